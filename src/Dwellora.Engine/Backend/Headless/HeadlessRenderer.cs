@@ -1,0 +1,68 @@
+using System.Numerics;
+using Dwellora.Engine.Mathematics;
+
+namespace Dwellora.Engine.Backend.Headless;
+
+/// <summary>Draws nothing; counts what would be drawn and measures text approximately.</summary>
+public sealed class HeadlessRenderer(int width, int height) : IRenderer
+{
+    readonly Stack<RectF> clips = new();
+    readonly HeadlessFont[] fonts = [new(FontStyle.Regular), new(FontStyle.Bold), new(FontStyle.Italic), new(FontStyle.Bold | FontStyle.Italic)];
+
+    public Vector2 ScreenSize { get; set; } = new(width, height);
+    public int TrianglesDrawn { get; private set; }
+    public int TextsDrawn { get; private set; }
+    public List<string> DrawnTexts { get; } = [];
+    public bool RecordTexts { get; set; }
+    public string? LastScreenshotRequest { get; private set; }
+    public RectF? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name) => new HeadlessTexture(width, height, name);
+
+    public void DestroyTexture(ITexture texture) { }
+
+    public void BeginDraw(Color clear)
+    {
+        TrianglesDrawn = 0;
+        TextsDrawn = 0;
+        DrawnTexts.Clear();
+    }
+
+    public void EndDraw() { }
+
+    public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices) => TrianglesDrawn += vertices.Length / 3;
+
+    public IFont GetFont(FontStyle style) => fonts[(int)style & 3];
+
+    public IFont? LoadFont(string path, FontStyle style) => File.Exists(path) ? new HeadlessFont(style) : null;
+
+    public void DrawText(IFont font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
+    {
+        TextsDrawn++;
+        if (RecordTexts) DrawnTexts.Add(text.ToString());
+    }
+
+    public void PushClip(RectF screenRect) => clips.Push(clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect);
+
+    public void PopClip() => clips.Pop();
+
+    public IRenderTarget CreateRenderTarget(int width, int height) => new HeadlessRenderTarget(new HeadlessTexture(width, height, "target"));
+
+    public void BeginRenderTarget(IRenderTarget target) { }
+
+    public void EndRenderTarget() { }
+
+    public void RequestScreenshot(string path) => LastScreenshotRequest = path;
+
+    sealed record HeadlessTexture(int Width, int Height, string Name) : ITexture;
+
+    sealed record HeadlessRenderTarget(ITexture Texture) : IRenderTarget;
+
+    sealed class HeadlessFont(FontStyle style) : IFont
+    {
+        public FontStyle Style => style;
+
+        // Roughly the advance of a sans-serif face; enough for layout and best-fit tests.
+        public Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size * 1.2f);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using Dwellora.Engine.Routines;
+
+namespace Dwellora.Engine.Core;
+
+/// <summary>
+/// A component of a scene object. The world calls the lifecycle hooks: Awake and OnEnable as soon
+/// as the object is active, Start before the first Update, OnDisable and OnDestroy when the deferred
+/// destroy is carried out at the end of the frame.
+/// </summary>
+public abstract class Behaviour
+{
+    bool enabled = true;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool EnabledCalled;
+    internal bool DestroyPending;
+    internal bool Destroyed;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public RectTransform RectTransform => SceneObject.RectTransform
+        ?? throw new InvalidOperationException($"'{SceneObject.Name}' has no rect transform");
+    public World World => SceneObject.World;
+    public string Name => SceneObject.Name;
+
+    /// <summary>False once the behaviour or its object has been destroyed.</summary>
+    public bool IsAlive => !Destroyed && SceneObject.IsAlive;
+
+    public bool IsActiveAndEnabled => EnabledCalled;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            SceneObject.RefreshEnabled(this);
+        }
+    }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
+
+namespace Dwellora.Engine.Rendering;
+
+/// <summary>
+/// Draws a frame: world drawables through the main camera, then screen drawables (canvases) over
+/// them, each group sorted by sorting layer, then sorting order, then registration order.
+/// </summary>
+public sealed class RenderPipeline
+{
+    readonly World world;
+    readonly List<Entry> entries = [];
+    readonly Comparison<Entry> byDrawOrder;
+    long nextSequence;
+
+    internal RenderPipeline(World world)
+    {
+        this.world = world;
+        byDrawOrder = Compare;
+    }
+
+    public SortingLayers SortingLayers { get; } = new();
+    public Camera? MainCamera { get; set; }
+    public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f);
+    public int DrawableCount => entries.Count;
+
+    public void Register(IDrawable drawable) => entries.Add(new Entry(drawable, nextSequence++));
+
+    public void Unregister(IDrawable drawable)
+    {
+        var index = entries.FindIndex(e => e.Drawable == drawable);
+        if (index >= 0) entries.RemoveAt(index);
+    }
+
+    /// <summary>The drawables in the order they are drawn (back to front).</summary>
+    public IEnumerable<IDrawable> InDrawOrder()
+    {
+        entries.Sort(byDrawOrder);
+        return entries.Select(e => e.Drawable);
+    }
+
+    internal void Draw()
+    {
+        var renderer = world.Backend.Renderer;
+        var screen = renderer.ScreenSize;
+        entries.Sort(byDrawOrder);
+        renderer.BeginDraw(MainCamera?.Background ?? ClearColor);
+        var worldToScreen = MainCamera?.WorldToScreen(screen) ?? Matrix3x2.Identity;
+        foreach (var entry in entries)
+        {
+            var toScreen = entry.Drawable.Space == DrawSpace.World ? worldToScreen : Matrix3x2.Identity;
+            entry.Drawable.Draw(renderer, toScreen);
+        }
+        renderer.EndDraw();
+    }
+
+    int Compare(Entry a, Entry b)
+    {
+        var space = a.Drawable.Space.CompareTo(b.Drawable.Space);
+        if (space != 0) return space;
+        var layer = SortingLayers.Rank(a.Drawable.SortingLayer).CompareTo(SortingLayers.Rank(b.Drawable.SortingLayer));
+        if (layer != 0) return layer;
+        var order = a.Drawable.SortingOrder.CompareTo(b.Drawable.SortingOrder);
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    readonly record struct Entry(IDrawable Drawable, long Sequence);
+}

@@ -162,7 +162,12 @@ public sealed class SceneObject
 
     public override string ToString() => IsAlive ? Name : $"{Name} (destroyed)";
 
-    internal void MarkDestroyPending() => IsDestroyPending = true;
+    /// <summary>Marks the whole subtree, so nothing in it updates or starts in the frames before the destroy.</summary>
+    internal void MarkDestroyPending()
+    {
+        IsDestroyPending = true;
+        foreach (var child in children) child.MarkDestroyPending();
+    }
 
     void RefreshActive()
     {

@@ -80,7 +80,8 @@ public sealed class Http : IHttp
 
     async Task<HttpResult> SendAsync(HttpMethod method, string url, HttpContent? content, CancellationToken cancellation)
     {
-        using var owned = content;
+        // Owned here as well, so form content is released even when the address is refused.
+        using var ownedContent = content;
         if (!TryParse(url, out var uri)) return Refused(method);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timeout.CancelAfter(Timeout);

@@ -14,7 +14,7 @@ public static class UserDataFolder
     public static string Resolve(string? explicitPath, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(explicitPath)) return Path.GetFullPath(explicitPath);
-        // The base directory specification ignores relative values.
+        // XDG rules say a relative value is to be ignored.
         var dataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(dataHome) && Path.IsPathRooted(dataHome))
             return Path.Combine(dataHome, AppFolderName);

@@ -1,0 +1,8 @@
+namespace Dwellora.Engine.Audio;
+
+/// <summary>The two groups the player can turn down or mute separately.</summary>
+public enum AudioChannel
+{
+    Effects,
+    Music,
+}

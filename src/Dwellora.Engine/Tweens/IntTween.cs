@@ -6,6 +6,6 @@ internal sealed class IntTween(TweenManager manager, Func<int> getter, Action<in
 {
     protected override int Add(int a, int b) => a + b;
     protected override int Subtract(int a, int b) => a - b;
-    protected override int Scale(int value, float factor) => (int)MathF.Round(value * factor);
+    protected override int Scale(int value, float factor) => (int)MathF.Round(value * factor, MidpointRounding.AwayFromZero);
     protected override float Distance(int a, int b) => Math.Abs(b - a);
 }

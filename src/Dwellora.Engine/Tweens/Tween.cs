@@ -104,6 +104,8 @@ public abstract class Tween
     public void Complete()
     {
         if (!IsActive || Parent is not null || IsComplete) return;
+        // A speed-based tween only knows its duration once it has read its start.
+        CaptureNow();
         delayDone = true;
         if (Loops < 0) Loops = completedLoops + 1;
         Goto(TotalDuration);

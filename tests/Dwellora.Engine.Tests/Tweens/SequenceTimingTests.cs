@@ -37,6 +37,10 @@ public sealed class SequenceTimingTests : TweenFixture
         {
             Build = (f, s) => s.Append(f.TweenX(1, 1).SetDelay(0.5f)),
         },
+        new("nested sequence", 2, [(1, 1, 1), (1.5f, 1.5f, 1), (2, 2, 1)])
+        {
+            Build = (f, s) => s.Append(f.Tweens.Sequence().Append(f.TweenX(1, 1)).Append(f.TweenX(2, 1))).Join(f.TweenY(1, 1)),
+        },
         new("restart loops rewind items sharing a value", 4, [(1.5f, 1.5f, 0), (2.5f, 0.5f, 0), (4, 2, 0)])
         {
             Build = (f, s) => s.Append(f.TweenX(1, 1)).Append(f.TweenX(2, 1)).SetLoops(2),

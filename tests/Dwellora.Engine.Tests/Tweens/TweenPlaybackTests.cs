@@ -134,6 +134,24 @@ public sealed class TweenPlaybackTests : TweenFixture
     }
 
     [Fact]
+    public void DelayedCallFiresOnceAfterItsDelay()
+    {
+        var calls = new List<double>();
+        Tweens.DelayedCall(0.5f, () => calls.Add(World.Time.Time));
+        RunFor(2);
+        Assert.Equal([0.5], calls);
+    }
+
+    [Fact]
+    public void CompletingASpeedBasedTweenBeforeItStartsReachesTheEnd()
+    {
+        var tween = TweenX(10, 5).SetSpeedBased().SetDelay(1);
+        tween.Complete();
+        Assert.Equal(10, X);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void CallbacksRunInPlayingOrder()
     {
         var journal = new List<string>();

@@ -17,7 +17,7 @@ public abstract class Tween
     float time;
     int completedLoops;
 
-    protected Tween(TweenManager manager, float duration)
+    private protected Tween(TweenManager manager, float duration)
     {
         Manager = manager;
         Duration = MathF.Max(0, duration);

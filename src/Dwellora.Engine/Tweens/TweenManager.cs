@@ -8,7 +8,8 @@ namespace Dwellora.Engine.Tweens;
 /// <summary>
 /// Makes tweens and advances every running one once a frame, after the routines. A tween made during
 /// the update starts advancing in the next frame. Tweens whose target's scene object was destroyed
-/// are dropped without a callback before they can touch it.
+/// are dropped without a callback before they can touch it. By-target and by-id calls reach top-level
+/// tweens only: a tween placed in a sequence belongs to it and is controlled through the sequence.
 /// </summary>
 public sealed class TweenManager
 {

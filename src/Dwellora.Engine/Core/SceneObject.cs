@@ -177,7 +177,11 @@ public sealed class SceneObject
         if (now)
             foreach (var component in components.ToArray()) Wake(component);
         else
-            foreach (var component in components.ToArray()) RefreshEnabled(component);
+            foreach (var component in components.ToArray())
+            {
+                RefreshEnabled(component);
+                World.Routines.StopAll(component);
+            }
         foreach (var child in children.ToArray()) child.RefreshActive();
     }
 
@@ -231,6 +235,7 @@ public sealed class SceneObject
         }
         if (component.Awoken) World.Invoke(component, LifecycleHook.OnDestroy);
         component.Destroyed = true;
+        World.Routines.StopAll(component);
         components.Remove(component);
         World.Unregister(component);
     }

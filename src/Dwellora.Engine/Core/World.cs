@@ -29,7 +29,7 @@ public sealed class World : IDisposable
         Input = new Input.InputState(backend.InputDevice);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
-        MainThread = new MainThreadContext();
+        MainThread = new MainThreadContext(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Rendering = new RenderPipeline(this);

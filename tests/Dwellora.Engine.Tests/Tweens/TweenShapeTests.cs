@@ -1,5 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 
 namespace Dwellora.Engine.Tests.Tweens;
@@ -112,16 +114,16 @@ public sealed class TweenShapeTests : TweenFixture
     public void FadeAndColourChangeOnlyWhatTheyName()
     {
         var graphic = World.CreateObject("graphic").AddComponent<ColouredThing>();
-        graphic.Color = new Mathematics.Color(0.2f, 0.4f, 0.6f, 1);
+        graphic.Color = new Color(0.2f, 0.4f, 0.6f, 1);
         graphic.TweenFade(0, 1).SetEase(Ease.Linear);
         RunFor(0.5f);
-        Assert.Equal(new Mathematics.Color(0.2f, 0.4f, 0.6f, 0.5f), graphic.Color);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), graphic.Color);
 
         World.Tweens.Kill(graphic);
-        graphic.TweenColor(Mathematics.Color.White, 0.5f);
+        graphic.TweenColor(Color.White, 0.5f);
         graphic.TweenAlpha(0.25f, 0.5f);
         RunFor(0.5f);
-        Assert.Equal((Mathematics.Color.White, 0.25f), (graphic.Color, graphic.Alpha));
+        Assert.Equal((Color.White, 0.25f), (graphic.Color, graphic.Alpha));
     }
 
     [Fact]
@@ -143,9 +145,9 @@ public sealed class TweenShapeTests : TweenFixture
         Assert.Equal(new Vector2(100, -50), rect.AnchoredPosition);
     }
 
-    sealed class ColouredThing : Behaviour, Rendering.IHasColor, Rendering.IHasAlpha
+    sealed class ColouredThing : Behaviour, IHasColor, IHasAlpha
     {
-        public Mathematics.Color Color { get; set; }
+        public Color Color { get; set; }
         public float Alpha { get; set; } = 1;
     }
 }

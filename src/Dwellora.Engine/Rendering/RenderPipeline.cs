@@ -63,7 +63,13 @@ public sealed class RenderPipeline
         var layer = SortingLayers.Rank(a.Drawable.SortingLayer).CompareTo(SortingLayers.Rank(b.Drawable.SortingLayer));
         if (layer != 0) return layer;
         var order = a.Drawable.SortingOrder.CompareTo(b.Drawable.SortingOrder);
-        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        if (order != 0) return order;
+        if (a.Drawable.Space == DrawSpace.World && a.Drawable is Behaviour ba && b.Drawable is Behaviour bb)
+        {
+            var hierarchy = HierarchyOrder.Compare(ba.SceneObject, bb.SceneObject);
+            if (hierarchy != 0) return hierarchy;
+        }
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
     readonly record struct Entry(IDrawable Drawable, long Sequence);

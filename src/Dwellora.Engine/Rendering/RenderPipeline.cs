@@ -58,7 +58,7 @@ public sealed class RenderPipeline
 
     int Compare(Entry a, Entry b)
     {
-        var space = a.Drawable.Space.CompareTo(b.Drawable.Space);
+        var space = ((int)a.Drawable.Space).CompareTo((int)b.Drawable.Space);
         if (space != 0) return space;
         var layer = SortingLayers.Rank(a.Drawable.SortingLayer).CompareTo(SortingLayers.Rank(b.Drawable.SortingLayer));
         if (layer != 0) return layer;

@@ -5,27 +5,21 @@ namespace Dwellora.Engine.Physics;
 /// <summary>A closed polygon (convex or not) through <see cref="Points"/>, in local space around the offset.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    Vector2[] points = [];
-
     /// <summary>The corners in order; the last joins the first. Fewer than three make an empty shape.</summary>
-    public Vector2[] Points
-    {
-        get => points;
-        set => points = value ?? [];
-    }
+    public Vector2[] Points { get; set; } = [];
 
     protected override bool Overlaps(Vector2 worldPoint) => TryToShapeSpace(worldPoint, out var local) && Contains(local);
 
     protected override bool Cast(Vector2 origin, Vector2 unit, out float t)
     {
         t = 0f;
-        if (points.Length < 3 || !TryToShapeSpace(origin, unit, out var o, out var step)) return false;
+        if (Points.Length < 3 || !TryToShapeSpace(origin, unit, out var o, out var step)) return false;
         if (Contains(o)) return true;
         var best = float.PositiveInfinity;
-        for (var i = 0; i < points.Length; i++)
+        for (var i = 0; i < Points.Length; i++)
         {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
+            var a = Points[i];
+            var b = Points[(i + 1) % Points.Length];
             if (IntersectSegment(o, step, a, b, out var along) && along < best) best = along;
         }
         if (float.IsPositiveInfinity(best)) return false;
@@ -36,12 +30,12 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>Even-odd rule, with points on an edge counted inside.</summary>
     bool Contains(Vector2 p)
     {
-        if (points.Length < 3) return false;
+        if (Points.Length < 3) return false;
         var inside = false;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        for (int i = 0, j = Points.Length - 1; i < Points.Length; j = i++)
         {
-            var a = points[i];
-            var b = points[j];
+            var a = Points[i];
+            var b = Points[j];
             if (OnSegment(p, a, b)) return true;
             if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
         }

@@ -20,18 +20,18 @@ public sealed class PuppetAnimation(string name, float? duration = null)
     internal IReadOnlyList<PartTrack> Tracks => tracks;
     internal IReadOnlyList<(float Time, string Name)> Events => events;
 
-    public PuppetAnimation Move(string part, params Keyframe<Vector2>[] keys) => Add(new PartTrack(part, TrackProperty.Position) { Vectors = Sorted(keys) });
+    public PuppetAnimation Move(string part, params Keyframe<Vector2>[] keys) => Add(new PartTrack(part, TrackProperty.Position) { Vectors = KeyframeSampler.Sorted(keys) });
 
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
-    public PuppetAnimation Rotate(string part, params Keyframe<float>[] keys) => Add(new PartTrack(part, TrackProperty.Rotation) { Floats = Sorted(keys) });
+    public PuppetAnimation Rotate(string part, params Keyframe<float>[] keys) => Add(new PartTrack(part, TrackProperty.Rotation) { Floats = KeyframeSampler.Sorted(keys) });
 
-    public PuppetAnimation Scale(string part, params Keyframe<Vector2>[] keys) => Add(new PartTrack(part, TrackProperty.Scale) { Vectors = Sorted(keys) });
+    public PuppetAnimation Scale(string part, params Keyframe<Vector2>[] keys) => Add(new PartTrack(part, TrackProperty.Scale) { Vectors = KeyframeSampler.Sorted(keys) });
 
     /// <summary>The whole colour of the part's sprite holder.</summary>
-    public PuppetAnimation Tint(string part, params Keyframe<Color>[] keys) => Add(new PartTrack(part, TrackProperty.Color) { Colors = Sorted(keys) });
+    public PuppetAnimation Tint(string part, params Keyframe<Color>[] keys) => Add(new PartTrack(part, TrackProperty.Color) { Colors = KeyframeSampler.Sorted(keys) });
 
     /// <summary>The alpha alone, leaving the part's colour as it is.</summary>
-    public PuppetAnimation Fade(string part, params Keyframe<float>[] keys) => Add(new PartTrack(part, TrackProperty.Alpha) { Floats = Sorted(keys) });
+    public PuppetAnimation Fade(string part, params Keyframe<float>[] keys) => Add(new PartTrack(part, TrackProperty.Alpha) { Floats = KeyframeSampler.Sorted(keys) });
 
     /// <summary>A named event raised when play passes <paramref name="time"/>; equal times keep the order added.</summary>
     public PuppetAnimation Event(float time, string eventName)
@@ -50,9 +50,6 @@ public sealed class PuppetAnimation(string name, float? duration = null)
         return this;
     }
 
-    // A stable sort, so two keys at one time keep their order and make a jump.
-    static Keyframe<T>[] Sorted<T>(Keyframe<T>[] keys) => keys.OrderBy(k => k.Time).ToArray();
-
     internal enum TrackProperty { Position, Rotation, Scale, Color, Alpha }
 
     internal sealed class PartTrack(string part, TrackProperty property)
@@ -70,31 +67,16 @@ public sealed class PuppetAnimation(string name, float? duration = null)
         {
             switch (Property)
             {
-                case TrackProperty.Position: target.Transform.LocalPosition = Sample(Vectors!, time, Vector2.Lerp); break;
-                case TrackProperty.Rotation: target.Transform.LocalRotation = Sample(Floats!, time, Mathf.LerpUnclamped); break;
-                case TrackProperty.Scale: target.Transform.LocalScale = Sample(Vectors!, time, Vector2.Lerp); break;
+                case TrackProperty.Position: target.Transform.LocalPosition = KeyframeSampler.Sample(Vectors!, time, Vector2.Lerp); break;
+                case TrackProperty.Rotation: target.Transform.LocalRotation = KeyframeSampler.Sample(Floats!, time, Mathf.LerpUnclamped); break;
+                case TrackProperty.Scale: target.Transform.LocalScale = KeyframeSampler.Sample(Vectors!, time, Vector2.Lerp); break;
                 case TrackProperty.Color:
-                    if (target.Tint is { } tint) tint.Color = Sample(Colors!, time, Color.Lerp);
+                    if (target.Tint is { } tint) tint.Color = KeyframeSampler.Sample(Colors!, time, Color.Lerp);
                     break;
                 case TrackProperty.Alpha:
-                    if (target.Tint is { } faded) faded.Color = faded.Color.WithAlpha(Sample(Floats!, time, Mathf.LerpUnclamped));
+                    if (target.Tint is { } faded) faded.Color = faded.Color.WithAlpha(KeyframeSampler.Sample(Floats!, time, Mathf.LerpUnclamped));
                     break;
             }
-        }
-
-        static T Sample<T>(Keyframe<T>[] keys, float time, Func<T, T, float, T> lerp)
-        {
-            if (keys.Length == 0) return default!;
-            if (time <= keys[0].Time) return keys[0].Value;
-            for (var i = 1; i < keys.Length; i++)
-            {
-                if (time >= keys[i].Time) continue;
-                var from = keys[i - 1];
-                var span = keys[i].Time - from.Time;
-                var t = span > 0f ? (time - from.Time) / span : 1f;
-                return lerp(from.Value, keys[i].Value, InterpolationCurves.Apply(from.Interpolation, t));
-            }
-            return keys[^1].Value;
         }
     }
 }

@@ -1,3 +1,5 @@
+using Dwellora.Engine.Mathematics;
+
 namespace Dwellora.Engine.Animation;
 
 /// <summary>
@@ -36,6 +38,17 @@ public sealed class TimelineClip(string name, float duration)
     {
         evaluators.Add(evaluator);
         return this;
+    }
+
+    /// <summary>
+    /// Drives a value along keys (times in seconds into the clip) every frame the clip plays, as a
+    /// property curve does: <c>clip.Curve(a => group.Alpha = a, new(0f, 0f), new(0.3f, 1f))</c>.
+    /// </summary>
+    public TimelineClip Curve(Action<float> apply, params Keyframe<float>[] keys)
+    {
+        var sorted = KeyframeSampler.Sorted(keys);
+        var length = Duration;
+        return Evaluate(progress => apply(KeyframeSampler.Sample(sorted, progress * length, Mathf.LerpUnclamped)));
     }
 
     internal readonly record struct TimedAction(float Time, Action Action);

@@ -123,6 +123,17 @@ public class TimelineTests
     }
 
     [Fact]
+    public void CurveDrivesAValueAlongItsKeysEveryFrame()
+    {
+        var values = new List<float>();
+        timeline.AddClip(new TimelineClip("show", 1f))
+            .Curve(values.Add, new(0f, 0f, Interpolation.EaseIn), new(0.5f, 1f, Interpolation.Stepped), new(1f, 0f));
+        timeline.Play("show");
+        world.Step(4);
+        Assert.Equal([0f, 0.25f, 1f, 1f, 0f], values);
+    }
+
+    [Fact]
     public void UnknownNamesAreLoggedAndIgnored()
     {
         var log = new CapturingLogSink();

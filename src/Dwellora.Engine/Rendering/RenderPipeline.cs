@@ -58,12 +58,18 @@ public sealed class RenderPipeline
 
     int Compare(Entry a, Entry b)
     {
-        var space = a.Drawable.Space.CompareTo(b.Drawable.Space);
+        var space = ((int)a.Drawable.Space).CompareTo((int)b.Drawable.Space);
         if (space != 0) return space;
         var layer = SortingLayers.Rank(a.Drawable.SortingLayer).CompareTo(SortingLayers.Rank(b.Drawable.SortingLayer));
         if (layer != 0) return layer;
         var order = a.Drawable.SortingOrder.CompareTo(b.Drawable.SortingOrder);
-        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        if (order != 0) return order;
+        if (a.Drawable.Space == DrawSpace.World && a.Drawable is Behaviour ba && b.Drawable is Behaviour bb)
+        {
+            var hierarchy = HierarchyOrder.Compare(ba.SceneObject, bb.SceneObject);
+            if (hierarchy != 0) return hierarchy;
+        }
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
     readonly record struct Entry(IDrawable Drawable, long Sequence);

@@ -209,6 +209,7 @@ public sealed class Prefs : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            PrefsFiles.DropKeptLog(keptLog);
             Log.Error($"Cannot open preference store: {path} - {e.Message}; preferences are kept in memory this run");
             return null;
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dwellora.Engine.Diagnostics;
 
 namespace Dwellora.Engine.Storage;
 
@@ -13,18 +14,38 @@ internal static class PrefsFiles
     const string IndexSuffix = "-shm";
     const string KeptSuffix = ".kept";
 
-    /// <summary>Copies a left-over log before SQLite reads it; null when there is none.</summary>
+    /// <summary>
+    /// Copies a left-over log before SQLite reads it; null when there is none. Without room for the
+    /// copy the store still opens: a sound file needs no copy, and the log is only lost if it is not.
+    /// </summary>
     public static string? KeepLog(string path)
     {
         if (!File.Exists(path + LogSuffix)) return null;
         var kept = path + LogSuffix + KeptSuffix;
-        File.Copy(path + LogSuffix, kept, overwrite: true);
-        return kept;
+        try
+        {
+            File.Copy(path + LogSuffix, kept, overwrite: true);
+            return kept;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot copy the preference log before opening: {path} - {e.Message}");
+            DropKeptLog(kept);
+            return null;
+        }
     }
 
     public static void DropKeptLog(string? kept)
     {
-        if (kept is not null) File.Delete(kept);
+        if (kept is null) return;
+        try
+        {
+            File.Delete(kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot delete the copied preference log: {kept} - {e.Message}");
+        }
     }
 
     /// <summary>

@@ -78,7 +78,7 @@ public sealed class PrefsFrameCommitTests : IDisposable
     }
 
     [Fact]
-    public void AFailedCommitKeepsTheValuesForTheNextTry()
+    public void AFailedCommitKeepsTheValuesAndATimelyFrameEndRetries()
     {
         var capture = new CapturingLogSink();
         Log.AddSink(capture);
@@ -97,8 +97,10 @@ public sealed class PrefsFrameCommitTests : IDisposable
             Assert.Equal(new string('x', 100_000), prefs.GetString("big"));
 
             Pragma(connection, "PRAGMA max_page_count = 1073741823");
-            world.SetPaused(true);
-            Assert.False(prefs.HasUnsavedChanges);
+            // A full disk is not hammered every frame; the frame end tries again a moment later.
+            world.Step();
+            Assert.True(prefs.HasUnsavedChanges);
+            Assert.True(world.StepUntil(() => !prefs.HasUnsavedChanges, maxFrames: 120));
         }
         finally
         {

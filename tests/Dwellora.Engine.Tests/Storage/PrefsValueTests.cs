@@ -106,9 +106,12 @@ public sealed class PrefsValueTests : IDisposable
     }
 
     [Fact]
-    public void AbsentKeysGiveTheDefaults()
+    public void AFreshStoreCreatesItsFolderAndFileAndGivesTheDefaults()
     {
         using var prefs = Prefs.Open(folder.StorePath);
+
+        Assert.True(File.Exists(folder.StorePath));
+        Assert.True(prefs.IsPersistent);
 
         Assert.False(prefs.HasKey("missing"));
         Assert.Equal(0, prefs.GetInt("missing"));

@@ -9,7 +9,9 @@ internal static class GlyphRanges
         (0x00A0, 0x00FF), // Latin-1 supplement
         (0x0100, 0x024F), // Latin Extended-A and -B
         (0x0370, 0x03FF), // Greek
-        (0x0400, 0x04FF), // Cyrillic
+        // Cyrillic, without the two enclosing marks that are wider than any line.
+        (0x0400, 0x0487),
+        (0x048A, 0x04FF),
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x2030, 0x203A), // per mille, primes, angle quotes
         (0x20AC, 0x20AC), // euro sign

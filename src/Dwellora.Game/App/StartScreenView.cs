@@ -176,7 +176,7 @@ public sealed class StartScreenView : Behaviour, IDrawable
             {
                 var index = row * Columns + col;
                 var breathe = 1f + 0.035f * MathF.Sin(time * 2.2f + index * 0.9f);
-                var size = CellSize * 0.94f * breathe;
+                var size = CellSize * 1.08f * breathe;
                 var centre = new Vector2(inner.X + (col + 0.5f) * CellSize, inner.Y + (row + 0.5f) * CellSize);
                 Quads.Sprite(renderer, pieces[board[index]], new RectF(centre.X - size / 2f, centre.Y - size / 2f, size, size), page, Color.White);
             }

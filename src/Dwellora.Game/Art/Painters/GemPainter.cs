@@ -17,20 +17,20 @@ public static class GemPainter
 
     public static void Orange(SKCanvas canvas, SKRect cell)
     {
-        var body = Fit(cell, 0.9f, 0.78f);
+        var body = Fit(cell, 0.9f, 0.82f);
         using var shape = ShapePaths.Hexagon(body, cell.Width * 0.07f);
         Paint(canvas, cell, shape, ArtPalette.Orange, (c, s) => Facets.Bevel(c, s, ShapePaths.HexagonPoints(body), 0.64f, 0.35f));
     }
 
     public static void Yellow(SKCanvas canvas, SKRect cell)
     {
-        using var shape = ShapePaths.Star(Fit(cell, 0.96f, 0.92f), 0.5f, cell.Width * 0.05f);
+        using var shape = ShapePaths.Star(Fit(cell, 0.96f, 0.98f), 0.54f, cell.Width * 0.05f);
         Paint(canvas, cell, shape, ArtPalette.Yellow);
     }
 
     public static void Green(SKCanvas canvas, SKRect cell)
     {
-        using var shape = ShapePaths.Drop(Fit(cell, 0.74f, 0.88f));
+        using var shape = ShapePaths.Drop(Fit(cell, 0.78f, 0.9f));
         Paint(canvas, cell, shape, ArtPalette.Green);
     }
 

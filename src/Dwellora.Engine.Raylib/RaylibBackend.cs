@@ -51,6 +51,9 @@ public sealed class RaylibBackend : IBackend
 
     static void OpenWindow(int width, int height, string title)
     {
+        // raylib carries on into GL set-up when GLFW finds no display, and crashes there.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+            throw new InvalidOperationException("Cannot open a window: neither DISPLAY nor WAYLAND_DISPLAY is set (use --headless, or run under xvfb-run)");
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(width, height, title);
         if (Rl.IsWindowReady()) return;
@@ -59,4 +62,7 @@ public sealed class RaylibBackend : IBackend
         Rl.InitWindow(width, height, title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: no display or no OpenGL 3.3 driver");
     }
+
+    static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

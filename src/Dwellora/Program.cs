@@ -21,21 +21,29 @@ if (options.Help)
 var dataFolder = UserDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 using var logFile = new FileLogSink(Path.Combine(dataFolder, "logs", "dwellora.log"));
 Log.AddSink(logFile);
-try
+using var backend = OpenBackend(options);
+if (backend is null) return 1;
+using var world = new World(backend);
+GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed));
+new GameLoop(world, options.Frames, options.Screenshot).Run();
+world.Quit();
+Log.RemoveSink(logFile);
+return 0;
+
+static IBackend? OpenBackend(CommandLine options)
 {
-    using IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-    using var world = new World(backend);
-    GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed));
-    new GameLoop(world, options.Frames, options.Screenshot).Run();
-    world.Quit();
-    return 0;
-}
-catch (InvalidOperationException e)
-{
-    Log.Error("Cannot start the game", e);
-    return 1;
-}
-finally
-{
-    Log.RemoveSink(logFile);
+    if (options.Headless)
+    {
+        if (options.Screenshot is not null) Log.Warning("--screenshot has no effect with --headless: nothing is drawn");
+        return new HeadlessBackend();
+    }
+    try
+    {
+        return new RaylibBackend();
+    }
+    catch (InvalidOperationException e)
+    {
+        Log.Error("Cannot open the game window", e);
+        return null;
+    }
 }

@@ -4,7 +4,7 @@ namespace Dwellora.Game.Art.Painters;
 
 /// <summary>
 /// The six board pieces. Each colour has its own silhouette, so players who cannot tell the
-/// colours apart still read the board: red round, orange hexagon, yellow star, green drop,
+/// colours apart still read the board: red round, orange square, yellow star, green drop,
 /// blue diamond, purple heart.
 /// </summary>
 public static class GemPainter
@@ -17,9 +17,9 @@ public static class GemPainter
 
     public static void Orange(SKCanvas canvas, SKRect cell)
     {
-        var body = Fit(cell, 0.9f, 0.82f);
-        using var shape = ShapePaths.Hexagon(body, cell.Width * 0.07f);
-        Paint(canvas, cell, shape, ArtPalette.Orange, (c, s) => Facets.Bevel(c, s, ShapePaths.HexagonPoints(body), 0.64f, 0.35f));
+        var body = Fit(cell, 0.8f, 0.84f);
+        using var shape = ShapePaths.RoundedPolygon(ShapePaths.SquarePoints(body), cell.Width * 0.08f);
+        Paint(canvas, cell, shape, ArtPalette.Orange, (c, s) => Facets.Bevel(c, s, ShapePaths.SquarePoints(body), 0.62f, 0.35f));
     }
 
     public static void Yellow(SKCanvas canvas, SKRect cell)

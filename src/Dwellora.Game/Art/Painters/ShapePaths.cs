@@ -19,19 +19,7 @@ public static class ShapePaths
         return path;
     }
 
-    /// <summary>A flat-topped hexagon with rounded corners.</summary>
-    public static SKPath Hexagon(SKRect r, float cornerRadius) => RoundedPolygon(HexagonPoints(r), cornerRadius);
-
-    public static SKPoint[] HexagonPoints(SKRect r)
-    {
-        var points = new SKPoint[6];
-        for (var i = 0; i < 6; i++)
-        {
-            var angle = MathF.PI / 3f * i;
-            points[i] = new SKPoint(r.MidX + MathF.Cos(angle) * r.Width / 2f, r.MidY + MathF.Sin(angle) * r.Height / 2f);
-        }
-        return points;
-    }
+    public static SKPoint[] SquarePoints(SKRect r) => [new(r.Left, r.Top), new(r.Right, r.Top), new(r.Right, r.Bottom), new(r.Left, r.Bottom)];
 
     /// <summary>A five-pointed star, point up, with softened tips.</summary>
     public static SKPath Star(SKRect r, float innerRatio, float cornerRadius)

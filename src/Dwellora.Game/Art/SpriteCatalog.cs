@@ -44,7 +44,7 @@ public static class SpriteCatalog
         new(name, PanelSize, PanelSize, paint) { Border = new Vector4(PanelBorder) };
 
     /// <summary>The bottom border covers the lip, so it never stretches.</summary>
-    static SpriteRecipe Button(string name, ArtPalette.Tones tones) =>
+    static SpriteRecipe Button(string name, Tones tones) =>
         new(name, 192, 112, (canvas, cell) => ButtonPainter.Paint(canvas, cell, tones)) { Border = new Vector4(46f, 54f, 46f, 44f) };
 
     static SpriteRecipe Piece(string name, Action<SkiaSharp.SKCanvas, SkiaSharp.SKRect> paint) =>

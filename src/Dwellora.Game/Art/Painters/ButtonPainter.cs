@@ -8,7 +8,7 @@ public static class ButtonPainter
     public const float Lip = 10f;
     const float Radius = 30f;
 
-    public static void Paint(SKCanvas canvas, SKRect cell, ArtPalette.Tones tones)
+    public static void Paint(SKCanvas canvas, SKRect cell, Tones tones)
     {
         var lipRect = PanelPainter.Inset(cell, 5f, 5f + Lip, 5f, 7f);
         var face = PanelPainter.Inset(cell, 5f, 5f, 5f, 7f + Lip);

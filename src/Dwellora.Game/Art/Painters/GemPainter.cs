@@ -48,7 +48,7 @@ public static class GemPainter
     }
 
     /// <summary>Paints a glossy piece: shadow, shaded body, optional facets, glare and outline.</summary>
-    public static void Paint(SKCanvas canvas, SKRect cell, SKPath shape, ArtPalette.Tones tones, Action<SKCanvas, SKPath>? detail = null)
+    public static void Paint(SKCanvas canvas, SKRect cell, SKPath shape, Tones tones, Action<SKCanvas, SKPath>? detail = null)
     {
         var b = shape.Bounds;
         Gloss.DropShadow(canvas, shape, cell.Height * 0.04f, cell.Width * 0.025f, 120);

@@ -15,7 +15,7 @@ public static class Gloss
     }
 
     /// <summary>Fills the shape lit from the top left, then darkens its rim inside the edge.</summary>
-    public static void Body(SKCanvas canvas, SKPath shape, ArtPalette.Tones tones)
+    public static void Body(SKCanvas canvas, SKPath shape, Tones tones)
     {
         var b = shape.Bounds;
         using (var fill = new SKPaint { IsAntialias = true })

@@ -10,7 +10,7 @@ public static class PanelPainter
     public static void Dark(SKCanvas canvas, SKRect cell) => Paint(canvas, cell, ArtPalette.Plum, ArtPalette.Plum, 235);
 
     /// <summary>A rim around a lighter body, with a thin light line along the inner top edge.</summary>
-    static void Paint(SKCanvas canvas, SKRect cell, ArtPalette.Tones rim, ArtPalette.Tones body, byte alpha)
+    static void Paint(SKCanvas canvas, SKRect cell, Tones rim, Tones body, byte alpha)
     {
         var outer = Inset(cell, 4f, 3f, 4f, 7f);
         const float radius = 30f;

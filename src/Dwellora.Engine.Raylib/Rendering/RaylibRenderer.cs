@@ -12,6 +12,8 @@ namespace Dwellora.Engine.Raylib.Rendering;
 /// Draws through rlgl's batch. The engine's y-up screen is flipped here; inside a render target
 /// it is not, because raylib's off-screen surfaces are stored bottom row first, so a target's
 /// texture comes out top row first like every other texture.
+/// A target accumulates premultiplied colour with true coverage in alpha, and is drawn back
+/// premultiplied, so translucent content composites the same as if drawn directly.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,6 +22,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>raylib's bitmap font is 10 pixels high and spaces glyphs by a pixel at that size.</summary>
     const float DefaultFontSpacing = 0.1f;
+
+    const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
 
     readonly Stack<RectF> clips = new();
     readonly Stack<RaylibRenderTarget> targets = new();
@@ -93,16 +100,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
-        BeginBatch(texture is RaylibTexture owned ? owned.Handle.Id : whiteTexture);
+        var owned = texture as RaylibTexture;
+        var premultiplied = owned?.Target is not null;
+        if (premultiplied) Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
+        BeginBatch(owned?.Handle.Id ?? whiteTexture);
         for (var i = 0; i < count; i++)
         {
             ref readonly var v = ref vertices[i];
-            var (r, g, b, a) = v.Color.ToRgba8();
+            var tint = premultiplied ? new Color(v.Color.R * v.Color.A, v.Color.G * v.Color.A, v.Color.B * v.Color.A, v.Color.A) : v.Color;
+            var (r, g, b, a) = tint.ToRgba8();
             Rlgl.Color4ub(r, g, b, a);
             Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
             Rlgl.Vertex2f(v.Position.X, DeviceY(v.Position.Y));
         }
         EndBatch();
+        if (premultiplied) UseSurfaceBlending();
     }
 
     public IFont GetFont(FontStyle style) => fonts[SystemFonts.Index(style)];
@@ -195,6 +207,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         targets.Push(surface);
         Rl.BeginTextureMode(surface.Handle);
         Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        UseSurfaceBlending();
         Rlgl.DisableBackfaceCulling();
         surfaceHeight = surface.Handle.Texture.Height;
         Rlgl.DisableScissorTest();
@@ -218,6 +231,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             surfaceHeight = Rl.GetScreenHeight();
         }
+        UseSurfaceBlending();
         ApplyClip();
     }
 
@@ -228,6 +242,18 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var font in extraFonts) Rl.UnloadFont(font.Handle);
         foreach (var font in fonts.Distinct())
             if (font.Owned) Rl.UnloadFont(font.Handle);
+    }
+
+    /// <summary>Straight-alpha blending on the screen; in a target, colour premultiplied and alpha as coverage.</summary>
+    void UseSurfaceBlending()
+    {
+        if (!DrawingToTarget)
+        {
+            Rl.EndBlendMode();
+            return;
+        }
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rl.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     float DeviceY(float y) => DrawingToTarget ? y : surfaceHeight - y;

@@ -36,11 +36,8 @@ public sealed class RaylibBackend : IBackend
     public IAudioDevice AudioDevice { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
 
-    public float BeginFrame()
-    {
-        AudioDevice.Update();
-        return Rl.GetFrameTime();
-    }
+    // The audio service feeds looping voices at the end of each frame.
+    public float BeginFrame() => Rl.GetFrameTime();
 
     public void Dispose()
     {

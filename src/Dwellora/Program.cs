@@ -3,6 +3,7 @@ using Dwellora.Engine.Backend;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Platform;
 using Dwellora.Engine.Raylib;
 using Dwellora.Game;
 
@@ -24,6 +25,7 @@ Log.AddSink(logFile);
 using var backend = OpenBackend(options);
 if (backend is null) return 1;
 using var world = new World(backend);
+using var mainThread = world.MainThread.Install();
 GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed));
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();

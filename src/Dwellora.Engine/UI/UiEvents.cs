@@ -106,9 +106,9 @@ public sealed class UiEvents
         Send(pressTarget, SendDown);
     }
 
+    // Moving past the threshold is a drag even with nobody to drag, so a swipe across a button never clicks it.
     void Move()
     {
-        if (dragTarget is null) return;
         if (!data.IsDragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
         {
             data.IsDragging = true;

@@ -5,6 +5,8 @@ namespace Dwellora.Engine.UI.Controls;
 /// <summary>A pressable control that raises <see cref="OnClick"/> when clicked while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
+    public Button() => PressedScale = 0.95f;
+
     public event Action? OnClick;
 
     public void OnPointerClick(PointerEventData eventData) => Click();

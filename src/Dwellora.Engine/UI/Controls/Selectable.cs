@@ -24,8 +24,8 @@ public abstract class Selectable : Engine.Core.Behaviour, IPointerDownHandler, I
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
-    /// <summary>Scale while pressed; 1 turns the effect off.</summary>
-    public float PressedScale { get; set; } = 0.95f;
+    /// <summary>Scale while pressed; 1 (the default but for buttons) turns the effect off.</summary>
+    public float PressedScale { get; set; } = 1f;
 
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(SceneObject);
 

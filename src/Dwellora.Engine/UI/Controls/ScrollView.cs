@@ -14,7 +14,7 @@ namespace Dwellora.Engine.UI.Controls;
 public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     const float StopSpeed = 1f;
-    const float SettleDistance = 0.01f;
+    const float SettleDistance = 0.5f;
 
     Vector2 velocity;
     Vector2 pointerStart;
@@ -156,9 +156,15 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
             if (Movement == ScrollMovement.Elastic && offset[axis] != 0f)
             {
                 var speed = velocity[axis];
-                position[axis] = MathF.Abs(offset[axis]) < SettleDistance
-                    ? position[axis] + offset[axis]
-                    : SmoothDamp(position[axis], position[axis] + offset[axis], ref speed, Elasticity, dt);
+                var target = position[axis] + offset[axis];
+                var next = SmoothDamp(position[axis], target, ref speed, Elasticity, dt);
+                // The spring only nears the edge; finish the last fraction of a pixel at once.
+                if (MathF.Abs(target - next) < SettleDistance)
+                {
+                    next = target;
+                    speed = 0f;
+                }
+                position[axis] = next;
                 velocity[axis] = MathF.Abs(speed) < StopSpeed ? 0f : speed;
             }
             else if (Inertia)

@@ -47,7 +47,7 @@ internal sealed class UiRaycaster
         {
             var component = components[i];
             if (!component.IsActiveAndEnabled) continue;
-            if (component is Canvas { OverrideSorting: true } && !isRoot) return;
+            if (component is Canvas nested && !isRoot && (nested.OverrideSorting || !nested.Raycasting)) return;
             if (component is CanvasGroup { BlocksRaycasts: false }) return;
             if (component is Mask) masked = true;
         }

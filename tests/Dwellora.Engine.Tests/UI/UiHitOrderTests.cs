@@ -24,6 +24,7 @@ public sealed class UiHitOrderTests
         { "front card under a mask over it", "FrontCard FrontPanel BackCard BackPanel" },
         { "back card on a popup canvas", "BackCard FrontCard FrontPanel BackPanel" },
         { "back card on a nested canvas without override", "FrontCard FrontPanel BackCard BackPanel" },
+        { "back card on a nested canvas without raycasting", "FrontCard FrontPanel BackPanel" },
         { "back card on a popup canvas under a non-blocking group", "FrontCard FrontPanel BackPanel" },
         { "back card on a popup canvas inside a mask elsewhere", "FrontCard FrontPanel BackPanel" },
     };
@@ -72,6 +73,7 @@ public sealed class UiHitOrderTests
             case "front card under a mask over it": Card(front).SetParent(MaskInCorner(front, size: 1200)); break;
             case "back card on a popup canvas": Card(back).AddComponent(new Canvas { OverrideSorting = true, SortingLayer = "Popup" }); break;
             case "back card on a nested canvas without override": Card(back).AddComponent(new Canvas { SortingLayer = "Popup" }); break;
+            case "back card on a nested canvas without raycasting": Card(back).AddComponent(new Canvas { Raycasting = false }); break;
             case "back card on a popup canvas under a non-blocking group":
                 var holder = back.SceneObject.AddUi("Holder", UiLayout.Fill());
                 holder.AddComponent(new CanvasGroup { BlocksRaycasts = false });

@@ -6,6 +6,7 @@ namespace Dwellora.Engine.UI.Builder;
 /// A UI object described as a tree of initialisers: its name, layout, components and children.
 /// <see cref="Build"/> makes the objects in order, parents first, and adds the given component
 /// instances, so a screen keeps references to its parts in fields instead of looking them up by name.
+/// A node holds component instances, so it builds once; a template makes a new node tree per call.
 /// </summary>
 /// <example>
 /// <code>

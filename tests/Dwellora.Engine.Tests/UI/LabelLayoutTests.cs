@@ -56,6 +56,15 @@ public sealed class LabelLayoutTests
     }
 
     [Fact]
+    public void LineSpacingSpreadsLineTops()
+    {
+        var (scene, _) = Draw("one\ntwo", new Vector2(500, 300), l => l.LineSpacing = 1.5f);
+        var texts = scene.Backend.Recorder.Texts;
+
+        AssertAt(scene, new Vector2(-250, 150 - 48 * 1.5f), texts[1].TopLeft);
+    }
+
+    [Fact]
     public void ResizingTheRectangleLaysTheTextOutAgain()
     {
         var (scene, label) = Draw(Sentence, new Vector2(500, 300));

@@ -115,4 +115,20 @@ public sealed class ScrollViewTests
         Assert.Equal(contentY, f.ContentY, 2);
         Assert.Equal(normalized, f.Scroll.NormalizedPosition.Y, 3);
     }
+
+    [Fact]
+    public void ASidewaysListMovesOnlyAlongX()
+    {
+        var scene = new UiScene();
+        var scroll = scene.Root.AddScrollView("Strip", UiLayout.Centered(new Vector2(600, 300)), new Vector2(1800, 300), vertical: false, horizontal: true);
+        scene.World.Step();
+        Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 3);
+
+        scene.Press(new Vector2(200, 0));
+        scene.MoveTo(new Vector2(170, 0));
+        scene.MoveTo(new Vector2(-130, 100));
+
+        Assert.Equal(new Vector2(-300, 0), scroll.Content!.AnchoredPosition);
+        Assert.Equal(0.25f, scroll.HorizontalNormalizedPosition, 3);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dwellora.Engine.Backend;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
 
 namespace Dwellora.Engine.UI;
@@ -75,18 +77,22 @@ public sealed class Canvas : Behaviour, IDrawable
         Matrix3x2.Invert(LocalToScreen(transform), out var inverse) ? Vector2.Transform(screenPoint, inverse) : Vector2.Zero;
 
     /// <summary>The screen rectangle covered by a rect transform (its bounding box when rotated).</summary>
-    public static Mathematics.RectF ScreenRect(RectTransform rect) => ScreenBounds(rect.Rect, LocalToScreen(rect));
+    public static RectF ScreenRect(RectTransform rect) => ScreenBounds(rect.Rect, LocalToScreen(rect));
 
-    internal static Mathematics.RectF ScreenBounds(Mathematics.RectF local, in Matrix3x2 toScreen)
+    internal static RectF ScreenBounds(RectF local, in Matrix3x2 toScreen)
     {
         var a = Vector2.Transform(local.Min, toScreen);
         var b = Vector2.Transform(local.Max, toScreen);
         var c = Vector2.Transform(new Vector2(local.X, local.YMax), toScreen);
         var d = Vector2.Transform(new Vector2(local.XMax, local.Y), toScreen);
-        return Mathematics.RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    protected internal override void Awake() => FitReference();
+    protected internal override void Awake()
+    {
+        if (SceneObject.RectTransform is null) Log.Error($"Canvas on '{Name}' needs a UI object (one with a rect transform); it draws nothing");
+        FitReference();
+    }
 
     protected internal override void OnEnable()
     {

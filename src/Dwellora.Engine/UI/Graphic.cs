@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Backend;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
 
@@ -19,6 +20,11 @@ public abstract class Graphic : Behaviour, IHasColor
 
     /// <summary>Whether the pointer can hit this graphic; off for decoration that must not catch touches.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    protected internal override void Awake()
+    {
+        if (SceneObject.RectTransform is null) Log.Error($"{GetType().Name} on '{Name}' needs a UI object (one with a rect transform); it is never drawn");
+    }
 
     internal void Draw(IRenderer renderer, in Matrix3x2 toScreen, float groupAlpha)
     {

@@ -36,7 +36,6 @@ public sealed partial class Grid
     readonly List<Cell> activeCells = new(BoardCapacity);
     readonly Vector2[] randomDirections = [.. directions];
     readonly ElementList scratchElements = new(256);
-    readonly CellRCList scratchCells = new(BoardCapacity);
     readonly List<int> scratchPositions = new(BoardCapacity);
     readonly ElementDataCollector elementDataCollector = new();
     readonly GameRandom random;

@@ -74,6 +74,21 @@ public class MatchShapeTests
     }
 
     [Fact]
+    public void ALargerBoardBuiltAfterASmallerOneIsSearchedWhole()
+    {
+        var board = BoardFixture.Build("R R R");
+        Assert.True(board.Grid.HasMatches(board.At(0, 0)!));
+
+        board.Grid.init(6, 6);
+        for (var column = 3; column < 6; column++)
+        {
+            board.Place(new TestPiece(ElementColor.RED), 5, column);
+        }
+
+        Assert.Equal(MatchShape.HORIZONTAL, board.Grid.Matches(board.At(5, 5)!)!.Shape);
+    }
+
+    [Fact]
     public void OnlyTopElementsThatMatchJoinARegion()
     {
         var board = BoardFixture.Build("R X R R");

@@ -35,8 +35,9 @@ public static class EngineGallery
                 GalleryControls.Node(kit, Section(150f, 760f)),
                 GalleryShowcase.Node(kit, Section(934f, 400f)),
                 Text("StageCaption", Section(1350f, 44f), "World space: camera, sprites, tween sequences, particles, puppet, timeline", SmallSize, TextAlignment.MiddleCenter, FontStyle.Bold, Ink),
-                Text("PuppetCaption", Section(1968f, 40f, -300f, 400f), "Puppet: idle, blink, skins", SmallSize, TextAlignment.MiddleCenter, color: Color.White),
-                Text("FountainCaption", Section(1968f, 40f, 300f, 400f), "Timeline: burst, glow", SmallSize, TextAlignment.MiddleCenter, color: Color.White),
+                Text("PuppetCaption", Section(1968f, 40f, -320f, 360f), "Puppet: idle, blink, skins", SmallSize, TextAlignment.MiddleCenter, color: Color.White),
+                Text("PathCaption", Section(1968f, 40f, 0f, 260f), "Path tween", SmallSize, TextAlignment.MiddleCenter, color: Color.White),
+                Text("FountainCaption", Section(1968f, 40f, 320f, 360f), "Timeline: burst, glow", SmallSize, TextAlignment.MiddleCenter, color: Color.White),
             },
         });
     }

@@ -39,7 +39,7 @@ internal static class GalleryControls
     public static UiNode Node(GalleryKit kit, UiLayout layout)
     {
         var status = new Label { Text = "Tap a button", FontSize = SmallSize, Alignment = TextAlignment.MiddleLeft, Color = SoftInk, RaycastTarget = false };
-        var mode = new Label { Text = "Mode: Normal", FontSize = SmallSize, Alignment = TextAlignment.MiddleRight, Color = SoftInk, RaycastTarget = false };
+        var mode = new Label { Text = "Mode: <b>Normal</b>", FontSize = SmallSize, Alignment = TextAlignment.MiddleRight, Color = SoftInk, RaycastTarget = false };
         var volume = new Label { Text = "", FontSize = BodySize, Alignment = TextAlignment.MiddleRight, FontStyle = FontStyle.Bold, Color = Ink, RaycastTarget = false };
         var greeting = new Label { Text = "Type, then press Enter", FontSize = SmallSize, Alignment = TextAlignment.MiddleLeft, Color = SoftInk, RaycastTarget = false };
         return kit.Panel("Controls", layout, "Controls",

@@ -88,7 +88,7 @@ internal static class GalleryShowcase
         radial.FillAmount = 0f;
         world.Tweens.To(() => radial.FillAmount, v => radial.FillAmount = v, 1f, 2f)
             .SetEase(Ease.Linear).SetLoops(-1).SetTarget(radial);
-        world.Tweens.To(() => vertical.FillAmount, v => vertical.FillAmount = v, 0.1f, 1.4f)
+        world.Tweens.To(() => vertical.FillAmount, v => vertical.FillAmount = v, 0.25f, 1.4f)
             .SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetTarget(vertical);
         world.Tweens.To(() => bar.FillAmount, v => bar.FillAmount = v, 0.15f, 1.8f)
             .SetEase(Ease.InOutCubic).SetLoops(-1, LoopType.Yoyo).SetTarget(bar);

@@ -32,6 +32,7 @@ internal static class GalleryStage
         stage.AddComponent(new SpriteRenderer { Sprite = kit[SpriteNames.PanelDark], DrawMode = SpriteDrawMode.Sliced, Size = Size });
         var emitter = Fountain(stage, kit);
         for (var i = 0; i < SpriteNames.Pieces.Length; i++) Gem(world, stage, kit, i, emitter);
+        Orbit(stage, kit);
         var puppet = GalleryPuppet.Build(world, kit, Centre + new Vector2(-1.45f, -0.42f), 0.95f);
         Pulse(stage, kit, emitter, puppet);
     }
@@ -56,6 +57,24 @@ internal static class GalleryStage
             .AppendInterval(1.1f - stagger)
             .SetTarget(t)
             .SetLoops(-1);
+    }
+
+    /// <summary>A coin gliding round a closed Catmull-Rom path.</summary>
+    static void Orbit(SceneObject stage, GalleryKit kit)
+    {
+        const int Points = 8;
+        var coin = stage.CreateChild("Orbit");
+        var centre = new Vector2(0f, -0.45f);
+        var path = new Vector2[Points + 1];
+        for (var i = 0; i <= Points; i++)
+        {
+            var angle = i * MathF.Tau / Points;
+            path[i] = centre + new Vector2(MathF.Sin(angle) * 0.5f, MathF.Sin(2f * angle) * 0.28f);
+        }
+        coin.Transform.LocalPosition = path[0];
+        coin.Transform.LocalScale = new Vector2(0.42f);
+        coin.AddComponent(new SpriteRenderer { Sprite = kit[SpriteNames.IconCoin], SortingOrder = 2 });
+        coin.Transform.TweenLocalPath(path, 3f).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     static ParticleEmitter Fountain(SceneObject stage, GalleryKit kit)

@@ -43,7 +43,7 @@ internal static class GalleryStage
         var home = new Vector2((index - (SpriteNames.Pieces.Length - 1) / 2f) * GemSpacing, 0.62f);
         gem.Transform.LocalPosition = home;
         gem.Transform.LocalScale = new Vector2(GemScale);
-        gem.AddComponent(new SpriteRenderer { Sprite = kit[SpriteNames.Pieces[index]], SortingOrder = 2 });
+        var sprite = gem.AddComponent(new SpriteRenderer { Sprite = kit[SpriteNames.Pieces[index]], SortingOrder = 2 });
         var t = gem.Transform;
         var stagger = index * 0.14f;
         world.Tweens.Sequence()
@@ -51,6 +51,7 @@ internal static class GalleryStage
             .Append(t.TweenLocalMove(home + new Vector2(0f, 0.36f), 0.32f).SetEase(Ease.OutQuad))
             .Join(t.TweenLocalRotate(180f, 0.64f).SetEase(Ease.InOutSine))
             .Append(t.TweenLocalMove(home, 0.32f).SetEase(Ease.InQuad))
+            .Insert(stagger + 0.24f, sprite.TweenFade(0.5f, 0.16f).SetLoops(2, LoopType.Yoyo))
             .Append(t.TweenPunchScale(new Vector2(0.18f, -0.14f), 0.45f, vibrato: 6))
             .AppendCallback(() => emitter.Emit(3))
             .Append(t.TweenLocalRotate(360f, 0.5f).SetEase(Ease.OutBack))

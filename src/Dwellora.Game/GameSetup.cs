@@ -9,6 +9,7 @@ using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
+using Dwellora.Game.DevTools;
 
 namespace Dwellora.Game;
 
@@ -26,6 +27,7 @@ public static class GameSetup
         ArtKit.Register(sprites, world.Backend.Renderer);
         world.Services.Add(sprites);
         world.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
+        world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

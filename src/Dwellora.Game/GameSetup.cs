@@ -2,6 +2,7 @@ using Dwellora.Engine.Audio;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Net;
 using Dwellora.Engine.Platform;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Resources;
@@ -33,11 +34,16 @@ public static class GameSetup
 
     static void AddPlatformServices(World world, GameOptions options)
     {
-        world.Services.Add(Settings.Load(options.DataFolder));
-        world.Services.Add<IDevice>(new Device(options.DataFolder, world.Backend.Renderer));
+        var settings = Settings.Load(options.DataFolder);
+        var device = new Device(options.DataFolder, world.Backend.Renderer);
+        var random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
+        var prefs = Prefs.Open(Path.Combine(options.DataFolder, PrefsFileName));
+        world.Services.Add(settings);
+        world.Services.Add<IDevice>(device);
         world.Services.Add(new ResourceStore(ResourceStore.FindRoot()));
-        world.Services.Add(options.Seed is { } seed ? new GameRandom(seed) : new GameRandom());
-        Prefs.Open(Path.Combine(options.DataFolder, PrefsFileName)).AttachTo(world);
+        world.Services.Add(random);
+        prefs.AttachTo(world);
+        AppState.Use(prefs, settings, device, TimeProvider.System, new Http(), world, random);
         SoundKit.RegisterAll(AudioService.Of(world));
     }
 

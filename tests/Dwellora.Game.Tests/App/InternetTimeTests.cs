@@ -62,7 +62,7 @@ public sealed class InternetTimeTests : ShellFixture
         Assert.All(answers, a => Assert.True(a.Trusted));
         Assert.Equal(ServerUtc, answers[0].Now);
         Assert.Equal(1, http.Count);
-        Assert.NotNull(world.Find(InternetTime.ObjectName));
+        Assert.True(world.Find(InternetTime.ObjectName)!.IsPersistent);
     }
 
     [Fact]

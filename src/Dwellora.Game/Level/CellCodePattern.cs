@@ -11,6 +11,14 @@ public sealed class CellCodePattern(int number, string pattern, string setter, F
     /// <summary>Case-sensitive and unanchored; digits and blanks are ASCII only.</summary>
     public Regex Pattern { get; } = new(pattern, RegexOptions.Compiled | RegexOptions.CultureInvariant | RegexOptions.ECMAScript);
 
+    /// <summary>
+    /// The characters that belong to the code: the pattern without the neighbour it peeks at (the
+    /// character after a code without a digit, the one before a crystal), for the level checker.
+    /// </summary>
+    public Regex Coverage { get; } = new(
+        pattern.Replace(@"([^\d]|(\s*$))", @"(?![0-9])").Replace("(^|[^E])", "(?<!E)"),
+        RegexOptions.Compiled | RegexOptions.CultureInvariant);
+
     /// <summary>What the matched part of a cell code places.</summary>
     public CellPlacement Decode(string matched) => decode(this, matched);
 }

@@ -19,7 +19,6 @@ public sealed class LevelConfig
 {
     public const string ReadErrorFormat = "Cannot read file: {0} - {1}";
 
-    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
     static readonly Regex NumberRegex = new("[0-9]+", RegexOptions.Compiled | RegexOptions.CultureInvariant);
 
     // Goal names in match order: the first whose name occurs anywhere in a goal type wins, so
@@ -112,15 +111,11 @@ public sealed class LevelConfig
             Log.Error(string.Format(CultureInfo.InvariantCulture, ReadErrorFormat, source, "the file is empty"));
             return false;
         }
-        LevelRawData? raw;
+        LevelRawData raw;
         LevelConfigData parsed;
         try
         {
-            raw = JsonSerializer.Deserialize<LevelRawData>(json, JsonOptions);
-            if (raw == null)
-            {
-                throw new FormatException("the file holds no level record");
-            }
+            raw = LevelRawData.Parse(json);
             parsed = Read(raw);
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or NotSupportedException)

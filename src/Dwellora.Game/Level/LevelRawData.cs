@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Dwellora.Game.Board.Elements;
 
 namespace Dwellora.Game.Level;
@@ -8,6 +9,9 @@ namespace Dwellora.Game.Level;
 /// </summary>
 public sealed class LevelRawData
 {
+    /// <summary>Keys are matched by field name, exactly; the authoring tool writes with the same options.</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
     public int island;
     public int difficulty;
     public int moves;
@@ -33,4 +37,8 @@ public sealed class LevelRawData
     public int gridRow;
     public int surpriseBoosterProbability;
     public string? layout;
+
+    /// <summary>The record of a level file's text; throws <see cref="JsonException"/> for text that is no level record.</summary>
+    public static LevelRawData Parse(string json) =>
+        JsonSerializer.Deserialize<LevelRawData>(json, JsonOptions) ?? throw new JsonException("the file holds no level record");
 }

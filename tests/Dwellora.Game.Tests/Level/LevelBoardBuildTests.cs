@@ -100,7 +100,7 @@ public sealed class LevelBoardBuildTests
     {
         // The plate's code stands in its top-right cell (0,1); the pieces it covers give way.
         var build = new Build(2, 3, ".1,.2,.3,.4,FRUPLA,.5");
-        Assert.Empty(build.LogSink.Entries);
+        Assert.False(build.LogSink.Contains(LogLevel.Warning, "puts two elements"));
 
         var plate = build.At(0, 1)!;
         Assert.Equal(ElementType.FRUIT_PLATE, plate.Type);

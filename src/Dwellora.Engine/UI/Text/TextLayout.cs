@@ -1,0 +1,116 @@
+using Dwellora.Engine.Backend;
+
+namespace Dwellora.Engine.UI.Text;
+
+/// <summary>
+/// Lays a text out in lines: words wrap at the width when wrapping is on, newlines always break,
+/// and spaces that a wrap moves to a new line's start are dropped. The lists are reused between builds.
+/// </summary>
+public sealed class TextLayout
+{
+    readonly List<TextRun> runs = [];
+    readonly List<TextSegment> segments = [];
+    readonly List<TextLine> lines = [];
+    int lineFirstSegment;
+    float lineTop;
+    float lineWidth;
+    float lineContentWidth;
+    float lineHeight;
+
+    public IReadOnlyList<TextRun> Runs => runs;
+    public IReadOnlyList<TextSegment> Segments => segments;
+    public IReadOnlyList<TextLine> Lines => lines;
+
+    /// <summary>The widest line's width, without trailing spaces.</summary>
+    public float Width { get; private set; }
+
+    public float Height { get; private set; }
+    public float FontSize { get; private set; }
+
+    public void Build(string text, bool rich, float size, FontStyle style, bool wrap, float maxWidth, float lineSpacing, IRenderer renderer)
+    {
+        if (rich) RichText.Parse(text, size, runs);
+        else RichText.Plain(text, runs);
+        segments.Clear();
+        lines.Clear();
+        FontSize = size;
+        Width = 0f;
+        lineTop = 0f;
+        StartLine();
+        var emptyLineHeight = renderer.GetFont(style).Measure("", size).Y;
+        var wrapped = false;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var runSize = size * run.SizeScale;
+            var runStyle = style | run.Style;
+            var font = renderer.GetFont(runStyle);
+            var height = font.Measure("", runSize).Y;
+            var i = run.Start;
+            var end = run.Start + run.Length;
+            while (i < end)
+            {
+                if (text[i] == '\n')
+                {
+                    EndLine(emptyLineHeight, lineSpacing);
+                    wrapped = false;
+                    i++;
+                    continue;
+                }
+                var pieceStart = i;
+                var isSpace = text[i] == ' ';
+                while (i < end && text[i] != '\n' && (text[i] == ' ') == isSpace) i++;
+                var width = font.Measure(text.AsSpan(pieceStart, i - pieceStart), runSize).X;
+                if (isSpace && wrapped && lineWidth == 0f) continue;
+                if (!isSpace && wrap && lineContentWidth > 0f && lineWidth + width > maxWidth)
+                {
+                    EndLine(emptyLineHeight, lineSpacing);
+                    wrapped = true;
+                }
+                Add(run, runStyle, runSize, height, pieceStart, i - pieceStart, width, isSpace);
+            }
+        }
+        EndLine(emptyLineHeight, lineSpacing);
+        var last = lines[^1];
+        Height = last.Top + last.Height;
+    }
+
+    void StartLine()
+    {
+        lineFirstSegment = segments.Count;
+        lineWidth = 0f;
+        lineContentWidth = 0f;
+        lineHeight = 0f;
+    }
+
+    void Add(TextRun run, FontStyle style, float size, float height, int start, int length, float width, bool isSpace)
+    {
+        var line = lines.Count;
+        if (segments.Count > lineFirstSegment && segments[^1] is var last && last.Start + last.Length == start
+            && last.Style == style && last.Size == size && last.Color == run.Color && last.Underline == run.Underline
+            && last.Raise == run.VerticalOffset * size)
+        {
+            segments[^1] = last with { Length = last.Length + length, Width = last.Width + width };
+        }
+        else
+        {
+            segments.Add(new TextSegment(start, length, line, style, size, run.Color, run.Underline,
+                lineWidth, 0f, width, height, run.VerticalOffset * size));
+        }
+        lineWidth += width;
+        if (!isSpace) lineContentWidth = lineWidth;
+        lineHeight = MathF.Max(lineHeight, height);
+    }
+
+    void EndLine(float emptyLineHeight, float lineSpacing)
+    {
+        var height = lineHeight > 0f ? lineHeight : emptyLineHeight;
+        // Smaller runs sit on the line's bottom so mixed sizes share one baseline.
+        for (var s = lineFirstSegment; s < segments.Count; s++)
+            segments[s] = segments[s] with { Top = lineTop + height - segments[s].Height };
+        lines.Add(new TextLine(lineContentWidth, height, lineTop));
+        Width = MathF.Max(Width, lineContentWidth);
+        lineTop += height * lineSpacing;
+        StartLine();
+    }
+}

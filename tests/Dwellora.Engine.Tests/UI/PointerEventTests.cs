@@ -113,14 +113,14 @@ public sealed class PointerEventTests
         Assert.Equal(0, f.Clicks);
     }
 
-    sealed class HoverProbe : Core.Behaviour, IPointerEnterHandler, IPointerExitHandler
+    sealed class HoverProbe : Dwellora.Engine.Core.Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Events { get; } = [];
         public void OnPointerEnter(PointerEventData eventData) => Events.Add("enter");
         public void OnPointerExit(PointerEventData eventData) => Events.Add("exit");
     }
 
-    sealed class DragProbe : Core.Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    sealed class DragProbe : Dwellora.Engine.Core.Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Events { get; } = [];
         public void OnBeginDrag(PointerEventData eventData) => Events.Add("begin");

@@ -26,6 +26,7 @@ public sealed class Label : Graphic
     float maxFontSize = 72f;
     float lineSpacing = 1f;
     bool richText = true;
+    IFont? font;
     bool dirty = true;
     Vector2 laidOutSize;
 
@@ -45,6 +46,9 @@ public sealed class Label : Graphic
     public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
 
     public bool RichText { get => richText; set => Set(ref richText, value); }
+
+    /// <summary>A font of its own (a script the default fonts lack); null draws with the renderer's font for each style.</summary>
+    public IFont? Font { get => font; set => Set(ref font, value); }
 
     /// <summary>The laid-out text, built on demand.</summary>
     public TextLayout Layout
@@ -96,9 +100,9 @@ public sealed class Label : Graphic
             var left = rect.X + alignX * (rect.Width - lines[segment.Line].Width) + segment.X;
             var segmentTop = top - segment.Top + segment.Raise;
             var segmentColor = segment.Color is { } own ? own with { A = own.A * color.A } : color;
-            var font = renderer.GetFont(segment.Style);
+            var segmentFont = font ?? renderer.GetFont(segment.Style);
             var screenTopLeft = Vector2.Transform(new Vector2(left, segmentTop), toScreen);
-            renderer.DrawText(font, text.AsSpan(segment.Start, segment.Length), screenTopLeft, segment.Size * pixelsPerUnit, segmentColor);
+            renderer.DrawText(segmentFont, text.AsSpan(segment.Start, segment.Length), screenTopLeft, segment.Size * pixelsPerUnit, segmentColor);
             if (!segment.Underline) continue;
             var thickness = segment.Size * UnderlineThickness;
             Quads.Fill(renderer, new RectF(left, segmentTop - segment.Height + thickness, segment.Width, thickness), toScreen, segmentColor);
@@ -147,5 +151,5 @@ public sealed class Label : Graphic
     }
 
     void Build(float size, Vector2 area, IRenderer renderer) =>
-        layout.Build(text, richText, size, fontStyle, wordWrap, area.X, lineSpacing, renderer);
+        layout.Build(text, richText, size, fontStyle, wordWrap, area.X, lineSpacing, renderer, font);
 }

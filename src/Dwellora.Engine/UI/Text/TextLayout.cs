@@ -27,7 +27,7 @@ public sealed class TextLayout
     public float Height { get; private set; }
     public float FontSize { get; private set; }
 
-    public void Build(string text, bool rich, float size, FontStyle style, bool wrap, float maxWidth, float lineSpacing, IRenderer renderer)
+    public void Build(string text, bool rich, float size, FontStyle style, bool wrap, float maxWidth, float lineSpacing, IRenderer renderer, IFont? fontOverride = null)
     {
         if (rich) RichText.Parse(text, size, runs);
         else RichText.Plain(text, runs);
@@ -37,14 +37,14 @@ public sealed class TextLayout
         Width = 0f;
         lineTop = 0f;
         StartLine();
-        var emptyLineHeight = renderer.GetFont(style).Measure("", size).Y;
+        var emptyLineHeight = (fontOverride ?? renderer.GetFont(style)).Measure("", size).Y;
         var wrapped = false;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
             var runSize = size * run.SizeScale;
             var runStyle = style | run.Style;
-            var font = renderer.GetFont(runStyle);
+            var font = fontOverride ?? renderer.GetFont(runStyle);
             var height = font.Measure("", runSize).Y;
             var i = run.Start;
             var end = run.Start + run.Length;

@@ -6,7 +6,8 @@ namespace Dwellora.Engine.Injection;
 /// <summary>
 /// The scene object that owns a context. A subclass creates its context in Awake by passing itself
 /// to the context's constructor; when the view starts it is injected and the context launched, and
-/// when the object is destroyed the context is removed from its slot.
+/// when the object is destroyed the context is removed from its slot. Subclasses that override
+/// Start or OnDestroy call the base first.
 /// </summary>
 public class ContextView : Behaviour
 {

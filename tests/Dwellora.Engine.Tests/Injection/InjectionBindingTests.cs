@@ -105,12 +105,12 @@ public sealed class InjectionBindingTests
     {
         context.Bind<IShape>().To<Circle>();
 
-        var error = Assert.Throws<ResolutionException>(() => context.Get<IShape>("BLOCKER_32"));
+        var error = Assert.Throws<ResolutionException>(() => context.Get<IShape>("missing-name"));
 
         Assert.Equal(typeof(IShape), error.RequestedType);
-        Assert.Equal("BLOCKER_32", error.Name);
-        Assert.Contains("IShape named 'BLOCKER_32'", error.Message);
-        Assert.False(context.TryGet<IShape>("BLOCKER_32", out _));
+        Assert.Equal("missing-name", error.Name);
+        Assert.Contains("IShape named 'missing-name'", error.Message);
+        Assert.False(context.TryGet<IShape>("missing-name", out _));
         Assert.False(context.TryGet(typeof(Counter), null, out _));
     }
 

@@ -25,7 +25,7 @@ public sealed class LightFlicker : Behaviour
     protected override void Update()
     {
         if (!flicker || glow is null) return;
-        var noise = Mathf.Clamp01(Perlin.Noise(EffectRandom.Of(World).Range(0f, 1000f), (float)World.Time.Time));
+        var noise = Mathf.Clamp01(Perlin.Noise(AppState.Random.Range(0f, 1000f), (float)World.Time.Time));
         glow.Color = glow.Color with { A = baseIntensity - flickerIntensity + noise * flickerIntensity };
     }
 }

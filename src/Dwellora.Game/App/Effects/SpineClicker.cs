@@ -16,7 +16,7 @@ public sealed class SpineClicker : Behaviour
     public void OnClick()
     {
         if (puppet?.SetAnimation(0, animationName, loop: true) is { } entry)
-            entry.TrackTime = EffectRandom.Of(World).Range(0f, duration);
+            entry.TrackTime = AppState.Random.Range(0f, duration);
     }
 
     protected override void Start()

@@ -1,9 +1,7 @@
 using System.Text.RegularExpressions;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
-using Dwellora.Engine.Platform;
 using Dwellora.Engine.Resources;
-using Dwellora.Engine.Storage;
 
 namespace Dwellora.Game.App.Localization;
 
@@ -31,8 +29,6 @@ public sealed partial class ZNLocalization : Behaviour
     public const string DEFAULT_LOCALE = "en";
     public const string LOCALE_KEY = "SelectedLocale";
     public const string ObjectName = "Localization";
-    public const string TRANSLATION_FOLDER = "Localization";
-    public const string TRANSLATION_ASSET_NAME = "_local_{0}";
 
     /// <summary>The first room's shipped file predates the room naming and carries its own name.</summary>
     const string FirstRoomName = "1";
@@ -56,7 +52,7 @@ public sealed partial class ZNLocalization : Behaviour
     {
         if (instance is { IsAlive: true } live && live.World == world) return true;
         var created = world.CreateObject(ObjectName).AddComponent<ZNLocalization>();
-        created.SetLocale(created.PickLocale(), saveLocale: false);
+        created.SetLocale(PickLocale(), saveLocale: false);
         return instance is not null;
     }
 
@@ -119,7 +115,7 @@ public sealed partial class ZNLocalization : Behaviour
             Domain.TASKS => "tasks-" + locale,
             _ => locale,
         };
-        return string.Format(TRANSLATION_ASSET_NAME, part);
+        return string.Format(ZNConst.TRANSLATION_ASSET_NAME, part);
     }
 
     public static Dictionary<string, string> ParseStrings(string text, string locale) => PoParser.Parse(text, locale);
@@ -128,7 +124,7 @@ public sealed partial class ZNLocalization : Behaviour
     public Dictionary<string, string>? LoadDomainStrings(string locale, Domain domain, string? roomName)
     {
         if (!IsSafeName(locale) || (domain == Domain.ROOM && !IsSafeName(roomName))) return null;
-        var path = TRANSLATION_FOLDER + "/" + PoTextAssetName(locale, domain, roomName);
+        var path = ZNConst.TRANSLATION_FOLDER + "/" + PoTextAssetName(locale, domain, roomName);
         var store = Resources;
         if (!store.Exists(path)) return null;
         var text = store.ReadText(path);
@@ -151,7 +147,7 @@ public sealed partial class ZNLocalization : Behaviour
     {
         currentLocale = IsSafeName(locale) ? locale : DEFAULT_LOCALE;
         LoadTables();
-        if (saveLocale) World.Services.Get<Prefs>()?.SetString(LOCALE_KEY, currentLocale);
+        if (saveLocale) PlayerPrefsExtension.SetString(LOCALE_KEY, currentLocale);
     }
 
     protected override void Awake() => instance = this;
@@ -172,11 +168,11 @@ public sealed partial class ZNLocalization : Behaviour
         }
     }
 
-    string PickLocale()
+    static string PickLocale()
     {
-        var language = World.Services.Get<Prefs>()?.GetString(LOCALE_KEY) ?? "";
-        if (language.Length == 0) language = (World.Services.Get<IDevice>()?.Language ?? DEFAULT_LOCALE).ToLowerInvariant();
-        return language;
+        var language = PlayerPrefsExtension.GetString(LOCALE_KEY);
+        if (language.Length == 0) language = UtilsVX.GetLanguage();
+        return UtilsVX.TryCastLocale(language, language);
     }
 
     void LoadTables()

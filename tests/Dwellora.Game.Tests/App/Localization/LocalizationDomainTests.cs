@@ -1,4 +1,5 @@
 using Dwellora.Engine.Resources;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.Tests.App.Support;
 using Domain = Dwellora.Game.App.Localization.ZNLocalization.Domain;
@@ -142,7 +143,7 @@ public sealed class LocalizationDomainTests
     public void ShippedMainFileHasEveryEntryKeyedAndInEnglish()
     {
         var store = new ResourceStore(ResourceStore.FindRoot());
-        var text = store.ReadText(ZNLocalization.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName("en", Domain.MAIN, null));
+        var text = store.ReadText(ZNConst.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName("en", Domain.MAIN, null));
 
         Assert.NotNull(text);
         var table = ZNLocalization.ParseStrings(text, "en");

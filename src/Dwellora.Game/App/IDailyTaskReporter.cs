@@ -1,0 +1,8 @@
+namespace Dwellora.Game.App;
+
+/// <summary>What the player model tells the daily tasks; the task manager registers itself in <see cref="AppState.DailyTasks"/>.</summary>
+public interface IDailyTaskReporter
+{
+    /// <summary>Coins were earned (the earn-funds task), reported before the earned counter applies its limits.</summary>
+    void ReportEarnedFunds(int amount);
+}

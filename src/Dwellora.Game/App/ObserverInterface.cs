@@ -1,0 +1,6 @@
+namespace Dwellora.Game.App;
+
+public interface ObserverInterface
+{
+    void Update(ObservationSubject subject);
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
+namespace Dwellora.Game.App;
+
+/// <summary>Gems, coins and the counters of spending and earning.</summary>
+public sealed partial class Player
+{
+    const string GemsKey = "j954987";
+    const string CoinsKey = "f8636f";
+    const string CoinsAddedKey = "s3545a";
+    const string IsPlayerBuyerKey = "isPlayerBuyer";
+
+    /// <summary>Above this a non-buyer's gems can only come from an edited store, so they are wiped.</summary>
+    const int NonBuyerGemsLimit = 10000;
+
+    const int CounterCap = 2000000000;
+
+    public static int Gems
+    {
+        get
+        {
+            if (!TryReadEncrypted(GemsKey, ZNConst.INITIAL_GEMS, out var value)) return 0;
+            value = Math.Max(0, value);
+            if (value <= NonBuyerGemsLimit || IsBuyer) return value;
+            Gems = 0;
+            return 0;
+        }
+        set => WriteEncrypted(GemsKey, Math.Max(0, value));
+    }
+
+    public static int Coins
+    {
+        get => TryReadEncrypted(CoinsKey, ZNConst.INITIAL_COINS, out var value) ? value : 0;
+        set => WriteEncrypted(CoinsKey, value);
+    }
+
+    public static int CoinsAdded
+    {
+        get => TryReadEncrypted(CoinsAddedKey, 0, out var value) ? value : 0;
+        set => WriteEncrypted(CoinsAddedKey, value);
+    }
+
+    public static int Coupons { get => PlayerPrefsExtension.GetInt("BeanAmount", ZNConst.INITIAL_COUPONS); set => PlayerPrefsExtension.SetInt("BeanAmount", value); }
+    public static int CouponsAdded { get => PlayerPrefsExtension.GetInt("BeanAmountAdded", 0); set => PlayerPrefsExtension.SetInt("BeanAmountAdded", value); }
+    public static int BPStarsAdded { get => PlayerPrefsExtension.GetInt("BPStarsAdded", 0); set => PlayerPrefsExtension.SetInt("BPStarsAdded", value); }
+
+    /// <summary>Once a buyer, always a buyer: setting false changes nothing.</summary>
+    public static bool IsBuyer
+    {
+        get => PlayerPrefsExtension.GetInt(IsPlayerBuyerKey, -1) != -1;
+        set
+        {
+            if (value) PlayerPrefsExtension.SetInt(IsPlayerBuyerKey, 1);
+        }
+    }
+
+    public static int MoneySpentUSD => PlayerPrefsExtension.GetInt("MoneySpentUSD", 0);
+    public static void MoneySpentUSDAdd(int value) => AddCapped("MoneySpentUSD", value);
+
+    public static int RVCount => PlayerPrefsExtension.GetInt("RVCount", 0);
+    public static void RVCountdAdd() => AddCapped("RVCount", 1);
+
+    public static int CoinsSpent => PlayerPrefsExtension.GetInt("CoinsSpent", 0);
+    public static void CoinsSpentAdd(int value) => PlayerPrefsExtension.SetInt("CoinsSpent", unchecked(CoinsSpent + value));
+
+    public static int GemSpent => PlayerPrefsExtension.GetInt("GemSpent", 0);
+    public static void GemSpentAdd(int value) => PlayerPrefsExtension.SetInt("GemSpent", unchecked(GemSpent + value));
+
+    public static int CoinsEarned => PlayerPrefsExtension.GetInt("CoinEarned", 0);
+
+    /// <summary>The daily tasks hear of every earning, even one the counter refuses.</summary>
+    public static void CoinsEarnedAdd(int value)
+    {
+        AppState.DailyTasks?.ReportEarnedFunds(value);
+        AddCapped("CoinEarned", value);
+    }
+
+    public static int LevelReward_Gems { get => PlayerPrefsExtension.GetInt("LevelReward_GemsAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_GemsAdded", value); }
+    public static int LevelReward_Preboosters { get => PlayerPrefsExtension.GetInt("LevelReward_PreboostersAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_PreboostersAdded", value); }
+    public static int LevelReward_Hammer { get => PlayerPrefsExtension.GetInt("LevelReward_HammerAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_HammerAdded", value); }
+    public static int LevelReward_Brush { get => PlayerPrefsExtension.GetInt("LevelReward_BrushAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_BrushAdded", value); }
+    public static int LevelReward_Ball { get => PlayerPrefsExtension.GetInt("LevelReward_BallAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_BallAdded", value); }
+    public static int LevelReward_PreMove { get => PlayerPrefsExtension.GetInt("LevelReward_PreMoveAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_PreMoveAdded", value); }
+    public static int LevelReward_InfiniteLives { get => PlayerPrefsExtension.GetInt("LevelReward_InfiniteLivesAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_InfiniteLivesAdded", value); }
+    public static bool LevelRewardsAdded { get => FlagIsOne("LevelRewardsAdded"); set => PlayerPrefsExtension.SetBool("LevelRewardsAdded", value); }
+
+    /// <summary>The decrypted number; the default when nothing is stored; false for text that does not decrypt to a number.</summary>
+    static bool TryReadEncrypted(string key, int defaultValue, out int value)
+    {
+        var text = PlayerPrefsExtension.GetString(key, "");
+        if (text.Length == 0)
+        {
+            value = defaultValue;
+            return true;
+        }
+        try
+        {
+            return int.TryParse(Decrypt(text), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            value = 0;
+            return false;
+        }
+    }
+
+    static void WriteEncrypted(string key, int value) =>
+        PlayerPrefsExtension.SetString(key, Encrypt(value.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>Adds a value in 0 .. the cap and saturates at the cap; anything else is ignored.</summary>
+    static void AddCapped(string key, int value)
+    {
+        if (value < 0 || value > CounterCap) return;
+        PlayerPrefsExtension.SetInt(key, (int)Math.Min((long)PlayerPrefsExtension.GetInt(key, 0) + value, CounterCap));
+    }
+
+    /// <summary>A flag read as true only when it holds exactly 1.</summary>
+    static bool FlagIsOne(string key) => PlayerPrefsExtension.GetInt(key, 0) == 1;
+}

@@ -1,0 +1,6 @@
+namespace Dwellora.Game.Board;
+
+public interface CellVisitorInterface
+{
+    void VisitCell(Grid.Cell cell);
+}

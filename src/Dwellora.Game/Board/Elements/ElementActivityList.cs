@@ -1,0 +1,68 @@
+using Dwellora.Engine.Diagnostics;
+
+namespace Dwellora.Game.Board.Elements;
+
+/// <summary>
+/// The open activities of a match scene and the count of completed triggers that paces the refill
+/// engine. A trigger activity counts once, when its last member turns passive; an element in no
+/// activity counts by itself.
+/// </summary>
+public sealed class ElementActivityList
+{
+    // A list keeps the open activities in creation order, so completion looks at the oldest first.
+    readonly List<ElementActivity> activities = [];
+
+    public int Triggers { get; set; }
+
+    public ElementActivity Create(string name, bool isTrigger)
+    {
+        var activity = new ElementActivity(name, isTrigger);
+        activities.Add(activity);
+        return activity;
+    }
+
+    public void Complete(IElement? element)
+    {
+        if (element == null)
+        {
+            return;
+        }
+        foreach (var activity in activities)
+        {
+            if (!activity.Remove(element))
+            {
+                continue;
+            }
+            CollectEmpty(activity);
+            if (activity.isTrigger && activity.IsEmpty)
+            {
+                Triggers++;
+            }
+            return;
+        }
+        // The refill placeholder comes and goes every pass and must not wake the refill engine.
+        if (element.Type != ElementType.NONE)
+        {
+            Triggers++;
+        }
+    }
+
+    public void CollectEmpty(ElementActivity? activity)
+    {
+        if (activity != null && activity.IsEmpty)
+        {
+            activities.Remove(activity);
+        }
+    }
+
+    public int GetActivityCount() => activities.Count;
+
+    public void DebugLogContent(string prefix)
+    {
+        for (var i = 0; i < activities.Count; i++)
+        {
+            var activity = activities[i];
+            Log.Info($"{prefix}Grid Element Activity #{i} [{activity.name}]\n{activity.ElementsToString()}");
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Dwellora.Game.Board.Elements;
+
+public interface ElementVisitorInterface
+{
+    void VisitElement(IElement element);
+}

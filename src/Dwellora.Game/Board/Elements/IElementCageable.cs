@@ -1,0 +1,7 @@
+namespace Dwellora.Game.Board.Elements;
+
+public interface IElementCageable
+{
+    IElement? getProtegee();
+    void setProtegee(IElement? element);
+}

@@ -1,0 +1,6 @@
+namespace Dwellora.Game.Board.Elements;
+
+public interface IElementColorable
+{
+    ElementColor Color { get; set; }
+}

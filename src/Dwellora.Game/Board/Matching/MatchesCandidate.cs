@@ -1,0 +1,43 @@
+using System.Numerics;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+
+namespace Dwellora.Game.Board.Matching;
+
+/// <summary>A move the player could make: which element to move, where, and what would match.</summary>
+public sealed class MatchesCandidate
+{
+    public MatchesCandidate(ElementMatches match, IElement swapElement, Vector2 swapDirection)
+    {
+        elements = [.. match.Elements, swapElement];
+        this.swapElement = swapElement;
+        this.swapDirection = swapDirection;
+    }
+
+    /// <summary>A booster beside a movable element: swapping them always fires the booster.</summary>
+    public MatchesCandidate(IElement booster, IElement neighbour, IElement swapElement, Vector2 swapDirection)
+    {
+        elements = [booster, neighbour];
+        this.swapElement = swapElement;
+        this.swapDirection = swapDirection;
+    }
+
+    public HashSet<IElement> elements { get; }
+    public IElement swapElement { get; }
+
+    /// <summary>One of the grid's directions (x = column step, y = row step).</summary>
+    public Vector2 swapDirection { get; }
+
+    /// <summary>The hint for the board view: the element to move maps to its step, every other element to none.</summary>
+    public Dictionary<Token, CellRC?> ToData()
+    {
+        var data = new Dictionary<Token, CellRC?>(elements.Count, TokenComparer.Instance);
+        foreach (var element in elements)
+        {
+            data[element.Token] = element == swapElement
+                ? new CellRC((int)swapDirection.Y, (int)swapDirection.X)
+                : null;
+        }
+        return data;
+    }
+}

@@ -1,0 +1,5 @@
+using Dwellora.Game.Board.Cells;
+
+namespace Dwellora.Game.Board;
+
+public readonly record struct TeleportData(CellRC input, CellRC output);

@@ -1,0 +1,39 @@
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
+
+namespace Dwellora.Game.Board.Views;
+
+/// <summary>
+/// What the board model asks of the board view. Every call passes tokens and snapshots only; the
+/// view answers a finished animation by acknowledging the element's token to the grid.
+/// </summary>
+public interface IGridView
+{
+    void Initialize(GridData gridData);
+    void OnGridEnabled(bool enabled, int movesLeft);
+    void DeleteElement(Token token);
+    object? getElement(Token token);
+    bool Contains(ElementType type);
+    void OnGridShufflingBegin(IReadOnlyList<Token> tokens, Action onComplete);
+    void OnGridShufflingComplete(IReadOnlyList<ElementData> elements);
+    void OnElementSwapRefused(ElementSwapData swapData);
+    void OnElementSwapRefusedSpecial(Token token);
+    void SwapElements(ElementSwapData swapData);
+    void StripeEffect(CellRC cell, float rotation, Action? onComplete);
+    void SquareBombEffect(CellRC cell, ElementColor color);
+    void SquareBombBoldEffect(CellRC cell, ElementColor color);
+    void DeleteCage(Token token);
+    float AnimateCombiningOfBoosters(Token booster, Token activator);
+    void SetElementStatusActive(Token token, bool value);
+    void TransformElement(Token origin, ElementData destination);
+    void ClearElement(Token token, GoalData? goal);
+    void onElementChanged(ElementData data);
+    void onElementCreatingStart(ElementData data);
+    void onElementMoved();
+    void onElementReplacing(Token source, ElementData destination);
+    void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination);
+    void GrowMatchSFX();
+    void ResetMatchSFX();
+    void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay);
+}

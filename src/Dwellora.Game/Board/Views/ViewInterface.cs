@@ -1,0 +1,57 @@
+using System.Numerics;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
+
+namespace Dwellora.Game.Board.Views;
+
+/// <summary>
+/// The one way from the board model and the level commands to the views of a match scene. It adds no
+/// rules: each call is forwarded as it comes. A view the scene has not attached is skipped, and its
+/// queries answer nothing, so the model runs the same with or without a window.
+/// </summary>
+public sealed class ViewInterface
+{
+    public IGridView? GridView { get; set; }
+    public IHandBoosterPanelView? HandBoosterPanel { get; set; }
+    public ITutorialView? TutorialView { get; set; }
+
+    public void Initialize(GridData gridData) => GridView?.Initialize(gridData);
+
+    public void OnGridEnabled(bool enabled, int movesLeft)
+    {
+        GridView?.OnGridEnabled(enabled, movesLeft);
+        HandBoosterPanel?.onGridEnabled(enabled);
+    }
+
+    public void DeleteElement(Token token) => GridView?.DeleteElement(token);
+    public object? getElement(Token token) => GridView?.getElement(token);
+    public void OnGridShufflingBegin(IReadOnlyList<Token> tokens, Action onComplete) => GridView?.OnGridShufflingBegin(tokens, onComplete);
+    public void OnGridShufflingComplete(IReadOnlyList<ElementData> elements) => GridView?.OnGridShufflingComplete(elements);
+    public void onElementSwapRefused(ElementSwapData swapData) => GridView?.OnElementSwapRefused(swapData);
+    public void onElementSwapRefusedSpecial(Token token) => GridView?.OnElementSwapRefusedSpecial(token);
+    public void StripeEffect(CellRC cell, float rotation, Action? onComplete) => GridView?.StripeEffect(cell, rotation, onComplete);
+    public void SquareBombEffect(CellRC cell, ElementColor color) => GridView?.SquareBombEffect(cell, color);
+    public void SquareBombBoldEffect(CellRC cell, ElementColor color) => GridView?.SquareBombBoldEffect(cell, color);
+    public void DeleteCage(Token token) => GridView?.DeleteCage(token);
+    public float AnimateCombiningOfBoosters(Token booster, Token activator) => GridView?.AnimateCombiningOfBoosters(booster, activator) ?? 0f;
+    public void SetElementStatusActive(Token token, bool value) => GridView?.SetElementStatusActive(token, value);
+    public void TransformElement(Token origin, ElementData destination) => GridView?.TransformElement(origin, destination);
+    public void ClearElement(Token token, GoalData? goal) => GridView?.ClearElement(token, goal);
+    public void onElementChanged(ElementData data) => GridView?.onElementChanged(data);
+    public void onElementCreatingStart(ElementData data) => GridView?.onElementCreatingStart(data);
+    public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination) => GridView?.OnElementsTransforming(origins, destination);
+    public void GrowMatchSFX() => GridView?.GrowMatchSFX();
+
+    public void handBoosterCreated(BoosterType type, int amount) => HandBoosterPanel?.onHandBoosterAssetCreated(type, amount);
+    public void handBoosterChanged(BoosterType type, int amount) => HandBoosterPanel?.onHandBoosterAssetAmountChanged(type, amount);
+    public void handBoosterSelected(BoosterType type, bool selected) => HandBoosterPanel?.onHandBoosterSelected(type, selected);
+    public void handBoosterLockRandom() => HandBoosterPanel?.LockRandom();
+    public bool handBoosterAnyLocked() => HandBoosterPanel?.AnyLocked ?? false;
+
+    public bool AnyTutorial() => TutorialView?.AnyTutorial ?? false;
+    public void ShowTutorial() => TutorialView?.ShowTutorial();
+    public void HideTutorial() => TutorialView?.HideTutorial();
+    public bool TutorialIsActive() => TutorialView?.TutorialIsActive ?? false;
+    public Vector2 ConvertToTutorialPosition(int row, int column) => TutorialView?.ConvertToTutorialPosition(row, column) ?? Vector2.Zero;
+}

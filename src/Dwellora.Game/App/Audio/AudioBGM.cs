@@ -1,0 +1,38 @@
+using Dwellora.Engine.Audio;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
+
+namespace Dwellora.Game.App.Audio;
+
+/// <summary>
+/// A music player in a scene. The music switch is process-wide and applied to every player each
+/// frame, so flipping it is heard everywhere on the next frame.
+/// </summary>
+public class AudioBGM : Behaviour
+{
+    /// <summary>True until the first music player reads the stored switch.</summary>
+    public static bool muted { get; private set; } = true;
+
+    public AudioSource? Audio { get; private set; }
+
+    /// <summary>Turns the music off or on and stores the choice.</summary>
+    public static void SetMuted(Prefs? prefs, bool value)
+    {
+        muted = value;
+        AudioSwitches.Store(prefs, AudioSwitches.MusicKey, value);
+    }
+
+    /// <summary>Silences the music without storing it; the next music player created reads the stored switch again.</summary>
+    public static void SetTemporarilyMuted(bool value) => muted = value;
+
+    protected override void Awake()
+    {
+        Audio = GetComponent<AudioSource>();
+        muted = AudioSwitches.IsStoredOff(World, AudioSwitches.MusicKey);
+    }
+
+    protected override void Update()
+    {
+        if (Audio is not null) Audio.Mute = muted;
+    }
+}

@@ -1,1 +1,51 @@
+using Dwellora;
+using Dwellora.Engine.Backend;
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Platform;
+using Dwellora.Engine.Raylib;
+using Dwellora.Game;
+
+if (!CommandLine.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var dataFolder = UserDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+using var logFile = new FileLogSink(Path.Combine(dataFolder, "logs", "dwellora.log"));
+Log.AddSink(logFile);
+using var backend = OpenBackend(options);
+if (backend is null) return 1;
+using var world = new World(backend);
+using var mainThread = world.MainThread.Install();
+GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed));
+new GameLoop(world, options.Frames, options.Screenshot).Run();
+world.Quit();
+Log.RemoveSink(logFile);
 return 0;
+
+static IBackend? OpenBackend(CommandLine options)
+{
+    if (options.Headless)
+    {
+        if (options.Screenshot is not null) Log.Warning("--screenshot has no effect with --headless: nothing is drawn");
+        return new HeadlessBackend();
+    }
+    try
+    {
+        return new RaylibBackend();
+    }
+    catch (InvalidOperationException e)
+    {
+        Log.Error("Cannot open the game window", e);
+        return null;
+    }
+}

@@ -1,1 +1,8 @@
+using BenchmarkDotNet.Running;
+using Dwellora.Bench;
+
+if (args.Length > 0 && args[0] == "frame-probe")
+    return FrameProbe.Run(args[1..]);
+
+BenchmarkSwitcher.FromAssembly(typeof(FrameLoopBenchmarks).Assembly).Run(args);
 return 0;

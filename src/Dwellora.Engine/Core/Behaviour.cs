@@ -38,7 +38,8 @@ public abstract class Behaviour
         {
             if (enabled == value) return;
             enabled = value;
-            SceneObject.RefreshEnabled(this);
+            // A component built in a tree before it is attached only records the flag.
+            SceneObject?.RefreshEnabled(this);
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class Label : Graphic
 
     public bool RichText { get => richText; set => Set(ref richText, value); }
 
-    /// <summary>A font of its own (a script the default fonts lack); null draws with the renderer's font for each style.</summary>
+    /// <summary>A face of its own (a loaded font for a script the defaults lack); bold and italic runs keep the renderer's faces.</summary>
     public IFont? Font { get => font; set => Set(ref font, value); }
 
     /// <summary>The laid-out text, built on demand.</summary>
@@ -92,6 +92,7 @@ public sealed class Label : Graphic
         var pixelsPerUnit = Vector2.TransformNormal(Vector2.UnitY, toScreen).Length();
         var (alignX, alignY) = AlignmentFactors;
         var top = rect.YMax - alignY * (rect.Height - layout.Height);
+        var settings = SettingsAt(layout.FontSize, rect.Width);
         var segments = layout.Segments;
         var lines = layout.Lines;
         for (var s = 0; s < segments.Count; s++)
@@ -100,9 +101,9 @@ public sealed class Label : Graphic
             var left = rect.X + alignX * (rect.Width - lines[segment.Line].Width) + segment.X;
             var segmentTop = top - segment.Top + segment.Raise;
             var segmentColor = segment.Color is { } own ? own with { A = own.A * color.A } : color;
-            var segmentFont = font ?? renderer.GetFont(segment.Style);
+            var face = settings.FontFor(renderer, segment.Style);
             var screenTopLeft = Vector2.Transform(new Vector2(left, segmentTop), toScreen);
-            renderer.DrawText(segmentFont, text.AsSpan(segment.Start, segment.Length), screenTopLeft, segment.Size * pixelsPerUnit, segmentColor);
+            renderer.DrawText(face, text.AsSpan(segment.Start, segment.Length), screenTopLeft, segment.Size * pixelsPerUnit, segmentColor);
             if (!segment.Underline) continue;
             var thickness = segment.Size * UnderlineThickness;
             Quads.Fill(renderer, new RectF(left, segmentTop - segment.Height + thickness, segment.Width, thickness), toScreen, segmentColor);
@@ -150,6 +151,7 @@ public sealed class Label : Graphic
         if (layout.FontSize != best) Build(best, size, renderer);
     }
 
-    void Build(float size, Vector2 area, IRenderer renderer) =>
-        layout.Build(text, richText, size, fontStyle, wordWrap, area.X, lineSpacing, renderer, font);
+    void Build(float size, Vector2 area, IRenderer renderer) => layout.Build(text, SettingsAt(size, area.X), renderer);
+
+    TextSettings SettingsAt(float size, float width) => new(size, fontStyle, richText, wordWrap, width, lineSpacing, font);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
@@ -113,14 +114,14 @@ public sealed class PointerEventTests
         Assert.Equal(0, f.Clicks);
     }
 
-    sealed class HoverProbe : Dwellora.Engine.Core.Behaviour, IPointerEnterHandler, IPointerExitHandler
+    sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Events { get; } = [];
         public void OnPointerEnter(PointerEventData eventData) => Events.Add("enter");
         public void OnPointerExit(PointerEventData eventData) => Events.Add("exit");
     }
 
-    sealed class DragProbe : Dwellora.Engine.Core.Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    sealed class DragProbe : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Events { get; } = [];
         public void OnBeginDrag(PointerEventData eventData) => Events.Add("begin");

@@ -58,8 +58,6 @@ public abstract class Selectable : Engine.Core.Behaviour, IPointerDownHandler, I
         RefreshLook();
     }
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
-
     protected internal override void Update() => RefreshLook();
 
     protected internal override void OnDisable()
@@ -71,7 +69,8 @@ public abstract class Selectable : Engine.Core.Behaviour, IPointerDownHandler, I
     void RefreshLook()
     {
         var pressed = IsPressed && IsActiveAndEnabled;
-        if (TargetGraphic is { } graphic)
+        // Found late so a tree may list the control before its graphic.
+        if ((TargetGraphic ??= GetComponent<Graphic>()) is { } graphic)
             graphic.Tint = !IsInteractable ? DisabledTint : pressed ? PressedTint : NormalTint;
         if (pressed == scaledDown || PressedScale <= 0f) return;
         scaledDown = pressed;

@@ -27,9 +27,12 @@ public sealed class TextLayout
     public float Height { get; private set; }
     public float FontSize { get; private set; }
 
-    public void Build(string text, bool rich, float size, FontStyle style, bool wrap, float maxWidth, float lineSpacing, IRenderer renderer, IFont? fontOverride = null)
+    public void Build(string text, in TextSettings settings, IRenderer renderer)
     {
-        if (rich) RichText.Parse(text, size, runs);
+        var size = settings.Size;
+        var style = settings.Style;
+        var lineSpacing = settings.LineSpacing;
+        if (settings.Rich) RichText.Parse(text, size, runs);
         else RichText.Plain(text, runs);
         segments.Clear();
         lines.Clear();
@@ -37,14 +40,14 @@ public sealed class TextLayout
         Width = 0f;
         lineTop = 0f;
         StartLine();
-        var emptyLineHeight = (fontOverride ?? renderer.GetFont(style)).Measure("", size).Y;
+        var emptyLineHeight = settings.FontFor(renderer, style).Measure("", size).Y;
         var wrapped = false;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
             var runSize = size * run.SizeScale;
             var runStyle = style | run.Style;
-            var font = fontOverride ?? renderer.GetFont(runStyle);
+            var font = settings.FontFor(renderer, runStyle);
             var height = font.Measure("", runSize).Y;
             var i = run.Start;
             var end = run.Start + run.Length;
@@ -62,7 +65,7 @@ public sealed class TextLayout
                 while (i < end && text[i] != '\n' && (text[i] == ' ') == isSpace) i++;
                 var width = font.Measure(text.AsSpan(pieceStart, i - pieceStart), runSize).X;
                 if (isSpace && wrapped && lineWidth == 0f) continue;
-                if (!isSpace && wrap && lineContentWidth > 0f && lineWidth + width > maxWidth)
+                if (!isSpace && settings.Wrap && lineContentWidth > 0f && lineWidth + width > settings.MaxWidth)
                 {
                     EndLine(emptyLineHeight, lineSpacing);
                     wrapped = true;

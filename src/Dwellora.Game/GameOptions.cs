@@ -1,0 +1,7 @@
+namespace Dwellora.Game;
+
+/// <summary>What the host tells the game at start-up.</summary>
+/// <param name="DataFolder">The player's data folder: preferences, saves, logs, settings.</param>
+/// <param name="StartScene">The scene to open first; null for the normal start.</param>
+/// <param name="Seed">Seed for the game's random numbers; null for a fresh one each run.</param>
+public sealed record GameOptions(string DataFolder, string? StartScene = null, int? Seed = null);

@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Dwellora;
+
+/// <summary>The options the game was started with, read from its arguments.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: dwellora [options]
+
+          --data-dir DIR         keep preferences, saves and logs in DIR
+                                 (default: $XDG_DATA_HOME/dwellora or ~/.local/share/dwellora)
+          --headless             run without a window on a simulated clock
+          --frames N             quit after N frames
+          --screenshot FILE.png  save the last frame as a PNG image
+          --scene NAME           start in the named scene instead of the first one
+          --seed N               seed the game's random numbers
+          --help                 show this text
+        """;
+
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; false with a one-line reason when one of them is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
+    {
+        options = new CommandLine();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            if (flag is "--help" or "-h")
+            {
+                options = options with { Help = true };
+                continue;
+            }
+            if (flag == "--headless")
+            {
+                options = options with { Headless = true };
+                continue;
+            }
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed"))
+            {
+                error = $"Unknown option: {flag}";
+                return false;
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{flag} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            if (!TryApply(ref options, flag, value, out error)) return false;
+        }
+        return true;
+    }
+
+    static bool TryApply(ref CommandLine options, string flag, string value, out string error)
+    {
+        error = "";
+        switch (flag)
+        {
+            case "--data-dir":
+                options = options with { DataDir = value };
+                return true;
+            case "--scene":
+                options = options with { Scene = value };
+                return true;
+            case "--screenshot":
+                if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    error = $"--screenshot needs a .png file name, got '{value}'";
+                    return false;
+                }
+                options = options with { Screenshot = value };
+                return true;
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                {
+                    error = $"--frames needs a whole number of at least 1, got '{value}'";
+                    return false;
+                }
+                options = options with { Frames = frames };
+                return true;
+            default:
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                {
+                    error = $"--seed needs a whole number, got '{value}'";
+                    return false;
+                }
+                options = options with { Seed = seed };
+                return true;
+        }
+    }
+}

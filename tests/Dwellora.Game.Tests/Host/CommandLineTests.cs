@@ -1,0 +1,41 @@
+namespace Dwellora.Game.Tests.Host;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], CommandLine> ValidArguments => new()
+    {
+        { [], new CommandLine() },
+        { ["--data-dir", "/tmp/d"], new CommandLine { DataDir = "/tmp/d" } },
+        { ["--headless"], new CommandLine { Headless = true } },
+        { ["--frames", "60"], new CommandLine { Frames = 60 } },
+        { ["--screenshot", "out/shot.PNG"], new CommandLine { Screenshot = "out/shot.PNG" } },
+        { ["--scene", "room"], new CommandLine { Scene = "room" } },
+        { ["--seed", "-42"], new CommandLine { Seed = -42 } },
+        { ["--help"], new CommandLine { Help = true } },
+        { ["--headless", "--frames", "3", "--seed", "7", "--scene", "start"], new CommandLine { Headless = true, Frames = 3, Seed = 7, Scene = "start" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidArguments))]
+    public void ReadsEachOption(string[] args, CommandLine expected)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option: --fullscreen")]
+    [InlineData(new[] { "level" }, "Unknown option: level")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--scene", "--headless" }, "--scene needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a .png file name")]
+    public void RefusesBadArguments(string[] args, string reason)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.StartsWith(reason, error);
+    }
+}

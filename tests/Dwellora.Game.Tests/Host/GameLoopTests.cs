@@ -1,0 +1,53 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+
+namespace Dwellora.Game.Tests.Host;
+
+public sealed class GameLoopTests
+{
+    [Fact]
+    public void StopsAtTheFrameLimitAndCapturesTheLastFrame()
+    {
+        var backend = new HeadlessBackend();
+        var world = new World(backend) { RethrowCallbackExceptions = true };
+        var requestedAtFrame = -1L;
+        world.FrameEnded += () =>
+        {
+            if (requestedAtFrame < 0 && backend.HeadlessRenderer.LastScreenshotRequest is not null) requestedAtFrame = world.Time.FrameCount;
+        };
+        var loop = new GameLoop(world, frameLimit: 5, screenshotPath: "/tmp/last.png");
+
+        loop.Run();
+
+        Assert.Equal(5, loop.FramesRun);
+        Assert.Equal(world.Time.FrameCount, requestedAtFrame);
+        Assert.Equal("/tmp/last.png", backend.HeadlessRenderer.LastScreenshotRequest);
+    }
+
+    [Fact]
+    public void StopsWhenTheGameAsksToQuit()
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        world.FrameEnded += () =>
+        {
+            if (world.Time.FrameCount == 3) world.RequestQuit();
+        };
+        var loop = new GameLoop(world, frameLimit: null, screenshotPath: null);
+
+        loop.Run();
+
+        Assert.Equal(3, loop.FramesRun);
+    }
+
+    [Fact]
+    public void StartsTheNamedSceneOrFallsBackToTheStartScreen()
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+
+        GameSetup.Configure(world, new GameOptions("/tmp/dwellora-test", StartScene: "no-such-scene", Seed: 1));
+        world.Step(2);
+
+        Assert.Equal(GameSetup.StartScene, world.Scenes.ActiveScene);
+        Assert.NotNull(world.Find("StartScreen"));
+    }
+}

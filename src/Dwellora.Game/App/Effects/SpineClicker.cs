@@ -9,9 +9,12 @@ namespace Dwellora.Game.App.Effects;
 public sealed class SpineClicker : Behaviour
 {
     float duration;
+    Camera? mainCamera;
 
     public Puppet? puppet { get; set; }
     public string animationName { get; set; } = "";
+
+    Camera? MainCamera => mainCamera is { IsAlive: true } ? mainCamera : mainCamera = World.FindComponent<Camera>();
 
     public void OnClick()
     {
@@ -27,7 +30,7 @@ public sealed class SpineClicker : Behaviour
 
     protected override void Update()
     {
-        if (!World.Input.PointerReleased || World.FindComponent<Camera>() is not { } camera) return;
+        if (!World.Input.PointerReleased || MainCamera is not { } camera) return;
         var point = camera.ScreenToWorld(World.Input.PointerPosition, World.Backend.Renderer.ScreenSize);
         if (Physics2D.For(World).OverlapPoint(point) is { } hit && hit.SceneObject == SceneObject) OnClick();
     }

@@ -65,7 +65,7 @@ public sealed partial class ZNLocalization : Behaviour
     }
 
     public static string? FindString(string key, Domain domain) =>
-        instance is { } live && live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null;
+        Live() is { } live && live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null;
 
     public static string? FindString(string key, Domain domain, IReadOnlyDictionary<string, string>? domainTable) =>
         domainTable is not null && domainTable.TryGetValue(key.Trim(), out var value) ? value : null;
@@ -83,8 +83,8 @@ public sealed partial class ZNLocalization : Behaviour
         return false;
     }
 
-    /// <summary>The current locale once an instance exists; empty before.</summary>
-    public static string GetLocale() => instance is not null ? currentLocale : "";
+    /// <summary>The current locale once an instance exists; empty when none can be made.</summary>
+    public static string GetLocale() => Live() is not null ? currentLocale : "";
 
     /// <summary>Switches language and re-translates every bound label of the scene.</summary>
     public static void UpdateLang(string locale, bool saveLocale)
@@ -155,6 +155,13 @@ public sealed partial class ZNLocalization : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    /// <summary>The scene's instance; the first lookup of a scene loads it in the shell's world.</summary>
+    static ZNLocalization? Live()
+    {
+        if (instance is { IsAlive: true } live) return live;
+        return AppState.World is { } world && Initialize(world) ? instance : null;
     }
 
     ResourceStore Resources

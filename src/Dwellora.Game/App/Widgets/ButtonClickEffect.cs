@@ -54,11 +54,20 @@ public class ButtonClickEffect : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     protected static void Tint(Image image, bool pressed) => image.Color = pressed ? PressingEffectColor : Color.White;
 
-    protected override void Awake() => button = GetComponent<Button>();
+    /// <summary>The effect owns the press look, so the button's own shrink is switched off.</summary>
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        if (button is not null) button.PressedScale = 1f;
+    }
 
+    /// <summary>
+    /// A press always ends on release, even when the button was switched off while held, so a
+    /// button disabled by its own click does not stay shrunk and dark.
+    /// </summary>
     void Release()
     {
-        if (!Interactable) return;
+        if (!Interactable && !hasPressingEffect) return;
         isPressing = false;
         SetPressingEffect(false);
     }

@@ -14,6 +14,7 @@ namespace Dwellora.Game.App.Widgets;
 public sealed class ButtonClickEffect_Sprite : Behaviour
 {
     Collider2D? area;
+    Camera? mainCamera;
     bool hovered;
 
     public SFX? sfx { get; set; }
@@ -25,7 +26,7 @@ public sealed class ButtonClickEffect_Sprite : Behaviour
 
     protected override void Update()
     {
-        if (area is null || World.FindComponent<Camera>() is not { } camera) return;
+        if (area is null || MainCamera is not { } camera) return;
         var input = World.Input;
         var point = camera.ScreenToWorld(input.PointerPosition, World.Backend.Renderer.ScreenSize);
         var over = area.OverlapPoint(point);
@@ -38,6 +39,8 @@ public sealed class ButtonClickEffect_Sprite : Behaviour
         if (over && input.PointerPressed) OnDown();
         else if (isPressing && input.PointerReleased) OnUp();
     }
+
+    Camera? MainCamera => mainCamera is { IsAlive: true } ? mainCamera : mainCamera = World.FindComponent<Camera>();
 
     bool PointerOverUi => UiEvents.For(World).IsPointerOverUi;
 

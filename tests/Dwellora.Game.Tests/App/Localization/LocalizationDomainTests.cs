@@ -16,13 +16,12 @@ public sealed class LocalizationDomainTests
     }
 
     [Fact]
-    public void MissingKeyShowsTheKeyAndLookupTrimsIt()
+    public void FirstLookupLoadsTheTablesAndAMissingKeyShowsTheKey()
     {
         using var f = new LocalizationFixture().WithFile("_local_en", LocalizationFixture.Entry("PLAY", "Play"));
 
-        Assert.True(ZNLocalization.Initialize(f.World));
-
         Assert.Equal("Play", ZNLocalization.GetString("  PLAY "));
+        Assert.NotNull(f.World.Find(ZNLocalization.ObjectName));
         Assert.Equal("NO_SUCH_KEY", ZNLocalization.GetString("NO_SUCH_KEY"));
         Assert.Equal("", ZNLocalization.GetString(""));
     }

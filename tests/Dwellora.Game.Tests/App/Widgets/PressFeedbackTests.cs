@@ -38,7 +38,7 @@ public sealed class PressFeedbackTests : IDisposable
     {
         var owner = world.CreateUiObject("button");
         var image = owner.AddComponent(new Image());
-        var button = owner.AddComponent(new Button { Interactable = interactable, PressedScale = 1f });
+        var button = owner.AddComponent(new Button { Interactable = interactable });
         var effect = owner.AddComponent(new ButtonClickEffect { img = image, transitionDuration = 0.1f });
         world.Step();
         return (effect, image, button);
@@ -71,6 +71,22 @@ public sealed class PressFeedbackTests : IDisposable
 
         effect.OnPointerExit(Pointer);
         effect.OnPointerEnter(Pointer);
+        world.Step(20);
+
+        Assert.False(effect.hasPressingEffect);
+        Assert.Equal(1f, effect.Transform.LocalScale.X, 3);
+        Assert.Equal(Engine.Mathematics.Color.White, image.Color);
+    }
+
+    [Fact]
+    public void ButtonSwitchedOffWhileHeldStillSpringsBackOnRelease()
+    {
+        var (effect, image, button) = UiButton();
+        effect.OnPointerDown(Pointer);
+        world.Step(20);
+
+        button.Interactable = false;
+        effect.OnPointerUp(Pointer);
         world.Step(20);
 
         Assert.False(effect.hasPressingEffect);

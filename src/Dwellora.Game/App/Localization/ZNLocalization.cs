@@ -25,7 +25,6 @@ public sealed partial class ZNLocalization : Behaviour
     /// <summary>Lets a scene rewrite every looked-up text (the room puts the player's name in).</summary>
     public delegate void OnStringGetting(ref string text, string key, Domain domain);
 
-    public const string PO_EDIT_EXT = ".po";
     public const string DEFAULT_LOCALE = "en";
     public const string LOCALE_KEY = "SelectedLocale";
     public const string ObjectName = "Localization";

@@ -14,7 +14,7 @@ public abstract class ElementMatchableAbstract(ElementType type) : ElementAbstra
     {
         if (sender is ElementMatches { Success: true } match && match.Contains(this))
         {
-            clear(match.Count <= 3 && match.Shape is MatchShape.VERTICAL or MatchShape.HORIZONTAL);
+            clear(match.ClearsVisibly);
             return true;
         }
         return base.onHit(sender);

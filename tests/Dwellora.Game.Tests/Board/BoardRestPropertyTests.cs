@@ -50,7 +50,7 @@ public class BoardRestPropertyTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void Random_hits_always_leave_a_resting_consistent_board(string name, string text, bool synchronous)
+    public void RandomHitsAlwaysLeaveARestingConsistentBoard(string name, string text, bool synchronous)
     {
         for (var seed = 1; seed <= 3; seed++)
         {

@@ -56,8 +56,10 @@ public class BoardRestPropertyTests
         {
             using var board = MatchBoard.Build(text, seed);
             board.View.Synchronous = synchronous;
+            // Few colours refill into many matches, large ones among them.
+            board.Creator.SetColorWeights([1, 2, 3], default);
             var random = new GameRandom(seed * 7919);
-            for (var step = 0; step < 150; step++)
+            for (var step = 0; step < 200; step++)
             {
                 var action = RandomAction(board, random);
                 board.SettleAndRelease();
@@ -66,6 +68,8 @@ public class BoardRestPropertyTests
                     $"{name}, seed {seed}, step {step} ({action}):\n{string.Join("\n", faults)}\n{board.Dump()}");
                 board.FillEmptyCells();
             }
+            // The sequences must really clear things, or resting would prove nothing.
+            Assert.True(board.View.Calls.Count(call => call.StartsWith("ClearElement")) > 100, $"{name}, seed {seed}: too few clears: {board.View.Calls.Count(call => call.StartsWith("ClearElement"))}, merges {board.View.Calls.Count(call => call.StartsWith("OnElementsTransforming"))}");
         }
     }
 

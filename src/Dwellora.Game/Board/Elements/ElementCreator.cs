@@ -49,7 +49,7 @@ public sealed partial class ElementCreator : IBoosterCreator
     public ElementPool Bind(ElementType type, Func<ElementAbstract> make)
     {
         ElementPool? pool = null;
-        pool = new ElementPool(type, () => Wire(make(), pool!));
+        pool = new ElementPool(new ElementInstanceProvider(type, () => Wire(make(), pool!)));
         pools[type] = pool;
         return pool;
     }

@@ -10,13 +10,14 @@ public sealed class ElementPool : IElementPool
 {
     readonly QueuePool<IElement> pool;
 
-    public ElementPool(ElementType elementType, Func<IElement?> instanceProvider)
+    public ElementPool(ElementInstanceProvider instanceProvider)
     {
-        ElementType = elementType;
-        pool = new QueuePool<IElement>(instanceProvider) { OnGet = element => element.onInstantiated() };
+        InstanceProvider = instanceProvider;
+        pool = new QueuePool<IElement>(instanceProvider.GetInstance) { OnGet = element => element.onInstantiated() };
     }
 
-    public ElementType ElementType { get; }
+    public ElementInstanceProvider InstanceProvider { get; }
+    public ElementType ElementType => InstanceProvider.elementType;
     public int Available => pool.Available;
     public int Created => pool.Created;
 

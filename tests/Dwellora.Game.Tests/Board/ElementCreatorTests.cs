@@ -1,3 +1,4 @@
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
@@ -177,8 +178,18 @@ public class ElementCreatorTests
     public void WeightsThatLeaveNoColourFallBackToEqualOddsOverAllColours(int[]? colors, float[] weights)
     {
         var creator = NewCreator();
-        creator.SetColorWeights(colors, new ColorWeights(weights[0], weights[1], weights[2], weights[3], weights[4], weights[5]));
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            creator.SetColorWeights(colors, new ColorWeights(weights[0], weights[1], weights[2], weights[3], weights[4], weights[5]));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
 
+        Assert.True(log.Contains(LogLevel.Warning, "no colour to draw"));
         Assert.Equal(6, creator.ColorMin);
         Assert.Equal(1200f, creator.GetColorWeight(ElementColor.BLUE));
         for (var i = 0; i < 200; i++)

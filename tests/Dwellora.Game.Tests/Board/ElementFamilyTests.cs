@@ -71,9 +71,8 @@ public class ElementFamilyTests
     [Fact]
     public void AResistibleBlockerLosesOneChargePerHitAndLeavesAtTheHitAfterZero()
     {
-        using var board = MatchBoard.Build("R\nY");
-        var bush = board.Place((ElementBlockerBush)board.Creator.createBush(2)!, 1, 0);
-        board.Views.onElementCreatingStart(bush.toElementData());
+        using var board = MatchBoard.Build("R\nU");
+        var bush = board.At<ElementBlockerBush>(1, 0);
         var charges = new List<int>();
 
         for (var i = 0; i < 3; i++)
@@ -166,11 +165,8 @@ public class ElementFamilyTests
     [Fact]
     public void HoneyGoesWithThePieceOnItOrACoconutButNotWithOtherBlockers()
     {
-        using var board = MatchBoard.Build("R/H R R\nK/H . O");
-        var stone = board.Place(board.Creator.createStone(0)!, 1, 1);
-        var honeyUnderStone = board.Place(board.Creator.getElementInstance(ElementType.BEE_HONEY)!, 1, 1);
-        board.Views.onElementCreatingStart(stone.toElementData());
-        board.Views.onElementCreatingStart(honeyUnderStone.toElementData());
+        using var board = MatchBoard.Build("R/H R R\nK/H X0/H O", legend: (b, symbol) => symbol == "X0" ? b.Creator.createStone(0) : null);
+        var honeyUnderStone = board.Below(1, 1);
 
         board.Grid.HitAllMatches(null);
         board.Blast(1, 0);

@@ -5,7 +5,6 @@ using Dwellora.Engine.Mathematics;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Board.Routes;
@@ -64,8 +63,8 @@ public sealed class MatchBoard : IDisposable
     public MechanicSinker Turtles { get; }
     public FakeBoardView View { get; }
 
-    /// <summary>Builds the board from text and shows it to the view.</summary>
-    public static MatchBoard Build(string text, int seed = 1)
+    /// <summary>Builds the board from text and shows it to the view; a legend, asked first, adds symbols of its own.</summary>
+    public static MatchBoard Build(string text, int seed = 1, Func<MatchBoard, string, IElement?>? legend = null)
     {
         var board = new MatchBoard(seed);
         var rows = BoardFixture.ParseRows(text);
@@ -90,7 +89,7 @@ public sealed class MatchBoard : IDisposable
                 }
                 foreach (var symbol in rows[row][column].Split('/'))
                 {
-                    var element = board.Make(symbol)
+                    var element = legend?.Invoke(board, symbol) ?? board.Make(symbol)
                         ?? throw new ArgumentException($"Unknown board symbol '{symbol}' at row {row}, column {column}");
                     board.Place(element, row, column);
                 }

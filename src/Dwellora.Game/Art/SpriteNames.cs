@@ -25,6 +25,13 @@ public static class SpriteNames
     public const string IconGem = "icons/gem";
     public const string IconHeart = "icons/heart";
 
+    public const string IconClose = "icons/close";
+    public const string IconPaintRoller = "icons/paint-roller";
+    public const string IconTick = "icons/tick";
+    public const string BarFill = "ui/bar-fill";
+    public const string Ribbon = "ui/ribbon";
+    public const string Sky = "fx/sky";
+
     public const string Shadow = "fx/shadow";
     public const string PanelShadow = "fx/panel-shadow";
     public const string Highlight = "fx/highlight";
@@ -41,6 +48,7 @@ public static class SpriteNames
         .. Buttons,
         .. Pieces,
         IconCoin, IconGem, IconHeart,
+        IconClose, IconPaintRoller, IconTick, BarFill, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
     ];
 }

@@ -5,7 +5,7 @@ namespace Dwellora.Game.Art.Sound;
 /// <summary>
 /// Every sound the game plays, synthesised at start-up: short effects with a character each
 /// (a crisp click, rising and falling popups, bright coins, sparkling gems, pops that climb with
-/// a cascade, a whoosh, a boom, jingles) and the looping room music.
+/// a cascade, a whoosh, a boom, jingles, a menu sliding shut) and the looping room music.
 /// </summary>
 public static class SoundKit
 {
@@ -29,6 +29,7 @@ public static class SoundKit
             Effect(SoundNames.ItemSelected, ItemSelected()),
             Effect(SoundNames.ItemBought, ItemBought()),
             Effect(SoundNames.ItemConfirmed, ItemConfirmed()),
+            Effect(SoundNames.MenuClosed, MenuClosed()),
         ];
         for (var cascade = 1; cascade <= SoundNames.MatchPopCount; cascade++)
             sounds.Add(Effect(SoundNames.MatchPop(cascade), MatchPop(cascade)));
@@ -134,6 +135,12 @@ public static class SoundKit
         .Add(new Note(Waveform.Noise, 44100f, 0f, 0.03f) { Volume = 0.4f, LowPass = 6000f, Envelope = new Envelope(0.001f, 0.04f, 0f, 0.05f) })
         .Chord(Waveform.Square, 0.04f, 0.08f, new Envelope(0.002f, 0.18f, 0f, 0.25f), 0.2f, Pitch.Of("E6"), Pitch.Of("G#6"), Pitch.Of("B6"))
         .Add(new Note(Waveform.Sine, Pitch.Of("E7"), 0.04f, 0.1f) { Volume = 0.25f, VibratoDepth = 0.2f, VibratoRate = 12f, Envelope = new Envelope(0.002f, 0.2f, 0f, 0.25f) });
+
+    /// <summary>A soft falling swish with a low thump, like a drawer sliding shut.</summary>
+    static Synthesizer MenuClosed() => new Synthesizer()
+        .Add(new Note(Waveform.Noise, 44100f, 0f, 0.12f) { Volume = 0.5f, LowPass = 3000f, LowPassEnd = 300f, Envelope = new Envelope(0.02f, 0.08f, 0.2f, 0.05f) })
+        .Add(new Note(Waveform.Sine, Pitch.Of("A4"), 0f, 0.1f) { EndFrequency = Pitch.Of("A3"), Volume = 0.5f, Envelope = new Envelope(0.005f, 0.08f, 0f, 0.05f) })
+        .Add(new Note(Waveform.Sine, 90f, 0.09f, 0.06f) { EndFrequency = 60f, Volume = 0.7f, Envelope = new Envelope(0.002f, 0.06f, 0f, 0.06f) });
 
     static Synthesizer ItemConfirmed()
     {

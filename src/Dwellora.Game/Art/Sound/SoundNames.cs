@@ -18,6 +18,7 @@ public static class SoundNames
     public const string ItemSelected = "sfx/item-selected";
     public const string ItemBought = "sfx/item-bought";
     public const string ItemConfirmed = "sfx/item-confirmed";
+    public const string MenuClosed = "sfx/menu-closed";
     public const string RoomMusic = "music/room";
 
     /// <summary>Match pops climb in pitch as a cascade goes on.</summary>

@@ -10,7 +10,7 @@ namespace Dwellora.Game.Tests.Level;
 public sealed class LevelContentTests
 {
     // The repository's own files, not the copies next to the test assembly, which may be older.
-    static readonly string Repository = FindRepository();
+    public static readonly string Repository = FindRepository();
     static readonly string Resources = Path.Combine(Repository, ResourceStore.FolderName);
     static readonly string LevelFolder = Path.Combine(Resources, ZNConst.DATA_FOLDER_LEVELS);
     static readonly string RecipeFolder = Path.Combine(Repository, "tools", "content", "recipes");

@@ -57,6 +57,8 @@ public sealed class LiveLayoutBuildTests
             var channels = new List<(CellRC, CellRC)>();
             grid.Teleport.ForEach((input, output) => channels.Add((input.RC, output.RC)));
             Assert.Equal([(new CellRC(3, 1), new CellRC(3, 3))], channels);
+            string[] dump = [".1, .2, _, c, p.3, ", ".4j, b2, _, n3, .5, ", ".1, .2, ^, >, o, ", ".6, .5, .3, .4, .2, "];
+            Assert.Equal(string.Concat(dump.Select(line => line + "\n")), GridLayoutAssembler.FormatGrid(grid));
         }
     }
 

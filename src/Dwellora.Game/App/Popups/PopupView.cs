@@ -4,6 +4,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Audio;
 
 namespace Dwellora.Game.App.Popups;
 
@@ -46,6 +47,9 @@ public class PopupView : Behaviour
     public bool Standalone { get; init; } = true;
 
     public bool playStartSFX { get; init; } = true;
+
+    /// <summary>Played instead of the usual opening sound when set.</summary>
+    public AudioSFX? customStartSFX { get; init; }
 
     public PopupType PopupType { get; set; }
 
@@ -113,6 +117,7 @@ public class PopupView : Behaviour
 
     protected virtual void OnCancel(Action? callback)
     {
+        AudioManager.Play(SFX.Type.CLOSE_MENU);
         Close(callback);
     }
 
@@ -186,9 +191,11 @@ public class PopupView : Behaviour
         if (playStartSFX) PlayOpeningSound();
     }
 
-    protected virtual void PlayOpeningSound() { }
-
-    protected virtual void PlayClosingSound() { }
+    void PlayOpeningSound()
+    {
+        if (customStartSFX is { } custom) custom.PlaySound();
+        else AudioManager.Play(SFX.Type.POPUP_IN);
+    }
 
     public virtual void SlideIn(Vector2 endPosition, float duration, Ease ease, Action? callback)
     {
@@ -225,7 +232,7 @@ public class PopupView : Behaviour
                 callback();
                 break;
         }
-        PlayClosingSound();
+        AudioManager.Play(SFX.Type.POPUP_OUT);
     }
 
     public virtual void SlideOut(Vector2 targetPosition, float duration, Ease ease, Action callback)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
@@ -68,7 +69,7 @@ public sealed class LoadingView : SingletonBehaviour<LoadingView>
 
     public static void SetLengthProgress(ulong bytes, ulong totalBytes)
     {
-        if (Instance?.BytesProgress is { } label) label.Text = $"{bytes / 1048576.0:0.0}/{totalBytes / 1048576.0:0.0}MB";
+        if (Instance?.BytesProgress is { } label) label.Text = string.Create(CultureInfo.InvariantCulture, $"{bytes / 1048576.0:0.0}/{totalBytes / 1048576.0:0.0}MB");
     }
 
     public static void SetProgressVisible(bool visible)

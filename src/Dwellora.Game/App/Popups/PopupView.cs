@@ -5,6 +5,7 @@ using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Audio;
+using Dwellora.Game.App.Boards;
 
 namespace Dwellora.Game.App.Popups;
 
@@ -54,6 +55,9 @@ public class PopupView : Behaviour
     public PopupType PopupType { get; set; }
 
     public int highestSortingOrder { get; internal set; }
+
+    /// <summary>The scene's gems board found when the popup was made; popups that sell for gems show it.</summary>
+    protected ZNGemsScoreBoard? gemsScoreBoard { get; private set; }
 
     protected Canvas? mainCanvas { get; private set; }
     protected RectTransform? mainCanvasTransform { get; private set; }
@@ -109,6 +113,7 @@ public class PopupView : Behaviour
 
     protected override void Awake()
     {
+        gemsScoreBoard = ZNGemsScoreBoard.FindFirst();
         var canvasObject = World.FindWithTag(PopupCommand.POPUP_CANVAS_TAG);
         mainCanvas = canvasObject?.GetComponent<Canvas>();
         mainCanvasTransform = canvasObject?.RectTransform;
@@ -128,6 +133,8 @@ public class PopupView : Behaviour
         onClosing?.Invoke();
         PopupCommand.Close(this, callback);
     }
+
+    protected void SetGemMeterVisible(bool visible) => gemsScoreBoard?.SetVisible(visible);
 
     /// <summary>Runs when the opening animation has finished (at once for popups that do not slide).</summary>
     protected virtual void OnOpen() { }

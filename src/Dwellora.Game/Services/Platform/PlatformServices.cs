@@ -14,6 +14,7 @@ public sealed class PlatformServices
     public ICrashReporting? CrashReporting { get; init; }
     public ICloudSdk? Cloud { get; init; }
     public IStatistics? Statistics { get; init; }
+    public IHaptics? Haptics { get; init; }
     public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
     public IBrowser Browser { get; init; } = new LoggingBrowser();
 

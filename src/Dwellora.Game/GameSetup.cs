@@ -2,6 +2,7 @@ using Dwellora.Engine.Audio;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Net;
 using Dwellora.Engine.Platform;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Resources;
@@ -9,6 +10,7 @@ using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
+using Dwellora.Game.DevTools;
 
 namespace Dwellora.Game;
 
@@ -26,16 +28,22 @@ public static class GameSetup
         ArtKit.Register(sprites, world.Backend.Renderer);
         world.Services.Add(sprites);
         world.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
+        world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 
     static void AddPlatformServices(World world, GameOptions options)
     {
-        world.Services.Add(Settings.Load(options.DataFolder));
-        world.Services.Add<IDevice>(new Device(options.DataFolder, world.Backend.Renderer));
+        var settings = Settings.Load(options.DataFolder);
+        var device = new Device(options.DataFolder, world.Backend.Renderer);
+        var random = options.Seed is { } seed ? new GameRandom(seed) : new GameRandom();
+        var prefs = Prefs.Open(Path.Combine(options.DataFolder, PrefsFileName));
+        world.Services.Add(settings);
+        world.Services.Add<IDevice>(device);
         world.Services.Add(new ResourceStore(ResourceStore.FindRoot()));
-        world.Services.Add(options.Seed is { } seed ? new GameRandom(seed) : new GameRandom());
-        Prefs.Open(Path.Combine(options.DataFolder, PrefsFileName)).AttachTo(world);
+        world.Services.Add(random);
+        prefs.AttachTo(world);
+        AppState.Use(prefs, settings, device, TimeProvider.System, new Http(), world, random);
         SoundKit.RegisterAll(AudioService.Of(world));
     }
 

@@ -14,6 +14,7 @@ namespace Dwellora.Game.App;
 /// </summary>
 public static class AppState
 {
+    static readonly Http defaultHttp = new();
     static Device? defaultDevice;
     static IDevice? device;
 
@@ -26,7 +27,7 @@ public static class AppState
     /// <summary>The device's clock: local and UTC now, and the monotonic timestamps trusted time advances by.</summary>
     public static TimeProvider Clock { get; private set; } = TimeProvider.System;
 
-    public static IHttp Http { get; private set; } = new Http();
+    public static IHttp Http { get; private set; } = defaultHttp;
     public static GameRandom Random { get; private set; } = new();
 
     /// <summary>The world the shell's persistent objects are created in; null before start-up has one.</summary>
@@ -51,7 +52,7 @@ public static class AppState
         Settings = settings ?? Settings.Empty;
         device = runDevice;
         Clock = clock ?? TimeProvider.System;
-        Http = http ?? Http;
+        Http = http ?? defaultHttp;
         World = world;
         Random = random ?? new GameRandom();
         DailyTasks = null;

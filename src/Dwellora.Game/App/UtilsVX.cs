@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Dwellora.Engine.UI;
 using Dwellora.Game.Board;
 using Color = Dwellora.Engine.Mathematics.Color;
 
@@ -34,6 +35,9 @@ public static class UtilsVX
         ["uk"] = "uk", ["pl"] = "pl", ["zh_tw"] = CHINESE_TRADITIONAL, ["it"] = "it", ["es"] = "es-ES",
     };
 
+    /// <summary>One list for every pointer test, so asking each frame allocates nothing.</summary>
+    static readonly List<Graphic> raycastResults = [];
+
     public static Color GetElementColor(ElementColor elementColor) => elementColor switch
     {
         ElementColor.RED => colorRed,
@@ -59,6 +63,20 @@ public static class UtilsVX
         return size.X > size.Y;
     }
 
+    /// <summary>Whether a UI graphic lies under the pointer; false before the game has a world.</summary>
+    public static bool IsPointerOverUI() => RaycastAtPointer() > 0;
+
+    /// <summary>Whether the dimming shroud lies under the pointer, so the board leaves the touch alone.</summary>
+    public static bool IsPointerOverShroud()
+    {
+        var count = RaycastAtPointer();
+        for (var i = 0; i < count; i++)
+        {
+            if (raycastResults[i].SceneObject.Tag == SHROUD_TAG) return true;
+        }
+        return false;
+    }
+
     public static bool SupportsNativeReview() => false;
 
     public static string Md5Sum(string strToEncrypt) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(strToEncrypt)));
@@ -75,6 +93,14 @@ public static class UtilsVX
     {
         var u = 1 - t;
         return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
+    }
+
+    static int RaycastAtPointer()
+    {
+        raycastResults.Clear();
+        if (AppState.World is not { } world) return 0;
+        UiEvents.For(world).Raycast(world.Input.PointerPosition, raycastResults);
+        return raycastResults.Count;
     }
 
     /// <summary>De Casteljau's construction; the zero vector for fewer than two points.</summary>

@@ -44,7 +44,7 @@ public sealed partial class Grid
     /// <summary>Whether any match stands on the board, looking column by column from the left.</summary>
     public bool AnyMatch()
     {
-        foreach (var cell in GetActiveCells())
+        foreach (var cell in ActiveCells())
         {
             if (getTopElement(cell.RC) is { } element && element is IElementMatchable && matchesFinder.Find(element).Success)
             {
@@ -61,7 +61,7 @@ public sealed partial class Grid
         {
             return null;
         }
-        foreach (var direction in Directions)
+        foreach (var direction in directions)
         {
             var neighbour = getTopElement((CellRC)((Vector2)element.RC + direction));
             if (neighbour is not IElementMovable)
@@ -150,7 +150,7 @@ public sealed partial class Grid
         lateralElements.Clear();
         foreach (var piece in matchPieces)
         {
-            foreach (var direction in Directions)
+            foreach (var direction in directions)
             {
                 var rc = (CellRC)((Vector2)piece.RC + direction);
                 if (!hasCell(rc) || !touchedCells.Add(rc))

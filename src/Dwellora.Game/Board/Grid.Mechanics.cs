@@ -5,18 +5,18 @@ namespace Dwellora.Game.Board;
 
 public sealed partial class Grid
 {
-    // Keys are handed out in registration order, so walking the sorted map walks that order.
-    readonly SortedDictionary<int, MechanicInterface> mechanics = [];
+    // A mechanic's key is its position here: keys are handed out 0, 1, 2, ... in registration order
+    // and never taken back, so walking the list walks the keys in order.
+    readonly List<MechanicInterface> mechanics = new(14);
     readonly List<MechanicSpawnableInterface> spawningMechanics = new(2);
-    int nextMechanicKey;
 
     public void AddMechanic(MechanicInterface? mechanic)
     {
-        if (mechanic == null || mechanics.ContainsValue(mechanic))
+        if (mechanic == null || mechanics.Contains(mechanic))
         {
             return;
         }
-        mechanics[nextMechanicKey++] = mechanic;
+        mechanics.Add(mechanic);
     }
 
     /// <summary>Only a resting board releases its mechanics.</summary>
@@ -26,7 +26,7 @@ public sealed partial class Grid
         {
             return;
         }
-        foreach (var mechanic in mechanics.Values)
+        foreach (var mechanic in mechanics)
         {
             mechanic.release();
         }
@@ -34,7 +34,7 @@ public sealed partial class Grid
 
     public MechanicSpawnableInterface? findSpawnableMechanic(ElementType elementType)
     {
-        foreach (var mechanic in mechanics.Values)
+        foreach (var mechanic in mechanics)
         {
             if (mechanic is MechanicSpawnableInterface spawnable && spawnable.ElementType == elementType)
             {
@@ -46,7 +46,7 @@ public sealed partial class Grid
 
     public void clearSpawnableMechanics()
     {
-        foreach (var mechanic in mechanics.Values)
+        foreach (var mechanic in mechanics)
         {
             if (mechanic is MechanicSpawnableInterface spawnable)
             {

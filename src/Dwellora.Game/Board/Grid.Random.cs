@@ -75,7 +75,7 @@ public sealed partial class Grid
     public MatchesCandidate? RandomCandidateMatches()
     {
         scratchElements.Clear();
-        foreach (var cell in GetActiveCells())
+        foreach (var cell in ActiveCells())
         {
             if (getTopElement(cell.RC) is { } element && element is IElementMovable && element is IElementMatchable or IBoostable)
             {

@@ -5,7 +5,8 @@ public sealed partial class Grid
     /// <summary>Teleport channels by the level's channel number; pieces fall in at the input and out at the output.</summary>
     public sealed class ZNTeleport
     {
-        readonly SortedDictionary<int, Channel> channels = [];
+        readonly Dictionary<int, Channel> channelsByNumber = [];
+        readonly List<Channel> channels = [];
 
         public void SetInput(int number, Cell cell) => GetChannel(number).inputCell = cell;
 
@@ -14,7 +15,7 @@ public sealed partial class Grid
         /// <summary>Every channel with both ends set.</summary>
         public void ForEach(Action<Cell, Cell> action)
         {
-            foreach (var channel in channels.Values)
+            foreach (var channel in channels)
             {
                 if (channel.inputCell != null && channel.outputCell != null)
                 {
@@ -29,7 +30,7 @@ public sealed partial class Grid
             {
                 return false;
             }
-            foreach (var channel in channels.Values)
+            foreach (var channel in channels)
             {
                 if (channel.inputCell == cell || channel.outputCell == cell)
                 {
@@ -41,10 +42,11 @@ public sealed partial class Grid
 
         Channel GetChannel(int number)
         {
-            if (!channels.TryGetValue(number, out var channel))
+            if (!channelsByNumber.TryGetValue(number, out var channel))
             {
                 channel = new Channel();
-                channels[number] = channel;
+                channelsByNumber[number] = channel;
+                channels.Add(channel);
             }
             return channel;
         }

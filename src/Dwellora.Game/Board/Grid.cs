@@ -24,17 +24,18 @@ public sealed partial class Grid
     public const int MaxBoardSide = 31;
 
     /// <summary>Neighbour steps (x = column, y = row): left, right, next row down, next row up. Every search keeps this order.</summary>
-    public static IReadOnlyList<Vector2> Directions { get; } =
-        [new Vector2(-1, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(0, -1)];
+    public static IReadOnlyList<Vector2> Directions => directions;
+
+    // Walked directly so that board searches do not box an enumerator on every step.
+    static readonly Vector2[] directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
 
     readonly Dictionary<CellHolder, IElement> elementsByHolder = new(CellHolderComparer.Instance);
     readonly Dictionary<Token, IElement> elementsByToken = new(TokenComparer.Instance);
     readonly Dictionary<int, Cell> topCellByColumn = new(11);
     readonly Dictionary<int, Cell> bottomCellByColumn = new(11);
     readonly List<Cell> activeCells = new(BoardCapacity);
-    readonly Vector2[] randomDirections = [.. Directions];
+    readonly Vector2[] randomDirections = [.. directions];
     readonly ElementList scratchElements = new(256);
-    readonly CellRCList scratchCells = new(BoardCapacity);
     readonly List<int> scratchPositions = new(BoardCapacity);
     readonly ElementDataCollector elementDataCollector = new();
     readonly GameRandom random;
@@ -139,7 +140,9 @@ public sealed partial class Grid
     public int ToArrayIndex(CellRC rc) => ToArrayIndex(rc.row, rc.column);
 
     /// <summary>Every non-hole cell, column by column from the left, each from the top.</summary>
-    public IReadOnlyList<Cell> GetActiveCells()
+    public IReadOnlyList<Cell> GetActiveCells() => ActiveCells();
+
+    internal List<Cell> ActiveCells()
     {
         if (!activeCellsBuilt && cells != null)
         {
@@ -311,7 +314,7 @@ public sealed partial class Grid
     /// <summary>The TOP element of each active cell in order, until visit answers false.</summary>
     public void ForEachTop(Func<IElement, bool> visit)
     {
-        foreach (var cell in GetActiveCells())
+        foreach (var cell in ActiveCells())
         {
             if (getTopElement(cell.RC) is { } element && !visit(element))
             {
@@ -323,7 +326,7 @@ public sealed partial class Grid
     public void GetTopElements(Func<IElement, bool>? match, ICollection<IElement> list)
     {
         list.Clear();
-        foreach (var cell in GetActiveCells())
+        foreach (var cell in ActiveCells())
         {
             if (getTopElement(cell.RC) is { } element && (match == null || match(element)))
             {
@@ -367,7 +370,7 @@ public sealed partial class Grid
 
     public void AcceptNextToCell(ElementVisitorInterface visitor, CellHolder holder)
     {
-        foreach (var direction in Directions)
+        foreach (var direction in directions)
         {
             var neighbour = (CellRC)((Vector2)holder.rc + direction);
             getElement(neighbour, holder.layer)?.Accept(visitor);
@@ -376,7 +379,7 @@ public sealed partial class Grid
 
     public void TopElementsAccept(ElementVisitorInterface visitor)
     {
-        foreach (var cell in GetActiveCells())
+        foreach (var cell in ActiveCells())
         {
             getTopElement(cell.RC)?.Accept(visitor);
         }
@@ -384,7 +387,7 @@ public sealed partial class Grid
 
     public void Accept(CellVisitorInterface visitor)
     {
-        foreach (var cell in GetActiveCells())
+        foreach (var cell in ActiveCells())
         {
             cell.Accept(visitor);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
+using Dwellora.Engine.Tests.Support;
 
 namespace Dwellora.Engine.Tests.Rendering;
 

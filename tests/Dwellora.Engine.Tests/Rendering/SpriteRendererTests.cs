@@ -4,6 +4,7 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
+using Dwellora.Engine.Tests.Support;
 
 namespace Dwellora.Engine.Tests.Rendering;
 
@@ -75,7 +76,7 @@ public class SpriteRendererTests
         Assert.Contains(new Vector2(8, 20), recorder.Positions);
         Assert.Contains(new Vector2(12, 23), recorder.Positions);
 
-        recorder.Vertices.Clear();
+        recorder.Clear();
         renderer.FlipX = true;
         renderer.Draw(recorder, Matrix3x2.Identity);
         var bottomLeft = recorder.Vertices.First(v => v.Position == new Vector2(12, 20));
@@ -94,7 +95,7 @@ public class SpriteRendererTests
         Assert.Equal(-2f, recorder.Positions.Min(p => p.X));
         Assert.Equal(2f, recorder.Positions.Max(p => p.Y));
 
-        recorder.Vertices.Clear();
+        recorder.Clear();
         renderer.Color = Color.White.WithAlpha(0);
         renderer.Draw(recorder, Matrix3x2.Identity);
         Assert.Empty(recorder.Vertices);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.Tests.Support;
 
 namespace Dwellora.Engine.Tests.UI;
 

@@ -185,6 +185,24 @@ public class GridPlacementTests
     }
 
     [Fact]
+    public void RandomOrderVisitsEveryPlacedEntryUntilTold()
+    {
+        var board = BoardFixture.Build("R/J G B");
+        var seen = new List<IElement>();
+
+        board.Grid.ForRandomElement(e =>
+        {
+            seen.Add(e);
+            return true;
+        });
+        var stopped = 0;
+        board.Grid.ForRandomElement(_ => ++stopped < 2);
+
+        Assert.Equal(4, seen.Distinct().Count());
+        Assert.Equal(2, stopped);
+    }
+
+    [Fact]
     public void ClearableCellsExcludeIndestructibleBlockers()
     {
         var board = BoardFixture.Build("R . X");

@@ -75,15 +75,16 @@ public sealed class ElementMatchesFinder
         var matches = new List<ElementMatches>(10);
         if (elements != null)
         {
-            foreach (var element in elements)
+            for (var i = 0; i < elements.Count; i++)
             {
+                var element = elements[i];
                 if (element != null && grid.getTopElement(element.RC) == element)
                 {
                     SearchFrom(element, matches);
                 }
             }
         }
-        foreach (var cell in grid.GetActiveCells())
+        foreach (var cell in grid.ActiveCells())
         {
             if (grid.getTopElement(cell.RC) is { } element)
             {

@@ -8,7 +8,7 @@ namespace Dwellora.Game.Tests.App.Boards;
 [Collection(AppStaticsCollection.Name)]
 public sealed class CurrencyBoardTests : IDisposable
 {
-    readonly ShellFixture shell = new();
+    readonly ShellSceneFixture shell = new();
     readonly BoardFixture boards;
 
     public CurrencyBoardTests()

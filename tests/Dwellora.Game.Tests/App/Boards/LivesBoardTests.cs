@@ -8,7 +8,7 @@ namespace Dwellora.Game.Tests.App.Boards;
 [Collection(AppStaticsCollection.Name)]
 public sealed class LivesBoardTests : IDisposable
 {
-    readonly ShellFixture shell = new ShellFixture().WithPopupScene();
+    readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();
     readonly BoardFixture boards;
 
     public LivesBoardTests()

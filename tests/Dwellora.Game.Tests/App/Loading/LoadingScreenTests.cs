@@ -6,7 +6,7 @@ namespace Dwellora.Game.Tests.App.Loading;
 [Collection(AppStaticsCollection.Name)]
 public sealed class LoadingScreenTests : IDisposable
 {
-    readonly ShellFixture shell = new();
+    readonly ShellSceneFixture shell = new();
 
     public LoadingScreenTests() => LoadingScreenTemplate.Register(shell.World);
 

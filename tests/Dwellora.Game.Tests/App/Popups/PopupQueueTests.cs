@@ -6,7 +6,7 @@ namespace Dwellora.Game.Tests.App.Popups;
 [Collection(AppStaticsCollection.Name)]
 public sealed class PopupQueueTests : IDisposable
 {
-    readonly ShellFixture shell = new ShellFixture().WithPopupScene();
+    readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();
     readonly List<bool> shroudChanges = [];
     int closedEvents;
 

@@ -9,7 +9,7 @@ namespace Dwellora.Game.Tests.App.Shell;
 [Collection(AppStaticsCollection.Name)]
 public sealed class BackKeyChainTests : IDisposable
 {
-    readonly ShellFixture shell = new ShellFixture().WithPopupScene();
+    readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();
     bool overlayShown;
     int presses;
 

@@ -9,7 +9,7 @@ namespace Dwellora.Game.Tests.App.Shell;
 [Collection(AppStaticsCollection.Name)]
 public sealed class ShroudReferenceTests : IDisposable
 {
-    readonly ShellFixture shell = new();
+    readonly ShellSceneFixture shell = new();
     readonly ZNShroudView shroud;
     readonly Image image;
     readonly List<string> completions = [];

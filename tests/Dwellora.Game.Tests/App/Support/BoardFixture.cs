@@ -7,7 +7,7 @@ using Dwellora.Game.App.Boards;
 namespace Dwellora.Game.Tests.App.Support;
 
 /// <summary>Builds bare HUD boards (a label each, optional flight paths) on one canvas of a shell fixture's world.</summary>
-public sealed class BoardFixture(ShellFixture shell)
+public sealed class BoardFixture(ShellSceneFixture shell)
 {
     SceneObject? canvas;
 

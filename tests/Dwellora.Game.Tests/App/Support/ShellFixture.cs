@@ -1,70 +1,47 @@
-using System.Numerics;
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Net;
+using Dwellora.Engine.Platform;
 using Dwellora.Engine.Storage;
-using Dwellora.Engine.UI;
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
-using Dwellora.Game.App.Popups;
-using Dwellora.Game.App.Shell;
 
 namespace Dwellora.Game.Tests.App.Support;
 
-/// <summary>
-/// A headless world with a fresh app state and a popup scene: the popup canvas, its shroud at
-/// alpha 0.7 and the popup command. Popup kinds get small test templates through <see cref="Template"/>.
-/// </summary>
-public sealed class ShellFixture : IDisposable
+/// <summary>A fresh run of the shell over an in-memory store, a manual clock and a device in a scratch folder; captures the log.</summary>
+public class ShellFixture : IDisposable
 {
-    public const float ShroudAlpha = 0.7f;
+    public static readonly DateTime Start = new(2021, 12, 18, 10, 0, 0, DateTimeKind.Utc);
 
-    public ShellFixture()
+    public ShellFixture() : this(Prefs.InMemory()) { }
+
+    public ShellFixture(Prefs prefs, Settings? settings = null, IHttp? http = null)
     {
-        Backend = new HeadlessBackend();
-        World = new World(Backend) { RethrowCallbackExceptions = true };
-        Prefs = Prefs.InMemory();
-        Clock = new WorldClock(World, new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
-        AppState.Use(Prefs, world: World, clock: Clock);
-        ShellSortingLayers.Register(World);
+        Folder = Path.Combine(Path.GetTempPath(), "dwellora-shell-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Prefs = prefs;
+        Device = new Device(Folder) { Language = "en", Region = "US", SystemMemoryMb = 4096 };
+        Log.AddSink(LogSink);
+        AppState.Use(prefs, settings, Device, Clock, http, random: new GameRandom(7));
     }
 
-    public HeadlessBackend Backend { get; }
-    public World World { get; }
+    public string Folder { get; }
     public Prefs Prefs { get; }
-    public WorldClock Clock { get; }
-    public Image Shroud { get; private set; } = null!;
-    public PopupCommand Popups { get; private set; } = null!;
+    public Device Device { get; }
+    public ManualClock Clock { get; } = new(Start);
+    public CapturingLogSink LogSink { get; } = new();
 
-    /// <summary>Builds the scene's popup canvas with its shroud and the popup command.</summary>
-    public ShellFixture WithPopupScene()
+    public virtual void Dispose()
     {
-        var canvas = World.AddCanvas("Popup Canvas", sortingOrder: 10).SceneObject;
-        canvas.Tag = PopupCommand.POPUP_CANVAS_TAG;
-        Shroud = canvas.AddImage("Shroud", UiLayout.Fill(), color: Color.Black.WithAlpha(ShroudAlpha));
-        Popups = canvas.AddComponent(new PopupCommand { Shroud = Shroud });
-        return this;
-    }
-
-    /// <summary>Registers a test template for the kind; nested adds that many inner canvases.</summary>
-    public void Template(PopupType type, bool standalone = true, bool safeShroud = false,
-        PopupView.AlignType align = PopupView.AlignType.CENTER, int nested = 0) =>
-        World.Templates.Register(PopupView.TemplateFolder + "/" + type, (world, parent) =>
+        Log.RemoveSink(LogSink);
+        AppState.Use(Prefs.InMemory());
+        try
         {
-            var root = world.CreateUiObject("template", parent);
-            root.RectTransform!.Place(new Vector2(0.5f, 0.5f), PopupFrame.CenterRootSize);
-            for (var i = 0; i < nested; i++) root.AddUi("Inner " + i, UiLayout.Fill()).AddComponent(new Canvas());
-            root.AddComponent(new TestPopup { Standalone = standalone, SafeShroud = safeShroud, alignType = align });
-            return root;
-        });
-
-    /// <summary>Steps past one opening or closing animation and the shroud fade after it.</summary>
-    public void StepPastAnimation() => World.Step(50);
-
-    public void Dispose()
-    {
-        foreach (var obj in World.RootObjects.ToArray()) obj.Destroy();
-        World.Step();
-        World.Dispose();
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+        GC.SuppressFinalize(this);
     }
 }

@@ -1,7 +1,7 @@
 using Dwellora.Engine.Backend;
 using Dwellora.Engine.Backend.Headless;
 
-namespace Dwellora.Engine.Tests.UI;
+namespace Dwellora.Engine.Tests.Support;
 
 /// <summary>The headless backend's clock and scripted input with a renderer that records what is drawn.</summary>
 public sealed class RecordingBackend(int width = 568, int height = 1024) : IBackend

@@ -1,0 +1,106 @@
+using System.Security.Cryptography;
+using System.Text;
+using Dwellora.Engine.Platform;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.Tests.App.Support;
+
+namespace Dwellora.Game.Tests.App;
+
+[Collection(ShellCollection.Name)]
+public sealed class CurrencyCipherTests : ShellFixture
+{
+    [Fact]
+    public void SameValueEnciphersDifferentlyAndRoundTrips()
+    {
+        var first = Player.Encrypt("2500");
+        var second = Player.Encrypt("2500");
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("2500", Player.Decrypt(first));
+        Assert.Equal("2500", Player.Decrypt(second));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0")]
+    [InlineData("-17")]
+    [InlineData("{\"reward\":[1,2,3]}")]
+    [InlineData("ünïcode ✓")]
+    public void AnyTextRoundTrips(string value) => Assert.Equal(value, Player.Decrypt(Player.Encrypt(value)));
+
+    [Fact]
+    public void FrameWithoutMarkerGivesTheTextAfterThePrefix()
+    {
+        var frame = Player.RandomString(32) + "1234";
+
+        Assert.Equal("1234", Player.Decrypt(EncipherRaw(frame, DefaultKey())));
+    }
+
+    [Fact]
+    public void ShortSaltTextStillRoundTrips()
+    {
+        // Invalid sequences in the salt collapse to one replacement character each; the marker counts what is left.
+        var frame = Player.RandomString(32) + "MySaltString{3}" + "42" + "\uFFFD\uFFFD\uFFFD";
+
+        Assert.Equal("42", Player.Decrypt(EncipherRaw(frame, DefaultKey())));
+    }
+
+    public static TheoryData<string> Unreadable => new()
+    {
+        "not base64 at all!",
+        Convert.ToBase64String([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]),
+        EncipherRaw(new string('x', 32) + "MySaltString{2", KeyOf('k')),
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void TextThisKeyDidNotWriteFailsAndGemsReadZeroLeavingTheText(string stored)
+    {
+        Assert.ThrowsAny<Exception>(() => Player.Decrypt(stored));
+        Prefs.SetString("j954987", stored);
+
+        Assert.Equal(0, Player.Gems);
+        Assert.Equal(stored, Prefs.GetString("j954987"));
+    }
+
+    [Fact]
+    public void MalformedMarkerFails()
+    {
+        var stored = EncipherRaw(new string('x', 32) + "MySaltString{two}5", DefaultKey());
+
+        Assert.Throws<FormatException>(() => Player.Decrypt(stored));
+    }
+
+    [Fact]
+    public void ConfiguredKeyReplacesTheBuiltInOne()
+    {
+        var written = Player.Encrypt("99");
+        var otherKey = Encoding.UTF8.GetString(KeyOf('q'));
+        AppState.Use(Prefs.InMemory(), Settings.Parse($"{{\"{CurrencyKeySetting.Name}\":\"{otherKey}\"}}", "test"));
+
+        Assert.ThrowsAny<CryptographicException>(() => Player.Decrypt(written));
+        Assert.Equal("99", Player.Decrypt(Player.Encrypt("99")));
+    }
+
+    [Fact]
+    public void KeyOfTheWrongLengthIsRefusedWithoutLoggingIt()
+    {
+        const string tooShort = "short-key-value";
+        var settings = Settings.Parse($"{{\"{CurrencyKeySetting.Name}\":\"{tooShort}\"}}", "test");
+
+        Assert.Equal(DefaultKey(), CurrencyKeySetting.Read(settings));
+        Assert.DoesNotContain(LogSink.Entries, entry => entry.Message.Contains(tooShort));
+    }
+
+    static byte[] DefaultKey() => CurrencyKeySetting.Read(Settings.Empty);
+
+    static byte[] KeyOf(char c) => Encoding.UTF8.GetBytes(new string(c, 32));
+
+    static string EncipherRaw(string frame, byte[] key)
+    {
+        using var aes = Aes.Create();
+        aes.Key = key;
+        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(frame), PaddingMode.PKCS7));
+    }
+}

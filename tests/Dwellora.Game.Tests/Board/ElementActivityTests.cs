@@ -1,0 +1,79 @@
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Tests.Board.Support;
+
+namespace Dwellora.Game.Tests.Board;
+
+public class ElementActivityTests
+{
+    readonly TestBoard board = BoardFixture.Build("R G B");
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AnActivityCountsOnceWhenItsLastMemberTurnsPassive(bool isTrigger, int triggers)
+    {
+        var activity = board.Activities.Create("Matches", isTrigger);
+        var members = Members();
+        foreach (var member in members)
+        {
+            member.SetElementActive();
+            activity.Add(member);
+        }
+
+        members[0].SetActionComplete();
+        members[1].SetActionComplete();
+        Assert.Equal(0, board.Activities.Triggers);
+        members[2].SetActionComplete();
+
+        Assert.Equal(triggers, board.Activities.Triggers);
+        Assert.Equal(0, board.Activities.GetActivityCount());
+        Assert.All(members, m => Assert.False(m.HasActivity));
+    }
+
+    [Fact]
+    public void AnElementInNoActivityCountsByItselfButThePlaceholderNever()
+    {
+        var placeholder = board.Wire(new TestBlocker(ElementType.NONE));
+        var piece = board.At(0, 0)!;
+
+        piece.SetElementActive();
+        piece.SetActionComplete();
+        placeholder.SetElementActive();
+        placeholder.SetActionComplete();
+
+        Assert.Equal(1, board.Activities.Triggers);
+    }
+
+    [Fact]
+    public void AnEmptyActivityClosesWithoutCounting()
+    {
+        var activity = board.Activities.Create("Booster", true);
+
+        board.Activities.CollectEmpty(activity);
+        board.Activities.CollectEmpty(null);
+
+        Assert.Equal(0, board.Activities.GetActivityCount());
+        Assert.Equal(0, board.Activities.Triggers);
+    }
+
+    [Fact]
+    public void AnElementIsListedInOneActivityOnly()
+    {
+        var first = board.Activities.Create("first", true);
+        var second = board.Activities.Create("second", true);
+        var piece = board.At(0, 0)!;
+
+        first.Add(piece);
+        first.Add(piece);
+        second.Add(piece);
+        first.Add(null);
+
+        Assert.Equal(0, first.FindIndex(piece));
+        Assert.False(second.Contains(piece));
+        Assert.Equal(-1, first.FindIndex(null));
+        Assert.StartsWith($"element id:{piece.Token} SIMPLE RED (row:0 col:0)", first.ElementsToString());
+    }
+
+    IElement[] Members() => [board.At(0, 0)!, board.At(0, 1)!, board.At(0, 2)!];
+}

@@ -1,3 +1,4 @@
+using Dwellora.Game.App;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.Tests.App.Support;
 
@@ -23,7 +24,7 @@ public sealed class LoadingScreenTests : IDisposable
         shell.World.Step(3);
         Assert.Same(first, LoadingView.Instance);
         Assert.True(LoadingView.IsVisible);
-        Assert.Equal(LoadingView.STATS_VERSION, first!.Info!.Text);
+        Assert.Equal(ZNConst.STATS_VERSION, first!.Info!.Text);
         Assert.Single(shell.World.FindComponents<LoadingView>(includeInactive: true));
     }
 

@@ -12,7 +12,7 @@ using Dwellora.Game.App.Shell;
 namespace Dwellora.Game.Tests.App.Support;
 
 /// <summary>
-/// A headless world with a fresh app state and a popup scene: the popup canvas, its shroud at
+/// A headless world with a fresh app state on a clock that runs with it, and a popup scene: the popup canvas, its shroud at
 /// alpha 0.7 and the popup command. Popup kinds get small test templates through <see cref="Template"/>.
 /// </summary>
 public sealed class ShellSceneFixture : IDisposable

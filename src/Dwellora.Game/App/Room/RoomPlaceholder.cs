@@ -18,6 +18,9 @@ namespace Dwellora.Game.App.Room;
 public static class RoomPlaceholder
 {
     public const string SCENE = "room";
+
+    /// <summary>A development start: the room with the test popup queue opened once the room is ready.</summary>
+    public const string PopupsScene = "room-popups";
     public const string TitleKey = "ROOM_PLACEHOLDER_TITLE";
     public const string TextKey = "ROOM_PLACEHOLDER_TEXT";
     public const string PopupsKey = "ROOM_PLACEHOLDER_POPUPS";
@@ -37,13 +40,19 @@ public static class RoomPlaceholder
         world.Scenes.LoadAsync(SCENE);
     }
 
-    public static IEnumerable<float> Build(World world)
+    public static IEnumerable<float> Build(World world) => Build(world, openTestQueue: false);
+
+    public static IEnumerable<float> BuildWithPopups(World world) => Build(world, openTestQueue: true);
+
+    static IEnumerable<float> Build(World world, bool openTestQueue)
     {
         var root = world.CreateObject("Context View");
         var main = world.AddCanvas("Main Canvas").SceneObject;
         main.Tag = "MainCanvas";
         var backdrop = main.AddImage("Backdrop", UiLayout.Fill(), ShellUi.Sprite(world, SpriteNames.Sky));
         backdrop.RaycastTarget = false;
+        foreach (var (at, size, alpha) in new[] { (new Vector2(-380, 700), 640f, 0.3f), (new Vector2(420, -300), 560f, 0.22f), (new Vector2(-300, -800), 700f, 0.2f) })
+            main.AddImage("Glow", UiLayout.Centered(new Vector2(size), at), ShellUi.Sprite(world, SpriteNames.Highlight), Color.White.WithAlpha(alpha)).RaycastTarget = false;
         yield return 0.2f;
         ScoreBoardHud.Build(main);
         yield return 0.4f;
@@ -56,7 +65,7 @@ public static class RoomPlaceholder
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
         yield return 0.8f;
-        root.AddComponent(new RoomPlaceholderRoot { PopupsButton = card.Popups, CoinsButton = card.Coins });
+        root.AddComponent(new RoomPlaceholderRoot { PopupsButton = card.Popups, CoinsButton = card.Coins, OpenTestQueueWhenReady = openTestQueue });
     }
 
     static (Engine.UI.Controls.Button Popups, Engine.UI.Controls.Button Coins) WelcomeCard(SceneObject main)
@@ -67,7 +76,7 @@ public static class RoomPlaceholder
         var ribbon = ShellUi.Sliced(card, "Title Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 150), new Vector2(0, 10), new Vector2(0.5f, 0.5f)),
             SpriteNames.Ribbon, 1.2f).SceneObject;
         ShellUi.ShadowedKey(ribbon, "Title", UiLayout.Fill(110, 30, 110, 18), TitleKey, 66f);
-        var frame = ShellUi.Sliced(card, "Picture", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(700, 380), new Vector2(0, -330), new Vector2(0.5f, 0.5f)),
+        var frame = ShellUi.Sliced(card, "Picture", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(700, 380), new Vector2(0, -290), new Vector2(0.5f, 0.5f)),
             SpriteNames.Frame, 1.2f).SceneObject;
         frame.AddImage("Sky", UiLayout.Fill(16, 16, 16, 16), ShellUi.Sprite(world, SpriteNames.Sky)).RaycastTarget = false;
         for (var i = 0; i < SpriteNames.Pieces.Length; i++)
@@ -76,11 +85,11 @@ public static class RoomPlaceholder
             var y = (i % 2 == 0 ? -40 : 40);
             ShellUi.Icon(frame, "Piece", UiLayout.Centered(new Vector2(110, 110), new Vector2(x, y)), SpriteNames.Pieces[i]);
         }
-        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 200), new Vector2(0, -90), new Vector2(0.5f, 0.5f)),
+        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 150), new Vector2(0, -55), new Vector2(0.5f, 0.5f)),
             TextKey, 48f, ShellUi.TextBody);
-        var popups = ShellUi.Button(card, "Popups Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 310), new Vector2(0.5f, 0.5f)),
+        var popups = ShellUi.Button(card, "Popups Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 290), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonBlue, PopupsKey);
-        var coins = ShellUi.Button(card, "Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 130), new Vector2(0.5f, 0.5f)),
+        var coins = ShellUi.Button(card, "Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonOrange, CoinsKey);
         return (popups, coins);
     }

@@ -29,6 +29,7 @@ public sealed class RoomPlaceholderRoot : ContextView
 
     public Button? PopupsButton { get; init; }
     public Button? CoinsButton { get; init; }
+    public bool OpenTestQueueWhenReady { get; init; }
 
     /// <summary>True once the loading screen has closed over the prepared room.</summary>
     public bool IsReady { get; private set; }
@@ -65,7 +66,11 @@ public sealed class RoomPlaceholderRoot : ContextView
             yield return null;
         }
         LoadingView.SetProgress(1f);
-        LoadingView.Close(() => IsReady = true);
+        LoadingView.Close(() =>
+        {
+            IsReady = true;
+            if (OpenTestQueueWhenReady) OpenTestQueue();
+        });
     }
 
     void GiveCoins()

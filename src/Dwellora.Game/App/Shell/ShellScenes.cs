@@ -22,5 +22,6 @@ public static class ShellScenes
         MessagePopupView.RegisterTemplate(world);
         world.Scenes.Register(SplashRoot.SCENE, SplashScene.Build);
         world.Scenes.Register(RoomPlaceholder.SCENE, RoomPlaceholder.Build);
+        world.Scenes.Register(RoomPlaceholder.PopupsScene, RoomPlaceholder.BuildWithPopups);
     }
 }

@@ -77,7 +77,8 @@ public static class ShellUi
         if (button.GetComponent<Image>() is { } image)
         {
             image.Type = ImageType.Sliced;
-            image.BorderScale = 1.2f;
+            // Short buttons take smaller borders so the top and bottom slices never meet.
+            image.BorderScale = MathF.Min(1.2f, button.RectTransform.Size.Y / 125f);
         }
         ShadowedKey(button.SceneObject, "Caption", UiLayout.Fill(24, 18, 24, 6), caption, size);
         return button;

@@ -107,7 +107,9 @@ public static class SplashScene
         var area = main.AddUi("Settings", UiLayout.At(Vector2.Zero, new Vector2(200, 200), new Vector2(40, 40), Vector2.Zero));
         var music = Switch(area, "Music Toggle", MusicKey);
         var sound = Switch(area, "Sound Toggle", SoundKey);
-        var button = ShellUi.Button(area, "Settings Button", UiLayout.At(Vector2.Zero, new Vector2(130, 130), Vector2.Zero, Vector2.Zero), SpriteNames.ButtonBlue, "♪", 64f);
+        var button = area.AddButton("Settings Button", UiLayout.At(Vector2.Zero, new Vector2(130, 130), Vector2.Zero, Vector2.Zero), sprite: ShellUi.Sprite(area.World, SpriteNames.ButtonBlue));
+        if (button.GetComponent<Image>() is { } face) face.BorderScale = 0.9f;
+        ShellUi.Icon(button.SceneObject, "Note", UiLayout.Fill(22, 26, 22, 14), SpriteNames.IconMusic);
         return (button, music, sound);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Platform;
 using Dwellora.Engine.Storage;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
@@ -19,15 +20,19 @@ public sealed class ShellSceneFixture : IDisposable
 {
     public const float ShroudAlpha = 0.7f;
 
-    public ShellSceneFixture()
+    public ShellSceneFixture(string region = "US")
     {
         Backend = new HeadlessBackend();
         World = new World(Backend) { RethrowCallbackExceptions = true };
         Prefs = Prefs.InMemory();
+        Prefs.AttachTo(World);
         Clock = new WorldClock(World, new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
-        AppState.Use(Prefs, world: World, clock: Clock);
+        Device = new Device(Path.GetTempPath()) { Language = "en", Region = region };
+        AppState.Use(Prefs, world: World, clock: Clock, runDevice: Device);
         ShellSortingLayers.Register(World);
     }
+
+    public Device Device { get; }
 
     public HeadlessBackend Backend { get; }
     public World World { get; }

@@ -31,6 +31,7 @@ public static class GameSetup
         world.Services.Add(sprites);
         world.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         ShellScenes.Register(world);
+        DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }

@@ -17,7 +17,7 @@ namespace Dwellora.Game.App.Room;
 /// </summary>
 public sealed class RoomPlaceholderRoot : ContextView
 {
-    const float PreparationSeconds = 1.2f;
+    const float PreparationSeconds = 0.6f;
 
     /// <summary>The test queue: three messages that open one after another.</summary>
     public static readonly (string Title, string Text, string Icon)[] TestMessages =

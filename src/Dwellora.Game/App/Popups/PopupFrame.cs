@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
@@ -28,7 +29,8 @@ public static class PopupFrame
         var panel = ShellUi.Sliced(root, "Background", UiLayout.Centered(size, offset), SpriteNames.Panel, 1.4f).SceneObject;
         var ribbon = ShellUi.Sliced(panel, "Title Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(size.X * 0.86f, 150), new Vector2(0, 10), new Vector2(0.5f, 0.5f)),
             SpriteNames.Ribbon, 1.2f).SceneObject;
-        ShellUi.ShadowedKey(ribbon, "Title", UiLayout.Fill(110, 30, 110, 18), titleKey, 66f);
+        var title = ShellUi.ShadowedKey(ribbon, "Title", UiLayout.Fill(110, 30, 110, 18), titleKey, 66f);
+        foreach (var label in title.SceneObject.Parent!.GetComponentsInChildren<Label>()) ShellUi.FitOneLine(label);
         var close = ShellUi.CloseButton(panel);
         return (panel, close);
     }

@@ -70,6 +70,16 @@ public static class ShellUi
         return Key(holder, "Text", UiLayout.Fill(), key, size, color ?? Color.White, bold: true);
     }
 
+    /// <summary>Keeps a title on one line, shrinking it as far as needed when a translation runs long.</summary>
+    public static Label FitOneLine(Label label)
+    {
+        label.WordWrap = false;
+        label.MaxFontSize = label.FontSize;
+        label.MinFontSize = label.FontSize * 0.5f;
+        label.BestFit = true;
+        return label;
+    }
+
     /// <summary>A glossy nine-sliced button with a bold shadowed caption (a text key).</summary>
     public static Button Button(SceneObject parent, string name, UiLayout layout, string sprite, string caption, float size = 56f, Action? onClick = null)
     {
@@ -80,7 +90,8 @@ public static class ShellUi
             // Short buttons take smaller borders so the top and bottom slices never meet.
             image.BorderScale = MathF.Min(1.2f, button.RectTransform.Size.Y / 125f);
         }
-        ShadowedKey(button.SceneObject, "Caption", UiLayout.Fill(24, 18, 24, 6), caption, size);
+        var text = ShadowedKey(button.SceneObject, "Caption", UiLayout.Fill(24, 18, 24, 6), caption, size);
+        foreach (var label in text.SceneObject.Parent!.GetComponentsInChildren<Label>()) FitOneLine(label);
         return button;
     }
 

@@ -59,11 +59,7 @@ public class PopupView : Behaviour
     /// <summary>The scene's gems board found when the popup was made; popups that sell for gems show it.</summary>
     protected ZNGemsScoreBoard? gemsScoreBoard { get; private set; }
 
-    protected Canvas? mainCanvas { get; private set; }
     protected RectTransform? mainCanvasTransform { get; private set; }
-
-    /// <summary>True once the slide-out has started; further slide-outs are ignored.</summary>
-    public bool IsClosing => isClosing;
 
     /// <summary>Builds the popup's template under the parent; null when the template or its popup component is missing.</summary>
     public static T? Instantiate<T>(PopupType type, SceneObject parent) where T : PopupView
@@ -115,7 +111,6 @@ public class PopupView : Behaviour
     {
         gemsScoreBoard = ZNGemsScoreBoard.FindFirst();
         var canvasObject = World.FindWithTag(PopupCommand.POPUP_CANVAS_TAG);
-        mainCanvas = canvasObject?.GetComponent<Canvas>();
         mainCanvasTransform = canvasObject?.RectTransform;
         AdjustLayout();
     }

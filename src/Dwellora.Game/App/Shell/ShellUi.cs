@@ -16,7 +16,6 @@ public static class ShellUi
 {
     public const string GameTitleKey = "GAME_TITLE";
 
-    public static readonly Color TextDark = Color.FromRgba8(0x5A, 0x26, 0x3C);
     public static readonly Color TextBody = Color.FromRgba8(0x6E, 0x44, 0x38);
     public static readonly Color TextShadow = Color.FromRgba8(0x3A, 0x14, 0x20, 150);
     public static readonly Color ShroudColor = new(0.08f, 0.03f, 0.1f, 0.7f);

@@ -1,6 +1,5 @@
 using Dwellora.Engine.Audio;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Storage;
 
 namespace Dwellora.Game.App.Audio;
 
@@ -16,10 +15,10 @@ public class AudioBGM : Behaviour
     public AudioSource? Audio { get; private set; }
 
     /// <summary>Turns the music off or on and stores the choice.</summary>
-    public static void SetMuted(Prefs? prefs, bool value)
+    public static void SetMuted(bool value)
     {
         muted = value;
-        AudioSwitches.Store(prefs, AudioSwitches.MusicKey, value);
+        AudioSwitches.Store(AudioSwitches.MusicKey, value);
     }
 
     /// <summary>Silences the music without storing it; the next music player created reads the stored switch again.</summary>
@@ -28,7 +27,7 @@ public class AudioBGM : Behaviour
     protected override void Awake()
     {
         Audio = GetComponent<AudioSource>();
-        muted = AudioSwitches.IsStoredOff(World, AudioSwitches.MusicKey);
+        muted = AudioSwitches.IsStoredOff(AudioSwitches.MusicKey);
     }
 
     protected override void Update()

@@ -1,6 +1,5 @@
 using Dwellora.Engine.Audio;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Storage;
 
 namespace Dwellora.Game.App.Audio;
 
@@ -31,10 +30,10 @@ public sealed class AudioSFX : Behaviour
         ObjectName(type) is { } name ? world.Find(name)?.GetComponent<AudioSFX>() : null;
 
     /// <summary>Turns the effects off or on and stores the choice.</summary>
-    public static void SetMuted(Prefs? prefs, bool value)
+    public static void SetMuted(bool value)
     {
         muted = value;
-        AudioSwitches.Store(prefs, AudioSwitches.EffectsKey, value);
+        AudioSwitches.Store(AudioSwitches.EffectsKey, value);
     }
 
     /// <summary>Plays the clip over whatever this source plays already.</summary>
@@ -47,7 +46,7 @@ public sealed class AudioSFX : Behaviour
     {
         audioSource = GetComponent<AudioSource>();
         if (ObjectName(type) is { } name) SceneObject.Name = name;
-        muted = AudioSwitches.IsStoredOff(World, AudioSwitches.EffectsKey);
+        muted = AudioSwitches.IsStoredOff(AudioSwitches.EffectsKey);
     }
 
     protected override void Update()

@@ -11,5 +11,5 @@ public sealed class ArrowAnimation : Behaviour
         Transform.TweenPunchPosition(new Vector2(0f, 12f), 2f, vibrato: 1, elasticity: 1f)
             .SetEase(Ease.InSine)
             .SetLoops(-1)
-            .SetDelay(EffectRandom.Of(World).Range(0, 100) / 100f);
+            .SetDelay(AppState.Random.Range(0, 100) / 100f);
 }

@@ -14,7 +14,7 @@ internal static class PulsingAlpha
 {
     public static IEnumerator Run(Behaviour owner, IHasColor target, float speed)
     {
-        yield return new WaitForSeconds(EffectRandom.Of(owner.World).Range(0.3f, 0.6f));
+        yield return new WaitForSeconds(AppState.Random.Range(0.3f, 0.6f));
         while (true)
         {
             for (var alpha = 1f; alpha > 0f; alpha -= speed * owner.World.Time.DeltaTime)

@@ -47,7 +47,7 @@ public abstract class PuppetIntervalPlayer : Behaviour
     protected override void Start()
     {
         puppet ??= GetComponent<Puppet>();
-        interval = (intervalMin * 100 + EffectRandom.Of(World).Range(0, Math.Max(1, (intervalMax - intervalMin) * 100))) / 100f;
+        interval = (intervalMin * 100 + AppState.Random.Range(0, Math.Max(1, (intervalMax - intervalMin) * 100))) / 100f;
         CoolDown();
     }
 

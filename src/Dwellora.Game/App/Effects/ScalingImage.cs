@@ -8,7 +8,7 @@ public sealed class ScalingImage : Behaviour
 {
     float phase;
 
-    protected override void Start() => phase = EffectRandom.Of(World).Range(0f, 314.15927f) / 100f;
+    protected override void Start() => phase = AppState.Random.Range(0f, 314.15927f) / 100f;
 
     protected override void Update() =>
         Transform.LocalScale = new Vector2(1f + 0.1f * MathF.Sin((float)World.Time.Time - phase));

@@ -29,7 +29,7 @@ public sealed class SparklesFX : Behaviour
         var duration = CurrentDuration;
         if (timer < duration) return;
         timer = 0f;
-        var random = EffectRandom.Of(World);
+        var random = AppState.Random;
         Blink(sparkles[random.Range(0, sparkles.Length)]);
         currentDuration = random.Range(sparksBlinkingMiniDuration, duration);
     }
@@ -37,7 +37,7 @@ public sealed class SparklesFX : Behaviour
     void Blink(SceneObject sparkle)
     {
         var transform = sparkle.Transform;
-        var size = EffectRandom.Of(World).Range(1.5f, 2.5f);
+        var size = AppState.Random.Range(1.5f, 2.5f);
         transform.TweenRotate(360f, 2f).SetRelative();
         World.Tweens.Sequence().SetTarget(transform)
             .Append(transform.TweenScale(new Vector2(size), 0.8f))

@@ -9,14 +9,17 @@ namespace Dwellora.Game.App.Effects;
 public sealed class SpineClicker : Behaviour
 {
     float duration;
+    Camera? mainCamera;
 
     public Puppet? puppet { get; set; }
     public string animationName { get; set; } = "";
 
+    Camera? MainCamera => mainCamera is { IsAlive: true } ? mainCamera : mainCamera = World.FindComponent<Camera>();
+
     public void OnClick()
     {
         if (puppet?.SetAnimation(0, animationName, loop: true) is { } entry)
-            entry.TrackTime = EffectRandom.Of(World).Range(0f, duration);
+            entry.TrackTime = AppState.Random.Range(0f, duration);
     }
 
     protected override void Start()
@@ -27,7 +30,7 @@ public sealed class SpineClicker : Behaviour
 
     protected override void Update()
     {
-        if (!World.Input.PointerReleased || World.FindComponent<Camera>() is not { } camera) return;
+        if (!World.Input.PointerReleased || MainCamera is not { } camera) return;
         var point = camera.ScreenToWorld(World.Input.PointerPosition, World.Backend.Renderer.ScreenSize);
         if (Physics2D.For(World).OverlapPoint(point) is { } hit && hit.SceneObject == SceneObject) OnClick();
     }

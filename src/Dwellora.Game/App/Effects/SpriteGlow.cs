@@ -25,7 +25,7 @@ public sealed class SpriteGlow : Behaviour
 
     IEnumerator Glow(SpriteRenderer sprite)
     {
-        var random = EffectRandom.Of(World);
+        var random = AppState.Random;
         sprite.Color = sprite.Color with { A = random.Range(minAlpha, maxAlpha) };
         while (true)
         {

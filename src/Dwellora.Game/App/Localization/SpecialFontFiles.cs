@@ -8,13 +8,15 @@ namespace Dwellora.Game.App.Localization;
 /// </summary>
 internal static class SpecialFontFiles
 {
-    static readonly string[] Folders =
+    internal static readonly string[] SystemFolders =
     [
         "/usr/share/fonts",
         "/usr/local/share/fonts",
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/fonts"),
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts"),
     ];
+
+    static IReadOnlyList<string> folders = SystemFolders;
 
     static readonly Dictionary<string, string[]> Candidates = new(StringComparer.Ordinal)
     {
@@ -25,6 +27,17 @@ internal static class SpecialFontFiles
     };
 
     static Dictionary<string, string>? installed;
+
+    /// <summary>Where fonts are looked for; tests point this at a folder of their own. Setting it forgets what was found.</summary>
+    internal static IReadOnlyList<string> Folders
+    {
+        get => folders;
+        set
+        {
+            folders = value;
+            installed = null;
+        }
+    }
 
     /// <summary>The file for a special font name, or null when none of its stand-ins is installed.</summary>
     public static string? Find(string fontName)
@@ -39,7 +52,7 @@ internal static class SpecialFontFiles
     static Dictionary<string, string> ScanInstalled()
     {
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var folder in Folders)
+        foreach (var folder in folders)
         {
             if (!Directory.Exists(folder)) continue;
             try

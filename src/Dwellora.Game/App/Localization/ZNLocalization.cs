@@ -1,9 +1,7 @@
 using System.Text.RegularExpressions;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
-using Dwellora.Engine.Platform;
 using Dwellora.Engine.Resources;
-using Dwellora.Engine.Storage;
 
 namespace Dwellora.Game.App.Localization;
 
@@ -27,12 +25,9 @@ public sealed partial class ZNLocalization : Behaviour
     /// <summary>Lets a scene rewrite every looked-up text (the room puts the player's name in).</summary>
     public delegate void OnStringGetting(ref string text, string key, Domain domain);
 
-    public const string PO_EDIT_EXT = ".po";
     public const string DEFAULT_LOCALE = "en";
     public const string LOCALE_KEY = "SelectedLocale";
     public const string ObjectName = "Localization";
-    public const string TRANSLATION_FOLDER = "Localization";
-    public const string TRANSLATION_ASSET_NAME = "_local_{0}";
 
     /// <summary>The first room's shipped file predates the room naming and carries its own name.</summary>
     const string FirstRoomName = "1";
@@ -56,7 +51,7 @@ public sealed partial class ZNLocalization : Behaviour
     {
         if (instance is { IsAlive: true } live && live.World == world) return true;
         var created = world.CreateObject(ObjectName).AddComponent<ZNLocalization>();
-        created.SetLocale(created.PickLocale(), saveLocale: false);
+        created.SetLocale(PickLocale(), saveLocale: false);
         return instance is not null;
     }
 
@@ -69,7 +64,7 @@ public sealed partial class ZNLocalization : Behaviour
     }
 
     public static string? FindString(string key, Domain domain) =>
-        instance is { } live && live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null;
+        Live() is { } live && live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null;
 
     public static string? FindString(string key, Domain domain, IReadOnlyDictionary<string, string>? domainTable) =>
         domainTable is not null && domainTable.TryGetValue(key.Trim(), out var value) ? value : null;
@@ -87,8 +82,8 @@ public sealed partial class ZNLocalization : Behaviour
         return false;
     }
 
-    /// <summary>The current locale once an instance exists; empty before.</summary>
-    public static string GetLocale() => instance is not null ? currentLocale : "";
+    /// <summary>The current locale once an instance exists; empty when none can be made.</summary>
+    public static string GetLocale() => Live() is not null ? currentLocale : "";
 
     /// <summary>Switches language and re-translates every bound label of the scene.</summary>
     public static void UpdateLang(string locale, bool saveLocale)
@@ -119,7 +114,7 @@ public sealed partial class ZNLocalization : Behaviour
             Domain.TASKS => "tasks-" + locale,
             _ => locale,
         };
-        return string.Format(TRANSLATION_ASSET_NAME, part);
+        return string.Format(ZNConst.TRANSLATION_ASSET_NAME, part);
     }
 
     public static Dictionary<string, string> ParseStrings(string text, string locale) => PoParser.Parse(text, locale);
@@ -128,7 +123,7 @@ public sealed partial class ZNLocalization : Behaviour
     public Dictionary<string, string>? LoadDomainStrings(string locale, Domain domain, string? roomName)
     {
         if (!IsSafeName(locale) || (domain == Domain.ROOM && !IsSafeName(roomName))) return null;
-        var path = TRANSLATION_FOLDER + "/" + PoTextAssetName(locale, domain, roomName);
+        var path = ZNConst.TRANSLATION_FOLDER + "/" + PoTextAssetName(locale, domain, roomName);
         var store = Resources;
         if (!store.Exists(path)) return null;
         var text = store.ReadText(path);
@@ -151,7 +146,7 @@ public sealed partial class ZNLocalization : Behaviour
     {
         currentLocale = IsSafeName(locale) ? locale : DEFAULT_LOCALE;
         LoadTables();
-        if (saveLocale) World.Services.Get<Prefs>()?.SetString(LOCALE_KEY, currentLocale);
+        if (saveLocale) PlayerPrefsExtension.SetString(LOCALE_KEY, currentLocale);
     }
 
     protected override void Awake() => instance = this;
@@ -159,6 +154,13 @@ public sealed partial class ZNLocalization : Behaviour
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    /// <summary>The scene's instance; the first lookup of a scene loads it in the shell's world.</summary>
+    static ZNLocalization? Live()
+    {
+        if (instance is { IsAlive: true } live) return live;
+        return AppState.World is { } world && Initialize(world) ? instance : null;
     }
 
     ResourceStore Resources
@@ -172,11 +174,11 @@ public sealed partial class ZNLocalization : Behaviour
         }
     }
 
-    string PickLocale()
+    static string PickLocale()
     {
-        var language = World.Services.Get<Prefs>()?.GetString(LOCALE_KEY) ?? "";
-        if (language.Length == 0) language = (World.Services.Get<IDevice>()?.Language ?? DEFAULT_LOCALE).ToLowerInvariant();
-        return language;
+        var language = PlayerPrefsExtension.GetString(LOCALE_KEY);
+        if (language.Length == 0) language = UtilsVX.GetLanguage();
+        return UtilsVX.TryCastLocale(language, language);
     }
 
     void LoadTables()

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Audio;
 using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.Tests.App.Support;
 
@@ -24,7 +25,7 @@ public sealed class AudioSwitchTests
         var prefs = Prefs.InMemory();
         using (var f = new AudioFixture(prefs).WithSceneAudio())
         {
-            AudioSFX.SetMuted(f.Prefs, true);
+            AudioSFX.SetMuted(true);
             f.World.Step();
 
             AudioManager.Play(SFX.Type.COIN_ADD);
@@ -34,12 +35,13 @@ public sealed class AudioSwitchTests
             Assert.Equal(0, f.Prefs.GetInt("AudioSFX"));
             Assert.True(AudioSFX.Find(f.World, SFX.Type.COIN_ADD)!.audioSource!.Mute);
         }
-        AudioSFX.SetMuted(null, false);
+        AppState.Use(Prefs.InMemory());
+        AudioSFX.SetMuted(false);
 
         using var restarted = new AudioFixture(prefs).WithSceneAudio();
 
         Assert.True(AudioSFX.muted);
-        AudioSFX.SetMuted(restarted.Prefs, false);
+        AudioSFX.SetMuted(false);
         Assert.Equal(1, restarted.Prefs.GetInt("AudioSFX"));
     }
 
@@ -49,12 +51,12 @@ public sealed class AudioSwitchTests
         using var f = new AudioFixture().WithSceneAudio();
         var music = MainRoomBGM.Instance!.Audio!;
 
-        AudioBGM.SetMuted(f.Prefs, true);
+        AudioBGM.SetMuted(true);
         f.World.Step();
         Assert.True(music.Mute);
         Assert.Equal(0, f.Prefs.GetInt("AudioBGM"));
 
-        AudioBGM.SetMuted(f.Prefs, false);
+        AudioBGM.SetMuted(false);
         AudioBGM.SetTemporarilyMuted(true);
         f.World.Step();
         Assert.True(music.Mute);

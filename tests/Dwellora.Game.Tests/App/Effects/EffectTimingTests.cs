@@ -5,15 +5,19 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Effects;
+using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Effects;
 
+[Collection(AppStaticsCollection.Name)]
 public sealed class EffectTimingTests
 {
     readonly World world = new(new HeadlessBackend(frameSeconds: 0.1f)) { RethrowCallbackExceptions = true };
 
-    public EffectTimingTests() => world.Services.Add(new GameRandom(17));
+    public EffectTimingTests() => AppState.Use(Prefs.InMemory(), world: world, random: new GameRandom(17));
 
     [Theory]
     [InlineData(10f, 10f, 0.5f, 5f, 14, -6f)]

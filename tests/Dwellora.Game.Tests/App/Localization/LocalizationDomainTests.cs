@@ -1,4 +1,5 @@
 using Dwellora.Engine.Resources;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.Tests.App.Support;
 using Domain = Dwellora.Game.App.Localization.ZNLocalization.Domain;
@@ -15,13 +16,12 @@ public sealed class LocalizationDomainTests
     }
 
     [Fact]
-    public void MissingKeyShowsTheKeyAndLookupTrimsIt()
+    public void FirstLookupLoadsTheTablesAndAMissingKeyShowsTheKey()
     {
         using var f = new LocalizationFixture().WithFile("_local_en", LocalizationFixture.Entry("PLAY", "Play"));
 
-        Assert.True(ZNLocalization.Initialize(f.World));
-
         Assert.Equal("Play", ZNLocalization.GetString("  PLAY "));
+        Assert.NotNull(f.World.Find(ZNLocalization.ObjectName));
         Assert.Equal("NO_SUCH_KEY", ZNLocalization.GetString("NO_SUCH_KEY"));
         Assert.Equal("", ZNLocalization.GetString(""));
     }
@@ -142,7 +142,7 @@ public sealed class LocalizationDomainTests
     public void ShippedMainFileHasEveryEntryKeyedAndInEnglish()
     {
         var store = new ResourceStore(ResourceStore.FindRoot());
-        var text = store.ReadText(ZNLocalization.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName("en", Domain.MAIN, null));
+        var text = store.ReadText(ZNConst.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName("en", Domain.MAIN, null));
 
         Assert.NotNull(text);
         var table = ZNLocalization.ParseStrings(text, "en");

@@ -2,6 +2,7 @@ using Dwellora.Engine.Audio;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 
 namespace Dwellora.Game.Tests.App.Support;
@@ -14,6 +15,7 @@ public sealed class AudioFixture : IDisposable
         World = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
         Prefs = prefs ?? Prefs.InMemory();
         Prefs.AttachTo(World);
+        AppState.Use(Prefs, world: World);
         World.Services.Add(new AudioService(World, Device));
     }
 

@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Platform;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
 
 namespace Dwellora.Game.Tests.App.Support;
 
@@ -16,8 +17,8 @@ public sealed class LocalizationFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "Localization"));
         World = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
         World.Services.Add(new ResourceStore(root));
-        World.Services.Add<IDevice>(new Device(root) { Language = deviceLanguage });
         Prefs.AttachTo(World);
+        AppState.Use(Prefs, runDevice: new Device(root) { Language = deviceLanguage }, world: World);
     }
 
     public World World { get; }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
+
+namespace Dwellora.Game.App.Localization;
+
+/// <summary>Builds the language popup: a panel with a ribbon title and two columns of language toggles.</summary>
+public static class SelectLangViewTemplate
+{
+    public const string TitleKey = "LANG_SELECT_TITLE";
+    public const string HintKey = "LANG_SELECT_HINT";
+
+    static readonly Vector2 PanelSize = new(1000, 1560);
+    static readonly Vector2 RowSize = new(420, 132);
+    const float RowGap = 16f;
+
+    /// <summary>
+    /// Each language under its own name. The scripts without glyphs in the default fonts show their
+    /// English names, so the list reads on every machine.
+    /// </summary>
+    static readonly (string Locale, string Name)[] Languages =
+    [
+        ("en", "English"), ("de", "Deutsch"), ("fr", "Français"), ("it", "Italiano"),
+        ("es-ES", "Español"), ("pt-BR", "Português"), ("pl", "Polski"), ("tr", "Türkçe"),
+        ("id", "Bahasa Indonesia"), ("ru", "Русский"), ("uk", "Українська"), ("ja", "Japanese"),
+        ("ko", "Korean"), ("zh-CN", "Chinese (Simplified)"), ("zh-TW", "Chinese (Traditional)"),
+    ];
+
+    public static string TemplateName => PopupView.TemplateFolder + "/" + PopupType.ZN_LANG_SELECT;
+
+    public static IReadOnlyList<string> Locales { get; } = Array.ConvertAll(Languages, l => l.Locale);
+
+    public static void Register(World world) => world.Templates.Register(TemplateName, Build);
+
+    public static SceneObject Build(World world, SceneObject? parent)
+    {
+        var root = world.CreateUiObject("ZN_LANG_SELECT", parent);
+        UiLayout.Centered(PanelSize).ApplyTo(root.RectTransform!);
+        var shadow = root.AddImage("Shadow", UiLayout.Fill(-40, -60, -40, -20), ShellUi.Sprite(world, SpriteNames.PanelShadow));
+        shadow.RaycastTarget = false;
+        ShellUi.Sliced(root, "Panel", UiLayout.Fill(), SpriteNames.Panel);
+        var ribbon = ShellUi.Sliced(root, "Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 190), new Vector2(0, 40)), SpriteNames.Ribbon).SceneObject;
+        LocalizeAll(ShellUi.ShadowedText(ribbon, "Title", UiLayout.Fill(40, 40, 40, 20), TitleKey, 84f).SceneObject.Parent!);
+        LocalizeAll(ShellUi.Text(root, "Hint", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(860, 80), new Vector2(0, -200)), HintKey, 46f, ShellUi.TextBody).SceneObject);
+        var group = root.AddComponent(new ToggleGroup { AllowSwitchOff = false });
+        var list = root.AddUi("Languages", UiLayout.Fill(70, 80, 70, 270));
+        for (var i = 0; i < Languages.Length; i++) AddLanguage(list, group, i);
+        var view = root.AddComponent(new SelectLangView { toggleGroup = group, alignType = PopupView.AlignType.CENTER });
+        ShellUi.CloseButton(root, view.OnCancel);
+        return root;
+    }
+
+    static void AddLanguage(SceneObject list, ToggleGroup group, int index)
+    {
+        var (locale, name) = Languages[index];
+        var column = index % 2;
+        var row = index / 2;
+        var position = new Vector2(column == 0 ? 0f : RowSize.X + 2 * RowGap, -row * (RowSize.Y + RowGap));
+        var owner = ShellUi.Sliced(list, locale, UiLayout.At(new Vector2(0f, 1f), RowSize, position, new Vector2(0f, 1f)), SpriteNames.Slot, 0.8f).SceneObject;
+        var label = ShellUi.Text(owner, "Name", UiLayout.Fill(36, 0, 110, 0), name, 46f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
+        label.BestFit = true;
+        label.MaxFontSize = 46f;
+        var tick = ShellUi.Icon(owner, "Checkmark", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(84, 84), new Vector2(-60, 0), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick);
+        owner.AddComponent(new Toggle { Checkmark = tick, Group = group, PressedTint = new Color(0.9f, 0.9f, 0.9f) });
+    }
+
+    /// <summary>Binds every label under the object (a shadowed title has two) to the key it shows.</summary>
+    static void LocalizeAll(SceneObject holder)
+    {
+        foreach (var label in holder.GetComponentsInChildren<Label>()) label.SceneObject.AddComponent<ZNTextLocalization>();
+    }
+}

@@ -1,0 +1,12 @@
+namespace Dwellora.Game.App.Widgets;
+
+/// <summary>
+/// Touch feedback pulses. A desktop has no vibration motor, so a pulse reaches only the listeners
+/// of <see cref="Pulsed"/> (a gamepad rumble could join here).
+/// </summary>
+public static class Haptics
+{
+    public static event Action? Pulsed;
+
+    public static void Medium() => Pulsed?.Invoke();
+}

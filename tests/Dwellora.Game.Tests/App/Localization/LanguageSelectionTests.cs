@@ -1,0 +1,44 @@
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Tests.App.Support;
+
+namespace Dwellora.Game.Tests.App.Localization;
+
+[Collection(AppStaticsCollection.Name)]
+public sealed class LanguageSelectionTests
+{
+    [Fact]
+    public void PopupTicksTheCurrentLanguageAndSwitchesToTheOneChosen()
+    {
+        using var f = new LocalizationFixture("de")
+            .WithFile("_local_en", LocalizationFixture.Entry(SelectLangViewTemplate.TitleKey, "Language"))
+            .WithFile("_local_de", $"msgctxt \"{SelectLangViewTemplate.TitleKey}\"\nmsgid \"Language\"\nmsgstr \"Sprache\"\n");
+        ShellSortingLayers.Register(f.World);
+        SelectLangViewTemplate.Register(f.World);
+        var canvas = f.World.AddCanvas("Popups");
+        canvas.SceneObject.Tag = PopupCommand.POPUP_CANVAS_TAG;
+        var shroud = canvas.SceneObject.AddImage("Shroud", UiLayout.Fill());
+        canvas.SceneObject.AddComponent(new PopupCommand { Shroud = shroud });
+        f.World.Step();
+
+        var view = PopupCommand.Open<SelectLangView>(PopupType.ZN_LANG_SELECT);
+        f.World.Step(40);
+
+        Assert.NotNull(view);
+        var toggles = view.toggleGroup!.Toggles;
+        Assert.Equal(SelectLangViewTemplate.Locales, toggles.Select(t => t.Name));
+        Assert.Equal("de", Assert.Single(toggles, t => t.IsOn).Name);
+        var title = view.SceneObject.GetComponentsInChildren<ZNTextLocalization>().First().TextBox!;
+        Assert.Equal("Sprache", title.Text);
+
+        toggles.Single(t => t.Name == "en").IsOn = true;
+
+        Assert.Equal("en", ZNLocalization.GetLocale());
+        Assert.Equal("en", f.Prefs.GetString(ZNLocalization.LOCALE_KEY));
+        Assert.Equal("Language", title.Text);
+    }
+}

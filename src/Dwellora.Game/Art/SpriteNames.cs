@@ -27,6 +27,7 @@ public static class SpriteNames
 
     public const string IconClose = "icons/close";
     public const string IconPaintRoller = "icons/paint-roller";
+    public const string IconTick = "icons/tick";
     public const string IconMusic = "icons/music";
     public const string BarFill = "ui/bar-fill";
     public const string Ribbon = "ui/ribbon";
@@ -48,7 +49,7 @@ public static class SpriteNames
         .. Buttons,
         .. Pieces,
         IconCoin, IconGem, IconHeart,
-        IconClose, IconPaintRoller, IconMusic, BarFill, Ribbon, Sky,
+        IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
     ];
 }

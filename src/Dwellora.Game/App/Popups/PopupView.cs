@@ -193,7 +193,8 @@ public class PopupView : Behaviour
         if (playStartSFX) PlayOpeningSound();
     }
 
-    void PlayOpeningSound()
+    /// <summary>The sound as the popup starts opening: its own when it has one, else the usual one.</summary>
+    protected virtual void PlayOpeningSound()
     {
         if (customStartSFX is { } custom) custom.PlaySound();
         else AudioManager.Play(SFX.Type.POPUP_IN);

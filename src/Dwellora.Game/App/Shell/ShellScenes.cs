@@ -1,6 +1,7 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Loading;
+using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Room;
 using Dwellora.Game.App.Splash;
@@ -18,7 +19,7 @@ public static class ShellScenes
         QuitGamePopup.RegisterTemplate(world);
         UpdatePopupView.RegisterTemplate(world);
         UpdtaeConfirmView.RegisterTemplate(world);
-        SelectLangView.RegisterTemplate(world);
+        SelectLangViewTemplate.Register(world);
         MessagePopupView.RegisterTemplate(world);
         world.Scenes.Register(SplashRoot.SCENE, SplashScene.Build);
         world.Scenes.Register(RoomPlaceholder.SCENE, RoomPlaceholder.Build);

@@ -16,6 +16,7 @@ public static class ShellUi
 {
     public const string GameTitleKey = "GAME_TITLE";
 
+    public static readonly Color TextDark = Color.FromRgba8(0x5A, 0x26, 0x3C);
     public static readonly Color TextBody = Color.FromRgba8(0x6E, 0x44, 0x38);
     public static readonly Color TextShadow = Color.FromRgba8(0x3A, 0x14, 0x20, 150);
     public static readonly Color ShroudColor = new(0.08f, 0.03f, 0.1f, 0.7f);
@@ -60,13 +61,21 @@ public static class ShellUi
         return label;
     }
 
-    /// <summary>The translation of a key in bold, with a soft dark copy a little below it, readable on bright art.</summary>
-    public static Label ShadowedKey(SceneObject parent, string name, UiLayout layout, string key, float size, Color? color = null)
+    /// <summary>Bold text with a soft dark copy a little below it, readable on bright art; returns the front label.</summary>
+    public static Label ShadowedText(SceneObject parent, string name, UiLayout layout, string text, float size, Color? color = null)
     {
         var holder = parent.AddUi(name, layout);
         var drop = size * 0.07f;
-        Key(holder, "Shadow", UiLayout.Fill(0, -drop, 0, drop), key, size, TextShadow, bold: true);
-        return Key(holder, "Text", UiLayout.Fill(), key, size, color ?? Color.White, bold: true);
+        Text(holder, "Shadow", UiLayout.Fill(0, -drop, 0, drop), text, size, TextShadow, bold: true);
+        return Text(holder, "Text", UiLayout.Fill(), text, size, color ?? Color.White, bold: true);
+    }
+
+    /// <summary>The translation of a key as shadowed text.</summary>
+    public static Label ShadowedKey(SceneObject parent, string name, UiLayout layout, string key, float size, Color? color = null)
+    {
+        var front = ShadowedText(parent, name, layout, key, size, color);
+        foreach (var label in front.SceneObject.Parent!.GetComponentsInChildren<Label>()) Localize(label);
+        return front;
     }
 
     /// <summary>Keeps a title on one line, shrinking it as far as needed when a translation runs long.</summary>

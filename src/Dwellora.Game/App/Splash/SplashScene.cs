@@ -68,8 +68,8 @@ public static class SplashScene
             toggleSFX = sound,
         });
         settings.OnClick += view.OnSettingsClicked;
-        music.SetIsOnWithoutNotify(AudioSwitches.IsStoredOff(world, AudioSwitches.MusicKey));
-        sound.SetIsOnWithoutNotify(AudioSwitches.IsStoredOff(world, AudioSwitches.EffectsKey));
+        music.SetIsOnWithoutNotify(AudioSwitches.IsStoredOff(AudioSwitches.MusicKey));
+        sound.SetIsOnWithoutNotify(AudioSwitches.IsStoredOff(AudioSwitches.EffectsKey));
         music.OnValueChanged += view.OnBGMButtonToggled;
         sound.OnValueChanged += view.OnSFXButtonToggled;
         privacyParts.Policy.OnClick += view.OnPrivacyClicked;

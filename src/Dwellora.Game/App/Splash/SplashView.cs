@@ -98,9 +98,9 @@ public sealed class SplashView : Behaviour
         MoveToggle(toggleSFX, SFX_BTN_VIEW_POSITION);
     }
 
-    public void OnSFXButtonToggled(bool muted) => AudioSFX.SetMuted(AppState.Prefs, muted);
+    public void OnSFXButtonToggled(bool muted) => AudioSFX.SetMuted(muted);
 
-    public void OnBGMButtonToggled(bool muted) => AudioBGM.SetMuted(AppState.Prefs, muted);
+    public void OnBGMButtonToggled(bool muted) => AudioBGM.SetMuted(muted);
 
     public void AcceptDataCollecting() => AnswerConsent(collect: true);
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Dwellora.Game.Art.Painters;
 
-/// <summary>The shell's own pieces: the close button, the loading paint roller, bars, the sky backdrop, ribbons and the music note.</summary>
+/// <summary>The shell's own pieces: the close button, the loading paint roller, bars, the sky backdrop, ticks, ribbons and the music note.</summary>
 public static class ShellPainter
 {
     /// <summary>A round red button with a white cross.</summary>
@@ -74,6 +74,20 @@ public static class ShellPainter
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, cell.Top), new SKPoint(0, cell.Bottom),
             [ArtPalette.SkyTop, ArtPalette.SkyMiddle, ArtPalette.SkyBottom], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawRect(cell, paint);
+    }
+
+    /// <summary>A green tick for switched-on toggles.</summary>
+    public static void Tick(SKCanvas canvas, SKRect cell)
+    {
+        var r = GemPainter.Fit(cell, 0.8f, 0.8f);
+        using var path = new SKPath();
+        path.MoveTo(r.Left + r.Width * 0.1f, r.MidY);
+        path.LineTo(r.Left + r.Width * 0.4f, r.Bottom - r.Height * 0.15f);
+        path.LineTo(r.Right - r.Width * 0.05f, r.Top + r.Height * 0.12f);
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r.Width * 0.26f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = ArtPalette.Green.Outline };
+        canvas.DrawPath(path, outline);
+        using var fill = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = r.Width * 0.16f, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = ArtPalette.Green.Base };
+        canvas.DrawPath(path, fill);
     }
 
     /// <summary>The title ribbon across the top of a popup, with folded ends; nine-slices across its middle.</summary>

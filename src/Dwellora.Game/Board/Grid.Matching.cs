@@ -173,6 +173,7 @@ public sealed partial class Grid
     {
         if (matchPieces.Count == 0 || CreateBooster(match) is not { } booster)
         {
+            ShowUnmergedClears(match);
             return;
         }
         var carrier = matchPieces[0];
@@ -194,6 +195,23 @@ public sealed partial class Grid
             origins[i] = matchPieces[i].Token;
         }
         viewInterface.OnElementsTransforming(origins, booster.toElementData());
+    }
+
+    // Pieces of a large match leave without their own clear animation because they merge into the
+    // booster; when no booster comes, nothing would ever acknowledge them, so they clear visibly.
+    void ShowUnmergedClears(ElementMatches match)
+    {
+        if (match.ClearsVisibly)
+        {
+            return;
+        }
+        foreach (var element in match.Elements)
+        {
+            if (element.IsActive && element.InState(EState.CLEARING))
+            {
+                viewInterface.ClearElement(element.Token, null);
+            }
+        }
     }
 
     /// <summary>The booster the match earns by its shape and size, or none.</summary>

@@ -10,21 +10,29 @@ public struct Token : IEquatable<Token>
 {
     public static readonly Token invalid = default;
 
+    static int counter;
+
     /// <summary>Process-wide; exposed to tests so they can start from a known value.</summary>
-    internal static int Counter { get; set; }
+    internal static int Counter
+    {
+        get => counter;
+        set => counter = value;
+    }
 
     public int Value;
 
     public Token(int value) => Value = value;
 
+    // The game makes tokens on its main thread only, but test runs build boards on several threads
+    // at once, and two elements sharing a token would be taken for one.
     public static Token create()
     {
-        Counter = unchecked(Counter + 1);
-        if (Counter == 0)
+        var value = Interlocked.Increment(ref counter);
+        if (value == 0)
         {
-            Counter = 1;
+            value = Interlocked.Increment(ref counter);
         }
-        return new Token(Counter);
+        return new Token(value);
     }
 
     public readonly bool isValid => Value != 0;

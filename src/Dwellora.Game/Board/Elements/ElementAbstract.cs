@@ -18,6 +18,7 @@ public abstract class ElementAbstract : IElement
     bool hasActivity;
     IElement? container;
     bool hasCoupon;
+    int notices;
 
     protected ElementAbstract(ElementType type)
     {
@@ -134,7 +135,8 @@ public abstract class ElementAbstract : IElement
         if (sender != this)
         {
             hitSender = sender;
-            if (onHit(sender))
+            var noticesBefore = notices;
+            if (onHit(sender) && AwaitsAcknowledgement(noticesBefore))
             {
                 return;
             }
@@ -146,6 +148,17 @@ public abstract class ElementAbstract : IElement
         }
         hitSender = null;
     }
+
+    // A taken hit keeps the element active until a view acknowledges it. A hit that told no view
+    // anything would never be acknowledged and the board would never rest, so it completes here.
+    bool AwaitsAcknowledgement(int noticesBefore) =>
+        IsActive && (state == EState.CLEARING || notices != noticesBefore);
+
+    /// <summary>
+    /// Records that the element handed its token to a view or a command that will acknowledge it;
+    /// every view call that ends in an acknowledgement counts.
+    /// </summary>
+    protected internal void NoteAcknowledgementPending() => notices++;
 
     /// <summary>True when the hit is taken: the element stays active until it completes.</summary>
     protected virtual bool onHit(object? sender)
@@ -233,7 +246,11 @@ public abstract class ElementAbstract : IElement
     public void ResetState() => state = EState.NONE;
 
     /// <summary>Sends the current snapshot to the board view, which acknowledges it when shown.</summary>
-    public virtual void CompleteChange() => viewInterface?.onElementChanged(toElementData());
+    public virtual void CompleteChange()
+    {
+        NoteAcknowledgementPending();
+        viewInterface?.onElementChanged(toElementData());
+    }
 
     public IElement? GetContainer() => container;
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Dwellora.Engine.Diagnostics;
 
 namespace Dwellora.Game.Board.Elements;
@@ -61,8 +62,24 @@ public sealed class ElementActivityList
     {
         for (var i = 0; i < activities.Count; i++)
         {
-            var activity = activities[i];
-            Log.Info($"{prefix}Grid Element Activity #{i} [{activity.name}]\n{activity.ElementsToString()}");
+            Log.Info(DescribeActivity(prefix, i));
         }
+    }
+
+    /// <summary>Every open activity as <see cref="DebugLogContent"/> logs it, one entry after another.</summary>
+    public string ContentToString(string prefix)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < activities.Count; i++)
+        {
+            text.Append(DescribeActivity(prefix, i)).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    string DescribeActivity(string prefix, int index)
+    {
+        var activity = activities[index];
+        return $"{prefix}Grid Element Activity #{index} [{activity.name}]\n{activity.ElementsToString()}";
     }
 }

@@ -12,6 +12,9 @@ public sealed class ElementMatches
     public MatchShape Shape { get; set; }
     public bool Success => Elements.Count > 0;
     public int Count => Elements.Count;
+
+    /// <summary>Only a plain line of three clears its pieces with their own animation; larger matches merge them into a booster.</summary>
+    public bool ClearsVisibly => Count <= 3 && Shape is MatchShape.VERTICAL or MatchShape.HORIZONTAL;
     public IElement this[int index] => Elements[index];
 
     public bool Contains(IElement element) => Elements.Contains(element);

@@ -33,6 +33,8 @@ public interface IGridView
     void onElementMoved();
     void onElementReplacing(Token source, ElementData destination);
     void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination);
+    void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached);
+    void ThrowElementIntoGoal(Token token, GoalData goal);
     void GrowMatchSFX();
     void ResetMatchSFX();
     void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay);

@@ -42,6 +42,10 @@ public sealed class ViewInterface
     public void onElementCreatingStart(ElementData data) => GridView?.onElementCreatingStart(data);
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination) => GridView?.OnElementsTransforming(origins, destination);
     public void GrowMatchSFX() => GridView?.GrowMatchSFX();
+    public void onElementReplacing(Token source, ElementData destination) => GridView?.onElementReplacing(source, destination);
+    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
+        GridView?.SpreadElements(origin, spread, replaced, onReached);
+    public void ThrowElementIntoGoal(Token token, GoalData goal) => GridView?.ThrowElementIntoGoal(token, goal);
 
     public void handBoosterCreated(BoosterType type, int amount) => HandBoosterPanel?.onHandBoosterAssetCreated(type, amount);
     public void handBoosterChanged(BoosterType type, int amount) => HandBoosterPanel?.onHandBoosterAssetAmountChanged(type, amount);

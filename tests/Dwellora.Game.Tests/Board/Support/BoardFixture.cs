@@ -92,7 +92,8 @@ public static class BoardFixture
         return below == null ? text : text + "/" + Symbol(below.toElementData());
     }
 
-    static List<string[]> ParseRows(string text)
+    /// <summary>The fixture's cells, row by row; every row must have the same number of cells.</summary>
+    public static List<string[]> ParseRows(string text)
     {
         var rows = new List<string[]>();
         foreach (var line in text.Split('\n'))
@@ -140,8 +141,21 @@ public static class BoardFixture
     static string Symbol(ElementData data) => data.type switch
     {
         ElementType.SIMPLE => ColorLetter(data.color),
+        ElementType.JELLY_CHAIN when data.color == ElementColor.NONE => "N" + ColorLetter(data.child.color),
         ElementType.JELLY_CHAIN => ColorLetter(data.color).ToLowerInvariant(),
         ElementType.BLOCKER_STONE => "X",
+        ElementType.BLOCKER_COCOS => "K",
+        ElementType.BLOCKER_BUSH => "U",
+        ElementType.STONE_ROCK => "Z",
+        ElementType.BLOCKER_STONE_HEAD => "S",
+        ElementType.BLOCKER_DJEMBE_DRUM => "D",
+        ElementType.CLAM_PEARL => "L",
+        ElementType.CLAM => "Q",
+        ElementType.SINKER_TURTLE => "T",
+        ElementType.EGG => "E",
+        ElementType.BLOCKER_COIN => "M",
+        ElementType.BEE_HONEY => "H",
+        ElementType.CAGE => "C" + ColorLetter(data.child.color),
         ElementType.JELLY => "J",
         ElementType.SPREADING_GRASS => "W",
         ElementType.BOOSTER_STRIPE_HORIZONTAL => "=",

@@ -68,6 +68,10 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
         Calls.Add($"OnElementsTransforming {origins.Count} {destination.type}");
     }
 
+    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
+        Calls.Add($"SpreadElements {origin} {spread.Count} {replaced.Count}");
+
+    public void ThrowElementIntoGoal(Token token, GoalData goal) => Calls.Add($"ThrowElementIntoGoal {token}");
     public void GrowMatchSFX() => Calls.Add("GrowMatchSFX");
     public void ResetMatchSFX() => Calls.Add("ResetMatchSFX");
     public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");

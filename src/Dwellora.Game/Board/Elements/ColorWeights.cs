@@ -1,0 +1,17 @@
+namespace Dwellora.Game.Board.Elements;
+
+/// <summary>A level's colour weights in percent, red to blue; all zero means equal odds.</summary>
+public readonly record struct ColorWeights(float c1, float c2, float c3, float c4, float c5, float c6)
+{
+    /// <summary>The weight of a colour; 0 for NONE.</summary>
+    public float this[ElementColor color] => color switch
+    {
+        ElementColor.RED => c1,
+        ElementColor.YELLOW => c2,
+        ElementColor.ORANGE => c3,
+        ElementColor.PURPLE => c4,
+        ElementColor.GREEN => c5,
+        ElementColor.BLUE => c6,
+        _ => 0f,
+    };
+}

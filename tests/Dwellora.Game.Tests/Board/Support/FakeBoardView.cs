@@ -1,0 +1,388 @@
+using Dwellora.Engine.Core;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.Routes;
+using Dwellora.Game.Board.Views;
+
+namespace Dwellora.Game.Tests.Board.Support;
+
+/// <summary>
+/// A board view that draws nothing but keeps a view record per token and acknowledges tokens to the
+/// grid as the real board view does: the default element views at once (or one frame later, when
+/// <see cref="Synchronous"/> is off, standing in for kind views with short animations), the merges,
+/// replacements, swaps, bumps, falls, stripes and spreads after their stated durations on the world's
+/// clock. A token without a view is ignored and acknowledged by nobody, as on the real board, and
+/// written down in <see cref="IgnoredTokens"/>.
+/// </summary>
+public sealed class FakeBoardView : Behaviour, IGridView
+{
+    public const float TransformDuration = 0.125f;
+    public const float ReplaceDuration = 0.05f;
+    public const float RefusedSwapDuration = 0.2f;
+    public const float MoveDurationPerCell = 0.11f;
+    public const float JumpDuration = 0.25f;
+    public const float StripeDuration = 0.62f;
+    public const float SpreadDuration = 0.75f;
+    public const float ShuffleGatherDuration = 0.5f;
+    public const float ShuffleMoveDuration = 0.5f;
+    public const float CombineScaleDuration = 0.2f;
+
+    readonly Dictionary<Token, ElementData> views = new(TokenComparer.Instance);
+    readonly List<Pending> pending = [];
+    readonly List<Pending> due = [];
+    Action? shuffleComplete;
+    bool shuffleGathered;
+    bool shuffleArranged;
+
+    public Grid? Grid { get; set; }
+    public ElementRouteMap? Routes { get; set; }
+
+    /// <summary>On: the at-once acknowledgements happen inside the model's call, as the default views do.</summary>
+    public bool Synchronous { get; set; } = true;
+
+    /// <summary>Stands for the goal HUD: with it, a cleared element that counts for a goal flies there.</summary>
+    public bool HasGoalView { get; set; }
+
+    /// <summary>The swap command's finish, called after a valid swap's animation.</summary>
+    public Action<ElementSwapData>? SwapFinished { get; set; }
+
+    public List<string> Calls { get; } = [];
+    public List<Token> IgnoredTokens { get; } = [];
+    public List<GoalData> GoalFlights { get; } = [];
+    public bool TakesTouches { get; private set; } = true;
+
+    /// <summary>Nothing is waiting for an animation to end.</summary>
+    public bool IsIdle => pending.Count == 0 && shuffleComplete == null;
+
+    public int ViewCount => views.Count;
+
+    public bool HasView(Token token) => views.ContainsKey(token);
+
+    protected override void Update()
+    {
+        var frame = World.Time.FrameCount;
+        var now = World.Time.Time;
+        due.Clear();
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].frame < frame && pending[i].time <= now)
+            {
+                due.Add(pending[i]);
+                pending.RemoveAt(i);
+            }
+        }
+        for (var i = due.Count - 1; i >= 0; i--)
+        {
+            due[i].action();
+        }
+    }
+
+    // ---- Scheduling ----
+
+    void After(float seconds, Action action) =>
+        pending.Add(new Pending(World.Time.FrameCount, World.Time.Time + seconds, action));
+
+    void AtOnce(Action action)
+    {
+        if (Synchronous)
+        {
+            action();
+        }
+        else
+        {
+            After(0f, action);
+        }
+    }
+
+    void Acknowledge(Token token) => Grid?.SetElementActionComplete(token);
+
+    void Register(ElementData data)
+    {
+        views[data.token] = data;
+        if (data.child.token.isValid)
+        {
+            views[data.child.token] = data.child;
+        }
+    }
+
+    bool Known(Token token)
+    {
+        if (views.ContainsKey(token))
+        {
+            return true;
+        }
+        IgnoredTokens.Add(token);
+        return false;
+    }
+
+    // ---- Board ----
+
+    public void Initialize(GridData gridData)
+    {
+        Calls.Add($"Initialize {gridData.rowCount}x{gridData.columnCount}");
+        views.Clear();
+        foreach (var data in gridData.elements)
+        {
+            Register(data);
+        }
+    }
+
+    public void OnGridEnabled(bool enabled, int movesLeft)
+    {
+        TakesTouches = enabled;
+        Calls.Add($"OnGridEnabled {enabled}");
+    }
+
+    public void DeleteElement(Token token) => views.Remove(token);
+
+    public object? getElement(Token token) => views.TryGetValue(token, out var data) ? data : null;
+
+    public bool Contains(ElementType type)
+    {
+        foreach (var data in views.Values)
+        {
+            if (data.type == type)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");
+    public void GrowMatchSFX() => Calls.Add("GrowMatchSFX");
+    public void ResetMatchSFX() => Calls.Add("ResetMatchSFX");
+    public void SetElementStatusActive(Token token, bool value)
+    {
+    }
+
+    // ---- Clearing and changes ----
+
+    public void ClearElement(Token token, GoalData? goal)
+    {
+        Calls.Add($"ClearElement {token}");
+        if (!Known(token))
+        {
+            return;
+        }
+        if (goal is { } record && HasGoalView)
+        {
+            GoalFlights.Add(record);
+        }
+        views.Remove(token);
+        AtOnce(() => Acknowledge(token));
+    }
+
+    public void onElementChanged(ElementData data)
+    {
+        Calls.Add($"onElementChanged {data.token}");
+        if (!Known(data.token))
+        {
+            return;
+        }
+        Register(data);
+        AtOnce(() => Acknowledge(data.token));
+    }
+
+    // A cage view carries its content: breaking it lets the content out and acknowledges both.
+    public void DeleteCage(Token token)
+    {
+        Calls.Add($"DeleteCage {token}");
+        if (!views.Remove(token, out var cage))
+        {
+            IgnoredTokens.Add(token);
+            return;
+        }
+        var content = cage.child.token;
+        AtOnce(() =>
+        {
+            Acknowledge(token);
+            if (content.isValid)
+            {
+                Acknowledge(content);
+            }
+        });
+    }
+
+    public void onElementCreatingStart(ElementData data)
+    {
+        Calls.Add($"onElementCreatingStart {data.token}");
+        Register(data);
+    }
+
+    public void ThrowElementIntoGoal(Token token, GoalData goal)
+    {
+        Calls.Add($"ThrowElementIntoGoal {token}");
+        if (HasGoalView && views.ContainsKey(token))
+        {
+            GoalFlights.Add(goal);
+        }
+    }
+
+    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached)
+    {
+        Calls.Add($"SpreadElements {origin} {spread.Count} {replaced.Count}");
+        if (!Known(origin))
+        {
+            return;
+        }
+        After(SpreadDuration, onReached);
+    }
+
+    // ---- Moves, swaps, merges ----
+
+    public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination)
+    {
+        Calls.Add($"OnElementsTransforming {origins.Count} {destination.type}");
+        Token[] moved = [.. origins];
+        After(TransformDuration, () =>
+        {
+            foreach (var token in moved)
+            {
+                views.Remove(token);
+            }
+            Register(destination);
+            foreach (var token in moved)
+            {
+                Acknowledge(token);
+            }
+            Acknowledge(destination.token);
+        });
+    }
+
+    public void TransformElement(Token origin, ElementData destination)
+    {
+        Calls.Add($"TransformElement {origin} {destination.token}");
+        views.Remove(origin);
+        Register(destination);
+        AtOnce(() =>
+        {
+            Acknowledge(origin);
+            Acknowledge(destination.token);
+        });
+    }
+
+    public void onElementReplacing(Token source, ElementData destination)
+    {
+        Calls.Add($"onElementReplacing {source} {destination.token}");
+        if (!Known(source))
+        {
+            return;
+        }
+        After(ReplaceDuration, () =>
+        {
+            views.Remove(source);
+            Register(destination);
+            Acknowledge(source);
+            Acknowledge(destination.token);
+        });
+    }
+
+    public void SwapElements(ElementSwapData swapData)
+    {
+        Calls.Add($"SwapElements {swapData.origin} {swapData.destination}");
+        if (!views.ContainsKey(swapData.origin) || !views.ContainsKey(swapData.destination))
+        {
+            return;
+        }
+        After(MoveDurationPerCell, () =>
+        {
+            Acknowledge(swapData.origin);
+            Acknowledge(swapData.destination);
+            SwapFinished?.Invoke(swapData);
+        });
+    }
+
+    public void OnElementSwapRefused(ElementSwapData swapData)
+    {
+        Calls.Add($"OnElementSwapRefused {swapData.origin} {swapData.destination}");
+        if (!views.ContainsKey(swapData.origin) || !views.ContainsKey(swapData.destination))
+        {
+            return;
+        }
+        After(RefusedSwapDuration, () =>
+        {
+            Acknowledge(swapData.origin);
+            Acknowledge(swapData.destination);
+        });
+    }
+
+    public void OnElementSwapRefusedSpecial(Token token) => Calls.Add($"OnElementSwapRefusedSpecial {token}");
+
+    /// <summary>Each route falls cell by cell and lands with a jump; a new element's view is made at its first point.</summary>
+    public void onElementMoved()
+    {
+        Calls.Add("onElementMoved");
+        while (Routes?.PopElementRoute() is { } record)
+        {
+            if (record.element is not { } element)
+            {
+                continue;
+            }
+            var data = element.toElementData();
+            Register(data);
+            var cells = Math.Max(0, record.route.Count - 1);
+            record.route.Clear();
+            After(cells * MoveDurationPerCell + JumpDuration, () => Acknowledge(data.token));
+        }
+    }
+
+    public float AnimateCombiningOfBoosters(Token booster, Token activator) =>
+        views.ContainsKey(booster) && views.ContainsKey(activator) ? CombineScaleDuration + MoveDurationPerCell : 0f;
+
+    // ---- Effects and shuffle ----
+
+    public void StripeEffect(CellRC cell, float rotation, Action? onComplete)
+    {
+        Calls.Add($"StripeEffect {cell} {rotation}");
+        if (onComplete != null)
+        {
+            After(StripeDuration, onComplete);
+        }
+    }
+
+    public void SquareBombEffect(CellRC cell, ElementColor color) => Calls.Add($"SquareBombEffect {cell}");
+    public void SquareBombBoldEffect(CellRC cell, ElementColor color) => Calls.Add($"SquareBombBoldEffect {cell}");
+
+    /// <summary>Waits for the gathering and for an arrangement; without one the callback never comes.</summary>
+    public void OnGridShufflingBegin(IReadOnlyList<Token> tokens, Action onComplete)
+    {
+        Calls.Add($"OnGridShufflingBegin {tokens.Count}");
+        shuffleComplete = onComplete;
+        shuffleGathered = false;
+        shuffleArranged = false;
+        After(ShuffleGatherDuration, () =>
+        {
+            shuffleGathered = true;
+            FinishShuffleWhenReady();
+        });
+    }
+
+    public void OnGridShufflingComplete(IReadOnlyList<ElementData> elements)
+    {
+        Calls.Add($"OnGridShufflingComplete {elements.Count}");
+        foreach (var data in elements)
+        {
+            Register(data);
+        }
+        shuffleArranged = true;
+        FinishShuffleWhenReady();
+    }
+
+    void FinishShuffleWhenReady()
+    {
+        if (!shuffleGathered || !shuffleArranged || shuffleComplete is not { } complete)
+        {
+            return;
+        }
+        After(ShuffleMoveDuration, () =>
+        {
+            shuffleComplete = null;
+            complete();
+        });
+    }
+
+    readonly record struct Pending(long frame, double time, Action action);
+}

@@ -8,6 +8,8 @@ using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
@@ -17,7 +19,7 @@ namespace Dwellora.Game;
 /// <summary>The one place where the game plugs itself into a world: services, art, scenes, first scene.</summary>
 public static class GameSetup
 {
-    public const string StartScene = StartScreen.SceneName;
+    public const string StartScene = SplashRoot.SCENE;
     public const string PrefsFileName = "prefs.db";
 
     public static void Configure(World world, GameOptions options)
@@ -28,6 +30,8 @@ public static class GameSetup
         ArtKit.Register(sprites, world.Backend.Renderer);
         world.Services.Add(sprites);
         world.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
+        ShellScenes.Register(world);
+        DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }

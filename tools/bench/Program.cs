@@ -3,6 +3,10 @@ using Dwellora.Bench;
 
 if (args.Length > 0 && args[0] == "frame-probe")
     return FrameProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "cold-start")
+    return ColdStartProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "cold-start-child")
+    return ColdStartProbe.RunChild(args[1..]);
 
 BenchmarkSwitcher.FromAssembly(typeof(FrameLoopBenchmarks).Assembly).Run(args);
 return 0;

@@ -28,6 +28,7 @@ public static class SpriteNames
     public const string IconClose = "icons/close";
     public const string IconPaintRoller = "icons/paint-roller";
     public const string IconTick = "icons/tick";
+    public const string IconMusic = "icons/music";
     public const string BarFill = "ui/bar-fill";
     public const string Ribbon = "ui/ribbon";
     public const string Sky = "fx/sky";
@@ -48,7 +49,7 @@ public static class SpriteNames
         .. Buttons,
         .. Pieces,
         IconCoin, IconGem, IconHeart,
-        IconClose, IconPaintRoller, IconTick, BarFill, Ribbon, Sky,
+        IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
     ];
 }

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
+using Dwellora.Game.App.Splash;
 
 namespace Dwellora.Game.Tests.Host;
 
@@ -40,14 +41,14 @@ public sealed class GameLoopTests
     }
 
     [Fact]
-    public void StartsTheNamedSceneOrFallsBackToTheStartScreen()
+    public void StartsTheNamedSceneOrFallsBackToTheSplash()
     {
         var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
 
         GameSetup.Configure(world, new GameOptions("/tmp/dwellora-test", StartScene: "no-such-scene", Seed: 1));
-        world.Step(2);
+        world.Step();
 
         Assert.Equal(GameSetup.StartScene, world.Scenes.ActiveScene);
-        Assert.NotNull(world.Find("StartScreen"));
+        Assert.NotNull(world.FindComponent<SplashView>());
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
@@ -13,7 +14,6 @@ namespace Dwellora.Game.App.Loading;
 public sealed class LoadingView : SingletonBehaviour<LoadingView>
 {
     public const string TemplateName = "prefab/loading-screen";
-    public const string STATS_VERSION = "vx2.07.2g";
     public const float SHOWING_DURATION = 0.25f;
     public const float HIDING_DURATION = 0.4f;
     const float BounceHeight = 40f;
@@ -41,7 +41,7 @@ public sealed class LoadingView : SingletonBehaviour<LoadingView>
     {
         if (Instance is null) world.Templates.Instantiate(TemplateName);
         else if (!Instance.SceneObject.ActiveSelf) Instance.SetVisible(true, null);
-        if (Instance?.Info is { } info) info.Text = STATS_VERSION;
+        if (Instance?.Info is { } info) info.Text = ZNConst.STATS_VERSION;
     }
 
     public static void Close(Action? callback)
@@ -68,7 +68,7 @@ public sealed class LoadingView : SingletonBehaviour<LoadingView>
 
     public static void SetLengthProgress(ulong bytes, ulong totalBytes)
     {
-        if (Instance?.BytesProgress is { } label) label.Text = $"{bytes / 1048576.0:0.0}/{totalBytes / 1048576.0:0.0}MB";
+        if (Instance?.BytesProgress is { } label) label.Text = string.Create(CultureInfo.InvariantCulture, $"{bytes / 1048576.0:0.0}/{totalBytes / 1048576.0:0.0}MB");
     }
 
     public static void SetProgressVisible(bool visible)

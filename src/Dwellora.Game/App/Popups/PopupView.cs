@@ -4,6 +4,8 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Audio;
+using Dwellora.Game.App.Boards;
 
 namespace Dwellora.Game.App.Popups;
 
@@ -47,15 +49,17 @@ public class PopupView : Behaviour
 
     public bool playStartSFX { get; init; } = true;
 
+    /// <summary>Played instead of the usual opening sound when set.</summary>
+    public AudioSFX? customStartSFX { get; init; }
+
     public PopupType PopupType { get; set; }
 
     public int highestSortingOrder { get; internal set; }
 
-    protected Canvas? mainCanvas { get; private set; }
-    protected RectTransform? mainCanvasTransform { get; private set; }
+    /// <summary>The scene's gems board found when the popup was made; popups that sell for gems show it.</summary>
+    protected ZNGemsScoreBoard? gemsScoreBoard { get; private set; }
 
-    /// <summary>True once the slide-out has started; further slide-outs are ignored.</summary>
-    public bool IsClosing => isClosing;
+    protected RectTransform? mainCanvasTransform { get; private set; }
 
     /// <summary>Builds the popup's template under the parent; null when the template or its popup component is missing.</summary>
     public static T? Instantiate<T>(PopupType type, SceneObject parent) where T : PopupView
@@ -105,14 +109,15 @@ public class PopupView : Behaviour
 
     protected override void Awake()
     {
+        gemsScoreBoard = ZNGemsScoreBoard.FindFirst();
         var canvasObject = World.FindWithTag(PopupCommand.POPUP_CANVAS_TAG);
-        mainCanvas = canvasObject?.GetComponent<Canvas>();
         mainCanvasTransform = canvasObject?.RectTransform;
         AdjustLayout();
     }
 
     protected virtual void OnCancel(Action? callback)
     {
+        AudioManager.Play(SFX.Type.CLOSE_MENU);
         Close(callback);
     }
 
@@ -123,6 +128,8 @@ public class PopupView : Behaviour
         onClosing?.Invoke();
         PopupCommand.Close(this, callback);
     }
+
+    protected void SetGemMeterVisible(bool visible) => gemsScoreBoard?.SetVisible(visible);
 
     /// <summary>Runs when the opening animation has finished (at once for popups that do not slide).</summary>
     protected virtual void OnOpen() { }
@@ -186,9 +193,12 @@ public class PopupView : Behaviour
         if (playStartSFX) PlayOpeningSound();
     }
 
-    protected virtual void PlayOpeningSound() { }
-
-    protected virtual void PlayClosingSound() { }
+    /// <summary>The sound as the popup starts opening: its own when it has one, else the usual one.</summary>
+    protected virtual void PlayOpeningSound()
+    {
+        if (customStartSFX is { } custom) custom.PlaySound();
+        else AudioManager.Play(SFX.Type.POPUP_IN);
+    }
 
     public virtual void SlideIn(Vector2 endPosition, float duration, Ease ease, Action? callback)
     {
@@ -225,7 +235,7 @@ public class PopupView : Behaviour
                 callback();
                 break;
         }
-        PlayClosingSound();
+        AudioManager.Play(SFX.Type.POPUP_OUT);
     }
 
     public virtual void SlideOut(Vector2 targetPosition, float duration, Ease ease, Action callback)

@@ -6,6 +6,7 @@ using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Localization;
 using Dwellora.Game.Art;
 
 namespace Dwellora.Game.App.Shell;
@@ -13,6 +14,8 @@ namespace Dwellora.Game.App.Shell;
 /// <summary>The look every shell screen shares: art-kit sprites, shadowed titles, glossy buttons and panels.</summary>
 public static class ShellUi
 {
+    public const string GameTitleKey = "GAME_TITLE";
+
     public static readonly Color TextDark = Color.FromRgba8(0x5A, 0x26, 0x3C);
     public static readonly Color TextBody = Color.FromRgba8(0x6E, 0x44, 0x38);
     public static readonly Color TextShadow = Color.FromRgba8(0x3A, 0x14, 0x20, 150);
@@ -47,7 +50,18 @@ public static class ShellUi
         return label;
     }
 
-    /// <summary>Bold text with a soft dark copy a little below it, readable on bright art.</summary>
+    /// <summary>A label showing the translation of a text key.</summary>
+    public static Label Key(SceneObject parent, string name, UiLayout layout, string key, float size, Color color, bool bold = false,
+        TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Localize(Text(parent, name, layout, key, size, color, bold, alignment));
+
+    public static Label Localize(Label label)
+    {
+        label.SceneObject.AddComponent<ZNTextLocalization>();
+        return label;
+    }
+
+    /// <summary>Bold text with a soft dark copy a little below it, readable on bright art; returns the front label.</summary>
     public static Label ShadowedText(SceneObject parent, string name, UiLayout layout, string text, float size, Color? color = null)
     {
         var holder = parent.AddUi(name, layout);
@@ -56,16 +70,36 @@ public static class ShellUi
         return Text(holder, "Text", UiLayout.Fill(), text, size, color ?? Color.White, bold: true);
     }
 
-    /// <summary>A glossy nine-sliced button with a bold shadowed caption.</summary>
+    /// <summary>The translation of a key as shadowed text.</summary>
+    public static Label ShadowedKey(SceneObject parent, string name, UiLayout layout, string key, float size, Color? color = null)
+    {
+        var front = ShadowedText(parent, name, layout, key, size, color);
+        foreach (var label in front.SceneObject.Parent!.GetComponentsInChildren<Label>()) Localize(label);
+        return front;
+    }
+
+    /// <summary>Keeps a title on one line, shrinking it as far as needed when a translation runs long.</summary>
+    public static Label FitOneLine(Label label)
+    {
+        label.WordWrap = false;
+        label.MaxFontSize = label.FontSize;
+        label.MinFontSize = label.FontSize * 0.5f;
+        label.BestFit = true;
+        return label;
+    }
+
+    /// <summary>A glossy nine-sliced button with a bold shadowed caption (a text key).</summary>
     public static Button Button(SceneObject parent, string name, UiLayout layout, string sprite, string caption, float size = 56f, Action? onClick = null)
     {
         var button = parent.AddButton(name, layout, onClick, Sprite(parent.World, sprite));
         if (button.GetComponent<Image>() is { } image)
         {
             image.Type = ImageType.Sliced;
-            image.BorderScale = 1.2f;
+            // Short buttons take smaller borders so the top and bottom slices never meet.
+            image.BorderScale = MathF.Min(1.2f, button.RectTransform.Size.Y / 125f);
         }
-        ShadowedText(button.SceneObject, "Caption", UiLayout.Fill(24, 18, 24, 6), caption, size);
+        var text = ShadowedKey(button.SceneObject, "Caption", UiLayout.Fill(24, 18, 24, 6), caption, size);
+        foreach (var label in text.SceneObject.Parent!.GetComponentsInChildren<Label>()) FitOneLine(label);
         return button;
     }
 

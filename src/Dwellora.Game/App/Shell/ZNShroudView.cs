@@ -23,8 +23,6 @@ public sealed class ZNShroudView : Behaviour
     /// <summary>Outstanding fade-in requests.</summary>
     public int References => references;
 
-    public float Opacity => opacity;
-
     protected override void Awake()
     {
         image = GetComponent<Image>();

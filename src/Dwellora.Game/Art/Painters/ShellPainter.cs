@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Dwellora.Game.Art.Painters;
 
-/// <summary>The shell's own pieces: the close button, the loading paint roller, bars, the sky backdrop, ticks and ribbons.</summary>
+/// <summary>The shell's own pieces: the close button, the loading paint roller, bars, the sky backdrop, ticks, ribbons and the music note.</summary>
 public static class ShellPainter
 {
     /// <summary>A round red button with a white cross.</summary>
@@ -97,9 +97,29 @@ public static class ShellPainter
         var body = PanelPainter.Inset(cell, 2f, 6f, 2f, 12f);
         var fold = body.Width * 0.14f;
         using (var tails = new SKPaint { IsAntialias = true, Color = tones.Dark })
+        using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, StrokeJoin = SKStrokeJoin.Round, Color = tones.Outline })
         {
-            canvas.DrawRect(new SKRect(body.Left, body.Top + 14f, body.Left + fold + 6f, body.Bottom + 6f), tails);
-            canvas.DrawRect(new SKRect(body.Right - fold - 6f, body.Top + 14f, body.Right, body.Bottom + 6f), tails);
+            var top = body.Top + 18f;
+            var bottom = body.Bottom + 4f;
+            var middle = (top + bottom) / 2f;
+            using var left = new SKPath();
+            left.MoveTo(body.Left, top);
+            left.LineTo(body.Left + fold + 10f, top);
+            left.LineTo(body.Left + fold + 10f, bottom);
+            left.LineTo(body.Left, bottom);
+            left.LineTo(body.Left + fold * 0.5f, middle);
+            left.Close();
+            using var right = new SKPath();
+            right.MoveTo(body.Right, top);
+            right.LineTo(body.Right - fold - 10f, top);
+            right.LineTo(body.Right - fold - 10f, bottom);
+            right.LineTo(body.Right, bottom);
+            right.LineTo(body.Right - fold * 0.5f, middle);
+            right.Close();
+            canvas.DrawPath(left, tails);
+            canvas.DrawPath(right, tails);
+            canvas.DrawPath(left, edge);
+            canvas.DrawPath(right, edge);
         }
         var band = new SKRect(body.Left + fold, body.Top, body.Right - fold, body.Bottom);
         using var bandPath = ShapePaths.RoundedRect(band, 10f);
@@ -113,5 +133,27 @@ public static class ShellPainter
         using var stitch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2f, Color = SKColors.White.WithAlpha(120), PathEffect = SKPathEffect.CreateDash([8f, 6f], 0f) };
         canvas.DrawLine(band.Left + 10f, band.Top + 7f, band.Right - 10f, band.Top + 7f, stitch);
         canvas.DrawLine(band.Left + 10f, band.Bottom - 7f, band.Right - 10f, band.Bottom - 7f, stitch);
+    }
+
+    /// <summary>A white music note on nothing, for the sound settings button.</summary>
+    public static void MusicNote(SKCanvas canvas, SKRect cell)
+    {
+        var w = cell.Width;
+        var h = cell.Height;
+        using var note = new SKPath();
+        note.AddOval(new SKRect(cell.Left + w * 0.14f, cell.Top + h * 0.62f, cell.Left + w * 0.46f, cell.Top + h * 0.86f));
+        note.AddOval(new SKRect(cell.Left + w * 0.52f, cell.Top + h * 0.52f, cell.Left + w * 0.84f, cell.Top + h * 0.76f));
+        note.AddRect(new SKRect(cell.Left + w * 0.38f, cell.Top + h * 0.2f, cell.Left + w * 0.46f, cell.Top + h * 0.74f));
+        note.AddRect(new SKRect(cell.Left + w * 0.76f, cell.Top + h * 0.1f, cell.Left + w * 0.84f, cell.Top + h * 0.64f));
+        using var beam = new SKPath();
+        beam.MoveTo(cell.Left + w * 0.38f, cell.Top + h * 0.2f);
+        beam.LineTo(cell.Left + w * 0.84f, cell.Top + h * 0.1f);
+        beam.LineTo(cell.Left + w * 0.84f, cell.Top + h * 0.22f);
+        beam.LineTo(cell.Left + w * 0.38f, cell.Top + h * 0.32f);
+        beam.Close();
+        note.AddPath(beam);
+        Gloss.DropShadow(canvas, note, h * 0.03f, w * 0.02f, 120);
+        using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        canvas.DrawPath(note, fill);
     }
 }

@@ -1,0 +1,24 @@
+using Dwellora.Game.App.Loading;
+using Dwellora.Game.App.Popups;
+
+namespace Dwellora.Game.App.Shell;
+
+/// <summary>
+/// The order every scene offers the back key in: the loading screen swallows it, then the scene's
+/// overlays, then the top popup, and with nothing open the scene's quit popup opens. The result is
+/// the seconds further presses are ignored for.
+/// </summary>
+public static class BackKeyChain
+{
+    /// <param name="quitPopup">The popup that asks to leave the scene.</param>
+    /// <param name="overlays">Each hides the scene's own overlay and says whether there was one to hide.</param>
+    public static float Handle(PopupType quitPopup, params ReadOnlySpan<Func<bool>> overlays)
+    {
+        if (LoadingView.IsVisible) return 0f;
+        foreach (var overlay in overlays)
+            if (overlay()) return 0f;
+        if (PopupCommand.Peek() is { } top) return top.OnBackPressed() ? ZNAndroidBackButtonHandler.HandledLock : 0f;
+        PopupCommand.Open(quitPopup);
+        return ZNAndroidBackButtonHandler.HandledLock;
+    }
+}

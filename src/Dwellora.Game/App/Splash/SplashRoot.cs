@@ -1,0 +1,26 @@
+using Dwellora.Engine.Injection;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+
+namespace Dwellora.Game.App.Splash;
+
+/// <summary>The splash scene's root: its context, the start-up flags and the back key.</summary>
+public sealed class SplashRoot : ContextView
+{
+    public const string SCENE = "splash";
+
+    protected override void Awake()
+    {
+        _ = new SplashContext(this);
+        Player.SessionLogged = false;
+        UpdatePopupView.SetDisabled(false);
+        ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
+    }
+
+    public float OnAndroidBackButtonPressed()
+    {
+        if (PopupCommand.Peek() is { } top) return top.OnBackPressed() ? ZNAndroidBackButtonHandler.HandledLock : 0f;
+        PopupCommand.Open(PopupType.QUIT_GAME);
+        return ZNAndroidBackButtonHandler.HandledLock;
+    }
+}

@@ -1,0 +1,35 @@
+using Dwellora.Engine.Core;
+
+namespace Dwellora.Game.Services.Platform;
+
+/// <summary>
+/// The platform services start-up calls, each possibly absent (null): the game then skips that
+/// step, the way it does on a device without the service. <see cref="Offline"/> never touches the network.
+/// </summary>
+public sealed class PlatformServices
+{
+    public ISocialSdk? Social { get; init; }
+    public IEngineAnalytics? Analytics { get; init; }
+    public IAttributionSdk? Attribution { get; init; }
+    public ICrashReporting? CrashReporting { get; init; }
+    public ICloudSdk? Cloud { get; init; }
+    public IStatistics? Statistics { get; init; }
+    public IHaptics? Haptics { get; init; }
+    public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
+    public IBrowser Browser { get; init; } = new LoggingBrowser();
+
+    public static PlatformServices Offline(World world) => new()
+    {
+        Social = new OfflineSocialSdk(world),
+        Cloud = new OfflineCloudSdk(),
+    };
+
+    /// <summary>The world's services, or the offline set when start-up registered none.</summary>
+    public static PlatformServices Of(World world)
+    {
+        if (world.Services.Get<PlatformServices>() is { } services) return services;
+        services = Offline(world);
+        world.Services.Add(services);
+        return services;
+    }
+}

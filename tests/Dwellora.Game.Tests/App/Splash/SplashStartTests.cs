@@ -1,0 +1,90 @@
+using Dwellora.Game.App;
+using Dwellora.Game.App.Room;
+using Dwellora.Game.App.Splash;
+using Dwellora.Game.Tests.App.Support;
+
+namespace Dwellora.Game.Tests.App.Splash;
+
+[Collection(AppStaticsCollection.Name)]
+public sealed class SplashStartTests : IDisposable
+{
+    ShellSceneFixture shell = null!;
+    readonly RecordingPlatform platform = new();
+    int roomLoads;
+
+    public void Dispose() => shell.Dispose();
+
+    /// <summary>Builds the splash in a world whose room scene counts its loads; answered panels unless told otherwise.</summary>
+    SplashView StartSplash(string region = "US", bool answered = true, bool optedOut = false)
+    {
+        shell = new ShellSceneFixture(region);
+        shell.World.Services.Add(platform.Services);
+        shell.World.Scenes.Register(RoomPlaceholder.SCENE, _ => roomLoads++);
+        if (answered)
+        {
+            GDPRUtils.SetPravicyAndTermAccepted();
+            GDPRUtils.SetGDPRShowed();
+        }
+        Player.SetCCPAOptOut(optedOut);
+        SplashScene.Build(shell.World);
+        var view = shell.World.FindComponent<SplashView>()!;
+        shell.World.Step();
+        return view;
+    }
+
+    [Fact]
+    public void StartRunsItsStepsInOrderAndRequestsTheRoomWithoutWaiting()
+    {
+        var view = StartSplash();
+        Assert.Equal(
+            ["login", "social init", "social activate", "analytics start", "attribution init", "crash reporting on", "cloud check"],
+            platform.Calls);
+        Assert.True(view.RoomRequested);
+        platform.CloudAnswer.SetResult(true);
+        shell.World.Step(3);
+        Assert.Equal("conversion 1", platform.Calls[^1]);
+        Assert.True(view.IsFireBaseActive);
+        Assert.Equal(1, roomLoads);
+    }
+
+    [Fact]
+    public void AConsentRegionTurnsCollectionOffAndStartsNoAnalytics()
+    {
+        var view = StartSplash(region: "DE", answered: false);
+        view.OnPrivacyAndTermUseAcceptClick();
+        Assert.Equal(1, GDPRUtils.GetOPTOUTDataCollecting());
+        Assert.False(view.gdprPopup!.ActiveSelf);
+        Assert.DoesNotContain("analytics start", platform.Calls);
+        Assert.DoesNotContain("attribution init", platform.Calls);
+        shell.World.Step(2);
+        Assert.Equal(1, roomLoads);
+    }
+
+    [Fact]
+    public void OptingOutOfDataSaleSkipsTheSocialSdkAndTheCloud()
+    {
+        var view = StartSplash(optedOut: true);
+        Assert.Equal(["login", "crash reporting off"], platform.Calls);
+        Assert.False(view.IsFireBaseActive);
+    }
+
+    public static TheoryData<string> Answers => new() { "accept", "decline" };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void AnsweringTheConsentPanelLoadsTheRoomOnce(string answer)
+    {
+        var view = StartSplash(answered: false);
+        Assert.True(view.privacyAndTermUseAccept!.ActiveSelf);
+        Assert.False(view.RoomRequested);
+        view.OnPrivacyAndTermUseAcceptClick();
+        Assert.True(view.gdprPopup!.ActiveSelf);
+        if (answer == "accept") view.AcceptDataCollecting();
+        else view.DeclineDataCollecting();
+        if (answer == "accept") view.AcceptDataCollecting();
+        shell.World.Step(3);
+        Assert.Equal(1, roomLoads);
+        Assert.Equal(answer == "accept" ? 0 : 1, GDPRUtils.GetOPTOUTDataCollecting());
+        Assert.Equal(1, GDPRUtils.GetGDPRShowed());
+    }
+}

@@ -30,6 +30,7 @@ public sealed class LevelFileValidator
     public IReadOnlyList<string> Check(string json)
     {
         problems.Clear();
+        cells = new PlannedCell[0, 0];
         try
         {
             raw = LevelRawData.Parse(json);
@@ -75,6 +76,10 @@ public sealed class LevelFileValidator
         {
             Problem($"surpriseBoosterProbability {raw.surpriseBoosterProbability} is not a percentage");
         }
+        if (raw.dropDowns is { Count: > 1 })
+        {
+            Problem($"the level lists {raw.dropDowns.Count} drop-downs; only the first is read");
+        }
         if (raw.dropDowns is { Count: > 0 } && raw.dropDowns[0] is { } drop)
         {
             if (level.FindSpawnable(drop.type) == ElementType.NONE)
@@ -118,14 +123,12 @@ public sealed class LevelFileValidator
                 weighted++;
             }
         }
-        var drawable = anyWeight ? weighted : colors.Length == 0 ? ElementCreatorColors : seen.Count;
+        var drawable = anyWeight ? weighted : colors.Length == 0 ? ElementCreator.ELEMENT_COLORS_MAX : seen.Count;
         if (drawable < MinColors)
         {
             Problem($"random pieces can take only {drawable} colours; a level needs at least {MinColors}");
         }
     }
-
-    const int ElementCreatorColors = 6;
 
     bool IsAvailable(ElementColor color) =>
         data.availableColors is not { Length: > 0 } colors || Array.IndexOf(colors, (int)color) >= 0;

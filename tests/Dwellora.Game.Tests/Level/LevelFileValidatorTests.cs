@@ -47,6 +47,7 @@ public sealed class LevelFileValidatorTests
         { Level(".,.,.,.,.,.,.,.,.", """ "goalType1": "ELEMENT_TREASURE", "goalAmount1": 2 """), "names no goal" },
         { Level(".,.,.,.,.,.,.,.,.", """ "goalType1": "", "goalAmount1": 0 """), "the level has no goal" },
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "dropDowns": [ { "type": "ELEMENT_BEES", "probability": 120 } ] """), "names no spawning kind" },
+        { Level(".,.,.,.,.,.,.,.,.", extra: """, "dropDowns": [ { "type": "ELEMENT_BEE" }, { "type": "ELEMENT_TURTLE" } ] """), "only the first is read" },
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "firstStar": 300, "secondStar": 200 """), "do not rise" },
         { Level(".,.,.,.,.,.,.,.,.").Replace("\"moves\": 10", "\"moves\": 0"), "moves is 0" },
     };
@@ -57,6 +58,19 @@ public sealed class LevelFileValidatorTests
         var problems = new LevelFileValidator().Check(json);
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OneCheckerChecksFileAfterFileAfresh()
+    {
+        var checker = new LevelFileValidator();
+        Assert.NotEmpty(checker.Check(Level(".,.,.,.,.,.,.,.,c", """ "goalType1": "ELEMENT_COCOS", "goalAmount1": 1 """, rows: 2)));
+
+        Assert.Empty(checker.Check(Level(".,.,.,.,.,.,.,.,c", """ "goalType1": "ELEMENT_COCOS", "goalAmount1": 1 """)));
+        // A board that cannot be read says nothing of its goals, and nothing of the previous board's.
+        var problems = checker.Check(Level(".,.,.,.,.,.", """ "goalType1": "ELEMENT_COCOS", "goalAmount1": 2 """, rows: 2));
+        Assert.Contains(problems, p => p.Contains("the board is 2 x 3"));
+        Assert.DoesNotContain(problems, p => p.Contains("asks for"));
     }
 
     [Theory]

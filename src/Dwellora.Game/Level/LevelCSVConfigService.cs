@@ -1,3 +1,4 @@
+using System.Collections;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Routines;
@@ -45,7 +46,7 @@ public sealed class LevelCSVConfigService(Grid grid, ILayoutElementFactory eleme
         LoadGrid();
     }
 
-    System.Collections.IEnumerator Build()
+    IEnumerator Build()
     {
         yield return new WaitForSeconds(BuildDelaySeconds);
         levelData = Level.Data;

@@ -118,7 +118,7 @@ public sealed class LiveLayoutBuildTests
     public static TheoryData<int> Levels() => [.. Enumerable.Range(1, 30)];
 
     [Theory, MemberData(nameof(Levels))]
-    public void EveryLevelBuildsAFullBoardThatStartsWithoutAMatch(int number)
+    public void EveryLevelBuildsAFullBoardThatStartsWithoutAMatchButWithAMove(int number)
     {
         var level = new LevelConfig(new ResourceStore(Path.Combine(LevelContentTests.Repository, ResourceStore.FolderName)));
         Assert.True(level.Load(number.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -130,10 +130,13 @@ public sealed class LiveLayoutBuildTests
             var grid = board.Grid;
             Assert.Equal((level.Data.RowCount, level.Data.ColumnCount), (grid.RowCount, grid.ColumnCount));
             Assert.False(grid.AnyMatch());
+            var moves = 0;
             foreach (var cell in grid.GetActiveCells())
             {
                 Assert.NotNull(grid.getTopElement(cell.RC));
+                moves += grid.FindCandidateMatches(grid.getTopElement(cell.RC)) == null ? 0 : 1;
             }
+            Assert.True(moves > 0, $"level {number} starts without a move");
         }
     }
 }

@@ -175,6 +175,29 @@ public class HandBoosterTests
         Assert.Equal(1, rig.Store[BoosterType.BOWL]);
     }
 
+    [Theory]
+    [InlineData("R", true, true)]
+    [InlineData("=", true, true)]
+    [InlineData("F", true, true)]
+    [InlineData("*", true, false)]
+    [InlineData("rp", true, false)]
+    [InlineData("U", true, false)]
+    [InlineData("S", false, false)]
+    [InlineData("fl", false, false)]
+    [InlineData("T", false, false)]
+    public void OnlyAllowedElementsAreHandBoosterTargets(string symbol, bool hammer, bool bowl)
+    {
+        using var board = MatchBoard.Build(symbol);
+        var element = board.At(0, 0);
+
+        Assert.Equal((hammer, hammer, bowl), (
+            HandBoosterTargets.IsAllowed(BoosterType.HUMMER, element),
+            HandBoosterTargets.IsAllowed(BoosterType.BRUSH, element),
+            HandBoosterTargets.IsAllowed(BoosterType.BOWL, element)));
+        element!.SetElementActive();
+        Assert.False(HandBoosterTargets.IsAllowed(BoosterType.HUMMER, element));
+    }
+
     sealed class RecordingGrass : IGrassSpreader
     {
         public List<CellRC> Cells { get; } = [];

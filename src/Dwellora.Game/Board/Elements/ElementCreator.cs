@@ -72,6 +72,16 @@ public sealed partial class ElementCreator : IBoosterCreator
             case ElementColorFlower flower:
                 flower.elementCreator = this;
                 break;
+            case ZNElementSafeBox safeBox:
+                safeBox.elementCreator = this;
+                break;
+            case ZNElementGiftBox giftBox:
+                giftBox.elementCreator = this;
+                giftBox.random = random;
+                break;
+            case ZNElementRollerAndPan rollerAndPan:
+                rollerAndPan.elementCreator = this;
+                break;
         }
         return element;
     }

@@ -46,6 +46,10 @@ public abstract class MechanicElementAbstract(Grid grid, ElementCreator elementC
         {
             sinker.mechanic = this;
         }
+        if (element is IElementMechanicHeld held)
+        {
+            held.mechanic = this;
+        }
     }
 
     public bool Contains(IElement? element) => element != null && Elements.Contains(element);

@@ -28,6 +28,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public const float ShuffleGatherDuration = 0.5f;
     public const float ShuffleMoveDuration = 0.5f;
     public const float CombineScaleDuration = 0.2f;
+    public const float GiftCallbackDelay = 0.1f;
 
     readonly Dictionary<Token, ElementData> views = new(TokenComparer.Instance);
     readonly List<Pending> pending = [];
@@ -184,6 +185,17 @@ public sealed class FakeBoardView : Behaviour, IGridView
         }
         Register(data);
         AtOnce(() => Acknowledge(data.token));
+        AcknowledgeReleasedItem(data);
+    }
+
+    // A shelf's book and a safe's ring fly off on their own and are acknowledged when they land.
+    void AcknowledgeReleasedItem(ElementData data)
+    {
+        if (data.type is ElementType.BOOKSHELF or ElementType.SAFEBOX && data.custom is object?[] { Length: 2 } released
+            && released[0] is ElementData item)
+        {
+            After(SpreadDuration, () => Acknowledge(item.token));
+        }
     }
 
     // A cage view carries its content: breaking it lets the content out and acknowledges both.
@@ -228,7 +240,38 @@ public sealed class FakeBoardView : Behaviour, IGridView
         {
             return;
         }
+        if (views[origin].type == ElementType.GIFT_BOX)
+        {
+            SpreadGift(spread, replaced, onReached);
+            return;
+        }
         After(SpreadDuration, onReached);
+    }
+
+    // The gift box's new elements jump onto the pieces they replace; the box is taken away meanwhile.
+    // With nothing to throw it plays nothing and never calls back.
+    void SpreadGift(IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached)
+    {
+        if (spread.Count == 0 || replaced.Count == 0)
+        {
+            return;
+        }
+        ElementData[] made = [.. spread];
+        Token[] gone = [.. replaced];
+        After(GiftCallbackDelay, onReached);
+        After(SpreadDuration, () =>
+        {
+            foreach (var token in gone)
+            {
+                views.Remove(token);
+                Acknowledge(token);
+            }
+            foreach (var data in made)
+            {
+                Register(data);
+                Acknowledge(data.token);
+            }
+        });
     }
 
     // ---- Moves, swaps, merges ----

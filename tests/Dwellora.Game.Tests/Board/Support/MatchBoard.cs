@@ -5,6 +5,7 @@ using Dwellora.Engine.Mathematics;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Board.Routes;
@@ -19,8 +20,11 @@ namespace Dwellora.Game.Tests.Board.Support;
 ///
 /// Symbols (after <see cref="BoardFixture"/>'s "#" hole, "." empty and "/" stacking): R Y O P G B
 /// pieces; K coconut; U bush; X stone; Z rock; S stone head; D drum; L pearl; Q clam; T turtle; E egg;
-/// M coin; J jelly; H honey; W grass; = | % @ F * boosters; "C" or "N" before a colour letter puts
-/// that piece in a cage or a jelly chain ("CR").
+/// M coin; J jelly; H honey; W grass; = | % @ F * boosters; "C", "N", "V" or "I" before a colour letter
+/// puts that piece in a cage, a jelly chain, a steel cage or ice ("CR"). Two lower-case letters: sp steel
+/// plate, ch chest, co collectible, af aufeis, dv divan, ar armchair, fl colour flower, fp fruit plate,
+/// bs bookshelf (books R Y O P G), sb safe box, gb gift box, rp roller and pan. A kind of several cells
+/// stands at its top right cell and covers the "." cells to its left and below.
 /// </summary>
 public sealed class MatchBoard : IDisposable
 {
@@ -38,9 +42,11 @@ public sealed class MatchBoard : IDisposable
         Clams = new MechanicClamPearl(Grid, Creator, Replacements);
         Geysers = new MechanicGeyser(Grid, Creator, Replacements, Random);
         Turtles = new MechanicSinker(Grid, Creator, ElementType.SINKER_TURTLE);
+        Coins = new ZNMechanicBlockerCoin(Grid, Creator);
         Clams.init();
         Geysers.init();
         Turtles.init();
+        Coins.init();
         View = World.CreateObject("board view").AddComponent<FakeBoardView>();
         View.Grid = Grid;
         View.Routes = Routes;
@@ -61,6 +67,7 @@ public sealed class MatchBoard : IDisposable
     public MechanicClamPearl Clams { get; }
     public MechanicGeyser Geysers { get; }
     public MechanicSinker Turtles { get; }
+    public ZNMechanicBlockerCoin Coins { get; }
     public FakeBoardView View { get; }
 
     /// <summary>Builds the board from text and shows it to the view; a legend, asked first, adds symbols of its own.</summary>
@@ -102,9 +109,15 @@ public sealed class MatchBoard : IDisposable
     /// <summary>A new element for a symbol, from the creator and the mechanics as the level builder makes them.</summary>
     public IElement? Make(string symbol)
     {
-        if (symbol.Length == 2 && symbol[0] is 'C' or 'N' && ColorOf(symbol[1]) is { } content)
+        if (symbol.Length == 2 && symbol[0] is 'C' or 'N' or 'V' or 'I' && ColorOf(symbol[1]) is { } content)
         {
-            var holder = symbol[0] == 'C' ? Creator.createCage() : Creator.CreateJellyChain(1);
+            var holder = symbol[0] switch
+            {
+                'C' => Creator.createCage(),
+                'N' => Creator.CreateJellyChain(1),
+                'V' => Creator.createSteelCage(),
+                _ => Creator.getElementInstance(ElementType.ICE),
+            };
             (holder as IElementCageable)?.setProtegee(Creator.createSimpleElement(content));
             return holder;
         }
@@ -124,7 +137,7 @@ public sealed class MatchBoard : IDisposable
             "Q" => Clams.createElement(1),
             "T" => Turtles.createElement(),
             "E" => Creator.getElementInstance(ElementType.EGG),
-            "M" => Creator.getElementInstance(ElementType.BLOCKER_COIN),
+            "M" => Coins.createElement(),
             "J" => Creator.createJelly(1),
             "H" => Creator.getElementInstance(ElementType.BEE_HONEY),
             "W" => Creator.getElementInstance(ElementType.SPREADING_GRASS),
@@ -134,8 +147,37 @@ public sealed class MatchBoard : IDisposable
             "@" => Creator.createBooster(BoosterType.SQUARE),
             "F" => Creator.createBooster(BoosterType.FLYER),
             "*" => Creator.createBooster(BoosterType.SUPER_COLOR),
+            "sp" => Creator.CreateSteelPlate(),
+            "ch" => Creator.CreateChest(1),
+            "co" => Creator.createCollectible(),
+            "af" => Creator.CreateAufeis(2),
+            "dv" => Creator.CreateAufeisDivan(),
+            "ar" => Creator.CreateAufeisArmchair(),
+            "fl" => Creator.createFlowerColor(),
+            "fp" => Creator.CreateFruitPlate(),
+            "bs" => MakeBookshelf(),
+            "sb" => Creator.CreateSafeBox(),
+            "gb" => Creator.CreateGiftBox(4),
+            "rp" => Creator.CreateRollerAndPan(1, ElementColor.NONE),
             _ => null,
         };
+    }
+
+    IElement? MakeBookshelf()
+    {
+        if (Creator.CreateBookshelf() is not ZNElementBookshelf shelf)
+        {
+            return null;
+        }
+        ElementColor[] colors = [ElementColor.RED, ElementColor.YELLOW, ElementColor.ORANGE, ElementColor.PURPLE, ElementColor.GREEN];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            if (Creator.CreateBook(colors[i]) is ZNElementBook book)
+            {
+                shelf.PushBook(book, i);
+            }
+        }
+        return shelf;
     }
 
     static ElementColor? ColorOf(char letter) => letter switch
@@ -205,7 +247,7 @@ public sealed class MatchBoard : IDisposable
         RequireRest();
     }
 
-    bool AnyMechanicRetained() => Clams.Retain || Geysers.Retain || Turtles.Retain;
+    bool AnyMechanicRetained() => Clams.Retain || Geysers.Retain || Turtles.Retain || Coins.Retain;
 
     /// <summary>Fails with the board, the open activities and the active elements when the board does not come to rest.</summary>
     public void RequireRest(int maxFrames = 600)

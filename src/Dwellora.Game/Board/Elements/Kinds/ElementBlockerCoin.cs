@@ -1,4 +1,23 @@
+using Dwellora.Game.Board.Mechanics;
+
 namespace Dwellora.Game.Board.Elements.Kinds;
 
-/// <summary>A coin that falls like a piece and is collected by the first hit.</summary>
-public sealed class ElementBlockerCoin() : ElementResistibleAbstract(ElementType.BLOCKER_COIN, 0), IElementMovable;
+/// <summary>A coin that falls like a piece and is collected by the first hit, while its mechanic still holds it.</summary>
+public sealed class ElementBlockerCoin() : ElementResistibleAbstract(ElementType.BLOCKER_COIN, 0), IElementMovable, IElementMechanicHeld
+{
+    public MechanicElementAbstract? mechanic { get; set; }
+
+    public override void clear(bool visible)
+    {
+        if (mechanic != null && mechanic.Contains(this))
+        {
+            base.clear(visible);
+        }
+    }
+
+    public override void OnRemoveComplete()
+    {
+        mechanic?.clear(this);
+        base.OnRemoveComplete();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Dwellora.Game.Board.HandBoosters;
+
+/// <summary>The bowl.</summary>
+public sealed class ZNBowlHandBooster() : HandBoosterAbstract(BoosterType.BOWL);

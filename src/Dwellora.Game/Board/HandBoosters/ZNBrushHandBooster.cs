@@ -1,0 +1,4 @@
+namespace Dwellora.Game.Board.HandBoosters;
+
+/// <summary>The brush.</summary>
+public sealed class ZNBrushHandBooster() : HandBoosterAbstract(BoosterType.BRUSH);

@@ -1,4 +1,5 @@
 using Dwellora.Engine.Injection;
+using Dwellora.Game.Level;
 
 namespace Dwellora.Game.App;
 
@@ -7,4 +8,7 @@ public static class ZNGlobal
 {
     /// <summary>The first scene context of the game, kept for the rest of the run: it holds the cross-context singletons.</summary>
     public static InjectionContext? crossContext;
+
+    /// <summary>The current level, made on first use and refilled by every load; no one replaces it.</summary>
+    public static LevelConfig LevelConfig { get; set; } = new();
 }

@@ -11,6 +11,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
+using Dwellora.Game.Level.Scene;
 
 namespace Dwellora.Game;
 
@@ -29,6 +30,7 @@ public static class GameSetup
         world.Services.Add(sprites);
         world.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
+        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

@@ -85,6 +85,9 @@ public sealed class LevelConfig
     public List<(ElementType type, Regex pattern)> SpawnableElementTypeMap { get; }
     public List<(Regex pattern, GoalDescriptor descriptor)> GoalTypeToElemetTypeMap { get; }
 
+    /// <summary>The level's goals and result; the same object across loads, so holders see each new level's goals.</summary>
+    public LevelObjective Objective { get; set; } = new();
+
     /// <summary>A copy of the current level's values.</summary>
     public LevelConfigData Data => data;
 
@@ -126,6 +129,11 @@ public sealed class LevelConfig
         }
         data = parsed;
         levelLayout = (raw.layout ?? string.Empty).Split(',');
+        Objective.Clear();
+        foreach (var goal in parsed.goals ?? [])
+        {
+            Objective.AddGoal(goal.descriptor, goal.amount);
+        }
         return true;
     }
 

@@ -359,7 +359,8 @@ public sealed class LevelFileValidator
                 var color = FixedColor(row, column);
                 if (color != ElementColor.NONE
                     && ((FixedColor(row, column + 1) == color && FixedColor(row, column + 2) == color)
-                        || (FixedColor(row + 1, column) == color && FixedColor(row + 2, column) == color)))
+                        || (FixedColor(row + 1, column) == color && FixedColor(row + 2, column) == color)
+                        || (FixedColor(row, column + 1) == color && FixedColor(row + 1, column) == color && FixedColor(row + 1, column + 1) == color)))
                 {
                     Problem($"the board starts with a match of {color} pieces at {Name(new CellRC(row, column))}");
                 }
@@ -404,7 +405,35 @@ public sealed class LevelFileValidator
         return (Same(row, column - 1) && Same(row, column - 2)) || (Same(row, column + 1) && Same(row, column + 2))
             || (Same(row, column - 1) && Same(row, column + 1))
             || (Same(row - 1, column) && Same(row - 2, column)) || (Same(row + 1, column) && Same(row + 2, column))
-            || (Same(row - 1, column) && Same(row + 1, column));
+            || (Same(row - 1, column) && Same(row + 1, column))
+            || SquareAround(row, column, Same);
+    }
+
+    /// <summary>A two-by-two block of one colour matches as well.</summary>
+    static bool SquareAround(int row, int column, Func<int, int, bool> same)
+    {
+        for (var r = row - 1; r <= row; r++)
+        {
+            for (var c = column - 1; c <= column; c++)
+            {
+                var others = 0;
+                for (var dr = 0; dr < 2; dr++)
+                {
+                    for (var dc = 0; dc < 2; dc++)
+                    {
+                        if ((r + dr != row || c + dc != column) && same(r + dr, c + dc))
+                        {
+                            others++;
+                        }
+                    }
+                }
+                if (others == 3)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     // ---- Goals ----

@@ -206,12 +206,30 @@ public sealed class LevelFileReaderTests
             Assert.True(log.Contains(LogLevel.Error, "Cannot read file: "));
             Assert.Equal(25, level.Data.moves);
             Assert.Equal(2, level.Data.goals!.Length);
+            Assert.Equal(2, level.Objective.Goals.Count);
             Assert.Equal(6, level.levelLayout.Length);
         }
         finally
         {
             Log.RemoveSink(log);
         }
+    }
+
+    [Fact]
+    public void EachLoadRefillsTheSameObjective()
+    {
+        var level = new LevelConfig();
+        var objective = level.Objective;
+        Assert.True(level.Initialize(FullRecord));
+        objective.SetResult(GameResult.OUT_OF_MOVES);
+
+        Assert.True(level.Initialize("""{ "goalType1": "ELEMENT_COCOS", "goalAmount1": 4 }"""));
+        Assert.False(level.Initialize("{ broken"));
+
+        Assert.Same(objective, level.Objective);
+        var goal = Assert.Single(objective.Goals);
+        Assert.Equal((ElementType.BLOCKER_COCOS, 4), (goal.ElementDescriptor.elementType, goal.plan));
+        Assert.Equal(GameResult.NONE, objective.Result);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class LevelFileValidatorTests
         { Level(".5,.,.,.,.,.,.,.,."), "holds a GREEN piece, a colour the level does not use" },
         { Level(".1,.1,.1,.,.,.,.,.,."), "starts with a match of RED pieces at 2,0" },
         { Level(".,.,.3,.,.,.1,.1,.,.2,.2,.,.,.3,.,.", columns: 5, colors: "1,2,3"), "random piece at 1,2 has no colour" },
+        { Level(".2,.2,.,.2,.2,.,.,.,."), "starts with a match of YELLOW pieces at 1,0" },
         { Level(".,.,.,.,.,.,.,."), "the layout has 8 cell codes for 3 x 3 = 9 cells" },
         { Level(".,.,.,.,.,.", rows: 2), "the board is 2 x 3" },
         { Level(string.Join(",", Enumerable.Repeat(".", 36)), rows: 3, columns: 12), "rows and columns must lie in 3 to 11" },

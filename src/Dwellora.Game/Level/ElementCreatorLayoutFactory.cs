@@ -1,0 +1,95 @@
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.Board.Mechanics;
+
+namespace Dwellora.Game.Level;
+
+/// <summary>
+/// The match scene's source of layout elements: the element creator for most kinds, and for kinds
+/// a level mechanic owns, that mechanic, so it knows every element of its kind from the start. A
+/// kind whose mechanic the scene lacks still comes from the creator, without a keeper.
+/// </summary>
+public sealed class ElementCreatorLayoutFactory(ElementCreator elementCreator) : ILayoutElementFactory
+{
+    readonly Dictionary<ElementType, MechanicElementAbstract> mechanics = new(16);
+
+    /// <summary>The surprise boxes' mechanic, which takes the level's booster chance.</summary>
+    public MechanicSurpriseBox? mechanicSurpriseBox { get; set; }
+
+    /// <summary>Lets a mechanic make the layout's elements of its kind (and of its spread kind).</summary>
+    public void AddMechanic(MechanicElementAbstract mechanic) => mechanics[mechanic.elementType] = mechanic;
+
+    public void SetColors(int[]? availableColors, ColorWeights weights) => elementCreator.SetColorWeights(availableColors, weights);
+
+    public void PrefillSimple(int count) => elementCreator.getElementPool(ElementType.SIMPLE)?.Add(count);
+
+    public void PrefillSpawn(int count) => elementCreator.getElementPool(ElementType.NONE)?.Add(count);
+
+    public void SetSurpriseBoosterProbability(float probability)
+    {
+        if (mechanicSurpriseBox != null)
+        {
+            mechanicSurpriseBox.BoosterProbability = probability;
+        }
+    }
+
+    public IElement? Create(in CellPlacement placement)
+    {
+        var element = Make(placement);
+        if (placement.Charge is { } charge && placement.Type is not (ElementType.ROLLER_N_PAN or ElementType.BOOKSHELF or ElementType.GEYSER))
+        {
+            (element as IElementResistible)?.initCharge(charge);
+        }
+        if (placement.Type is ElementType.COLOR_CHANGING or ElementType.CHARGING_CRYSTAL)
+        {
+            elementCreator.EnsureElementColor(element, placement.Color);
+        }
+        return element;
+    }
+
+    IElement? Make(in CellPlacement placement)
+    {
+        if (placement.Mechanic is { } owner && mechanics.TryGetValue(owner, out var mechanic))
+        {
+            return MakeBy(mechanic, placement);
+        }
+        return placement.Type switch
+        {
+            _ when placement.Kind == CellCastKind.BOOSTER => elementCreator.createBooster(placement.Booster),
+            ElementType.SIMPLE => elementCreator.createSimpleElement(placement.Color),
+            ElementType.AUFEIS_DIVAN => placement.Size.width == 3 ? elementCreator.CreateAufeisDivan() : elementCreator.CreateAufeisArmchair(),
+            ElementType.ROLLER_N_PAN => elementCreator.CreateRollerAndPan(placement.Charge ?? 1, placement.Color),
+            ElementType.BOOKSHELF => MakeBookshelf(placement),
+            _ => elementCreator.getElementInstance(placement.Type),
+        };
+    }
+
+    IElement? MakeBy(MechanicElementAbstract mechanic, in CellPlacement placement)
+    {
+        if (placement.Type == mechanic.elementType)
+        {
+            return mechanic is MechanicGeyser geysers
+                ? geysers.CreateGeyser(placement.SpreadQuantity, placement.Charge ?? 0)
+                : mechanic.createElement();
+        }
+        if (mechanic is MechanicSpreadableAbstract spreading && placement.Type == spreading.spreadType)
+        {
+            return spreading.spreadPool?.GetInstance();
+        }
+        return elementCreator.getElementInstance(placement.Type);
+    }
+
+    // The shelf's charge is the number of books it still holds.
+    IElement? MakeBookshelf(in CellPlacement placement)
+    {
+        var shelf = elementCreator.CreateBookshelf();
+        var books = 0;
+        foreach (var book in placement.Books ?? [])
+        {
+            books += book == null ? 0 : 1;
+        }
+        (shelf as ZNElementBookshelf)?.initCharge(books);
+        return shelf;
+    }
+}

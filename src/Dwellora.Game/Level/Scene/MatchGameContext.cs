@@ -50,7 +50,7 @@ public sealed class MatchGameContext : ZNContext
             PlayerMoves = () => Player.Moves,
         }).AsSingleton();
         Bind<ElementMatchesFinder>().ToFactory(c => c.Get<Grid>().matchesFinder).AsSingleton();
-        Bind<PlayerScore>().AsSingleton();
+        Bind<PlayerScore>().ToFactory(_ => new PlayerScore()).AsSingleton();
         Bind<IPlayerAsset>().ToFactory(c => c.Get<PlayerScore>()).ToName(PlayerAssetType.SCORE.ToString());
         Bind<BoosterCommand>().To<BoosterCommand>().AsSingleton().ToName(BoosterType.NONE.ToString());
         Bind<BoosterCommand>().To<BoosterCommand>().AsSingleton().ToName(BoosterType.SUPER_COLOR.ToString());
@@ -122,19 +122,17 @@ public sealed class MatchGameContext : ZNContext
         return mechanic;
     }
 
-    ILayoutElementFactory MakeLayoutFactory(InjectionContext context)
+    static ILayoutElementFactory MakeLayoutFactory(InjectionContext context)
     {
-        MechanicElementAbstract[] owners =
-        [
-            context.Get<MechanicSinker>(ElementType.SINKER_TURTLE.ToString()),
-            context.Get<MechanicSinker>(ElementType.SINKER_SNAIL.ToString()),
-            context.Get<MechanicClamPearl>(),
-            context.Get<MechanicChargingCrystal>(),
-            context.Get<MechanicSurpriseBox>(),
-            context.Get<MechanicGeyser>(),
-            context.Get<ZNMechanicBlockerCoin>(),
-        ];
-        return new MatchLayoutElementFactory(context.Get<ElementCreator>(), owners, context.Get<MechanicSurpriseBox>());
+        var factory = new ElementCreatorLayoutFactory(context.Get<ElementCreator>()) { mechanicSurpriseBox = context.Get<MechanicSurpriseBox>() };
+        factory.AddMechanic(context.Get<MechanicSinker>(ElementType.SINKER_TURTLE.ToString()));
+        factory.AddMechanic(context.Get<MechanicSinker>(ElementType.SINKER_SNAIL.ToString()));
+        factory.AddMechanic(context.Get<MechanicClamPearl>());
+        factory.AddMechanic(context.Get<MechanicChargingCrystal>());
+        factory.AddMechanic(context.Get<MechanicSurpriseBox>());
+        factory.AddMechanic(context.Get<MechanicGeyser>());
+        factory.AddMechanic(context.Get<ZNMechanicBlockerCoin>());
+        return factory;
     }
 
     /// <summary>

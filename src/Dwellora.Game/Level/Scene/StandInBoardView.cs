@@ -28,6 +28,9 @@ public sealed class StandInBoardView : Behaviour, IGridView
 
     public bool IsIdle => pending.Count == 0;
 
+    /// <summary>Forgets the hint once it has been acted on; the next rest brings a new one.</summary>
+    public void ForgetHint() => Hint = null;
+
     protected override void Update()
     {
         if (pending.Count == 0)

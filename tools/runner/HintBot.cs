@@ -81,10 +81,15 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
         }
     }
 
-    // The hint names the piece to move and its step; a tapped booster fires where no swap is hinted.
+    // The hint names the piece to move and its step; after extra moves no rest has hinted yet, so the
+    // bot looks for a move as the hint would. A tapped booster fires where the swap is refused.
     static bool MakeHintedMove(MatchSession session)
     {
-        var (token, step) = session.View.Hint!.Value;
+        if ((session.View.Hint ?? FindMove(session)) is not var (token, step))
+        {
+            session.World.Step();
+            return false;
+        }
         var element = session.Grid.getElement(token);
         if (element == null)
         {
@@ -96,12 +101,14 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
         {
             accepted = session.Touches.EndTouch(token);
         }
-        if (accepted)
-        {
-            session.View.ForgetHint();
-        }
+        session.View.ForgetHint();
         return accepted;
     }
+
+    static (Token token, CellRC step)? FindMove(MatchSession session) =>
+        session.Grid.RandomCandidateMatches() is { } candidate
+            ? (candidate.swapElement.Token, new CellRC((int)candidate.swapDirection.Y, (int)candidate.swapDirection.X))
+            : null;
 
     static LevelRunOutcome Outcome(GameResult result) => result switch
     {

@@ -58,8 +58,8 @@ public sealed class MatchSession : IDisposable
     public ElementActivityList Activities { get; }
     public long Frames { get; private set; }
 
-    /// <summary>The board rests and waits for the player: no animation, no open activity, input on, a hint given.</summary>
-    public bool AwaitsMove => View.Hint != null && Grid.IsIdle && Grid.IsEnabled && View.IsIdle
+    /// <summary>The board rests and waits for the player: no animation, no pass to come, input on, the level in play.</summary>
+    public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && View.IsIdle
         && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
 
     /// <summary>Steps until the condition holds; false when the frames ran out first.</summary>

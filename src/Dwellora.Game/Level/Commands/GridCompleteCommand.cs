@@ -34,6 +34,7 @@ public class GridCompleteCommand : MatchGameCommand
     Action<Grid.Cell, Grid.Cell>? teleportVisitor;
     bool teleportMoved;
     int spawnCount;
+    int lastTriggers;
     bool forceTrigger;
     float delay;
 
@@ -45,6 +46,9 @@ public class GridCompleteCommand : MatchGameCommand
 
     /// <summary>Passes run so far; a pass is one wake-up of the engine.</summary>
     public int Passes { get; private set; }
+
+    /// <summary>Every completed trigger has had its pass and none is asked for.</summary>
+    public bool IsCaughtUp => Passes > 0 && !forceTrigger && elementActivityList.Triggers <= lastTriggers;
 
     public override void OnPostConstruct()
     {
@@ -61,7 +65,6 @@ public class GridCompleteCommand : MatchGameCommand
 
     IEnumerator Run()
     {
-        var lastTriggers = 0;
         yield return null;
         while (true)
         {

@@ -13,6 +13,7 @@ using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
+using Dwellora.Game.Level.Scene;
 
 namespace Dwellora.Game;
 
@@ -33,6 +34,7 @@ public static class GameSetup
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
+        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

@@ -15,6 +15,7 @@ public sealed record CommandLine
           --screenshot FILE.png  save the last frame as a PNG image
           --scene NAME           start in the named scene instead of the first one
           --seed N               seed the game's random numbers
+          --level N              the level scene match-game plays (default 1)
           --help                 show this text
         """;
 
@@ -24,6 +25,7 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
     public int? Seed { get; init; }
+    public int? Level { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason when one of them is wrong.</summary>
@@ -44,7 +46,7 @@ public sealed record CommandLine
                 options = options with { Headless = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -86,6 +88,14 @@ public sealed record CommandLine
                     return false;
                 }
                 options = options with { Frames = frames };
+                return true;
+            case "--level":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level < 1)
+                {
+                    error = $"--level needs a whole number of at least 1, got '{value}'";
+                    return false;
+                }
+                options = options with { Level = level };
                 return true;
             default:
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -101,7 +101,7 @@ public sealed class SceneContextTests : ShellFixture
         var first = match.Context!.Get<IElement>(nameof(ElementType.SIMPLE));
         var second = match.Context.Get<IElement>(nameof(ElementType.SIMPLE));
 
-        Assert.IsType<ElementPlaceholder>(first);
+        Assert.IsType<Dwellora.Game.Board.Elements.Kinds.ElementSimple>(first);
         Assert.NotSame(first, second);
         Assert.True(match.Context.TryGet<IElement>(nameof(ElementType.BLOCKER_COLLECTION), out _));
         Assert.False(match.Context.TryGet<IElement>(nameof(ElementType.KAKAPO), out _));

@@ -1,0 +1,65 @@
+using System.Collections;
+using Dwellora.Engine.Routines;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+
+namespace Dwellora.Game.Level.Commands;
+
+/// <summary>
+/// Judges touches: whether an element may start a gesture, and a released tap, which fires a board
+/// booster, combined with a passive booster beside it when there is one. A booster tap costs a move.
+/// </summary>
+public class ElementTouchCommand : UserTurnCommand
+{
+    /// <summary>May this element be the start of a gesture.</summary>
+    public bool BeginTouch(Token token)
+    {
+        if (levelObjective.Result != GameResult.NONE || !grid.IsEnabled || grid.getElement(token) is not { IsPassive: true } element)
+        {
+            return false;
+        }
+        return !viewInterface.TutorialIsActive() || TutorialAllows(element, null);
+    }
+
+    /// <summary>A released tap; true when a booster fired and the move was spent.</summary>
+    public bool EndTouch(Token token)
+    {
+        if (levelObjective.Result != GameResult.NONE || grid.getElement(token) is not { IsPassive: true } tapped
+            || tapped is not IBoostable tappedBooster || !TutorialAllows(tapped, null))
+        {
+            return false;
+        }
+        tapped.SetElementActive();
+        var neighbour = grid.VisitNextElement(tapped.RC, element => element.IsPassive && element is IBoostable);
+        neighbour?.SetElementActive();
+        IBoostable firing = tappedBooster;
+        IElement? activator = neighbour;
+        var delay = 0f;
+        if (neighbour is IBoostable neighbourBooster)
+        {
+            var superColorBeside = tapped.Type == ElementType.BOOSTER_SUPER_COLOR && neighbour.Type != ElementType.BOOSTER_SUPER_COLOR;
+            var flyerBeside = neighbour.Type == ElementType.BOOSTER_FLYER && tapped.Type != ElementType.BOOSTER_FLYER;
+            if (superColorBeside || flyerBeside)
+            {
+                firing = neighbourBooster;
+                activator = tapped;
+            }
+            delay = viewInterface.AnimateCombiningOfBoosters(((IElement)firing).Token, activator!.Token);
+        }
+        StartRoutine(ActivateBooster(firing, activator, delay));
+        Execute();
+        SetPlayerTurnDone();
+        return true;
+    }
+
+    IEnumerator ActivateBooster(IBoostable booster, IElement? activator, float delay)
+    {
+        yield return delay > 0f ? new WaitForSeconds(delay) : null;
+        if (booster is IElement element)
+        {
+            grid.SpreadGrass(activator == null ? [element.RC] : [element.RC, activator.RC], null);
+        }
+        booster.activate(activator, null);
+    }
+}

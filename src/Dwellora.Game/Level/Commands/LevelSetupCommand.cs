@@ -1,0 +1,148 @@
+using System.Collections;
+using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Injection;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Routines;
+using Dwellora.Game.App;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Elements;
+
+namespace Dwellora.Game.Level.Commands;
+
+/// <summary>
+/// Prepares a built board for play: reports the start, shows the board, adds the reward moves earned
+/// before the level, places the pre-level boosters the player chose and starts the first refill,
+/// which gives the board to the player.
+/// </summary>
+public class LevelSetupCommand : MatchGameCommand
+{
+    public const int EXTRA_MOVES = 5;
+    public const int STRIPES_PLACED = 3;
+    public const int SUPER_COLORS_PLACED = 2;
+    public const float BoosterSpacing = 2.8f;
+
+    [Inject] public ElementCreator elementCreator { get; set; } = null!;
+    [Inject] public GridCompleteCommand gridCompleteCommand { get; set; } = null!;
+    [Inject] public ElementReplaceCommand elementReplaceCommand { get; set; } = null!;
+    [Inject] public GameRandom random { get; set; } = null!;
+
+    public override void Execute() => StartRoutine(SetUp());
+
+    IEnumerator SetUp()
+    {
+        services.Statistics?.logLevelStart(services.StatisticsLevel(Player.LevelNumber));
+        player.turnAttemptCount = 0;
+        player.extraMovesCount = 0;
+        services.MovesCounter?.onPlayerMovesChanged(Player.Moves, false);
+        viewInterface.Initialize(grid.toGridData());
+        yield return new WaitForSeconds(0.2f);
+        for (var reward = Player.GetRewardMoves(); reward > 0; reward--)
+        {
+            yield return new WaitForSeconds(0.3f);
+            Player.Moves++;
+            services.MovesCounter?.onPlayerMovesChanged(Player.Moves, true);
+        }
+        Player.SetRewardMoves(0);
+        if (Player.PreBoosterSelection.Any())
+        {
+            yield return ApplyPreBoosters();
+            yield return new WaitWhile(Player.PreBoosterSelection.Any);
+            yield return new WaitForSeconds(0.2f);
+        }
+        gridCompleteCommand.Execute();
+    }
+
+    IEnumerator ApplyPreBoosters()
+    {
+        var selection = Player.PreBoosterSelection;
+        if (selection.Contains(BoosterType.PRE_LEVEL_EXTRA_MOVES))
+        {
+            yield return ApplyPreBoosterExtraMoves();
+        }
+        var stripes = selection.Contains(BoosterType.PRE_LEVEL_STRIPE_BOMBS);
+        var superColors = selection.Contains(BoosterType.PRE_LEVEL_SUPER_COLORS);
+        if (!stripes && !superColors)
+        {
+            yield break;
+        }
+        var candidates = grid.findTopElements(element => grid.AssertReplaceableElement(element) && element.GetContainer() == null);
+        if (candidates.Count == 0)
+        {
+            // Nothing to turn into a booster: the choice is dropped unspent, or the set-up would wait for ever.
+            Log.Warning("The board has no plain piece for the chosen pre-level boosters; they are kept for another level");
+            selection.Unselect(BoosterType.PRE_LEVEL_STRIPE_BOMBS);
+            selection.Unselect(BoosterType.PRE_LEVEL_SUPER_COLORS);
+            yield break;
+        }
+        if (stripes)
+        {
+            yield return PlaceBoosters(candidates, BoosterType.PRE_LEVEL_STRIPE_BOMBS, STRIPES_PLACED, elementCreator.createRandomStripeBooster);
+        }
+        if (superColors)
+        {
+            yield return PlaceBoosters(candidates, BoosterType.PRE_LEVEL_SUPER_COLORS, SUPER_COLORS_PLACED,
+                () => elementCreator.createBooster(BoosterType.SUPER_COLOR));
+        }
+    }
+
+    // The counter only shows the moves; they are the model's to add, so the level gets them without a HUD.
+    IEnumerator ApplyPreBoosterExtraMoves()
+    {
+        yield return new WaitForSeconds(0.3f);
+        for (var i = 0; i < EXTRA_MOVES; i++)
+        {
+            Player.Moves++;
+            services.MovesCounter?.onPlayerMovesChanged(Player.Moves, true);
+            yield return new WaitForSeconds(0.15f);
+        }
+        Consume(BoosterType.PRE_LEVEL_EXTRA_MOVES);
+    }
+
+    /// <summary>Up to the limit of boosters on random candidates, kept more than 2.8 cells apart while enough candidates remain.</summary>
+    IEnumerator PlaceBoosters(ElementList candidates, BoosterType kind, int limit, Func<IElement?> create)
+    {
+        var placed = new List<IElement>(limit);
+        while (candidates.Count > 0 && placed.Count < limit)
+        {
+            var index = random.Range(0, candidates.Count);
+            var candidate = candidates[index];
+            candidates.RemoveAt(index);
+            if (TooClose(candidate, placed) && placed.Count + candidates.Count + 1 > limit)
+            {
+                continue;
+            }
+            if (create() is not { } booster)
+            {
+                continue;
+            }
+            yield return new WaitForSeconds(0.3f);
+            elementReplaceCommand.setReplacement(candidate, booster);
+            elementReplaceCommand.Execute();
+            placed.Add(booster);
+        }
+        Consume(kind);
+    }
+
+    static bool TooClose(IElement candidate, List<IElement> placed)
+    {
+        foreach (var booster in placed)
+        {
+            var rows = booster.RC.row - candidate.RC.row;
+            var columns = booster.RC.column - candidate.RC.column;
+            if (rows * rows + columns * columns <= BoosterSpacing * BoosterSpacing)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    void Consume(BoosterType kind)
+    {
+        if (Player.PreBoosterSelection.Unselect(kind, out var item) && !item.infinite)
+        {
+            Player.DecreaseBooster(kind);
+        }
+        services.Statistics?.logUseBooster(Player.LevelNumber, kind);
+    }
+}

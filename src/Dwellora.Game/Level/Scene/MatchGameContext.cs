@@ -1,0 +1,171 @@
+using System.Globalization;
+using Dwellora.Engine.Injection;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Game.App;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.Matching;
+using Dwellora.Game.Board.Mechanics;
+using Dwellora.Game.Board.Routes;
+using Dwellora.Game.Board.Views;
+using Dwellora.Game.Level.Commands;
+
+namespace Dwellora.Game.Level.Scene;
+
+/// <summary>
+/// The match scene's context: the board, its creator with one element pool per kind, the mechanics,
+/// the level builder and every command of the level as singletons, in a fixed order; launching it
+/// builds the current level and sets it up. Started alone (no room scene before it), it loads its
+/// default level itself.
+/// </summary>
+public sealed class MatchGameContext : ZNContext
+{
+    readonly MatchGameRoot root;
+
+    public MatchGameContext(MatchGameRoot view, int defaultLevel) : base(view)
+    {
+        root = view;
+        this.defaultLevel = Math.Max(1, defaultLevel);
+    }
+
+    public int defaultLevel { get; }
+
+    protected override void MapBindings()
+    {
+        base.MapBindings();
+        if (IsFirstContext)
+        {
+            Player.SetPlayingLevelNumber(defaultLevel, true);
+            ZNGlobal.LevelConfig.Load(defaultLevel.ToString(CultureInfo.InvariantCulture));
+        }
+        var random = root.World.Services.Get<GameRandom>() ?? AppState.Random;
+        Bind<GameRandom>().ToInstance(random);
+        Bind<MatchSceneServices>().ToInstance(root.World.Services.Get<MatchSceneServices>() ?? new MatchSceneServices());
+        Bind<LevelObjective>().AsSingleton();
+        Bind<ViewInterface>().AsSingleton();
+        Bind<Grid>().ToFactory(c => new Grid(c.Get<ViewInterface>(), c.Get<ElementActivityList>(), random)
+        {
+            Goals = c.Get<LevelObjective>(),
+            PlayerMoves = () => Player.Moves,
+        }).AsSingleton();
+        Bind<ElementMatchesFinder>().ToFactory(c => c.Get<Grid>().matchesFinder).AsSingleton();
+        Bind<PlayerScore>().ToFactory(_ => new PlayerScore()).AsSingleton();
+        Bind<IPlayerAsset>().ToFactory(c => c.Get<PlayerScore>()).ToName(PlayerAssetType.SCORE.ToString());
+        Bind<BoosterCommand>().To<BoosterCommand>().AsSingleton().ToName(BoosterType.NONE.ToString());
+        Bind<BoosterCommand>().To<BoosterCommand>().AsSingleton().ToName(BoosterType.SUPER_COLOR.ToString());
+        Bind<ElementCreator>().ToFactory(MakeCreator).AsSingleton();
+        Bind<ElementActivityList>().AsSingleton();
+        BindMechanics();
+        Bind<TurnMechanics>().AsSingleton();
+        Bind<ILayoutElementFactory>().ToFactory(MakeLayoutFactory).AsSingleton();
+        Bind<ILevelConfigService>().ToFactory(c => new LevelCSVConfigService(c.Get<Grid>(), c.Get<ILayoutElementFactory>()) { contextView = root })
+            .AsSingleton();
+        Bind<ElementRouteMap>().AsSingleton();
+        Bind<ElementReplaceCommand>().ToFactory(c => new ElementReplaceCommand(c.Get<Grid>())).AsSingleton();
+        Bind<LevelSetupCommand>().AsSingleton();
+        Bind<LevelStartCommand>().AsSingleton();
+        Bind<ElementTouchCommand>().AsSingleton();
+        Bind<ElementSwapCommand>().AsSingleton();
+        Bind<ElementResponseCommand>().AsSingleton();
+        Bind<GridCompleteCommand>().AsSingleton();
+        Bind<GridShuffleCommand>().AsSingleton();
+        Bind<AddMovesCommand>().AsSingleton();
+        Bind<GameOverCommand>().AsSingleton();
+        Bind<LevelReplayCommand>().AsSingleton();
+    }
+
+    /// <summary>The element class, and the kind's pool from the creator under the kind's name (and the booster's).</summary>
+    protected override void BindElement<T>(ElementType elementType, BoosterType boosterType = BoosterType.NONE)
+    {
+        base.BindElement<T>(elementType, boosterType);
+        Bind<IElementPool>().ToFactory(c => PoolOf(c, elementType)).ToName(elementType.ToString());
+        if (boosterType != BoosterType.NONE)
+        {
+            Bind<IElementPool>().ToFactory(c => PoolOf(c, elementType)).ToName(boosterType.ToString());
+        }
+    }
+
+    static IElementPool PoolOf(InjectionContext context, ElementType type) =>
+        context.Get<ElementCreator>().getElementPool(type) ?? throw new ResolutionException($"No element pool for {type}.", typeof(IElementPool), type.ToString());
+
+    static ElementCreator MakeCreator(InjectionContext context)
+    {
+        var grid = context.Get<Grid>();
+        var creator = new ElementCreator(grid, context.Get<GameRandom>())
+        {
+            BoosterCommand = context.Get<BoosterCommand>(BoosterType.NONE.ToString()),
+            SuperColorCommand = context.Get<BoosterCommand>(BoosterType.SUPER_COLOR.ToString()),
+        };
+        grid.elementCreator = creator;
+        return creator;
+    }
+
+    void BindMechanics()
+    {
+        Bind<MechanicSinker>().ToFactory(c => Registered(new MechanicSinker(c.Get<Grid>(), c.Get<ElementCreator>(), ElementType.SINKER_TURTLE)))
+            .AsSingleton().ToName(ElementType.SINKER_TURTLE.ToString());
+        Bind<MechanicSinker>().ToFactory(c => Registered(new MechanicSinker(c.Get<Grid>(), c.Get<ElementCreator>(), ElementType.SINKER_SNAIL)))
+            .AsSingleton().ToName(ElementType.SINKER_SNAIL.ToString());
+        Bind<MechanicClamPearl>().ToFactory(c => Registered(new MechanicClamPearl(c.Get<Grid>(), c.Get<ElementCreator>(), c.Get<ElementReplaceCommand>())))
+            .AsSingleton();
+        Bind<MechanicChargingCrystal>().ToFactory(c => Registered(new MechanicChargingCrystal(c.Get<Grid>(), c.Get<ElementCreator>()))).AsSingleton();
+        Bind<MechanicSurpriseBox>().ToFactory(c => Registered(new MechanicSurpriseBox(c.Get<Grid>(), c.Get<ElementCreator>()))).AsSingleton();
+        Bind<MechanicGeyser>().ToFactory(c =>
+            Registered(new MechanicGeyser(c.Get<Grid>(), c.Get<ElementCreator>(), c.Get<ElementReplaceCommand>(), c.Get<GameRandom>()))).AsSingleton();
+        Bind<ZNMechanicBlockerCoin>().ToFactory(c => Registered(new ZNMechanicBlockerCoin(c.Get<Grid>(), c.Get<ElementCreator>()))).AsSingleton();
+    }
+
+    static T Registered<T>(T mechanic) where T : MechanicAbstract
+    {
+        mechanic.init();
+        return mechanic;
+    }
+
+    static ILayoutElementFactory MakeLayoutFactory(InjectionContext context)
+    {
+        var factory = new ElementCreatorLayoutFactory(context.Get<ElementCreator>()) { mechanicSurpriseBox = context.Get<MechanicSurpriseBox>() };
+        factory.AddMechanic(context.Get<MechanicSinker>(ElementType.SINKER_TURTLE.ToString()));
+        factory.AddMechanic(context.Get<MechanicSinker>(ElementType.SINKER_SNAIL.ToString()));
+        factory.AddMechanic(context.Get<MechanicClamPearl>());
+        factory.AddMechanic(context.Get<MechanicChargingCrystal>());
+        factory.AddMechanic(context.Get<MechanicSurpriseBox>());
+        factory.AddMechanic(context.Get<MechanicGeyser>());
+        factory.AddMechanic(context.Get<ZNMechanicBlockerCoin>());
+        return factory;
+    }
+
+    /// <summary>
+    /// Everything is made now, in binding order: the mechanics register with the board before it is
+    /// built, the refill engine's routine and the result handling run from the first frame, and a scene
+    /// without a board view of its own gets the stand-in that acknowledges every animation.
+    /// </summary>
+    protected override void PostBindings()
+    {
+        base.PostBindings();
+        Get<ILayoutElementFactory>();
+        var views = Get<ViewInterface>();
+        Get<ElementResponseCommand>();
+        Get<ElementTouchCommand>();
+        var swaps = Get<ElementSwapCommand>();
+        Get<GridCompleteCommand>();
+        var shuffles = Get<GridShuffleCommand>();
+        Get<AddMovesCommand>();
+        Get<GameOverCommand>();
+        Get<LevelReplayCommand>();
+        if (views.GridView == null)
+        {
+            var standIn = root.SceneObject.AddComponent<StandInBoardView>();
+            standIn.Grid = Get<Grid>();
+            standIn.Routes = Get<ElementRouteMap>();
+            standIn.SwapFinished = swaps.onSwapFinish;
+            views.GridView = standIn;
+        }
+    }
+
+    public override void Launch()
+    {
+        base.Launch();
+        Get<LevelStartCommand>().Execute();
+    }
+}

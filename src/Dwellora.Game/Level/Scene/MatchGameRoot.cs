@@ -1,0 +1,31 @@
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Injection;
+
+namespace Dwellora.Game.Level.Scene;
+
+/// <summary>
+/// The root of the scene "match-game": it creates the scene's context, which binds the level's commands
+/// and pools and launches the level. Views attach to the context's view facade; a scene without them
+/// runs the model behind a stand-in board view.
+/// </summary>
+public sealed class MatchGameRoot : ContextView
+{
+    public const string SCENE = "match-game";
+    public const string ObjectName = "Context View";
+
+    /// <summary>The level loaded when the scene is the first of the run; set before the root wakes.</summary>
+    public int DefaultLevel { get; set; } = 1;
+
+    public MatchGameContext? MatchContext => Context as MatchGameContext;
+
+    public static void LoadScene(World world) => world.Scenes.LoadAsync(SCENE);
+
+    /// <summary>The scene's builder: one root, levelled by the game's options when they name a level.</summary>
+    public static void Build(World world)
+    {
+        var level = world.Services.Get<GameOptions>()?.Level ?? 1;
+        world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
+    }
+
+    protected override void Awake() => _ = new MatchGameContext(this, DefaultLevel);
+}

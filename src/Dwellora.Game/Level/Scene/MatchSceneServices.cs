@@ -1,0 +1,23 @@
+namespace Dwellora.Game.Level.Scene;
+
+/// <summary>
+/// The neighbours of the match scene that other subsystems provide: level screens, the moves counter,
+/// statistics, the room the level came from and the haptic pulse. Each may be absent; every command
+/// skips what is missing, so the model never waits on a screen that does not exist.
+/// </summary>
+public sealed class MatchSceneServices
+{
+    public ILevelScreens? Screens { get; set; }
+    public IMovesCounterView? MovesCounter { get; set; }
+    public ILevelStatistics? Statistics { get; set; }
+    public IRoomProgress? Room { get; set; }
+
+    /// <summary>The name of the room opened last ("e1" and "e2" are the event rooms); empty when unknown.</summary>
+    public string LastOpenRoomName { get; set; } = "";
+
+    public Action? HapticPulse { get; set; }
+
+    /// <summary>The level number the statistics get for the level's start and for its win alike.</summary>
+    public int StatisticsLevel(int level) =>
+        StatisticsLevelNumber.For(level, LastOpenRoomName, Statistics?.levelInTest(level) == true && App.Player.IsLevelTester());
+}

@@ -1,0 +1,156 @@
+using Dwellora.Engine.Core;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.Routes;
+using Dwellora.Game.Board.Views;
+
+namespace Dwellora.Game.Level.Scene;
+
+/// <summary>
+/// The board view of a match scene that has none yet: it draws nothing and answers every animation on
+/// the next frame as the real view answers it at its end: tokens acknowledged, routes taken, the swap
+/// finished, stripe, spread and shuffle callbacks made. It keeps the last move hint, which is all a
+/// player without a screen needs. Nothing is allocated per frame once its queue has grown.
+/// </summary>
+public sealed class StandInBoardView : Behaviour, IGridView
+{
+    readonly List<Pending> pending = new(64);
+    readonly List<Pending> due = new(64);
+
+    public Grid? Grid { get; set; }
+    public ElementRouteMap? Routes { get; set; }
+    public Action<ElementSwapData>? SwapFinished { get; set; }
+
+    /// <summary>The last move hint: the element to move and its step as (rows, columns).</summary>
+    public (Token token, CellRC step)? Hint { get; private set; }
+
+    public bool IsIdle => pending.Count == 0;
+
+    /// <summary>Forgets the hint once it has been acted on; the next rest brings a new one.</summary>
+    public void ForgetHint() => Hint = null;
+
+    protected override void Update()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        due.AddRange(pending);
+        pending.Clear();
+        foreach (var entry in due)
+        {
+            Run(entry);
+        }
+        due.Clear();
+    }
+
+    void Run(in Pending entry)
+    {
+        Acknowledge(entry.first);
+        Acknowledge(entry.second);
+        if (entry.swap is { } swap)
+        {
+            SwapFinished?.Invoke(swap);
+        }
+        entry.callback?.Invoke();
+    }
+
+    void Acknowledge(Token token)
+    {
+        if (token.isValid)
+        {
+            Grid?.SetElementActionComplete(token);
+        }
+    }
+
+    void Later(Token first, Token second = default, ElementSwapData? swap = null, Action? callback = null) =>
+        pending.Add(new Pending(first, second, swap, callback));
+
+    public void Initialize(GridData gridData) => Hint = null;
+    public void OnGridEnabled(bool enabled, int movesLeft) { }
+    public void DeleteElement(Token token) { }
+    public object? getElement(Token token) => null;
+    public bool Contains(ElementType type) => false;
+    public void ClearElement(Token token, GoalData? goal) => Later(token);
+    public void onElementChanged(ElementData data) => Later(data.token);
+    public void onElementCreatingStart(ElementData data) { }
+
+    public void DeleteCage(Token token)
+    {
+        var content = (Grid?.getElement(token) as IElementCageable)?.getProtegee();
+        Later(token, content?.Token ?? default);
+    }
+
+    public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination)
+    {
+        foreach (var origin in origins)
+        {
+            Later(origin);
+        }
+        Later(destination.token);
+    }
+
+    public void TransformElement(Token origin, ElementData destination) => Later(origin, destination.token);
+    public void onElementReplacing(Token source, ElementData destination) => Later(source, destination.token);
+    public void SwapElements(ElementSwapData swapData) => Later(swapData.origin, swapData.destination, swapData);
+    public void OnElementSwapRefused(ElementSwapData swapData) => Later(swapData.origin, swapData.destination);
+    public void OnElementSwapRefusedSpecial(Token token) { }
+
+    public void onElementMoved()
+    {
+        while (Routes?.PopElementRoute() is { } record)
+        {
+            if (record.element is { } element)
+            {
+                Later(element.Token);
+            }
+        }
+    }
+
+    public void StripeEffect(CellRC cell, float rotation, Action? onComplete)
+    {
+        if (onComplete != null)
+        {
+            Later(default, default, null, onComplete);
+        }
+    }
+
+    public void SquareBombEffect(CellRC cell, ElementColor color) { }
+    public void SquareBombBoldEffect(CellRC cell, ElementColor color) { }
+    public float AnimateCombiningOfBoosters(Token booster, Token activator) => 0f;
+    public void SetElementStatusActive(Token token, bool value) { }
+    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
+        Later(default, default, null, onReached);
+    public void ThrowElementIntoGoal(Token token, GoalData goal) { }
+    public void GrowMatchSFX() { }
+    public void ResetMatchSFX() { }
+
+    Action? shuffleComplete;
+
+    public void OnGridShufflingBegin(IReadOnlyList<Token> tokens, Action onComplete) => shuffleComplete = onComplete;
+
+    public void OnGridShufflingComplete(IReadOnlyList<ElementData> elements)
+    {
+        if (shuffleComplete is { } complete)
+        {
+            shuffleComplete = null;
+            Later(default, default, null, complete);
+        }
+    }
+
+    public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay)
+    {
+        foreach (var (token, step) in hint)
+        {
+            if (step is { } move)
+            {
+                Hint = (token, move);
+                return;
+            }
+        }
+    }
+
+    readonly record struct Pending(Token first, Token second, ElementSwapData? swap, Action? callback);
+}

@@ -1,0 +1,84 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Resources;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Level;
+using Dwellora.Game.Level.Commands;
+using Dwellora.Game.Level.Scene;
+
+namespace Dwellora.Runner;
+
+/// <summary>
+/// One match scene on a headless world with a fresh in-memory player: the scene as the game starts it
+/// with --scene match-game, behind the stand-in board view, with recording level screens.
+/// </summary>
+public sealed class MatchSession : IDisposable
+{
+    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null)
+    {
+        World = new World(new HeadlessBackend());
+        var random = new GameRandom(seed);
+        AppState.Use(Prefs.InMemory(), world: World, random: random);
+        ZNGlobal.LevelConfig = new LevelConfig(resources);
+        World.Services.Add(random);
+        World.Services.Add(Services);
+        Services.Screens = Screens;
+        beforeStart?.Invoke(this);
+        Root = World.CreateObject(MatchGameRoot.ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
+        var context = Root.MatchContext!;
+        context.Start();
+        Grid = context.Get<Grid>();
+        View = (StandInBoardView)context.Get<Game.Board.Views.ViewInterface>().GridView!;
+        Swaps = context.Get<ElementSwapCommand>();
+        Touches = context.Get<ElementTouchCommand>();
+        Refill = context.Get<GridCompleteCommand>();
+        GameOver = context.Get<GameOverCommand>();
+        AddMoves = context.Get<AddMovesCommand>();
+        Objective = context.Get<LevelObjective>();
+        Activities = context.Get<ElementActivityList>();
+    }
+
+    public World World { get; }
+    public MatchSceneServices Services { get; } = new();
+    public RecordingLevelScreens Screens { get; } = new();
+    public MatchGameRoot Root { get; }
+    public Grid Grid { get; }
+    public StandInBoardView View { get; }
+    public ElementSwapCommand Swaps { get; }
+    public ElementTouchCommand Touches { get; }
+    public GridCompleteCommand Refill { get; }
+    public GameOverCommand GameOver { get; }
+    public AddMovesCommand AddMoves { get; }
+    public LevelObjective Objective { get; }
+    public ElementActivityList Activities { get; }
+    public long Frames { get; private set; }
+
+    /// <summary>The board rests and waits for the player: no animation, no pass to come, input on, the level in play.</summary>
+    public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && View.IsIdle
+        && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
+
+    /// <summary>Any singleton of the scene's context.</summary>
+    public T Context<T>() where T : notnull => Root.MatchContext!.Get<T>();
+
+    /// <summary>Steps until the condition holds; false when the frames ran out first.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            World.Step();
+            Frames++;
+        }
+        return condition();
+    }
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,24 @@
+using System.Globalization;
+using Dwellora.Runner;
+
+// Plays levels headless with the hint bot and prints one line per level; with "soak N" it plays N
+// turns per level across replays and prints the managed memory after each level.
+var soakTurns = args.Length >= 2 && args[0] == "soak" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+var bot = new HintBot();
+var failed = false;
+for (var level = 1; level <= 30; level++)
+{
+    if (soakTurns > 0)
+    {
+        var rounds = bot.Soak(level, soakTurns);
+        var hung = rounds.Any(round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED);
+        failed |= hung;
+        GC.Collect();
+        Console.WriteLine($"level {level}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{(hung ? ", HUNG" : "")}, memory {GC.GetTotalMemory(true) / 1024} KiB");
+        continue;
+    }
+    var result = bot.Play(level);
+    failed |= result.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.TURN_LIMIT;
+    Console.WriteLine($"level {level}: {result.outcome} after {result.turns} turns, {result.movesLeft} moves left, {result.frames} frames");
+}
+return failed ? 1 : 0;

@@ -47,6 +47,10 @@ public partial class BoosterCommand
     public void StartRocket(IElement rocket, IElement? activator)
     {
         var epicenter = getEpicenter(rocket, activator, null);
+        if (!epicenter.IsValid)
+        {
+            return;
+        }
         HeavyPulse();
         var lastHolder = rocket.LastHolder;
         clearBooster(rocket, null, false);
@@ -57,15 +61,12 @@ public partial class BoosterCommand
             ReportUse(((IBoostable)partner).BoosterType);
         }
         var near = new CellRCList(4);
-        if (epicenter.IsValid)
+        foreach (var step in Grid.Directions)
         {
-            foreach (var step in Grid.Directions)
+            var rc = new CellRC(epicenter.row + (int)step.Y, epicenter.column + (int)step.X);
+            if (grid.getCell(rc) != null)
             {
-                var rc = new CellRC(epicenter.row + (int)step.Y, epicenter.column + (int)step.X);
-                if (grid.getCell(rc) != null)
-                {
-                    near.Add(rc);
-                }
+                near.Add(rc);
             }
         }
         var originHasGrass = grid.getElement(lastHolder.rc, ElementLayer.SUBSTATE) is Board.Elements.Kinds.ElementSpreadingGrass
@@ -84,7 +85,7 @@ public partial class BoosterCommand
         }
         var activity = elementActivityList.Create(RocketNearHitActivity, true);
         var elements = PrepareHitElements(cells, activity);
-        grid.SpreadGrass(cells, epicenter.IsValid ? [epicenter] : null);
+        grid.SpreadGrass(cells, [epicenter]);
         grid.HitActiveElements(elements, rocket);
         elementActivityList.CollectEmpty(activity);
     }

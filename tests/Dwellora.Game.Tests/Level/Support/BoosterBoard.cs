@@ -88,13 +88,16 @@ public sealed class BoosterBoard : IDisposable
         return command;
     }
 
-    /// <summary>Fires the booster on a cell as a swap or a tap does: it and its partner are made active first.</summary>
+    /// <summary>Fires the booster on a cell as a swap or a tap does: it and a partner booster are made active first.</summary>
     public void Fire(int row, int column, (int row, int column)? partner = null)
     {
         var booster = Board.At(row, column) ?? throw new InvalidOperationException($"No booster at {row}, {column}");
         var activator = partner is { } at ? Board.At(at.row, at.column) : null;
         booster.SetElementActive();
-        activator?.SetElementActive();
+        if (activator is IBoostable)
+        {
+            activator.SetElementActive();
+        }
         ((IBoostable)booster).activate(activator, null);
     }
 
@@ -114,7 +117,16 @@ public sealed class BoosterBoard : IDisposable
 
     public void AddGoal(ElementType type, ElementColor color, int amount) => Board.Objective.AddGoal(new GoalDescriptor(type, color, 0), amount);
 
-    public void RequireRest(int maxFrames = 1200) => Board.RequireRest(maxFrames);
+    /// <summary>Rests, and waits for input to come back, which may outlast the last animation.</summary>
+    public void RequireRest(int maxFrames = 1200)
+    {
+        Board.RequireRest(maxFrames);
+        if (!Board.World.StepUntil(() => Grid.IsEnabled, maxFrames))
+        {
+            throw new Xunit.Sdk.XunitException("Input never came back.\n" + Board.Dump());
+        }
+        Board.RequireRest(maxFrames);
+    }
 
     public void Dispose() => Board.Dispose();
 

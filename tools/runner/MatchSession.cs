@@ -62,6 +62,9 @@ public sealed class MatchSession : IDisposable
     public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && View.IsIdle
         && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
 
+    /// <summary>Any singleton of the scene's context.</summary>
+    public T Context<T>() where T : notnull => Root.MatchContext!.Get<T>();
+
     /// <summary>Steps until the condition holds; false when the frames ran out first.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames)
     {

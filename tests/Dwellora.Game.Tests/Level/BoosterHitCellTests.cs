@@ -1,3 +1,4 @@
+using Dwellora.Game.Board;
 using Dwellora.Game.Tests.Level.Support;
 using Xunit;
 
@@ -74,7 +75,40 @@ public sealed class BoosterHitCellTests
         expected.Add((row, column));
         expected.Add((partnerRow, partnerColumn));
         Assert.Equal(expected, board.EmptyCells());
+        var type = TypeOf(activated);
+        Assert.Equal([type, type], board.Tasks.Used);
+        Assert.Equal(1, board.Tasks.Combinations);
     }
+
+    // Each wave is one open activity of its own name until the views have shown it.
+    [Theory]
+    [InlineData("=", null, "Booster", 9)]
+    [InlineData("=", "=", "Booster-HitCross", 17)]
+    [InlineData("%", null, "Booster", 17)]
+    [InlineData("@", null, "Booster", 9)]
+    [InlineData("@", "@", "Booster", 25)]
+    [InlineData("*", "*", "SuperColor + SuperColor", 81)]
+    public void Each_wave_is_one_named_activity(string booster, string? partner, string name, int elements)
+    {
+        using var board = partner == null ? BoosterBoard.Pieces(1, (4, 4, booster)) : BoosterBoard.Pieces(1, (4, 4, booster), (4, 5, partner));
+        board.Board.View.Synchronous = false;
+
+        board.Fire(4, 4, partner == null ? null : (4, 5));
+
+        Assert.Equal(1, board.Board.Activities.GetActivityCount());
+        var content = board.Board.Activities.ContentToString("");
+        Assert.Contains($"[{name}]", content, StringComparison.Ordinal);
+        Assert.Equal(elements, content.Split("element id:").Length - 1);
+        board.RequireRest();
+    }
+
+    static BoosterType TypeOf(string symbol) => symbol switch
+    {
+        "=" => BoosterType.STRIPE_HORIZONTAL,
+        "|" => BoosterType.STRIPE_VERTICAL,
+        "%" => BoosterType.DIAGONALS,
+        _ => BoosterType.SQUARE,
+    };
 
     static SortedSet<(int row, int column)> Shape(string shape, int row, int column)
     {

@@ -27,6 +27,7 @@ public sealed class SuperColorTests
         var others = boosters.Grid.GetActiveCells().Count - blues.Count - 1 - (partner == null ? 0 : 1);
 
         boosters.Fire(4, 4, partner == null ? null : (4, 5));
+        Assert.False(boosters.Grid.IsEnabled);
         boosters.RequireRest();
 
         Assert.Empty(PiecesOf(boosters, Blue));
@@ -38,18 +39,28 @@ public sealed class SuperColorTests
     }
 
     [Theory]
-    [InlineData("=")]
-    [InlineData("|")]
-    [InlineData("%")]
-    [InlineData("@")]
-    [InlineData("F")]
-    public void With_another_booster_every_piece_of_its_colour_becomes_one_and_fires(string partner)
+    [InlineData("=", true)]
+    [InlineData("|", true)]
+    [InlineData("%", true)]
+    [InlineData("@", true)]
+    [InlineData("F", true)]
+    [InlineData("=", false)]
+    [InlineData("F", false)]
+    public void With_another_booster_every_piece_of_its_colour_becomes_one_and_fires(string partner, bool superColorActivated)
     {
         using var boosters = Board(partner);
         var blues = PiecesOf(boosters, Blue);
         Assert.NotEmpty(blues);
 
-        boosters.Fire(4, 4, (4, 5));
+        if (superColorActivated)
+        {
+            boosters.Fire(4, 4, (4, 5));
+        }
+        else
+        {
+            boosters.Fire(4, 5, (4, 4));
+        }
+        Assert.False(boosters.Grid.IsEnabled);
         boosters.RequireRest();
 
         Assert.Empty(PiecesOf(boosters, Blue));
@@ -60,7 +71,8 @@ public sealed class SuperColorTests
         Assert.DoesNotContain(boosters.Grid.GetActiveCells(), cell => boosters.Grid.getTopElement(cell.RC) is IBoostable);
         AssertSettled(boosters);
         Assert.Single(boosters.Tasks.Used, type => type == BoosterType.SUPER_COLOR);
-        Assert.Equal(1, boosters.Tasks.Combinations);
+        // A flyer reports its own pairing on top of the super colour's.
+        Assert.Equal(!superColorActivated && partner == "F" ? 2 : 1, boosters.Tasks.Combinations);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Level.Boosters;
@@ -54,7 +55,7 @@ public partial class BoosterCommand
         HeavyPulse();
         var lastHolder = rocket.LastHolder;
         clearBooster(rocket, null, false);
-        var partner = activator as IBoostable != null ? activator : null;
+        var partner = activator is IBoostable ? activator : null;
         if (partner != null)
         {
             clearBooster(partner, null, false);
@@ -69,8 +70,8 @@ public partial class BoosterCommand
                 near.Add(rc);
             }
         }
-        var originHasGrass = grid.getElement(lastHolder.rc, ElementLayer.SUBSTATE) is Board.Elements.Kinds.ElementSpreadingGrass
-            || grid.getElement(rocket.RC, ElementLayer.SUBSTATE) is Board.Elements.Kinds.ElementSpreadingGrass;
+        var originHasGrass = grid.getElement(lastHolder.rc, ElementLayer.SUBSTATE) is ElementSpreadingGrass
+            || grid.getElement(rocket.RC, ElementLayer.SUBSTATE) is ElementSpreadingGrass;
         var launch = new RocketLaunch(this, rocket, partner, epicenter, near, originHasGrass);
         var rockets = partner?.Type == ElementType.BOOSTER_FLYER ? 3 : 1;
         viewInterface.AnimateRocketBooster(rocket.Token, partner?.Token ?? Token.invalid, rockets, launch);
@@ -89,8 +90,6 @@ public partial class BoosterCommand
         grid.HitActiveElements(elements, rocket);
         elementActivityList.CollectEmpty(activity);
     }
-
-    public const string RocketNearHitActivity = "Rocketship Near Hit";
 
     /// <summary>The search: goal entries first (for piece goals the colour closest to done first), then the rest in list order.</summary>
     public bool PrepareRocketTarget(bool originHasGrass, out RocketTarget target)

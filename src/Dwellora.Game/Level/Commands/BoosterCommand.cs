@@ -19,6 +19,7 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
 {
     public const string BoosterActivity = "Booster";
     public const string HitCrossActivity = "Booster-HitCross";
+    public const string RocketNearHitActivity = "Rocketship Near Hit";
     public const int Diagonal = 45;
     public const int AntiDiagonal = 135;
 

@@ -365,12 +365,13 @@ public sealed class FakeBoardView : Behaviour, IGridView
                 var cell = cells[i];
                 After((i + 1f) / cells.Length + RainbowBeamDuration, () => onHitCell(cell));
             }
-        });
-        After(RainbowDuration, () =>
-        {
-            onComplete();
-            views.Remove(ball);
-            Acknowledge(ball);
+            // Scheduled after the beams, so the last beam lands before the ball completes.
+            After(RainbowDuration - RainbowSpinDuration, () =>
+            {
+                onComplete();
+                views.Remove(ball);
+                Acknowledge(ball);
+            });
         });
     }
 

@@ -102,6 +102,22 @@ public sealed class SuperColorTests
         AssertSettled(boosters);
     }
 
+    [Fact]
+    public void The_rainbow_takes_a_jelly_chain_holding_a_piece_of_its_colour()
+    {
+        using var boosters = BoosterBoard.Build("* NB R\nR Y NR");
+        ((ElementBoosterSuperColor)boosters.Board.At(0, 0)!).Color = Blue;
+        var blue = boosters.Board.At<ElementJellyChain>(0, 1);
+        var red = boosters.Board.At<ElementJellyChain>(1, 2);
+        var charge = red.GetCharge();
+
+        boosters.Fire(0, 0);
+        boosters.RequireRest();
+
+        Assert.Equal(charge - 1, blue.GetCharge());
+        Assert.Equal(charge, red.GetCharge());
+    }
+
     static BoosterBoard Board(string? partner)
     {
         var boosters = partner == null

@@ -21,6 +21,8 @@ public class BoosterCommandSuperColor : BoosterCommand
     public const float ReplaceWait = 0.2f;
     public const float ActivationWait = 0.5f;
     public const float RefillDelay = ReplaceWait + ActivationWait;
+    public const int BoardPulses = 3;
+    public const float BoardPulseSpacing = 0.1f;
 
     /// <summary>The refill engine, whose next step waits for the converted boosters; set by the scene.</summary>
     public GridCompleteCommand? gridCompleteCommand { get; set; }
@@ -300,7 +302,10 @@ public class BoosterCommandSuperColor : BoosterCommand
         {
             cells.Add(cell.RC);
         }
-        HeavyPulse();
+        if (App.Player.HapticFeedbackEnabled)
+        {
+            RunRoutine(Pulses());
+        }
         if (elements.Count > 0)
         {
             grid.TaskReporter?.AddClearedElements(elements.Count);
@@ -311,5 +316,14 @@ public class BoosterCommandSuperColor : BoosterCommand
         grid.HitActiveElements(boosters, null);
         grid.HitActiveElements(elements, booster);
         elementActivityList.CollectEmpty(activity);
+    }
+
+    IEnumerator Pulses()
+    {
+        for (var i = 0; i < BoardPulses; i++)
+        {
+            HeavyPulse();
+            yield return new WaitForSeconds(BoardPulseSpacing);
+        }
     }
 }

@@ -16,23 +16,26 @@ public sealed class RocketTests
 {
     // Goals as "type colour amount" separated by ";", an empty text for none.
     [Theory]
-    [InlineData("R B Y\nY R B", "SIMPLE RED 5", "SIMPLE RED")]
-    [InlineData("R B Y\nY R B", "SIMPLE RED 10; SIMPLE BLUE 2", "SIMPLE BLUE")]
-    [InlineData("R B Y\nY R B", "SIMPLE RED 2; SIMPLE BLUE 10", "SIMPLE RED")]
-    [InlineData("R K B\nY B R", "", "BLOCKER_COCOS NONE")]
-    [InlineData("R K B\nY B R", "SIMPLE YELLOW 3", "SIMPLE YELLOW")]
-    [InlineData("R D R\nR R R", "", "SIMPLE RED")]
-    [InlineData("R D R\nR R R", "BLOCKER_DJEMBE_DRUM NONE 2", "BLOCKER_DJEMBE_DRUM NONE")]
-    [InlineData("R NB R\nR R R", "SIMPLE YELLOW 3", "SIMPLE RED")]
-    [InlineData("X NB X\nX X X", "", "JELLY_CHAIN NONE")]
-    public void A_rocket_takes_the_first_target_of_the_priority_list(string board, string goals, string expected)
+    [InlineData("R B Y\nY R B", "SIMPLE RED 5", false, "SIMPLE RED")]
+    [InlineData("R B Y\nY R B", "SIMPLE RED 10; SIMPLE BLUE 2", false, "SIMPLE BLUE")]
+    [InlineData("R B Y\nY R B", "SIMPLE RED 2; SIMPLE BLUE 10", false, "SIMPLE RED")]
+    [InlineData("R K B\nY B R", "", false, "BLOCKER_COCOS NONE")]
+    [InlineData("R K B\nY B R", "SIMPLE YELLOW 3", false, "SIMPLE YELLOW")]
+    [InlineData("R D R\nR R R", "", false, "SIMPLE RED")]
+    [InlineData("R D R\nR R R", "BLOCKER_DJEMBE_DRUM NONE 2", false, "BLOCKER_DJEMBE_DRUM NONE")]
+    [InlineData("R NB R\nR R R", "SIMPLE YELLOW 3", false, "SIMPLE RED")]
+    [InlineData("X NB X\nX X X", "", false, "JELLY_CHAIN NONE")]
+    [InlineData("R/W Y/J\nK/W X", "", true, "cell 1,1")]
+    [InlineData("R/W Y/J\nK/W X", "", false, "BLOCKER_COCOS NONE")]
+    [InlineData("R/W Y/J\nB/W Y/W", "SIMPLE RED 3", true, "SIMPLE RED")]
+    public void A_rocket_takes_the_first_target_of_the_priority_list(string board, string goals, bool fromGrass, string expected)
     {
         using var boosters = BoosterBoard.Build(board);
         AddGoals(boosters, goals);
 
-        Assert.True(boosters.Command.PrepareRocketTarget(false, out var target));
+        Assert.True(boosters.Command.PrepareRocketTarget(fromGrass, out var target));
 
-        Assert.Equal(expected, Describe(boosters.Grid.getElement(target.elementToken)));
+        Assert.Equal(expected, target.IsCell ? $"cell {target.cell.row},{target.cell.column}" : Describe(boosters.Grid.getElement(target.elementToken)));
     }
 
     [Fact]

@@ -62,5 +62,7 @@ sealed class AcknowledgingGridView : IGridView
     public void ThrowElementIntoGoal(Token token, GoalData goal) { }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
+    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) { }
+    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight) { }
     public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) { }
 }

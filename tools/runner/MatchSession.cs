@@ -41,6 +41,7 @@ public sealed class MatchSession : IDisposable
         AddMoves = context.Get<AddMovesCommand>();
         Objective = context.Get<LevelObjective>();
         Activities = context.Get<ElementActivityList>();
+        Creator = context.Get<ElementCreator>();
     }
 
     public World World { get; }
@@ -56,6 +57,7 @@ public sealed class MatchSession : IDisposable
     public AddMovesCommand AddMoves { get; }
     public LevelObjective Objective { get; }
     public ElementActivityList Activities { get; }
+    public ElementCreator Creator { get; }
     public long Frames { get; private set; }
 
     /// <summary>The board rests and waits for the player: no animation, no pass to come, input on, the level in play.</summary>

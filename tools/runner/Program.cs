@@ -2,15 +2,17 @@ using System.Globalization;
 using Dwellora.Runner;
 
 // Plays levels headless with the hint bot and prints one line per level; with "soak N" it plays N
-// turns per level across replays and prints the managed memory after each level.
-var soakTurns = args.Length >= 2 && args[0] == "soak" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+// turns per level across replays and prints the managed memory after each level; "boosters N" soaks
+// with boosters forced on every turn instead.
+var soakTurns = args.Length >= 2 && args[0] is "soak" or "boosters" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+var boosterBot = args.Length >= 2 && args[0] == "boosters" ? new BoosterBot() : null;
 var bot = new HintBot();
 var failed = false;
 for (var level = 1; level <= 30; level++)
 {
     if (soakTurns > 0)
     {
-        var rounds = bot.Soak(level, soakTurns);
+        var rounds = boosterBot?.Soak(level, soakTurns) ?? bot.Soak(level, soakTurns);
         var hung = rounds.Any(round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED);
         failed |= hung;
         GC.Collect();

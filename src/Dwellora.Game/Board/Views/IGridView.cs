@@ -38,4 +38,16 @@ public interface IGridView
     void GrowMatchSFX();
     void ResetMatchSFX();
     void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay);
+
+    /// <summary>
+    /// Spins the ball, asks once for the targets, sends a beam to each (calling back as each arrives),
+    /// completes once after the beams and then acknowledges the ball's token as its view goes.
+    /// </summary>
+    void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete);
+
+    /// <summary>
+    /// Flies the flyer's rockets through the launch's callbacks; once the last has landed it
+    /// acknowledges the flyer's token and the partner's, when there is one.
+    /// </summary>
+    void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight);
 }

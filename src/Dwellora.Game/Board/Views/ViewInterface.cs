@@ -47,6 +47,11 @@ public sealed class ViewInterface
         GridView?.SpreadElements(origin, spread, replaced, onReached);
     public void ThrowElementIntoGoal(Token token, GoalData goal) => GridView?.ThrowElementIntoGoal(token, goal);
 
+    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>
+        GridView?.ShootRainbow(ball, targetsGetter, onHitCell, onComplete);
+    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight) =>
+        GridView?.AnimateRocketBooster(flyer, partner, rockets, flight);
+
     public void handBoosterCreated(BoosterType type, int amount) => HandBoosterPanel?.onHandBoosterAssetCreated(type, amount);
     public void handBoosterChanged(BoosterType type, int amount) => HandBoosterPanel?.onHandBoosterAssetAmountChanged(type, amount);
     public void handBoosterSelected(BoosterType type, bool selected) => HandBoosterPanel?.onHandBoosterSelected(type, selected);

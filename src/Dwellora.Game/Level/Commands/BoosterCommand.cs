@@ -1,25 +1,37 @@
+using System.Collections;
 using Dwellora.Engine.Injection;
+using Dwellora.Engine.Routines;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Level.Boosters;
 
 namespace Dwellora.Game.Level.Commands;
 
 /// <summary>
-/// Applies a firing booster in one wave: the elements it reaches are made active together in one
-/// "Booster" trigger activity, the booster and its partner are cleared, and the wave is hit. A stripe
-/// reaches its row or column, the diagonals both diagonals, the square the 3 x 3 around it, the flyer
-/// its four neighbours and one random piece, the super colour every piece of one colour. Effects and
-/// combinations of their own come from the commands that derive from this one.
+/// Applies a firing booster: it finds the centre, tells a single booster from a pair, collects the
+/// cells of the effect and hits what lies on them in one named wave, so the model, the views and the
+/// refill engine see one activity per wave. Stripes reach their row or column, the diagonals both
+/// diagonals, the square the 3 x 3 around it; pairs combine, flyers launch rockets.
 /// </summary>
-public class BoosterCommand : MatchGameCommand, IBoosterCommand
+public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
 {
     public const string BoosterActivity = "Booster";
+    public const string HitCrossActivity = "Booster-HitCross";
+    public const string RocketNearHitActivity = "Rocketship Near Hit";
+    public const int Diagonal = 45;
+    public const int AntiDiagonal = 135;
 
     // Boosters in a wave fire from inside it, so every firing keeps lists of its own.
     [Inject] public ElementActivityList elementActivityList { get; set; } = null!;
     [Inject] public GameRandom random { get; set; } = null!;
+
+    /// <summary>The daily tasks, when the game runs them.</summary>
+    public IBoosterTaskReporter? TaskReporter { get; set; }
+
+    /// <summary>Made from the board's creator; the context binds this command before the creator exists.</summary>
+    protected ElementCreator? elementCreator => grid.elementCreator as ElementCreator;
 
     public virtual void activate(IElement booster, IElement? activator, CellRC? cell)
     {
@@ -27,37 +39,34 @@ public class BoosterCommand : MatchGameCommand, IBoosterCommand
         {
             return;
         }
-        var epicenter = getEpicenter(booster, activator, cell);
-        var cells = new CellRCList(27);
         switch (boostable.BoosterType)
         {
             case BoosterType.STRIPE_HORIZONTAL:
-                AddLine(cells, epicenter, 0, 1);
+                ActivateStripe(booster, activator, cell, true);
                 break;
             case BoosterType.STRIPE_VERTICAL:
-                AddLine(cells, epicenter, 1, 0);
+                ActivateStripe(booster, activator, cell, false);
                 break;
             case BoosterType.DIAGONALS:
-                AddDiagonals(cells, epicenter);
+                ActivateDiagonalsBooster(booster, activator, cell);
                 break;
             case BoosterType.SQUARE:
-                AddSquare(cells, epicenter, 1);
+                ActivateSquareBooster(booster, activator, cell);
                 break;
             case BoosterType.FLYER:
-                AddNeighbours(cells, epicenter);
-                AddRandomTarget(cells);
-                break;
-            case BoosterType.SUPER_COLOR:
-                AddColor(cells, booster, activator);
+                ActivateRocketBooster(booster, activator);
                 break;
         }
-        HitElements(cells, booster, activator);
+        ReportUse(boostable.BoosterType);
     }
 
-    /// <summary>The booster's cell, else the activator's, else the given cell, else undefined.</summary>
-    public CellRC getEpicenter(IElement booster, IElement? activator, CellRC? cell)
+    /// <summary>
+    /// The booster's cell, else the activator's, else the given cell; none of them leaves the centre
+    /// undefined, which the cell patterns answer with no cells at all.
+    /// </summary>
+    public CellRC getEpicenter(IElement? booster, IElement? activator, CellRC? cell)
     {
-        if (grid.hasCell(booster.RC))
+        if (booster != null && grid.hasCell(booster.RC))
         {
             return booster.RC;
         }
@@ -68,117 +77,258 @@ public class BoosterCommand : MatchGameCommand, IBoosterCommand
         return cell is { } given && given != CellRC.Undefined ? given : CellRC.Undefined;
     }
 
-    /// <summary>One wave at once: reserve what the cells hold, clear the booster and its partner, hit the rest.</summary>
-    public void HitElements(IReadOnlyList<CellRC> waveCells, IElement booster, IElement? activator)
+    /// <summary>The element as a combination partner: a booster on the board that is in no state.</summary>
+    public IBoostable? AssertBooster(IElement? element) =>
+        element is IBoostable boostable && grid.hasCell(element.RC) && element.InState(null) ? boostable : null;
+
+    void ActivateStripe(IElement booster, IElement? activator, CellRC? cell, bool horizontal)
     {
-        var activity = elementActivityList.Create(BoosterActivity, true);
-        var hitElements = new ElementList(waveCells.Count);
-        foreach (var rc in waveCells)
+        if (AssertBooster(activator) is { } partner)
         {
-            if (grid.getTopElement(rc) is { IsPassive: true } element && grid.hasCell(element.RC))
-            {
-                element.SetElementActive();
-                activity.Add(element);
-                hitElements.Add(element);
-            }
+            ActivateByPartner(booster, activator!, partner, getEpicenter(booster, activator, null));
+            return;
         }
-        clearBooster(booster, activity);
-        clearBooster(activator, activity);
-        grid.HitActiveElements(hitElements, booster);
-        elementActivityList.CollectEmpty(activity);
+        var epicenter = getEpicenter(booster, activator, cell);
+        if (horizontal)
+        {
+            HitElementsWithStripeEffect(GetRowCells(epicenter.row), booster, null, epicenter, 0);
+        }
+        else
+        {
+            HitElementsWithStripeEffect(GetColumnCells(epicenter.column), booster, null, epicenter, 90);
+        }
     }
 
-    /// <summary>A booster that took part leaves the board visibly; one that is passive, gone or below the top is left alone.</summary>
-    public void clearBooster(IElement? booster, ElementActivity? activity)
+    void ActivateDiagonalsBooster(IElement booster, IElement? activator, CellRC? cell)
     {
-        if (booster is not IBoostable || !booster.IsActive || !grid.hasCell(booster.Holder.rc) || booster.Layer != ElementLayer.TOP)
+        var epicenter = getEpicenter(booster, activator, cell);
+        if (AssertBooster(activator) is { } partner)
+        {
+            ActivateByPartner(booster, activator!, partner, epicenter);
+            return;
+        }
+        if (!epicenter.IsValid)
         {
             return;
         }
-        activity?.Add(booster);
-        booster.clear(true);
+        HitElements(GetDiagonalCells(epicenter), booster, null, null);
+        viewInterface.StripeEffect(epicenter, Diagonal, null);
+        viewInterface.StripeEffect(epicenter, AntiDiagonal, null);
     }
 
-    void AddLine(CellRCList cells, CellRC epicenter, int rowStep, int columnStep)
+    void ActivateSquareBooster(IElement booster, IElement? activator, CellRC? cell)
     {
-        var start = new CellRC(rowStep == 0 ? epicenter.row : 0, columnStep == 0 ? epicenter.column : 0);
-        for (var rc = start; grid.hasCell(rc); rc = new CellRC(rc.row + rowStep, rc.column + columnStep))
+        var epicenter = getEpicenter(booster, activator, cell);
+        if (AssertBooster(activator) is { } partner)
+        {
+            ActivateByPartner(booster, activator!, partner, epicenter);
+            return;
+        }
+        if (!epicenter.IsValid)
+        {
+            return;
+        }
+        HeavyPulse();
+        var color = booster.toElementData().color;
+        HitElements(GetSquareCells(epicenter, 1), booster, null, epicenter);
+        viewInterface.SquareBombEffect(epicenter, color);
+    }
+
+    // ---- Cell patterns ----
+
+    public CellRCList GetRowCells(int row)
+    {
+        var cells = new CellRCList(9);
+        AddRow(cells, row);
+        return cells;
+    }
+
+    public CellRCList GetColumnCells(int column)
+    {
+        var cells = new CellRCList(9);
+        AddColumn(cells, column);
+        return cells;
+    }
+
+    public CellRCList GetTriRowCells(int row)
+    {
+        var cells = new CellRCList(27);
+        for (var r = row - 1; r <= row + 1; r++)
+        {
+            AddRow(cells, r);
+        }
+        return cells;
+    }
+
+    public CellRCList GetTriColumnCells(int column)
+    {
+        var cells = new CellRCList(27);
+        for (var c = column - 1; c <= column + 1; c++)
+        {
+            AddColumn(cells, c);
+        }
+        return cells;
+    }
+
+    /// <summary>Column by column, row by row within each; cells off the board are kept and find nothing.</summary>
+    public CellRCList GetSquareCells(CellRC centre, int distance)
+    {
+        var cells = new CellRCList(9);
+        if (!centre.IsValid)
+        {
+            return cells;
+        }
+        for (var column = -distance; column <= distance; column++)
+        {
+            for (var row = -distance; row <= distance; row++)
+            {
+                cells.Add(new CellRC(centre.row + row, centre.column + column));
+            }
+        }
+        return cells;
+    }
+
+    /// <summary>Four rays without the centre: up-left, down-right, up-right, down-left.</summary>
+    public CellRCList GetDiagonalCells(CellRC centre)
+    {
+        var cells = new CellRCList(18);
+        if (!centre.IsValid)
+        {
+            return cells;
+        }
+        AddRay(cells, centre, -1, -1);
+        AddRay(cells, centre, 1, 1);
+        AddRay(cells, centre, -1, 1);
+        AddRay(cells, centre, 1, -1);
+        return cells;
+    }
+
+    void AddRow(CellRCList cells, int row)
+    {
+        for (var rc = new CellRC(row, 0); grid.hasCell(rc); rc = rc.right)
         {
             cells.Add(rc);
         }
     }
 
-    void AddDiagonals(CellRCList cells, CellRC epicenter)
+    void AddColumn(CellRCList cells, int column)
     {
-        AddRay(cells, epicenter, -1, -1);
-        AddRay(cells, epicenter, 1, 1);
-        AddRay(cells, epicenter, -1, 1);
-        AddRay(cells, epicenter, 1, -1);
+        for (var rc = new CellRC(0, column); grid.hasCell(rc); rc = rc.down)
+        {
+            cells.Add(rc);
+        }
     }
 
-    void AddRay(CellRCList cells, CellRC epicenter, int rowStep, int columnStep)
+    void AddRay(CellRCList cells, CellRC centre, int rowStep, int columnStep)
     {
-        for (var rc = new CellRC(epicenter.row + rowStep, epicenter.column + columnStep); grid.hasCell(rc);
+        for (var rc = new CellRC(centre.row + rowStep, centre.column + columnStep); grid.hasCell(rc);
              rc = new CellRC(rc.row + rowStep, rc.column + columnStep))
         {
             cells.Add(rc);
         }
     }
 
-    void AddSquare(CellRCList cells, CellRC epicenter, int distance)
+    // ---- Waves ----
+
+    /// <summary>Makes the passive TOP elements of the cells active, once each, into the activity; counted for the daily tasks.</summary>
+    public ElementList PrepareHitElements(IReadOnlyList<CellRC>? cells, ElementActivity? activity)
     {
-        for (var column = -distance; column <= distance; column++)
+        var list = new ElementList(cells?.Count ?? 0);
+        if (cells != null)
         {
-            for (var row = -distance; row <= distance; row++)
+            foreach (var rc in cells)
             {
-                cells.Add(new CellRC(epicenter.row + row, epicenter.column + column));
+                if (grid.getTopElement(rc) is { IsPassive: true } element && grid.hasCell(element.RC))
+                {
+                    element.SetElementActive();
+                    activity?.Add(element);
+                    list.Add(element);
+                }
             }
         }
-    }
-
-    void AddNeighbours(CellRCList cells, CellRC epicenter)
-    {
-        foreach (var direction in Grid.Directions)
+        if (list.Count > 0)
         {
-            cells.Add(new CellRC(epicenter.row + (int)direction.Y, epicenter.column + (int)direction.X));
+            grid.TaskReporter?.AddClearedElements(list.Count);
         }
+        return list;
     }
 
-    void AddRandomTarget(CellRCList cells)
+    /// <summary>One wave at once: reserve what the cells hold, spread grass, clear both boosters, hit the rest.</summary>
+    public void HitElements(IReadOnlyList<CellRC> cells, IElement booster, IElement? activator, CellRC? epicenter)
     {
-        var pieces = grid.GetActiveCells();
-        if (pieces.Count == 0)
+        var activity = elementActivityList.Create(BoosterActivity, true);
+        var elements = PrepareHitElements(cells, activity);
+        grid.SpreadGrass(cells, Origins(booster, activator, epicenter));
+        clearBooster(booster, activity, true);
+        clearBooster(activator, activity, true);
+        grid.HitActiveElements(elements, booster);
+        elementActivityList.CollectEmpty(activity);
+    }
+
+    /// <summary>The wave is reserved now and hit when the stripe effect calls back.</summary>
+    public void HitElementsWithStripeEffect(IReadOnlyList<CellRC> cells, IElement booster, IElement? activator, CellRC epicenter, float rotation)
+    {
+        var activity = elementActivityList.Create(BoosterActivity, true);
+        var elements = PrepareHitElements(cells, activity);
+        clearBooster(booster, activity, true);
+        clearBooster(activator, activity, true);
+        if (cells.Count > 0)
+        {
+            viewInterface.StripeEffect(epicenter, rotation, () =>
+            {
+                grid.SpreadGrass(cells, Origins(booster, activator, epicenter));
+                grid.HitActiveElements(elements, booster);
+            });
+        }
+        elementActivityList.CollectEmpty(activity);
+    }
+
+    /// <summary>A booster that took part leaves the board; one that is passive, gone or below the top is left alone.</summary>
+    public void clearBooster(IElement? booster, ElementActivity? activity, bool visible)
+    {
+        if (booster is not IBoostable || !booster.IsActive || !grid.hasCell(booster.Holder.rc) || booster.Layer != ElementLayer.TOP)
         {
             return;
         }
-        var start = random.Range(0, pieces.Count);
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var rc = pieces[(start + i) % pieces.Count].RC;
-            if (grid.getTopElement(rc) is { IsPassive: true, Type: ElementType.SIMPLE } && !cells.Contains(rc))
-            {
-                cells.Add(rc);
-                return;
-            }
-        }
+        activity?.Add(booster);
+        booster.clear(visible);
     }
 
-    // The colour of the partner piece, else the booster's own, else the first piece's on the board.
-    void AddColor(CellRCList cells, IElement booster, IElement? activator)
+    protected static List<object> Origins(IElement? booster, IElement? activator, CellRC? epicenter)
     {
-        var color = (activator as IElementColorable)?.Color ?? ElementColor.NONE;
-        if (color == ElementColor.NONE)
+        var origins = new List<object>(3);
+        if (booster != null)
         {
-            color = (booster as IElementColorable)?.Color ?? ElementColor.NONE;
+            origins.Add(booster);
         }
-        foreach (var cell in grid.GetActiveCells())
+        if (activator != null)
         {
-            if (grid.getTopElement(cell.RC) is { Type: ElementType.SIMPLE } piece && piece is IElementColorable colored
-                && (color == ElementColor.NONE || colored.Color == color))
-            {
-                color = colored.Color;
-                cells.Add(cell.RC);
-            }
+            origins.Add(activator);
+        }
+        if (epicenter is { IsValid: true } cell)
+        {
+            origins.Add(cell);
+        }
+        return origins;
+    }
+
+    /// <summary>A routine on the scene root, or on the context view of a board run without the scene.</summary>
+    protected RoutineHandle? RunRoutine(IEnumerator routine) =>
+        root != null ? StartRoutine(routine) : contextView is { IsAlive: true } host ? host.StartRoutine(routine) : null;
+
+    protected void ReportUse(BoosterType type) => TaskReporter?.BoosterUsed(type);
+
+    protected void ReportCombination(BoosterType type)
+    {
+        TaskReporter?.BoosterUsed(type);
+        TaskReporter?.CombinationUsed();
+    }
+
+    protected void HeavyPulse()
+    {
+        if (App.Player.HapticFeedbackEnabled)
+        {
+            services.HapticPulse?.Invoke();
         }
     }
 }

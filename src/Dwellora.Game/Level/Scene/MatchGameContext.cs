@@ -9,6 +9,7 @@ using Dwellora.Game.Board.Matching;
 using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Level.Boosters;
 using Dwellora.Game.Level.Commands;
 
 namespace Dwellora.Game.Level.Scene;
@@ -53,7 +54,7 @@ public sealed class MatchGameContext : ZNContext
         Bind<PlayerScore>().ToFactory(_ => new PlayerScore()).AsSingleton();
         Bind<IPlayerAsset>().ToFactory(c => c.Get<PlayerScore>()).ToName(PlayerAssetType.SCORE.ToString());
         Bind<BoosterCommand>().To<BoosterCommand>().AsSingleton().ToName(BoosterType.NONE.ToString());
-        Bind<BoosterCommand>().To<BoosterCommand>().AsSingleton().ToName(BoosterType.SUPER_COLOR.ToString());
+        Bind<BoosterCommand>().To<BoosterCommandSuperColor>().AsSingleton().ToName(BoosterType.SUPER_COLOR.ToString());
         Bind<ElementCreator>().ToFactory(MakeCreator).AsSingleton();
         Bind<ElementActivityList>().AsSingleton();
         BindMechanics();
@@ -148,7 +149,8 @@ public sealed class MatchGameContext : ZNContext
         Get<ElementResponseCommand>();
         Get<ElementTouchCommand>();
         var swaps = Get<ElementSwapCommand>();
-        Get<GridCompleteCommand>();
+        var refill = Get<GridCompleteCommand>();
+        ((BoosterCommandSuperColor)Get<BoosterCommand>(BoosterType.SUPER_COLOR.ToString())).gridCompleteCommand = refill;
         var shuffles = Get<GridShuffleCommand>();
         Get<AddMovesCommand>();
         Get<GameOverCommand>();

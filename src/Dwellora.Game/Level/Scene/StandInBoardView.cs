@@ -127,6 +127,44 @@ public sealed class StandInBoardView : Behaviour, IGridView
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
 
+    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>
+        Later(default, default, null, () =>
+        {
+            foreach (var cell in targetsGetter())
+            {
+                onHitCell(cell);
+            }
+            onComplete();
+            Acknowledge(ball);
+        });
+
+    // Ignition and take-off on one frame, the landings on the next; a rocket whose target no longer
+    // passes the check asks for another before it lands.
+    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight) =>
+        Later(default, default, null, () =>
+        {
+            flight.OnHitNearestCells();
+            var targets = new RocketTarget[rockets];
+            for (var i = 0; i < rockets; i++)
+            {
+                targets[i] = flight.OnTargetChanging(RocketTarget.Empty);
+            }
+            flight.OnTakeoff();
+            Later(default, default, null, () =>
+            {
+                foreach (var aimed in targets)
+                {
+                    var target = aimed.Any && !flight.OnTargetChecking(aimed) ? flight.OnTargetChanging(aimed) : aimed;
+                    flight.OnComplete(LandingCell(target), target);
+                }
+                Acknowledge(flyer);
+                Acknowledge(partner);
+            });
+        });
+
+    CellRC LandingCell(RocketTarget target) =>
+        target.elementToken.isValid ? Grid?.getElement(target.elementToken)?.RC ?? CellRC.Undefined : target.cell;
+
     Action? shuffleComplete;
 
     public void OnGridShufflingBegin(IReadOnlyList<Token> tokens, Action onComplete) => shuffleComplete = onComplete;

@@ -29,10 +29,19 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public const float ShuffleMoveDuration = 0.5f;
     public const float CombineScaleDuration = 0.2f;
     public const float GiftCallbackDelay = 0.1f;
+    public const float RainbowSpinDuration = 0.5f;
+    public const float RainbowBeamDuration = 0.4f;
+    public const float RainbowDuration = 1.9f;
+    public const float RocketIgnitionDuration = 0.5f;
+    public const float RocketNearHitAt = 0.4f * RocketIgnitionDuration;
+    public const float RocketSpacing = 0.1f;
+    public const float RocketFlightDuration = 0.6f;
+    public const int RocketRetargetsMax = 8;
 
     readonly Dictionary<Token, ElementData> views = new(TokenComparer.Instance);
     readonly List<Pending> pending = [];
     readonly List<Pending> due = [];
+    readonly Random beamOrder = new(7);
     Action? shuffleComplete;
     bool shuffleGathered;
     bool shuffleArranged;
@@ -385,6 +394,83 @@ public sealed class FakeBoardView : Behaviour, IGridView
             After(StripeDuration, onComplete);
         }
     }
+
+    /// <summary>The ball spins, asks once for its targets, and the i-th of n beams lands (i + 1) / n s later plus its flight.</summary>
+    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete)
+    {
+        Calls.Add($"ShootRainbow {ball}");
+        After(RainbowSpinDuration, () =>
+        {
+            CellRC[] cells = [.. targetsGetter()];
+            beamOrder.Shuffle(cells);
+            for (var i = 0; i < cells.Length; i++)
+            {
+                var cell = cells[i];
+                After((i + 1f) / cells.Length + RainbowBeamDuration, () => onHitCell(cell));
+            }
+            // Scheduled after the beams, so the last beam lands before the ball completes.
+            After(RainbowDuration - RainbowSpinDuration, () =>
+            {
+                onComplete();
+                views.Remove(ball);
+                Acknowledge(ball);
+            });
+        });
+    }
+
+    /// <summary>
+    /// Ignition, then one rocket every <see cref="RocketSpacing"/> s, each checking its target half-way
+    /// and asking for another when the check fails; an empty target fizzles off the board. The flyer
+    /// and the partner are acknowledged once the last rocket has landed.
+    /// </summary>
+    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight)
+    {
+        Calls.Add($"AnimateRocketBooster {flyer} {partner} {rockets}");
+        var flying = rockets;
+        After(RocketNearHitAt, flight.OnHitNearestCells);
+        if (partner.isValid && views.TryGetValue(partner, out var partnerView) && partnerView.type != ElementType.BOOSTER_FLYER)
+        {
+            After(JumpDuration, () => views.Remove(partner));
+        }
+        for (var i = 0; i < rockets; i++)
+        {
+            After(RocketIgnitionDuration + i * RocketSpacing, () => Fly(flight.OnTargetChanging(RocketTarget.Empty), 0));
+        }
+        After(RocketIgnitionDuration + (rockets - 1) * RocketSpacing + RocketSpacing, flight.OnTakeoff);
+
+        void Fly(RocketTarget target, int retargets)
+        {
+            After(RocketFlightDuration / 2f, () =>
+            {
+                if (target.Any && retargets < RocketRetargetsMax && !flight.OnTargetChecking(target))
+                {
+                    Fly(flight.OnTargetChanging(target), retargets + 1);
+                    return;
+                }
+                After(RocketFlightDuration / 2f, () => Land(target));
+            });
+        }
+
+        void Land(RocketTarget target)
+        {
+            var cell = target.elementToken.isValid ? Grid?.getElement(target.elementToken)?.RC ?? CellRC.Undefined : target.cell;
+            Landings.Add(cell);
+            flight.OnComplete(cell, target);
+            if (--flying == 0)
+            {
+                views.Remove(flyer);
+                Acknowledge(flyer);
+                if (partner.isValid)
+                {
+                    views.Remove(partner);
+                    Acknowledge(partner);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where every rocket landed, in order; an undefined cell for one that fizzled.</summary>
+    public List<CellRC> Landings { get; } = [];
 
     public void SquareBombEffect(CellRC cell, ElementColor color) => Calls.Add($"SquareBombEffect {cell}");
     public void SquareBombBoldEffect(CellRC cell, ElementColor color) => Calls.Add($"SquareBombBoldEffect {cell}");

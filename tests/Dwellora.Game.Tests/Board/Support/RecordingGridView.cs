@@ -74,6 +74,10 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
     public void ThrowElementIntoGoal(Token token, GoalData goal) => Calls.Add($"ThrowElementIntoGoal {token}");
     public void GrowMatchSFX() => Calls.Add("GrowMatchSFX");
     public void ResetMatchSFX() => Calls.Add("ResetMatchSFX");
+    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>
+        Calls.Add($"ShootRainbow {ball}");
+    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight) =>
+        Calls.Add($"AnimateRocketBooster {flyer} {partner} {rockets}");
     public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");
 
     public void LockRandom() => Calls.Add("LockRandom");

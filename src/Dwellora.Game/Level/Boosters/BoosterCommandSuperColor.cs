@@ -1,0 +1,329 @@
+using System.Collections;
+using Dwellora.Engine.Routines;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Level.Commands;
+
+namespace Dwellora.Game.Level.Boosters;
+
+/// <summary>
+/// The super colour: alone, or with a piece, a rainbow hits every top element of its own colour; with
+/// an area booster or a flyer every piece of its colour turns into a booster of that kind and they all
+/// fire; with another super colour the whole board is hit.
+/// </summary>
+public class BoosterCommandSuperColor : BoosterCommand
+{
+    public const string ColorActivity = "Supercolor + Color";
+    public const string SuperColorActivity = "SuperColor + SuperColor";
+    public const string ReplaceActivity = "SuperColor + Booster Replace";
+    public const string ActivationActivity = "SuperColor + Booster Activation";
+    public const float ReplaceWait = 0.2f;
+    public const float ActivationWait = 0.5f;
+    public const float RefillDelay = ReplaceWait + ActivationWait;
+    public const int BoardPulses = 3;
+    public const float BoardPulseSpacing = 0.1f;
+
+    /// <summary>The refill engine, whose next step waits for the converted boosters; set by the scene.</summary>
+    public GridCompleteCommand? gridCompleteCommand { get; set; }
+
+    public override void activate(IElement booster, IElement? activator, CellRC? cell)
+    {
+        if (AssertBooster(activator) is { } partner)
+        {
+            switch (partner.BoosterType)
+            {
+                case BoosterType.STRIPE_HORIZONTAL:
+                case BoosterType.STRIPE_VERTICAL:
+                case BoosterType.DIAGONALS:
+                case BoosterType.SQUARE:
+                case BoosterType.FLYER:
+                    activateSuperColorByBooster(booster, activator!);
+                    break;
+                case BoosterType.SUPER_COLOR:
+                    HitAllCells(activator!, booster);
+                    break;
+            }
+            ReportUse(BoosterType.SUPER_COLOR);
+            ReportCombination(partner.BoosterType);
+            return;
+        }
+        var color = (booster as IElementColorable)?.Color ?? ElementColor.NONE;
+        if (color == ElementColor.NONE)
+        {
+            color = (activator as IElementColorable)?.Color ?? ElementColor.NONE;
+        }
+        if (color == ElementColor.NONE)
+        {
+            color = elementCreator?.RandomColor() ?? ElementColor.NONE;
+        }
+        HitColorElements(color, booster);
+        ReportUse(BoosterType.SUPER_COLOR);
+    }
+
+    /// <summary>Every top element of the colour on the board, or the jelly chain holding one; never the ball itself.</summary>
+    public ElementList SelectRainbowTargets(ElementColor color, IElement? superColor)
+    {
+        var targets = new ElementList(16);
+        grid.ForEachTop(element =>
+        {
+            if (element != superColor && grid.hasCell(element.RC) && HasColor(element, color) && !targets.Contains(element))
+            {
+                targets.Add(element);
+            }
+            return true;
+        });
+        return targets;
+    }
+
+    static bool HasColor(IElement element, ElementColor color) =>
+        (element is IElementColorable colored && colored.Color == color)
+        || (element is Board.Elements.Kinds.ElementJellyChain chain && chain.getProtegee() is IElementColorable held && held.Color == color);
+
+    /// <summary>Reserves the passive targets, boosters and the rest apart; the rest is counted for the daily tasks.</summary>
+    public void PrepareRainbowHits(ElementList targets, ElementList elements, ElementList boosters, ElementActivity activity)
+    {
+        foreach (var target in targets)
+        {
+            if (!target.IsPassive)
+            {
+                continue;
+            }
+            target.SetElementActive();
+            activity.Add(target);
+            (target is IBoostable ? boosters : elements).Add(target);
+        }
+        if (elements.Count > 0)
+        {
+            grid.TaskReporter?.AddClearedElements(elements.Count);
+        }
+    }
+
+    /// <summary>The one-colour rainbow: input stays off until the ball has finished.</summary>
+    public void HitColorElements(ElementColor color, IElement superColor)
+    {
+        grid.RetainDisabled(true);
+        var activity = elementActivityList.Create(ColorActivity, true);
+        var elements = new ElementList(16);
+        var boosters = new ElementList(4);
+        var targets = new ElementList(0);
+        if (grid.hasCell(superColor.RC))
+        {
+            var ballCell = superColor.RC;
+            clearBooster(superColor, activity, false);
+            viewInterface.ShootRainbow(superColor.Token, () =>
+            {
+                targets = SelectRainbowTargets(color, superColor);
+                PrepareRainbowHits(targets, elements, boosters, activity);
+                var cells = new CellRCList(elements.Count + boosters.Count);
+                foreach (var target in elements)
+                {
+                    cells.Add(target.RC);
+                }
+                foreach (var target in boosters)
+                {
+                    cells.Add(target.RC);
+                }
+                return cells;
+            }, cell => grid.SpreadGrass([cell], [ballCell]), () =>
+            {
+                foreach (var target in boosters)
+                {
+                    clearBooster(target, null, true);
+                }
+                HeavyPulse();
+                grid.HitActiveElements(elements, superColor);
+                grid.RetainDisabled(false);
+            });
+        }
+        else
+        {
+            targets = SelectRainbowTargets(color, superColor);
+            PrepareRainbowHits(targets, elements, boosters, activity);
+            var cells = new CellRCList(targets.Count);
+            foreach (var target in targets)
+            {
+                cells.Add(target.RC);
+            }
+            grid.SpreadGrass(cells, null);
+            grid.HitActiveElements(elements, superColor);
+            foreach (var target in boosters)
+            {
+                clearBooster(target, null, true);
+            }
+            grid.RetainDisabled(false);
+            HeavyPulse();
+        }
+        elementActivityList.CollectEmpty(activity);
+    }
+
+    /// <summary>
+    /// Every passive piece of the super colour's colour becomes a booster of the partner's kind; the
+    /// pieces leave the board for good once their views have shown the replacement. A routine then
+    /// fires them all with the partner.
+    /// </summary>
+    public bool activateSuperColorByBooster(IElement superColor, IElement partner)
+    {
+        if (partner is not IBoostable partnerBooster)
+        {
+            return false;
+        }
+        grid.RetainDisabled(true);
+        var type = partnerBooster.BoosterType;
+        var activity = elementActivityList.Create(ReplaceActivity, false);
+        var color = (superColor as IElementColorable)?.Color ?? ElementColor.NONE;
+        if (color == ElementColor.NONE && elementCreator != null)
+        {
+            color = elementCreator.EnsureColor(color);
+        }
+        var pieces = new ElementList(16);
+        grid.ForEachTop(element =>
+        {
+            if (element.IsPassive && element is ElementSimpleAbstract piece && piece.Color == color && color != ElementColor.NONE && !pieces.Contains(element))
+            {
+                element.SetElementActive();
+                pieces.Add(element);
+            }
+            return true;
+        });
+        var replacements = new ElementList(pieces.Count);
+        var replaced = new ElementList(pieces.Count);
+        foreach (var piece in pieces)
+        {
+            activity.Add(piece);
+            if (createBoosterReplacement(piece, type) is not { } replacement)
+            {
+                continue;
+            }
+            if (piece.GetContainer() is { } container)
+            {
+                container.SetElementActive();
+                activity.Add(container);
+                container.hit(null);
+            }
+            var holder = piece.Holder;
+            grid.RemoveElement(piece);
+            // Off the board for good: the acknowledgement of its replacement sends it back to its pool.
+            (piece as ElementAbstract)?.SetState(EState.CLEARING);
+            grid.setElement(replacement, holder);
+            replacement.SetElementActive();
+            activity.Add(replacement);
+            replacements.Add(replacement);
+            replaced.Add(piece);
+        }
+        for (var i = 0; i < replaced.Count; i++)
+        {
+            viewInterface.onElementReplacing(replaced[i].Token, replacements[i].toElementData());
+        }
+        foreach (var piece in pieces)
+        {
+            if (!replaced.Contains(piece))
+            {
+                piece.SetActionComplete();
+            }
+        }
+        elementActivityList.CollectEmpty(activity);
+        if (RunRoutine(HitBoosters_OnActivateSuperColorByBooster(replacements, superColor, partner)) == null)
+        {
+            grid.RetainDisabled(false);
+        }
+        return true;
+    }
+
+    /// <summary>The booster that replaces one piece; a stripe's direction is drawn for each.</summary>
+    public IElement? createBoosterReplacement(IElement piece, BoosterType type)
+    {
+        if (piece is not IElementColorable { Color: not ElementColor.NONE } || elementCreator is not { } creator)
+        {
+            return null;
+        }
+        return type is BoosterType.STRIPE_HORIZONTAL or BoosterType.STRIPE_VERTICAL
+            ? creator.createBooster(creator.randomStripeBoosterType())
+            : creator.createBooster(type);
+    }
+
+    IEnumerator HitBoosters_OnActivateSuperColorByBooster(ElementList boosters, IElement superColor, IElement partner)
+    {
+        yield return new WaitForSeconds(ReplaceWait);
+        var activity = elementActivityList.Create(ActivationActivity, false);
+        var cells = new CellRCList(boosters.Count + 1);
+        var elements = new ElementList(boosters.Count + 1);
+        if (grid.hasCell(partner.RC))
+        {
+            if (partner.IsPassive)
+            {
+                partner.SetElementActive();
+            }
+            activity.Add(partner);
+            elements.Add(partner);
+            cells.Add(partner.RC);
+        }
+        foreach (var booster in boosters)
+        {
+            if (!grid.hasCell(booster.RC))
+            {
+                continue;
+            }
+            if (booster.IsPassive)
+            {
+                booster.SetElementActive();
+                activity.Add(booster);
+                elements.Add(booster);
+            }
+            cells.Add(booster.RC);
+        }
+        gridCompleteCommand?.AddDelay(RefillDelay);
+        grid.SpreadGrass(cells, Origins(superColor, partner, null));
+        clearBooster(superColor, activity, true);
+        grid.HitActiveElements(elements, null);
+        elementActivityList.CollectEmpty(activity);
+        yield return new WaitForSeconds(ActivationWait);
+        grid.RetainDisabled(false);
+    }
+
+    /// <summary>Two super colours: every passive top element of the board is hit once, boosters firing their own effects.</summary>
+    public void HitAllCells(IElement booster, IElement activator)
+    {
+        var activity = elementActivityList.Create(SuperColorActivity, true);
+        var boosters = new ElementList(8);
+        var elements = new ElementList(grid.RowCount * grid.ColumnCount);
+        grid.ForEachTop(element =>
+        {
+            if (element.IsPassive && grid.hasCell(element.RC))
+            {
+                element.SetElementActive();
+                activity.Add(element);
+                (element is IBoostable ? boosters : elements).Add(element);
+            }
+            return true;
+        });
+        var cells = new CellRCList(grid.RowCount * grid.ColumnCount);
+        foreach (var cell in grid.GetActiveCells())
+        {
+            cells.Add(cell.RC);
+        }
+        if (App.Player.HapticFeedbackEnabled)
+        {
+            RunRoutine(Pulses());
+        }
+        if (elements.Count > 0)
+        {
+            grid.TaskReporter?.AddClearedElements(elements.Count);
+        }
+        grid.SpreadGrass(cells, Origins(booster, activator, null));
+        clearBooster(booster, activity, true);
+        clearBooster(activator, activity, true);
+        grid.HitActiveElements(boosters, null);
+        grid.HitActiveElements(elements, booster);
+        elementActivityList.CollectEmpty(activity);
+    }
+
+    IEnumerator Pulses()
+    {
+        for (var i = 0; i < BoardPulses; i++)
+        {
+            HeavyPulse();
+            yield return new WaitForSeconds(BoardPulseSpacing);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Runner;
+using Xunit;
+
+namespace Dwellora.Game.Tests.Level;
+
+/// <summary>Shipped levels played with a booster pair, or a booster and a piece, forced on every turn: no round ever hangs.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class BoosterSoakTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(12, 2)]
+    [InlineData(30, 3)]
+    public void Boosters_forced_on_every_turn_never_hang_the_board(int level, int seed)
+    {
+        var rounds = new BoosterBot(seed: seed).Soak(level, 300);
+
+        Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED);
+        Assert.Equal(300, rounds.Sum(round => round.turns));
+    }
+}

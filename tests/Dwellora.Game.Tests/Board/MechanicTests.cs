@@ -40,7 +40,7 @@ public class MechanicTests
     public void MechanicsRegisterOnceAndRetainOnce()
     {
         using var board = new MatchBoard();
-        var coins = new ZNMechanicBlockerCoin(board.Grid, board.Creator);
+        var coins = board.Mechanics.BlockerCoin;
         coins.init();
         coins.init();
 

@@ -72,6 +72,9 @@ public sealed partial class ElementCreator : IBoosterCreator
             case ElementColorFlower flower:
                 flower.elementCreator = this;
                 break;
+            case ElementBubbleSponge sponge:
+                sponge.elementCreator = this;
+                break;
         }
         return element;
     }

@@ -13,8 +13,11 @@ namespace Dwellora.Game.Tests.Board.Support;
 /// grid as the real board view does: the default element views at once (or one frame later, when
 /// <see cref="Synchronous"/> is off, standing in for kind views with short animations), the merges,
 /// replacements, swaps, bumps, falls, stripes and spreads after their stated durations on the world's
-/// clock. A token without a view is ignored and acknowledged by nobody, as on the real board, and
-/// written down in <see cref="IgnoredTokens"/>.
+/// clock. Kind views with animations of their own acknowledge a change when the board's do: the
+/// colour-changing piece after its change, the sponge's fill stages and the firefly jar's opening
+/// part-way through; a bubble hops to the cells its getter gives until its validator accepts one.
+/// A token without a view is ignored and acknowledged by nobody, as on the real board, and written
+/// down in <see cref="IgnoredTokens"/>.
 /// </summary>
 public sealed class FakeBoardView : Behaviour, IGridView
 {
@@ -28,6 +31,11 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public const float ShuffleGatherDuration = 0.5f;
     public const float ShuffleMoveDuration = 0.5f;
     public const float CombineScaleDuration = 0.2f;
+    public const float ColorChangeDuration = 0.4f;
+    public const float SpongeStageDuration = 0.2f;
+    public const float JarOpenDuration = 0.3f;
+    public const float BubbleTakeOffDuration = 0.3f;
+    public const float BubbleJumpDuration = 0.9f;
 
     readonly Dictionary<Token, ElementData> views = new(TokenComparer.Instance);
     readonly List<Pending> pending = [];
@@ -183,7 +191,56 @@ public sealed class FakeBoardView : Behaviour, IGridView
             return;
         }
         Register(data);
-        AtOnce(() => Acknowledge(data.token));
+        var duration = ChangeDuration(data);
+        if (duration > 0f)
+        {
+            After(duration, () => Acknowledge(data.token));
+        }
+        else
+        {
+            AtOnce(() => Acknowledge(data.token));
+        }
+    }
+
+    static float ChangeDuration(ElementData data) => data.type switch
+    {
+        ElementType.COLOR_CHANGING => ColorChangeDuration,
+        ElementType.BUBBLE_SPONGE when data.charge != 2 => SpongeStageDuration,
+        ElementType.FIREFLY_JAR => JarOpenDuration,
+        _ => 0f,
+    };
+
+    /// <summary>Hops until the validator accepts a cell; while the getter has none it asks again every frame.</summary>
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator)
+    {
+        Calls.Add($"SpreadBubble {sponge} {bubble.token}");
+        if (!Known(sponge))
+        {
+            return;
+        }
+        Register(bubble);
+        After(BubbleTakeOffDuration, () => HopBubble(bubble.token, CellRC.Undefined, targetGetter, targetValidator));
+    }
+
+    void HopBubble(Token bubble, CellRC last, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator)
+    {
+        var target = targetGetter(last);
+        if (!target.IsValid)
+        {
+            After(0f, () => HopBubble(bubble, last, targetGetter, targetValidator));
+            return;
+        }
+        After(BubbleJumpDuration, () =>
+        {
+            if (targetValidator(target))
+            {
+                Acknowledge(bubble);
+            }
+            else
+            {
+                HopBubble(bubble, target, targetGetter, targetValidator);
+            }
+        });
     }
 
     // A cage view carries its content: breaking it lets the content out and acknowledges both.

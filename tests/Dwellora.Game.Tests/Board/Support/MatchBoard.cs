@@ -14,15 +14,16 @@ namespace Dwellora.Game.Tests.Board.Support;
 
 /// <summary>
 /// A whole match board as the match context wires it, with real element kinds from the creator's
-/// pools, the level objective, the clam and geyser mechanics and the fake board view on a headless
-/// world, so hit-and-clear sequences run to rest on the simulated clock.
+/// pools, the level objective, every level mechanic and the fake board view on a headless world, so
+/// hit-and-clear sequences run to rest on the simulated clock.
 ///
 /// Symbols (after <see cref="BoardFixture"/>'s "#" hole, "." empty and "/" stacking): R Y O P G B
 /// pieces; K coconut; U bush; X stone; Z rock; S stone head; D drum; L pearl; Q clam; T turtle; E egg;
 /// M coin; J jelly; H honey; W grass; = | % @ F * boosters; "C" or "N" before a colour letter puts
-/// that piece in a cage or a jelly chain ("CR").
+/// that piece in a cage or a jelly chain ("CR"); the kinds that act between turns are in the other half
+/// of this class.
 /// </summary>
-public sealed class MatchBoard : IDisposable
+public sealed partial class MatchBoard : IDisposable
 {
     public MatchBoard(int seed = 1)
     {
@@ -35,12 +36,7 @@ public sealed class MatchBoard : IDisposable
         Creator.SuperColorCommand = Boosters;
         Grid.elementCreator = Creator;
         Replacements = new ElementReplaceCommand(Grid);
-        Clams = new MechanicClamPearl(Grid, Creator, Replacements);
-        Geysers = new MechanicGeyser(Grid, Creator, Replacements, Random);
-        Turtles = new MechanicSinker(Grid, Creator, ElementType.SINKER_TURTLE);
-        Clams.init();
-        Geysers.init();
-        Turtles.init();
+        Mechanics = new LevelMechanics(Grid, Creator, Replacements, Random);
         View = World.CreateObject("board view").AddComponent<FakeBoardView>();
         View.Grid = Grid;
         View.Routes = Routes;
@@ -58,9 +54,10 @@ public sealed class MatchBoard : IDisposable
     public LevelObjective Objective { get; } = new();
     public ScriptedBoosterCommand Boosters { get; }
     public ElementReplaceCommand Replacements { get; }
-    public MechanicClamPearl Clams { get; }
-    public MechanicGeyser Geysers { get; }
-    public MechanicSinker Turtles { get; }
+    public LevelMechanics Mechanics { get; }
+    public MechanicClamPearl Clams => Mechanics.ClamPearl;
+    public MechanicGeyser Geysers => Mechanics.Geyser;
+    public MechanicSinker Turtles => Mechanics.SinkerTurtle;
     public FakeBoardView View { get; }
 
     /// <summary>Builds the board from text and shows it to the view; a legend, asked first, adds symbols of its own.</summary>
@@ -123,18 +120,18 @@ public sealed class MatchBoard : IDisposable
             "L" => Creator.getElementInstance(ElementType.CLAM_PEARL),
             "Q" => Clams.createElement(1),
             "T" => Turtles.createElement(),
-            "E" => Creator.getElementInstance(ElementType.EGG),
+            "E" => Mechanics.EggNest.createElement(),
             "M" => Creator.getElementInstance(ElementType.BLOCKER_COIN),
             "J" => Creator.createJelly(1),
-            "H" => Creator.getElementInstance(ElementType.BEE_HONEY),
-            "W" => Creator.getElementInstance(ElementType.SPREADING_GRASS),
+            "H" => Mechanics.BeeHoney.spawnBeeHoney(),
+            "W" => Mechanics.SpreadingGrass.createElement(),
             "=" => Creator.createBooster(BoosterType.STRIPE_HORIZONTAL),
             "|" => Creator.createBooster(BoosterType.STRIPE_VERTICAL),
             "%" => Creator.createBooster(BoosterType.DIAGONALS),
             "@" => Creator.createBooster(BoosterType.SQUARE),
             "F" => Creator.createBooster(BoosterType.FLYER),
             "*" => Creator.createBooster(BoosterType.SUPER_COLOR),
-            _ => null,
+            _ => MakeTurnKind(symbol),
         };
     }
 
@@ -190,13 +187,18 @@ public sealed class MatchBoard : IDisposable
     /// <summary>Steps frames until the model and the view both rest; false when they did not within the frames.</summary>
     public bool Settle(int maxFrames = 600) => World.StepUntil(() => Grid.IsIdle && View.IsIdle, maxFrames);
 
-    /// <summary>Settles, then releases the mechanics as the refill engine does on a resting board, until nothing more happens.</summary>
-    public void SettleAndRelease(int rounds = 4)
+    /// <summary>
+    /// Settles, runs the refill engine's per-pass step of the spawning mechanics, and releases the
+    /// mechanics on the resting board, until nothing more happens.
+    /// </summary>
+    public void SettleAndRelease(int rounds = 6)
     {
         for (var i = 0; i < rounds; i++)
         {
             RequireRest();
-            if (!AnyMechanicRetained())
+            Grid.clearSpawnableMechanics();
+            RequireRest();
+            if (!Mechanics.AnyRetained)
             {
                 return;
             }
@@ -205,7 +207,8 @@ public sealed class MatchBoard : IDisposable
         RequireRest();
     }
 
-    bool AnyMechanicRetained() => Clams.Retain || Geysers.Retain || Turtles.Retain;
+    /// <summary>What the turn commands do as a player turn starts.</summary>
+    public void BeginTurn() => Mechanics.RetainTurnMechanics();
 
     /// <summary>Fails with the board, the open activities and the active elements when the board does not come to rest.</summary>
     public void RequireRest(int maxFrames = 600)

@@ -219,12 +219,20 @@ public sealed partial class MatchBoard : IDisposable
         }
     }
 
-    /// <summary>Fills empty TOP cells with random pieces and shows them, standing in for the refill.</summary>
-    public void FillEmptyCells()
+    /// <summary>
+    /// Fills empty TOP cells with random pieces and shows them, standing in for the refill; with
+    /// spawning, the enabled spawning mechanics are asked first, as the refill asks them.
+    /// </summary>
+    public void FillEmptyCells(bool spawning = false)
     {
         foreach (var cell in Grid.GetActiveCells())
         {
-            if (Grid.getTopElement(cell.RC) == null && Creator.createSimpleElement(ElementColor.NONE) is { } piece)
+            if (Grid.getTopElement(cell.RC) != null)
+            {
+                continue;
+            }
+            var spawned = spawning ? Grid.TrySpawn(cell.RC.column, Random.Value) : null;
+            if ((spawned ?? Creator.createSimpleElement(ElementColor.NONE)) is { } piece)
             {
                 Place(piece, cell.RC.row, cell.RC.column);
                 Views.onElementCreatingStart(piece.toElementData());

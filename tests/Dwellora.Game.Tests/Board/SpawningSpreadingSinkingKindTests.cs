@@ -218,9 +218,9 @@ public class SpawningSpreadingSinkingKindTests
         board.RequireRest();
 
         var grass = new[] { 0, 1, 2 }.Select(column => (ElementSpreadingGrass)board.Below(0, column)!).ToArray();
-        Assert.Equal(ElementSpreadingGrass.KnitSide.RIGHT, grass[0].Sides);
-        Assert.Equal(ElementSpreadingGrass.KnitSide.LEFT | ElementSpreadingGrass.KnitSide.RIGHT, grass[1].Sides);
-        Assert.Equal(ElementSpreadingGrass.KnitSide.LEFT, grass[2].Sides);
+        Assert.Equal(SpreadingGrassKnitSide.RIGHT, grass[0].Sides);
+        Assert.Equal(SpreadingGrassKnitSide.LEFT | SpreadingGrassKnitSide.RIGHT, grass[1].Sides);
+        Assert.Equal(SpreadingGrassKnitSide.LEFT, grass[2].Sides);
         Assert.Equal((int)grass[0].Sides, board.View.getElement(grass[0].Token) is ElementData shown ? shown.charge : -1);
         Assert.Equal(2, board.Objective.Goals[0].fact);
     }
@@ -237,8 +237,8 @@ public class SpawningSpreadingSinkingKindTests
 
         Assert.Equal(4, Count(board, ElementType.SPREADING_GRASS, ElementLayer.SUBSTATE));
         Assert.Equal(ElementType.JELLY, board.Below(0, 1)!.Type);
-        Assert.Equal(ElementSpreadingGrass.KnitSide.BOTTOM, ((ElementSpreadingGrass)board.Below(0, 0)!).Sides);
-        Assert.Equal(ElementSpreadingGrass.KnitSide.TOP, ((ElementSpreadingGrass)board.Below(1, 0)!).Sides);
+        Assert.Equal(SpreadingGrassKnitSide.BOTTOM, ((ElementSpreadingGrass)board.Below(0, 0)!).Sides);
+        Assert.Equal(SpreadingGrassKnitSide.TOP, ((ElementSpreadingGrass)board.Below(1, 0)!).Sides);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class MechanicPaperLanternLamp(Grid grid, ElementCreator elementCr
     : MechanicSpawnableAbstract(grid, elementCreator, ElementType.PAPER_LANTERN_LAMP)
 {
     /// <summary>A lamp with the charge and, when given, its colour; otherwise it keeps the colour it drew.</summary>
-    public IElement? createElement(ElementPaperLanternLamp.Color? color, int charge)
+    public IElement? createElement(PaperLanternLampColor? color, int charge)
     {
         var element = createElement(charge);
         if (color is { } value && element is ElementPaperLanternLamp lamp)

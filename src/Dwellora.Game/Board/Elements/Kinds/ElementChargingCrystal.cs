@@ -36,7 +36,7 @@ public sealed class ElementChargingCrystal() : ElementChargeableAbstract(Element
             {
                 return false;
             }
-            Retain = false;
+            release();
             clear(true);
             return true;
         }

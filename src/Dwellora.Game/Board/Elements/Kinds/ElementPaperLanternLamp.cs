@@ -12,21 +12,12 @@ public sealed class ElementPaperLanternLamp() : ElementResistibleAbstract(Elemen
     public const int LIGHT_ON = 0;
     public const int LIGHT_OFF = 1;
     public const int MAX_CHARGE = 1;
-    public static readonly int ColorsMax = Enum.GetValues<Color>().Length;
+    public static readonly int ColorsMax = Enum.GetValues<PaperLanternLampColor>().Length;
 
-    /// <summary>The lamp's own colours; they match nothing.</summary>
-    public enum Color
-    {
-        AQUA = 0,
-        GREEN = 1,
-        PINK = 2,
-        PURPLE = 3,
-    }
-
-    Color color;
+    PaperLanternLampColor color;
 
     public MechanicPaperLanternLamp? mechanic { get; set; }
-    public Color LampColor => color;
+    public PaperLanternLampColor LampColor => color;
     public bool Retain { get; private set; }
     public bool Changed { get; private set; }
     public bool IsLit => GetCharge() == LIGHT_ON;
@@ -34,12 +25,12 @@ public sealed class ElementPaperLanternLamp() : ElementResistibleAbstract(Elemen
     public override void onInstantiated()
     {
         base.onInstantiated();
-        color = grid != null ? (Color)grid.Random.Range(0, ColorsMax) : Color.AQUA;
+        color = grid != null ? (PaperLanternLampColor)grid.Random.Range(0, ColorsMax) : PaperLanternLampColor.AQUA;
         Retain = false;
         Changed = false;
     }
 
-    public void SetColor(Color value) => color = value;
+    public void SetColor(PaperLanternLampColor value) => color = value;
 
     public override GoalDescriptor GoalDescriptor => new(Type, (ElementColor)(int)color, GetCharge());
 

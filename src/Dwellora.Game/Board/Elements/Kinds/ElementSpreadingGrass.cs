@@ -6,28 +6,18 @@ namespace Dwellora.Game.Board.Elements.Kinds;
 /// <summary>Grass under the pieces that joins its edges with neighbouring grass; nothing hits it and it never leaves.</summary>
 public sealed class ElementSpreadingGrass() : ElementAbstract(ElementType.SPREADING_GRASS)
 {
-    [Flags]
-    public enum KnitSide
-    {
-        NONE = 0,
-        TOP = 1,
-        BOTTOM = 2,
-        LEFT = 4,
-        RIGHT = 8,
-    }
-
-    KnitSide knitSide;
+    SpreadingGrassKnitSide knitSide;
     bool isModified;
 
     public MechanicSpreadingGrass? mechanic { get; set; }
-    public KnitSide Sides => knitSide;
+    public SpreadingGrassKnitSide Sides => knitSide;
 
     public override ElementLayer LayerDefault => ElementLayer.SUBSTATE;
 
     public override void onInstantiated()
     {
         base.onInstantiated();
-        knitSide = KnitSide.NONE;
+        knitSide = SpreadingGrassKnitSide.NONE;
         isModified = false;
     }
 
@@ -48,13 +38,13 @@ public sealed class ElementSpreadingGrass() : ElementAbstract(ElementType.SPREAD
     /// <summary>Joins this grass with the grass up, down, left and right of it, on both sides of each edge.</summary>
     public void UpdateKnitSide()
     {
-        Knit(-1, 0, KnitSide.TOP, KnitSide.BOTTOM);
-        Knit(1, 0, KnitSide.BOTTOM, KnitSide.TOP);
-        Knit(0, -1, KnitSide.LEFT, KnitSide.RIGHT);
-        Knit(0, 1, KnitSide.RIGHT, KnitSide.LEFT);
+        Knit(-1, 0, SpreadingGrassKnitSide.TOP, SpreadingGrassKnitSide.BOTTOM);
+        Knit(1, 0, SpreadingGrassKnitSide.BOTTOM, SpreadingGrassKnitSide.TOP);
+        Knit(0, -1, SpreadingGrassKnitSide.LEFT, SpreadingGrassKnitSide.RIGHT);
+        Knit(0, 1, SpreadingGrassKnitSide.RIGHT, SpreadingGrassKnitSide.LEFT);
     }
 
-    void Knit(int rows, int columns, KnitSide side, KnitSide opposite)
+    void Knit(int rows, int columns, SpreadingGrassKnitSide side, SpreadingGrassKnitSide opposite)
     {
         if (grid?.getElement(new CellRC(RC.row + rows, RC.column + columns), Layer) is ElementSpreadingGrass neighbour)
         {
@@ -64,7 +54,7 @@ public sealed class ElementSpreadingGrass() : ElementAbstract(ElementType.SPREAD
     }
 
     /// <summary>Sides are only ever added while the grass lives.</summary>
-    public void AddKnitSide(KnitSide flags)
+    public void AddKnitSide(SpreadingGrassKnitSide flags)
     {
         knitSide |= flags;
         isModified = true;

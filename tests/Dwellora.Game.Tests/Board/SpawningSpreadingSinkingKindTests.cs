@@ -150,8 +150,9 @@ public class SpawningSpreadingSinkingKindTests
         var covered = new HashSet<CellRC>();
         foreach (var cell in board.Grid.GetActiveCells())
         {
-            if (board.At(cell.RC.row, cell.RC.column) is { } piece && piece.GetContainer() is ElementBubble)
+            if (board.At(cell.RC.row, cell.RC.column) is { } piece && piece.GetContainer() is ElementBubble bubble)
             {
+                Assert.False(bubble.IsFlying);
                 covered.Add(cell.RC);
             }
         }

@@ -16,8 +16,6 @@ public sealed class MechanicIce(Grid grid, ElementCreator elementCreator, Elemen
     bool iceIsRetained;
     ElementPool? iceGeneratorPool;
 
-    public bool IceIsRetained => iceIsRetained;
-
     public override void init()
     {
         base.init();

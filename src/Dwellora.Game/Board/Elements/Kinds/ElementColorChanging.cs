@@ -9,7 +9,7 @@ public sealed class ElementColorChanging() : ElementSimpleAbstract(ElementType.C
 
     public MechanicColorChanging? mechanic { get; set; }
     public ElementCreator? elementCreator { get; set; }
-    public bool Retain { get; set; }
+    public bool Retain { get; private set; }
     public ElementColor nextColor { get; private set; }
 
     public override void onInstantiated()

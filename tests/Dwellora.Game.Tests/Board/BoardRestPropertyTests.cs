@@ -16,24 +16,24 @@ public class BoardRestPropertyTests
     public static readonly TheoryData<string, string, bool, bool> Boards = new()
     {
         { "kinds that charge, change, spawn, spread or sink", """
-            R    Y    to   P    G    B    fl   Y    O
+            R    Y    to   P    G    B    cf   Y    O
             Y    xR   P    G    .    ge   Y    la   P
             O    P    ja   B    .    .    O    P    G
-            P    G    B    vR   Y    O    P    sb   B
+            P    G    B    vR   Y    O    P    su   B
             be   be   R    Y    ig   P    iG   B    R
             B    R    Y    O    P    G    B    R    Y
-            R/W  Y    .    sp   G    B    Q    Y    E
+            R/W  Y    .    bu   G    B    Q    Y    E
             Y    O    .    .    B    R    Y    O    ne
             O    T    P    G    R/H  sn   B    R    to
             """, true, true },
         { "kinds that charge, change, spawn, spread or sink, deferred acknowledgements", """
-            R    Y    to   P    G    B    fl   Y    O
+            R    Y    to   P    G    B    cf   Y    O
             Y    xR   P    G    .    ge   Y    la   P
             O    P    ja   B    .    .    O    P    G
-            P    G    B    vR   Y    O    P    sb   B
+            P    G    B    vR   Y    O    P    su   B
             be   be   R    Y    ig   P    iG   B    R
             B    R    Y    O    P    G    B    R    Y
-            R/W  Y    .    sp   G    B    Q    Y    E
+            R/W  Y    .    bu   G    B    Q    Y    E
             Y    O    .    .    B    R    Y    O    ne
             O    T    P    G    R/H  sn   B    R    to
             """, false, true },

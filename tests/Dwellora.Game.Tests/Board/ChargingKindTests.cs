@@ -84,7 +84,7 @@ public class ChargingKindTests
     [Fact]
     public void AFlowerLeftAloneGrowsBackOneChargePerTurnAndAHitTurnKeepsItDown()
     {
-        using var board = MatchBoard.Build("fl0 R Y");
+        using var board = MatchBoard.Build("cf0 R Y");
         var flower = board.At<ElementChargingFlower>(0, 0);
 
         Turn(board);
@@ -231,7 +231,7 @@ public class ChargingKindTests
     {
         for (var seed = 1; seed <= 5; seed++)
         {
-            using var board = MatchBoard.Build("sb R Y", seed);
+            using var board = MatchBoard.Build("su R Y", seed);
             Goal(board, ElementType.SURPRISE_BOX, 1);
             board.Mechanics.SurpriseBox.BoosterProbability = probability;
             var box = board.At(0, 0)!;

@@ -40,7 +40,7 @@ public class MechanicTests
     public void MechanicsRegisterOnceAndRetainOnce()
     {
         using var board = new MatchBoard();
-        var coins = board.Mechanics.BlockerCoin;
+        var coins = board.Coins;
         coins.init();
         coins.init();
 
@@ -54,8 +54,7 @@ public class MechanicTests
 
     static ZNMechanicBlockerCoin NewCoins(MatchBoard board, float probability = 0.5f, int limit = 2)
     {
-        var coins = new ZNMechanicBlockerCoin(board.Grid, board.Creator);
-        coins.init();
+        var coins = board.Coins;
         coins.setProbability(probability);
         coins.setConcurrentLimit(limit);
         return coins;

@@ -136,7 +136,7 @@ public class SpawningSpreadingSinkingKindTests
     public void AFullSpongeHitOnceSendsThreeBubblesOntoThreeDifferentPieces()
     {
         using var board = MatchBoard.Build("""
-            . sp0 Y O
+            . bu0 Y O
             . .   P G
             Y O   B R
             """);
@@ -164,7 +164,7 @@ public class SpawningSpreadingSinkingKindTests
     public void ABubbleGoesWithThePieceItCovers()
     {
         using var board = MatchBoard.Build("""
-            . sp0 Y
+            . bu0 Y
             . .   P
             O G   B
             """);
@@ -185,7 +185,7 @@ public class SpawningSpreadingSinkingKindTests
     public void ABlastOverSeveralSpongeCellsHitsItOncePerCell()
     {
         using var board = MatchBoard.Build("""
-            . sp Y
+            . bu Y
             . .  @
             Y O  G
             """);

@@ -9,10 +9,10 @@ namespace Dwellora.Game.Tests.Board.Support;
 /// as the level builder makes it. A trailing digit is the charge (the kind's maximum without one);
 /// a colour letter follows the kinds that carry a piece colour.
 ///
-/// xR crystal; fl charging flower; vR colour-changing piece; la lantern (la0 lit); to torch (to0 lit);
-/// ja firefly jar; sb surprise box; be bee; ge geyser and sp bubble sponge (two by two: the cell to the
-/// left and the row below must be "."); ig ice generator; iR ice over a piece; ne nest (the digit is
-/// its eggs); sn snail; Q0 clam at charge 0.
+/// xR crystal; cf charging flower; vR colour-changing piece; la lantern (la0 lit); to torch (to0 lit);
+/// ja firefly jar; su surprise box; be bee; ge geyser and bu bubble sponge (two by two: the cell to the
+/// left and the row below must be "."); ig ice generator; iR ice over a piece, held by the ice
+/// mechanic; ne nest (the digit is its eggs); sn snail; Q0 clam at charge 0.
 /// </summary>
 public sealed partial class MatchBoard
 {
@@ -25,15 +25,15 @@ public sealed partial class MatchBoard
         return kind switch
         {
             "x" when color is { } c => Colored(Mechanics.ChargingCrystal.createElement(charge ?? ElementChargingCrystal.MAX_CHARGE), c),
-            "fl" => Mechanics.ChargingFlower.createElement(charge ?? ElementChargingFlower.MAX_CHARGE),
+            "cf" => Mechanics.ChargingFlower.createElement(charge ?? ElementChargingFlower.MAX_CHARGE),
             "v" when color is { } c => Colored(Mechanics.ColorChanging.createElement(), c),
             "la" => Mechanics.PaperLanternLamp.createElement(null, charge ?? ElementPaperLanternLamp.MAX_CHARGE),
             "to" => Mechanics.Torch.createElement(charge ?? ElementTorch.MAX_CHARGE),
             "ja" => Mechanics.FireflyJar.createElement(charge ?? ElementFireflyJar.MAX_CHARGE),
-            "sb" => Mechanics.SurpriseBox.createElement(),
+            "su" => Mechanics.SurpriseBox.createElement(),
             "be" => Mechanics.BeeHoney.spawnBee(),
             "ge" => Mechanics.Geyser.CreateGeyser(2, charge ?? 2),
-            "sp" => Creator.createResistibleElement(ElementType.BUBBLE_SPONGE, charge ?? ElementBubbleSponge.EMPTY),
+            "bu" => Creator.createResistibleElement(ElementType.BUBBLE_SPONGE, charge ?? ElementBubbleSponge.EMPTY),
             "ig" => Mechanics.Ice.createIceGenerator(),
             "i" when color is { } c => Frozen(c),
             "ne" => Mechanics.EggNest.CreateNest(charge ?? 0),

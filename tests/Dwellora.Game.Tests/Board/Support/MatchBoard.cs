@@ -58,6 +58,7 @@ public sealed partial class MatchBoard : IDisposable
     public MechanicClamPearl Clams => Mechanics.ClamPearl;
     public MechanicGeyser Geysers => Mechanics.Geyser;
     public MechanicSinker Turtles => Mechanics.SinkerTurtle;
+    public ZNMechanicBlockerCoin Coins => Mechanics.BlockerCoin;
     public FakeBoardView View { get; }
 
     /// <summary>Builds the board from text and shows it to the view; a legend, asked first, adds symbols of its own.</summary>
@@ -121,7 +122,7 @@ public sealed partial class MatchBoard : IDisposable
             "Q" => Clams.createElement(1),
             "T" => Turtles.createElement(),
             "E" => Mechanics.EggNest.createElement(),
-            "M" => Creator.getElementInstance(ElementType.BLOCKER_COIN),
+            "M" => Coins.createElement(),
             "J" => Creator.createJelly(1),
             "H" => Mechanics.BeeHoney.spawnBeeHoney(),
             "W" => Mechanics.SpreadingGrass.createElement(),

@@ -191,15 +191,12 @@ public sealed class FakeBoardView : Behaviour, IGridView
             return;
         }
         Register(data);
-        var duration = ChangeDuration(data);
-        if (duration > 0f)
+        if (ChangeDuration(data) is > 0f and var duration)
         {
             After(duration, () => Acknowledge(data.token));
+            return;
         }
-        else
-        {
-            AtOnce(() => Acknowledge(data.token));
-        }
+        AtOnce(() => Acknowledge(data.token));
     }
 
     static float ChangeDuration(ElementData data) => data.type switch

@@ -30,12 +30,12 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public const float SpreadDuration = 0.75f;
     public const float ShuffleGatherDuration = 0.5f;
     public const float ShuffleMoveDuration = 0.5f;
-    public const float CombineScaleDuration = 0.2f;
     public const float ColorChangeDuration = 0.4f;
     public const float SpongeStageDuration = 0.2f;
     public const float JarOpenDuration = 0.3f;
     public const float BubbleTakeOffDuration = 0.3f;
     public const float BubbleJumpDuration = 0.9f;
+    public const float CombineScaleDuration = 0.2f;
 
     readonly Dictionary<Token, ElementData> views = new(TokenComparer.Instance);
     readonly List<Pending> pending = [];

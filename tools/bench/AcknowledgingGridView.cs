@@ -60,6 +60,7 @@ sealed class AcknowledgingGridView : IGridView
     public void onElementMoved() { }
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) { }
     public void ThrowElementIntoGoal(Token token, GoalData goal) { }
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) { }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) { }

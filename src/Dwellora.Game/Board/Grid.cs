@@ -70,6 +70,12 @@ public sealed partial class Grid
     public Func<int>? PlayerMoves { get; set; }
 
     public ZNTeleport Teleport { get; } = new();
+
+    /// <summary>The board's random source, shared by the kinds that draw for themselves.</summary>
+    public GameRandom Random => random;
+
+    /// <summary>Cells that bubbles in flight have chosen; per board, so no reservation outlives its level.</summary>
+    public CellRCList BubbleTargets { get; } = new(9);
     public int RowCount { get; private set; }
     public int ColumnCount { get; private set; }
     public int TopRow => 0;
@@ -94,6 +100,7 @@ public sealed partial class Grid
             cells = new Cell?[rows * columns];
             elementsByHolder.Clear();
             elementsByToken.Clear();
+            BubbleTargets.Clear();
             for (var column = 0; column < columns; column++)
             {
                 for (var row = 0; row < rows; row++)

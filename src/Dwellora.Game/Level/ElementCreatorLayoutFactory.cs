@@ -20,6 +20,20 @@ public sealed class ElementCreatorLayoutFactory(ElementCreator elementCreator) :
     /// <summary>Lets a mechanic make the layout's elements of its kind (and of its spread kind).</summary>
     public void AddMechanic(MechanicElementAbstract mechanic) => mechanics[mechanic.elementType] = mechanic;
 
+    /// <summary>Lets every mechanic of the level make its kinds; layouts name the nest as the keeper of eggs and nests.</summary>
+    public void AddMechanics(LevelMechanics levelMechanics)
+    {
+        foreach (var mechanic in levelMechanics.All)
+        {
+            if (mechanic is MechanicElementAbstract owner)
+            {
+                AddMechanic(owner);
+            }
+        }
+        mechanics[ElementType.EGG_NEST] = levelMechanics.EggNest;
+        mechanicSurpriseBox = levelMechanics.SurpriseBox;
+    }
+
     public void SetColors(int[]? availableColors, ColorWeights weights) => elementCreator.SetColorWeights(availableColors, weights);
 
     public void PrefillSimple(int count) => elementCreator.getElementPool(ElementType.SIMPLE)?.Add(count);
@@ -65,20 +79,19 @@ public sealed class ElementCreatorLayoutFactory(ElementCreator elementCreator) :
         };
     }
 
-    IElement? MakeBy(MechanicElementAbstract mechanic, in CellPlacement placement)
+    IElement? MakeBy(MechanicElementAbstract mechanic, in CellPlacement placement) => (mechanic, placement.Type) switch
     {
-        if (placement.Type == mechanic.elementType)
-        {
-            return mechanic is MechanicGeyser geysers
-                ? geysers.CreateGeyser(placement.SpreadQuantity, placement.Charge ?? 0)
-                : mechanic.createElement();
-        }
-        if (mechanic is MechanicSpreadableAbstract spreading && placement.Type == spreading.spreadType)
-        {
-            return spreading.spreadPool?.GetInstance();
-        }
-        return elementCreator.getElementInstance(placement.Type);
-    }
+        (MechanicGeyser geysers, ElementType.GEYSER) => geysers.CreateGeyser(placement.SpreadQuantity, placement.Charge ?? 0),
+        (MechanicIce ice, ElementType.ICE) => ice.createIce(),
+        (MechanicIce ice, ElementType.ICE_GENERATOR) => ice.createIceGenerator(),
+        (MechanicEggNest nests, ElementType.EGG_NEST) => nests.CreateNest(placement.Charge ?? 0),
+        (MechanicBeeHoney bees, ElementType.BEE_HONEY) => bees.spawnBeeHoney(),
+        (MechanicPaperLanternLamp lamps, ElementType.PAPER_LANTERN_LAMP) =>
+            lamps.createElement(placement.LampColor is { } color ? (PaperLanternLampColor)color : null, placement.Charge ?? 0),
+        _ when placement.Type == mechanic.elementType => mechanic.createElement(),
+        (MechanicSpreadableAbstract spreading, _) when placement.Type == spreading.spreadType => spreading.spreadPool?.GetInstance(),
+        _ => elementCreator.getElementInstance(placement.Type),
+    };
 
     // The shelf's charge is the number of books it still holds.
     IElement? MakeBookshelf(in CellPlacement placement)

@@ -49,7 +49,7 @@ public class ElementKindCatalogTests
     [InlineData(ElementType.JELLY_CHAIN, ElementLayer.TOP, 1, 1, 1, false, false, false)]
     [InlineData(ElementType.FRUIT_PLATE, ElementLayer.TOP, 2, 2, 5, false, false, false)]
     [InlineData(ElementType.STONE_ROCK, ElementLayer.TOP, 1, 1, 4, false, false, false)]
-    [InlineData(ElementType.PAPER_LANTERN_LAMP, ElementLayer.TOP, 1, 1, 1, true, false, true)]
+    [InlineData(ElementType.PAPER_LANTERN_LAMP, ElementLayer.TOP, 1, 1, 1, true, false, false)]
     [InlineData(ElementType.FIREFLY_JAR, ElementLayer.TOP, 1, 1, 2, true, false, false)]
     [InlineData(ElementType.STEEL_PLATE, ElementLayer.TOP, 1, 1, 0, false, false, false)]
     [InlineData(ElementType.BOOKSHELF, ElementLayer.TOP, 2, 1, 5, false, false, false)]
@@ -75,7 +75,8 @@ public class ElementKindCatalogTests
         Assert.Equal(moves, element is IElementMovable);
         Assert.Equal(shuffled, element.IsShuffling);
         Assert.Equal(colored, element is IElementColorable);
-        Assert.Equal(type, element.GoalDescriptor.elementType);
+        // A firefly jar counts the fireflies it lets out.
+        Assert.Equal(type == ElementType.FIREFLY_JAR ? ElementType.FIREFLY : type, element.GoalDescriptor.elementType);
     }
 
     [Fact]

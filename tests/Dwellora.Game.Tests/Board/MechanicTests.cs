@@ -202,4 +202,39 @@ public class MechanicTests
         boxes.BoosterProbability = -1f;
         Assert.Equal(0f, boxes.BoosterProbability);
     }
+
+    [Fact]
+    public void ATurnPausesTheSpawningOfItsMechanicsExceptColourChangingPiecesAndLanterns()
+    {
+        using var board = MatchBoard.Build("R");
+        var mechanics = board.Mechanics;
+        mechanics.EggNest.retain();
+        board.BeginTurn();
+
+        Assert.False(mechanics.EggNest.IsSpawningEnabled);
+        Assert.True(mechanics.ColorChanging.IsSpawningEnabled);
+        Assert.True(mechanics.PaperLanternLamp.IsSpawningEnabled);
+        Assert.True(mechanics.ChargingFlower.Retain && mechanics.Ice.Retain && mechanics.PaperLanternLamp.Retain);
+
+        board.Grid.ReleaseAllMechanics();
+        Assert.True(mechanics.EggNest.IsSpawningEnabled);
+        Assert.False(mechanics.AnyRetained);
+    }
+
+    [Fact]
+    public void EggsSpawnOnlyWhileTheGoalNeedsMoreThanTheBoardHolds()
+    {
+        using var board = MatchBoard.Build("""
+            E  E E
+            ne R Y
+            """);
+        board.Objective.AddGoal(new GoalDescriptor(ElementType.EGG, ElementColor.NONE, 0), 3);
+        var eggs = board.Mechanics.EggNest;
+        eggs.setProbability(1f);
+
+        Assert.Null(eggs.TrySpawn(0, 0f));
+        board.SettleAndRelease();
+        Assert.Equal(2, board.Objective.getGoalRest(new GoalDescriptor(ElementType.EGG, ElementColor.NONE, 0)));
+        Assert.Null(eggs.TrySpawn(0, 0f));
+    }
 }

@@ -2,6 +2,8 @@ using Dwellora.Engine.Resources;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Level;
 using Dwellora.Game.Tests.Board.Support;
 
@@ -97,6 +99,50 @@ public sealed class LiveLayoutBuildTests
             if (placement.Color != ElementColor.NONE)
             {
                 Assert.Equal(placement.Color, ((IElementColorable)element).Color);
+            }
+        }
+    }
+
+    public static TheoryData<string> MechanicCodes()
+    {
+        var codes = new TheoryData<string>();
+        foreach (var row in CellCodeTableTests.Codes)
+        {
+            var code = (string)row[0];
+            if (CellCodeTable.Decode(code).Any(p => p.PlacesElement && p.Mechanic != null))
+            {
+                codes.Add(code);
+            }
+        }
+        return codes;
+    }
+
+    // A kind its mechanic did not make would never charge, spawn, spread or leave as its mechanic says.
+    [Theory, MemberData(nameof(MechanicCodes))]
+    public void EachMechanicCodeIsMadeByTheLevelsMechanic(string code)
+    {
+        using var board = new MatchBoard();
+        var factory = new ElementCreatorLayoutFactory(board.Creator);
+        factory.AddMechanics(board.Mechanics);
+        foreach (var placement in CellCodeTable.Decode(code).Where(p => p.PlacesElement && p.Mechanic != null))
+        {
+            var element = factory.Create(placement);
+
+            Assert.NotNull(element);
+            Assert.Equal(placement.Type, element.Type);
+            var mechanics = board.Mechanics;
+            var known = element switch
+            {
+                ElementBeeHoney => mechanics.BeeHoney.Honey.Contains(element),
+                ElementEggNest nest => nest.mechanic == mechanics.EggNest,
+                // What a mechanic spreads, such as a pearl, is a plain element no mechanic keeps.
+                _ when mechanics.All.OfType<MechanicSpreadableAbstract>().Any(m => m.spreadType == element.Type) => true,
+                _ => mechanics.All.OfType<MechanicElementAbstract>().Any(m => m.Elements.Contains(element)),
+            };
+            Assert.True(known, $"{code}: no mechanic knows the {element.Type}");
+            if (element is ElementPaperLanternLamp lamp && placement.LampColor is { } color)
+            {
+                Assert.Equal((PaperLanternLampColor)color, lamp.LampColor);
             }
         }
     }

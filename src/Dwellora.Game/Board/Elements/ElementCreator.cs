@@ -69,6 +69,9 @@ public sealed partial class ElementCreator : IBoosterCreator
                 superColor.booster = SuperColorCommand;
                 superColor.elementCreator = this;
                 break;
+            case ElementBubbleSponge sponge:
+                sponge.elementCreator = this;
+                break;
             case ElementColorFlower flower:
                 flower.elementCreator = this;
                 break;

@@ -72,6 +72,8 @@ public abstract class ZNHandBoosterCommand : ObserverInterface
         var activity = grid.elementActivityList.Create(TargetActivity, true);
         activator.SetElementActive();
         activity.Add(activator);
+        // A target still counted in another activity stays out of this one, which must not stay open empty.
+        grid.elementActivityList.CollectEmpty(activity);
         return true;
     }
 

@@ -5,6 +5,8 @@ namespace Dwellora.Game.Board.Mechanics;
 /// <summary>A mechanic that makes the elements of its kind and keeps every one of them on the board.</summary>
 public abstract class MechanicElementAbstract(Grid grid, ElementCreator elementCreator, ElementType elementType) : MechanicAbstract(grid)
 {
+    readonly ElementList snapshot = new(10);
+
     public ElementType elementType { get; } = elementType;
     public ElementCreator elementCreator { get; } = elementCreator;
     public ElementPool? elementPool { get; private set; }
@@ -63,6 +65,17 @@ public abstract class MechanicElementAbstract(Grid grid, ElementCreator elementC
         {
             Elements.Remove(element);
         }
+    }
+
+    /// <summary>
+    /// A copy of the held elements to walk while acting on them: a clear shown at once completes the
+    /// removal inside the call, and the removal makes the mechanic forget the element.
+    /// </summary>
+    protected ElementList HeldSnapshot()
+    {
+        snapshot.Clear();
+        snapshot.AddRange(Elements);
+        return snapshot;
     }
 
     /// <summary>How many of its elements stand on the board now.</summary>

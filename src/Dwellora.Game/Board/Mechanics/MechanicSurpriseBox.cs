@@ -1,4 +1,5 @@
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
 
 namespace Dwellora.Game.Board.Mechanics;
 
@@ -13,5 +14,15 @@ public sealed class MechanicSurpriseBox(Grid grid, ElementCreator elementCreator
     {
         get => boosterProbability;
         set => boosterProbability = Math.Clamp(value, 0f, 1f);
+    }
+
+    protected override void Adopt(IElement element)
+    {
+        base.Adopt(element);
+        if (element is ElementSurpriseBox box)
+        {
+            box.mechanic = this;
+            box.elementCreator = elementCreator;
+        }
     }
 }

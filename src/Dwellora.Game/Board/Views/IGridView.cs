@@ -35,6 +35,12 @@ public interface IGridView
     void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination);
     void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached);
     void ThrowElementIntoGoal(Token token, GoalData goal);
+
+    /// <summary>
+    /// The sponge lets a bubble fly: it asks the getter for a cell (passing the last one tried), flies
+    /// there and asks the validator; the bubble is acknowledged once the validator accepts a cell.
+    /// </summary>
+    void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator);
     void GrowMatchSFX();
     void ResetMatchSFX();
     void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay);

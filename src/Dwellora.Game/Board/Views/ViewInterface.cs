@@ -46,6 +46,8 @@ public sealed class ViewInterface
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
         GridView?.SpreadElements(origin, spread, replaced, onReached);
     public void ThrowElementIntoGoal(Token token, GoalData goal) => GridView?.ThrowElementIntoGoal(token, goal);
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
+        GridView?.SpreadBubble(sponge, bubble, targetGetter, targetValidator);
 
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>
         GridView?.ShootRainbow(ball, targetsGetter, onHitCell, onComplete);

@@ -2,23 +2,20 @@ using Dwellora.Engine.Injection;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.Level.Scene;
+using Dwellora.Game.Board.Mechanics;
 
 namespace Dwellora.Game.Level.Commands;
 
 /// <summary>Base of the commands that start a player turn: it retains the turn's mechanics and spends the move.</summary>
 public class UserTurnCommand : MatchGameCommand
 {
-    [Inject] public TurnMechanics turnMechanics { get; set; } = null!;
+    [Inject] public LevelMechanics levelMechanics { get; set; } = null!;
     [Inject] public ElementActivityList elementActivityList { get; set; } = null!;
 
     /// <summary>The start of a player turn: the turn's mechanics act once the board next rests.</summary>
     public override void Execute()
     {
-        foreach (var mechanic in turnMechanics.Items)
-        {
-            mechanic.retain();
-        }
+        levelMechanics.RetainTurnMechanics();
         base.Execute();
     }
 

@@ -58,7 +58,6 @@ public sealed class MatchGameContext : ZNContext
         Bind<ElementCreator>().ToFactory(MakeCreator).AsSingleton();
         Bind<ElementActivityList>().AsSingleton();
         BindMechanics();
-        Bind<TurnMechanics>().AsSingleton();
         Bind<ILayoutElementFactory>().ToFactory(MakeLayoutFactory).AsSingleton();
         Bind<ILevelConfigService>().ToFactory(c => new LevelCSVConfigService(c.Get<Grid>(), c.Get<ILayoutElementFactory>()) { contextView = root })
             .AsSingleton();
@@ -102,37 +101,15 @@ public sealed class MatchGameContext : ZNContext
         return creator;
     }
 
-    void BindMechanics()
-    {
-        Bind<MechanicSinker>().ToFactory(c => Registered(new MechanicSinker(c.Get<Grid>(), c.Get<ElementCreator>(), ElementType.SINKER_TURTLE)))
-            .AsSingleton().ToName(ElementType.SINKER_TURTLE.ToString());
-        Bind<MechanicSinker>().ToFactory(c => Registered(new MechanicSinker(c.Get<Grid>(), c.Get<ElementCreator>(), ElementType.SINKER_SNAIL)))
-            .AsSingleton().ToName(ElementType.SINKER_SNAIL.ToString());
-        Bind<MechanicClamPearl>().ToFactory(c => Registered(new MechanicClamPearl(c.Get<Grid>(), c.Get<ElementCreator>(), c.Get<ElementReplaceCommand>())))
-            .AsSingleton();
-        Bind<MechanicChargingCrystal>().ToFactory(c => Registered(new MechanicChargingCrystal(c.Get<Grid>(), c.Get<ElementCreator>()))).AsSingleton();
-        Bind<MechanicSurpriseBox>().ToFactory(c => Registered(new MechanicSurpriseBox(c.Get<Grid>(), c.Get<ElementCreator>()))).AsSingleton();
-        Bind<MechanicGeyser>().ToFactory(c =>
-            Registered(new MechanicGeyser(c.Get<Grid>(), c.Get<ElementCreator>(), c.Get<ElementReplaceCommand>(), c.Get<GameRandom>()))).AsSingleton();
-        Bind<ZNMechanicBlockerCoin>().ToFactory(c => Registered(new ZNMechanicBlockerCoin(c.Get<Grid>(), c.Get<ElementCreator>()))).AsSingleton();
-    }
-
-    static T Registered<T>(T mechanic) where T : MechanicAbstract
-    {
-        mechanic.init();
-        return mechanic;
-    }
+    // One registry makes the level's mechanics, so they register with the board in their fixed order.
+    void BindMechanics() =>
+        Bind<LevelMechanics>().ToFactory(c =>
+            new LevelMechanics(c.Get<Grid>(), c.Get<ElementCreator>(), c.Get<ElementReplaceCommand>(), c.Get<GameRandom>())).AsSingleton();
 
     static ILayoutElementFactory MakeLayoutFactory(InjectionContext context)
     {
-        var factory = new ElementCreatorLayoutFactory(context.Get<ElementCreator>()) { mechanicSurpriseBox = context.Get<MechanicSurpriseBox>() };
-        factory.AddMechanic(context.Get<MechanicSinker>(ElementType.SINKER_TURTLE.ToString()));
-        factory.AddMechanic(context.Get<MechanicSinker>(ElementType.SINKER_SNAIL.ToString()));
-        factory.AddMechanic(context.Get<MechanicClamPearl>());
-        factory.AddMechanic(context.Get<MechanicChargingCrystal>());
-        factory.AddMechanic(context.Get<MechanicSurpriseBox>());
-        factory.AddMechanic(context.Get<MechanicGeyser>());
-        factory.AddMechanic(context.Get<ZNMechanicBlockerCoin>());
+        var factory = new ElementCreatorLayoutFactory(context.Get<ElementCreator>());
+        factory.AddMechanics(context.Get<LevelMechanics>());
         return factory;
     }
 

@@ -11,13 +11,15 @@ namespace Dwellora.Game.Level.Scene;
 /// <summary>
 /// The board view of a match scene that has none yet: it draws nothing and answers every animation on
 /// the next frame as the real view answers it at its end: tokens acknowledged, routes taken, the swap
-/// finished, stripe, spread and shuffle callbacks made. It keeps the last move hint, which is all a
+/// finished, stripe, spread and shuffle callbacks made. A bubble in flight asks for its target every
+/// frame until it gets a cell and lands when that cell is still free for it. It keeps the last move hint, which is all a
 /// player without a screen needs. Nothing is allocated per frame once its queue has grown.
 /// </summary>
 public sealed class StandInBoardView : Behaviour, IGridView
 {
     readonly List<Pending> pending = new(64);
     readonly List<Pending> due = new(64);
+    readonly List<Flight> flights = new(16);
 
     public Grid? Grid { get; set; }
     public ElementRouteMap? Routes { get; set; }
@@ -26,13 +28,14 @@ public sealed class StandInBoardView : Behaviour, IGridView
     /// <summary>The last move hint: the element to move and its step as (rows, columns).</summary>
     public (Token token, CellRC step)? Hint { get; private set; }
 
-    public bool IsIdle => pending.Count == 0;
+    public bool IsIdle => pending.Count == 0 && flights.Count == 0;
 
     /// <summary>Forgets the hint once it has been acted on; the next rest brings a new one.</summary>
     public void ForgetHint() => Hint = null;
 
     protected override void Update()
     {
+        FlyBubbles();
         if (pending.Count == 0)
         {
             return;
@@ -44,6 +47,34 @@ public sealed class StandInBoardView : Behaviour, IGridView
             Run(entry);
         }
         due.Clear();
+    }
+
+    // A bubble started this frame first asks for its target on the next one, as every other answer comes.
+    void FlyBubbles()
+    {
+        for (var i = flights.Count - 1; i >= 0; i--)
+        {
+            var flight = flights[i];
+            if (flight.started)
+            {
+                flights[i] = flight with { started = false };
+                continue;
+            }
+            var target = flight.targetGetter(flight.last);
+            if (!target.IsValid)
+            {
+                continue;
+            }
+            if (flight.targetValidator(target))
+            {
+                flights.RemoveAt(i);
+                Acknowledge(flight.bubble);
+            }
+            else
+            {
+                flights[i] = flight with { last = target };
+            }
+        }
     }
 
     void Run(in Pending entry)
@@ -123,6 +154,10 @@ public sealed class StandInBoardView : Behaviour, IGridView
     public void SetElementStatusActive(Token token, bool value) { }
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
         Later(default, default, null, onReached);
+
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
+        flights.Add(new Flight(bubble.token, CellRC.Undefined, targetGetter, targetValidator, true));
+
     public void ThrowElementIntoGoal(Token token, GoalData goal) { }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
@@ -189,6 +224,8 @@ public sealed class StandInBoardView : Behaviour, IGridView
             }
         }
     }
+
+    readonly record struct Flight(Token bubble, CellRC last, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator, bool started);
 
     readonly record struct Pending(Token first, Token second, ElementSwapData? swap, Action? callback);
 }

@@ -13,8 +13,11 @@ namespace Dwellora.Game.Tests.Board.Support;
 /// grid as the real board view does: the default element views at once (or one frame later, when
 /// <see cref="Synchronous"/> is off, standing in for kind views with short animations), the merges,
 /// replacements, swaps, bumps, falls, stripes and spreads after their stated durations on the world's
-/// clock. A token without a view is ignored and acknowledged by nobody, as on the real board, and
-/// written down in <see cref="IgnoredTokens"/>.
+/// clock. Kind views with animations of their own acknowledge a change when the board's do: the
+/// colour-changing piece after its change, the sponge's fill stages and the firefly jar's opening
+/// part-way through; a bubble hops to the cells its getter gives until its validator accepts one.
+/// A token without a view is ignored and acknowledged by nobody, as on the real board, and written
+/// down in <see cref="IgnoredTokens"/>.
 /// </summary>
 public sealed class FakeBoardView : Behaviour, IGridView
 {
@@ -27,6 +30,11 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public const float SpreadDuration = 0.75f;
     public const float ShuffleGatherDuration = 0.5f;
     public const float ShuffleMoveDuration = 0.5f;
+    public const float ColorChangeDuration = 0.4f;
+    public const float SpongeStageDuration = 0.2f;
+    public const float JarOpenDuration = 0.3f;
+    public const float BubbleTakeOffDuration = 0.3f;
+    public const float BubbleJumpDuration = 0.9f;
     public const float CombineScaleDuration = 0.2f;
     public const float GiftCallbackDelay = 0.1f;
     public const float RainbowSpinDuration = 0.5f;
@@ -193,6 +201,11 @@ public sealed class FakeBoardView : Behaviour, IGridView
             return;
         }
         Register(data);
+        if (ChangeDuration(data) is > 0f and var duration)
+        {
+            After(duration, () => Acknowledge(data.token));
+            return;
+        }
         AtOnce(() => Acknowledge(data.token));
         AcknowledgeReleasedItem(data);
     }
@@ -205,6 +218,47 @@ public sealed class FakeBoardView : Behaviour, IGridView
         {
             After(SpreadDuration, () => Acknowledge(item.token));
         }
+    }
+
+    static float ChangeDuration(ElementData data) => data.type switch
+    {
+        ElementType.COLOR_CHANGING => ColorChangeDuration,
+        ElementType.BUBBLE_SPONGE when data.charge != 2 => SpongeStageDuration,
+        ElementType.FIREFLY_JAR => JarOpenDuration,
+        _ => 0f,
+    };
+
+    /// <summary>Hops until the validator accepts a cell; while the getter has none it asks again every frame.</summary>
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator)
+    {
+        Calls.Add($"SpreadBubble {sponge} {bubble.token}");
+        if (!Known(sponge))
+        {
+            return;
+        }
+        Register(bubble);
+        After(BubbleTakeOffDuration, () => HopBubble(bubble.token, CellRC.Undefined, targetGetter, targetValidator));
+    }
+
+    void HopBubble(Token bubble, CellRC last, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator)
+    {
+        var target = targetGetter(last);
+        if (!target.IsValid)
+        {
+            After(0f, () => HopBubble(bubble, last, targetGetter, targetValidator));
+            return;
+        }
+        After(BubbleJumpDuration, () =>
+        {
+            if (targetValidator(target))
+            {
+                Acknowledge(bubble);
+            }
+            else
+            {
+                HopBubble(bubble, target, targetGetter, targetValidator);
+            }
+        });
     }
 
     // A cage view carries its content: breaking it lets the content out and acknowledges both.

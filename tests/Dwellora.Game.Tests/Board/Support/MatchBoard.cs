@@ -15,8 +15,8 @@ namespace Dwellora.Game.Tests.Board.Support;
 
 /// <summary>
 /// A whole match board as the match context wires it, with real element kinds from the creator's
-/// pools, the level objective, the clam and geyser mechanics and the fake board view on a headless
-/// world, so hit-and-clear sequences run to rest on the simulated clock.
+/// pools, the level objective, every level mechanic and the fake board view on a headless world, so
+/// hit-and-clear sequences run to rest on the simulated clock.
 ///
 /// Symbols (after <see cref="BoardFixture"/>'s "#" hole, "." empty and "/" stacking): R Y O P G B
 /// pieces; K coconut; U bush; X stone; Z rock; S stone head; D drum; L pearl; Q clam; T turtle; E egg;
@@ -24,9 +24,10 @@ namespace Dwellora.Game.Tests.Board.Support;
 /// puts that piece in a cage, a jelly chain, a steel cage or ice ("CR"). Two lower-case letters: sp steel
 /// plate, ch chest, co collectible, af aufeis, dv divan, ar armchair, fl colour flower, fp fruit plate,
 /// bs bookshelf (books R Y O P G), sb safe box, gb gift box, rp roller and pan. A kind of several cells
-/// stands at its top right cell and covers the "." cells to its left and below.
+/// stands at its top right cell and covers the "." cells to its left and below. The kinds that act
+/// between turns are in the other half of this class.
 /// </summary>
-public sealed class MatchBoard : IDisposable
+public sealed partial class MatchBoard : IDisposable
 {
     public MatchBoard(int seed = 1)
     {
@@ -39,14 +40,7 @@ public sealed class MatchBoard : IDisposable
         Creator.SuperColorCommand = Boosters;
         Grid.elementCreator = Creator;
         Replacements = new ElementReplaceCommand(Grid);
-        Clams = new MechanicClamPearl(Grid, Creator, Replacements);
-        Geysers = new MechanicGeyser(Grid, Creator, Replacements, Random);
-        Turtles = new MechanicSinker(Grid, Creator, ElementType.SINKER_TURTLE);
-        Coins = new ZNMechanicBlockerCoin(Grid, Creator);
-        Clams.init();
-        Geysers.init();
-        Turtles.init();
-        Coins.init();
+        Mechanics = new LevelMechanics(Grid, Creator, Replacements, Random);
         View = World.CreateObject("board view").AddComponent<FakeBoardView>();
         View.Grid = Grid;
         View.Routes = Routes;
@@ -64,10 +58,11 @@ public sealed class MatchBoard : IDisposable
     public LevelObjective Objective { get; } = new();
     public ScriptedBoosterCommand Boosters { get; }
     public ElementReplaceCommand Replacements { get; }
-    public MechanicClamPearl Clams { get; }
-    public MechanicGeyser Geysers { get; }
-    public MechanicSinker Turtles { get; }
-    public ZNMechanicBlockerCoin Coins { get; }
+    public LevelMechanics Mechanics { get; }
+    public MechanicClamPearl Clams => Mechanics.ClamPearl;
+    public MechanicGeyser Geysers => Mechanics.Geyser;
+    public MechanicSinker Turtles => Mechanics.SinkerTurtle;
+    public ZNMechanicBlockerCoin Coins => Mechanics.BlockerCoin;
     public FakeBoardView View { get; }
 
     /// <summary>Builds the board from text and shows it to the view; a legend, asked first, adds symbols of its own.</summary>
@@ -136,11 +131,11 @@ public sealed class MatchBoard : IDisposable
             "L" => Creator.getElementInstance(ElementType.CLAM_PEARL),
             "Q" => Clams.createElement(1),
             "T" => Turtles.createElement(),
-            "E" => Creator.getElementInstance(ElementType.EGG),
+            "E" => Mechanics.EggNest.createElement(),
             "M" => Coins.createElement(),
             "J" => Creator.createJelly(1),
-            "H" => Creator.getElementInstance(ElementType.BEE_HONEY),
-            "W" => Creator.getElementInstance(ElementType.SPREADING_GRASS),
+            "H" => Mechanics.BeeHoney.spawnBeeHoney(),
+            "W" => Mechanics.SpreadingGrass.createElement(),
             "=" => Creator.createBooster(BoosterType.STRIPE_HORIZONTAL),
             "|" => Creator.createBooster(BoosterType.STRIPE_VERTICAL),
             "%" => Creator.createBooster(BoosterType.DIAGONALS),
@@ -159,7 +154,7 @@ public sealed class MatchBoard : IDisposable
             "sb" => Creator.CreateSafeBox(),
             "gb" => Creator.CreateGiftBox(4),
             "rp" => Creator.CreateRollerAndPan(1, ElementColor.NONE),
-            _ => null,
+            _ => MakeTurnKind(symbol),
         };
     }
 
@@ -232,13 +227,18 @@ public sealed class MatchBoard : IDisposable
     /// <summary>Steps frames until the model and the view both rest; false when they did not within the frames.</summary>
     public bool Settle(int maxFrames = 600) => World.StepUntil(() => Grid.IsIdle && View.IsIdle, maxFrames);
 
-    /// <summary>Settles, then releases the mechanics as the refill engine does on a resting board, until nothing more happens.</summary>
-    public void SettleAndRelease(int rounds = 4)
+    /// <summary>
+    /// Settles, runs the refill engine's per-pass step of the spawning mechanics, and releases the
+    /// mechanics on the resting board, until nothing more happens.
+    /// </summary>
+    public void SettleAndRelease(int rounds = 6)
     {
         for (var i = 0; i < rounds; i++)
         {
             RequireRest();
-            if (!AnyMechanicRetained())
+            Grid.clearSpawnableMechanics();
+            RequireRest();
+            if (!Mechanics.AnyRetained)
             {
                 return;
             }
@@ -247,7 +247,8 @@ public sealed class MatchBoard : IDisposable
         RequireRest();
     }
 
-    bool AnyMechanicRetained() => Clams.Retain || Geysers.Retain || Turtles.Retain || Coins.Retain;
+    /// <summary>What the turn commands do as a player turn starts.</summary>
+    public void BeginTurn() => Mechanics.RetainTurnMechanics();
 
     /// <summary>Fails with the board, the open activities and the active elements when the board does not come to rest.</summary>
     public void RequireRest(int maxFrames = 600)
@@ -258,12 +259,20 @@ public sealed class MatchBoard : IDisposable
         }
     }
 
-    /// <summary>Fills empty TOP cells with random pieces and shows them, standing in for the refill.</summary>
-    public void FillEmptyCells()
+    /// <summary>
+    /// Fills empty TOP cells with random pieces and shows them, standing in for the refill; with
+    /// spawning, the enabled spawning mechanics are asked first, as the refill asks them.
+    /// </summary>
+    public void FillEmptyCells(bool spawning = false)
     {
         foreach (var cell in Grid.GetActiveCells())
         {
-            if (Grid.getTopElement(cell.RC) == null && Creator.createSimpleElement(ElementColor.NONE) is { } piece)
+            if (Grid.getTopElement(cell.RC) != null)
+            {
+                continue;
+            }
+            var spawned = spawning ? Grid.TrySpawn(cell.RC.column, Random.Value) : null;
+            if ((spawned ?? Creator.createSimpleElement(ElementColor.NONE)) is { } piece)
             {
                 Place(piece, cell.RC.row, cell.RC.column);
                 Views.onElementCreatingStart(piece.toElementData());

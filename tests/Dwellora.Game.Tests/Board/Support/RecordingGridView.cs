@@ -72,6 +72,9 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
         Calls.Add($"SpreadElements {origin} {spread.Count} {replaced.Count}");
 
     public void ThrowElementIntoGoal(Token token, GoalData goal) => Calls.Add($"ThrowElementIntoGoal {token}");
+
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
+        Calls.Add($"SpreadBubble {sponge} {bubble.token}");
     public void GrowMatchSFX() => Calls.Add("GrowMatchSFX");
     public void ResetMatchSFX() => Calls.Add("ResetMatchSFX");
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>

@@ -8,7 +8,9 @@ namespace Dwellora.Game.Tests.Board.Support;
 /// Stands in for the booster commands: the booster is cleared visibly and every TOP element of its
 /// reach is hit in one "Booster" activity, with the booster as sender. Stripes reach their row or
 /// column, diagonals both diagonals, the square the 3 x 3 around it, the flyer its four neighbours,
-/// the super colour every piece of its colour.
+/// the super colour every piece of its colour. As the real command does, a booster that stands on no
+/// cell fires around its activator and is not cleared, and an activator already busy is cleared with
+/// the wave.
 /// </summary>
 public sealed class ScriptedBoosterCommand(Grid grid) : IBoosterCommand
 {
@@ -20,9 +22,13 @@ public sealed class ScriptedBoosterCommand(Grid grid) : IBoosterCommand
     {
         Fired.Add((booster.Type, activator, cell));
         var activity = grid.elementActivityList.Create(BoosterActivity, true);
-        booster.SetElementActive();
-        activity.Add(booster);
-        var origin = booster.RC;
+        var onBoard = OnBoard(booster);
+        if (onBoard)
+        {
+            booster.SetElementActive();
+            activity.Add(booster);
+        }
+        var origin = onBoard ? booster.RC : activator != null && OnBoard(activator) ? activator.RC : cell ?? CellRC.Undefined;
         // Boosters in reach fire from inside this loop, so each firing has a reach of its own.
         var reach = Reach(booster, origin);
         foreach (var rc in reach)
@@ -32,9 +38,19 @@ public sealed class ScriptedBoosterCommand(Grid grid) : IBoosterCommand
                 grid.HitCell(new CellHolder(rc, ElementLayer.TOP), booster, activity);
             }
         }
-        booster.clear(true);
+        if (onBoard)
+        {
+            booster.clear(true);
+        }
+        if (activator is { IsActive: true } && activator != booster && OnBoard(activator))
+        {
+            activity.Add(activator);
+            activator.clear(true);
+        }
         grid.elementActivityList.CollectEmpty(activity);
     }
+
+    bool OnBoard(IElement element) => element.Layer == ElementLayer.TOP && grid.hasCell(element.RC) && element.Holder.IsValid;
 
     List<CellRC> Reach(IElement booster, CellRC origin)
     {

@@ -1,7 +1,26 @@
+using Dwellora.Game.Board.Mechanics;
+
 namespace Dwellora.Game.Board.Elements.Kinds;
 
-/// <summary>An egg that falls until a nest catches it or it leaves at the bottom.</summary>
+/// <summary>An egg that falls like a piece until a nest catches it or it leaves at the bottom; hits cannot remove it.</summary>
 public sealed class ElementEgg() : ElementAbstract(ElementType.EGG), IElementMovable
 {
+    public MechanicEggNest? mechanic { get; set; }
+
     public override bool IsShuffling => false;
+
+    public override void clear(bool visible)
+    {
+        if (mechanic != null && mechanic.Contains(this))
+        {
+            return;
+        }
+        base.clear(visible);
+    }
+
+    public override void OnRemoveComplete()
+    {
+        mechanic?.clear(this);
+        base.OnRemoveComplete();
+    }
 }

@@ -100,8 +100,12 @@ public class BoosterCommandSuperColor : BoosterCommand
     }
 
     /// <summary>The one-colour rainbow: input stays off until the ball has finished.</summary>
-    public void HitColorElements(ElementColor color, IElement superColor)
+    public void HitColorElements(ElementColor color, IElement superColor) => HitColorElements(color, superColor, null);
+
+    /// <summary>The one-colour rainbow; a ball that is no booster itself hits with the given booster instead.</summary>
+    public void HitColorElements(ElementColor color, IElement superColor, IBoostable? sender)
     {
+        var hitter = (object?)sender ?? superColor;
         grid.RetainDisabled(true);
         var activity = elementActivityList.Create(ColorActivity, true);
         var elements = new ElementList(16);
@@ -132,7 +136,7 @@ public class BoosterCommandSuperColor : BoosterCommand
                     clearBooster(target, null, true);
                 }
                 HeavyPulse();
-                grid.HitActiveElements(elements, superColor);
+                grid.HitActiveElements(elements, hitter);
                 grid.RetainDisabled(false);
             });
         }
@@ -146,7 +150,7 @@ public class BoosterCommandSuperColor : BoosterCommand
                 cells.Add(target.RC);
             }
             grid.SpreadGrass(cells, null);
-            grid.HitActiveElements(elements, superColor);
+            grid.HitActiveElements(elements, hitter);
             foreach (var target in boosters)
             {
                 clearBooster(target, null, true);

@@ -1,17 +1,51 @@
 using System.Collections;
+using Dwellora.Engine.Injection;
 using Dwellora.Engine.Routines;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.HandBoosters;
 
 namespace Dwellora.Game.Level.Commands;
 
 /// <summary>
 /// Judges touches: whether an element may start a gesture, and a released tap, which fires a board
-/// booster, combined with a passive booster beside it when there is one. A booster tap costs a move.
+/// booster, combined with a passive booster beside it when there is one, and a touch while a hand
+/// booster is selected, which applies it. A booster tap costs a move; a hand booster costs its stock.
 /// </summary>
 public class ElementTouchCommand : UserTurnCommand
 {
+    [Inject] public HandBoosterSelection handBoosterSelection { get; set; } = null!;
+    [Inject] public HandBoosterAssets handBoosterAssets { get; set; } = null!;
+    [Inject] public InjectionContext injectionBinder { get; set; } = null!;
+
+    /// <summary>
+    /// Applies the selected hand booster to the touched element; true when it was applied. The stock is
+    /// spent only when the booster's command takes its target, so a refused or empty use costs nothing.
+    /// </summary>
+    public bool TryActivateHandBooster(Token token, CellRC cell)
+    {
+        if (levelObjective.Result != GameResult.NONE || !grid.IsEnabled || handBoosterSelection.IsEmpty)
+        {
+            return false;
+        }
+        var type = handBoosterSelection.Value;
+        var element = grid.getElement(token);
+        if (element is not { IsPassive: true } || !HandBoosterTargets.IsAllowed(type, element) || !TutorialAllows(element, null)
+            || CreateHandBooster(type) is not { } handBooster)
+        {
+            return false;
+        }
+        player.turnAttemptCount++;
+        handBooster.activate(element, cell);
+        Execute();
+        return true;
+    }
+
+    /// <summary>A new hand booster of the type while its stock lasts; none without stock or binding.</summary>
+    IHandBooster? CreateHandBooster(BoosterType type) =>
+        handBoosterAssets.Get(type) != null && injectionBinder.TryGet<IHandBooster>(type.ToString(), out var handBooster) ? handBooster : null;
+
     /// <summary>May this element be the start of a gesture.</summary>
     public bool BeginTouch(Token token)
     {

@@ -6,11 +6,13 @@ using Dwellora.Engine.Routines;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.HandBoosters;
 
 namespace Dwellora.Game.Level.Commands;
 
 /// <summary>
-/// Prepares a built board for play: reports the start, shows the board, adds the reward moves earned
+/// Prepares a built board for play: reports the start, loads the hand-booster stocks from the player
+/// and shows them, shows the board, adds the reward moves earned
 /// before the level, places the pre-level boosters the player chose and starts the first refill,
 /// which gives the board to the player.
 /// </summary>
@@ -23,6 +25,7 @@ public class LevelSetupCommand : MatchGameCommand
 
     [Inject] public ElementCreator elementCreator { get; set; } = null!;
     [Inject] public GridCompleteCommand gridCompleteCommand { get; set; } = null!;
+    [Inject] public HandBoosterAssets handBoosterAssets { get; set; } = null!;
     [Inject] public ElementReplaceCommand elementReplaceCommand { get; set; } = null!;
     [Inject] public GameRandom random { get; set; } = null!;
 
@@ -34,6 +37,11 @@ public class LevelSetupCommand : MatchGameCommand
         player.turnAttemptCount = 0;
         player.extraMovesCount = 0;
         services.MovesCounter?.onPlayerMovesChanged(Player.Moves, false);
+        handBoosterAssets.Load(Player.Boosters);
+        foreach (var type in HandBoosterAssets.Types)
+        {
+            viewInterface.handBoosterCreated(type, handBoosterAssets.Find(type)!.Amount);
+        }
         viewInterface.Initialize(grid.toGridData());
         yield return new WaitForSeconds(0.2f);
         for (var reward = Player.GetRewardMoves(); reward > 0; reward--)

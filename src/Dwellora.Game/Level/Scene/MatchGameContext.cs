@@ -5,6 +5,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Board.Matching;
 using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Board.Routes;
@@ -53,8 +54,11 @@ public sealed class MatchGameContext : ZNContext
         Bind<ElementMatchesFinder>().ToFactory(c => c.Get<Grid>().matchesFinder).AsSingleton();
         Bind<PlayerScore>().ToFactory(_ => new PlayerScore()).AsSingleton();
         Bind<IPlayerAsset>().ToFactory(c => c.Get<PlayerScore>()).ToName(PlayerAssetType.SCORE.ToString());
+        Bind<HandBoosterSelection>().ToFactory(c => new HandBoosterSelection(c.Get<ViewInterface>())).AsSingleton();
+        Bind<HandBoosterAssets>().AsSingleton();
         Bind<BoosterCommand>().To<BoosterCommand>().AsSingleton().ToName(BoosterType.NONE.ToString());
         Bind<BoosterCommand>().To<BoosterCommandSuperColor>().AsSingleton().ToName(BoosterType.SUPER_COLOR.ToString());
+        BindHandBoosters();
         Bind<ElementCreator>().ToFactory(MakeCreator).AsSingleton();
         Bind<ElementActivityList>().AsSingleton();
         BindMechanics();
@@ -73,7 +77,42 @@ public sealed class MatchGameContext : ZNContext
         Bind<AddMovesCommand>().AsSingleton();
         Bind<GameOverCommand>().AsSingleton();
         Bind<LevelReplayCommand>().AsSingleton();
+        Bind<HandBoosterSubject>().AsSingleton();
     }
+
+    /// <summary>
+    /// The three hand-booster commands, each a singleton under its booster's name, and the hand boosters,
+    /// a new one for every use, each firing its command. Spending takes the stock from the player's store
+    /// at ENTER and gives it back when a command struck nothing.
+    /// </summary>
+    void BindHandBoosters()
+    {
+        Bind<HandBoosterSpending>().ToFactory(c => new HandBoosterSpending(c.Get<HandBoosterSubject>(), c.Get<HandBoosterAssets>(),
+            c.Get<HandBoosterSelection>(), c.Get<ViewInterface>(), Player.DecreaseBooster, type => Player.AddBooster(type, 1, false))).AsSingleton();
+        BindHandBoosterCommand(BoosterType.BRUSH, c => new ZNBrushHandBoosterCommand(c.Get<Grid>(), c.Get<HandBoosterSubject>(), root));
+        BindHandBoosterCommand(BoosterType.HUMMER, c => new ZNHummerHandBoosterCommand(c.Get<Grid>(), c.Get<HandBoosterSubject>(), root));
+        BindHandBoosterCommand(BoosterType.BOWL, c => new ZNBowlHandBoosterCommand(c.Get<Grid>(), c.Get<HandBoosterSubject>(), root,
+            new SuperColorBowlBlast((BoosterCommandSuperColor)c.Get<BoosterCommand>(BoosterType.SUPER_COLOR.ToString()), c.Get<Grid>())));
+        BindHandBooster(BoosterType.HUMMER, () => new ZNHummerHandBooster());
+        BindHandBooster(BoosterType.BRUSH, () => new ZNBrushHandBooster());
+        BindHandBooster(BoosterType.BOWL, () => new ZNBowlHandBooster());
+    }
+
+    void BindHandBoosterCommand(BoosterType type, Func<InjectionContext, ZNHandBoosterCommand> make) =>
+        Bind<ZNHandBoosterCommand>().ToFactory(c =>
+        {
+            var command = make(c);
+            command.spending = c.Get<HandBoosterSpending>();
+            return command;
+        }).AsSingleton().ToName(type.ToString());
+
+    void BindHandBooster(BoosterType type, Func<HandBoosterAbstract> make) =>
+        Bind<IHandBooster>().ToFactory(c =>
+        {
+            var booster = make();
+            booster.booster = c.Get<ZNHandBoosterCommand>(type.ToString());
+            return booster;
+        }).ToName(type.ToString());
 
     /// <summary>The element class, and the kind's pool from the creator under the kind's name (and the booster's).</summary>
     protected override void BindElement<T>(ElementType elementType, BoosterType boosterType = BoosterType.NONE)
@@ -132,12 +171,18 @@ public sealed class MatchGameContext : ZNContext
         Get<AddMovesCommand>();
         Get<GameOverCommand>();
         Get<LevelReplayCommand>();
+        var handBoosters = Get<HandBoosterSubject>();
+        foreach (var type in HandBoosterAssets.Types)
+        {
+            Get<ZNHandBoosterCommand>(type.ToString());
+        }
         if (views.GridView == null)
         {
             var standIn = root.SceneObject.AddComponent<StandInBoardView>();
             standIn.Grid = Get<Grid>();
             standIn.Routes = Get<ElementRouteMap>();
             standIn.SwapFinished = swaps.onSwapFinish;
+            standIn.HandBoosters = handBoosters;
             views.GridView = standIn;
         }
     }

@@ -1,8 +1,10 @@
 using Dwellora.Engine.Core;
+using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
 
@@ -12,10 +14,11 @@ namespace Dwellora.Game.Level.Scene;
 /// The board view of a match scene that has none yet: it draws nothing and answers every animation on
 /// the next frame as the real view answers it at its end: tokens acknowledged, routes taken, the swap
 /// finished, stripe, spread and shuffle callbacks made. A bubble in flight asks for its target every
-/// frame until it gets a cell and lands when that cell is still free for it. It keeps the last move hint, which is all a
+/// frame until it gets a cell and lands when that cell is still free for it; a hand booster's
+/// animation ends on the next frame, reporting EXIT. It keeps the last move hint, which is all a
 /// player without a screen needs. Nothing is allocated per frame once its queue has grown.
 /// </summary>
-public sealed class StandInBoardView : Behaviour, IGridView
+public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
 {
     readonly List<Pending> pending = new(64);
     readonly List<Pending> due = new(64);
@@ -24,6 +27,31 @@ public sealed class StandInBoardView : Behaviour, IGridView
     public Grid? Grid { get; set; }
     public ElementRouteMap? Routes { get; set; }
     public Action<ElementSwapData>? SwapFinished { get; set; }
+
+    HandBoosterSubject? handBoosters;
+    Action? handBoosterEnded;
+
+    /// <summary>The hand booster in use, whose animation this view plays.</summary>
+    public HandBoosterSubject? HandBoosters
+    {
+        get => handBoosters;
+        set
+        {
+            handBoosters?.Detach(this);
+            handBoosters = value;
+            handBoosters?.Attach(this);
+        }
+    }
+
+    public void Update(ObservationSubject subject)
+    {
+        if (subject == handBoosters && handBoosters.GetState() == HandBoosterSubject.State.ENTER)
+        {
+            Later(default, default, null, handBoosterEnded ??= () => handBoosters?.SetState(HandBoosterSubject.State.EXIT));
+        }
+    }
+
+    protected override void OnDestroy() => HandBoosters = null;
 
     /// <summary>The last move hint: the element to move and its step as (rows, columns).</summary>
     public (Token token, CellRC step)? Hint { get; private set; }

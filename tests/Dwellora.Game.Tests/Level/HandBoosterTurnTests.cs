@@ -1,0 +1,105 @@
+using Dwellora.Game.App;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.Level.Support;
+using Dwellora.Runner;
+
+namespace Dwellora.Game.Tests.Level;
+
+/// <summary>The hammer, the brush and the bowl applied through the turn commands of a headless match.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class HandBoosterTurnTests
+{
+    // No three in a row, three reds (1); a stone head at (2,2) and a super colour at (3,2).
+    const string Board = """
+        .1 .2 .3 .4
+        .2 .3 .4 .1
+        .3 .4 u .2
+        .4 .1 r .3
+        """;
+
+    static MatchSession Start(TurnLevelFixture level, int hammers = 2, int brushes = 2, int bowls = 2) => level.Start(_ =>
+    {
+        Player.AddBooster(BoosterType.HUMMER, hammers, false);
+        Player.AddBooster(BoosterType.BRUSH, brushes, false);
+        Player.AddBooster(BoosterType.BOWL, bowls, false);
+    });
+
+    static Token TokenAt(MatchSession session, int row, int column) => session.Grid.getTopElement(new CellRC(row, column))!.Token;
+
+    [Fact]
+    public void TheLevelTakesItsHandBoosterStocksFromThePlayerAtSetUp()
+    {
+        using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
+        using var session = Start(level, hammers: 3, brushes: 0, bowls: 1);
+        var assets = session.Context<HandBoosterAssets>();
+
+        Assert.Equal([3, 0, 1], HandBoosterAssets.Types.Select(type => assets.Find(type)!.Amount));
+        Assert.Null(assets.Get(BoosterType.BRUSH));
+    }
+
+    [Theory]
+    [InlineData(BoosterType.HUMMER, 1, 3, 1)]
+    [InlineData(BoosterType.BRUSH, 1, 2, 1)]
+    [InlineData(BoosterType.BOWL, 0, 0, 3)]
+    public void AHandBoosterSpendsOneStockWhenItTakesItsTargetThenClearsItAndTheBoardRests(BoosterType type, int row, int column, int redsAtLeast)
+    {
+        using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
+        using var session = Start(level);
+        var selection = session.Context<HandBoosterSelection>();
+        var subject = session.Context<HandBoosterSubject>();
+        var target = TokenAt(session, row, column);
+        selection.Value = type;
+
+        Assert.True(session.Touches.TryActivateHandBooster(target, new CellRC(row, column)));
+
+        // Spent at ENTER, before the animation has ended and the target is struck.
+        Assert.Equal(HandBoosterSubject.State.ENTER, subject.GetState());
+        Assert.Equal(1, Player.GetBoosterAmount(type));
+        Assert.Equal(1, session.Context<HandBoosterAssets>().Find(type)!.Amount);
+        Assert.True(selection.IsEmpty);
+        Assert.NotNull(session.Grid.getElement(target));
+
+        Assert.True(session.StepUntil(() => session.AwaitsMove, 2000));
+        Assert.Equal(HandBoosterSubject.State.EXIT, subject.GetState());
+        Assert.Null(session.Grid.getElement(target));
+        Assert.Equal(1, Player.GetBoosterAmount(type));
+        Assert.Equal(10, Player.Moves);
+        Assert.InRange(session.Objective.Goals[0].fact, redsAtLeast, 30);
+    }
+
+    [Theory]
+    [InlineData(BoosterType.HUMMER, 2, 2, 2)]
+    [InlineData(BoosterType.BRUSH, 2, 2, 2)]
+    [InlineData(BoosterType.BOWL, 3, 2, 2)]
+    [InlineData(BoosterType.HUMMER, 0, 0, 0)]
+    public void ARefusedTargetOrAnEmptyStockSpendsNothing(BoosterType type, int row, int column, int stock)
+    {
+        using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
+        using var session = Start(level, stock, stock, stock);
+        var selection = session.Context<HandBoosterSelection>();
+        var target = TokenAt(session, row, column);
+        selection.Value = type;
+
+        Assert.False(session.Touches.TryActivateHandBooster(target, new CellRC(row, column)));
+        session.World.Step(30);
+
+        Assert.Equal(stock, Player.GetBoosterAmount(type));
+        Assert.Equal(HandBoosterSubject.State.NONE, session.Context<HandBoosterSubject>().GetState());
+        Assert.NotNull(session.Grid.getElement(target));
+        Assert.Equal(type, selection.Value);
+        Assert.True(session.AwaitsMove);
+    }
+
+    [Fact]
+    public void NoHandBoosterIsAppliedWhileNoneIsSelected()
+    {
+        using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
+        using var session = Start(level);
+
+        Assert.False(session.Touches.TryActivateHandBooster(TokenAt(session, 1, 1), new CellRC(1, 1)));
+        Assert.Equal(HandBoosterSubject.State.NONE, session.Context<HandBoosterSubject>().GetState());
+    }
+}

@@ -94,6 +94,23 @@ public sealed class HandBoosterTurnTests
     }
 
     [Fact]
+    public void TheBowlOnAStripeSpendsOneAndFiresTheStripeWithThePiecesItTurned()
+    {
+        using var level = new TurnLevelFixture(".1 .2 .3 .4\n.2 .3 > .1\n.3 .4 .1 .2", moves: 10, goalAmount: 30);
+        using var session = Start(level);
+        var stripe = TokenAt(session, 1, 2);
+        session.Context<HandBoosterSelection>().Value = BoosterType.BOWL;
+
+        Assert.True(session.Touches.TryActivateHandBooster(stripe, new CellRC(1, 2)));
+        Assert.Equal(1, Player.GetBoosterAmount(BoosterType.BOWL));
+        Assert.True(session.StepUntil(() => session.AwaitsMove, 2000));
+
+        Assert.Null(session.Grid.getElement(stripe));
+        Assert.Equal(1, Player.GetBoosterAmount(BoosterType.BOWL));
+        Assert.True(session.Objective.Goals[0].fact > 0);
+    }
+
+    [Fact]
     public void NoHandBoosterIsAppliedWhileNoneIsSelected()
     {
         using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);

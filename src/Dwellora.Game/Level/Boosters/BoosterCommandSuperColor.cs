@@ -164,9 +164,9 @@ public class BoosterCommandSuperColor : BoosterCommand
     /// <summary>
     /// Every passive piece of the super colour's colour becomes a booster of the partner's kind; the
     /// pieces leave the board for good once their views have shown the replacement. A routine then
-    /// fires them all with the partner.
+    /// fires them all with the partner. Without a ball (the bowl) the colour is drawn at random.
     /// </summary>
-    public bool activateSuperColorByBooster(IElement superColor, IElement partner)
+    public bool activateSuperColorByBooster(IElement? superColor, IElement partner)
     {
         if (partner is not IBoostable partnerBooster)
         {
@@ -246,7 +246,7 @@ public class BoosterCommandSuperColor : BoosterCommand
             : creator.createBooster(type);
     }
 
-    IEnumerator HitBoosters_OnActivateSuperColorByBooster(ElementList boosters, IElement superColor, IElement partner)
+    IEnumerator HitBoosters_OnActivateSuperColorByBooster(ElementList boosters, IElement? superColor, IElement partner)
     {
         yield return new WaitForSeconds(ReplaceWait);
         var activity = elementActivityList.Create(ActivationActivity, false);

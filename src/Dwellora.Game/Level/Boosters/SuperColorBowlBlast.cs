@@ -6,9 +6,9 @@ using Dwellora.Game.Board.HandBoosters;
 namespace Dwellora.Game.Level.Boosters;
 
 /// <summary>
-/// The bowl's blast through the super-colour command. The bowl is no element of the board, so the
-/// touched element stands in for the ball: a piece's rainbow starts from it and takes its colour, the
-/// bowl hitting the piece and the rest; a booster turns the pieces of one colour into its kind and they fire.
+/// The bowl's blast through the super-colour command. The bowl is no element of the board: a piece's
+/// rainbow starts from the piece and takes its colour, the bowl hitting the piece and the rest; a
+/// booster turns the pieces of a colour drawn at random into its kind and they fire with it, no ball to clear.
 /// </summary>
 public sealed class SuperColorBowlBlast(BoosterCommandSuperColor superColor, Grid grid) : IHandBoosterBlast
 {
@@ -16,7 +16,7 @@ public sealed class SuperColorBowlBlast(BoosterCommandSuperColor superColor, Gri
     {
         if (activator is IBoostable)
         {
-            superColor.activateSuperColorByBooster(activator, activator);
+            superColor.activateSuperColorByBooster(null, activator);
             return;
         }
         var color = (activator as IElementColorable)?.Color ?? ElementColor.NONE;

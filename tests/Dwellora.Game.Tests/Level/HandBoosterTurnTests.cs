@@ -2,6 +2,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Level.Support;
 using Dwellora.Runner;
@@ -20,8 +21,9 @@ public sealed class HandBoosterTurnTests
         .4 .1 r .3
         """;
 
-    static MatchSession Start(TurnLevelFixture level, int hammers = 2, int brushes = 2, int bowls = 2) => level.Start(_ =>
+    static MatchSession Start(TurnLevelFixture level, int hammers = 2, int brushes = 2, int bowls = 2, RecordingStatistics? statistics = null) => level.Start(s =>
     {
+        s.Services.Statistics = statistics;
         Player.AddBooster(BoosterType.HUMMER, hammers, false);
         Player.AddBooster(BoosterType.BRUSH, brushes, false);
         Player.AddBooster(BoosterType.BOWL, bowls, false);
@@ -47,7 +49,8 @@ public sealed class HandBoosterTurnTests
     public void AHandBoosterSpendsOneStockWhenItTakesItsTargetThenClearsItAndTheBoardRests(BoosterType type, int row, int column, int redsAtLeast)
     {
         using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
-        using var session = Start(level);
+        var statistics = new RecordingStatistics();
+        using var session = Start(level, statistics: statistics);
         var selection = session.Context<HandBoosterSelection>();
         var subject = session.Context<HandBoosterSubject>();
         var target = TokenAt(session, row, column);
@@ -60,6 +63,7 @@ public sealed class HandBoosterTurnTests
         Assert.Equal(1, Player.GetBoosterAmount(type));
         Assert.Equal(1, session.Context<HandBoosterAssets>().Find(type)!.Amount);
         Assert.True(selection.IsEmpty);
+        Assert.Equal([type], statistics.Uses);
         Assert.NotNull(session.Grid.getElement(target));
 
         Assert.True(session.StepUntil(() => session.AwaitsMove, 2000));
@@ -118,5 +122,34 @@ public sealed class HandBoosterTurnTests
 
         Assert.False(session.Touches.TryActivateHandBooster(TokenAt(session, 1, 1), new CellRC(1, 1)));
         Assert.Equal(HandBoosterSubject.State.NONE, session.Context<HandBoosterSubject>().GetState());
+    }
+
+    [Fact]
+    public void TheButtonsSelectAndDeselectAnEmptyStockOpensTheShopAndAPurchaseRefreshesTheStock()
+    {
+        using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
+        var shop = new List<BoosterType>();
+        using var session = level.Start(s =>
+        {
+            s.Services.BoosterShop = shop.Add;
+            Player.AddBooster(BoosterType.HUMMER, 1, false);
+        });
+        var select = session.Context<HandBoosterSelectCommand>();
+        var selection = session.Context<HandBoosterSelection>();
+
+        select.Execute(BoosterType.HUMMER);
+        Assert.Equal(BoosterType.HUMMER, selection.Value);
+        select.Execute(BoosterType.HUMMER);
+        Assert.True(selection.IsEmpty);
+        select.Execute(BoosterType.SUPER_COLOR);
+        select.Execute(BoosterType.BRUSH);
+        Assert.True(selection.IsEmpty);
+        Assert.Equal([BoosterType.BRUSH], shop);
+
+        Player.AddBooster(BoosterType.BRUSH, 3, true);
+        session.Context<HandBoosterSyncCommand>().Execute(BoosterType.BRUSH);
+        select.Execute(BoosterType.BRUSH);
+        Assert.Equal(BoosterType.BRUSH, selection.Value);
+        Assert.Equal(3, session.Context<HandBoosterAssets>().Find(BoosterType.BRUSH)!.Amount);
     }
 }

@@ -69,6 +69,8 @@ public sealed class MatchGameContext : ZNContext
         Bind<ElementReplaceCommand>().ToFactory(c => new ElementReplaceCommand(c.Get<Grid>())).AsSingleton();
         Bind<LevelSetupCommand>().AsSingleton();
         Bind<LevelStartCommand>().AsSingleton();
+        Bind<HandBoosterSelectCommand>().AsSingleton();
+        Bind<HandBoosterSyncCommand>().AsSingleton();
         Bind<ElementTouchCommand>().AsSingleton();
         Bind<ElementSwapCommand>().AsSingleton();
         Bind<ElementResponseCommand>().AsSingleton();
@@ -83,12 +85,21 @@ public sealed class MatchGameContext : ZNContext
     /// <summary>
     /// The three hand-booster commands, each a singleton under its booster's name, and the hand boosters,
     /// a new one for every use, each firing its command. Spending takes the stock from the player's store
-    /// at ENTER and gives it back when a command struck nothing.
+    /// at ENTER, reporting the use, and gives it back when a command struck nothing.
     /// </summary>
     void BindHandBoosters()
     {
-        Bind<HandBoosterSpending>().ToFactory(c => new HandBoosterSpending(c.Get<HandBoosterSubject>(), c.Get<HandBoosterAssets>(),
-            c.Get<HandBoosterSelection>(), c.Get<ViewInterface>(), Player.DecreaseBooster, type => Player.AddBooster(type, 1, false))).AsSingleton();
+        Bind<HandBoosterSpending>().ToFactory(c =>
+        {
+            var services = c.Get<MatchSceneServices>();
+            return new HandBoosterSpending(c.Get<HandBoosterSubject>(), c.Get<HandBoosterAssets>(), c.Get<HandBoosterSelection>(), c.Get<ViewInterface>(),
+                type =>
+                {
+                    Player.DecreaseBooster(type);
+                    services.Statistics?.logUseBooster(Player.LevelNumber, type);
+                },
+                type => Player.AddBooster(type, 1, false));
+        }).AsSingleton();
         BindHandBoosterCommand(BoosterType.BRUSH, c => new ZNBrushHandBoosterCommand(c.Get<Grid>(), c.Get<HandBoosterSubject>(), root));
         BindHandBoosterCommand(BoosterType.HUMMER, c => new ZNHummerHandBoosterCommand(c.Get<Grid>(), c.Get<HandBoosterSubject>(), root));
         BindHandBoosterCommand(BoosterType.BOWL, c => new ZNBowlHandBoosterCommand(c.Get<Grid>(), c.Get<HandBoosterSubject>(), root,

@@ -2,7 +2,7 @@ namespace Dwellora.Game.Level.Scene;
 
 /// <summary>
 /// The neighbours of the match scene that other subsystems provide: level screens, the moves counter,
-/// statistics, the room the level came from and the haptic pulse. Each may be absent; every command
+/// statistics, the room the level came from, the haptic pulse and the booster shop. Each may be absent; every command
 /// skips what is missing, so the model never waits on a screen that does not exist.
 /// </summary>
 public sealed class MatchSceneServices
@@ -16,6 +16,9 @@ public sealed class MatchSceneServices
     public string LastOpenRoomName { get; set; } = "";
 
     public Action? HapticPulse { get; set; }
+
+    /// <summary>Opens the booster shop on a hand booster the player has run out of.</summary>
+    public Action<Board.BoosterType>? BoosterShop { get; set; }
 
     /// <summary>The level number the statistics get for the level's start and for its win alike.</summary>
     public int StatisticsLevel(int level) =>

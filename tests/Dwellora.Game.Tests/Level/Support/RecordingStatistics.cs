@@ -3,15 +3,16 @@ using Dwellora.Game.Level.Scene;
 
 namespace Dwellora.Game.Tests.Level.Support;
 
-/// <summary>Statistics that write down the level numbers of starts and wins.</summary>
+/// <summary>Statistics that write down the level numbers of starts and wins, and the boosters used.</summary>
 public sealed class RecordingStatistics : ILevelStatistics
 {
     public List<int> Starts { get; } = [];
     public List<int> Wins { get; } = [];
+    public List<BoosterType> Uses { get; } = [];
 
     public bool levelInTest(int level) => false;
     public void logLevelStart(int statisticsLevel) => Starts.Add(statisticsLevel);
     public void logWinLevel(int statisticsLevel, int coins, int stars, int score, int remainingMoves) => Wins.Add(statisticsLevel);
-    public void logUseBooster(int level, BoosterType type) { }
+    public void logUseBooster(int level, BoosterType type) => Uses.Add(type);
     public void logPurchaseMoves(int level, int moves, int price, int purchasesBefore) { }
 }

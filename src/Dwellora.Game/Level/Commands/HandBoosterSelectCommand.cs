@@ -1,0 +1,29 @@
+using Dwellora.Engine.Injection;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.HandBoosters;
+
+namespace Dwellora.Game.Level.Commands;
+
+/// <summary>
+/// A tap on a hand-booster button: an empty stock opens the booster shop instead, the selected booster
+/// tapped again is deselected, any other becomes the selection.
+/// </summary>
+public class HandBoosterSelectCommand : MatchGameCommand
+{
+    [Inject] public HandBoosterAssets handBoosterAssets { get; set; } = null!;
+    [Inject] public HandBoosterSelection handBoosterSelection { get; set; } = null!;
+
+    public void Execute(BoosterType type)
+    {
+        if (handBoosterAssets.Find(type) is not { } asset)
+        {
+            return;
+        }
+        if (asset.Amount <= 0)
+        {
+            services.BoosterShop?.Invoke(type);
+            return;
+        }
+        handBoosterSelection.Value = handBoosterSelection.Value == type ? BoosterType.NONE : type;
+    }
+}

@@ -4,14 +4,17 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Level;
+using Dwellora.Game.Level.Commands;
 
 namespace Dwellora.Runner;
 
 /// <summary>
 /// Plays a level by forcing boosters on every turn: on each resting board it puts two random boosters
 /// on two neighbouring pieces and swaps them, so every pair fires, and every third turn a single
-/// booster swapped with a piece. It keeps playing across extra moves and replays, as the hint bot's
+/// booster swapped with a piece; every fourth turn applies a random hand booster to a random
+/// element instead, from an ample stock. It keeps playing across extra moves and replays, as the hint bot's
 /// soak does, and reports a round that stops answering as hung.
 /// </summary>
 public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
@@ -49,6 +52,11 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
             return LevelRunOutcome.NOT_LOADED;
         }
         var refusals = 0;
+        foreach (var type in HandBoosterAssets.Types)
+        {
+            Player.AddBooster(type, HandBoosterStock, false);
+            session.Context<HandBoosterSyncCommand>().Execute(type);
+        }
         while (true)
         {
             if (!session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, HintBot.MaxFramesPerTurn))
@@ -68,7 +76,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
             {
                 return LevelRunOutcome.TURN_LIMIT;
             }
-            if (ForceBoosters(session, random, turns % 3 == 2))
+            if (turns % 4 == 3 ? UseHandBooster(session, random) : ForceBoosters(session, random, turns % 3 == 2))
             {
                 turns++;
                 refusals = 0;
@@ -82,6 +90,27 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
                 session.World.Step();
             }
         }
+    }
+
+    const int HandBoosterStock = 1000;
+
+    // A random hand booster on a random cell's top element; a refused target leaves nothing selected.
+    static bool UseHandBooster(MatchSession session, GameRandom random)
+    {
+        var cells = session.Grid.GetActiveCells();
+        var cell = cells[random.Range(0, cells.Count)].RC;
+        if (session.Grid.getTopElement(cell) is not { } element)
+        {
+            return false;
+        }
+        var selection = session.Context<HandBoosterSelection>();
+        selection.Value = HandBoosterAssets.Types[random.Range(0, HandBoosterAssets.Types.Length)];
+        if (session.Touches.TryActivateHandBooster(element.Token, cell))
+        {
+            return true;
+        }
+        selection.clear();
+        return false;
     }
 
     // Two neighbouring resting pieces become boosters (only the first, for a single) and are swapped.

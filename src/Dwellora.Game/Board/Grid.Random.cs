@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Matching;
@@ -36,7 +37,7 @@ public sealed partial class Grid
         {
             scratchPositions.Add(i);
         }
-        ShuffleHalves(scratchPositions);
+        ShuffleHalves(CollectionsMarshal.AsSpan(scratchPositions));
         try
         {
             foreach (var position in scratchPositions)
@@ -96,9 +97,10 @@ public sealed partial class Grid
 
     // Entries never cross between the first half and the rest, so a list sorted beforehand keeps
     // its first half first.
-    void ShuffleHalves<T>(IList<T> list)
+    // On a span, not a list interface: the match search shuffles the directions once for every piece it visits.
+    void ShuffleHalves<T>(Span<T> list)
     {
-        var count = list.Count;
+        var count = list.Length;
         var half = count / 2;
         for (var m = count; m >= half + 2; m--)
         {
@@ -110,5 +112,5 @@ public sealed partial class Grid
         }
     }
 
-    static void Swap<T>(IList<T> list, int a, int b) => (list[a], list[b]) = (list[b], list[a]);
+    static void Swap<T>(Span<T> list, int a, int b) => (list[a], list[b]) = (list[b], list[a]);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 
@@ -97,7 +98,7 @@ public sealed class ElementMatchesFinder
 
     void SearchFrom(IElement element, List<ElementMatches> matches)
     {
-        if (element is not IElementMatchable || matched.Contains(element))
+        if (element is not IElementMatchable || Holds(matched, element))
         {
             return;
         }
@@ -112,12 +113,25 @@ public sealed class ElementMatchesFinder
     // Always false: the fill looks at all four neighbours.
     bool VisitNeighbour(IElement neighbour)
     {
-        if (neighbour is IElementMatchable matchable && !visited.Contains(neighbour)
-            && !matchingQueue.Contains(neighbour) && matchable.Matches(pattern!) != null)
+        if (neighbour is IElementMatchable matchable && !Holds(visited, neighbour)
+            && !Holds(matchingQueue, neighbour) && matchable.Matches(pattern!) != null)
         {
             Mark(neighbour.RC);
             matchingQueue.Add(neighbour);
             regionCount++;
+        }
+        return false;
+    }
+
+    // Elements are compared by identity, as a list's own search compares them, without a virtual call per entry.
+    static bool Holds(List<IElement> elements, IElement element)
+    {
+        foreach (var entry in CollectionsMarshal.AsSpan(elements))
+        {
+            if (ReferenceEquals(entry, element))
+            {
+                return true;
+            }
         }
         return false;
     }

@@ -17,7 +17,9 @@ public sealed partial class Grid
         ShuffleHalves(randomDirections);
         foreach (var direction in randomDirections)
         {
-            if (getTopElement((CellRC)((Vector2)rc + direction)) is { } neighbour && visit(neighbour))
+            // The steps are whole cells, so adding them in integers lands where the vector sum does.
+            var next = new CellRC(rc.row + (int)direction.Y, rc.column + (int)direction.X);
+            if (getTopElement(next) is { } neighbour && visit(neighbour))
             {
                 return neighbour;
             }

@@ -23,8 +23,18 @@ public class TurnBenchmarks
     [Params(1, 30)]
     public int Level { get; set; }
 
+    // The runtime takes seconds of play to finish optimising the match code, the level start's above
+    // all, and a short job's warm-up is over well before that; soaking first measures the steady state.
+    const int WarmUpSoaks = 30;
+
     [GlobalSetup]
-    public void Setup() => rounds = bot.Soak(Level, Turns).Count;
+    public void Setup()
+    {
+        for (var soak = 0; soak < WarmUpSoaks; soak++)
+        {
+            rounds = bot.Soak(Level, Turns).Count;
+        }
+    }
 
     /// <summary>A turn with its share of the level starts the soak makes.</summary>
     [Benchmark(OperationsPerInvoke = Turns)]

@@ -98,8 +98,8 @@ public sealed partial class Grid
     }
 
     // Entries never cross between the first half and the rest, so a list sorted beforehand keeps
-    // its first half first.
-    // On a span, not a list interface: the match search shuffles the directions once for every piece it visits.
+    // its first half first. It takes a span, not a list interface, because the match search shuffles
+    // the directions once for every piece it visits.
     void ShuffleHalves<T>(Span<T> list)
     {
         var count = list.Length;

@@ -17,15 +17,15 @@ public class TurnBenchmarks
     const int Turns = 500;
     const int Seed = 1;
 
+    // The runtime takes seconds of play to finish optimising the match code, the level start's above
+    // all, and a short job's warm-up is over well before that; soaking first measures the steady state.
+    const int WarmUpSoaks = 30;
+
     readonly HintBot bot = new(seed: Seed);
     int rounds;
 
     [Params(1, 30)]
     public int Level { get; set; }
-
-    // The runtime takes seconds of play to finish optimising the match code, the level start's above
-    // all, and a short job's warm-up is over well before that; soaking first measures the steady state.
-    const int WarmUpSoaks = 30;
 
     [GlobalSetup]
     public void Setup()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Matching;
@@ -16,7 +17,9 @@ public sealed partial class Grid
         ShuffleHalves(randomDirections);
         foreach (var direction in randomDirections)
         {
-            if (getTopElement((CellRC)((Vector2)rc + direction)) is { } neighbour && visit(neighbour))
+            // The steps are whole cells, so adding them in integers lands where the vector sum does.
+            var next = new CellRC(rc.row + (int)direction.Y, rc.column + (int)direction.X);
+            if (getTopElement(next) is { } neighbour && visit(neighbour))
             {
                 return neighbour;
             }
@@ -36,7 +39,7 @@ public sealed partial class Grid
         {
             scratchPositions.Add(i);
         }
-        ShuffleHalves(scratchPositions);
+        ShuffleHalves(CollectionsMarshal.AsSpan(scratchPositions));
         try
         {
             foreach (var position in scratchPositions)
@@ -95,10 +98,11 @@ public sealed partial class Grid
     }
 
     // Entries never cross between the first half and the rest, so a list sorted beforehand keeps
-    // its first half first.
-    void ShuffleHalves<T>(IList<T> list)
+    // its first half first. It takes a span, not a list interface, because the match search shuffles
+    // the directions once for every piece it visits.
+    void ShuffleHalves<T>(Span<T> list)
     {
-        var count = list.Count;
+        var count = list.Length;
         var half = count / 2;
         for (var m = count; m >= half + 2; m--)
         {
@@ -110,5 +114,5 @@ public sealed partial class Grid
         }
     }
 
-    static void Swap<T>(IList<T> list, int a, int b) => (list[a], list[b]) = (list[b], list[a]);
+    static void Swap<T>(Span<T> list, int a, int b) => (list[a], list[b]) = (list[b], list[a]);
 }

@@ -29,7 +29,10 @@ public sealed partial class Grid
     // Walked directly so that board searches do not box an enumerator on every step.
     static readonly Vector2[] directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];
 
+    // The map keeps the placement order that random walks over the board follow; the flat copy, one
+    // slot per layer of every cell, answers the lookups that the match search makes by the thousand.
     readonly Dictionary<CellHolder, IElement> elementsByHolder = new(CellHolderComparer.Instance);
+    IElement?[] elementAt = [];
     readonly Dictionary<Token, IElement> elementsByToken = new(TokenComparer.Instance);
     readonly Dictionary<int, Cell> topCellByColumn = new(11);
     readonly Dictionary<int, Cell> bottomCellByColumn = new(11);
@@ -99,6 +102,7 @@ public sealed partial class Grid
             ColumnCount = columns;
             cells = new Cell?[rows * columns];
             elementsByHolder.Clear();
+            elementAt = new IElement?[rows * columns * LayerCount];
             elementsByToken.Clear();
             BubbleTargets.Clear();
             for (var column = 0; column < columns; column++)
@@ -225,7 +229,7 @@ public sealed partial class Grid
                 var rc = new CellRC(row, column);
                 if (IsExistingCell(rc))
                 {
-                    elementsByHolder[new CellHolder(rc, holder.layer)] = element;
+                    Place(new CellHolder(rc, holder.layer), element);
                 }
             }
         }
@@ -247,9 +251,9 @@ public sealed partial class Grid
             for (var column = holder.rc.column - (size.width - 1); column <= holder.rc.column; column++)
             {
                 var key = new CellHolder(row, column, holder.layer);
-                if (elementsByHolder.TryGetValue(key, out var mapped) && mapped == element)
+                if (getElement(key) == element)
                 {
-                    elementsByHolder.Remove(key);
+                    Unplace(key);
                 }
             }
         }
@@ -271,7 +275,7 @@ public sealed partial class Grid
     public bool moveElement(IElement element, CellHolder destination)
     {
         if (!ContainsElement(element) || !IsExistingCell(element.RC) || !IsExistingCell(destination.rc)
-            || elementsByHolder.ContainsKey(destination))
+            || getElement(destination) != null)
         {
             return false;
         }
@@ -297,9 +301,48 @@ public sealed partial class Grid
 
     public bool ContainsElement(IElement? element) => element != null && element.Holder.IsValid;
 
+    // ---- Position map ----
+
+    const int LayerCount = 3;
+    const int OffBoard = -1;
+    const int UnknownLayer = -2;
+
+    // Only cells inside the board are ever placed on, so a position outside it holds nothing.
+    int SlotOf(CellHolder holder)
+    {
+        if (!hasCell(holder.rc))
+        {
+            return OffBoard;
+        }
+        var layer = (int)holder.layer;
+        return (uint)layer < LayerCount ? ToArrayIndex(holder.rc) * LayerCount + layer : UnknownLayer;
+    }
+
+    void Place(CellHolder holder, IElement element)
+    {
+        elementsByHolder[holder] = element;
+        if (SlotOf(holder) is var slot and >= 0)
+        {
+            elementAt[slot] = element;
+        }
+    }
+
+    void Unplace(CellHolder holder)
+    {
+        elementsByHolder.Remove(holder);
+        if (SlotOf(holder) is var slot and >= 0)
+        {
+            elementAt[slot] = null;
+        }
+    }
+
     // ---- Queries ----
 
-    public IElement? getElement(CellHolder holder) => elementsByHolder.GetValueOrDefault(holder);
+    public IElement? getElement(CellHolder holder)
+    {
+        var slot = SlotOf(holder);
+        return slot >= 0 ? elementAt[slot] : slot == OffBoard ? null : elementsByHolder.GetValueOrDefault(holder);
+    }
     public IElement? getElement(CellRC rc, ElementLayer layer) => getElement(new CellHolder(rc, layer));
     public IElement? getElement(int row, int column, ElementLayer layer) => getElement(new CellHolder(row, column, layer));
     public IElement? getElement(Token token) => elementsByToken.GetValueOrDefault(token);

@@ -67,16 +67,35 @@ public sealed class LevelConfig
     public LevelConfig(ResourceStore? resources = null)
     {
         this.resources = resources;
-        GoalTypeToElemetTypeMap = [];
-        foreach (var (name, descriptor) in GoalNames)
+        GoalTypeToElemetTypeMap = [.. GoalPatterns];
+        SpawnableElementTypeMap = [.. SpawnablePatterns];
+    }
+
+    // Built once for the process: a regex is immutable, and building these anew for every level
+    // start cost more than reading the level file.
+    static readonly (Regex pattern, GoalDescriptor descriptor)[] GoalPatterns = BuildGoalPatterns();
+    static readonly (ElementType type, Regex pattern)[] SpawnablePatterns = BuildSpawnablePatterns();
+
+    static (Regex pattern, GoalDescriptor descriptor)[] BuildGoalPatterns()
+    {
+        var patterns = new (Regex pattern, GoalDescriptor descriptor)[GoalNames.Length];
+        for (var i = 0; i < patterns.Length; i++)
         {
-            GoalTypeToElemetTypeMap.Add((new Regex(Regex.Escape(name), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant), descriptor));
+            var (name, descriptor) = GoalNames[i];
+            patterns[i] = (new Regex(Regex.Escape(name), RegexOptions.IgnoreCase | RegexOptions.CultureInvariant), descriptor);
         }
-        SpawnableElementTypeMap = [];
-        foreach (var (name, type) in DropDownTypes)
+        return patterns;
+    }
+
+    static (ElementType type, Regex pattern)[] BuildSpawnablePatterns()
+    {
+        var patterns = new (ElementType type, Regex pattern)[DropDownTypes.Length];
+        for (var i = 0; i < patterns.Length; i++)
         {
-            SpawnableElementTypeMap.Add((type, new Regex(@"\b" + Regex.Escape(name) + @"\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.ECMAScript)));
+            var (name, type) = DropDownTypes[i];
+            patterns[i] = (type, new Regex(@"\b" + Regex.Escape(name) + @"\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.ECMAScript));
         }
+        return patterns;
     }
 
     /// <summary>The layout's cell codes in file order, empty entries kept, nothing trimmed.</summary>

@@ -1,11 +1,14 @@
 using System.Text;
+using Dwellora.Game.Board.Cells;
 
 namespace Dwellora.Game.Board.Elements;
 
 /// <summary>A named group of elements made active in one board step; members are matched by token.</summary>
 public sealed class ElementActivity(string name, bool isTrigger)
 {
-    readonly List<ElementData> items = new(10);
+    // Only what finding a member and describing it need, as it was when the member joined: a full
+    // element snapshot per member made every resolved match allocate kilobytes.
+    readonly List<Member> items = new(10);
 
     public string name { get; } = name;
     public bool isTrigger { get; } = isTrigger;
@@ -18,7 +21,7 @@ public sealed class ElementActivity(string name, bool isTrigger)
         {
             return;
         }
-        items.Add(element.toElementData());
+        items.Add(new Member(element.Token, element.Type, (element as IElementColorable)?.Color ?? ElementColor.NONE, element.RC));
         element.SetActivity(true);
     }
 
@@ -62,4 +65,6 @@ public sealed class ElementActivity(string name, bool isTrigger)
         }
         return text.ToString();
     }
+
+    readonly record struct Member(Token token, ElementType type, ElementColor color, CellRC rc);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 
@@ -14,8 +15,8 @@ public sealed class ElementMatchesFinder
     public const int DBL_MATCH = 2;
 
     readonly Grid grid;
-    readonly List<IElement> matchingQueue = new(5);
-    readonly List<IElement> visited = new(20);
+    // The fill's queue: the entries before the head have been visited, the rest wait their turn.
+    readonly List<IElement> region = new(20);
     readonly ElementMatches result = new();
     readonly ElementMatches lineResult = new();
     readonly ElementList matched = new(99);
@@ -50,15 +51,11 @@ public sealed class ElementMatchesFinder
         this.pattern = pattern;
         Mark(pattern.RC);
         regionCount = 1;
-        matchingQueue.Clear();
-        matchingQueue.Add(pattern);
-        visited.Clear();
-        while (matchingQueue.Count > 0)
+        region.Clear();
+        region.Add(pattern);
+        for (var head = 0; head < region.Count; head++)
         {
-            var element = matchingQueue[0];
-            matchingQueue.RemoveAt(0);
-            visited.Add(element);
-            grid.VisitNextElement(element.RC, visitNeighbour);
+            grid.VisitNextElement(region[head].RC, visitNeighbour);
         }
         this.pattern = null;
         result.Clear();
@@ -97,7 +94,7 @@ public sealed class ElementMatchesFinder
 
     void SearchFrom(IElement element, List<ElementMatches> matches)
     {
-        if (element is not IElementMatchable || matched.Contains(element))
+        if (element is not IElementMatchable || Holds(matched, element))
         {
             return;
         }
@@ -112,12 +109,24 @@ public sealed class ElementMatchesFinder
     // Always false: the fill looks at all four neighbours.
     bool VisitNeighbour(IElement neighbour)
     {
-        if (neighbour is IElementMatchable matchable && !visited.Contains(neighbour)
-            && !matchingQueue.Contains(neighbour) && matchable.Matches(pattern!) != null)
+        if (neighbour is IElementMatchable matchable && !Holds(region, neighbour) && matchable.Matches(pattern!) != null)
         {
             Mark(neighbour.RC);
-            matchingQueue.Add(neighbour);
+            region.Add(neighbour);
             regionCount++;
+        }
+        return false;
+    }
+
+    // Elements are compared by identity, as a list's own search compares them, without a virtual call per entry.
+    static bool Holds(List<IElement> elements, IElement element)
+    {
+        foreach (var entry in CollectionsMarshal.AsSpan(elements))
+        {
+            if (ReferenceEquals(entry, element))
+            {
+                return true;
+            }
         }
         return false;
     }

@@ -5,9 +5,12 @@ using Dwellora.Engine.Input;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.DevTools;
+using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 
+// Configuring the game sets the process-wide player state, so this runs apart from other such tests.
+[Collection(AppStaticsCollection.Name)]
 public sealed class EngineGalleryTests : IDisposable
 {
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-gallery-{Guid.NewGuid():N}");

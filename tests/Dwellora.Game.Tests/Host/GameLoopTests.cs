@@ -1,11 +1,21 @@
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Game.App.Splash;
+using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Host;
 
-public sealed class GameLoopTests
+// Configuring the game sets the process-wide player state, so this runs apart from other such tests.
+[Collection(AppStaticsCollection.Name)]
+public sealed class GameLoopTests : IDisposable
 {
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-loop-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
     [Fact]
     public void StopsAtTheFrameLimitAndCapturesTheLastFrame()
     {
@@ -45,7 +55,7 @@ public sealed class GameLoopTests
     {
         var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
 
-        GameSetup.Configure(world, new GameOptions("/tmp/dwellora-test", StartScene: "no-such-scene", Seed: 1));
+        GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: "no-such-scene", Seed: 1));
         world.Step();
 
         Assert.Equal(GameSetup.StartScene, world.Scenes.ActiveScene);

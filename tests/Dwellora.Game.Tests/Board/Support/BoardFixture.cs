@@ -127,7 +127,8 @@ public static class BoardFixture
         _ => null,
     };
 
-    static ElementColor? ColorOf(char letter) => letter switch
+    /// <summary>The piece colour a fixture letter stands for (R, Y, O, P, G, B), shared by every board notation.</summary>
+    internal static ElementColor? ColorOf(char letter) => letter switch
     {
         'R' => ElementColor.RED,
         'Y' => ElementColor.YELLOW,

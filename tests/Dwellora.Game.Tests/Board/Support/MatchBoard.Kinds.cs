@@ -21,7 +21,7 @@ public sealed partial class MatchBoard
         var letters = symbol.TrimEnd('0', '1', '2', '3');
         int? charge = letters.Length < symbol.Length ? symbol[letters.Length] - '0' : null;
         var kind = letters.Length == 2 && char.IsUpper(letters[1]) ? letters[..1] : letters;
-        var color = kind.Length < letters.Length ? ColorOf(letters[^1]) : null;
+        var color = kind.Length < letters.Length ? BoardFixture.ColorOf(letters[^1]) : null;
         return kind switch
         {
             "x" when color is { } c => Colored(Mechanics.ChargingCrystal.createElement(charge ?? ElementChargingCrystal.MAX_CHARGE), c),

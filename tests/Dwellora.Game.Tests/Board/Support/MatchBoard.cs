@@ -104,7 +104,7 @@ public sealed partial class MatchBoard : IDisposable
     /// <summary>A new element for a symbol, from the creator and the mechanics as the level builder makes them.</summary>
     public IElement? Make(string symbol)
     {
-        if (symbol.Length == 2 && symbol[0] is 'C' or 'N' or 'V' or 'I' && ColorOf(symbol[1]) is { } content)
+        if (symbol.Length == 2 && symbol[0] is 'C' or 'N' or 'V' or 'I' && BoardFixture.ColorOf(symbol[1]) is { } content)
         {
             var holder = symbol[0] switch
             {
@@ -116,7 +116,7 @@ public sealed partial class MatchBoard : IDisposable
             (holder as IElementCageable)?.setProtegee(Creator.createSimpleElement(content));
             return holder;
         }
-        if (symbol.Length == 1 && ColorOf(symbol[0]) is { } color)
+        if (symbol.Length == 1 && BoardFixture.ColorOf(symbol[0]) is { } color)
         {
             return Creator.createSimpleElement(color);
         }
@@ -174,17 +174,6 @@ public sealed partial class MatchBoard : IDisposable
         }
         return shelf;
     }
-
-    static ElementColor? ColorOf(char letter) => letter switch
-    {
-        'R' => ElementColor.RED,
-        'Y' => ElementColor.YELLOW,
-        'O' => ElementColor.ORANGE,
-        'P' => ElementColor.PURPLE,
-        'G' => ElementColor.GREEN,
-        'B' => ElementColor.BLUE,
-        _ => null,
-    };
 
     public T Place<T>(T element, int row, int column) where T : IElement
     {

@@ -30,7 +30,6 @@ public static class GameSetup
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer);
         world.Services.Add(sprites);
-        world.Scenes.Register(StartScreen.SceneName, StartScreen.Build);
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);

@@ -1,7 +1,9 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Tweens;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Shell;
 
 namespace Dwellora.Game.App.Popups;
@@ -14,7 +16,6 @@ namespace Dwellora.Game.App.Popups;
 /// </summary>
 public sealed class PopupCommand : Behaviour
 {
-    public const string POPUP_CANVAS_TAG = "PopupCanvas";
     public const float SHROUD_FADE_DURATION = 0.25f;
 
     public delegate void PopupEvent();
@@ -34,6 +35,18 @@ public sealed class PopupCommand : Behaviour
 
     /// <summary>The full-screen dimming image behind popups; its authored alpha is the shroud's opacity.</summary>
     public Image? Shroud { get; init; }
+
+    /// <summary>
+    /// Builds a scene's popup canvas, above its main canvas, with the shared shroud and the command
+    /// that serves it.
+    /// </summary>
+    public static PopupCommand BuildCanvas(World world, Color shroudColor)
+    {
+        var canvas = world.AddCanvas("Popup Canvas", sortingOrder: 10).SceneObject;
+        canvas.Tag = ZNConst.POPUP_CANVAS_TAG;
+        var shroud = canvas.AddImage("Shroud", UiLayout.Fill(), color: shroudColor);
+        return canvas.AddComponent(new PopupCommand { Shroud = shroud });
+    }
 
     /// <summary>Raised each time a popup has finished closing.</summary>
     public static event PopupEvent? OnPopupClosed;
@@ -154,10 +167,10 @@ public sealed class PopupCommand : Behaviour
 
     T? CreatePopup<T>(PopupType type) where T : PopupView
     {
-        popupCanvas ??= World.FindWithTag(POPUP_CANVAS_TAG);
+        popupCanvas ??= World.FindWithTag(ZNConst.POPUP_CANVAS_TAG);
         if (popupCanvas is null)
         {
-            Log.Error($"No object tagged {POPUP_CANVAS_TAG}; cannot create popup {type}");
+            Log.Error($"No object tagged {ZNConst.POPUP_CANVAS_TAG}; cannot create popup {type}");
             return null;
         }
         var popup = PopupView.Instantiate<T>(type, popupCanvas);

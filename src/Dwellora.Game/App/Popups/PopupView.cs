@@ -110,7 +110,7 @@ public class PopupView : Behaviour
     protected override void Awake()
     {
         gemsScoreBoard = ZNGemsScoreBoard.FindFirst();
-        var canvasObject = World.FindWithTag(PopupCommand.POPUP_CANVAS_TAG);
+        var canvasObject = World.FindWithTag(ZNConst.POPUP_CANVAS_TAG);
         mainCanvasTransform = canvasObject?.RectTransform;
         AdjustLayout();
     }

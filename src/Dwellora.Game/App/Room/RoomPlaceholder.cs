@@ -47,10 +47,7 @@ public static class RoomPlaceholder
     static IEnumerable<float> Build(World world, bool openTestQueue)
     {
         var root = world.CreateObject("Context View");
-        var main = world.AddCanvas("Main Canvas").SceneObject;
-        main.Tag = "MainCanvas";
-        var backdrop = main.AddImage("Backdrop", UiLayout.Fill(), ShellUi.Sprite(world, SpriteNames.Sky));
-        backdrop.RaycastTarget = false;
+        var main = ShellUi.MainCanvas(world);
         foreach (var (at, size, alpha) in new[] { (new Vector2(-380, 700), 640f, 0.3f), (new Vector2(420, -300), 560f, 0.22f), (new Vector2(-300, -800), 700f, 0.2f) })
             main.AddImage("Glow", UiLayout.Centered(new Vector2(size), at), ShellUi.Sprite(world, SpriteNames.Highlight), Color.White.WithAlpha(alpha)).RaycastTarget = false;
         yield return 0.2f;
@@ -58,10 +55,7 @@ public static class RoomPlaceholder
         yield return 0.4f;
         var card = WelcomeCard(main);
         yield return 0.6f;
-        var popupCanvas = world.AddCanvas("Popup Canvas", sortingOrder: 10).SceneObject;
-        popupCanvas.Tag = PopupCommand.POPUP_CANVAS_TAG;
-        var shroud = popupCanvas.AddImage("Shroud", UiLayout.Fill(), color: ShellUi.ShroudColor);
-        popupCanvas.AddComponent(new PopupCommand { Shroud = shroud });
+        PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
         yield return 0.8f;

@@ -22,6 +22,15 @@ public static class ShellUi
     public static readonly Color ShroudColor = new(0.08f, 0.03f, 0.1f, 0.7f);
 
     /// <summary>A sprite of the art kit; null without one (tests), so images draw flat.</summary>
+    /// <summary>A scene's main canvas, tagged as such, with the evening sky behind everything on it.</summary>
+    public static SceneObject MainCanvas(World world)
+    {
+        var main = world.AddCanvas("Main Canvas").SceneObject;
+        main.Tag = ZNConst.MAIN_CANVAS_TAG;
+        main.AddImage("Backdrop", UiLayout.Fill(), Sprite(world, SpriteNames.Sky)).RaycastTarget = false;
+        return main;
+    }
+
     public static Sprite? Sprite(World world, string name) => world.Services.Get<SpriteRegistry>()?.Get(name);
 
     public static Image Sliced(SceneObject parent, string name, UiLayout layout, string sprite, float borderScale = 1f)

@@ -31,9 +31,7 @@ public static class SplashScene
     public static void Build(World world)
     {
         world.CreateObject("Context View").AddComponent<SplashRoot>();
-        var main = world.AddCanvas("Main Canvas").SceneObject;
-        main.Tag = "MainCanvas";
-        main.AddImage("Backdrop", UiLayout.Fill(), ShellUi.Sprite(world, SpriteNames.Sky)).RaycastTarget = false;
+        var main = ShellUi.MainCanvas(world);
         Glow(main, new Vector2(-360, 760), 700, 0.35f);
         Glow(main, new Vector2(400, 120), 560, 0.25f);
         Glow(main, new Vector2(-260, -620), 760, 0.2f);
@@ -51,9 +49,7 @@ public static class SplashScene
         var panels = world.AddCanvas("Panel Canvas", sortingOrder: 5).SceneObject;
         var (privacy, privacyParts) = PrivacyPanel(panels);
         var (consent, consentParts) = ConsentPanel(panels);
-        var popupCanvas = world.AddCanvas("Popup Canvas", sortingOrder: 10).SceneObject;
-        popupCanvas.Tag = PopupCommand.POPUP_CANVAS_TAG;
-        popupCanvas.AddComponent(new PopupCommand { Shroud = popupCanvas.AddImage("Shroud", UiLayout.Fill(), color: ShellUi.ShroudColor) });
+        PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
         var view = world.CreateObject("Splash View").AddComponent(new SplashView
         {

@@ -1,5 +1,5 @@
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
@@ -19,10 +19,7 @@ public sealed class LanguageSelectionTests
             .WithFile("_local_de", $"msgctxt \"{SelectLangViewTemplate.TitleKey}\"\nmsgid \"Language\"\nmsgstr \"Sprache\"\n");
         ShellSortingLayers.Register(f.World);
         SelectLangViewTemplate.Register(f.World);
-        var canvas = f.World.AddCanvas("Popups");
-        canvas.SceneObject.Tag = PopupCommand.POPUP_CANVAS_TAG;
-        var shroud = canvas.SceneObject.AddImage("Shroud", UiLayout.Fill());
-        canvas.SceneObject.AddComponent(new PopupCommand { Shroud = shroud });
+        PopupCommand.BuildCanvas(f.World, Color.White);
         f.World.Step();
 
         var view = PopupCommand.Open<SelectLangView>(PopupType.ZN_LANG_SELECT);

@@ -44,10 +44,8 @@ public sealed class ShellSceneFixture : IDisposable
     /// <summary>Builds the scene's popup canvas with its shroud and the popup command.</summary>
     public ShellSceneFixture WithPopupScene()
     {
-        var canvas = World.AddCanvas("Popup Canvas", sortingOrder: 10).SceneObject;
-        canvas.Tag = PopupCommand.POPUP_CANVAS_TAG;
-        Shroud = canvas.AddImage("Shroud", UiLayout.Fill(), color: Color.Black.WithAlpha(ShroudAlpha));
-        Popups = canvas.AddComponent(new PopupCommand { Shroud = Shroud });
+        Popups = PopupCommand.BuildCanvas(World, Color.Black.WithAlpha(ShroudAlpha));
+        Shroud = Popups.Shroud!;
         return this;
     }
 

@@ -197,6 +197,34 @@ public class SpawningSpreadingSinkingKindTests
         Assert.Equal(ElementBubbleSponge.STAGE_2, sponge.GetCharge());
     }
 
+    // Bubbles that find no uncovered piece go back to their sponge and pop there, counting for the
+    // goal, and the board comes to rest; the others still settle on the pieces there are.
+    [Theory]
+    [InlineData("K K", 0, true)]
+    [InlineData("K K", 0, false)]
+    [InlineData("Y K", 1, true)]
+    [InlineData("Y K", 1, false)]
+    public void BubblesWithNoPieceToSettleOnPopAtTheirSpongeAndTheBoardRests(string bottomRow, int settled, bool synchronous)
+    {
+        using var board = MatchBoard.Build($"""
+            . bu0 K
+            . .   U
+            X {bottomRow}
+            """);
+        board.View.Synchronous = synchronous;
+        Goal(board, ElementType.BUBBLE, 3);
+
+        board.Blast(0, 1);
+        board.RequireRest();
+
+        var covered = board.Grid.GetActiveCells().Count(cell => board.At(cell.RC.row, cell.RC.column)?.GetContainer() is ElementBubble);
+        Assert.Equal(settled, covered);
+        Assert.Equal(3 - settled, board.Objective.Goals[0].fact);
+        Assert.Equal(3 - settled, board.View.Calls.Count(call => call.StartsWith("ClearElement")));
+        Assert.Empty(board.Grid.BubbleTargets);
+        Assert.Empty(board.Disagreements());
+    }
+
     [Fact]
     public void ABubbleWithNoUncoveredPieceLeftGetsTheUndefinedCell()
     {

@@ -108,6 +108,35 @@ public class SpawningSpreadingSinkingKindTests
         Assert.False(clam.Retain);
     }
 
+    // The pieces an eruption turns into pearls or boosters leave for good: no longer known by their
+    // tokens and back in their pool for the refill. A piece under a bubble is never turned.
+    [Theory]
+    [InlineData("Q R Y\nO P G", 2, 3)]
+    [InlineData(". ge Y O\n. .  P G\nY O  G B", 3, 2)]
+    public void PiecesAnEruptionReplacesGoBackToTheirPool(string text, int hits, int replaced)
+    {
+        using var board = MatchBoard.Build(text);
+        var pieces = board.Grid.findTopElements(element => element.Type == ElementType.SIMPLE);
+        var bubbled = pieces[^1];
+        var bubble = board.Creator.CreateBubble()!;
+        bubbled.SetContainer(bubble);
+        var pool = board.Creator.getElementPool(ElementType.SIMPLE)!;
+        var available = pool.Available;
+        var spreader = board.Grid.findTopElements(element => element is ElementSpreadableAbstract)[0];
+
+        for (var hit = 0; hit < hits; hit++)
+        {
+            Turn(board, () => board.Blast(spreader.RC.row, spreader.RC.column));
+        }
+
+        var gone = pieces.Where(piece => board.At(piece.RC.row, piece.RC.column) != piece).ToList();
+        Assert.Equal(replaced, gone.Count);
+        Assert.All(gone, piece => Assert.Null(board.Grid.getElement(piece.Token)));
+        Assert.Equal(available + replaced, pool.Available);
+        Assert.Same(bubble, board.At(bubbled.RC.row, bubbled.RC.column)!.GetContainer());
+        Assert.Empty(board.Disagreements());
+    }
+
     [Fact]
     public void AGeyserErruptsAfterThreeHitsTurningTwoPiecesIntoBoosters()
     {

@@ -175,6 +175,18 @@ public sealed class TurnFlowTests
     }
 
     [Fact]
+    public void ThePiecesPreLevelBoostersReplaceGoBackToTheirPool()
+    {
+        using var level = new TurnLevelFixture(Board, moves: 5);
+        using var session = level.Start(_ => Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, true));
+
+        Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any() && session.AwaitsMove, 600));
+        var pool = session.Creator.getElementPool(ElementType.SIMPLE)!;
+        var onBoard = session.Grid.findTopElements(element => element.Type == ElementType.SIMPLE).Count;
+        Assert.Equal(onBoard, pool.Created - pool.Available);
+    }
+
+    [Fact]
     public void SuperColoursLeftNoPlainPieceByTheStripesAreDroppedUnspent()
     {
         using var level = new TurnLevelFixture("> .1 > .2", moves: 5);

@@ -143,6 +143,8 @@ public class LevelSetupCommand : MatchGameCommand
                 continue;
             }
             yield return new WaitForSeconds(0.3f);
+            // Off the board for good once replaced: the view's acknowledgement sends it back to its pool.
+            (candidate as ElementAbstract)?.SetState(EState.CLEARING);
             elementReplaceCommand.setReplacement(candidate, booster);
             elementReplaceCommand.Execute();
             placed.Add(booster);

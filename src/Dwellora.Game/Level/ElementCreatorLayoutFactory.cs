@@ -36,6 +36,8 @@ public sealed class ElementCreatorLayoutFactory(ElementCreator elementCreator) :
 
     public void SetColors(int[]? availableColors, ColorWeights weights) => elementCreator.SetColorWeights(availableColors, weights);
 
+    public int ColorCount => elementCreator.ColorMin;
+
     public void PrefillSimple(int count) => elementCreator.getElementPool(ElementType.SIMPLE)?.Add(count);
 
     public void PrefillSpawn(int count) => elementCreator.getElementPool(ElementType.NONE)?.Add(count);

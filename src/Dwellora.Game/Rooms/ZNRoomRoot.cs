@@ -148,5 +148,6 @@ public sealed partial class ZNRoomRoot : Behaviour
         IsBonusItemIntroductionPlaying = false;
         RoomProgressCleared = null;
         ZNRoomMaster.lastRoom = null;
+        RoomDataStore.UseBuiltIn(null);
     }
 }

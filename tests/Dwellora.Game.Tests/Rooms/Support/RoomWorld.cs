@@ -2,6 +2,7 @@ using System.Text.Json;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
@@ -62,6 +63,24 @@ public sealed class RoomWorld : IDisposable
 
     public SceneObject BuildRoomObject(ZNRoomFurniture furniture) =>
         BuildRoomObject(World, null, "test", (furniture.items ?? []).Append(furniture.bonus).OfType<ZNRoomFurniture.Item>().Select(item => item.id));
+
+    /// <summary>The room scene's root over the scratch data, with a progress ring whose counter can be read.</summary>
+    public ZNRoomRoot CreateRoot(FakeRoomHost host, IRoomBundleLoader? loader = null)
+    {
+        var obj = World.CreateObject("room-root");
+        var ring = obj.CreateChild("ring");
+        var circle = ring.CreateChild("circle").AddComponent<Image>();
+        var counter = ring.CreateChild("counter").AddComponent<Label>();
+        var star = ring.CreateChild("star");
+        var bar = ring.AddComponent(new ZNRadialProgressBar { circle = circle, itemCounterText = counter, star = star.Transform });
+        return obj.AddComponent(new ZNRoomRoot
+        {
+            Host = host,
+            roomAssets = ZNRoomAssets.Create(loader ?? new FakeBundleLoader(), World.Templates, Data),
+            RoomContent = obj.CreateChild("content"),
+            radialProgressBar = bar,
+        });
+    }
 
     public void Dispose()
     {

@@ -275,4 +275,32 @@ public sealed class RoomMasterTests : IDisposable
 
         Assert.Equal(["i1"], host.Clicks.Select(slot => slot.Name));
     }
+
+    [Theory]
+    [InlineData(false, false, false, false, new[] { "i2", "i3" })]
+    [InlineData(true, false, false, false, new[] { "i1", "i2", "i3" })]
+    [InlineData(true, true, false, false, new[] { "i2", "i3" })]
+    [InlineData(true, true, true, false, new[] { "i1", "i2", "i3" })]
+    [InlineData(true, false, false, true, new[] { "i2", "i3" })]
+    public void TheCalendarOffersABoughtItemAgainOnlyWhileItExists(bool calendar, bool stepLocked, bool running, bool placed, string[] expected)
+    {
+        var root = rooms.CreateRoot(host);
+        if (calendar) root.Calendar = new FakeCalendar("2", "i1", stepLocked, running);
+        if (placed) Player.SetXmasPlayerSetItem("i1");
+
+        Assert.Equal(expected, Offered(Bind(Table(3), Header("2"), "i1")));
+    }
+
+    sealed class FakeCalendar(string room, string item, bool stepLocked, bool running) : IRoomItemCalendar
+    {
+        public string RoomName => room;
+        public bool IsEventRunning => running;
+        public bool IsEventRoomOpened => true;
+
+        public bool ContainsRoomItem(string itemId, out bool locked)
+        {
+            locked = stepLocked;
+            return itemId == item;
+        }
+    }
 }

@@ -37,11 +37,15 @@ public sealed class RoomLoadingTests : IDisposable
         rooms.World.Step();
         Assert.Single(rooms.World.FindComponents<ZNRoomMaster>());
 
+        Assert.True(five.IsOpen());
         Assert.True(root.LoadRoom(RoomEntry.Find("7"), false, false, true));
         Assert.False(root.LoadRoom("7", false, false, true));
+        Assert.False(five.IsOpen());
+        Assert.True(root.LoadRoom("5", false, false, true));
+        Assert.False(five.IsOpen());
         Assert.False(host.LoadingScreenOpen);
         Assert.Equal(ZNRoomRoot.State.ROOM_OPENED, root.state);
-        Assert.Equal("7", ZNRoomRoot.GetLastOpenRoomName());
+        Assert.Equal("5", ZNRoomRoot.GetLastOpenRoomName());
     }
 
     public static TheoryData<string, string, string, string[]> Fallbacks => new()

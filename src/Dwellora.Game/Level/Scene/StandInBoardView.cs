@@ -133,7 +133,15 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     public object? getElement(Token token) => null;
     public bool Contains(ElementType type) => false;
     public void ClearElement(Token token, GoalData? goal) => Later(token);
-    public void onElementChanged(ElementData data) => Later(data.token);
+    public void onElementChanged(ElementData data)
+    {
+        Later(data.token);
+        // A shelf's book and a safe's ring fly off to their goal on their own and land then too.
+        if (data.type is ElementType.BOOKSHELF or ElementType.SAFEBOX && data.custom is object?[] { Length: 2 } released && released[0] is ElementData item)
+        {
+            Later(item.token);
+        }
+    }
     public void onElementCreatingStart(ElementData data) { }
 
     public void DeleteCage(Token token)
@@ -180,8 +188,19 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     public void SquareBombBoldEffect(CellRC cell, ElementColor color) { }
     public float AnimateCombiningOfBoosters(Token booster, Token activator) => 0f;
     public void SetElementStatusActive(Token token, bool value) { }
-    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
+    // The pieces a gift box turns into flyers go, and the flyers land, when the spread reaches them.
+    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached)
+    {
+        for (var i = 0; i < replaced.Count; i++)
+        {
+            Later(replaced[i]);
+        }
+        for (var i = 0; i < spread.Count; i++)
+        {
+            Later(spread[i].token);
+        }
         Later(default, default, null, onReached);
+    }
 
     public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
         flights.Add(new Flight(bubble.token, CellRC.Undefined, targetGetter, targetValidator, true));

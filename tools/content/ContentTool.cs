@@ -1,27 +1,61 @@
+using System.Globalization;
 using Dwellora.Game.Level;
 
 namespace Dwellora.Content;
 
-/// <summary>Builds level files from their recipes and checks level files, reporting every problem found.</summary>
+/// <summary>Builds level files from their recipes and the generator, and checks level files, reporting every problem found.</summary>
 public static class ContentTool
 {
     public const string RecipeExtension = ".recipe";
 
-    /// <summary>Each "N.recipe" in the folder becomes "N.json" in the output folder; the answer is the files written.</summary>
-    public static IReadOnlyList<string> BuildLevels(string recipeFolder, string levelFolder)
+    /// <summary>The last level of the catalogue.</summary>
+    public const int LastLevel = 2200;
+
+    /// <summary>The seeds the bot plays each level on when tuning; six give win rates in sixths, and every band holds one.</summary>
+    public const int TuningSeeds = 6;
+
+    /// <summary>Each "N.recipe" becomes "N.json"; the levels after the last recipe up to the last level are generated.</summary>
+    public static IReadOnlyList<string> BuildLevels(string recipeFolder, string levelFolder, LevelTuning tuning)
     {
         Directory.CreateDirectory(levelFolder);
         var written = new List<string>();
-        foreach (var recipeFile in Directory.EnumerateFiles(recipeFolder, "*" + RecipeExtension).Order(StringComparer.Ordinal))
+        foreach (var (name, json) in Levels(recipeFolder, tuning))
         {
-            var name = Path.GetFileNameWithoutExtension(recipeFile);
-            var json = LevelWriter.Write(LevelRecipeReader.Read(name, File.ReadAllText(recipeFile)));
             var output = Path.Combine(levelFolder, name + ".json");
             File.WriteAllText(output, json);
             written.Add(output);
         }
         return written;
     }
+
+    /// <summary>Every level file's name and text, the recipes' first, in level order.</summary>
+    public static IEnumerable<(string name, string json)> Levels(string recipeFolder, LevelTuning tuning)
+    {
+        foreach (var recipeFile in RecipeFiles(recipeFolder))
+        {
+            var name = Path.GetFileNameWithoutExtension(recipeFile);
+            yield return (name, LevelWriter.Write(LevelRecipeReader.Read(name, File.ReadAllText(recipeFile))));
+        }
+        foreach (var plan in Plans(recipeFolder, tuning))
+        {
+            yield return (plan.Recipe.Name, LevelWriter.Write(plan.Recipe));
+        }
+    }
+
+    /// <summary>The generated levels as the generator plans them with the tuning.</summary>
+    public static IReadOnlyList<LevelPlan> Plans(string recipeFolder, LevelTuning tuning)
+    {
+        var generator = new LevelGenerator();
+        return [.. Enumerable.Range(FirstGenerated(recipeFolder), LastLevel - FirstGenerated(recipeFolder) + 1).Select(level => generator.Generate(level, tuning[level]))];
+    }
+
+    /// <summary>The generator starts after the highest recipe, so a new hand-made level takes over its number.</summary>
+    public static int FirstGenerated(string recipeFolder) =>
+        RecipeFiles(recipeFolder).Select(file => int.TryParse(Path.GetFileNameWithoutExtension(file), CultureInfo.InvariantCulture, out var level) ? level : 0)
+            .DefaultIfEmpty(0).Max() + 1;
+
+    static IEnumerable<string> RecipeFiles(string recipeFolder) =>
+        Directory.EnumerateFiles(recipeFolder, "*" + RecipeExtension).Order(StringComparer.Ordinal);
 
     /// <summary>Problems of every level file in the folder and below, as "file: problem".</summary>
     public static IReadOnlyList<string> CheckLevels(string levelFolder)

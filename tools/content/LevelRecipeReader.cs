@@ -80,7 +80,7 @@ public static class LevelRecipeReader
                 record.thirdStar = Int(words[3]);
                 break;
             case "goal":
-                AddGoal(recipe, words[1], Int(words[2]));
+                recipe.AddGoal(words[1], Int(words[2]));
                 break;
             case "dropdown":
                 record.dropDowns = [new DropDown { type = words[1], concurrents = Int(words[2]), probability = Int(words[3]), exceptColumns = words.Length > 4 ? string.Join(" ", words[4..]) : "" }];
@@ -102,19 +102,6 @@ public static class LevelRecipeReader
                 break;
             default:
                 throw new FormatException($"unknown statement '{words[0]}'");
-        }
-    }
-
-    static void AddGoal(LevelRecipe recipe, string type, int amount)
-    {
-        var record = recipe.Record;
-        switch (++recipe.GoalCount)
-        {
-            case 1: (record.goalType1, record.goalAmount1) = (type, amount); break;
-            case 2: (record.goalType2, record.goalAmount2) = (type, amount); break;
-            case 3: (record.goalType3, record.goalAmount3) = (type, amount); break;
-            case 4: (record.goalType4, record.goalAmount4) = (type, amount); break;
-            default: throw new FormatException("a level has at most four goals");
         }
     }
 

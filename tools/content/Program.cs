@@ -1,20 +1,30 @@
+using System.Globalization;
 using Dwellora.Content;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.Rooms;
 
-// Level content: "build [recipes] [levels]" writes level files from recipes, "check [levels]"
-// reports what is wrong with level files, "check-rooms [resources]" what is wrong with room data.
-// Paths default to the repository's own folders.
+// Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
+// "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
+// with room data, "tune [first] [last] [seeds]" plays the generated levels with the bot to set their
+// moves, then rebuilds them and writes the report, "retune [levels]" does so for the levels named or
+// else for those outside their band, and "report" prints the report of the last tuning. Paths default to the repository's own folders.
+if (args.Length > 0 && args[0] == BotPlays.WorkerCommand)
+{
+    return BotPlays.RunAsWorker(args);
+}
 var repository = FindRepository();
 var command = args.Length > 0 ? args[0] : "help";
 var levels = Path.Combine(repository, "resources", "Data", "Levels");
-var recipes = Path.Combine(repository, "tools", "content", "recipes");
+var content = Path.Combine(repository, "tools", "content");
+var recipes = Path.Combine(content, "recipes");
+var tuningFile = Path.Combine(content, LevelTuning.FileName);
+var tuning = LevelTuning.Read(tuningFile);
 Log.AddSink(new StderrLogSink());
 switch (command)
 {
     case "build":
-        foreach (var file in ContentTool.BuildLevels(args.Length > 1 ? args[1] : recipes, args.Length > 2 ? args[2] : levels))
+        foreach (var file in ContentTool.BuildLevels(args.Length > 1 ? args[1] : recipes, args.Length > 2 ? args[2] : levels, tuning))
         {
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
         }
@@ -23,10 +33,36 @@ switch (command)
         return Check(args.Length > 1 ? args[1] : levels);
     case "check-rooms":
         return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "tune":
+        var first = args.Length > 1 ? Number(args[1]) : ContentTool.FirstGenerated(recipes);
+        var last = args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel;
+        var seeds = args.Length > 3 ? Number(args[3]) : ContentTool.TuningSeeds;
+        return Tune([.. Enumerable.Range(first, last - first + 1)], seeds);
+    case "retune":
+        var generated = Enumerable.Range(ContentTool.FirstGenerated(recipes), ContentTool.LastLevel - ContentTool.FirstGenerated(recipes) + 1);
+        var named = args[1..].Select(Number).ToList();
+        return Tune(named.Count > 0 ? named : [.. generated.Where(level => tuning[level].Rate is not { } rate || !LevelCurve.Inside(level, rate))], ContentTool.TuningSeeds);
+    case "report":
+        Console.Write(Report());
+        return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | tune [first] [last] [seeds] | retune [level...] | report");
         return command == "help" ? 0 : 2;
 }
+
+int Tune(List<int> tuned, int seeds)
+{
+    new LevelTuner(seeds).Tune(tuned, tuning, Console.Error.WriteLine);
+    tuning.Write(tuningFile);
+    ContentTool.BuildLevels(recipes, levels, tuning);
+    File.WriteAllText(Path.Combine(content, LevelReport.FileName), Report());
+    Console.Write(Report());
+    return Check(levels);
+}
+
+string Report() => LevelReport.Write(ContentTool.Plans(recipes, tuning), tuning, ContentTool.TuningSeeds);
+
+static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
 static int Check(string folder)
 {

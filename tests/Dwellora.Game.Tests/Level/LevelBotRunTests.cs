@@ -1,9 +1,14 @@
+using Dwellora.Content;
+using Dwellora.Engine.Resources;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
 namespace Dwellora.Game.Tests.Level;
 
-/// <summary>The shipped levels played by the hint bot: every one reaches a result, and a long soak never hangs.</summary>
+/// <summary>
+/// The shipped levels played by the hint bot: every hand-made one reaches a result, a long soak
+/// never hangs, and a sample of the generated ones is won as often as the curve asks.
+/// </summary>
 [Collection(AppStaticsCollection.Name)]
 public sealed class LevelBotRunTests
 {
@@ -36,5 +41,28 @@ public sealed class LevelBotRunTests
 
         Assert.DoesNotContain(rounds, round => round.outcome == LevelRunOutcome.HUNG);
         Assert.Equal(1000, rounds.Sum(round => round.turns));
+    }
+
+    /// <summary>Every 150th generated level, from the first.</summary>
+    public static TheoryData<int> SampledLevels()
+    {
+        var recipes = Path.Combine(LevelContentTests.Repository, "tools", "content", "recipes");
+        var levels = new TheoryData<int>();
+        for (var level = ContentTool.FirstGenerated(recipes); level <= ContentTool.LastLevel; level += 150)
+        {
+            levels.Add(level);
+        }
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(SampledLevels))]
+    public void TheBotWinsSampledLevelsAsOftenAsTheirBandAsks(int level)
+    {
+        var resources = new ResourceStore(Path.Combine(LevelContentTests.Repository, ResourceStore.FolderName));
+        var wins = Enumerable.Range(1, ContentTool.TuningSeeds).Count(seed => new HintBot(resources, seed).Play(level).outcome == LevelRunOutcome.WIN);
+        var rate = (double)wins / ContentTool.TuningSeeds;
+
+        Assert.True(LevelCurve.Inside(level, rate), $"level {level}: the bot won {wins} of {ContentTool.TuningSeeds}, outside {LevelCurve.Band(level)}");
     }
 }

@@ -4,6 +4,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Level;
+using Dwellora.Game.Level.Tutorials;
 
 namespace Dwellora.Game.Tests.Level;
 
@@ -14,6 +15,7 @@ public sealed class LevelContentTests
     static readonly string Resources = Path.Combine(Repository, ResourceStore.FolderName);
     static readonly string LevelFolder = Path.Combine(Resources, ZNConst.DATA_FOLDER_LEVELS);
     static readonly string RecipeFolder = Path.Combine(Repository, "tools", "content", "recipes");
+    static readonly string TuningFile = Path.Combine(Repository, "tools", "content", LevelTuning.FileName);
 
     static string FindRepository()
     {
@@ -41,63 +43,129 @@ public sealed class LevelContentTests
         Assert.Empty(new LevelFileValidator().Check(File.ReadAllText(Path.Combine(LevelFolder, file))));
     }
 
+    // Regenerated in memory: the whole catalogue from the recipes, the generator and the committed tuning.
     [Fact]
-    public void TheFirstThirtyLevelsAreTheRecipesAsTheToolWritesThem()
+    public void EveryLevelFileIsWhatTheToolWritesFromTheRecipesAndTheTuning()
     {
-        var output = Directory.CreateTempSubdirectory("dwellora-recipes-");
+        var expected = ContentTool.Levels(RecipeFolder, LevelTuning.Read(TuningFile)).ToDictionary(level => level.name + ".json", level => level.json);
+        var files = Directory.EnumerateFiles(LevelFolder, "*.json").Select(file => Path.GetFileName(file)).ToHashSet();
+
+        Assert.Equal(ContentTool.LastLevel, expected.Count);
+        Assert.Subset(expected.Keys.ToHashSet(), files);
+        Assert.Empty(expected.Where(level => level.Value != File.ReadAllText(Path.Combine(LevelFolder, level.Key))).Select(level => level.Key));
+    }
+
+    [Fact]
+    public void TheGeneratorStartsAfterTheLastRecipe()
+    {
+        var folder = Directory.CreateTempSubdirectory("dwellora-recipes-");
         try
         {
-            ContentTool.BuildLevels(RecipeFolder, output.FullName);
-            for (var level = 1; level <= 30; level++)
-            {
-                var name = level + ".json";
-                Assert.True(File.Exists(Path.Combine(LevelFolder, name)), $"level {level} is missing");
-                Assert.Equal(File.ReadAllText(Path.Combine(output.FullName, name)), File.ReadAllText(Path.Combine(LevelFolder, name)));
-            }
+            Assert.Equal(1, ContentTool.FirstGenerated(folder.FullName));
+            File.WriteAllText(Path.Combine(folder.FullName, "7.recipe"), "size 3 x 3");
+            File.WriteAllText(Path.Combine(folder.FullName, "60.recipe"), "size 3 x 3");
+            Assert.Equal(61, ContentTool.FirstGenerated(folder.FullName));
         }
         finally
         {
-            output.Delete(recursive: true);
+            folder.Delete(recursive: true);
         }
     }
 
-    // The scripted swaps of the first levels' tutorials that act on the board as it starts:
-    // the two cells swapped must make a match of the pieces the layout puts there.
-    [Theory]
-    [InlineData(1, 4, 3, 3, 3)]
-    [InlineData(1, 3, 0, 4, 0)]
-    [InlineData(2, 3, 1, 4, 1)]
-    [InlineData(2, 5, 9, 5, 10)]
-    [InlineData(3, 5, 1, 5, 2)]
-    [InlineData(3, 6, 8, 7, 8)]
-    [InlineData(4, 1, 3, 2, 3)]
-    [InlineData(4, 4, 6, 4, 5)]
-    [InlineData(5, 3, 5, 4, 5)]
-    [InlineData(6, 6, 5, 7, 5)]
-    [InlineData(8, 3, 3, 3, 2)]
-    [InlineData(30, 3, 3, 2, 3)]
-    public void TutorialSwapsMakeMatches(int level, int row1, int column1, int row2, int column2)
-    {
-        var colors = FixedColors(level);
-        var a = new CellRC(row1, column1);
-        var b = new CellRC(row2, column2);
-        (colors[a.row, a.column], colors[b.row, b.column]) = (colors[b.row, b.column], colors[a.row, a.column]);
+    public static TheoryData<int> TutorialLevels() => [.. TutorialLevelNeeds.All.Select(needs => needs.Level)];
 
-        Assert.True(InMatch(colors, a) || InMatch(colors, b), $"level {level}: swapping {a} and {b} makes no match");
+    // Each script's cells against its level file: the board holds them, the featured kind stands on
+    // the highlighted cells, a piece on the tapped ones, and each scripted swap makes a match.
+    [Theory, MemberData(nameof(TutorialLevels))]
+    public void EveryTutorialLevelHoldsWhatItsScriptNeeds(int level)
+    {
+        var needs = TutorialLevelNeeds.For(level)!;
+        var config = Load(level);
+        var data = config.Data;
+        Assert.True(data.RowCount >= needs.Rows && data.ColumnCount >= needs.Columns, $"level {level} is {data.RowCount} x {data.ColumnCount}");
+
+        foreach (var need in needs.Cells)
+        {
+            Assert.True(Holds(config, need), $"level {level}: cell {need.Cell} holds no {need.Type} {need.Cast}");
+        }
+        foreach (var piece in needs.Pieces)
+        {
+            var top = CellCodeTable.Decode(Code(config, piece.row, piece.column)).Where(p => p.PlacesElement && p.Layer == ElementLayer.TOP).ToList();
+            Assert.Equal(ElementType.SIMPLE, Assert.Single(top).Type);
+        }
+        foreach (var (first, second) in needs.Swaps)
+        {
+            var colors = FixedColors(level);
+            (colors[first.row, first.column], colors[second.row, second.column]) = (colors[second.row, second.column], colors[first.row, first.column]);
+            Assert.True(InMatch(colors, first) || InMatch(colors, second), $"level {level}: swapping {first} and {second} makes no match");
+        }
+        if (needs.Anywhere != ElementType.NONE)
+        {
+            Assert.Contains(config.levelLayout, code => CellCodeTable.Decode(code).Any(p => p.Type == needs.Anywhere));
+        }
     }
 
-    // Tap steps aim the hand boosters at a piece on the named cell.
-    [Theory]
-    [InlineData(7, 4, 4)]
-    [InlineData(9, 3, 5)]
-    [InlineData(17, 2, 5)]
-    public void TutorialTapsFindAPiece(int level, int row, int column)
+    /// <summary>The cell holds what is needed, itself or under a wide element written in the top-right cell of its footprint.</summary>
+    static bool Holds(LevelConfig config, TutorialCellNeed need)
     {
-        var config = Load(level);
-        var code = config.levelLayout[LevelConfig.getLayoutCellIndex(row, column, config.Data.RowCount, config.Data.ColumnCount)];
+        var data = config.Data;
+        for (var row = Math.Max(0, need.Cell.row - 2); row <= need.Cell.row; row++)
+        {
+            for (var column = need.Cell.column; column < Math.Min(data.ColumnCount, need.Cell.column + 3); column++)
+            {
+                if (CellCodeTable.Decode(Code(config, row, column)).Any(p => p.Kind == need.Cast && (need.Type == ElementType.NONE || p.Type == need.Type)
+                    && row + p.Size.height > need.Cell.row && column - p.Size.width < need.Cell.column))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 
-        var top = CellCodeTable.Decode(code).Where(p => p.PlacesElement && p.Layer == ElementLayer.TOP).ToList();
-        Assert.Equal(ElementType.SIMPLE, Assert.Single(top).Type);
+    static string Code(LevelConfig config, int row, int column) =>
+        config.levelLayout[LevelConfig.getLayoutCellIndex(row, column, config.Data.RowCount, config.Data.ColumnCount)];
+
+    // The catalogue uses every kind a cell code can place; only the tutorial marks, which no script here reads, stay unused.
+    [Fact]
+    public void TheLevelsUseEveryCellCode()
+    {
+        var used = new HashSet<string>();
+        foreach (var file in Directory.EnumerateFiles(LevelFolder, "*.json"))
+        {
+            foreach (var code in LevelRawData.Parse(File.ReadAllText(file)).layout!.Split(',').Distinct())
+            {
+                used.UnionWith(CellCodeTable.Decode(code).Select(p => p.Setter));
+            }
+        }
+        var unused = CellCodeTable.Patterns.Select(p => p.Setter).Where(setter => !used.Contains(setter)).Distinct();
+
+        Assert.Equal(["setTutorialHighlight", "setTutorialSwipe"], unused);
+    }
+
+    // A new kind first turns up alone on its introduction level, never before it.
+    [Fact]
+    public void EachKindIsIntroducedAloneAndNotBefore()
+    {
+        var plans = ContentTool.Plans(RecipeFolder, LevelTuning.Read(TuningFile));
+        foreach (var kind in KindCatalogue.Kinds.Where(kind => kind.Introduced >= plans[0].Level))
+        {
+            Assert.Equal([kind.Name], plans.Single(plan => plan.Level == kind.Introduced).Kinds);
+            Assert.DoesNotContain(plans.Where(plan => plan.Level < kind.Introduced), plan => plan.Kinds.Contains(kind.Name));
+        }
+    }
+
+    // The committed tuning is the bot's: every generated level was measured, and inside its band
+    // unless the bot could not bring it there even eased as far as a level is eased.
+    [Fact]
+    public void EveryGeneratedLevelWasMeasuredInsideItsBand()
+    {
+        var tuning = LevelTuning.Read(TuningFile);
+        var first = ContentTool.FirstGenerated(RecipeFolder);
+        var outside = Enumerable.Range(first, ContentTool.LastLevel - first + 1)
+            .Where(level => tuning[level].Rate is not { } rate || (!LevelCurve.Inside(level, rate) && tuning[level].Ease < LevelTune.MaxEase));
+
+        Assert.Empty(outside);
     }
 
     static LevelConfig Load(int level)

@@ -1,5 +1,6 @@
 using Dwellora.Content;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.App;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
@@ -24,8 +25,8 @@ public sealed class StandInBoardViewTests
             {
                 recipe.Cells[row, column] = code.StartsWith("BUCSHF", StringComparison.Ordinal) ? "" : recipe.Cells[row, column];
             }
-            Directory.CreateDirectory(Path.Combine(folder.FullName, "Data", "Levels"));
-            File.WriteAllText(Path.Combine(folder.FullName, "Data", "Levels", "1.json"), LevelWriter.Write(recipe));
+            var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, ZNConst.DATA_FOLDER_LEVELS));
+            File.WriteAllText(Path.Combine(levels.FullName, "1.json"), LevelWriter.Write(recipe));
 
             var result = new HintBot(new ResourceStore(folder.FullName)).Play(1, 60);
 

@@ -1,0 +1,17 @@
+namespace Dwellora.Content;
+
+/// <summary>
+/// One kind the generator places: the level that introduces it, how it sits, its codes (one drawn
+/// per placement), the goal it can yield and how many items each placement yields towards it (0: it
+/// keeps yielding while it stands), the kind a drop-down spawns with it, and whether it needs every colour.
+/// </summary>
+public sealed record LevelKind(string Name, int Introduced, KindShape Shape, string[] Codes)
+{
+    public string? Goal { get; init; }
+    public int ItemsEach { get; init; } = 1;
+    public string? DropDown { get; init; }
+    public bool NeedsEveryColour { get; init; }
+
+    /// <summary>Kinds whose placements block the board hard count for more when a level's blockers are weighed.</summary>
+    public int Weight { get; init; } = 1;
+}

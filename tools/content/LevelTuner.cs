@@ -1,0 +1,119 @@
+using System.Globalization;
+using Dwellora.Game.App;
+
+namespace Dwellora.Content;
+
+/// <summary>
+/// Sets each generated level's moves from the bot's plays. The bot plays a level with the most moves
+/// a level may have, noting after how many moves each seed won; the moves are then set where the
+/// share of seeds that win falls in the level's band, as near its target as the seeds allow. The bot
+/// makes the same moves whatever its budget, so a seed that won within those moves wins with them:
+/// that share is the measured rate (the test run replays a sample of levels to hold it to this). A
+/// level that too few seeds win even with the most moves is eased and played again.
+/// </summary>
+public sealed class LevelTuner(int seeds)
+{
+    /// <summary>
+    /// The fewest and the most moves a tuned level gets; the bot plays with the most, and a level it
+    /// needs more for is eased instead.
+    /// </summary>
+    public const int MinMoves = 10;
+    public const int MaxMoves = 40;
+
+    readonly LevelGenerator generator = new();
+
+    /// <summary>Tunes the levels, noting in each tune the win rate measured with its final moves.</summary>
+    public void Tune(List<int> levels, LevelTuning tuning, Action<string> progress)
+    {
+        using var scratch = new ScratchResources();
+        var pending = levels;
+        for (var ease = 0; ease <= LevelTune.MaxEase && pending.Count > 0; ease++)
+        {
+            progress($"ease {ease}: {pending.Count} levels x {seeds} seeds");
+            var wins = WinTurns(scratch, pending, level => new LevelTune(MaxMoves, ease), MaxMoves);
+            var unsettled = new List<int>();
+            foreach (var level in pending)
+            {
+                if (Choose(level, wins[level]) is { } moves)
+                {
+                    tuning[level] = new LevelTune(moves, ease, Rate(wins[level], moves));
+                }
+                else if (ease == LevelTune.MaxEase)
+                {
+                    tuning[level] = new LevelTune(MaxMoves, ease, Rate(wins[level], MaxMoves));
+                }
+                else
+                {
+                    unsettled.Add(level);
+                }
+            }
+            pending = unsettled;
+        }
+    }
+
+    double Rate(List<int> winTurns, int moves) => (double)winTurns.Count(turns => turns <= moves) / seeds;
+
+    /// <summary>
+    /// The moves that put the share of winning seeds in the band, as near its target as the seeds
+    /// allow, with up to two moves to spare that win no further seed; none when no moves can.
+    /// </summary>
+    int? Choose(int level, List<int> winTurns)
+    {
+        var (_, _, target) = LevelCurve.Band(level);
+        var sorted = winTurns.Order().ToList();
+        int? best = null;
+        var bestDistance = double.MaxValue;
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            var moves = Math.Max(MinMoves, sorted[i]);
+            if (moves > MaxMoves)
+            {
+                break;
+            }
+            var won = sorted.Count(turns => turns <= moves);
+            var rate = Rate(sorted, moves);
+            if (!LevelCurve.Inside(level, rate) || Math.Abs(rate - target) >= bestDistance)
+            {
+                continue;
+            }
+            var spare = won < sorted.Count ? sorted[won] - 1 : moves + 2;
+            best = Math.Min(moves + 2, spare);
+            bestDistance = Math.Abs(rate - target);
+        }
+        return best;
+    }
+
+    /// <summary>Per level, the moves each winning seed had made when it won.</summary>
+    Dictionary<int, List<int>> WinTurns(ScratchResources scratch, List<int> levels, Func<int, LevelTune> tune, int maxTurns)
+    {
+        foreach (var level in levels)
+        {
+            scratch.Write(level, LevelWriter.Write(generator.Generate(level, tune(level)).Recipe));
+        }
+        var wins = levels.ToDictionary(level => level, _ => new List<int>());
+        foreach (var play in BotPlays.PlayAll(scratch.Root, levels, seeds, maxTurns))
+        {
+            if (play.Won)
+            {
+                wins[play.Level].Add(play.Turns);
+            }
+        }
+        return wins;
+    }
+
+    /// <summary>A throw-away resources folder the workers read the levels under trial from.</summary>
+    sealed class ScratchResources : IDisposable
+    {
+        readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("dwellora-tune-");
+
+        public ScratchResources() => Directory.CreateDirectory(Levels);
+
+        public string Root => folder.FullName;
+
+        string Levels => Path.Combine(folder.FullName, ZNConst.DATA_FOLDER_LEVELS);
+
+        public void Write(int level, string json) => File.WriteAllText(Path.Combine(Levels, level.ToString(CultureInfo.InvariantCulture) + ".json"), json);
+
+        public void Dispose() => folder.Delete(recursive: true);
+    }
+}

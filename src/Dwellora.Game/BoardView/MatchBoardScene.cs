@@ -33,6 +33,8 @@ public static class MatchBoardScene
         var canvas = ShellUi.MainCanvas(world);
         var area = canvas.AddUi("Board Area", UiLayout.Fill(SideMargin, BottomPanel, SideMargin, TopPanel));
         var board = area.CreateUiChild("Grid");
+        // The board reads the pointer itself; kept out of the UI's hit tests, its many pictures cost those nothing.
+        board.AddComponent<Canvas>(canvas => canvas.Raycasting = false);
         var frame = board.AddImage("Frame", UiLayout.Centered(Vector2.Zero), BoardArt.Sprite(world, BoardSpriteNames.Frame));
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;

@@ -8,6 +8,28 @@ namespace Dwellora.Game.Tests.BoardView;
 [Collection(AppStaticsCollection.Name)]
 public sealed class RealViewPlayTests
 {
+    // A few levels here, every level in the runner's real-views mode: the views make each level a few seconds.
+    public static TheoryData<int> Levels() => new(1, 12, 21, 30);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheBotPlaysEveryLevelByPointerToAResult(int level)
+    {
+        var result = new HintBot(realViews: true).Play(level);
+
+        Assert.Contains(result.outcome, new[] { LevelRunOutcome.WIN, LevelRunOutcome.OUT_OF_MOVES, LevelRunOutcome.NO_MORE_AVAILABLE_SHUFFLES });
+        Assert.True(result.turns > 0);
+    }
+
+    [Fact]
+    public void ForcedBoostersAndTheirPairsNeverStallTheRealViews()
+    {
+        var rounds = new BoosterBot(realViews: true).Soak(9, 60);
+
+        Assert.DoesNotContain(rounds, round => round.outcome == LevelRunOutcome.HUNG);
+        Assert.Equal(60, rounds.Sum(round => round.turns));
+    }
+
     [Fact]
     public void ADragSwapsTwoPiecesAndTheBoardComesToRest()
     {

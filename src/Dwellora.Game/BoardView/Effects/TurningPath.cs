@@ -37,7 +37,10 @@ public static class TurningPath
     /// <summary>The loop's points, from start, for a rocket whose up axis is turned by rotation degrees; radius in the caller's units.</summary>
     public static List<Vector2> Build(Vector2 start, Vector2 end, float rotation, float radius, int rockets, float step = Step)
     {
-        step = MathF.Max(step, MinimumStep);
+        if (!(step >= MinimumStep))
+        {
+            step = MinimumStep;
+        }
         var up = Rotate(Vector2.UnitY, rotation);
         var sweep = Sweep(end - start, up, rockets);
         var control = new List<Vector2> { start };

@@ -12,6 +12,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 
@@ -33,7 +34,7 @@ public static class GameSetup
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
-        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Build);
+        world.Scenes.Register(MatchGameRoot.SCENE, options.BoardViews ? MatchBoardScene.Build : MatchGameRoot.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

@@ -17,7 +17,7 @@ namespace Dwellora.Runner;
 /// element instead, from an ample stock. It keeps playing across extra moves and replays, as the hint bot's
 /// soak does, and reports a round that stops answering as hung.
 /// </summary>
-public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
+public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bool realViews = false)
 {
     static readonly BoosterType[] Types =
     [
@@ -32,7 +32,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
         var random = new GameRandom(seed);
         while (played < turns)
         {
-            using var session = new MatchSession(level, seed + results.Count, resources);
+            using var session = new MatchSession(level, seed + results.Count, resources, realViews: realViews);
             var roundTurns = 0;
             var outcome = PlayRound(session, random, turns - played, ref roundTurns);
             played += roundTurns;

@@ -9,12 +9,19 @@ namespace Dwellora.Engine.Raylib.Input;
 /// <summary>Reads the mouse (or the first touch) as the pointer, the mapped keys and typed text.</summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
+    bool pointerWasHeld;
+
     public void Poll(RawInput input)
     {
         var touching = Rl.GetTouchPointCount() > 0;
         var position = touching ? Rl.GetTouchPosition(0) : Rl.GetMousePosition();
         input.PointerPosition = new Vector2(position.X, Rl.GetScreenHeight() - position.Y);
-        input.PointerHeld = touching || Rl.IsMouseButtonDown(MouseButton.Left);
+        var held = touching || Rl.IsMouseButtonDown(MouseButton.Left);
+        // The button state only shows where the button ended up; a press and release within one poll
+        // leaves it up. The gesture reader sees each press as it comes, so a tap still shows there.
+        input.PointerTapped = !held && !pointerWasHeld && (Rl.IsGestureDetected(Gesture.Tap) || Rl.IsGestureDetected(Gesture.DoubleTap));
+        input.PointerHeld = held;
+        pointerWasHeld = held;
         input.Wheel = Rl.GetMouseWheelMove();
         ReadKeys(input);
         ReadText(input.Text);

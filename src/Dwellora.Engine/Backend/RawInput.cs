@@ -9,6 +9,9 @@ public sealed class RawInput
     /// <summary>Pointer (mouse or first touch) in screen pixels, y up.</summary>
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
+
+    /// <summary>The button went down and up again since the last poll: a click quicker than a frame.</summary>
+    public bool PointerTapped { get; set; }
     public float Wheel { get; set; }
     public HashSet<Key> HeldKeys { get; } = [];
 
@@ -20,6 +23,7 @@ public sealed class RawInput
     public void ClearFrame()
     {
         Wheel = 0;
+        PointerTapped = false;
         PressedKeys.Clear();
         Text.Clear();
     }

@@ -16,8 +16,10 @@ public sealed class InputState
     public Vector2 PointerPosition => raw.PointerPosition;
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld => raw.PointerHeld;
-    public bool PointerPressed => raw.PointerHeld && !pointerWasHeld;
-    public bool PointerReleased => !raw.PointerHeld && pointerWasHeld;
+    /// <summary>The pointer went down this frame; a click within one frame is pressed and released in the same frame.</summary>
+    public bool PointerPressed => (raw.PointerHeld && !pointerWasHeld) || raw.PointerTapped;
+
+    public bool PointerReleased => (!raw.PointerHeld && pointerWasHeld) || raw.PointerTapped;
     public float WheelDelta => raw.Wheel;
 
     /// <summary>Characters typed this frame, for text fields.</summary>

@@ -50,6 +50,14 @@ public sealed class UiScene
         Release();
     }
 
+    /// <summary>A press and release that both fall between two frames, as a fast click or a touchpad tap.</summary>
+    public void QuickClick(Vector2 canvasPoint)
+    {
+        Input.PointerTap(Screen(canvasPoint));
+        World.Step();
+        World.Step();
+    }
+
     /// <summary>Presses at from, moves to to in equal steps (one per frame) and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10, bool release = true)
     {

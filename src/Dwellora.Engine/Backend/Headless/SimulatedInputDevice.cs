@@ -11,6 +11,7 @@ public sealed class SimulatedInputDevice : IInputDevice
     readonly List<Key> tapped = [];
     readonly System.Text.StringBuilder text = new();
     float wheel;
+    bool pointerTapped;
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
@@ -22,6 +23,13 @@ public sealed class SimulatedInputDevice : IInputDevice
     }
 
     public void PointerUp() => PointerHeld = false;
+
+    /// <summary>A press and release at the point that both fall before the next frame, as a fast click or a touchpad tap.</summary>
+    public void PointerTap(Vector2 position)
+    {
+        PointerPosition = position;
+        pointerTapped = true;
+    }
 
     public void HoldKey(Key key)
     {
@@ -45,6 +53,8 @@ public sealed class SimulatedInputDevice : IInputDevice
     {
         input.PointerPosition = PointerPosition;
         input.PointerHeld = PointerHeld;
+        input.PointerTapped = pointerTapped && !PointerHeld;
+        pointerTapped = false;
         input.Wheel = wheel;
         input.HeldKeys.Clear();
         input.HeldKeys.UnionWith(held);

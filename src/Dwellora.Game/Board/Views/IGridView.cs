@@ -41,6 +41,8 @@ public interface IGridView
     /// there and asks the validator; the bubble is acknowledged once the validator accepts a cell.
     /// </summary>
     void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator);
+    /// <summary>The win banner: a routine that ends once the banner has gone; the win is booked after it.</summary>
+    System.Collections.IEnumerator ShowYouWin();
     void GrowMatchSFX();
     void ResetMatchSFX();
     void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay);

@@ -18,13 +18,23 @@ public sealed class MatchGameRoot : ContextView
 
     public MatchGameContext? MatchContext => Context as MatchGameContext;
 
+    /// <summary>Attaches the scene's views to the context's view facade once its bindings are made; none leaves the stand-in.</summary>
+    public Action<MatchGameContext>? AttachViews { get; set; }
+
     public static void LoadScene(World world) => world.Scenes.LoadAsync(SCENE);
 
     /// <summary>The scene's builder: one root, levelled by the game's options when they name a level.</summary>
-    public static void Build(World world)
+    public static void Build(World world) => Create(world, null);
+
+    /// <summary>The root, levelled by the game's options, with the views the scene brings.</summary>
+    public static MatchGameRoot Create(World world, Action<MatchGameContext>? attachViews)
     {
         var level = world.Services.Get<GameOptions>()?.Level ?? 1;
-        world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
+        return world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root =>
+        {
+            root.DefaultLevel = level;
+            root.AttachViews = attachViews;
+        });
     }
 
     protected override void Awake() => _ = new MatchGameContext(this, DefaultLevel);

@@ -187,6 +187,7 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
         flights.Add(new Flight(bubble.token, CellRC.Undefined, targetGetter, targetValidator, true));
 
     public void ThrowElementIntoGoal(Token token, GoalData goal) { }
+    public System.Collections.IEnumerator ShowYouWin() { yield break; }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
 

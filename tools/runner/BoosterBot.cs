@@ -135,13 +135,15 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bo
         return session.Swaps.Execute(new ElementSwapData(origin.Token, destination.Token));
     }
 
-    static IElement? Replace(MatchSession session, IElement piece, BoosterType type)
+    /// <summary>Puts a booster of the type where the piece stands, in the model and on the board.</summary>
+    public static IElement? Replace(MatchSession session, IElement piece, BoosterType type)
     {
         if (session.Creator.createBooster(type) is not { } booster)
         {
             return null;
         }
         var holder = piece.Holder;
+        session.Grid.viewInterface.DeleteElement(piece.Token);
         session.Grid.DeleteElement(piece);
         session.Grid.setElement(booster, holder);
         session.Grid.viewInterface.onElementCreatingStart(booster.toElementData());

@@ -18,8 +18,8 @@ internal sealed class RaylibInputDevice : IInputDevice
         input.PointerPosition = new Vector2(position.X, Rl.GetScreenHeight() - position.Y);
         var held = touching || Rl.IsMouseButtonDown(MouseButton.Left);
         // The button state only shows where the button ended up; a press and release within one poll
-        // leaves it up. The gesture reader sees each press as it comes, so a tap still shows there.
-        input.PointerTapped = !held && !pointerWasHeld && (Rl.IsGestureDetected(Gesture.Tap) || Rl.IsGestureDetected(Gesture.DoubleTap));
+        // leaves it up, and only the button's events tell that it was clicked.
+        input.PointerTapped = MouseButtonEvents.TakePresses() > 0 && !held && !pointerWasHeld;
         input.PointerHeld = held;
         pointerWasHeld = held;
         input.Wheel = Rl.GetMouseWheelMove();

@@ -29,6 +29,16 @@ public sealed class ArtKitTests
     }
 
     [Fact]
+    public void SpritesOfOnePageNeverOverlap()
+    {
+        var cells = Atlas.Value.Cells.Values.ToArray();
+        for (var a = 0; a < cells.Length; a++)
+            for (var b = a + 1; b < cells.Length; b++)
+                Assert.False(cells[a].Page == cells[b].Page && cells[a].Rect.IntersectsWith(cells[b].Rect), $"{cells[a]} and {cells[b]} overlap");
+        Assert.All(Atlas.Value.Pages, page => Assert.InRange(page.Height, 1, ArtAtlas.MaxPageHeight));
+    }
+
+    [Fact]
     public void NineSliceBordersFitInsideTheirSprites()
     {
         var renderer = new HeadlessRenderer(568, 1024);
@@ -84,11 +94,12 @@ public sealed class ArtKitTests
     static bool[] AlphaMask(string name, byte threshold)
     {
         var atlas = Atlas.Value;
-        SKRectI cell = atlas.Cells[name];
+        var (pageIndex, cell) = atlas.Cells[name];
+        var page = atlas.Pages[pageIndex];
         var mask = new bool[cell.Width * cell.Height];
         for (var y = 0; y < cell.Height; y++)
             for (var x = 0; x < cell.Width; x++)
-                mask[y * cell.Width + x] = atlas.Pixels[((cell.Top + y) * atlas.Width + cell.Left + x) * 4 + 3] >= threshold;
+                mask[y * cell.Width + x] = page.Pixels[((cell.Top + y) * page.Width + cell.Left + x) * 4 + 3] >= threshold;
         return mask;
     }
 

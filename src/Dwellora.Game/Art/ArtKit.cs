@@ -25,6 +25,7 @@ public static class ArtKit
                 PixelsPerUnit = recipe.PixelsPerUnit,
             });
         }
+        foreach (var (alias, name) in SpriteCatalog.Aliases) registry.Register(alias, registry.Get(name));
         Log.Info($"Art kit: {SpriteCatalog.Recipes.Count} sprites on {atlas.Pages.Count} atlas page(s) of {ArtAtlas.PageWidth}x{atlas.Pages.Max(page => page.Height)}, {clock.ElapsedMilliseconds} ms");
     }
 }

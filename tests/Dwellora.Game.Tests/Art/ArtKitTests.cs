@@ -24,8 +24,11 @@ public sealed class ArtKitTests
             var sprite = registry.Get(name);
             Assert.NotSame(registry.Placeholder, sprite);
             Assert.True(sprite.Source.Width > 0 && sprite.Source.Height > 0, name);
-            Assert.True(CoveredPixels(AlphaMask(name, threshold: 1)) > 0, $"{name} is empty");
         }
+        foreach (var recipe in SpriteCatalog.Recipes)
+            Assert.True(CoveredPixels(AlphaMask(recipe.Name, threshold: 1)) > 0, $"{recipe.Name} is empty");
+        foreach (var (alias, name) in SpriteCatalog.Aliases)
+            Assert.Same(registry.Get(name), registry.Get(alias));
     }
 
     [Fact]

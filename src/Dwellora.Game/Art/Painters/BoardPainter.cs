@@ -1,0 +1,168 @@
+using SkiaSharp;
+
+namespace Dwellora.Game.Art.Painters;
+
+/// <summary>
+/// The board's surface: checkered cell tiles and the cream rim that runs round the outline of the
+/// board and its holes. Rim pieces are one and a half cells square with their cell in the middle;
+/// each is painted for the top or top-left and turned for the other sides.
+/// </summary>
+public static class BoardPainter
+{
+    public static readonly SKColor TileLight = new(0x4A, 0x5F, 0xB0);
+    public static readonly SKColor TileDark = new(0x3C, 0x4E, 0x98);
+
+    /// <summary>How far the rim reaches out of its cell, as a share of the cell.</summary>
+    const float RimShare = 0.16f;
+
+    /// <summary>How far the rim reaches under its own tile, so joins never show a gap.</summary>
+    const float TuckShare = 0.05f;
+
+    static readonly Tones Rim = ArtPalette.Cream;
+    static readonly SKColor RimLine = new(0x8A, 0x4E, 0x2A);
+
+    public static void LightTile(SKCanvas canvas, SKRect cell) => Tile(canvas, cell, TileLight);
+
+    public static void DarkTile(SKCanvas canvas, SKRect cell) => Tile(canvas, cell, TileDark);
+
+    /// <summary>A tile that fills its whole cell, so neighbours join into one surface, lit a little from above.</summary>
+    static void Tile(SKCanvas canvas, SKRect cell, SKColor color)
+    {
+        using var paint = new SKPaint { IsAntialias = false };
+        color.ToHsv(out var h, out var s, out var v);
+        var top = SKColor.FromHsv(h, s * 0.92f, Math.Min(100f, v * 1.08f), color.Alpha);
+        var bottom = SKColor.FromHsv(h, s, v * 0.94f, color.Alpha);
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, cell.Top), new SKPoint(0, cell.Bottom), [top, bottom], null, SKShaderTileMode.Clamp);
+        canvas.DrawRect(cell, paint);
+        using var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(18), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, cell.Width * 0.08f) };
+        canvas.DrawRoundRect(PanelPainter.Inset(cell, cell.Width * 0.16f, cell.Height * 0.14f, cell.Width * 0.16f, cell.Height * 0.3f), cell.Width * 0.2f, cell.Width * 0.2f, shine);
+    }
+
+    public static void Border(SKCanvas canvas, SKRect cell, float turn) => Turned(canvas, cell, turn, TopBorder);
+
+    public static void OuterCorner(SKCanvas canvas, SKRect cell, float turn) => Turned(canvas, cell, turn, TopLeftOuterCorner);
+
+    public static void InnerCorner(SKCanvas canvas, SKRect cell, float turn) => Turned(canvas, cell, turn, TopLeftInnerCorner);
+
+    static void TopBorder(SKCanvas canvas, SKRect cell)
+    {
+        var (inner, rim, tuck) = Measure(cell);
+        var band = new SKRect(inner.Left, inner.Top - rim, inner.Right, inner.Top + tuck);
+        using var path = new SKPath();
+        path.AddRect(band);
+        using var edge = new SKPath();
+        edge.MoveTo(band.Left, band.Top);
+        edge.LineTo(band.Right, band.Top);
+        PaintRim(canvas, path, edge, SKShader.CreateLinearGradient(new SKPoint(0, band.Top), new SKPoint(0, inner.Top), RimColors, RimStops, SKShaderTileMode.Clamp), rim);
+    }
+
+    /// <summary>A quarter disc round the cell's corner that joins the rims of its two open sides.</summary>
+    static void TopLeftOuterCorner(SKCanvas canvas, SKRect cell)
+    {
+        var (inner, rim, _) = Measure(cell);
+        var corner = new SKPoint(inner.Left, inner.Top);
+        var disc = new SKRect(corner.X - rim, corner.Y - rim, corner.X + rim, corner.Y + rim);
+        using var path = new SKPath();
+        path.MoveTo(corner);
+        path.ArcTo(disc, 180f, 90f, false);
+        path.Close();
+        using var edge = new SKPath();
+        edge.AddArc(disc, 180f, 90f);
+        PaintRim(canvas, path, edge, SKShader.CreateRadialGradient(corner, rim, RimColors, RimStops, SKShaderTileMode.Clamp), rim);
+    }
+
+    /// <summary>
+    /// Where the rims of two neighbours cross at a cell's corner: fills the crossing and rounds the
+    /// hole's corner with a small fillet, so the outline turns smoothly. Two cells that touch only
+    /// at a corner have crossings on both sides of it, so the piece paints both; on a cell with a
+    /// tile the inner one lies under the tile.
+    /// </summary>
+    static void TopLeftInnerCorner(SKCanvas canvas, SKRect cell)
+    {
+        var (inner, _, _) = Measure(cell);
+        Crossing(canvas, cell);
+        canvas.Save();
+        canvas.RotateDegrees(180f, inner.Left, inner.Top);
+        Crossing(canvas, cell);
+        canvas.Restore();
+    }
+
+    static void Crossing(SKCanvas canvas, SKRect cell)
+    {
+        var (inner, rim, _) = Measure(cell);
+        var fillet = rim * 0.6f;
+        var x = inner.Left - rim;
+        var y = inner.Top - rim;
+        using var path = new SKPath();
+        path.MoveTo(inner.Left, inner.Top);
+        path.LineTo(inner.Left, y - fillet);
+        path.LineTo(x, y - fillet);
+        path.ArcTo(new SKRect(x - 2 * fillet, y - 2 * fillet, x, y), 0f, 90f, false);
+        path.LineTo(x - fillet, inner.Top);
+        path.Close();
+        using var edge = new SKPath();
+        edge.MoveTo(x, y - fillet - 1f);
+        edge.ArcTo(new SKRect(x - 2 * fillet, y - 2 * fillet, x, y), 0f, 90f, false);
+        edge.LineTo(x - fillet - 1f, y);
+        var light = new SKPoint(inner.Left, inner.Top);
+        PaintRim(canvas, path, edge, SKShader.CreateRadialGradient(light, rim * 1.3f, [Rim.Base, Rim.Light, Rim.Light], [0f, 0.5f, 1f], SKShaderTileMode.Clamp), rim, shadow: false);
+    }
+
+    static readonly SKColor[] RimColors = [Rim.Dark, Rim.Light, Rim.Base];
+    static readonly float[] RimStops = [0f, 0.45f, 1f];
+
+    static void PaintRim(SKCanvas canvas, SKPath fill, SKPath edge, SKShader shader, float rim, bool shadow = true)
+    {
+        if (shadow)
+        {
+            using var soft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = rim * 0.5f, Color = new SKColor(0x1E, 0x10, 0x30, 70), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, rim * 0.3f) };
+            canvas.DrawPath(edge, soft);
+        }
+        using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
+            canvas.DrawPath(fill, paint);
+        using var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = rim * 0.2f, Color = RimLine, StrokeCap = SKStrokeCap.Butt };
+        canvas.DrawPath(edge, line);
+    }
+
+    /// <summary>The cell in the middle of a rim piece, and the rim's reach outside and under it.</summary>
+    static (SKRect Inner, float Rim, float Tuck) Measure(SKRect cell)
+    {
+        var size = cell.Width / 1.5f;
+        var margin = (cell.Width - size) / 2f;
+        return (PanelPainter.Inset(cell, margin, margin, margin, margin), size * RimShare, size * TuckShare);
+    }
+
+    static void Turned(SKCanvas canvas, SKRect cell, float degrees, Action<SKCanvas, SKRect> paint)
+    {
+        canvas.Save();
+        canvas.RotateDegrees(degrees, cell.MidX, cell.MidY);
+        paint(canvas, cell);
+        canvas.Restore();
+    }
+
+    /// <summary>A deep translucent panel with a cream rim, nine-sliced behind a whole board.</summary>
+    public static void Frame(SKCanvas canvas, SKRect cell)
+    {
+        var outer = PanelPainter.Inset(cell, 6f, 4f, 6f, 8f);
+        using var outerPath = ShapePaths.RoundedRect(outer, 34f);
+        Gloss.DropShadow(canvas, outerPath, 4f, 5f, 110);
+        using (var paint = new SKPaint { IsAntialias = true })
+        {
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, outer.Top), new SKPoint(0, outer.Bottom), [Rim.Light, Rim.Base, Rim.Dark], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawPath(outerPath, paint);
+        }
+        var inner = PanelPainter.Inset(outer, 12f, 12f, 12f, 12f);
+        using var innerPath = ShapePaths.RoundedRect(inner, 24f);
+        using (var paint = new SKPaint { IsAntialias = true, Color = TileDark })
+            canvas.DrawPath(innerPath, paint);
+        canvas.Save();
+        canvas.ClipPath(innerPath, antialias: true);
+        using (var shade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10f, Color = new SKColor(0x14, 0x10, 0x30, 120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f) })
+        {
+            canvas.Translate(0, 4f);
+            canvas.DrawPath(innerPath, shade);
+        }
+        canvas.Restore();
+        Gloss.Outline(canvas, outerPath, RimLine, 3f);
+    }
+}

@@ -4,9 +4,8 @@ using SkiaSharp;
 namespace Dwellora.Game.Art;
 
 /// <summary>
-/// All recipes painted into straight-alpha RGBA pages, with the cell of each sprite. Every row
-/// of cells is painted on a thread of its own, so start-up stays short however many sprites
-/// the game has.
+/// All recipes painted into straight-alpha RGBA pages, with the cell of each sprite. Each sprite
+/// is painted on a thread of its own, so start-up stays short however many sprites the game has.
 /// </summary>
 public sealed class ArtAtlas
 {
@@ -34,8 +33,7 @@ public sealed class ArtAtlas
         for (var i = 0; i < sizes.Length; i++) sizes[i] = new SKSizeI(recipes[i].Width, recipes[i].Height);
         var (cells, heights) = AtlasPacker.Pack(sizes, PageWidth, MaxPageHeight, Padding);
         var pages = heights.Select(height => new AtlasPage(PageWidth, height, new byte[PageWidth * height * 4])).ToArray();
-        var rows = Enumerable.Range(0, recipes.Count).GroupBy(i => (cells[i].Page, cells[i].Rect.Top)).ToArray();
-        Parallel.ForEach(rows, row => PaintRow(pages[row.Key.Page], row.Key.Top, row.ToArray(), recipes, cells));
+        Parallel.For(0, recipes.Count, i => PaintCell(pages[cells[i].Page], cells[i].Rect, recipes[i]));
         var byName = new Dictionary<string, AtlasCell>(StringComparer.Ordinal);
         for (var i = 0; i < recipes.Count; i++) byName[recipes[i].Name] = cells[i];
         return new ArtAtlas(pages, byName);
@@ -45,28 +43,23 @@ public sealed class ArtAtlas
     public ITexture[] Upload(IRenderer renderer, string name) =>
         Pages.Select((page, i) => renderer.CreateTexture(page.Width, page.Height, page.Pixels, Pages.Count == 1 ? name : $"{name}-{i}")).ToArray();
 
-    /// <summary>Paints one row into a band of its page that reaches half the padding above and below.</summary>
-    static unsafe void PaintRow(AtlasPage page, int rowTop, int[] members, IReadOnlyList<SpriteRecipe> recipes, AtlasCell[] cells)
+    /// <summary>Paints one sprite on a surface of its own, with half the padding round it for the edge bleed, and copies it into its page.</summary>
+    static unsafe void PaintCell(AtlasPage page, SKRectI cell, SpriteRecipe recipe)
     {
-        var top = rowTop - Padding / 2;
-        var bottom = Math.Min(page.Height, members.Max(i => cells[i].Rect.Bottom) + Padding / 2);
-        var height = bottom - top;
-        using var surface = SKSurface.Create(new SKImageInfo(page.Width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        const int margin = Padding / 2;
+        var width = cell.Width + 2 * margin;
+        var height = cell.Height + 2 * margin;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        canvas.Translate(0, -top);
-        foreach (var i in members)
-        {
-            var cell = cells[i].Rect;
-            canvas.Save();
-            canvas.ClipRect(cell);
-            recipes[i].Paint(canvas, cell);
-            canvas.Restore();
-        }
-        var band = new byte[page.Width * height * 4];
-        fixed (byte* data = band)
-            surface.ReadPixels(new SKImageInfo(page.Width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)data, page.Width * 4, 0, 0);
-        EdgeBleed.Apply(band, page.Width, height);
-        Buffer.BlockCopy(band, 0, page.Pixels, top * page.Width * 4, band.Length);
+        canvas.Translate(margin - cell.Left, margin - cell.Top);
+        canvas.ClipRect(cell);
+        recipe.Paint(canvas, cell);
+        var pixels = new byte[width * height * 4];
+        fixed (byte* data = pixels)
+            surface.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)data, width * 4, 0, 0);
+        EdgeBleed.Apply(pixels, width, height);
+        for (var y = 0; y < height; y++)
+            Buffer.BlockCopy(pixels, y * width * 4, page.Pixels, ((cell.Top - margin + y) * page.Width + cell.Left - margin) * 4, width * 4);
     }
 }

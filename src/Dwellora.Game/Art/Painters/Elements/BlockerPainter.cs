@@ -130,8 +130,11 @@ public static class BlockerPainter
                 c.Restore();
             }
             Ink.Shine(c, p, 0.4f);
+            c.Save();
+            c.ClipPath(p, antialias: true);
+            StoneCracks(c, cell, maxCharge - charge);
+            c.Restore();
         });
-        StoneCracks(canvas, cell, maxCharge - charge);
     }
 
     /// <summary>A carved stone head with a heavy brow, looking out of its cell.</summary>

@@ -117,8 +117,6 @@ public static class ContainerPainter
         }
         using var knot = Ink.Oval(Ink.Box(cell, 0.42f, 0.16f, 0.58f, 0.3f));
         Ink.Glossy(canvas, cell, knot, ElementPalette.Paper);
-        for (var i = 0; i < charge - 1; i++)
-            Ink.Fill(canvas, Ink.Box(cell, 0.2f + i * 0.06f, 0.8f, 0.24f + i * 0.06f, 0.84f), SKColors.White.WithAlpha(220));
     }
 
     /// <summary>A purple box with stars and a big golden question mark: nobody knows what comes out.</summary>
@@ -205,8 +203,8 @@ public static class ContainerPainter
         for (var i = 0; i < Math.Min(charge + 1, flies.Length); i++)
         {
             var (u, v) = flies[i];
-            Ink.Glow(canvas, Ink.Box(cell, u - 0.12f, v - 0.12f, u + 0.12f, v + 0.12f), new SKColor(0xE8, 0xFF, 0x60, 190), cell.Width * 0.05f);
-            Ink.Fill(canvas, Ink.Box(cell, u - 0.04f, v - 0.04f, u + 0.04f, v + 0.04f), new SKColor(0xFF, 0xFF, 0xC8));
+            Ink.Glow(canvas, Ink.Box(cell, u - 0.14f, v - 0.14f, u + 0.14f, v + 0.14f), new SKColor(0xE8, 0xFF, 0x50, 240), cell.Width * 0.05f);
+            Ink.Fill(canvas, Ink.Box(cell, u - 0.06f, v - 0.05f, u + 0.06f, v + 0.05f), new SKColor(0xFF, 0xFF, 0xD8));
         }
         Ink.Shine(canvas, jar, 0.7f);
         Gloss.Outline(canvas, jar, glass.Outline, cell.Width * 0.024f);

@@ -50,11 +50,11 @@ public static class CreaturePainter
         {
             canvas.Save();
             canvas.RotateDegrees(i * 60f, cell.MidX, cell.MidY);
-            using var petal = Petal(Ink.Box(cell, 0.38f, 0.04f, 0.62f, 0.48f));
+            using var petal = Petal(Ink.Box(cell, 0.33f, 0.02f, 0.67f, 0.5f));
             Ink.Glossy(canvas, cell, petal, ElementPalette.Of(PetalColors[i]));
             canvas.Restore();
         }
-        using var heart = Ink.Oval(Ink.Box(cell, 0.34f, 0.34f, 0.66f, 0.66f));
+        using var heart = Ink.Oval(Ink.Box(cell, 0.37f, 0.37f, 0.63f, 0.63f));
         Ink.Glossy(canvas, cell, heart, ArtPalette.Gold, (c, s) =>
         {
             foreach (var (u, v) in new[] { (0.44f, 0.46f), (0.56f, 0.44f), (0.5f, 0.56f) })
@@ -62,19 +62,22 @@ public static class CreaturePainter
         });
     }
 
-    /// <summary>A ribbed pink clam; shut at charge 1, opening with a pearl showing at 0.</summary>
+    /// <summary>A ribbed pink clam; shut at charge 1, at 0 its back shell swung up and a pearl on the front one.</summary>
     public static void Clam(SKCanvas canvas, SKRect cell, int charge)
     {
-        var open = charge == 0;
-        if (open)
+        if (charge >= 1)
         {
-            using var top = Fan(Ink.Box(cell, 0.08f, 0.04f, 0.92f, 0.5f), flipped: true);
-            Ink.Matte(canvas, cell, top, ElementPalette.Shell, Ribs);
-            using var pearl = Ink.Oval(Ink.Box(cell, 0.36f, 0.38f, 0.64f, 0.66f));
-            Ink.Glossy(canvas, cell, pearl, ElementPalette.Pearl);
+            using var shut = Fan(Ink.Box(cell, 0.06f, 0.14f, 0.94f, 0.92f));
+            Ink.Matte(canvas, cell, shut, ElementPalette.Shell, Ribs);
+            return;
         }
-        using var bottom = Fan(Ink.Box(cell, 0.08f, open ? 0.5f : 0.2f, 0.92f, 0.92f), flipped: false);
-        Ink.Matte(canvas, cell, bottom, ElementPalette.Shell, Ribs);
+        using var back = Fan(Ink.Box(cell, 0.06f, 0.04f, 0.94f, 0.74f));
+        Ink.Matte(canvas, cell, back, ElementPalette.Shell with { Light = ElementPalette.Shell.Base, Base = ElementPalette.Shell.Dark }, Ribs);
+        Ink.Glow(canvas, Ink.Box(cell, 0.26f, 0.3f, 0.74f, 0.76f), SKColors.White.WithAlpha(170), cell.Width * 0.05f);
+        using var pearl = Ink.Oval(Ink.Box(cell, 0.34f, 0.36f, 0.66f, 0.68f));
+        Ink.Glossy(canvas, cell, pearl, ElementPalette.Pearl);
+        using var front = Fan(Ink.Box(cell, 0.1f, 0.6f, 0.9f, 0.94f));
+        Ink.Matte(canvas, cell, front, ElementPalette.Shell, Ribs);
     }
 
     static void Ribs(SKCanvas canvas, SKPath shape)
@@ -89,25 +92,24 @@ public static class CreaturePainter
         Ink.Shine(canvas, shape, 0.5f);
     }
 
-    /// <summary>A scalloped fan shell, round side up or, flipped, round side down.</summary>
-    static SKPath Fan(SKRect r, bool flipped)
+    /// <summary>A scalloped fan shell standing on its hinge.</summary>
+    static SKPath Fan(SKRect r)
     {
         var path = new SKPath();
-        var baseY = flipped ? r.Top : r.Bottom;
-        path.MoveTo(r.MidX - r.Width * 0.16f, baseY);
-        var lumps = 5;
+        path.MoveTo(r.MidX - r.Width * 0.16f, r.Bottom);
+        const int lumps = 5;
         for (var i = 0; i <= lumps; i++)
         {
             var a = MathF.PI + i * MathF.PI / lumps;
-            var p = new SKPoint(r.MidX + MathF.Cos(a) * r.Width / 2f, baseY + (flipped ? -1 : 1) * MathF.Sin(a) * r.Height);
+            var p = new SKPoint(r.MidX + MathF.Cos(a) * r.Width / 2f, r.Bottom + MathF.Sin(a) * r.Height);
             if (i == 0) path.LineTo(p);
             else
             {
                 var am = a - MathF.PI / lumps / 2f;
-                path.QuadTo(new SKPoint(r.MidX + MathF.Cos(am) * r.Width * 0.6f, baseY + (flipped ? -1 : 1) * MathF.Sin(am) * r.Height * 1.18f), p);
+                path.QuadTo(new SKPoint(r.MidX + MathF.Cos(am) * r.Width * 0.6f, r.Bottom + MathF.Sin(am) * r.Height * 1.18f), p);
             }
         }
-        path.LineTo(r.MidX + r.Width * 0.16f, baseY);
+        path.LineTo(r.MidX + r.Width * 0.16f, r.Bottom);
         path.Close();
         return path;
     }

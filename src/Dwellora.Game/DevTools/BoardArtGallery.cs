@@ -49,7 +49,7 @@ public static class BoardArtGallery
         var x = Margin + board * 7.8f;
         var right = Canvas.ReferenceResolution.X - Margin;
         y = Row(page, kit, "Cells", [BoardSpriteNames.Frame, .. BoardSpriteNames.Cells], x, y, right);
-        y = Row(page, kit, "Markers", [BoardSpriteNames.TeleportInput, BoardSpriteNames.TeleportOutput, BoardSpriteNames.Selected, BoardSpriteNames.HintGlow, BoardSpriteNames.Coupon, .. BoardSpriteNames.PieceColors.Select(BoardSpriteNames.Glow)], x, y, right);
+        y = Row(page, kit, "Markers", [BoardSpriteNames.TeleportInput, BoardSpriteNames.TeleportOutput, BoardSpriteNames.Selection, BoardSpriteNames.PieceGlow, BoardSpriteNames.Coupon, .. BoardSpriteNames.PieceColors.Select(BoardSpriteNames.Glow)], x, y, right);
         y = Math.Max(y, 96f + board * 6.6f);
         foreach (var (label, kinds) in Families)
             y = Row(page, kit, label, Looks(kinds), Margin, y, right);

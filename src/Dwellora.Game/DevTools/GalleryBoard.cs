@@ -71,7 +71,7 @@ internal static class GalleryBoard
         node.Children.AddRange(borders);
         node.Children.AddRange(corners);
         node.Children.AddRange(backs);
-        node.Children.Add(Piece(kit, BoardSpriteNames.Selected, 1, 1, cell, 1f));
+        node.Children.Add(Piece(kit, BoardSpriteNames.Selection, 1, 1, cell, 1f));
         node.Children.AddRange(pieces);
         node.Children.Add(Piece(kit, BoardSpriteNames.TeleportInput, 0, 2, cell, 1f));
         node.Children.Add(Piece(kit, BoardSpriteNames.TeleportOutput, 4, 4, cell, 1f));

@@ -11,7 +11,8 @@ namespace Dwellora.Game.Art.Elements;
 /// </summary>
 public static class ElementSpriteNames
 {
-    public const string Folder = "elements/";
+    /// <summary>Where the board looks for element pictures: the element atlas's resource path.</summary>
+    public const string Folder = "Textures/Sprites/elementSprites/";
 
     /// <summary>Charges are written with one digit, so no picture is ever looked up above this.</summary>
     public const int MaxNamedCharge = 5;

@@ -3,15 +3,19 @@ using Dwellora.Game.Board;
 namespace Dwellora.Game.Art.Match;
 
 /// <summary>
-/// The match board's own sprites besides the element pictures: cells and their border pieces,
-/// markers, effects, praise words and the hand-booster panel. Every cell piece is one and a half
-/// cells square and centred on its cell, so a cell view places all thirteen the same way.
+/// The match board's own sprites besides the element pictures: cells and their rim pieces,
+/// markers, effects, praise words and the hand-booster panel. Tiles and markers are one cell
+/// square; the twelve rim pieces (borders, outer and inner corners) are one and a half cells
+/// square, centred on their cell, and reach out of it into the hole beside it, so they belong
+/// under the tiles as the board draws them: rims, then corners, then tiles.
 /// </summary>
 public static class BoardSpriteNames
 {
     public const string Frame = "board/frame";
+    public const string CellBack = "board/cell-back";
     public const string TileLight = "board/tile-light";
     public const string TileDark = "board/tile-dark";
+    public const string PlaceholderTile = "board/placeholder-tile";
 
     public const string BorderTop = "board/border-top";
     public const string BorderBottom = "board/border-bottom";
@@ -28,16 +32,21 @@ public static class BoardSpriteNames
 
     public const string TeleportInput = "board/teleport-input";
     public const string TeleportOutput = "board/teleport-output";
-    public const string Selected = "board/selected";
-    public const string HintGlow = "board/hint-glow";
+    public const string Selection = "board/selection";
+    public const string PieceGlow = "board/piece-glow";
     public const string Coupon = "board/coupon";
 
+    public const string PieceShard = "fx/piece-shard";
     public const string StripeTrail = "fx/stripe-trail";
-    public const string StripeHead = "fx/stripe-head";
-    public const string BombRing = "fx/bomb-ring";
+    public const string StripeRocket = "fx/stripe-rocket";
+    public const string BombBlast = "fx/bomb-blast";
+    public const string BombBlastBold = "fx/bomb-blast-bold";
     public const string RainbowBeam = "fx/rainbow-beam";
     public const string RainbowGlow = "fx/rainbow-glow";
-    public const string Rocket = "fx/rocket";
+    public const string RainbowHit = "fx/rainbow-hit";
+    public const string TeleportSpark = "fx/teleport-spark";
+    public const string FlyerRocket = "fx/flyer-rocket";
+    public const string FlyerExplosion = "fx/flyer-explosion";
     public const string Coin = "fx/coin";
     public const string Star = "fx/star";
     public const string Puff = "fx/puff";
@@ -78,7 +87,7 @@ public static class BoardSpriteNames
 
     public static readonly string[] Cells =
     [
-        TileLight, TileDark,
+        CellBack, TileLight, TileDark, PlaceholderTile,
         BorderTop, BorderBottom, BorderLeft, BorderRight,
         OuterCornerTopLeft, OuterCornerTopRight, OuterCornerBottomLeft, OuterCornerBottomRight,
         InnerCornerTopLeft, InnerCornerTopRight, InnerCornerBottomLeft, InnerCornerBottomRight,
@@ -86,7 +95,8 @@ public static class BoardSpriteNames
 
     public static readonly string[] Effects =
     [
-        StripeTrail, StripeHead, BombRing, RainbowBeam, RainbowGlow, Rocket, Coin, Star,
+        PieceShard, StripeTrail, StripeRocket, BombBlast, BombBlastBold, RainbowBeam, RainbowGlow, RainbowHit,
+        TeleportSpark, FlyerRocket, FlyerExplosion, Coin, Star,
         Puff, Snowflake, Leaf, StoneChip, IceChip, WoodChip, Bubble, Note,
         .. PieceColors.Select(Shard),
     ];
@@ -95,7 +105,7 @@ public static class BoardSpriteNames
 
     public static readonly string[] All =
     [
-        Frame, .. Cells, TeleportInput, TeleportOutput, Selected, HintGlow, Coupon,
+        Frame, .. Cells, TeleportInput, TeleportOutput, Selection, PieceGlow, Coupon,
         .. PieceColors.Select(Glow),
         .. Effects, .. Praise, YouWin, .. HandBoosters,
     ];

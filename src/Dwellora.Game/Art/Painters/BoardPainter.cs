@@ -23,6 +23,25 @@ public static class BoardPainter
 
     public static void LightTile(SKCanvas canvas, SKRect cell) => Tile(canvas, cell, TileLight);
 
+    /// <summary>The one tile for boards drawn without a checker: between the two shades, with a soft inset so cells still read apart.</summary>
+    public static void SoftTile(SKCanvas canvas, SKRect cell)
+    {
+        Tile(canvas, cell, new SKColor(0x43, 0x56, 0xA4));
+        using var inset = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = cell.Width * 0.03f, Color = new SKColor(0x24, 0x30, 0x70, 110) };
+        canvas.DrawRoundRect(PanelPainter.Inset(cell, cell.Width * 0.04f, cell.Width * 0.04f, cell.Width * 0.04f, cell.Width * 0.04f), cell.Width * 0.12f, cell.Width * 0.12f, inset);
+    }
+
+    /// <summary>A grey tile with a dashed ring, for a kind that has no picture yet.</summary>
+    public static void PlaceholderTile(SKCanvas canvas, SKRect cell)
+    {
+        var body = PanelPainter.Inset(cell, cell.Width * 0.08f, cell.Width * 0.08f, cell.Width * 0.08f, cell.Width * 0.08f);
+        using var shape = ShapePaths.RoundedRect(body, cell.Width * 0.14f);
+        Gloss.Body(canvas, shape, ArtPalette.ButtonGrey);
+        using var dash = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = cell.Width * 0.03f, Color = SKColors.White.WithAlpha(200), PathEffect = SKPathEffect.CreateDash([cell.Width * 0.08f, cell.Width * 0.05f], 0) };
+        canvas.DrawRoundRect(PanelPainter.Inset(body, cell.Width * 0.07f, cell.Width * 0.07f, cell.Width * 0.07f, cell.Width * 0.07f), cell.Width * 0.08f, cell.Width * 0.08f, dash);
+        Gloss.Outline(canvas, shape, ArtPalette.ButtonGrey.Outline, cell.Width * 0.024f);
+    }
+
     public static void DarkTile(SKCanvas canvas, SKRect cell) => Tile(canvas, cell, TileDark);
 
     /// <summary>A tile that fills its whole cell, so neighbours join into one surface, lit a little from above.</summary>

@@ -24,22 +24,33 @@ public static class EffectPainter
         canvas.Restore();
     }
 
-    /// <summary>The glowing arrow tip at the front of a stripe, pointing right.</summary>
-    public static void StripeHead(SKCanvas canvas, SKRect cell)
+    /// <summary>The half of a stripe booster that flies off along the row: a candy-striped rocket pointing right.</summary>
+    public static void StripeRocket(SKCanvas canvas, SKRect cell)
     {
-        Ink.Glow(canvas, Ink.Box(cell, 0.1f, 0.2f, 0.9f, 0.8f), ElementPalette.Water.Light.WithAlpha(200), cell.Width * 0.08f);
-        using var arrow = Ink.Polygon(cell, 0.92f, 0.5f, 0.3f, 0.2f, 0.42f, 0.5f, 0.3f, 0.8f);
-        Ink.Fill(canvas, arrow, SKColors.White);
-        Ink.Stroke(canvas, arrow, ElementPalette.Water.Base, cell.Width * 0.03f);
+        Ink.Glow(canvas, Ink.Box(cell, 0.0f, 0.3f, 0.5f, 0.7f), ElementPalette.Water.Light.WithAlpha(200), cell.Height * 0.1f);
+        var square = new SKRect(cell.MidX - cell.Height / 2f, cell.Top, cell.MidX + cell.Height / 2f, cell.Bottom);
+        canvas.Save();
+        canvas.RotateDegrees(90f, square.MidX, square.MidY);
+        canvas.Translate(0, -cell.Height * 0.1f);
+        Rocket(canvas, square, ArtPalette.Pink);
+        canvas.Restore();
     }
 
     /// <summary>A shock ring, bright at its edge and clear in the middle, scaled up as the bomb goes off.</summary>
-    public static void BombRing(SKCanvas canvas, SKRect cell)
+    public static void BombBlast(SKCanvas canvas, SKRect cell) =>
+        Ring(canvas, cell, [ArtPalette.Gold.Light.WithAlpha(0), ArtPalette.Gold.Light.WithAlpha(40), ArtPalette.Gold.Base.WithAlpha(200), SKColors.White, ArtPalette.Orange.Base.WithAlpha(120), ArtPalette.Orange.Base.WithAlpha(0)]);
+
+    /// <summary>The blast of two bombs together: a hotter, fuller ring with a glowing middle.</summary>
+    public static void BombBlastBold(SKCanvas canvas, SKRect cell)
+    {
+        Ink.Glow(canvas, Ink.Box(cell, 0.2f, 0.2f, 0.8f, 0.8f), ArtPalette.Gold.Light.WithAlpha(160), cell.Width * 0.1f);
+        Ring(canvas, cell, [ArtPalette.Orange.Base.WithAlpha(60), ArtPalette.Orange.Base.WithAlpha(120), ArtPalette.Red.Base.WithAlpha(220), SKColors.White, ArtPalette.Gold.Base.WithAlpha(200), ArtPalette.Red.Base.WithAlpha(0)]);
+    }
+
+    static void Ring(SKCanvas canvas, SKRect cell, SKColor[] colors)
     {
         using var paint = new SKPaint { IsAntialias = true };
-        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cell.MidX, cell.MidY), cell.Width / 2f,
-            [ArtPalette.Gold.Light.WithAlpha(0), ArtPalette.Gold.Light.WithAlpha(40), ArtPalette.Gold.Base.WithAlpha(200), SKColors.White, ArtPalette.Orange.Base.WithAlpha(120), ArtPalette.Orange.Base.WithAlpha(0)],
-            [0f, 0.55f, 0.78f, 0.86f, 0.93f, 1f], SKShaderTileMode.Clamp);
+        paint.Shader = SKShader.CreateRadialGradient(new SKPoint(cell.MidX, cell.MidY), cell.Width / 2f, colors, [0f, 0.55f, 0.78f, 0.86f, 0.93f, 1f], SKShaderTileMode.Clamp);
         canvas.DrawCircle(cell.MidX, cell.MidY, cell.Width / 2f, paint);
     }
 
@@ -66,8 +77,10 @@ public static class EffectPainter
         Ink.Glow(canvas, Ink.Box(cell, 0.36f, 0.36f, 0.64f, 0.64f), SKColors.White, cell.Width * 0.06f);
     }
 
-    /// <summary>A little red rocket pointing up, with fins, a window and a flame.</summary>
-    public static void Rocket(SKCanvas canvas, SKRect cell)
+    /// <summary>A little red rocket pointing up, with fins, a window and a flame; the flyer fires these.</summary>
+    public static void Rocket(SKCanvas canvas, SKRect cell) => Rocket(canvas, cell, ArtPalette.Red);
+
+    static void Rocket(SKCanvas canvas, SKRect cell, Tones hull)
     {
         using var flame = ShapePaths.Drop(Ink.Box(cell, 0.36f, 0.62f, 0.64f, 1f));
         canvas.Save();
@@ -82,9 +95,52 @@ public static class EffectPainter
         body.LineTo(Ink.P(cell, 0.36f, 0.76f));
         body.CubicTo(Ink.P(cell, 0.3f, 0.5f), Ink.P(cell, 0.26f, 0.16f), Ink.P(cell, 0.5f, 0.02f));
         body.Close();
-        Ink.Glossy(canvas, cell, body, ArtPalette.Red);
+        Ink.Glossy(canvas, cell, body, hull);
         using var window = Ink.Oval(Ink.Box(cell, 0.41f, 0.26f, 0.59f, 0.44f));
         Ink.Glossy(canvas, cell, window, ElementPalette.Water);
+    }
+
+    /// <summary>A starburst where a rainbow beam strikes a piece.</summary>
+    public static void RainbowHit(SKCanvas canvas, SKRect cell)
+    {
+        Ink.Glow(canvas, Ink.Box(cell, 0.15f, 0.15f, 0.85f, 0.85f), ArtPalette.Pink.Light.WithAlpha(200), cell.Width * 0.08f);
+        using var burst = ShapePaths.Star(Ink.Box(cell, 0.04f, 0.02f, 0.96f, 0.94f), 0.38f, cell.Width * 0.02f);
+        using var paint = new SKPaint { IsAntialias = true, Shader = SKShader.CreateSweepGradient(new SKPoint(cell.MidX, cell.MidY), ElementPalette.Rainbow, null) };
+        canvas.DrawPath(burst, paint);
+        using var twinkle = ShapePaths.Twinkle(Ink.Box(cell, 0.22f, 0.22f, 0.78f, 0.78f));
+        Ink.Fill(canvas, twinkle, SKColors.White);
+    }
+
+    /// <summary>A small bluish spark that swirls round a teleport end.</summary>
+    public static void TeleportSpark(SKCanvas canvas, SKRect cell)
+    {
+        Ink.Glow(canvas, Ink.Box(cell, 0.15f, 0.15f, 0.85f, 0.85f), ElementPalette.Water.Light.WithAlpha(220), cell.Width * 0.1f);
+        using var twinkle = ShapePaths.Twinkle(Ink.Box(cell, 0.04f, 0.04f, 0.96f, 0.96f));
+        Ink.Fill(canvas, twinkle, SKColors.White);
+    }
+
+    /// <summary>A cartoon explosion: a spiky orange burst round a yellow core, where the flyer lands.</summary>
+    public static void Explosion(SKCanvas canvas, SKRect cell)
+    {
+        Ink.Glow(canvas, Ink.Box(cell, 0.1f, 0.1f, 0.9f, 0.9f), ArtPalette.Orange.Light.WithAlpha(180), cell.Width * 0.06f);
+        using var outer = Burst(Ink.Box(cell, 0.02f, 0.02f, 0.98f, 0.98f), 11, 0.62f);
+        using var inner = Burst(Ink.Box(cell, 0.2f, 0.2f, 0.8f, 0.8f), 9, 0.7f);
+        Ink.Glossy(canvas, cell, outer, ElementPalette.Ember);
+        Ink.Glossy(canvas, cell, inner, ArtPalette.Gold);
+        Ink.Glow(canvas, Ink.Box(cell, 0.32f, 0.3f, 0.68f, 0.62f), SKColors.White.WithAlpha(230), cell.Width * 0.05f);
+    }
+
+    /// <summary>A spiky burst with the given number of points, the inner corners at a share of the radius.</summary>
+    static SKPath Burst(SKRect r, int points, float inner)
+    {
+        var corners = new SKPoint[points * 2];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var a = -MathF.PI / 2f + MathF.PI / points * i;
+            var k = i % 2 == 0 ? 1f : inner;
+            corners[i] = new SKPoint(r.MidX + MathF.Cos(a) * r.Width / 2f * k, r.MidY + MathF.Sin(a) * r.Height / 2f * k);
+        }
+        return ShapePaths.RoundedPolygon(corners, r.Width * 0.03f);
     }
 
     /// <summary>A faceted shard of a cleared piece, in its colour.</summary>

@@ -8,8 +8,6 @@ namespace Dwellora.Game.Tests.Art;
 
 public sealed class ArtKitTests
 {
-    static readonly Lazy<ArtAtlas> Atlas = new(() => ArtAtlas.Render(SpriteCatalog.Recipes));
-
     [Fact]
     public void EveryListedNameIsRegisteredWithVisiblePixels()
     {
@@ -34,11 +32,11 @@ public sealed class ArtKitTests
     [Fact]
     public void SpritesOfOnePageNeverOverlap()
     {
-        var cells = Atlas.Value.Cells.Values.ToArray();
+        var cells = PaintedAtlas.Value.Cells.Values.ToArray();
         for (var a = 0; a < cells.Length; a++)
             for (var b = a + 1; b < cells.Length; b++)
                 Assert.False(cells[a].Page == cells[b].Page && cells[a].Rect.IntersectsWith(cells[b].Rect), $"{cells[a]} and {cells[b]} overlap");
-        Assert.All(Atlas.Value.Pages, page => Assert.InRange(page.Height, 1, ArtAtlas.MaxPageHeight));
+        Assert.All(PaintedAtlas.Value.Pages, page => Assert.InRange(page.Height, 1, ArtAtlas.MaxPageHeight));
     }
 
     [Fact]
@@ -93,18 +91,7 @@ public sealed class ArtKitTests
         }
     }
 
-    /// <summary>Which pixels of a sprite's cell reach the alpha threshold, row by row.</summary>
-    static bool[] AlphaMask(string name, byte threshold)
-    {
-        var atlas = Atlas.Value;
-        var (pageIndex, cell) = atlas.Cells[name];
-        var page = atlas.Pages[pageIndex];
-        var mask = new bool[cell.Width * cell.Height];
-        for (var y = 0; y < cell.Height; y++)
-            for (var x = 0; x < cell.Width; x++)
-                mask[y * cell.Width + x] = page.Pixels[((cell.Top + y) * page.Width + cell.Left + x) * 4 + 3] >= threshold;
-        return mask;
-    }
+    static bool[] AlphaMask(string name, byte threshold) => PaintedAtlas.AlphaMask(name, threshold, out _);
 
     static int CoveredPixels(bool[] mask) => mask.Count(covered => covered);
 }

@@ -159,29 +159,15 @@ public static class BoardPainter
         canvas.Restore();
     }
 
-    /// <summary>A deep translucent panel with a cream rim, nine-sliced behind a whole board.</summary>
+    /// <summary>
+    /// A soft, see-through dark plate, nine-sliced behind a whole board. It has no rim of its own:
+    /// the rim pieces draw the outline round the cells, and holes stay visibly empty over the plate.
+    /// </summary>
     public static void Frame(SKCanvas canvas, SKRect cell)
     {
-        var outer = PanelPainter.Inset(cell, 6f, 4f, 6f, 8f);
-        using var outerPath = ShapePaths.RoundedRect(outer, 34f);
-        Gloss.DropShadow(canvas, outerPath, 4f, 5f, 110);
-        using (var paint = new SKPaint { IsAntialias = true })
-        {
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, outer.Top), new SKPoint(0, outer.Bottom), [Rim.Light, Rim.Base, Rim.Dark], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-            canvas.DrawPath(outerPath, paint);
-        }
-        var inner = PanelPainter.Inset(outer, 12f, 12f, 12f, 12f);
-        using var innerPath = ShapePaths.RoundedRect(inner, 24f);
-        using (var paint = new SKPaint { IsAntialias = true, Color = TileDark })
-            canvas.DrawPath(innerPath, paint);
-        canvas.Save();
-        canvas.ClipPath(innerPath, antialias: true);
-        using (var shade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10f, Color = new SKColor(0x14, 0x10, 0x30, 120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f) })
-        {
-            canvas.Translate(0, 4f);
-            canvas.DrawPath(innerPath, shade);
-        }
-        canvas.Restore();
-        Gloss.Outline(canvas, outerPath, RimLine, 3f);
+        var plate = PanelPainter.Inset(cell, 10f, 10f, 10f, 10f);
+        using var path = ShapePaths.RoundedRect(plate, 30f);
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0x1E, 0x14, 0x3A, 96), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f) };
+        canvas.DrawPath(path, paint);
     }
 }

@@ -13,10 +13,12 @@ public static class BoardPainter
     public static readonly SKColor TileDark = new(0x3C, 0x4E, 0x98);
 
     /// <summary>How far the rim reaches out of its cell, as a share of the cell.</summary>
-    const float RimShare = 0.16f;
+    const float RimShare = 0.19f;
 
     /// <summary>How far the rim reaches under its own tile, so joins never show a gap.</summary>
     const float TuckShare = 0.05f;
+
+    const float Overlap = 2f;
 
     static readonly Tones Rim = ArtPalette.Cream;
     static readonly SKColor RimLine = new(0x8A, 0x4E, 0x2A);
@@ -66,7 +68,8 @@ public static class BoardPainter
     static void TopBorder(SKCanvas canvas, SKRect cell)
     {
         var (inner, rim, tuck) = Measure(cell);
-        var band = new SKRect(inner.Left, inner.Top - rim, inner.Right, inner.Top + tuck);
+        // A hair longer than the cell, so neighbouring borders overlap instead of meeting at two soft edges.
+        var band = new SKRect(inner.Left - Overlap, inner.Top - rim, inner.Right + Overlap, inner.Top + tuck);
         using var path = new SKPath();
         path.AddRect(band);
         using var edge = new SKPath();
@@ -109,7 +112,8 @@ public static class BoardPainter
     static void Crossing(SKCanvas canvas, SKRect cell)
     {
         var (inner, rim, _) = Measure(cell);
-        var fillet = rim * 0.6f;
+        // The fillet fills what is left of the piece's margin beyond the rim.
+        var fillet = (inner.Left - cell.Left) - rim - 1f;
         var x = inner.Left - rim;
         var y = inner.Top - rim;
         using var path = new SKPath();

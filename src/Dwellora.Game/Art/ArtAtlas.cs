@@ -43,6 +43,25 @@ public sealed class ArtAtlas
     public ITexture[] Upload(IRenderer renderer, string name) =>
         Pages.Select((page, i) => renderer.CreateTexture(page.Width, page.Height, page.Pixels, Pages.Count == 1 ? name : $"{name}-{i}")).ToArray();
 
+    /// <summary>
+    /// Repeats the sprite's outermost pixels into the margin, alpha and all, so a sprite painted up
+    /// to its edge (a tile, a panel) keeps a hard edge when filtered and never shows a seam where it
+    /// meets its neighbour on screen. Sprites with clear edges repeat clear pixels: no change.
+    /// </summary>
+    static void Extrude(byte[] pixels, int width, int height, int margin)
+    {
+        for (var y = 0; y < height; y++)
+        {
+            var sy = Math.Clamp(y, margin, height - margin - 1);
+            for (var x = 0; x < width; x++)
+            {
+                var sx = Math.Clamp(x, margin, width - margin - 1);
+                if (sx == x && sy == y) continue;
+                Buffer.BlockCopy(pixels, (sy * width + sx) * 4, pixels, (y * width + x) * 4, 4);
+            }
+        }
+    }
+
     /// <summary>Paints one sprite on a surface of its own, with half the padding round it for the edge bleed, and copies it into its page.</summary>
     static unsafe void PaintCell(AtlasPage page, SKRectI cell, SpriteRecipe recipe)
     {
@@ -59,6 +78,7 @@ public sealed class ArtAtlas
         fixed (byte* data = pixels)
             surface.ReadPixels(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)data, width * 4, 0, 0);
         EdgeBleed.Apply(pixels, width, height);
+        Extrude(pixels, width, height, margin);
         for (var y = 0; y < height; y++)
             Buffer.BlockCopy(pixels, y * width * 4, page.Pixels, ((cell.Top - margin + y) * page.Width + cell.Left - margin) * 4, width * 4);
     }

@@ -44,6 +44,22 @@ public sealed class BoardArtTests
         Assert.True(sideY == 0 ? Math.Abs(y) < 1 : Math.Sign(y) == sideY && Math.Abs(y) > reach, $"{name} leans {y:F1} down");
     }
 
+    /// <summary>Filtering reads past a sprite's edge; a tile must find its own colour there, or tiles show seams.</summary>
+    [Theory]
+    [InlineData(BoardSpriteNames.TileLight, 255)]
+    [InlineData(BoardSpriteNames.Star, 0)]
+    public void TheRoundAroundASpriteRepeatsItsEdge(string name, byte alpha)
+    {
+        var atlas = PaintedAtlas.Value;
+        var (pageIndex, cell) = atlas.Cells[name];
+        var page = atlas.Pages[pageIndex];
+        int Alpha(int x, int y) => page.Pixels[(y * page.Width + x) * 4 + 3];
+
+        Assert.Equal(alpha, Alpha(cell.Left - 1, cell.MidY));
+        Assert.Equal(alpha, Alpha(cell.Right, cell.Top - 1));
+        Assert.Equal(alpha, Alpha(cell.MidX, cell.Bottom + 3));
+    }
+
     [Fact]
     public void BordersStayOutOfTheirCellButForTheTuckUnderTheTile()
     {

@@ -18,7 +18,7 @@ public static class BoardPainter
     /// <summary>How far the rim reaches under its own tile, so joins never show a gap.</summary>
     const float TuckShare = 0.05f;
 
-    const float Overlap = 2f;
+    const float Overlap = 6f;
 
     static readonly Tones Rim = ArtPalette.Cream;
     static readonly SKColor RimLine = new(0x8A, 0x4E, 0x2A);

@@ -75,7 +75,8 @@ public static class BoardPainter
         using var edge = new SKPath();
         edge.MoveTo(band.Left, band.Top);
         edge.LineTo(band.Right, band.Top);
-        PaintRim(canvas, path, edge, SKShader.CreateLinearGradient(new SKPoint(0, band.Top), new SKPoint(0, inner.Top), RimColors, RimStops, SKShaderTileMode.Clamp), rim);
+        var shade = new SKRect(inner.Left, cell.Top, inner.Right, band.Top);
+        PaintRim(canvas, path, edge, SKShader.CreateLinearGradient(new SKPoint(0, band.Top), new SKPoint(0, inner.Top), RimColors, RimStops, SKShaderTileMode.Clamp), rim, shade);
     }
 
     /// <summary>A quarter disc round the cell's corner that joins the rims of its two open sides.</summary>
@@ -90,7 +91,8 @@ public static class BoardPainter
         path.Close();
         using var edge = new SKPath();
         edge.AddArc(disc, 180f, 90f);
-        PaintRim(canvas, path, edge, SKShader.CreateRadialGradient(corner, rim, RimColors, RimStops, SKShaderTileMode.Clamp), rim);
+        var shade = new SKRect(cell.Left, cell.Top, corner.X, corner.Y);
+        PaintRim(canvas, path, edge, SKShader.CreateRadialGradient(corner, rim, RimColors, RimStops, SKShaderTileMode.Clamp), rim, shade);
     }
 
     /// <summary>
@@ -128,18 +130,25 @@ public static class BoardPainter
         edge.ArcTo(new SKRect(x - 2 * fillet, y - 2 * fillet, x, y), 0f, 90f, false);
         edge.LineTo(x - fillet - 1f, y);
         var light = new SKPoint(inner.Left, inner.Top);
-        PaintRim(canvas, path, edge, SKShader.CreateRadialGradient(light, rim * 1.3f, [Rim.Base, Rim.Light, Rim.Light], [0f, 0.5f, 1f], SKShaderTileMode.Clamp), rim, shadow: false);
+        PaintRim(canvas, path, edge, SKShader.CreateRadialGradient(light, rim * 1.3f, [Rim.Base, Rim.Light, Rim.Light], [0f, 0.5f, 1f], SKShaderTileMode.Clamp), rim, shade: null);
     }
 
     static readonly SKColor[] RimColors = [Rim.Dark, Rim.Light, Rim.Base];
     static readonly float[] RimStops = [0f, 0.45f, 1f];
 
-    static void PaintRim(SKCanvas canvas, SKPath fill, SKPath edge, SKShader shader, float rim, bool shadow = true)
+    /// <summary>
+    /// Paints the rim with a soft shadow cast into the hole. The shadow is kept to this piece's own
+    /// stretch of the hole, so where two pieces meet their shadows join instead of doubling up.
+    /// </summary>
+    static void PaintRim(SKCanvas canvas, SKPath fill, SKPath edge, SKShader shader, float rim, SKRect? shade)
     {
-        if (shadow)
+        if (shade is { } area)
         {
             using var soft = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = rim * 0.5f, Color = new SKColor(0x1E, 0x10, 0x30, 70), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, rim * 0.3f) };
+            canvas.Save();
+            canvas.ClipRect(area);
             canvas.DrawPath(edge, soft);
+            canvas.Restore();
         }
         using (var paint = new SKPaint { IsAntialias = true, Shader = shader })
             canvas.DrawPath(fill, paint);

@@ -67,6 +67,41 @@ public sealed class ElementSpriteNamesTests
         }
     }
 
+    /// <summary>A player tells the stages of a kind apart by its picture, so no two looks of one kind may come out alike.</summary>
+    [Fact]
+    public void EveryStageAndColourOfAKindHasItsOwnPicture()
+    {
+        var atlas = PaintedAtlas.Value;
+        var alike = new List<string>();
+        foreach (var kind in ElementSpriteNames.All.GroupBy(look => look.Kind))
+        {
+            var looks = kind.Where(look => atlas.Cells.ContainsKey(look.Path)).ToArray();
+            for (var a = 0; a < looks.Length; a++)
+                for (var b = a + 1; b < looks.Length; b++)
+                    if (DifferingShare(looks[a].Path, looks[b].Path) < 0.03) alike.Add($"{looks[a].Name} = {looks[b].Name}");
+        }
+        Assert.Empty(alike);
+    }
+
+    static double DifferingShare(string first, string second)
+    {
+        var atlas = PaintedAtlas.Value;
+        var (pageA, a) = atlas.Cells[first];
+        var (pageB, b) = atlas.Cells[second];
+        var (pixelsA, pixelsB) = (atlas.Pages[pageA], atlas.Pages[pageB]);
+        var differing = 0;
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
+            {
+                var i = ((a.Top + y) * pixelsA.Width + a.Left + x) * 4;
+                var j = ((b.Top + y) * pixelsB.Width + b.Left + x) * 4;
+                var distance = 0;
+                for (var c = 0; c < 4; c++) distance += Math.Abs(pixelsA.Pixels[i + c] - pixelsB.Pixels[j + c]);
+                if (distance > 48) differing++;
+            }
+        return differing / (double)(a.Width * a.Height);
+    }
+
     [Fact]
     public void APetalFlowerHasAPictureForEveryPetalCount()
     {

@@ -89,14 +89,38 @@ public static class BlockerPainter
         return path;
     }
 
-    /// <summary>A cut stone block with a bevel; each lost charge adds cracks.</summary>
+    /// <summary>
+    /// A cut stone block. The full block is dark granite with a raised plate and corner studs;
+    /// each hit takes a layer off, so it gets paler and plainer, and the last stage is cracked
+    /// with a corner broken away.
+    /// </summary>
     public static void Stone(SKCanvas canvas, SKRect cell, int charge, int maxCharge)
     {
+        var strength = maxCharge == 0 ? 1f : charge / (float)maxCharge;
+        var stone = ElementPalette.Stone;
+        var tones = stone with { Base = Blend(stone.Base, stone.Dark, strength * 0.7f), Light = Blend(stone.Light, stone.Base, strength * 0.5f) };
         var block = Ink.Box(cell, 0.07f, 0.07f, 0.93f, 0.91f);
-        using var shape = Ink.Rounded(block, cell.Width * 0.12f);
-        Ink.Matte(canvas, cell, shape, ElementPalette.Stone, (c, s) => Facets.Bevel(c, s, ShapePaths.SquarePoints(block), 0.72f, 0.35f));
-        StoneCracks(canvas, cell, maxCharge - charge);
+        using var whole = Ink.Rounded(block, cell.Width * 0.12f);
+        using var chipped = charge == 0 ? whole.Op(Ink.Polygon(cell, 0.6f, 0f, 1f, 0f, 1f, 0.36f), SKPathOp.Difference) : null;
+        var shape = chipped ?? whole;
+        Ink.Matte(canvas, cell, shape, tones, (c, s) => Facets.Bevel(c, s, ShapePaths.SquarePoints(block), 0.72f, 0.35f));
+        if (charge >= 2)
+        {
+            var plate = Ink.Box(cell, 0.24f, 0.24f, 0.76f, 0.74f);
+            using var raised = Ink.Rounded(plate, cell.Width * 0.06f);
+            Ink.Matte(canvas, cell, raised, tones, (c, s) => Ink.Shine(c, s, 0.4f), shadow: false);
+        }
+        if (charge >= 3)
+            foreach (var (u, v) in new[] { (0.16f, 0.16f), (0.84f, 0.16f), (0.16f, 0.82f), (0.84f, 0.82f) })
+            {
+                using var stud = Ink.Oval(Ink.Box(cell, u - 0.045f, v - 0.045f, u + 0.045f, v + 0.045f));
+                Ink.Glossy(canvas, cell, stud, ElementPalette.Silver);
+            }
+        StoneCracks(canvas, cell, charge == 0 ? 4 : maxCharge - charge);
     }
+
+    static SKColor Blend(SKColor a, SKColor b, float t) =>
+        new((byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t), (byte)(a.Blue + (b.Blue - a.Blue) * t), (byte)(a.Alpha + (b.Alpha - a.Alpha) * t));
 
     static void StoneCracks(SKCanvas canvas, SKRect cell, int cracks)
     {

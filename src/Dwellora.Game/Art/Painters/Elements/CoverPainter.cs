@@ -216,10 +216,13 @@ public static class CoverPainter
             using var drift = BlockerPainter.Scalloped(Ink.Box(cell, 0.1f + i * 0.08f, 0.08f + i * 0.08f, 0.9f - i * 0.08f, 0.6f - i * 0.02f), 6, 0.12f);
             Ink.Vertical(canvas, drift, SKColors.White, tones.Base);
         }
-        if (charge == 0)
+        if (charge <= 1) Ink.Crack(canvas, cell, ElementPalette.Ice.Dark, 0.14f, 0.4f, 0.34f, 0.46f, 0.44f, 0.62f, 0.66f, 0.6f);
+        if (charge == 0) Ink.Crack(canvas, cell, ElementPalette.Ice.Dark, 0.66f, 0.6f, 0.78f, 0.8f, 0.88f, 0.78f);
+        if (charge >= 2)
         {
-            Ink.Crack(canvas, cell, ElementPalette.Ice.Dark, 0.14f, 0.4f, 0.34f, 0.46f, 0.44f, 0.62f, 0.66f, 0.6f);
-            Ink.Crack(canvas, cell, ElementPalette.Ice.Dark, 0.66f, 0.6f, 0.78f, 0.8f);
+            // Full frost wears a hard blue crust round its edge.
+            using var crust = Ink.Pen(ElementPalette.Ice.Base, cell.Width * 0.05f);
+            canvas.DrawRoundRect(Ink.Box(cell, 0.07f, 0.07f, 0.93f, 0.93f), cell.Width * 0.15f, cell.Width * 0.15f, crust);
         }
         foreach (var (u, v) in new[] { (0.2f, 0.78f), (0.8f, 0.22f), (0.74f, 0.74f) })
         {

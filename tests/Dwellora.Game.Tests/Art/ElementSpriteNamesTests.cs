@@ -83,6 +83,20 @@ public sealed class ElementSpriteNamesTests
         Assert.Empty(alike);
     }
 
+    /// <summary>A cage must not pass for ice, nor a bush for grass, nor a safe for a chest: every kind's full-strength picture stands apart.</summary>
+    [Fact]
+    public void EveryKindLooksUnlikeEveryOther()
+    {
+        var atlas = PaintedAtlas.Value;
+        var faces = ElementSpriteNames.All.Where(look => atlas.Cells.ContainsKey(look.Path))
+            .GroupBy(look => look.Kind).Select(kind => kind.MaxBy(look => look.Charge)).ToArray();
+        var alike = new List<string>();
+        for (var a = 0; a < faces.Length; a++)
+            for (var b = a + 1; b < faces.Length; b++)
+                if (DifferingShare(faces[a].Path, faces[b].Path) < 0.15) alike.Add($"{faces[a].Name} ~ {faces[b].Name}");
+        Assert.Empty(alike);
+    }
+
     static double DifferingShare(string first, string second)
     {
         var atlas = PaintedAtlas.Value;

@@ -90,18 +90,21 @@ public static class BoosterPainter
         Ink.Fill(canvas, spark, SKColors.White);
     }
 
-    /// <summary>A folded paper plane in flight, tilted up to the right.</summary>
+    /// <summary>A folded paper plane in flight, tilted up to the right: a white wing over a blue keel, with a red stripe.</summary>
     public static void Flyer(SKCanvas canvas, SKRect cell)
     {
         canvas.Save();
-        canvas.RotateDegrees(-18f, cell.MidX, cell.MidY);
-        using var wing = Ink.Polygon(cell, 0.06f, 0.52f, 0.94f, 0.28f, 0.36f, 0.84f);
-        Ink.Glossy(canvas, cell, wing, ArtPalette.Red);
-        using var fold = Ink.Polygon(cell, 0.94f, 0.28f, 0.3f, 0.62f, 0.42f, 0.9f);
-        Ink.Matte(canvas, cell, fold, ArtPalette.Red with { Light = ArtPalette.Red.Base, Base = ArtPalette.Red.Dark }, shadow: false);
-        using var stripe = Ink.Polygon(cell, 0.26f, 0.47f, 0.7f, 0.35f, 0.34f, 0.55f);
-        Ink.Fill(canvas, stripe, SKColors.White.WithAlpha(220));
+        canvas.RotateDegrees(-14f, cell.MidX, cell.MidY);
+        using var keel = Ink.Polygon(cell, 0.96f, 0.3f, 0.34f, 0.6f, 0.44f, 0.9f);
+        Ink.Glossy(canvas, cell, keel, ArtPalette.Blue);
+        using var wing = Ink.Polygon(cell, 0.04f, 0.5f, 0.96f, 0.3f, 0.34f, 0.66f);
+        Ink.Glossy(canvas, cell, wing, ElementPalette.Paper with { Base = SKColors.White, Dark = ElementPalette.Paper.Base });
+        using var stripe = Ink.Polygon(cell, 0.2f, 0.49f, 0.8f, 0.35f, 0.26f, 0.55f);
+        Ink.Fill(canvas, stripe, ArtPalette.Red.Base);
+        Ink.Line(canvas, Ink.P(cell, 0.34f, 0.64f), Ink.P(cell, 0.93f, 0.31f), ElementPalette.Paper.Outline.WithAlpha(160), cell.Width * 0.015f);
         canvas.Restore();
+        foreach (var (u, v, w) in new[] { (0.02f, 0.74f, 0.2f), (0.08f, 0.84f, 0.14f) })
+            Ink.Line(canvas, Ink.P(cell, u, v), Ink.P(cell, u + w, v - 0.04f), SKColors.White.WithAlpha(200), cell.Width * 0.03f);
     }
 
     /// <summary>A ball of rainbow bands with a white-hot core; a colour tints the core's halo.</summary>

@@ -34,6 +34,7 @@ public static class GameSetup
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
+        world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
         world.Scenes.Register(MatchGameRoot.SCENE, options.BoardViews ? MatchBoardScene.Build : MatchGameRoot.Build);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }

@@ -2,6 +2,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.BoardView.Effects;
 using Dwellora.Game.BoardView.ElementViews;
+using Dwellora.Game.BoardView.ElementViews.Kinds;
 using Dwellora.Game.BoardView.Pools;
 
 namespace Dwellora.Game.BoardView;
@@ -26,6 +27,7 @@ public static class BoardTemplates
         templates.Register(ZNConst.ELEMENT_BOOSTER_FLYER_VIEW_PREFAB, ElementBombFlyerView.Template);
         templates.Register(ZNConst.ELEMENT_SURPRISE_BOX_VIEW_PREFAB, ElementSurpriseBoxView.Template);
         templates.Register(ElementObjectPool.PlaceholderTemplate, ElementPlaceholderView.Template);
+        KindViewTemplates.Register(world);
         StripeEffect.Register(world);
         ElementDestroyView.Register(world);
     }

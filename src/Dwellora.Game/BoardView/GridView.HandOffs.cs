@@ -73,6 +73,9 @@ public sealed partial class GridView
         }
     }
 
+    /// <summary>A view throws itself, or a thing of its own, into a goal; false when the goal panel does not show that goal, and the view then goes its own way.</summary>
+    public bool ThrowElementIntoGoal(ElementViewAbstract view, GoalData goal) => Goals != null && Goals.ThrowElementIntoGoal(view, goal);
+
     /// <summary>The origin's view throws the new elements; without one they are reached at once, so the replacement still happens.</summary>
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached)
     {

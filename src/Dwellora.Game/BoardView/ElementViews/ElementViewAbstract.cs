@@ -5,6 +5,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Routes;
 
 namespace Dwellora.Game.BoardView.ElementViews;
@@ -106,6 +107,17 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     }
 
     public virtual void OnSwapRefusedSpecial() { }
+
+    /// <summary>The goal panel takes this view into a goal: it flies there and is answered at once, so the board goes on meanwhile.</summary>
+    public virtual void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
+    {
+        FlyToObjectAfterBeingCollected(SceneObject, goalView, goal, BezierType.CUBIC, 0f, () => gridView?.DeleteElement(this));
+        Acknowledge();
+    }
+
+    /// <summary>Flies one of this view's things (or the view itself) into the goal icon, over the board.</summary>
+    public Tween FlyToObjectAfterBeingCollected(SceneObject flying, IGoalIcon goalView, GoalData goal, BezierType type, float duration, Action? onArrive) =>
+        GoalFlight.Fly(flying, gridView?.SceneObject.Parent ?? SceneObject.Parent ?? SceneObject, goalView, goal, type, duration, onArrive);
 
     /// <summary>True when the view takes its own removal (and its acknowledgement) in hand.</summary>
     public virtual bool Remove() => false;

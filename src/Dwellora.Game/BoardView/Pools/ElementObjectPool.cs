@@ -5,6 +5,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.BoardView.ElementViews;
+using Dwellora.Game.BoardView.ElementViews.Kinds;
 
 namespace Dwellora.Game.BoardView.Pools;
 
@@ -27,6 +28,7 @@ public sealed class ElementObjectPool
         (ElementType.BOOSTER_SUPER_COLOR, ZNConst.ELEMENT_BOOSTER_RAINBOW_VIEW_PREFAB),
         (ElementType.BOOSTER_FLYER, ZNConst.ELEMENT_BOOSTER_FLYER_VIEW_PREFAB),
         (ElementType.SURPRISE_BOX, ZNConst.ELEMENT_SURPRISE_BOX_VIEW_PREFAB),
+        .. KindViewTemplates.All.Select(row => (row.kind, row.template)),
     ];
 
     public const string PlaceholderTemplate = "element-placeholder-view";

@@ -6,6 +6,8 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.BoardView.HandBoosters;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Level.Commands;
@@ -45,12 +47,22 @@ public static class MatchBoardScene
         selection.SceneObject.SetActive(false);
         gridView.Selection = selection;
         gridView.BuildWords(area);
-        var strikes = board.AddComponent<HandBoosterStrikeStandIn>();
-        MatchGameRoot.Create(world, context => Attach(context, gridView, strikes));
+        var shroud = canvas.AddImage("Booster Shroud", UiLayout.Fill(), null, new Color(0.05f, 0.05f, 0.15f, 0.45f));
+        shroud.RaycastTarget = false;
+        shroud.SceneObject.SetAsFirstSibling();
+        shroud.SceneObject.SetActive(false);
+        var panel = ZNHandBoosterPanelView.Build(world, canvas, shroud.SceneObject);
+        var strikeLayer = area.AddUi("Hand Booster Strikes", UiLayout.Fill());
+        strikeLayer.Transform.LocalScale = new Vector2(BoosterAnimationViewAbstract.ReferenceScale, BoosterAnimationViewAbstract.ReferenceScale);
+        BoosterAnimationViewAbstract[] strikes =
+        [
+            ZNHummerHandBoosterView.Create(world, strikeLayer), ZNBrushHandBoosterView.Create(world, strikeLayer), ZNBowlHandBoosterView.Create(world, strikeLayer),
+        ];
+        MatchGameRoot.Create(world, context => Attach(context, gridView, panel, strikes));
         return gridView;
     }
 
-    static void Attach(MatchGameContext context, GridView gridView, HandBoosterStrikeStandIn strikes)
+    static void Attach(MatchGameContext context, GridView gridView, ZNHandBoosterPanelView panel, BoosterAnimationViewAbstract[] strikes)
     {
         gridView.Bindings = new GridViewBindings(
             context.Get<Grid>(),
@@ -59,7 +71,17 @@ public static class MatchBoardScene
             context.Get<ElementTouchCommand>(),
             context.Get<ElementResponseCommand>(),
             ElementSpriteProvider.FromContext(context, gridView.World.Services.Get<SpriteRegistry>()));
-        strikes.Subject = context.Get<HandBoosterSubject>();
-        context.Get<ViewInterface>().GridView = gridView;
+        var subject = context.Get<HandBoosterSubject>();
+        foreach (var strike in strikes)
+        {
+            strike.gridView = gridView;
+            strike.Observe(subject);
+        }
+        panel.handBoosterSelectCommand = context.Get<HandBoosterSelectCommand>();
+        panel.handBoosterSyncCommand = context.Get<HandBoosterSyncCommand>();
+        panel.handBoosterSubject = subject;
+        var views = context.Get<ViewInterface>();
+        views.GridView = gridView;
+        views.HandBoosterPanel = panel;
     }
 }

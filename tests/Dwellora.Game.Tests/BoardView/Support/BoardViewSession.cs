@@ -13,9 +13,9 @@ namespace Dwellora.Game.Tests.BoardView.Support;
 /// </summary>
 public sealed class BoardViewSession : IDisposable
 {
-    public BoardViewSession(int level = 1)
+    public BoardViewSession(int level = 1, Engine.Resources.ResourceStore? resources = null, Action<MatchSession>? beforeStart = null)
     {
-        Session = new MatchSession(level, realViews: true);
+        Session = new MatchSession(level, resources: resources, beforeStart: beforeStart, realViews: true);
         Board = Session.Board!;
         var recorder = Session.Root.MatchContext!.Inject(new RecordingResponse(this));
         Board.Bindings = Board.Bindings! with { Response = recorder };

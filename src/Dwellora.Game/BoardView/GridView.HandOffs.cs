@@ -110,8 +110,15 @@ public sealed partial class GridView
     /// Without a sponge view of its own the bubble asks for a cell every frame until it has one the
     /// validator accepts, then is acknowledged, so a sponge level never waits on a missing view.
     /// </summary>
-    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator)
+    {
+        if (getElementView(sponge) is ElementViews.Kinds.ElementBubbleSpongeView spongeView)
+        {
+            spongeView.SpreadBubble(bubble, targetGetter, targetValidator);
+            return;
+        }
         bubbleFlights.Add(new BubbleFlight(bubble.token, CellRC.Undefined, targetGetter, targetValidator, World.Time.FrameCount));
+    }
 
     void FlyBubbles()
     {

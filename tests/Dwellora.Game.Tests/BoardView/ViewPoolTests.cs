@@ -63,11 +63,11 @@ public sealed class ViewPoolTests
     {
         using var s = new BoardViewSession();
 
-        var view = s.Board.CreateElement(Piece(ElementType.BLOCKER_STONE_HEAD));
+        var view = s.Board.CreateElement(Piece(ElementType.KAKAPO));
 
         var placeholder = Assert.IsType<ElementPlaceholderView>(view);
-        Assert.Equal("BLOCKER_STONE_HEAD", placeholder.KindName.Text);
-        Assert.False(s.Board.ElementPool.HasView(ElementType.BLOCKER_STONE_HEAD));
+        Assert.Equal("KAKAPO", placeholder.KindName.Text);
+        Assert.False(s.Board.ElementPool.HasView(ElementType.KAKAPO));
         Assert.True(s.Board.ElementPool.HasView(ElementType.SIMPLE));
     }
 

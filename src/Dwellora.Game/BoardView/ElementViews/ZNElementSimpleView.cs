@@ -11,6 +11,17 @@ public sealed class ZNElementSimpleView : ElementSkinView
     protected override string? DestroyTemplate => ElementDestroyView.TemplateName;
     protected override int DestroyCapacity => SimpleDestroyCapacity;
 
+    /// <summary>A bubble that has landed on this piece clings to it from now on.</summary>
+    public override void onChanged(Board.Elements.ElementData data)
+    {
+        if (!data.child.IsEmpty && gridView?.getElementView(data.child.token) is Kinds.ElementBubbleView bubble)
+        {
+            bubble.SetStage(Kinds.ElementBubbleView.Stage.ATTACH_TO_ELEMENT);
+            SetContainer(bubble);
+        }
+        base.onChanged(data);
+    }
+
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ZNElementSimpleView>(world, parent, App.ZNConst.ELEMENT_SIMPLE_VIEW_PREFAB).SceneObject;
 }

@@ -14,6 +14,7 @@ public sealed class KindOneShot : Behaviour
 {
     public const string CageDestroy = "cage-destroy";
     public const string SnowDestroy = "snow-destroy";
+    public const string ChainBreak = "chain-break";
     public const float Duration = 0.35f;
 
     public Image Picture { get; private set; } = null!;
@@ -22,6 +23,7 @@ public sealed class KindOneShot : Behaviour
     {
         world.Templates.Register(CageDestroy, (w, parent) => Build(w, parent, CageDestroy, Art.Match.BoardSpriteNames.WoodChip));
         world.Templates.Register(SnowDestroy, (w, parent) => Build(w, parent, SnowDestroy, Art.Match.BoardSpriteNames.Snowflake));
+        world.Templates.Register(ChainBreak, (w, parent) => Build(w, parent, ChainBreak, Art.Match.BoardSpriteNames.StoneChip));
     }
 
     static SceneObject Build(World world, SceneObject? parent, string name, string sprite)

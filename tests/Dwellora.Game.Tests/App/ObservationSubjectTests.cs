@@ -1,5 +1,6 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
+using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.Tests.App;
 

@@ -1,6 +1,5 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
-using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
@@ -8,6 +7,7 @@ using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.Level.Scene;
 

@@ -1,4 +1,4 @@
-namespace Dwellora.Game.App;
+namespace Dwellora.Game.Shared;
 
 /// <summary>A subject that tells its observers, in attach order, that it changed; observers read it back.</summary>
 public class ObservationSubject

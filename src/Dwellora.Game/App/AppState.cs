@@ -1,4 +1,5 @@
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Injection;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Net;
 using Dwellora.Engine.Platform;
@@ -43,6 +44,9 @@ public static class AppState
 
     internal static PlayerStatics Player { get; private set; } = new();
 
+    /// <summary>The first scene context of the game, kept for the rest of the run: it holds the cross-context singletons.</summary>
+    public static InjectionContext? crossContext { get; internal set; }
+
     /// <summary>Starts a fresh run: every static of the player, the lives, trusted time and the contexts is forgotten.</summary>
     public static void Use(Prefs prefs, Settings? settings = null, IDevice? runDevice = null, TimeProvider? clock = null,
         IHttp? http = null, World? world = null, GameRandom? random = null)
@@ -59,6 +63,6 @@ public static class AppState
         Player = new PlayerStatics();
         HealthCare.Forget();
         InternetTime.Forget();
-        ZNGlobal.crossContext = null;
+        crossContext = null;
     }
 }

@@ -45,7 +45,7 @@ public class ZNContext(ContextView view) : InjectionContext(view)
     /// </summary>
     void AttachToHolder()
     {
-        var holder = ZNGlobal.crossContext;
+        var holder = AppState.crossContext;
         if (holder is not null && holder.Slot != Slot)
         {
             Log.Error($"{this} belongs to another world than the contexts' holder {holder}; it becomes the holder");
@@ -53,7 +53,7 @@ public class ZNContext(ContextView view) : InjectionContext(view)
         }
         if (holder is null)
         {
-            ZNGlobal.crossContext = Slot.First;
+            AppState.crossContext = Slot.First;
             return;
         }
         if (Slot.First != holder) Slot.Restore(holder);

@@ -79,7 +79,7 @@ public sealed class SceneContextTests : ShellFixture
         var match = OpenScene<MatchRoot>(room.SceneObject);
         var secondRoom = OpenScene<RoomRoot>(match.SceneObject);
 
-        Assert.Same(holder, ZNGlobal.crossContext);
+        Assert.Same(holder, AppState.crossContext);
         Assert.Same(room.player, match.player);
         Assert.Same(room.player, secondRoom.player);
         Assert.Same(room.player, secondRoom.Context!.Get<Player>());
@@ -113,7 +113,7 @@ public sealed class SceneContextTests : ShellFixture
     {
         var match = OpenScene<MatchRoot>(null);
 
-        Assert.Same(match.Context, ZNGlobal.crossContext);
+        Assert.Same(match.Context, AppState.crossContext);
         Assert.NotNull(match.player);
         Assert.Equal(53, boundBy.Count(scene => scene == "match"));
     }

@@ -30,10 +30,10 @@ public sealed class SceneContextTests : ShellFixture
 
     sealed class CountingContext(ContextView view, string scene) : ZNContext(view)
     {
-        protected override void BindElement<T>(ElementType elementType, BoosterType boosterType = BoosterType.NONE)
+        protected override void BindElement(ElementType elementType, Func<ElementAbstract> make, BoosterType boosterType)
         {
             if (IsFirstContext) boundBy.Add(scene);
-            base.BindElement<T>(elementType, boosterType);
+            base.BindElement(elementType, make, boosterType);
         }
     }
 

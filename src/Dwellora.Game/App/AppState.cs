@@ -44,10 +44,12 @@ public static class AppState
 
     internal static PlayerStatics Player { get; private set; } = new();
 
+    internal static ShellStatics Shell { get; private set; } = new();
+
     /// <summary>The first scene context of the game, kept for the rest of the run: it holds the cross-context singletons.</summary>
     public static InjectionContext? crossContext { get; internal set; }
 
-    /// <summary>Starts a fresh run: every static of the player, the lives, trusted time and the contexts is forgotten.</summary>
+    /// <summary>Starts a fresh run: every static of the player and the shell, the lives, trusted time and the contexts is forgotten.</summary>
     public static void Use(Prefs prefs, Settings? settings = null, IDevice? runDevice = null, TimeProvider? clock = null,
         IHttp? http = null, World? world = null, GameRandom? random = null)
     {
@@ -61,6 +63,7 @@ public static class AppState
         Random = random ?? new GameRandom();
         DailyTasks = null;
         Player = new PlayerStatics();
+        Shell = new ShellStatics();
         HealthCare.Forget();
         InternetTime.Forget();
         crossContext = null;

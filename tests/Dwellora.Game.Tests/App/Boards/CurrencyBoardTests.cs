@@ -13,7 +13,6 @@ public sealed class CurrencyBoardTests : IDisposable
 
     public CurrencyBoardTests()
     {
-        ScoreBoardState.Forget();
         boards = new BoardFixture(shell);
     }
 

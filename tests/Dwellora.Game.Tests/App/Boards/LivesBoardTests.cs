@@ -13,7 +13,6 @@ public sealed class LivesBoardTests : IDisposable
 
     public LivesBoardTests()
     {
-        ScoreBoardState.Forget();
         boards = new BoardFixture(shell);
         shell.Template(PopupType.ZN_INFINITE_LIFE);
         _ = new Player();

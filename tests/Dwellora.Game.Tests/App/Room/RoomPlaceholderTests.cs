@@ -16,7 +16,6 @@ public sealed class RoomPlaceholderTests : IDisposable
 
     public RoomPlaceholderTests()
     {
-        ScoreBoardState.Forget();
         ShellScenes.Register(shell.World);
         RoomPlaceholder.LoadSceneFrom(shell.World, "splash");
         RoomPlaceholder.LoadSceneFrom(shell.World, "splash");

@@ -6,7 +6,11 @@ public static class HealthCare
     public const int MAX_LIVES_BY_DEFAULT = 5;
     public const string CUSTOM_MAX_LIVES_KEY = "custom-max-lives";
 
-    static int? maxLives;
+    static int? maxLives
+    {
+        get => AppState.Player.maxLives;
+        set => AppState.Player.maxLives = value;
+    }
 
     /// <summary>The current maximum, read from the store when first needed in a run.</summary>
     public static int MaxLives => maxLives ??= GetMaxLives();
@@ -31,6 +35,4 @@ public static class HealthCare
         Player.Lives = MaxLives;
         if (updateLivesScoreBoard) Player.RaiseLivesChanged();
     }
-
-    internal static void Forget() => maxLives = null;
 }

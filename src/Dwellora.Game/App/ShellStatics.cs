@@ -29,6 +29,10 @@ internal sealed class ShellStatics
     public Action? comicsCallback;
     public Action? hapticPulsed;
 
+    public readonly Stack<InternetTime.IRequestInterface> timeRequests = new();
+    public InternetTime? internetTime;
+    public bool reportedNoTimeWorld;
+
     public int? lastCoinsTotal;
     public int? lastGemsTotal;
     public bool infiniteLifeEnabled;

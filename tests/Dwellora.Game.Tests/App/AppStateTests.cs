@@ -8,8 +8,10 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-/// <summary>A new run starts from nothing: no switch, total or handler of the run before it is left.</summary>
-[Collection(ShellCollection.Name)]
+/// <summary>
+/// A new run starts from nothing: no switch, total or handler of the run before it is left; and runs
+/// started side by side, as tests start them, each keep their own.
+/// </summary>
 public sealed class AppStateTests : ShellFixture
 {
     [Fact]
@@ -29,5 +31,27 @@ public sealed class AppStateTests : ShellFixture
         Assert.False(AudioSFX.muted);
         Assert.True(AudioBGM.muted);
         Assert.Null(ScoreBoardState.lastCoinsTotal);
+    }
+
+    [Fact]
+    public async Task RunsStartedSideBySideEachKeepTheirOwnState()
+    {
+        var first = new TaskCompletionSource();
+        var second = new TaskCompletionSource();
+
+        var coins = await Task.WhenAll(Task.Run(() => Play(10, first, second)), Task.Run(() => Play(20, second, first)));
+
+        Assert.Equal([10, 20], coins);
+        Assert.Same(Prefs, AppState.Prefs);
+    }
+
+    // Each starts its run, then waits until the other has started its own before it reads back.
+    static async Task<int> Play(int coins, TaskCompletionSource started, TaskCompletionSource other)
+    {
+        AppState.Use(Prefs.InMemory());
+        Player.Coins = coins;
+        started.SetResult();
+        await other.Task;
+        return Player.Coins;
     }
 }

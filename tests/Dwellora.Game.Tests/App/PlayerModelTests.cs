@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class PlayerModelTests : ShellFixture
 {
     [Fact]

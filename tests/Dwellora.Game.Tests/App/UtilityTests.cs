@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class UtilityTests : ShellFixture
 {
     sealed class Owner : Behaviour;

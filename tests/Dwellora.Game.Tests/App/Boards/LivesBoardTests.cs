@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Boards;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class LivesBoardTests : IDisposable
 {
     readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();

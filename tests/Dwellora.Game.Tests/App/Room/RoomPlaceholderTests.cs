@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Room;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomPlaceholderTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -48,7 +48,7 @@ public interface IGridView
     /// <summary>Owes the origin, then the destination, when the bounce back ends.</summary>
     void OnElementSwapRefused(ElementSwapData swapData);
 
-    /// <summary>A booster refused a swap on its own. Nothing owed.</summary>
+    /// <summary>The element's own refusal animation. Nothing owed.</summary>
     void OnElementSwapRefusedSpecial(Token token);
 
     /// <summary>

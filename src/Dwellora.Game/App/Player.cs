@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Injection;
 
 namespace Dwellora.Game.App;
 
@@ -41,6 +42,16 @@ public sealed partial class Player
         S.Boosters ??= LoadBoosters();
         scoreList = LoadList(PlayerScoreListKey);
         starsList = LoadList(PlayerStarsListKey);
+    }
+
+    /// <summary>
+    /// Builds the context's player when it holds the binding. Building it is what loads the lives,
+    /// the last level and the boosters, so a start path that never asks for the player would show
+    /// and store the fresh-install values over the player's own.
+    /// </summary>
+    public static void BuildIn(InjectionContext context)
+    {
+        if (context.IsFirstContext) context.Get<Player>();
     }
 
     public static int RandomLevel { get => S.RandomLevel; set => S.RandomLevel = value; }

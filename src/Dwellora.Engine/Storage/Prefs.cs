@@ -51,6 +51,14 @@ public sealed class Prefs : IDisposable
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PrefKind.Int, out var value) ? value.Bits : defaultValue;
 
+    /// <summary>The stored integer; false when the key is missing or holds a float or a text.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = TryGet(key, PrefKind.Int, out var stored);
+        value = found ? stored.Bits : 0;
+        return found;
+    }
+
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PrefKind.Float, out var value) ? value.Float : defaultValue;
 

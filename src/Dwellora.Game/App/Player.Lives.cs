@@ -86,7 +86,7 @@ public sealed partial class Player
     {
         if (PlayerPrefsExtension.HasKey(LifeLastIncreasedTimeKey))
         {
-            S.lives = PlayerPrefsExtension.GetInt(LifeKey, 0);
+            S.lives = ReadCount(LifeKey, 0);
             S.lifeRecoveryStarted = PlayerPrefsExtension.GetTime(LifeLastIncreasedTimeKey);
             TryRecoverLives();
             return;

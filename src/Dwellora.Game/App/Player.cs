@@ -35,7 +35,7 @@ public sealed partial class Player
     public Player()
     {
         LoadLives();
-        S.LastPlayedLevelNumber = PlayerPrefsExtension.GetInt(LastPlayedLevelNumberKey, ZNConst.FIRST_LEVEL);
+        S.LastPlayedLevelNumber = GetLastPlayedLevelNew();
         S.LevelNumber = S.LastPlayedLevelNumber;
         S.SuccessfullyBeatLastLevel = false;
         S.Moves = 0;
@@ -69,7 +69,8 @@ public sealed partial class Player
         PlayerPrefsExtension.SetInt(LastPlayedLevelNumberKey, n);
     }
 
-    public static int GetLastPlayedLevelNew() => PlayerPrefsExtension.GetInt(LastPlayedLevelNumberKey, ZNConst.FIRST_LEVEL);
+    public static int GetLastPlayedLevelNew() =>
+        PlayerPrefsExtension.GetInt(LastPlayedLevelNumberKey, ZNConst.FIRST_LEVEL, ZNConst.FIRST_LEVEL, ZNConst.MAX_LEVEL);
 
     public static void SetPlayingLevelNumber(int value, bool mainLevelsChain)
     {
@@ -91,7 +92,7 @@ public sealed partial class Player
     public static int GetRandomLevel(int? newCounter = null)
     {
         if (newCounter is { } value) PlayerPrefsExtension.SetInt("RANDOM_LEVEL", value);
-        S.RandomLevel = newCounter ?? PlayerPrefsExtension.GetInt("RANDOM_LEVEL", 0);
+        S.RandomLevel = newCounter ?? ReadCount("RANDOM_LEVEL", 0);
         return S.RandomLevel;
     }
 

@@ -43,8 +43,7 @@ public sealed class RestartTests : IDisposable
         Assert.InRange(secondsLeft, 1800 - TenMinutes - 5, 1800 - TenMinutes + 1);
         using var stored = Prefs.Open(StorePath);
         Assert.Equal(2, stored.GetInt("Life"));
-        var storedStart = DateTime.FromBinary(long.Parse(stored.GetString("LifeLastIncreasedTime"), CultureInfo.InvariantCulture));
-        Assert.Equal(recoveryStarted, storedStart, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(recoveryStarted.ToBinary().ToString(CultureInfo.InvariantCulture), stored.GetString("LifeLastIncreasedTime"));
     }
 
     void SeedStore(DateTime recoveryStarted)

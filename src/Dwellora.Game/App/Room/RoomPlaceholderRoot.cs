@@ -58,9 +58,6 @@ public sealed class RoomPlaceholderRoot : ContextView
     protected override void Start()
     {
         base.Start();
-        LoadingView.Open(World);
-        LoadingView.SetProgressVisible(true);
-        MainRoomBGM.DoPlay(0f, 0.8f, 0.8f);
         StartRoutine(PrepareRoom());
     }
 
@@ -68,6 +65,11 @@ public sealed class RoomPlaceholderRoot : ContextView
 
     IEnumerator PrepareRoom()
     {
+        // The root is built first, so the scene's canvases and music are still being built when it starts.
+        while (World.Scenes.IsLoading) yield return null;
+        LoadingView.Open(World);
+        LoadingView.SetProgressVisible(true);
+        MainRoomBGM.DoPlay(0f, 0.8f, 0.8f);
         for (var t = 0f; t < PreparationSeconds; t += World.Time.DeltaTime)
         {
             LoadingView.SetProgress(t / PreparationSeconds);

@@ -26,19 +26,21 @@ internal static unsafe partial class ButtonEventHook
     static int presses;
     static int releases;
 
+    static bool attempted;
+
     public static bool IsInstalled { get; private set; }
 
-    /// <summary>Hooks the open window once; says in the log whether fast clicks are seen.</summary>
+    /// <summary>Hooks the open window, trying once; says in the log when fast clicks cannot be seen.</summary>
     public static void TryInstall()
     {
-        if (IsInstalled) return;
-        if (FindSetCallback() is not { } setCallback)
+        if (attempted) return;
+        attempted = true;
+        var window = (IntPtr)Rl.GetWindowHandle();
+        if (window == IntPtr.Zero || FindSetCallback() is not { } setCallback)
         {
             Log.Info("Pointer: the window library's button events are out of reach; a press and release within one frame may be missed");
             return;
         }
-        var window = (IntPtr)Rl.GetWindowHandle();
-        if (window == IntPtr.Zero) return;
         var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, delegate* unmanaged<IntPtr, int, int, int, void>>)setCallback;
         previous = set(window, &OnMouseButton);
         IsInstalled = true;

@@ -33,7 +33,7 @@ public static class GameSetup
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
-        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Build);
+        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Builder(options.Level ?? 1));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

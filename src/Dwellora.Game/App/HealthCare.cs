@@ -9,7 +9,11 @@ public static class HealthCare
     /// <summary>The largest maximum a stored value may hold; above it the store was edited.</summary>
     const int MaxLivesLimit = 99;
 
-    static int? maxLives;
+    static int? maxLives
+    {
+        get => AppState.Player.maxLives;
+        set => AppState.Player.maxLives = value;
+    }
 
     /// <summary>The current maximum, read from the store when first needed in a run.</summary>
     public static int MaxLives => maxLives ??= GetMaxLives();
@@ -39,6 +43,4 @@ public static class HealthCare
         Player.Lives = MaxLives;
         if (updateLivesScoreBoard) Player.RaiseLivesChanged();
     }
-
-    internal static void Forget() => maxLives = null;
 }

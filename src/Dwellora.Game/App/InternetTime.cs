@@ -39,8 +39,13 @@ public sealed class InternetTime : Behaviour
         public void OnResponse(DateTime now, bool trusted) => action(now, trusted);
     }
 
-    static readonly Stack<IRequestInterface> requestStack = new();
-    static bool reportedNoWorld;
+    static Stack<IRequestInterface> requestStack => AppState.Shell.timeRequests;
+
+    static bool reportedNoWorld
+    {
+        get => AppState.Shell.reportedNoTimeWorld;
+        set => AppState.Shell.reportedNoTimeWorld = value;
+    }
 
     DateTime utc = UNKNOWN;
     long syncedTimestamp;
@@ -48,7 +53,11 @@ public sealed class InternetTime : Behaviour
     bool isExecutingRequests;
     bool waitingForNextRequest = true;
 
-    public static InternetTime? Instance { get; private set; }
+    public static InternetTime? Instance
+    {
+        get => AppState.Shell.internetTime;
+        private set => AppState.Shell.internetTime = value;
+    }
 
     /// <summary>Whether a trusted time is known now.</summary>
     public bool IsSynchronised => utc != UNKNOWN;
@@ -117,14 +126,6 @@ public sealed class InternetTime : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Forgets the run's requests and instance, for a new run.</summary>
-    internal static void Forget()
-    {
-        requestStack.Clear();
-        Instance = null;
-        reportedNoWorld = false;
     }
 
     static void Invalidate()

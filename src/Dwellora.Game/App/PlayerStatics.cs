@@ -14,6 +14,9 @@ internal sealed class PlayerStatics
     public bool SuccessfullyBeatLastLevel;
     public int Moves;
 
+    /// <summary>The maximum lives, read from the store when first needed in the run.</summary>
+    public int? maxLives;
+
     /// <summary>Booster stocks; made by the first player instance of the run and kept by later ones.</summary>
     public Dictionary<BoosterType, int>? Boosters;
 

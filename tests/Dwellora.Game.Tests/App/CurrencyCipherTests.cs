@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class CurrencyCipherTests : ShellFixture
 {
     [Fact]

@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class InternetTimeTests : ShellFixture
 {
     const string ServerDate = "Sat, 18 Dec 2021 10:00:00 GMT";

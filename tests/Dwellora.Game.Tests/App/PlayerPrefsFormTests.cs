@@ -4,7 +4,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class PlayerPrefsFormTests : ShellFixture
 {
     public sealed class Record

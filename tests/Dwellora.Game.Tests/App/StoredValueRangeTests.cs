@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.App;
 
 /// <summary>Numbers edited into the store (or left by a damaged one) never crash the player model and never reach the log.</summary>
-[Collection(ShellCollection.Name)]
 public sealed class StoredValueRangeTests : ShellFixture
 {
     /// <summary>What a fresh player reads for one key after the store was given a bad value.</summary>

@@ -27,7 +27,11 @@ public static class RoomPlaceholder
     public const string CoinsKey = "ROOM_PLACEHOLDER_COINS";
     public const int CoinsGift = 100;
 
-    static string? sceneFrom;
+    static string? sceneFrom
+    {
+        get => AppState.Shell.roomSceneFrom;
+        set => AppState.Shell.roomSceneFrom = value;
+    }
 
     /// <summary>The scene the room was last opened from.</summary>
     public static string? SceneFrom => sceneFrom;

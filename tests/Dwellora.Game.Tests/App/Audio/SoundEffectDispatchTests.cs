@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Audio;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class SoundEffectDispatchTests
 {
     public static TheoryData<SFX.Type> AllTypes => new(SceneAudio.Types);

@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Splash;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class SplashStartTests : IDisposable
 {
     ShellSceneFixture shell = null!;

@@ -40,7 +40,6 @@ static class BoardFrameProbe
         var random = new GameRandom(1);
         AppState.Use(Prefs.InMemory(), world: world, random: random);
         world.Services.Add(random);
-        world.Services.Add(new GameOptions("", Level: level, BoardViews: true));
         var sprites = new SpriteRegistry(backend.Renderer);
         ArtKit.Register(sprites, backend.Renderer);
         world.Services.Add(sprites);
@@ -92,7 +91,7 @@ static class BoardFrameProbe
         ZNGlobal.LevelConfig = new LevelConfig(null);
         Player.SetPlayingLevelNumber(level, true);
         ZNGlobal.LevelConfig.Load(level.ToString(CultureInfo.InvariantCulture));
-        MatchBoardScene.Create(world);
+        MatchBoardScene.Create(world, level);
         var context = world.FindComponent<MatchGameRoot>()!;
         var startTime = world.Time.Time;
         interactiveFrames = 0;

@@ -1,8 +1,11 @@
 using Dwellora.Content;
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Resources;
+using Dwellora.Game.Rooms;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes, "check [levels]"
-// reports what is wrong with level files. Paths default to the repository's own folders.
+// reports what is wrong with level files, "check-rooms [resources]" what is wrong with room data.
+// Paths default to the repository's own folders.
 var repository = FindRepository();
 var command = args.Length > 0 ? args[0] : "help";
 var levels = Path.Combine(repository, "resources", "Data", "Levels");
@@ -18,8 +21,10 @@ switch (command)
         return Check(args.Length > 2 ? args[2] : levels);
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
+    case "check-rooms":
+        return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder]");
         return command == "help" ? 0 : 2;
 }
 
@@ -32,6 +37,17 @@ static int Check(string folder)
     }
     Console.WriteLine(problems.Count == 0 ? "all level files are sound" : $"{problems.Count} problems");
     return problems.Count == 0 ? 0 : 1;
+}
+
+static int CheckRooms(string resources)
+{
+    var faults = new RoomContentValidator(new RoomDataStore(new ResourceStore(resources))).ValidateAll();
+    foreach (var fault in faults)
+    {
+        Console.WriteLine(fault);
+    }
+    Console.WriteLine(faults.Count == 0 ? "all rooms are sound" : $"{faults.Count} problems");
+    return faults.Count == 0 ? 0 : 1;
 }
 
 static string FindRepository()

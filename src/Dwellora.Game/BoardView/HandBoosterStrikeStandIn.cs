@@ -1,5 +1,5 @@
 using Dwellora.Engine.Core;
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.HandBoosters;
 
 namespace Dwellora.Game.BoardView;

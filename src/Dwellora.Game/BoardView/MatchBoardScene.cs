@@ -25,9 +25,10 @@ public static class MatchBoardScene
     public const float BottomPanel = 330f;
     public const float SideMargin = 20f;
 
-    public static void Build(World world) => Create(world);
+    /// <summary>The scene's builder, playing the given level when the scene is the first of the run.</summary>
+    public static Action<World> Builder(int defaultLevel) => world => Create(world, defaultLevel);
 
-    public static GridView Create(World world)
+    public static GridView Create(World world, int defaultLevel)
     {
         BoardTemplates.Register(world);
         var canvas = ShellUi.MainCanvas(world);
@@ -46,7 +47,7 @@ public static class MatchBoardScene
         gridView.Selection = selection;
         gridView.BuildWords(area);
         var strikes = board.AddComponent<HandBoosterStrikeStandIn>();
-        MatchGameRoot.Create(world, context => Attach(context, gridView, strikes));
+        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, strikes));
         return gridView;
     }
 
@@ -58,7 +59,7 @@ public static class MatchBoardScene
             context.Get<ElementSwapCommand>(),
             context.Get<ElementTouchCommand>(),
             context.Get<ElementResponseCommand>(),
-            ElementSpriteProvider.FromContext(context, gridView.World.Services.Get<SpriteRegistry>()));
+            ElementSpriteProvider.ForBoundKinds(gridView.World.Services.Get<SpriteRegistry>()));
         strikes.Subject = context.Get<HandBoosterSubject>();
         context.Get<ViewInterface>().GridView = gridView;
     }

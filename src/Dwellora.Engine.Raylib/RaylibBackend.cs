@@ -26,7 +26,6 @@ public sealed class RaylibBackend : IBackend
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(TargetFrameRate);
-        MouseButtonEvents.Hook();
         renderer = new RaylibRenderer();
         AudioDevice = RaylibAudioDevice.Open();
     }

@@ -36,7 +36,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bo
             var roundTurns = 0;
             var outcome = PlayRound(session, random, turns - played, ref roundTurns);
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
             {
                 break;

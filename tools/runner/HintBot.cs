@@ -3,6 +3,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Level;
 
 namespace Dwellora.Runner;
 
@@ -16,12 +17,16 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
     /// <summary>Frames a turn may take before the run counts as hung: over a minute of game time.</summary>
     public const int MaxFramesPerTurn = 6000;
 
+    /// <summary>With real views, the gestures of the last level played, as the window-player script writes them.</summary>
+    public IReadOnlyList<string> Gestures { get; private set; } = [];
+
     public LevelRunResult Play(int level, int maxTurns = 500)
     {
         using var session = new MatchSession(level, seed, resources, realViews: realViews);
         var turns = 0;
         var outcome = PlayUntilEnd(session, maxTurns, ref turns);
-        return new LevelRunResult(level, outcome, turns, Player.Moves, session.Frames);
+        Gestures = session.Pointer?.Gestures ?? [];
+        return new LevelRunResult(level, outcome, turns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0);
     }
 
     /// <summary>Plays the given number of turns on one level, across replays, calling back after each round with the turns so far.</summary>
@@ -44,7 +49,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
                 session.AddMoves.Execute(true, null);
             }
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
             afterRound?.Invoke(played);
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
             {

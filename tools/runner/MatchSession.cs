@@ -35,8 +35,7 @@ public sealed class MatchSession : IDisposable
         beforeStart?.Invoke(this);
         if (realViews)
         {
-            World.Services.Add(new GameOptions("", Level: level, BoardViews: true));
-            Board = MatchBoardScene.Create(World);
+            Board = MatchBoardScene.Create(World, level);
             Root = World.FindComponent<MatchGameRoot>()!;
             Pointer = new PointerDriver(this, Board);
         }

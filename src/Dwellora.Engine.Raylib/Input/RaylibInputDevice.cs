@@ -6,22 +6,17 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Dwellora.Engine.Raylib.Input;
 
-/// <summary>Reads the mouse (or the first touch) as the pointer, the mapped keys and typed text.</summary>
+/// <summary>Reads the mouse (or the first touch) as the pointer, with every button change between frames, the mapped keys and typed text.</summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
-    bool pointerWasHeld;
-
     public void Poll(RawInput input)
     {
         var touching = Rl.GetTouchPointCount() > 0;
         var position = touching ? Rl.GetTouchPosition(0) : Rl.GetMousePosition();
         input.PointerPosition = new Vector2(position.X, Rl.GetScreenHeight() - position.Y);
-        var held = touching || Rl.IsMouseButtonDown(MouseButton.Left);
-        // The button state only shows where the button ended up; a press and release within one poll
-        // leaves it up, and only the button's events tell that it was clicked.
-        input.PointerTapped = MouseButtonEvents.TakePresses() > 0 && !held && !pointerWasHeld;
-        input.PointerHeld = held;
-        pointerWasHeld = held;
+        input.PointerHeld = touching || Rl.IsMouseButtonDown(MouseButton.Left);
+        ButtonEventHook.TryInstall();
+        (input.PointerPresses, input.PointerReleases) = ButtonEventHook.Take();
         input.Wheel = Rl.GetMouseWheelMove();
         ReadKeys(input);
         ReadText(input.Text);

@@ -10,8 +10,13 @@ public sealed class RawInput
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
 
-    /// <summary>The button went down and up again since the last poll: a click quicker than a frame.</summary>
-    public bool PointerTapped { get; set; }
+    /// <summary>
+    /// How often the pointer went down and up since the last poll, for a device that sees each
+    /// change: a tap can go down and up between two polls and leave the held state as it was.
+    /// A device that only sees the state at each poll leaves both at 0.
+    /// </summary>
+    public int PointerPresses { get; set; }
+    public int PointerReleases { get; set; }
     public float Wheel { get; set; }
     public HashSet<Key> HeldKeys { get; } = [];
 
@@ -23,7 +28,8 @@ public sealed class RawInput
     public void ClearFrame()
     {
         Wheel = 0;
-        PointerTapped = false;
+        PointerPresses = 0;
+        PointerReleases = 0;
         PressedKeys.Clear();
         Text.Clear();
     }

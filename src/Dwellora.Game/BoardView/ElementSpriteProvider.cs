@@ -1,4 +1,3 @@
-using Dwellora.Engine.Injection;
 using Dwellora.Engine.Rendering;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
@@ -34,8 +33,12 @@ public sealed class ElementSpriteProvider
         postConstruct();
     }
 
-    public static ElementSpriteProvider FromContext(InjectionContext context, SpriteRegistry? sprites) =>
-        new(type => context.GetBoundType<IElement>(type.ToString()), sprites);
+    // The class of each kind the contexts bind, found once by making one element of each.
+    static readonly Lazy<Dictionary<ElementType, Type>> kindClasses = new(() =>
+        ElementKinds.All.ToDictionary(kind => kind.type, kind => kind.make().GetType()));
+
+    /// <summary>The provider for the element classes the game binds, one per kind.</summary>
+    public static ElementSpriteProvider ForBoundKinds(SpriteRegistry? sprites) => new(type => kindClasses.Value.GetValueOrDefault(type), sprites);
 
     public static int Key(ElementType kind, ElementColor color, int charge)
     {

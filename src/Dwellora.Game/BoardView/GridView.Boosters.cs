@@ -102,6 +102,7 @@ public sealed partial class GridView
             {
                 Effects?.Recycle(glow.SceneObject);
             }
+            onComplete();
             if (view != null && view.IsAlive && view.Token == ball)
             {
                 // The spin dies before the view can be handed out again.
@@ -113,7 +114,6 @@ public sealed partial class GridView
             {
                 AcknowledgeWithoutView(ball, nameof(ShootRainbow));
             }
-            onComplete();
         });
     }
 
@@ -204,6 +204,7 @@ public sealed partial class GridView
         var flyerView = GetElementView<ElementBombFlyerView>(flyer);
         if (flyerView == null)
         {
+            LandAtOnce(rockets, flight);
             AcknowledgeWithoutView(flyer, nameof(AnimateRocketBooster));
             AcknowledgeWithoutView(partner, nameof(AnimateRocketBooster));
             return;
@@ -265,6 +266,23 @@ public sealed partial class GridView
             }
             var extra = rocket != flyerView && rocket != partnerFlyer;
             rocket.StartFlying(i, rockets, flight, extra ? () => { DeleteElement(rocket); Landed(); } : Landed);
+        }
+    }
+
+    // Without a flyer to fly, every rocket still asks for its target and lands, all at once.
+    void LandAtOnce(int rockets, IRocketFlight flight)
+    {
+        flight.OnHitNearestCells();
+        var targets = new RocketTarget[Math.Max(1, rockets)];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i] = flight.OnTargetChanging(RocketTarget.Empty);
+        }
+        flight.OnTakeoff();
+        foreach (var target in targets)
+        {
+            var cell = target.elementToken.isValid ? Bindings?.Grid.getElement(target.elementToken)?.RC ?? target.cell : target.cell;
+            flight.OnComplete(cell.IsValid ? cell : new CellRC(0, 0), target);
         }
     }
 

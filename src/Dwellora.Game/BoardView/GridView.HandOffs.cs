@@ -41,18 +41,22 @@ public sealed partial class GridView
         PlayClearSFX(view.ElementType);
     }
 
+    /// <summary>The cage breaks and lets its content out: the content is answered for first, then the cage.</summary>
     public void DeleteCage(Token token)
     {
-        if (getElementView(token) is { } view)
+        var content = (Bindings?.Grid.getElement(token) as IElementCageable)?.getProtegee();
+        var view = getElementView(token);
+        var carried = view is ElementRetainAbstractView retaining ? retaining.ReleaseElement() : null;
+        if (content != null && (carried == null || carried.Token != content.Token))
+        {
+            AcknowledgeWithoutView(content.Token, nameof(DeleteCage));
+        }
+        if (view != null)
         {
             view.startDestroying();
             return;
         }
         AcknowledgeWithoutView(token, nameof(DeleteCage));
-        if ((Bindings?.Grid.getElement(token) as IElementCageable)?.getProtegee() is { } content)
-        {
-            AcknowledgeWithoutView(content.Token, nameof(DeleteCage));
-        }
     }
 
     public void onElementChanged(ElementData data)
@@ -85,6 +89,28 @@ public sealed partial class GridView
             return;
         }
         onReached();
+        if (Bindings?.Grid.getElement(origin)?.Type == ElementType.GIFT_BOX)
+        {
+            LandSpreadAtOnce(spread, replaced);
+        }
+    }
+
+    /// <summary>A gift box's new elements take the replaced pieces' places at once: the replaced are answered for, then the new.</summary>
+    public void LandSpreadAtOnce(IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced)
+    {
+        foreach (var token in replaced)
+        {
+            DeleteElement(token);
+            SetElementActionComplete(token);
+        }
+        foreach (var data in spread)
+        {
+            if (getElementView(data.token) == null)
+            {
+                CreateElement(data);
+            }
+            SetElementActionComplete(data.token);
+        }
     }
 
     /// <summary>A new element flying from a board point (local, plus a small drop) to a world point; its view is temporary and goes at the end.</summary>

@@ -201,6 +201,7 @@ public sealed partial class GridView
         var target = convertToLocalPosition(destination.rc, destination.size);
         var sequence = World.Tweens.Sequence().SetTarget(Transform);
         var views = new List<ElementViewAbstract>(moved.Length);
+        var owed = new List<Token>(moved.Length);
         foreach (var token in moved)
         {
             if (getElementView(token) is { } view)
@@ -215,24 +216,32 @@ public sealed partial class GridView
         }
         sequence.AppendCallback(() =>
         {
-            foreach (var view in views)
+            // A view that takes its own removal in hand answers for its token itself.
+            foreach (var token in moved)
             {
-                if (!view.Remove())
+                var view = getElementView(token);
+                if (view == null || !view.Remove())
                 {
-                    DeleteElement(view);
+                    owed.Add(token);
+                    if (view != null)
+                    {
+                        DeleteElement(view);
+                    }
                 }
             }
-            CreateAndPunch(destination, TransformDuration, moved, () => { });
+            CreateAndPunch(destination, TransformDuration, [.. owed], () => { });
         });
     }
 
     public void TransformElement(Token origin, ElementData destination)
     {
-        if (getElementView(origin) is { } view && !view.Remove())
+        var view = getElementView(origin);
+        var removedItself = view != null && view.Remove();
+        if (view != null && !removedItself)
         {
             DeleteElement(view);
         }
-        CreateAndPunch(destination, 0f, [origin], () => { });
+        CreateAndPunch(destination, 0f, removedItself ? [] : [origin], () => { });
         PlayCreateSFX(destination.type);
     }
 

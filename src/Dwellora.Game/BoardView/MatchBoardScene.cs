@@ -27,9 +27,10 @@ public static class MatchBoardScene
     public const float BottomPanel = 330f;
     public const float SideMargin = 20f;
 
-    public static void Build(World world) => Create(world);
+    /// <summary>The scene's builder, playing the given level when the scene is the first of the run.</summary>
+    public static Action<World> Builder(int defaultLevel) => world => Create(world, defaultLevel);
 
-    public static GridView Create(World world)
+    public static GridView Create(World world, int defaultLevel)
     {
         BoardTemplates.Register(world);
         var canvas = ShellUi.MainCanvas(world);
@@ -58,7 +59,7 @@ public static class MatchBoardScene
         [
             ZNHummerHandBoosterView.Create(world, strikeLayer), ZNBrushHandBoosterView.Create(world, strikeLayer), ZNBowlHandBoosterView.Create(world, strikeLayer),
         ];
-        MatchGameRoot.Create(world, context => Attach(context, gridView, panel, strikes));
+        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, panel, strikes));
         return gridView;
     }
 
@@ -70,7 +71,7 @@ public static class MatchBoardScene
             context.Get<ElementSwapCommand>(),
             context.Get<ElementTouchCommand>(),
             context.Get<ElementResponseCommand>(),
-            ElementSpriteProvider.FromContext(context, gridView.World.Services.Get<SpriteRegistry>()));
+            ElementSpriteProvider.ForBoundKinds(gridView.World.Services.Get<SpriteRegistry>()));
         var subject = context.Get<HandBoosterSubject>();
         foreach (var strike in strikes)
         {

@@ -50,11 +50,10 @@ public sealed class UiScene
         Release();
     }
 
-    /// <summary>A press and release that both fall between two frames, as a fast click or a touchpad tap.</summary>
-    public void QuickClick(Vector2 canvasPoint)
+    /// <summary>Down and up between two frames, as a fast click or a touchpad tap arrives.</summary>
+    public void TapWithinFrame(Vector2 canvasPoint)
     {
-        Input.PointerTap(Screen(canvasPoint));
-        World.Step();
+        Input.PointerTapWithinFrame(Screen(canvasPoint));
         World.Step();
     }
 

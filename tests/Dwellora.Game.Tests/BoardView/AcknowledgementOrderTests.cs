@@ -94,4 +94,43 @@ public sealed class AcknowledgementOrderTests
         Assert.Equal([token, other], s.Acks.Take(2).Select(ack => ack.token));
         Assert.InRange(s.Acks[0].time - start, 0.11, 0.11 + 5 * Frame);
     }
+
+    [Fact]
+    public void TheRainbowCompletesBeforeItsBallIsAnswered()
+    {
+        using var s = new BoardViewSession();
+        var ball = Dwellora.Runner.BoosterBot.Replace(s.Session, s.Grid.getTopElement(new CellRC(4, 3))!, BoosterType.SUPER_COLOR)!.Token;
+        var order = new List<string>();
+        s.Acks.Clear();
+        var start = s.Now;
+
+        s.Board.ShootRainbow(ball, () => [new CellRC(0, 0), new CellRC(7, 6)], cell => order.Add($"hit {cell.row},{cell.column}"), () =>
+        {
+            order.Add("complete");
+            Assert.Empty(s.Acks);
+        });
+        s.Wait(2.2);
+
+        Assert.Equal(["complete"], order.Where(entry => entry == "complete"));
+        Assert.Equal(2, order.Count(entry => entry.StartsWith("hit", StringComparison.Ordinal)));
+        Assert.Equal([ball], s.Acks.Select(ack => ack.token));
+        Assert.InRange(s.Acks[0].time - start, 1.9 - Frame, 1.9 + 0.15);
+    }
+
+    [Fact]
+    public void ASurpriseBoxThatRemovesItselfIsAnsweredOnceWhenItTurnsIntoABooster()
+    {
+        using var s = new BoardViewSession();
+        var piece = s.Grid.getTopElement(new CellRC(4, 3))!;
+        var made = new ElementData { token = Token.create(), type = ElementType.SURPRISE_BOX, size = ElementSize.One, rc = piece.RC, layer = ElementLayer.TOP };
+        s.Board.DeleteElement(piece.Token);
+        s.Board.onElementCreatingStart(made);
+        var booster = made with { token = Token.create(), type = ElementType.BOOSTER_SQUARE };
+        s.Acks.Clear();
+
+        s.Board.TransformElement(made.token, booster);
+        s.Wait(0.5);
+
+        Assert.Equal([made.token, booster.token], s.Acks.Select(ack => ack.token));
+    }
 }

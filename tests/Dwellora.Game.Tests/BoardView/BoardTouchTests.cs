@@ -111,7 +111,7 @@ public sealed class BoardTouchTests
 
         if (withinOneFrame)
         {
-            ((HeadlessBackend)s.Session.World.Backend).Input.PointerTap(s.Session.Pointer!.ScreenPoint(cell));
+            ((HeadlessBackend)s.Session.World.Backend).Input.PointerTapWithinFrame(s.Session.Pointer!.ScreenPoint(cell));
             s.Step(2);
         }
         else

@@ -11,7 +11,8 @@ public sealed class SimulatedInputDevice : IInputDevice
     readonly List<Key> tapped = [];
     readonly System.Text.StringBuilder text = new();
     float wheel;
-    bool pointerTapped;
+    int presses;
+    int releases;
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
@@ -24,11 +25,14 @@ public sealed class SimulatedInputDevice : IInputDevice
 
     public void PointerUp() => PointerHeld = false;
 
-    /// <summary>A press and release at the point that both fall before the next frame, as a fast click or a touchpad tap.</summary>
-    public void PointerTap(Vector2 position)
+    /// <summary>Down and up again before the next poll, as a touchpad tap or a fast click can be; a held pointer is let go first.</summary>
+    public void PointerTapWithinFrame(Vector2 position)
     {
+        if (PointerHeld) releases++;
         PointerPosition = position;
-        pointerTapped = true;
+        presses++;
+        releases++;
+        PointerHeld = false;
     }
 
     public void HoldKey(Key key)
@@ -53,15 +57,16 @@ public sealed class SimulatedInputDevice : IInputDevice
     {
         input.PointerPosition = PointerPosition;
         input.PointerHeld = PointerHeld;
-        input.PointerTapped = pointerTapped && !PointerHeld;
-        pointerTapped = false;
         input.Wheel = wheel;
+        input.PointerPresses = presses;
+        input.PointerReleases = releases;
         input.HeldKeys.Clear();
         input.HeldKeys.UnionWith(held);
         input.HeldKeys.UnionWith(tapped);
         input.PressedKeys.AddRange(pressed);
         input.Text.Append(text);
         wheel = 0;
+        presses = releases = 0;
         pressed.Clear();
         tapped.Clear();
         text.Clear();

@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 
 namespace Dwellora.Game.BoardView.ElementViews;
@@ -30,6 +31,27 @@ public sealed class ElementPlaceholderView : ElementRetainAbstractView
         KindName.BestFit = true;
         KindName.MinFontSize = 10f;
         KindName.MaxFontSize = 20f;
+    }
+
+    /// <summary>A gift box drawn as a placeholder puts its new elements in place at once.</summary>
+    public override void Spread(IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached)
+    {
+        onReached();
+        if (ElementType == Board.ElementType.GIFT_BOX)
+        {
+            gridView?.LandSpreadAtOnce(spread, replaced);
+        }
+    }
+
+    /// <summary>A shelf's book or a safe's ring set free by the change is answered for once the shelf or safe is.</summary>
+    public override void onChanged(ElementData data)
+    {
+        base.onChanged(data);
+        if (data.type is Board.ElementType.BOOKSHELF or Board.ElementType.SAFEBOX && data.custom is object?[] { Length: 2 } released
+            && released[0] is ElementData item)
+        {
+            gridView?.SetElementActionComplete(item.token);
+        }
     }
 
     protected override void SetPicture(ElementData data)

@@ -3,6 +3,7 @@ using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.BoardView.ElementViews.Kinds;

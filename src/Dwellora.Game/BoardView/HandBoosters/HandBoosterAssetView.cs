@@ -7,6 +7,7 @@ using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.BoardView.ElementViews;

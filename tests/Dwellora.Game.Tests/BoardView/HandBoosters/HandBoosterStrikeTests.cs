@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.HandBoosters;

@@ -129,7 +129,7 @@ public sealed class ElementBubbleSpongeView : ElementKindView
             return null;
         }
         bubble.gridView = gridView;
-        bubble.init(default);
+        bubble.init(new ElementData { type = ElementType.BUBBLE });
         bubble.Transform.LocalScale = Vector2.One;
         bubble.Transform.LocalPosition = Vector2.Zero;
         bubble.SetStage(ElementBubbleView.Stage.IDLE_ON_SPONGE);

@@ -31,6 +31,9 @@ public sealed class ElementChargingCrystalView : ElementKindView
         psGlow.SceneObject.SetActive(false);
     }
 
+    /// <summary>One picture per colour serves both looks; the glow tells a charged crystal apart.</summary>
+    protected override void SetPicture(ElementData data) => base.SetPicture(data with { charge = 0 });
+
     public override void init(ElementData data)
     {
         base.init(data);

@@ -1,6 +1,8 @@
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
+using Dwellora.Game.Art.Elements;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
 
 namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 
@@ -24,6 +26,18 @@ public sealed class ElementPaperLanternView : ElementKindView
     {
         base.init(data);
         skeletonGraphic.SetAnimation(0, data.charge == 0 ? IdleOn : IdleOff, data.charge == 0);
+    }
+
+    /// <summary>The lantern's colour rides in the record's colour; its picture is painted per colour, lit and unlit.</summary>
+    protected override void SetPicture(ElementData data)
+    {
+        var color = (PaperLanternLampColor)(int)data.color;
+        if (BoardArt.Sprite(World, ElementSpriteNames.Folder + ElementStageNames.Lantern(color, data.charge == 0)) is { } sprite)
+        {
+            Skin.Sprite = sprite;
+            return;
+        }
+        base.SetPicture(data);
     }
 
     public override void onChanged(ElementData data)

@@ -46,6 +46,7 @@ public static class KindViewTemplates
         (ElementType.CHEST, ElementChestView.TemplateName, ElementChestView.Template),
         (ElementType.TORCH, ElementTorchView.TemplateName, ElementTorchView.Template),
         (ElementType.GEYSER, ElementGeyserView.TemplateName, ElementGeyserView.Template),
+        (ElementType.BLOCKER_COIN, ZNConst.ELEMENT_COIN_VIEW_PREFAB, ElementBlockerCoinView.Template),
         (ElementType.FIREFLY_JAR, ElementFireflyJarView.TemplateName, ElementFireflyJarView.Template),
         (ElementType.ICE_GENERATOR, "element-ice-generator-view", ElementPlainKindView.Template("element-ice-generator-view")),
         (ElementType.EGG_NEST, "element-egg-nest-view", ElementPlainKindView.Template("element-egg-nest-view")),

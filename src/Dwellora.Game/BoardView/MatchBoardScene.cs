@@ -50,7 +50,8 @@ public static class MatchBoardScene
         gridView.BuildWords(area);
         var shroud = canvas.AddImage("Booster Shroud", UiLayout.Fill(), null, new Color(0.05f, 0.05f, 0.15f, 0.45f));
         shroud.RaycastTarget = false;
-        shroud.SceneObject.SetAsFirstSibling();
+        // Over the backdrop, under the board: the screen round the board dims, the pieces stay bright to aim at.
+        shroud.SceneObject.SetSiblingIndex(area.SiblingIndex);
         shroud.SceneObject.SetActive(false);
         var panel = ZNHandBoosterPanelView.Build(world, canvas, shroud.SceneObject);
         var strikeLayer = area.AddUi("Hand Booster Strikes", UiLayout.Fill());

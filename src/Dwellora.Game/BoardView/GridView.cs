@@ -262,9 +262,6 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         return false;
     }
 
-    /// <summary>The registered views, in registration order; the touch search walks them.</summary>
-    public IEnumerable<ElementViewAbstract> Views => elements.Values;
-
     // ---- Creation ----
 
     /// <summary>Makes the element's view on its layer, beneath the views already there, at the given board point or its holder.</summary>

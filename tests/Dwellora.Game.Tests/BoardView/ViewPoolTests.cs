@@ -100,4 +100,41 @@ public sealed class ViewPoolTests
         Assert.Same(first, second);
         Assert.Equal(3, first.Created);
     }
+
+    [Fact]
+    public void AViewAskedToGoTwiceGoesBackOnceAndIsNotTakenFromItsNextElement()
+    {
+        using var s = new BoardViewSession();
+        var view = s.Board.CreateElement(Piece())!;
+        s.Board.DeleteElement(view);
+        s.Board.DeleteElement(view);
+        s.Step();
+
+        var first = s.Board.CreateElement(Piece())!;
+        var second = s.Board.CreateElement(Piece())!;
+        s.Step(2);
+
+        Assert.Same(view, first);
+        Assert.NotSame(first, second);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.Same(first, s.Board.getElementView(first.Token));
+    }
+
+    [Fact]
+    public void AStripeWithoutItsEffectStillHitsItsLineOnTime()
+    {
+        using var s = new BoardViewSession();
+        s.Session.World.Templates.Register(Dwellora.Game.BoardView.Effects.StripeEffect.TemplateName, (_, _) => throw new InvalidOperationException("no art"));
+        for (var i = 0; i < 20; i++)
+        {
+            s.Board.StripeEffect(new CellRC(0, 0), 90f, null);
+        }
+        var hitAt = -1.0;
+        var start = s.Now;
+
+        s.Board.StripeEffect(new CellRC(4, 3), 0f, () => hitAt = s.Now - start);
+        s.Wait(0.8);
+
+        Assert.InRange(hitAt, 0.62 - 0.02, 0.62 + 0.05);
+    }
 }

@@ -1,0 +1,56 @@
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Rendering;
+using Dwellora.Game.Art.Rooms;
+using Dwellora.Game.Rooms;
+
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>
+/// A room drawn from its data: the backdrop and one sprite per furniture slot, back to front by the
+/// layout's z order, each showing its unfurnished look or a chosen variant.
+/// </summary>
+public sealed class RoomPicture : Behaviour
+{
+    public const int BackdropOrder = -1;
+
+    readonly Dictionary<string, (RoomSlotLayout Slot, SpriteRenderer Sprite, int Look)> slots = new(StringComparer.Ordinal);
+    RoomArt art = null!;
+
+    public RoomArt Art => art;
+    public IReadOnlyCollection<string> SlotIds => slots.Keys;
+
+    /// <summary>Builds the picture under a new object; <paramref name="lookOf"/> gives each slot's first look.</summary>
+    public static RoomPicture Build(SceneObject parent, RoomArt art, IReadOnlyCollection<string> itemIds, Func<string, int> lookOf)
+    {
+        var root = parent.CreateChild("Room-" + art.Room);
+        var picture = root.AddComponent<RoomPicture>();
+        picture.art = art;
+        root.CreateChild("Backdrop").AddComponent(new SpriteRenderer { Sprite = art.Backdrop, SortingOrder = BackdropOrder });
+        foreach (var slot in art.Layout.DrawOrder())
+        {
+            if (!itemIds.Contains(slot.id)) continue;
+            var node = root.CreateChild(slot.id);
+            node.Transform.LocalPosition = RoomArt.WorldPosition(slot);
+            var sprite = node.AddComponent(new SpriteRenderer { SortingOrder = slot.z });
+            picture.slots[slot.id] = (slot, sprite, int.MinValue);
+            picture.SetLook(slot.id, lookOf(slot.id));
+        }
+        return picture;
+    }
+
+    public int LookOf(string id) => slots.TryGetValue(id, out var s) ? s.Look : RoomLook.Unfurnished;
+
+    public int VariantCount(string id) => slots.TryGetValue(id, out var s) ? s.Slot.variants.Count : 0;
+
+    /// <summary>Shows a slot unfurnished or in a variant; false for a slot this room does not have.</summary>
+    public bool SetLook(string id, int look)
+    {
+        if (!slots.TryGetValue(id, out var s)) return false;
+        if (s.Look == look) return true;
+        var sprite = art.Look(s.Slot, look);
+        s.Sprite.Sprite = sprite;
+        s.Sprite.Enabled = sprite is not null;
+        slots[id] = (s.Slot, s.Sprite, look);
+        return true;
+    }
+}

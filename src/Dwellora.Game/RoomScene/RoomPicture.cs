@@ -1,4 +1,5 @@
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
@@ -18,6 +19,23 @@ public sealed class RoomPicture : Behaviour
 
     public RoomArt Art => art;
     public IReadOnlyCollection<string> SlotIds => slots.Keys;
+
+    /// <summary>
+    /// Reads a room's furniture table and layout and builds its picture, one slot per item and the
+    /// bonus item; none, logged, when the room has no table or no layout.
+    /// </summary>
+    public static RoomPicture? Load(SceneObject parent, RoomDataStore store, RoomArtCache cache, string room, Func<string, int> lookOf)
+    {
+        var furniture = store.LoadFurniture(room);
+        var art = furniture is null ? null : cache.For(RoomNames.ToRoomName(room), () => RoomLayout.Load(store, room) ?? new RoomLayout());
+        if (furniture is null || art is null || art.Layout.slots.Count == 0)
+        {
+            Log.Error($"Cannot draw room {room}: its {(furniture is null ? "furniture table" : "layout")} is missing");
+            return null;
+        }
+        var ids = (furniture.items ?? []).Append(furniture.ActiveBonus).OfType<ZNRoomFurniture.Item>().Select(i => i.id).ToHashSet(StringComparer.Ordinal);
+        return Build(parent, art, ids, lookOf);
+    }
 
     /// <summary>Builds the picture under a new object; <paramref name="lookOf"/> gives each slot's first look.</summary>
     public static RoomPicture Build(SceneObject parent, RoomArt art, IReadOnlyCollection<string> itemIds, Func<string, int> lookOf)

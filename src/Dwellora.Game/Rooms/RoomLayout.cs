@@ -8,14 +8,12 @@ namespace Dwellora.Game.Rooms;
 /// </summary>
 public sealed class RoomLayout
 {
-    public const string FileName = "layout.json";
-
     /// <summary>Every room picture is this size, so one camera frames them all.</summary>
     public const int PictureWidth = 720;
     public const int PictureHeight = 1280;
 
-    /// <summary>Keys are matched by field name, exactly; the content tool writes with the same options.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, WriteIndented = true };
+    /// <summary>Keys are matched by field name, exactly, as for the other room files.</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     public RoomBackdrop backdrop = new();
     public List<RoomSlotLayout> slots = [];
@@ -29,5 +27,15 @@ public sealed class RoomLayout
     public static RoomLayout Parse(string json) =>
         JsonSerializer.Deserialize<RoomLayout>(json, JsonOptions) ?? throw new JsonException("the file holds no room layout");
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    /// <summary>The built-in layout of a room; none, logged, when it is missing or does not parse.</summary>
+    public static RoomLayout? Load(RoomDataStore store, string room) =>
+        RoomDataStore.ResourcePath(room, RoomDataStore.LayoutFile) is { } path ? RoomDataStore.Read<RoomLayout>(store.Resources.ReadText(path), path) : null;
+
+    /// <summary>One slot a line, so a room's file reads and diffs slot by slot.</summary>
+    public string ToJson()
+    {
+        var compact = new JsonSerializerOptions { IncludeFields = true };
+        var lines = slots.Select(s => "    " + JsonSerializer.Serialize(s, compact));
+        return "{\n  \"backdrop\": " + JsonSerializer.Serialize(backdrop, compact) + ",\n  \"slots\": [\n" + string.Join(",\n", lines) + "\n  ]\n}\n";
+    }
 }

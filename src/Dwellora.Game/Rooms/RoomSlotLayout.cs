@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Dwellora.Game.Rooms;
 
 /// <summary>One furniture slot of a room picture, named like the furniture item it shows.</summary>
@@ -23,10 +25,15 @@ public sealed class RoomSlotLayout
     /// <summary>Where the selector bubble floats, in picture pixels; the slot's top centre when absent.</summary>
     public int[]? selector;
 
+    [JsonIgnore]
     public int Left => rect[0];
+    [JsonIgnore]
     public int Top => rect[1];
+    [JsonIgnore]
     public int Width => rect[2];
+    [JsonIgnore]
     public int Height => rect[3];
 
+    [JsonIgnore]
     public (int X, int Y) SelectorPoint => selector is [var x, var y] ? (x, y) : (Left + Width / 2, Top);
 }

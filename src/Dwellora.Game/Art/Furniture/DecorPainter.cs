@@ -201,26 +201,19 @@ public static class DecorPainter
 
     public static void Clock(SKCanvas c, SKRect a, FurnitureStyle s)
     {
-        if (s.Shape == 2)
-        {
-            FloorShadow(c, a, 0.6f);
-            Block(c, Part(a, 0.18f, 0.3f, 0.82f, 1f), 8f, s.Main);
-            Fill(c, Part(a, 0.3f, 0.5f, 0.7f, 0.9f), 6f, s.Main.Dark);
-            Bar(c, a.MidX, a.Top + a.Height * 0.5f, a.MidX, a.Top + a.Height * 0.8f, 3f, ArtPalette.Gold.Base);
-            Oval(c, new SKRect(a.MidX - 12f, a.Top + a.Height * 0.76f, a.MidX + 12f, a.Top + a.Height * 0.76f + 24f), ArtPalette.Gold);
-        }
-        var size = MathF.Min(a.Width, s.Shape == 2 ? a.Height * 0.36f : a.Height);
-        var face = new SKRect(a.MidX - size / 2f, a.Top + 2f, a.MidX + size / 2f, a.Top + 2f + size - 4f);
-        if (s.Shape != 2) WallShadow(c, face, face.Width / 2f);
-        Oval(c, face, s.Shape == 1 ? ArtPalette.Gold : s.Main);
-        var dial = new SKRect(face.Left + size * 0.12f, face.Top + size * 0.12f, face.Right - size * 0.12f, face.Bottom - size * 0.12f);
+        var size = MathF.Min(a.Width, a.Height);
+        var face = new SKRect(a.MidX - size / 2f, a.MidY - size / 2f, a.MidX + size / 2f, a.MidY + size / 2f);
+        WallShadow(c, face, s.Shape == 2 ? 10f : size / 2f);
+        if (s.Shape == 2) Block(c, face, 10f, s.Main);
+        else Oval(c, face, s.Shape == 1 ? ArtPalette.Gold : s.Main);
+        var dial = new SKRect(face.Left + size * 0.13f, face.Top + size * 0.13f, face.Right - size * 0.13f, face.Bottom - size * 0.13f);
         using (var white = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xFB, 0xF2) })
             c.DrawOval(dial, white);
         for (var i = 0; i < 12; i++)
         {
             var angle = i * MathF.Tau / 12f;
-            Bar(c, dial.MidX + MathF.Cos(angle) * dial.Width * 0.4f, dial.MidY + MathF.Sin(angle) * dial.Height * 0.4f,
-                dial.MidX + MathF.Cos(angle) * dial.Width * 0.45f, dial.MidY + MathF.Sin(angle) * dial.Height * 0.45f, 2.5f, s.Accent.Dark);
+            Bar(c, dial.MidX + MathF.Cos(angle) * dial.Width * 0.38f, dial.MidY + MathF.Sin(angle) * dial.Height * 0.38f,
+                dial.MidX + MathF.Cos(angle) * dial.Width * 0.44f, dial.MidY + MathF.Sin(angle) * dial.Height * 0.44f, 2.5f, s.Accent.Dark);
         }
         Bar(c, dial.MidX, dial.MidY, dial.MidX, dial.Top + dial.Height * 0.18f, 4f, s.Accent.Outline);
         Bar(c, dial.MidX, dial.MidY, dial.MidX + dial.Width * 0.26f, dial.MidY + dial.Height * 0.1f, 4f, s.Accent.Outline);

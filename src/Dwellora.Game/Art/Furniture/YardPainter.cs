@@ -294,11 +294,14 @@ public static class YardPainter
             }
             roof.Close();
             Shape(c, roof, s.Accent);
+            c.Save();
+            c.ClipPath(roof, antialias: true);
             for (var i = 1; i < 4; i++)
             {
                 var y = peak + (eave - peak) * i / 4f;
-                Bar(c, a.Left + a.Width * 0.12f, y, a.Right - a.Width * 0.12f, y, 2f, s.Accent.Dark.WithAlpha(120));
+                Bar(c, a.Left, y, a.Right, y, 2f, s.Accent.Dark.WithAlpha(120));
             }
+            c.Restore();
         }
         var door = new SKRect(wall.MidX - wall.Width * 0.1f, wall.Bottom - wall.Height * 0.55f, wall.MidX + wall.Width * 0.1f, wall.Bottom - 2f);
         Block(c, door, door.Width * 0.4f, s.Accent);

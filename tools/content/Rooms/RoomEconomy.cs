@@ -1,4 +1,3 @@
-using Dwellora.Game.App;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
 
@@ -33,7 +32,10 @@ public sealed class RoomEconomy(IReadOnlyList<int> levelRewards)
     public int CoinsPerLevel(int level) =>
         levelRewards[Math.Clamp(level, 1, levelRewards.Count) - 1] + GameOverCommand.COINS_PER_MOVE * TypicalMovesLeft;
 
-    public int StartingCoins(int room) => room == 1 ? ZNConst.INITIAL_COINS : 0;
+    /// <summary>The starting coins are a head start spread over the first rooms, most of it on room 1.</summary>
+    public static readonly IReadOnlyList<int> StartingCoinShares = [1500, 700, 300];
+
+    public static int StartingCoins(int room) => room >= 1 && room <= StartingCoinShares.Count ? StartingCoinShares[room - 1] : 0;
 
     /// <summary>What a career room's items cost together.</summary>
     public int Budget(int room)

@@ -61,7 +61,8 @@ public static class YardPainter
 
     public static void Deck(SKCanvas c, SKRect a, FurnitureStyle s)
     {
-        var floor = Part(a, 0f, 0.3f, 1f, 1f);
+        // Without a railing the boards take the whole slot, as a terrace under other pieces.
+        var floor = s.Shape == 2 ? a : Part(a, 0f, 0.3f, 1f, 1f);
         Block(c, floor, 8f, s.Main);
         var boards = (int)(floor.Height / 22f);
         for (var i = 1; i < boards; i++)

@@ -1,9 +1,12 @@
 using Dwellora.Content;
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Resources;
+using Dwellora.Game.Rooms;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes, "check [levels]"
-// reports what is wrong with level files. Room content: "rooms" writes every room of the theme
-// table with its texts. Paths default to the repository's own folders.
+// reports what is wrong with level files, "check-rooms [resources]" what is wrong with room data,
+// "rooms" writes every room of the theme table with its texts. Paths default to the repository's
+// own folders.
 var repository = FindRepository();
 var command = args.Length > 0 ? args[0] : "help";
 var levels = Path.Combine(repository, "resources", "Data", "Levels");
@@ -27,8 +30,10 @@ switch (command)
         return 0;
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
+    case "check-rooms":
+        return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | rooms");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | rooms");
         return command == "help" ? 0 : 2;
 }
 
@@ -41,6 +46,17 @@ static int Check(string folder)
     }
     Console.WriteLine(problems.Count == 0 ? "all level files are sound" : $"{problems.Count} problems");
     return problems.Count == 0 ? 0 : 1;
+}
+
+static int CheckRooms(string resources)
+{
+    var faults = new RoomContentValidator(new RoomDataStore(new ResourceStore(resources))).ValidateAll();
+    foreach (var fault in faults)
+    {
+        Console.WriteLine(fault);
+    }
+    Console.WriteLine(faults.Count == 0 ? "all rooms are sound" : $"{faults.Count} problems");
+    return faults.Count == 0 ? 0 : 1;
 }
 
 static string FindRepository()

@@ -30,6 +30,9 @@ public sealed class RoomDataStore(ResourceStore resources)
     /// <summary>The store over the game's own resources folder, made at first use.</summary>
     public static RoomDataStore BuiltIn => builtIn ??= new RoomDataStore(new ResourceStore(ResourceStore.FindRoot()));
 
+    /// <summary>Points the built-in lookups at another store (a test's fixture folder); none goes back to the game's own.</summary>
+    internal static void UseBuiltIn(RoomDataStore? store) => builtIn = store;
+
     public ResourceStore Resources { get; } = resources;
 
     public ZNRoomHeader? LoadHeader(string? name)

@@ -1,0 +1,202 @@
+using System.Text.Json;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Localization;
+
+namespace Dwellora.Game.Rooms;
+
+/// <summary>
+/// Checks room data before it ships: a room whose item has no slot can never be completed, a
+/// dependency cycle locks items for good, and a missing text shows its key to the player.
+/// </summary>
+public sealed class RoomContentValidator(RoomDataStore data)
+{
+    public const string EnglishLocale = "en";
+    public const int MaxVariants = 4;
+    public const int CalendarVariants = 4;
+    public const int MinVariantsForVariantPrice = 3;
+
+    /// <summary>Room 1's slots the room tutorials point at.</summary>
+    public static readonly string[] RoomOneTutorialItems = ["buildingl", "smallpool", "bigpool"];
+
+    readonly Dictionary<string, IReadOnlySet<string>> textFiles = [];
+
+    /// <summary>Every room name the catalogue knows, by room name ("1" for "1new").</summary>
+    public static IEnumerable<string> CatalogueRoomNames =>
+        ZNCareerRooms.All.Cast<RoomEntry>().Concat(ZNBonusRooms.All).Concat(ZNCollectionRooms.All).Select(entry => RoomNames.ToRoomName(entry.name));
+
+    /// <summary>Room folders present under the data folder.</summary>
+    public IEnumerable<string> RoomFolders =>
+        data.Resources.List(RoomDataStore.Folder, recursive: true)
+            .Where(path => path.EndsWith("/" + RoomDataStore.HeaderFile + ".json", StringComparison.Ordinal))
+            .Select(path => path.Split('/')[^2])
+            .Distinct()
+            .Order(StringComparer.Ordinal);
+
+    /// <summary>Every catalogue room and every room folder.</summary>
+    public List<RoomContentFault> ValidateAll() =>
+        [.. CatalogueRoomNames.Union(RoomFolders).SelectMany(ValidateRoom)];
+
+    public List<RoomContentFault> ValidateRoom(string room)
+    {
+        var faults = new List<RoomContentFault>();
+        void Fault(string message) => faults.Add(new RoomContentFault(room, message));
+        if (!RoomNames.IsSafe(room))
+        {
+            Fault("name may not be used in a path");
+            return faults;
+        }
+        if (RoomEntry.Find(RoomNames.ToCatalogueName(room)) is null) Fault("is not in the room catalogue");
+        var header = data.LoadHeader(room);
+        var furniture = data.LoadFurniture(room);
+        if (header is null) Fault("has no readable header");
+        else CheckHeaderTexts(header, Fault);
+        if (furniture is null)
+        {
+            Fault("has no readable furniture table");
+            return faults;
+        }
+        var items = CheckItems(room, furniture, Fault);
+        CheckSlots(room, furniture, items, Fault);
+        CheckCalendar(room, items, Fault);
+        if (room == ZNConst.FIRST_ROOM_NAME)
+        {
+            foreach (var id in ZNRoomRoot.RENOVATION_ITEMS.Concat(RoomOneTutorialItems).Where(id => !items.ContainsKey(id))) Fault($"lacks room 1's item \"{id}\"");
+        }
+        return faults;
+    }
+
+    Dictionary<string, ZNRoomFurniture.Item> CheckItems(string room, ZNRoomFurniture furniture, Action<string> fault)
+    {
+        var items = new Dictionary<string, ZNRoomFurniture.Item>(StringComparer.Ordinal);
+        var orders = new HashSet<int>();
+        if (furniture.itemsCount == 0) fault("has no items");
+        foreach (var item in furniture.items ?? [])
+        {
+            if (item is null || !RoomNames.IsSafe(item.id))
+            {
+                fault($"has an item with a missing or unusable id \"{item?.id}\"");
+                continue;
+            }
+            if (!items.TryAdd(item.id, item)) fault($"item \"{item.id}\" appears twice");
+            if (!orders.Add(item.order)) fault($"order {item.order} is used twice (item \"{item.id}\")");
+            CheckItem(room, item, fault);
+        }
+        if (furniture.ActiveBonus is { } bonus)
+        {
+            if (bonus.order >= furniture.itemsCount) fault($"bonus order {bonus.order} is not below the item count {furniture.itemsCount}");
+            if (items.ContainsKey(bonus.id)) fault($"bonus item \"{bonus.id}\" is also a regular item");
+            CheckItem(room, bonus, fault);
+        }
+        CheckDependencies(items, fault);
+        return items;
+    }
+
+    void CheckItem(string room, ZNRoomFurniture.Item item, Action<string> fault)
+    {
+        if (item.variants is < 1 or > MaxVariants) fault($"item \"{item.id}\" has {item.variants} variants, not 1 to {MaxVariants}");
+        if (item.variantPrice > 0 && item.variants < MinVariantsForVariantPrice) fault($"item \"{item.id}\" prices a third variant it does not have");
+        if (item.price < 0) fault($"item \"{item.id}\" has a negative price");
+        CheckText(item.title, RoomTextFile(room), $"item \"{item.id}\" title", fault);
+    }
+
+    static void CheckDependencies(Dictionary<string, ZNRoomFurniture.Item> items, Action<string> fault)
+    {
+        foreach (var item in items.Values)
+        {
+            foreach (var id in item.DependencyIds.Where(id => !items.ContainsKey(id))) fault($"item \"{item.id}\" depends on unknown item \"{id}\"");
+        }
+        var done = new HashSet<string>();
+        var visiting = new HashSet<string>();
+        bool Cycles(string id)
+        {
+            if (done.Contains(id)) return false;
+            if (!visiting.Add(id)) return true;
+            var cycle = items[id].DependencyIds.Where(items.ContainsKey).Any(Cycles);
+            visiting.Remove(id);
+            done.Add(id);
+            return cycle;
+        }
+        foreach (var id in items.Keys.Where(Cycles)) fault($"item \"{id}\" is part of a dependency cycle");
+    }
+
+    void CheckSlots(string room, ZNRoomFurniture furniture, Dictionary<string, ZNRoomFurniture.Item> items, Action<string> fault)
+    {
+        if (LoadLayoutSlots(room, fault) is not { } slots) return;
+        foreach (var item in items.Values.Append(furniture.ActiveBonus).OfType<ZNRoomFurniture.Item>())
+        {
+            if (!slots.TryGetValue(item.id, out var variants)) fault($"item \"{item.id}\" has no slot in the layout");
+            else if (variants is { } count && count != item.variants) fault($"item \"{item.id}\" has {item.variants} variants but its slot draws {count}");
+        }
+    }
+
+    /// <summary>Slot ids of the layout with their number of listed variants (none when the slot lists none).</summary>
+    Dictionary<string, int?>? LoadLayoutSlots(string room, Action<string> fault)
+    {
+        var path = RoomDataStore.ResourcePath(room, RoomDataStore.LayoutFile)!;
+        if (!data.Resources.Exists(path))
+        {
+            fault("has no layout");
+            return null;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(data.Resources.ReadText(path) ?? "", new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var slots = new Dictionary<string, int?>(StringComparer.Ordinal);
+            if (!document.RootElement.TryGetProperty("slots", out var list) || list.ValueKind != JsonValueKind.Array) return slots;
+            foreach (var slot in list.EnumerateArray())
+            {
+                if (!slot.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.String) continue;
+                int? variants = slot.TryGetProperty("variants", out var v) && v.ValueKind == JsonValueKind.Array ? v.GetArrayLength() : null;
+                slots.TryAdd(id.GetString()!, variants);
+            }
+            return slots;
+        }
+        catch (JsonException e)
+        {
+            fault($"layout does not parse - {e.Message}");
+            return null;
+        }
+    }
+
+    void CheckCalendar(string room, Dictionary<string, ZNRoomFurniture.Item> items, Action<string> fault)
+    {
+        if (data.LoadCalendar(room)?.items is not { } steps) return;
+        foreach (var step in steps.OfType<ZNRoomCalendar.Item>())
+        {
+            if (!items.TryGetValue(step.itemId, out var item)) fault($"calendar step {step.order} unlocks unknown item \"{step.itemId}\"");
+            else if (item.variants != CalendarVariants) fault($"calendar item \"{step.itemId}\" needs {CalendarVariants} variants");
+            CheckText(step.itemTitle, MainTextFile, $"calendar item \"{step.itemId}\" title", fault);
+        }
+    }
+
+    void CheckHeaderTexts(ZNRoomHeader header, Action<string> fault)
+    {
+        CheckText(header.title, RoomsInfoTextFile, "title", fault);
+        foreach (var (key, what) in new[] { (header.houseType, "house type"), (header.location, "location"), (header.description, "description") })
+        {
+            if (!string.IsNullOrWhiteSpace(key)) CheckText(key, RoomsInfoTextFile, what, fault);
+        }
+    }
+
+    void CheckText(string? key, string file, string what, Action<string> fault)
+    {
+        if (string.IsNullOrWhiteSpace(key)) fault($"{what} has no text key");
+        else if (!Texts(file).Contains(key.Trim())) fault($"{what} key \"{key}\" has no English text in {file}");
+    }
+
+    static string MainTextFile => TextFile(ZNLocalization.Domain.MAIN, null);
+    static string RoomsInfoTextFile => TextFile(ZNLocalization.Domain.ROOM_COMMON, null);
+    static string RoomTextFile(string room) => TextFile(ZNLocalization.Domain.ROOM, room);
+
+    static string TextFile(ZNLocalization.Domain domain, string? room) =>
+        ZNConst.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName(EnglishLocale, domain, room) + ".po";
+
+    IReadOnlySet<string> Texts(string file)
+    {
+        if (textFiles.TryGetValue(file, out var keys)) return keys;
+        var text = data.Resources.Exists(file) ? data.Resources.ReadText(file) : null;
+        keys = text is null ? new HashSet<string>() : PoParser.Parse(text, EnglishLocale).Keys.ToHashSet(StringComparer.Ordinal);
+        textFiles[file] = keys;
+        return keys;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Rendering;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI;
+
+namespace Dwellora.Game.Rooms;
+
+/// <summary>
+/// The room's progress ring: the owner's portrait, a radial fill of the bought share, the
+/// "bought/total" counter and the star where the bonus item falls due. The ring never looks quite
+/// empty or quite closed: it spans 20 to 340 degrees.
+/// </summary>
+public sealed class ZNRadialProgressBar : Behaviour
+{
+    public const float StartAngle = 20f;
+    public const float SweepAngle = 320f;
+    public const float FillDuration = 0.5f;
+
+    Sprite? profileDefault;
+    Tween? fill;
+
+    public Image? profile { get; init; }
+    public Image? circle { get; init; }
+    public Transform? star { get; init; }
+    public Label? itemCounterText { get; init; }
+
+    protected override void Awake() => profileDefault = profile?.Sprite;
+
+    public static float GetAngle(float value) => value * SweepAngle + StartAngle;
+
+    public void SetProfile(Sprite? picture)
+    {
+        if (profile is not null) profile.Sprite = picture ?? profileDefault;
+    }
+
+    /// <summary>Tweens the fill from wherever it stands; the eased step is clamped so the ring never overshoots.</summary>
+    public void SetProgress(float value)
+    {
+        if (circle is null) return;
+        var start = circle.FillAmount;
+        var end = GetAngle(value) / 360f;
+        fill?.Kill();
+        var step = 0f;
+        fill = World.Tweens.To(() => step, t =>
+        {
+            step = t;
+            circle.FillAmount = start + Math.Clamp(t, 0f, 1f) * (end - start);
+        }, 1f, FillDuration).SetTarget(this);
+    }
+
+    public void SetCounter(int bought, int total)
+    {
+        if (itemCounterText is not null) itemCounterText.Text = bought.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetStarPosition(float value)
+    {
+        if (star is null) return;
+        if (value <= 0f)
+        {
+            SetStarHidden();
+            return;
+        }
+        star.LocalScale = Vector2.One;
+        star.LocalRotation = -GetAngle(value);
+    }
+
+    public void SetStarHidden()
+    {
+        if (star is not null) star.LocalScale = Vector2.Zero;
+    }
+
+    public bool IsStarVisible => star is not null && star.LocalScale.LengthSquared() >= 1e-10f;
+}

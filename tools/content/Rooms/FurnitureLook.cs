@@ -47,7 +47,13 @@ public static class FurnitureLook
 
     public static string NameOf(string archetype) => Looks[archetype].Name;
 
-    public static string InitialOf(string archetype) => Looks[archetype].Worn ? SlotInitialLook.Worn : SlotInitialLook.Outline;
+    /// <summary>Small pieces on walls and shelves simply appear when bought, so an unfurnished room is not a tangle of outlines.</summary>
+    static readonly HashSet<string> Appearing =
+        [FurnitureArchetypes.Picture, FurnitureArchetypes.Clock, FurnitureArchetypes.Mirror, FurnitureArchetypes.Chandelier, FurnitureArchetypes.Plant, FurnitureArchetypes.Lamp,
+        FurnitureArchetypes.Tree, FurnitureArchetypes.Parasol];
+
+    public static string InitialOf(string archetype) =>
+        Looks[archetype].Worn ? SlotInitialLook.Worn : Appearing.Contains(archetype) ? SlotInitialLook.Empty : SlotInitialLook.Outline;
 
     /// <summary>Variant <paramref name="variant"/> of the <paramref name="item"/>th item: colours step through the palette so neighbours differ.</summary>
     public static string[] Colours(string archetype, RoomPalette palette, int item, int variant)

@@ -23,7 +23,7 @@ public static class RoomTemplates
             "bed 190 540 360 320 10 core", "curtains 68 190 216 320 3 core", "wardrobe 520 330 150 470 8 core", "rug 110 900 500 150 5 core",
             "dresser 52 650 130 150 11 core", "lamp 82 530 76 130 12 core", "picture 300 300 150 120 2 core", "chandelier 310 96 100 130 4 core",
             "plant 590 1030 110 220 22 core", "armchair 24 900 190 220 16 core", "bench 250 860 220 110 14 core", "clock 556 226 80 80 2",
-            "chair 500 960 120 200 18", "plant 20 1060 110 210 22", "picture 90 460 80 70 2", "desk 420 1010 240 180 19",
+            "chair 500 960 120 200 18", "plant 20 1060 110 210 22", "picture 462 316 50 64 2", "desk 420 1010 240 180 19",
         ]),
         Interior("kitchen", "tiles", "checker", [Window(270, 210, 180, 190)],
         [

@@ -73,8 +73,12 @@ public sealed class RoomGenerator(RoomEconomy economy)
 
     public static string TitleKey(string id) => "ITEM_" + id.ToUpperInvariant();
 
+    /// <summary>Half the rooms are the template's mirror image, and patterns, view and sky vary by seed, so rooms of a kind differ.</summary>
     static RoomLayout Layout(RoomTemplate template, RoomPalette palette, List<RoomSpot> spots, List<string> ids, Random random)
     {
+        var mirrored = random.Next(2) == 1;
+        int Across(int x, int width) => mirrored ? RoomLayout.PictureWidth - x - width : x;
+        var floorPattern = template.FloorPatterns[random.Next(template.FloorPatterns.Length)];
         var layout = new RoomLayout
         {
             backdrop = new RoomBackdrop
@@ -82,18 +86,18 @@ public sealed class RoomGenerator(RoomEconomy economy)
                 scene = template.Scene,
                 horizon = template.Horizon,
                 wall = palette.Wall,
-                wallPattern = template.WallPattern,
-                floor = template.Scene == RoomBackdrop.Outdoor ? Ground(template.FloorPattern) : palette.Floor,
-                floorPattern = template.FloorPattern,
-                view = template.View,
-                sky = "day",
-                openings = [.. template.Openings],
+                wallPattern = template.WallPatterns[random.Next(template.WallPatterns.Length)],
+                floor = template.Scene == RoomBackdrop.Outdoor ? Ground(floorPattern) : palette.Floor,
+                floorPattern = floorPattern,
+                view = template.Scene == RoomBackdrop.Outdoor ? template.View : Views[random.Next(Views.Length)],
+                sky = random.Next(4) == 0 ? "sunset" : "day",
+                openings = [.. template.Openings.Select(o => new RoomOpening { kind = o.kind, rect = [Across(o.rect[0], o.rect[2]), o.rect[1], o.rect[2], o.rect[3]] })],
             },
         };
         for (var i = 0; i < spots.Count; i++)
         {
             var spot = spots[i];
-            var x = Math.Clamp(spot.X + random.Next(-Jitter, Jitter + 1), 0, RoomLayout.PictureWidth - spot.Width);
+            var x = Math.Clamp(Across(spot.X, spot.Width) + random.Next(-Jitter, Jitter + 1), 0, RoomLayout.PictureWidth - spot.Width);
             var shape = random.Next(Variants);
             layout.slots.Add(new RoomSlotLayout
             {
@@ -108,6 +112,8 @@ public sealed class RoomGenerator(RoomEconomy economy)
         }
         return layout;
     }
+
+    static readonly string[] Views = ["hills", "trees", "sea", "city"];
 
     static string[] Ground(string pattern) => pattern == "lawn" ? ["#7CC85A", "#5EA844"] : ["#EFE3CF", "#CDBA9C"];
 

@@ -10,7 +10,7 @@ public static class RoomTemplates
 {
     public static readonly IReadOnlyList<RoomTemplate> All =
     [
-        Interior("living", "stripes", "planks", [Window(250, 210, 220, 250)],
+        Interior("living", ["stripes", "dots", "diamonds", "panels"], ["planks", "carpet"], [Window(250, 210, 220, 250)],
         [
             "sofa 180 560 360 230 10 core", "curtains 222 180 276 330 3 core", "rug 100 870 520 160 5 core", "table 250 860 220 130 14 core",
             "armchair 20 800 200 230 16 core", "lamp 66 470 96 320 9 core", "shelf 546 370 126 430 8 core", "picture 84 250 110 130 2 core",
@@ -18,21 +18,21 @@ public static class RoomTemplates
             "clock 572 246 84 84 2", "plant 20 1030 120 230 22", "bench 240 1110 240 140 24 core", "plant 574 280 84 100 9",
             "chair 156 1000 110 190 20", "chair 454 1000 110 190 20",
         ]),
-        Interior("bedroom", "dots", "carpet", [Window(92, 220, 168, 220)],
+        Interior("bedroom", ["dots", "stripes", "diamonds", "plain"], ["carpet", "planks"], [Window(92, 220, 168, 220)],
         [
             "bed 190 540 360 320 10 core", "curtains 68 190 216 320 3 core", "wardrobe 520 330 150 470 8 core", "rug 110 900 500 150 5 core",
             "dresser 52 650 130 150 11 core", "lamp 82 530 76 130 12 core", "picture 300 300 150 120 2 core", "chandelier 310 96 100 130 4 core",
             "plant 590 1030 110 220 22 core", "armchair 24 900 190 220 16 core", "bench 250 860 220 110 14 core", "clock 556 226 80 80 2",
             "chair 500 960 120 200 18", "plant 20 1060 110 210 22", "picture 462 316 50 64 2", "desk 420 1010 240 180 19",
         ]),
-        Interior("kitchen", "tiles", "checker", [Window(270, 210, 180, 190)],
+        Interior("kitchen", ["tiles", "bricks", "stripes"], ["checker", "tiles"], [Window(270, 210, 180, 190)],
         [
             "kitchen 52 420 470 390 8 core", "fridge 540 390 130 420 8 core", "curtains 252 190 216 200 3 core", "table 210 880 300 170 14 core",
             "chair 110 850 130 220 12 core", "chair 480 850 130 220 12 core", "rug 130 960 460 140 5 core", "chandelier 310 96 100 130 4 core",
             "plant 590 1040 100 210 22 core", "picture 80 250 120 100 2 core", "clock 560 246 80 80 2 core", "dresser 20 1060 170 190 20 core",
             "chair 300 1020 120 220 18", "plant 60 330 70 90 9", "picture 470 260 60 80 2", "bench 380 1130 200 110 24",
         ]),
-        Interior("bathroom", "tiles", "tiles", [Window(470, 220, 150, 170)],
+        Interior("bathroom", ["tiles", "diamonds"], ["tiles", "checker"], [Window(470, 220, 150, 170)],
         [
             "bath 56 590 390 220 10 core", "vanity 470 460 190 350 9 core", "curtains 450 200 190 210 3 core", "rug 130 900 300 110 5 core",
             "picture 140 320 160 120 2 core", "chandelier 310 96 100 130 4 core", "plant 40 1030 110 220 22 core", "dresser 470 880 180 190 18 core",
@@ -60,10 +60,10 @@ public static class RoomTemplates
 
     static RoomOpening Window(int x, int y, int w, int h) => new() { kind = "window", rect = [x, y, w, h] };
 
-    static RoomTemplate Interior(string name, string wall, string floor, RoomOpening[] openings, string[] spots) =>
-        new(name, RoomBackdrop.Interior, "hills", 760, wall, floor, openings, [.. spots.Select(RoomSpot.Parse)]);
+    static RoomTemplate Interior(string name, string[] walls, string[] floors, RoomOpening[] openings, string[] spots) =>
+        new(name, RoomBackdrop.Interior, "hills", 760, walls, floors, openings, [.. spots.Select(RoomSpot.Parse)]);
 
     static RoomTemplate Outdoor(string name, string view, string ground, int horizon, string[] spots) =>
-        new(name, RoomBackdrop.Outdoor, view, horizon, "plain", ground, [], [.. spots.Select(RoomSpot.Parse)]);
+        new(name, RoomBackdrop.Outdoor, view, horizon, ["plain"], [ground], [], [.. spots.Select(RoomSpot.Parse)]);
 
 }

@@ -10,7 +10,7 @@ public static class DecorPainter
     {
         FloorShadow(c, a, 0.6f);
         var shade = s.Shape switch { 0 => Part(a, 0.1f, 0.02f, 0.9f, 0.3f), 1 => Part(a, 0.2f, 0.02f, 0.8f, 0.3f), _ => Part(a, 0.14f, 0.02f, 0.86f, 0.32f) };
-        Glow(c, new SKPoint(shade.MidX, shade.Bottom), a.Width * 1.1f);
+        if (!s.Worn) Glow(c, new SKPoint(shade.MidX, shade.Bottom), a.Width * 1.1f);
         Bar(c, a.MidX, shade.Bottom - 4f, a.MidX, a.Bottom - 14f, 6f, s.Accent.Dark);
         Oval(c, new SKRect(a.MidX - a.Width * 0.3f, a.Bottom - 22f, a.MidX + a.Width * 0.3f, a.Bottom - 4f), s.Accent);
         if (s.Shape == 2)
@@ -39,7 +39,7 @@ public static class DecorPainter
     public static void Chandelier(SKCanvas c, SKRect a, FurnitureStyle s)
     {
         Bar(c, a.MidX, a.Top, a.MidX, a.Top + a.Height * 0.4f, 4f, s.Accent.Dark);
-        Glow(c, new SKPoint(a.MidX, a.Top + a.Height * 0.65f), a.Width * 0.6f);
+        if (!s.Worn) Glow(c, new SKPoint(a.MidX, a.Top + a.Height * 0.65f), a.Width * 0.6f);
         var arms = s.Shape + 3;
         for (var i = 0; i < arms; i++)
         {

@@ -134,7 +134,9 @@ public static class FixturePainter
             path.AddRoundRect(new SKRoundRect(box, arch, arch));
             Shape(c, path, TonesOf(new SKColor(0x3A, 0x26, 0x22)));
         }
-        Flames(c, new SKRect(box.Left + 10f, box.Top + box.Height * 0.3f, box.Right - 10f, box.Bottom - 10f));
+        var hearth = new SKRect(box.Left + 10f, box.Top + box.Height * 0.3f, box.Right - 10f, box.Bottom - 10f);
+        if (s.Worn) Block(c, new SKRect(hearth.Left + 6f, hearth.Bottom - 14f, hearth.Right - 6f, hearth.Bottom), 6f, TonesOf(new SKColor(0x6E, 0x66, 0x60)));
+        else Flames(c, hearth);
         Block(c, Part(a, 0f, 0.06f, 1f, 0.16f), 6f, s.Accent);
         Vase(c, Part(a, 0.1f, 0f, 0.2f, 0.07f), s.Accent);
         Vase(c, Part(a, 0.8f, 0f, 0.9f, 0.07f), s.Accent);

@@ -5,6 +5,9 @@ namespace Dwellora.Game.Art.Furniture;
 /// <summary>One look of a piece of furniture: which of its archetype's shapes, in which colours.</summary>
 public readonly record struct FurnitureStyle(int Shape, Tones Main, Tones Accent)
 {
+    /// <summary>The old piece before renovation: painters leave fires cold and lamps dark.</summary>
+    public bool Worn { get; init; }
+
     public const int Shapes = 3;
 
     public static FurnitureStyle Of(int shape, SKColor main, SKColor accent) =>
@@ -22,6 +25,6 @@ public readonly record struct FurnitureStyle(int Shape, Tones Main, Tones Accent
     public FurnitureStyle Faded()
     {
         var dust = new SKColor(0x9C, 0x8F, 0x7E);
-        return Of(Shape, FurnitureInk.Mix(Main.Base, dust, 0.72f), FurnitureInk.Mix(Accent.Base, dust, 0.7f));
+        return Of(Shape, FurnitureInk.Mix(Main.Base, dust, 0.72f), FurnitureInk.Mix(Accent.Base, dust, 0.7f)) with { Worn = true };
     }
 }

@@ -14,7 +14,8 @@ namespace Dwellora.Game.DevTools;
 
 /// <summary>
 /// A developer scene that draws any room from its data. Left and right step through the catalogue,
-/// up and down through the looks: unfurnished, then each variant. Opened with
+/// up and down through the looks: unfurnished, then each variant; space shows the banner and the
+/// item previews. Opened with
 /// <c>--scene room-gallery [--room NAME] [--room-look N]</c>; no game screen leads here.
 /// </summary>
 public static class RoomGallery
@@ -29,17 +30,18 @@ public static class RoomGallery
         var screen = world.Backend.Renderer.ScreenSize;
         var camera = world.CreateObject("RoomCamera").AddComponent(new Camera { Background = Sky, OrthographicSize = FitHeight(screen) });
         world.Rendering.MainCamera = camera;
+        var sprites = world.Services.Require<SpriteRegistry>();
         var canvas = world.AddCanvas("RoomGalleryCanvas");
         var caption = new Label { Text = "", FontSize = SmallSize, Alignment = TextAlignment.MiddleCenter, FontStyle = FontStyle.Bold, Color = Color.White, RaycastTarget = false };
         canvas.SceneObject.Add(new UiNode("Caption")
         {
             Layout = UiLayout.At(new(0.5f, 1f), new(1000, 84), new(0, -16)),
-            Components = { new Image { Sprite = world.Services.Require<SpriteRegistry>().Get(SpriteNames.PanelDark), Type = ImageType.Sliced, BorderScale = PanelBorderScale } },
+            Components = { new Image { Sprite = sprites.Get(SpriteNames.PanelDark), Type = ImageType.Sliced, BorderScale = PanelBorderScale } },
             Children = { new UiNode("Text") { Layout = UiLayout.Fill(), Components = { caption } } },
         });
         var rooms = CatalogueRooms();
         var first = rooms.IndexOf(RoomNames.ToRoomName(options?.Room ?? "1"));
-        world.CreateObject("RoomGallery").AddComponent(new RoomGalleryControls(store, cache, rooms, Math.Max(0, first), options?.RoomLook ?? 0, caption));
+        world.CreateObject("RoomGallery").AddComponent(new RoomGalleryControls(store, cache, sprites, rooms, Math.Max(0, first), options?.RoomLook ?? 0, caption));
     }
 
     /// <summary>Every room of the catalogue by the name its data folder has.</summary>

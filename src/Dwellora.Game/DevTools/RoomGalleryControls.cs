@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Input;
+using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.RoomScene;
@@ -7,10 +8,14 @@ using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.DevTools;
 
-/// <summary>The room gallery's keys: left and right change the room, up and down the look of every slot.</summary>
-internal sealed class RoomGalleryControls(RoomDataStore store, RoomArtCache cache, List<string> rooms, int index, int look, Label caption) : Behaviour
+/// <summary>
+/// The room gallery's keys: left and right change the room, up and down the look of every slot,
+/// space shows or hides the banner and item previews.
+/// </summary>
+internal sealed class RoomGalleryControls(RoomDataStore store, RoomArtCache cache, SpriteRegistry sprites, List<string> rooms, int index, int look, Label caption) : Behaviour
 {
     RoomPicture? picture;
+    SceneObject? cards;
 
     protected override void Start() => Show();
 
@@ -21,6 +26,17 @@ internal sealed class RoomGalleryControls(RoomDataStore store, RoomArtCache cach
         else if (input.GetKeyDown(Key.Left)) Step(-1, 0);
         else if (input.GetKeyDown(Key.Up)) Step(0, 1);
         else if (input.GetKeyDown(Key.Down)) Step(0, -1);
+        else if (input.GetKeyDown(Key.Space)) ToggleCards();
+    }
+
+    void ToggleCards()
+    {
+        if (cards is not null)
+        {
+            World.Destroy(cards);
+            cards = null;
+        }
+        else if (picture is not null) cards = RoomGalleryCards.Build(SceneObject, sprites, picture, look);
     }
 
     void Step(int room, int lookStep)
@@ -32,6 +48,7 @@ internal sealed class RoomGalleryControls(RoomDataStore store, RoomArtCache cach
 
     void Show()
     {
+        if (cards is not null) ToggleCards();
         if (picture is not null) World.Destroy(picture.SceneObject);
         picture = RoomPicture.Load(SceneObject, store, cache, rooms[index], _ => RoomLook.Unfurnished);
         SetLook(look);
@@ -40,6 +57,7 @@ internal sealed class RoomGalleryControls(RoomDataStore store, RoomArtCache cach
     /// <summary>Looks run from unfurnished (-1) to the last variant of the slot with the most, and wrap round.</summary>
     void SetLook(int wanted)
     {
+        if (cards is not null) ToggleCards();
         var most = picture?.SlotIds.Max(picture.VariantCount) ?? 0;
         look = wanted > most - 1 ? RoomLook.Unfurnished : wanted < RoomLook.Unfurnished ? most - 1 : wanted;
         if (picture is not null)

@@ -43,9 +43,16 @@ public sealed class RoomGalleryTests : IDisposable
         world.Step();
         Assert.StartsWith("Room 17  -  variant 3", Caption());
 
+        backend.Input.TapKey(Key.Space);
+        world.Step();
+        var cards = world.Find("RoomGallery")!.Find("Cards")!;
+        Assert.Equal(picture.SlotIds.Count, cards.Children.Count(c => c.Name.StartsWith("Preview-", StringComparison.Ordinal)));
+        Assert.NotNull(cards.Find("Banner"));
+
         backend.Input.TapKey(Key.Left);
         world.Step();
         Assert.StartsWith("Room 16  -  variant 3", Caption());
         Assert.Single(world.FindComponents<RoomPicture>());
+        Assert.Null(world.Find("RoomGallery")!.Find("Cards"));
     }
 }

@@ -67,13 +67,23 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     /// <summary>The room furnished in its first variants, framed on its middle, for the room list.</summary>
     public Sprite Banner => Cached("banner", () => Make("banner", BannerWidth, BannerHeight, BannerHeight, c =>
     {
+        var frame = new SKRect(2, 2, BannerWidth - 2, BannerHeight - 2);
+        using (var clip = new SKPath())
+        {
+            clip.AddRoundRect(frame, 18f, 18f);
+            c.ClipPath(clip, antialias: true);
+        }
         var scale = (float)BannerWidth / RoomLayout.PictureWidth;
         var focus = Layout.backdrop.horizon - BannerHeight / scale * 0.5f;
+        c.Save();
         c.Scale(scale);
         c.Translate(0, -Math.Clamp(focus, 0, RoomLayout.PictureHeight - BannerHeight / scale));
         BackdropPainter.Paint(c, new SKRect(0, 0, RoomLayout.PictureWidth, RoomLayout.PictureHeight), Layout.backdrop);
         foreach (var slot in Layout.DrawOrder())
             if (slot.variants.Count > 0) PaintLook(c, new SKRect(slot.Left, slot.Top, slot.Left + slot.Width, slot.Top + slot.Height), slot, 0);
+        c.Restore();
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6f, Color = ArtPalette.Cream.Base };
+        c.DrawRoundRect(frame, 18f, 18f, rim);
     }))!;
 
     static void PaintLook(SKCanvas canvas, SKRect area, RoomSlotLayout slot, int look)

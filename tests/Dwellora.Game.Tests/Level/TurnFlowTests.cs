@@ -155,6 +155,54 @@ public sealed class TurnFlowTests
         Assert.True(session.Refill.Passes > 0);
     }
 
+    [Theory]
+    [InlineData(BoosterType.HUMMER)]
+    [InlineData(BoosterType.BOWL)]
+    [InlineData(BoosterType.STRIPE_VERTICAL)]
+    [InlineData(BoosterType.NONE)]
+    [InlineData((BoosterType)99)]
+    public void AChosenBoosterThatIsNoPreLevelBoosterIsDroppedUnspentAndTheLevelStarts(BoosterType chosen)
+    {
+        using var level = new TurnLevelFixture(Board, moves: 5);
+        using var session = level.Start(_ =>
+        {
+            Player.PreBoosterSelection.Select(chosen, false);
+            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, true);
+        });
+
+        Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any() && session.AwaitsMove, 600));
+        Assert.Equal(3, session.Grid.findTopElements(e => e is IBoostable).Count);
+    }
+
+    [Fact]
+    public void ThePiecesPreLevelBoostersReplaceGoBackToTheirPool()
+    {
+        using var level = new TurnLevelFixture(Board, moves: 5);
+        using var session = level.Start(_ => Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, true));
+
+        Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any() && session.AwaitsMove, 600));
+        var pool = session.Creator.getElementPool(ElementType.SIMPLE)!;
+        var onBoard = session.Grid.findTopElements(element => element.Type == ElementType.SIMPLE).Count;
+        Assert.Equal(onBoard, pool.Created - pool.Available);
+    }
+
+    [Fact]
+    public void SuperColoursLeftNoPlainPieceByTheStripesAreDroppedUnspent()
+    {
+        using var level = new TurnLevelFixture("> .1 > .2", moves: 5);
+        using var session = level.Start(_ =>
+        {
+            Player.AddBooster(BoosterType.PRE_LEVEL_STRIPE_BOMBS, 1, false);
+            Player.AddBooster(BoosterType.PRE_LEVEL_SUPER_COLORS, 1, false);
+            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, false);
+            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_SUPER_COLORS, false);
+        });
+
+        Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any(), 600));
+        Assert.Equal(0, Player.GetBoosterAmount(BoosterType.PRE_LEVEL_STRIPE_BOMBS));
+        Assert.Equal(1, Player.GetBoosterAmount(BoosterType.PRE_LEVEL_SUPER_COLORS));
+    }
+
     [Fact]
     public void ALevelWhoseOnlyColourAlwaysMatchesKeepsCascadingWithoutHanging()
     {

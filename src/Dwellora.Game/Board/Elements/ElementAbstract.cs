@@ -37,7 +37,7 @@ public abstract class ElementAbstract : IElement
     public ElementType Type { get; }
     public CellHolder Holder { get; private set; }
     public CellHolder LastHolder { get; private set; }
-    public DateTime Inactivated { get; private set; }
+    public long Inactivated { get; private set; }
     public CellRC RC => Holder.rc;
     public ElementLayer Layer => Holder.layer;
     public bool HasActivity => hasActivity;
@@ -58,6 +58,7 @@ public abstract class ElementAbstract : IElement
         Holder = CellHolder.Undefined;
         hitSender = null;
         container = null;
+        Inactivated = 0;
         statusIsActive = false;
         hasActivity = false;
         hasCoupon = false;
@@ -114,7 +115,7 @@ public abstract class ElementAbstract : IElement
         }
         else
         {
-            Inactivated = DateTime.UtcNow;
+            Inactivated = grid?.NextInactivation() ?? 0;
             var clearing = state == EState.CLEARING;
             if (clearing)
             {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Rendering;
@@ -57,6 +58,10 @@ public sealed class RoomPicture : Behaviour
     }
 
     public int LookOf(string id) => slots.TryGetValue(id, out var s) ? s.Look : RoomLook.Unfurnished;
+
+    /// <summary>Where a slot's selector bubble floats, in the room's own coordinates; none for a slot this room does not have.</summary>
+    public Vector2? SelectorPosition(string id) =>
+        slots.TryGetValue(id, out var s) ? RoomArt.ToWorld(s.Slot.SelectorPoint.X, s.Slot.SelectorPoint.Y) : null;
 
     public int VariantCount(string id) => slots.TryGetValue(id, out var s) ? s.Slot.variants.Count : 0;
 

@@ -41,6 +41,8 @@ public sealed class RoomPictureTests : IDisposable
         Assert.Equal(["Backdrop", "back", "front"], sprites.Select(s => s.Name));
         Assert.Equal([RoomPicture.BackdropOrder, 2, 9], sprites.Select(s => s.SortingOrder));
         Assert.Equal(RoomArt.WorldPosition(Slot("front", 9)), picture.SceneObject.Find("front")!.Transform.LocalPosition);
+        Assert.Equal(RoomArt.ToWorld(130, 200), picture.SelectorPosition("front"));
+        Assert.Null(picture.SelectorPosition("spare"));
     }
 
     [Fact]

@@ -18,8 +18,6 @@ public sealed class RoomLayout
     public RoomBackdrop backdrop = new();
     public List<RoomSlotLayout> slots = [];
 
-    public RoomSlotLayout? Find(string id) => slots.Find(s => s.id == id);
-
     /// <summary>The slots back to front: by <c>z</c>, then in file order.</summary>
     public IEnumerable<RoomSlotLayout> DrawOrder() => slots.OrderBy(s => s.z);
 

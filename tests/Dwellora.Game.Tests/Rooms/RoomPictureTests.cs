@@ -1,5 +1,7 @@
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Resources;
 using Dwellora.Engine.Rendering;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.RoomScene;
@@ -96,11 +98,29 @@ public sealed class RoomPictureTests : IDisposable
         Assert.Equal(RoomArtCache.Capacity + 2, loads);
     }
 
-    [Fact]
-    public void ARoomWithoutDataIsLoggedAndNotDrawn()
+    [Theory]
+    [InlineData(null, null, "furniture table")]
+    [InlineData("{\"items\":[{\"id\":\"sofa\",\"order\":1}]}", null, "layout")]
+    [InlineData("{\"items\":[{\"id\":\"sofa\",\"order\":1}]}", "{ \"slots\": [ oops", "layout")]
+    public void ARoomWithoutUsableDataIsLoggedAndNotDrawn(string? furniture, string? layout, string missing)
     {
-        var store = new RoomDataStore(new Engine.Resources.ResourceStore(Path.GetTempPath()));
+        var resources = Directory.CreateTempSubdirectory("dwellora-room-picture-");
+        var sink = new CapturingLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(resources.FullName, RoomDataStore.Folder, "57")).FullName;
+            if (furniture is not null) File.WriteAllText(Path.Combine(folder, "furniture.json"), furniture);
+            if (layout is not null) File.WriteAllText(Path.Combine(folder, "layout.json"), layout);
+            var store = new RoomDataStore(new ResourceStore(resources.FullName));
 
-        Assert.Null(RoomPicture.Load(world.CreateObject("Root"), store, new RoomArtCache(backend.Renderer), "57", _ => 0));
+            Assert.Null(RoomPicture.Load(world.CreateObject("Root"), store, new RoomArtCache(backend.Renderer), "57", _ => 0));
+            Assert.True(sink.Contains(LogLevel.Error, $"Cannot draw room 57: its {missing} is missing"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            resources.Delete(recursive: true);
+        }
     }
 }

@@ -40,10 +40,12 @@ public static class SlotLookPainter
         }
         using var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0x3A, 0x28, 0x1C, 170), BlendMode = SKBlendMode.SrcATop };
         using var path = new SKPath();
-        path.MoveTo(area.Left + area.Width * 0.3f, area.Top + area.Height * 0.2f);
-        path.LineTo(area.Left + area.Width * 0.36f, area.Top + area.Height * 0.36f);
-        path.LineTo(area.Left + area.Width * 0.31f, area.Top + area.Height * 0.48f);
-        path.LineTo(area.Left + area.Width * 0.4f, area.Top + area.Height * 0.62f);
+        // The crack wanders to the shape's side so two worn pieces side by side are not cracked alike.
+        var start = 0.25f + 0.1f * style.Shape + (archetype.Length % 4) * 0.08f;
+        path.MoveTo(area.Left + area.Width * start, area.Top + area.Height * 0.2f);
+        path.LineTo(area.Left + area.Width * (start + 0.06f), area.Top + area.Height * 0.36f);
+        path.LineTo(area.Left + area.Width * (start + 0.01f), area.Top + area.Height * 0.48f);
+        path.LineTo(area.Left + area.Width * (start + 0.1f), area.Top + area.Height * 0.62f);
         canvas.DrawPath(path, crack);
         using var dust = new SKPaint { IsAntialias = true, Color = new SKColor(0xC8, 0xBC, 0xA8, 60), BlendMode = SKBlendMode.SrcATop };
         canvas.DrawRect(area, dust);

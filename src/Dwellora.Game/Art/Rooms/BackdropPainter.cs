@@ -34,6 +34,7 @@ public static class BackdropPainter
         var back = new SKRect(p.Left + SideWall, p.Top + Ceiling, p.Right - SideWall, horizon);
         Fill(c, p, 0f, Mix(wall, SKColors.Black, 0.18f));
         Floor(c, p, back, b.floorPattern, floor, floorAccent);
+        foreach (var opening in b.openings.Where(o => o.kind != "door")) Daylight(c, opening, horizon);
         using (var paint = new SKPaint())
         {
             paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, back.Top), new SKPoint(0, back.Bottom), [Mix(wall, SKColors.White, 0.2f), wall], null, SKShaderTileMode.Clamp);
@@ -47,6 +48,22 @@ public static class BackdropPainter
         foreach (var opening in b.openings) Opening(c, opening, b, accent);
         Trim(c, p, back, wall);
         Light(c, back);
+    }
+
+    /// <summary>The patch of sun a window throws on the floor, slanting away from the light.</summary>
+    static void Daylight(SKCanvas c, RoomOpening o, float horizon)
+    {
+        if (o.rect is not [var x, _, var w, _]) return;
+        using var patch = new SKPath();
+        patch.MoveTo(x, horizon + 6f);
+        patch.LineTo(x + w, horizon + 6f);
+        patch.LineTo(x + w * 1.45f + 40f, horizon + 300f);
+        patch.LineTo(x + w * 0.05f + 40f, horizon + 300f);
+        patch.Close();
+        using var paint = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10f) };
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, horizon), new SKPoint(0, horizon + 300f),
+            [SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0)], null, SKShaderTileMode.Clamp);
+        c.DrawPath(patch, paint);
     }
 
     static void SideWalls(SKCanvas c, SKRect p, SKRect back, SKColor wall)

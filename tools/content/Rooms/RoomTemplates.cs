@@ -50,7 +50,7 @@ public static class RoomTemplates
         Outdoor("poolside", "sea", "paving", 500,
         [
             "pool 120 720 480 280 6 core", "building 40 230 330 300 4 core", "parasol 520 480 200 280 9 core", "lounger 430 600 270 150 10 core",
-            "lounger 30 1020 270 150 20 core", "table 420 1030 180 120 20 core", "chair 600 1000 100 180 19 core", "plant 600 270 110 220 5 core",
+            "lounger 30 1020 270 150 20 core", "table 420 1030 180 120 20 core", "chair 600 1000 100 180 19 core", "plant 600 330 110 220 5 core",
             "tree 380 100 200 430 3 core", "deck 0 540 300 190 7 core", "fence 0 420 720 100 2 core", "plant 20 1060 100 200 22 core",
             "hedge 300 1150 260 120 24 core", "gardenbed 360 460 190 110 8", "plant 300 440 80 120 6", "lamp 20 830 60 200 18", "chair 330 1000 100 180 19",
         ]),

@@ -26,6 +26,8 @@ public static class DecorPainter
         path.LineTo(shade.Left, shade.Bottom);
         path.Close();
         Shape(c, path, s.Main);
+        using var rim = new SKPaint { IsAntialias = true, Color = s.Main.Light };
+        c.DrawOval(new SKRect(shade.Left + inset + 3f, shade.Top - 4f, shade.Right - inset - 3f, shade.Top + 5f), rim);
     }
 
     /// <summary>Warm light spilling from a lamp.</summary>

@@ -134,23 +134,22 @@ public static class SeatPainter
         Bar(c, blanket.Left + 10f, blanket.Top + 18f, blanket.Right - 10f, blanket.Top + 18f, 6f, s.Accent.Light.WithAlpha(200));
     }
 
+    /// <summary>A slatted bed on legs whose back rest is raised flat, half way or upright, by shape.</summary>
     public static void Lounger(SKCanvas c, SKRect a, FurnitureStyle s)
     {
         FloorShadow(c, a);
         var frame = s.Main;
         foreach (var x in new[] { 0.1f, 0.5f, 0.9f }) Leg(c, a.Left + a.Width * x, a.Top + a.Height * 0.62f, a.Bottom - 2f, 10f, frame);
-        using var body = new SKPath();
-        var lift = s.Shape switch { 0 => 0.05f, 1 => 0.25f, _ => 0.4f };
-        body.MoveTo(a.Left + a.Width * 0.02f, a.Top + a.Height * (0.5f + lift * 0.2f));
-        body.LineTo(a.Left + a.Width * 0.16f, a.Top + a.Height * lift);
-        body.LineTo(a.Left + a.Width * 0.32f, a.Top + a.Height * (lift + 0.08f));
-        body.LineTo(a.Left + a.Width * 0.36f, a.Top + a.Height * 0.52f);
-        body.LineTo(a.Right, a.Top + a.Height * 0.52f);
-        body.LineTo(a.Right, a.Top + a.Height * 0.68f);
-        body.LineTo(a.Left + a.Width * 0.02f, a.Top + a.Height * 0.68f);
-        body.Close();
-        Shape(c, body, frame);
-        Cushion(c, Part(a, 0.36f, 0.4f, 0.98f, 0.56f), 10f, s.Accent);
-        Cushion(c, Part(a, 0.1f, 0.1f + lift * 0.6f, 0.32f, 0.3f + lift * 0.6f), 12f, s.Accent);
+        var seat = Part(a, 0.28f, 0.52f, 1f, 0.68f);
+        Block(c, seat, 8f, frame);
+        Cushion(c, new SKRect(seat.Left + 6f, seat.Top - seat.Height * 0.7f, seat.Right - 4f, seat.Top + 4f), 10f, s.Accent);
+        var tilt = s.Shape switch { 0 => 14f, 1 => 34f, _ => 58f };
+        var length = a.Width * 0.34f;
+        c.Save();
+        c.Translate(seat.Left + 6f, seat.MidY);
+        c.RotateDegrees(tilt);
+        Block(c, new SKRect(-length, -seat.Height * 0.5f, 8f, seat.Height * 0.5f), 8f, frame);
+        Cushion(c, new SKRect(-length + 4f, -seat.Height * 1.2f, 2f, -seat.Height * 0.4f), 10f, s.Accent);
+        c.Restore();
     }
 }

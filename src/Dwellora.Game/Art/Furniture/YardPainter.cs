@@ -157,9 +157,18 @@ public static class YardPainter
         FloorShadow(c, a);
         if (shape == 2)
         {
-            Block(c, Part(a, 0.02f, 0.1f, 0.98f, 0.96f), 14f, leaf);
-            for (var i = 0; i < 12; i++)
-                Oval(c, Part(a, 0.06f + (i % 6) * 0.15f, 0.2f + (i / 6) * 0.36f, 0.14f + (i % 6) * 0.15f, 0.3f + (i / 6) * 0.36f), TonesOf(leaf.Light));
+            // A clipped box hedge: a flat-topped block with a soft, leafy crown along its top edge.
+            var box = Part(a, 0.02f, 0.16f, 0.98f, 0.96f);
+            Block(c, box, 14f, leaf);
+            var tufts = Math.Max(4, (int)(box.Width / 34f));
+            for (var i = 0; i < tufts; i++)
+            {
+                var x = box.Left + box.Width * (i + 0.5f) / tufts;
+                Oval(c, new SKRect(x - box.Width / tufts * 0.7f, box.Top - 12f, x + box.Width / tufts * 0.7f, box.Top + 16f), leaf);
+            }
+            using (var sprig = new SKPaint { IsAntialias = true, Color = leaf.Light.WithAlpha(150) })
+                for (var i = 0; i < 14; i++)
+                    c.DrawOval(new SKPoint(box.Left + box.Width * (0.06f + 0.88f * Scatter(i, 0.618f)), box.Top + box.Height * (0.25f + 0.6f * Scatter(i, 0.7548f))), new SKSize(6f, 3.5f), sprig);
             return;
         }
         var bumps = Math.Max(3, (int)(a.Width / 60f));
@@ -177,6 +186,9 @@ public static class YardPainter
         if (shape == 1)
             for (var i = 0; i < bumps * 2; i++) GardenDot(c, new SKPoint(a.Left + a.Width * ((i * 0.37f) % 1f), a.Top + a.Height * (0.35f + (i * 0.21f) % 0.5f)));
     }
+
+    /// <summary>A fixed scatter in 0..1 that does not line up: the fractions of multiples of an irrational step.</summary>
+    static float Scatter(int i, float step) => (i * step + (i % 3) * 0.29f) % 1f;
 
     static void GardenDot(SKCanvas c, SKPoint p) => Flower(c, p, 8f, Blooms[(int)(p.X + p.Y) % Blooms.Length]);
 

@@ -59,13 +59,13 @@ public static class DecorPainter
         for (var i = 0; i < 5; i++) Oval(c, Part(a, 0.2f + i * 0.14f, 0.82f, 0.24f + i * 0.14f, 0.94f), TonesOf(new SKColor(0xDD, 0xF2, 0xFF)));
     }
 
+    /// <summary>Rugs lie on the floor, so square ones narrow toward the back wall; round ones are already ovals.</summary>
     public static void Rug(SKCanvas c, SKRect a, FurnitureStyle s)
     {
         var r = Part(a, 0.01f, 0.04f, 0.99f, 0.96f);
+        var radius = s.Shape == 0 ? 8f : r.Height * 0.2f;
+        using var path = s.Shape == 1 ? Ellipse(r) : FloorQuad(r, radius);
         using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0x3A, 0x1E, 0x14, 50), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f) };
-        using var path = new SKPath();
-        if (s.Shape == 1) path.AddOval(r);
-        else path.AddRoundRect(r, s.Shape == 0 ? 10f : r.Height * 0.2f, s.Shape == 0 ? 10f : r.Height * 0.2f);
         c.Save();
         c.Translate(0, 4f);
         c.DrawPath(path, shadow);
@@ -73,10 +73,10 @@ public static class DecorPainter
         Shape(c, path, s.Main);
         c.Save();
         c.ClipPath(path, antialias: true);
-        using var border = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = MathF.Max(8f, r.Height * 0.08f), Color = s.Accent.Base };
-        var inner = new SKRect(r.Left + r.Height * 0.12f, r.Top + r.Height * 0.14f, r.Right - r.Height * 0.12f, r.Bottom - r.Height * 0.14f);
-        if (s.Shape == 1) c.DrawOval(inner, border);
-        else c.DrawRoundRect(inner, 8f, 8f, border);
+        var inner = new SKRect(r.Left + r.Height * 0.16f, r.Top + r.Height * 0.14f, r.Right - r.Height * 0.16f, r.Bottom - r.Height * 0.14f);
+        using (var innerPath = s.Shape == 1 ? Ellipse(inner) : FloorQuad(inner, 6f))
+        using (var border = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = MathF.Max(8f, r.Height * 0.08f), Color = s.Accent.Base })
+            c.DrawPath(innerPath, border);
         using var motif = new SKPaint { IsAntialias = true, Color = s.Accent.Light };
         for (var i = 0; i < 5; i++)
         {
@@ -90,14 +90,41 @@ public static class DecorPainter
             c.DrawPath(diamond, motif);
         }
         c.Restore();
-        if (s.Shape == 0)
+        if (s.Shape != 0) return;
+        var lean = r.Width * FloorLean;
+        for (var x = r.Left + 8f; x < r.Right - 4f; x += 10f)
         {
-            for (var x = r.Left + 8f; x < r.Right - 4f; x += 10f)
-            {
-                Bar(c, x, r.Top - 6f, x, r.Top + 2f, 2.5f, s.Accent.Light);
-                Bar(c, x, r.Bottom - 2f, x, r.Bottom + 6f, 2.5f, s.Accent.Light);
-            }
+            var t = (x - r.Left) / r.Width;
+            var back = r.Left + lean + t * (r.Width - 2f * lean);
+            Bar(c, back, r.Top - 6f, back, r.Top + 2f, 2.5f, s.Accent.Light);
+            Bar(c, x, r.Bottom - 2f, x, r.Bottom + 6f, 2.5f, s.Accent.Light);
         }
+    }
+
+    /// <summary>How much narrower a floor piece's far edge is, on each side, as a share of its width.</summary>
+    const float FloorLean = 0.07f;
+
+    static SKPath Ellipse(SKRect r)
+    {
+        var path = new SKPath();
+        path.AddOval(r);
+        return path;
+    }
+
+    /// <summary>A rectangle lying on the floor: its far edge drawn narrower, its corners rounded.</summary>
+    static SKPath FloorQuad(SKRect r, float radius)
+    {
+        var lean = r.Width * FloorLean;
+        using var sharp = new SKPath();
+        sharp.MoveTo(r.Left + lean, r.Top);
+        sharp.LineTo(r.Right - lean, r.Top);
+        sharp.LineTo(r.Right, r.Bottom);
+        sharp.LineTo(r.Left, r.Bottom);
+        sharp.Close();
+        using var corners = new SKPaint { PathEffect = SKPathEffect.CreateCorner(radius) };
+        var rounded = new SKPath();
+        corners.GetFillPath(sharp, rounded);
+        return rounded;
     }
 
     public static void Plant(SKCanvas c, SKRect a, FurnitureStyle s)

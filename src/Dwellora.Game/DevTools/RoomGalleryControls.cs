@@ -50,7 +50,7 @@ internal sealed class RoomGalleryControls(RoomDataStore store, RoomArtCache cach
     {
         if (cards is not null) ToggleCards();
         if (picture is not null) World.Destroy(picture.SceneObject);
-        picture = RoomPicture.Load(SceneObject, store, cache, rooms[index], _ => RoomLook.Unfurnished);
+        picture = RoomPicture.Load(SceneObject, store, cache, rooms[index], _ => look);
         SetLook(look);
     }
 
@@ -60,8 +60,7 @@ internal sealed class RoomGalleryControls(RoomDataStore store, RoomArtCache cach
         if (cards is not null) ToggleCards();
         var most = picture?.SlotIds.Max(picture.VariantCount) ?? 0;
         look = wanted > most - 1 ? RoomLook.Unfurnished : wanted < RoomLook.Unfurnished ? most - 1 : wanted;
-        if (picture is not null)
-            foreach (var id in picture.SlotIds) picture.SetLook(id, Math.Min(look, picture.VariantCount(id) - 1));
+        picture?.SetLooks(id => Math.Min(look, picture.VariantCount(id) - 1));
         var lookName = look == RoomLook.Unfurnished ? "unfurnished" : $"variant {look + 1}";
         caption.Text = picture is null ? $"Room {rooms[index]}: no data" : $"Room {rooms[index]}  -  {lookName}  -  {picture.SlotIds.Count} items";
     }

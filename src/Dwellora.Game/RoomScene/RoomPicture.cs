@@ -27,6 +27,7 @@ public sealed class RoomPicture : Behaviour
     /// </summary>
     public static RoomPicture? Load(SceneObject parent, RoomDataStore store, RoomArtCache cache, string room, Func<string, int> lookOf)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var furniture = store.LoadFurniture(room);
         var art = furniture is null ? null : cache.For(RoomNames.ToRoomName(room), () => RoomLayout.Load(store, room) ?? new RoomLayout());
         if (furniture is null || art is null || art.Layout.slots.Count == 0)
@@ -35,7 +36,9 @@ public sealed class RoomPicture : Behaviour
             return null;
         }
         var ids = (furniture.items ?? []).Append(furniture.ActiveBonus).OfType<ZNRoomFurniture.Item>().Select(i => i.id).ToHashSet(StringComparer.Ordinal);
-        return Build(parent, art, ids, lookOf);
+        var picture = Build(parent, art, ids, lookOf);
+        Log.Info($"Room {room}: {picture.slots.Count} slots drawn in {clock.ElapsedMilliseconds} ms");
+        return picture;
     }
 
     /// <summary>Builds the picture under a new object; <paramref name="lookOf"/> gives each slot's first look.</summary>
@@ -44,10 +47,11 @@ public sealed class RoomPicture : Behaviour
         var root = parent.CreateChild("Room-" + art.Room);
         var picture = root.AddComponent<RoomPicture>();
         picture.art = art;
+        var shown = art.Layout.DrawOrder().Where(s => itemIds.Contains(s.id)).ToList();
+        art.Prepare(shown.Select(s => (s, lookOf(s.id))));
         root.CreateChild("Backdrop").AddComponent(new SpriteRenderer { Sprite = art.Backdrop, SortingOrder = BackdropOrder });
-        foreach (var slot in art.Layout.DrawOrder())
+        foreach (var slot in shown)
         {
-            if (!itemIds.Contains(slot.id)) continue;
             var node = root.CreateChild(slot.id);
             node.Transform.LocalPosition = RoomArt.WorldPosition(slot);
             var sprite = node.AddComponent(new SpriteRenderer { SortingOrder = slot.z });
@@ -64,6 +68,13 @@ public sealed class RoomPicture : Behaviour
         slots.TryGetValue(id, out var s) ? RoomArt.ToWorld(s.Slot.SelectorPoint.X, s.Slot.SelectorPoint.Y) : null;
 
     public int VariantCount(string id) => slots.TryGetValue(id, out var s) ? s.Slot.variants.Count : 0;
+
+    /// <summary>Shows every slot in the look <paramref name="lookOf"/> gives it, painting the new looks together.</summary>
+    public void SetLooks(Func<string, int> lookOf)
+    {
+        art.Prepare(slots.Values.Select(s => (s.Slot, lookOf(s.Slot.id))));
+        foreach (var id in slots.Keys.ToList()) SetLook(id, lookOf(id));
+    }
 
     /// <summary>Shows a slot unfurnished or in a variant; false for a slot this room does not have.</summary>
     public bool SetLook(string id, int look)

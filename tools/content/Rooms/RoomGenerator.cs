@@ -34,6 +34,7 @@ public sealed class RoomGenerator(RoomEconomy economy)
         var spots = Choose(template, wanted, random);
         var ids = Ids(spots);
         var layout = Layout(template, palette, spots, ids, random);
+        if (theme.Sky is { } sky) layout.backdrop.sky = sky;
         var count = hasBonus ? spots.Count - 1 : spots.Count;
         var furniture = Furniture(theme.Name, spots, ids, count, hasBonus);
         var itemTexts = ids.Select((id, i) => (TitleKey(id), FurnitureLook.NameOf(spots[i].Archetype))).Distinct().ToList();

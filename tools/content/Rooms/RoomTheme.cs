@@ -1,9 +1,13 @@
 namespace Dwellora.Content.Rooms;
 
 /// <summary>One row of the theme table: what a generated room is about.</summary>
-public sealed record RoomTheme(string Name, string Template, string Palette, int Items, string Title, string HouseType, string Location, string Description)
+/// <param name="Sky">The sky behind the room's windows, or null to let the seed choose.</param>
+public sealed record RoomTheme(string Name, string Template, string Palette, int Items, string Title, string HouseType, string Location, string Description, string? Sky = null)
 {
-    /// <summary>Rows are "name | template | palette | items | title | house type | location | description"; "#" starts a comment line.</summary>
+    /// <summary>
+    /// Rows are "name | template | palette | items | title | house type | location | description",
+    /// optionally followed by "| sky"; "#" starts a comment line.
+    /// </summary>
     public static IReadOnlyList<RoomTheme> ReadTable(string text)
     {
         var themes = new List<RoomTheme>();
@@ -12,8 +16,8 @@ public sealed record RoomTheme(string Name, string Template, string Palette, int
             var line = raw.Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var f = line.Split('|', StringSplitOptions.TrimEntries);
-            if (f.Length != 8) throw new FormatException($"A theme row needs 8 fields: {line}");
-            themes.Add(new RoomTheme(f[0], f[1], f[2], int.Parse(f[3]), f[4], f[5], f[6], f[7]));
+            if (f.Length is not (8 or 9)) throw new FormatException($"A theme row needs 8 or 9 fields: {line}");
+            themes.Add(new RoomTheme(f[0], f[1], f[2], int.Parse(f[3]), f[4], f[5], f[6], f[7], f.Length == 9 ? f[8] : null));
         }
         return themes;
     }

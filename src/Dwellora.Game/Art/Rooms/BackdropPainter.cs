@@ -274,6 +274,7 @@ public static class BackdropPainter
         c.ClipPath(clip, antialias: true);
         Sky(c, r, b.sky);
         View(c, r, b.view, r.Top + r.Height * 0.68f);
+        if (b.sky == "night") Fill(c, r, 0f, new SKColor(0x14, 0x1A, 0x40, 130));
         c.Restore();
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12f, Color = frame.Base };
         c.DrawPath(clip, edge);

@@ -51,6 +51,17 @@ public sealed class RoomContentGenerationTests
         }
     }
 
+    [Theory]
+    [InlineData("1")]
+    [InlineData("17")]
+    [InlineData("br15")]
+    public void ALayoutReadsBackToTheSameText(string room)
+    {
+        var text = File.ReadAllText(Path.Combine(Resources, "Data", "Rooms", room, "layout.json"));
+
+        Assert.Equal(text, RoomLayout.Parse(text).ToJson());
+    }
+
     [Fact]
     public void ATemplateTooSmallForItsRoomIsRefused()
     {

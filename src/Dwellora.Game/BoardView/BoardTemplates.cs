@@ -30,5 +30,6 @@ public static class BoardTemplates
         KindViewTemplates.Register(world);
         StripeEffect.Register(world);
         ElementDestroyView.Register(world);
+        RewardCoin.Register(world);
     }
 }

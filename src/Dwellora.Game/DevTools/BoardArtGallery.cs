@@ -54,7 +54,9 @@ public static class BoardArtGallery
         foreach (var (label, kinds) in Families)
             y = Row(page, kit, label, Looks(kinds), Margin, y, right);
         y = Row(page, kit, "Effects", BoardSpriteNames.Effects, Margin, y, right);
+        var handTop = y;
         y = Row(page, kit, "Hand", BoardSpriteNames.HandBoosters, Margin, y, right);
+        HandPanel(page, kit, Margin + LabelWidth + BoardSpriteNames.HandBoosters.Length * (Tile + Gap) + 40f, handTop - 14f);
         Words(page, kit, y);
         canvas.SceneObject.Add(page);
     }
@@ -86,6 +88,39 @@ public static class BoardArtGallery
             x += Tile + Gap;
         }
         return y + Tile + Gap * 3f;
+    }
+
+    /// <summary>The hand-booster buttons as the panel puts them together: in stock, selected, out of stock, locked.</summary>
+    static void HandPanel(UiNode page, GalleryKit kit, float left, float top)
+    {
+        (string Icon, string Button, string? Badge, string Count, bool Locked)[] buttons =
+        [
+            (BoardSpriteNames.Hammer, BoardSpriteNames.HandButton, BoardSpriteNames.AmountBadge, "3", false),
+            (BoardSpriteNames.Brush, BoardSpriteNames.HandButtonSelected, BoardSpriteNames.AmountBadge, "1", false),
+            (BoardSpriteNames.Bowl, BoardSpriteNames.HandButton, BoardSpriteNames.PlusBadge, "", false),
+            (BoardSpriteNames.Hammer, BoardSpriteNames.HandButton, null, "", true),
+        ];
+        const float size = 84f;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (icon, button, badge, count, locked) = buttons[i];
+            var node = new UiNode($"HandButton {i}")
+            {
+                Layout = TopLeft(left + i * (size + 12f), top, size, size),
+                Components = { new Image { Sprite = kit[button], RaycastTarget = false } },
+                Children = { new UiNode("Icon") { Layout = UiLayout.Fill(16, 16, 16, 16), Components = { new Image { Sprite = kit[icon], Color = locked ? new Color(0.55f, 0.55f, 0.6f, 1f) : Color.White, RaycastTarget = false } } } },
+            };
+            if (badge != null)
+                node.Children.Add(new UiNode("Badge")
+                {
+                    Layout = UiLayout.At(new(1f, 0f), new(34, 34), new(-12, 12)),
+                    Components = { new Image { Sprite = kit[badge], RaycastTarget = false } },
+                    Children = { Text("Count", UiLayout.Fill(), count, 22f, TextAlignment.MiddleCenter, Engine.Backend.FontStyle.Bold, Color.White) },
+                });
+            if (locked)
+                node.Children.Add(new UiNode("Lock") { Layout = UiLayout.Centered(new(46, 46)), Components = { new Image { Sprite = kit[BoardSpriteNames.Lock], RaycastTarget = false } } });
+            page.Children.Add(node);
+        }
     }
 
     /// <summary>The praise words and the win banner, two to a line at their own proportions.</summary>

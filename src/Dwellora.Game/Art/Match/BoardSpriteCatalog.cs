@@ -81,12 +81,12 @@ public static class BoardSpriteCatalog
     static SpriteRecipe Word(string name, string text, Tones tones, SKColor outline) =>
         new(name, 512, 160, (c, r) => TextPainter.Word(c, text, r, tones, outline));
 
-    /// <summary>A red ribbon with folded tails under a golden "You Win!".</summary>
+    /// <summary>The kit's ribbon with its folded tails, and a golden "You Win!" standing on it.</summary>
     static void WinBanner(SKCanvas canvas, SKRect cell)
     {
-        var ribbon = new SKRect(cell.Left + 24f, cell.Top + 96f, cell.Right - 24f, cell.Bottom - 20f);
+        var ribbon = new SKRect(cell.Left + 16f, cell.Top + 84f, cell.Right - 16f, cell.Bottom - 16f);
         ShellPainter.Ribbon(canvas, ribbon);
-        TextPainter.Word(canvas, "You Win!", new SKRect(cell.Left + 40f, cell.Top, cell.Right - 40f, cell.Top + 176f), ArtPalette.Gold, ArtPalette.TextOutline);
+        TextPainter.Word(canvas, "You Win!", new SKRect(cell.Left + 70f, cell.Top + 60f, cell.Right - 70f, cell.Bottom), ArtPalette.Gold, ArtPalette.TextOutline);
     }
 
 }

@@ -40,12 +40,21 @@ public static class BlockerPainter
         using var shape = Scalloped(r, 9, 0.14f);
         Ink.Matte(canvas, cell, shape, ElementPalette.Leaf, (c, s) =>
         {
-            using var vein = Ink.Pen(ElementPalette.Leaf.Dark.WithAlpha(170), cell.Width * 0.02f);
-            for (var i = 0; i < 5; i++)
+            c.Save();
+            c.ClipPath(s, antialias: true);
+            using var leaf = new SKPaint { IsAntialias = true };
+            for (var i = 0; i < 11; i++)
             {
-                var a = i * MathF.Tau / 5f + 0.4f;
-                c.DrawLine(r.MidX + MathF.Cos(a) * r.Width * 0.1f, r.MidY + MathF.Sin(a) * r.Width * 0.1f, r.MidX + MathF.Cos(a) * r.Width * 0.34f, r.MidY + MathF.Sin(a) * r.Width * 0.34f, vein);
+                var a = i * 2.39f;
+                var d = 0.12f + 0.26f * ((i * 7 % 11) / 11f);
+                var centre = new SKPoint(r.MidX + MathF.Cos(a) * r.Width * d, r.MidY + MathF.Sin(a) * r.Height * d);
+                leaf.Color = (i % 2 == 0 ? ElementPalette.Leaf.Light : ElementPalette.Leaf.Dark).WithAlpha(130);
+                c.Save();
+                c.RotateDegrees(a * 57.3f, centre.X, centre.Y);
+                c.DrawOval(new SKRect(centre.X - r.Width * 0.11f, centre.Y - r.Width * 0.05f, centre.X + r.Width * 0.11f, centre.Y + r.Width * 0.05f), leaf);
+                c.Restore();
             }
+            c.Restore();
             Ink.Shine(c, s, 0.55f);
         });
         for (var i = 0; i < charge * 2; i++)

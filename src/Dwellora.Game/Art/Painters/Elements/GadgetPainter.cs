@@ -11,18 +11,31 @@ namespace Dwellora.Game.Art.Painters.Elements;
 /// </summary>
 public static class GadgetPainter
 {
-    /// <summary>A rocky vent; the higher its charge, the taller the water it shoots.</summary>
+    /// <summary>A rocky vent; the higher its charge, the taller the jet of water it shoots and the bigger its splash.</summary>
     public static void Geyser(SKCanvas canvas, SKRect cell, int charge)
     {
-        var height = 0.2f + 0.16f * charge;
-        using var spout = new SKPath();
-        spout.MoveTo(Ink.P(cell, 0.4f, 0.66f));
-        spout.CubicTo(Ink.P(cell, 0.36f, 0.6f - height), Ink.P(cell, 0.3f, 0.62f - height * 1.2f), Ink.P(cell, 0.5f, 0.62f - height * 1.3f));
-        spout.CubicTo(Ink.P(cell, 0.7f, 0.62f - height * 1.2f), Ink.P(cell, 0.64f, 0.6f - height), Ink.P(cell, 0.6f, 0.66f));
-        spout.Close();
-        Ink.Glossy(canvas, cell, spout, ElementPalette.Water);
-        for (var i = 0; i < charge + 1; i++)
-            Ink.Fill(canvas, Ink.Box(cell, 0.24f + i * 0.18f, 0.54f - height - 0.02f * i, 0.3f + i * 0.18f, 0.6f - height - 0.02f * i), ElementPalette.Water.Light);
+        var top = 0.5f - 0.15f * charge;
+        using var jet = new SKPath();
+        jet.MoveTo(Ink.P(cell, 0.36f, 0.68f));
+        jet.CubicTo(Ink.P(cell, 0.42f, 0.56f), Ink.P(cell, 0.44f, top + 0.1f), Ink.P(cell, 0.45f, top + 0.04f));
+        jet.LineTo(Ink.P(cell, 0.55f, top + 0.04f));
+        jet.CubicTo(Ink.P(cell, 0.56f, top + 0.1f), Ink.P(cell, 0.58f, 0.56f), Ink.P(cell, 0.64f, 0.68f));
+        jet.Close();
+        Ink.Glossy(canvas, cell, jet, ElementPalette.Water);
+        // A crown of drops bursts from the top of the jet, wider the stronger the geyser.
+        var tip = Ink.P(cell, 0.5f, top + 0.04f);
+        var reach = cell.Width * (0.13f + 0.04f * charge);
+        foreach (var angle in new[] { -70f, -35f, 0f, 35f, 70f })
+        {
+            canvas.Save();
+            canvas.RotateDegrees(angle, tip.X, tip.Y);
+            // Each drop flies outwards round end first, its point trailing back to the jet.
+            var box = new SKRect(tip.X - reach * 0.3f, tip.Y - reach * 1.1f, tip.X + reach * 0.3f, tip.Y - reach * 0.2f);
+            canvas.RotateDegrees(180f, box.MidX, box.MidY);
+            using var drop = ShapePaths.Drop(box);
+            Ink.Glossy(canvas, cell, drop, ElementPalette.Water with { Base = ElementPalette.Water.Light, Light = SKColors.White });
+            canvas.Restore();
+        }
         using var rock = new SKPath();
         rock.MoveTo(Ink.P(cell, 0.04f, 0.92f));
         rock.LineTo(Ink.P(cell, 0.2f, 0.62f));

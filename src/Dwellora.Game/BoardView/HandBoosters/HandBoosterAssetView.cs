@@ -112,8 +112,6 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
         toggle.IsOn = false;
     }
 
-    public void onAssetAmountChanged(int value) => UpdateAmount(value);
-
     public void setText(string value) => text.Text = value;
 
     public void setImageSprite(Sprite? sprite) => boosterImg.Sprite = sprite;
@@ -123,8 +121,6 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
         IsEnabled = value;
         button.Interactable = value;
     }
-
-    public void setSelected(bool value) { }
 
     /// <summary>Shows the button as usual, or dimmed with its badges hidden while another booster is chosen.</summary>
     public void setHiddenView(bool active)

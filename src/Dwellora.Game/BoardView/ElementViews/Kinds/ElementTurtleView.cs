@@ -36,8 +36,6 @@ public sealed class ElementTurtleView : ElementKindView
         _ => "",
     };
 
-    public float GetAnimationLength(TurtleAnimation animation) => skeletonGraphic.GetAnimation(GetAnimationName(animation))?.Duration ?? 0f;
-
     /// <summary>The pool ends a view's timed calls, so every use starts the idle moves afresh.</summary>
     public override void init(Board.Elements.ElementData data)
     {

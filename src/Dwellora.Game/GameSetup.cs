@@ -11,6 +11,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
+using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
@@ -30,9 +31,11 @@ public static class GameSetup
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer);
         world.Services.Add(sprites);
+        world.Services.Add(new RoomArtCache(world.Backend.Renderer));
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
+        world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
         world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Builder(options.Level ?? 1));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }

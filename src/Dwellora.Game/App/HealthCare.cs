@@ -6,6 +6,9 @@ public static class HealthCare
     public const int MAX_LIVES_BY_DEFAULT = 5;
     public const string CUSTOM_MAX_LIVES_KEY = "custom-max-lives";
 
+    /// <summary>The largest maximum a stored value may hold; above it the store was edited.</summary>
+    const int MaxLivesLimit = 99;
+
     static int? maxLives
     {
         get => AppState.Player.maxLives;
@@ -22,10 +25,15 @@ public static class HealthCare
             PlayerPrefsExtension.SetInt(CUSTOM_MAX_LIVES_KEY, value);
             return value;
         }
-        return PlayerPrefsExtension.GetInt(CUSTOM_MAX_LIVES_KEY, MAX_LIVES_BY_DEFAULT);
+        return PlayerPrefsExtension.GetInt(CUSTOM_MAX_LIVES_KEY, MAX_LIVES_BY_DEFAULT, 1, MaxLivesLimit);
     }
 
-    public static void CustomizeMaxLives(int value) => maxLives = GetMaxLives(value);
+    /// <summary>Stores the maximum and makes it current, read back through the same check as a stored one.</summary>
+    public static void CustomizeMaxLives(int value)
+    {
+        GetMaxLives(value);
+        maxLives = GetMaxLives();
+    }
 
     public static void SetDefaultMaxLives() => CustomizeMaxLives(MAX_LIVES_BY_DEFAULT);
 

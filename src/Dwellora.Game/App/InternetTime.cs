@@ -171,7 +171,8 @@ public sealed class InternetTime : Behaviour
         }
         else
         {
-            Log.Warning($"Cannot get the trusted time from {url} - {failure}; using the device clock");
+            // The address may carry a key in its query; the host is all the log needs.
+            Log.Warning($"Cannot get the trusted time from {HostOf(url)} - {failure}; using the device clock");
         }
         synchronisation = null;
         isExecutingRequests = true;
@@ -192,6 +193,8 @@ public sealed class InternetTime : Behaviour
             return $"unreadable Date header '{date}'";
         return null;
     }
+
+    static string HostOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "an address that is not absolute";
 
     void UnsetTime()
     {

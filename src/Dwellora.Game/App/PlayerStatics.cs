@@ -24,6 +24,9 @@ internal sealed class PlayerStatics
     public string testGroup = "";
     public readonly BoosterObservation BoosterObservation = new();
 
+    /// <summary>Keys already logged as unreadable, so a getter read every frame logs its key once.</summary>
+    public readonly HashSet<string> reportedKeys = new(StringComparer.Ordinal);
+
     /// <summary>The lives boards' refresh: they recount from the player when lives change.</summary>
     public Action? livesChanged;
 }

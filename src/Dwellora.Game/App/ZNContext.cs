@@ -29,6 +29,12 @@ public class ZNContext(ContextView view) : InjectionContext(view)
         BindElementClasses();
     }
 
+    protected override void PostBindings()
+    {
+        base.PostBindings();
+        Player.BuildIn(this);
+    }
+
     /// <summary>
     /// Binds an element kind's class under its kind's name, a new object per injection. Only the holder
     /// binds, so the classes are bound once per run; overrides add per-scene work such as pools.

@@ -99,6 +99,22 @@ public sealed class InternetTimeTests : ShellFixture
     }
 
     [Fact]
+    public async Task AFailureLogsTheServersHostButNeverItsQueryString()
+    {
+        using var server = new DateServer(304, ServerDate);
+        var url = server.Url.TrimEnd('/') + "/time?key=s3cr3t-token";
+        Run(url);
+        Ask("a");
+
+        await Synchronise();
+        world.StepUntil(() => answers.Count == 1);
+
+        var line = Assert.Single(LogSink.Entries, e => e.Message.Contains("trusted time", StringComparison.Ordinal)).Message;
+        Assert.Contains(new Uri(url).Host, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains("s3cr3t", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task UnreachableServerFallsBackAndTheNextRequestTriesAgain()
     {
         using var server = new DateServer(200, ServerDate);

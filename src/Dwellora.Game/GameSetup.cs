@@ -13,6 +13,7 @@ using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 
@@ -36,7 +37,8 @@ public static class GameSetup
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
-        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Builder(options.Level ?? 1));
+        var level = options.Level ?? 1;
+        world.Scenes.Register(MatchGameRoot.SCENE, options.BoardViews ? MatchBoardScene.Builder(level) : MatchGameRoot.Builder(level));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

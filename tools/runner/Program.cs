@@ -3,10 +3,12 @@ using Dwellora.Runner;
 
 // Plays levels headless with the hint bot and prints one line per level; with "soak N" it plays N
 // turns per level across replays and prints the managed memory after each level; "boosters N" soaks
-// with boosters forced on every turn instead.
+// with boosters forced on every turn instead. With "--real-views" last, the board is played by
+// pointer events through its real views instead of the stand-in.
+var realViews = args.Length > 0 && args[^1] == "--real-views";
 var soakTurns = args.Length >= 2 && args[0] is "soak" or "boosters" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
-var boosterBot = args.Length >= 2 && args[0] == "boosters" ? new BoosterBot() : null;
-var bot = new HintBot();
+var boosterBot = args.Length >= 2 && args[0] == "boosters" ? new BoosterBot(realViews: realViews) : null;
+var bot = new HintBot(realViews: realViews);
 var failed = false;
 for (var level = 1; level <= 30; level++)
 {

@@ -46,6 +46,7 @@ public sealed class ViewInterface
     public void onElementCreatingStart(ElementData data) => GridView?.onElementCreatingStart(data);
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination) => GridView?.OnElementsTransforming(origins, destination);
     public void GrowMatchSFX() => GridView?.GrowMatchSFX();
+    public System.Collections.IEnumerator? ShowYouWin() => GridView?.ShowYouWin();
     public void onElementReplacing(Token source, ElementData destination) => GridView?.onElementReplacing(source, destination);
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
         GridView?.SpreadElements(origin, spread, replaced, onReached);

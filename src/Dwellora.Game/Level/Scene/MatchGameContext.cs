@@ -189,6 +189,7 @@ public sealed class MatchGameContext : ZNContext
         {
             Get<ZNHandBoosterCommand>(type.ToString());
         }
+        root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {
             var standIn = root.SceneObject.AddComponent<StandInBoardView>();

@@ -253,6 +253,7 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     }
 
     public void ThrowElementIntoGoal(Token token, GoalData goal) { }
+    public System.Collections.IEnumerator ShowYouWin() { yield break; }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
 

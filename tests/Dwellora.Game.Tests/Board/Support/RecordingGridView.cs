@@ -76,6 +76,12 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
 
     public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
         Calls.Add($"SpreadBubble {sponge} {bubble.token}");
+    public System.Collections.IEnumerator ShowYouWin()
+    {
+        Calls.Add("ShowYouWin");
+        yield break;
+    }
+
     public void GrowMatchSFX() => Calls.Add("GrowMatchSFX");
     public void ResetMatchSFX() => Calls.Add("ResetMatchSFX");
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>

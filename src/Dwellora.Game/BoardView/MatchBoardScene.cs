@@ -10,13 +10,14 @@ using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.BoardView;
 
 /// <summary>
 /// The match scene with its board on screen: the main canvas, the board's area between the top and
-/// bottom panels, the board view with its frame, the held-piece ring and the praise words, and the
-/// scene root whose context the board view is attached to.
+/// bottom panels, the board view with its frame, the held-piece ring and the praise words, the
+/// tutorial overlay over it all, and the scene root whose context the views are attached to.
 /// </summary>
 public static class MatchBoardScene
 {
@@ -47,11 +48,12 @@ public static class MatchBoardScene
         gridView.Selection = selection;
         gridView.BuildWords(area);
         var strikes = board.AddComponent<HandBoosterStrikeStandIn>();
-        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, strikes));
+        var tutorial = TutorialTemplate.Build(canvas, new GridViewTutorialBoard(gridView));
+        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, strikes, tutorial));
         return gridView;
     }
 
-    static void Attach(MatchGameContext context, GridView gridView, HandBoosterStrikeStandIn strikes)
+    static void Attach(MatchGameContext context, GridView gridView, HandBoosterStrikeStandIn strikes, TutorialView tutorial)
     {
         gridView.Bindings = new GridViewBindings(
             context.Get<Grid>(),
@@ -61,6 +63,9 @@ public static class MatchBoardScene
             context.Get<ElementResponseCommand>(),
             ElementSpriteProvider.ForBoundKinds(gridView.World.Services.Get<SpriteRegistry>()));
         strikes.Subject = context.Get<HandBoosterSubject>();
-        context.Get<ViewInterface>().GridView = gridView;
+        var facade = context.Get<ViewInterface>();
+        facade.GridView = gridView;
+        facade.TutorialView = tutorial;
+        tutorial.HandBoosterPanel = facade.HandBoosterPanel;
     }
 }

@@ -6,6 +6,8 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Views;
 
+using Dwellora.Game.Board.Views.Tutorial;
+
 namespace Dwellora.Game.LevelUi.Tutorial;
 
 /// <summary>

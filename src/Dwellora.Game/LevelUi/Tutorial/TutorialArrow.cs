@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 
+using Dwellora.Game.Board.Views.Tutorial;
+
 namespace Dwellora.Game.LevelUi.Tutorial;
 
 /// <summary>The arrow over a tutorial step's target, bobbing up and down with a period of pi seconds.</summary>

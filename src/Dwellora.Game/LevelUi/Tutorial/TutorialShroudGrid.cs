@@ -6,6 +6,8 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Events;
 using Dwellora.Game.App.Localization;
 
+using Dwellora.Game.Board.Views.Tutorial;
+
 namespace Dwellora.Game.LevelUi.Tutorial;
 
 /// <summary>

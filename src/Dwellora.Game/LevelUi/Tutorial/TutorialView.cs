@@ -7,6 +7,8 @@ using Dwellora.Engine.UI;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.Board.Views;
 
+using Dwellora.Game.Board.Views.Tutorial;
+
 namespace Dwellora.Game.LevelUi.Tutorial;
 
 /// <summary>

@@ -2,16 +2,13 @@ using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
-using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Views.Tutorial;
 
 namespace Dwellora.Game.LevelUi.Tutorial;
 
 /// <summary>A pointing hand that fades in on one cell, glides to another, fades out and starts again.</summary>
 public sealed class ZNTutorialHand : Behaviour
 {
-    /// <summary>The hand's path: two cells, the wait before the first pass, an offset in the overlay's units and a tilt in degrees.</summary>
-    public sealed record Data(CellRC start, CellRC end, float delay, Vector2 margin, int rotate);
-
     static ZNTutorialHand? instance;
 
     public static ZNTutorialHand? Instance => instance is { IsAlive: true } ? instance : null;
@@ -35,13 +32,13 @@ public sealed class ZNTutorialHand : Behaviour
         }
     }
 
-    public void Show(Data data)
+    public void Show(TutorialHandData data)
     {
         pointer?.SetActive(true);
         Play(data);
     }
 
-    public void Play(Data data)
+    public void Play(TutorialHandData data)
     {
         Stop();
         if (pointer is not { } hand || skin is not { } image || Board is not { } board || hand.Transform.Parent is not { } space)

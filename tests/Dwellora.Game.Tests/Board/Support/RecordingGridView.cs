@@ -4,6 +4,7 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Board.Views.Tutorial;
 using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Tests.Board.Support;

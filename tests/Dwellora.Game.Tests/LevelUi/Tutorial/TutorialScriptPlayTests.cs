@@ -1,6 +1,7 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Level.Commands;
+using Dwellora.Game.Board.Views.Tutorial;
 using Dwellora.Game.LevelUi.Tutorial;
 using Dwellora.Game.Tests.App.Support;
 

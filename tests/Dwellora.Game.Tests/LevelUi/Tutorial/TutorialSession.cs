@@ -4,6 +4,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Board.Views.Tutorial;
 using Dwellora.Game.LevelUi.Tutorial;
 using Dwellora.Game.Tests.Board.Support;
 using Dwellora.Game.Tests.Level;

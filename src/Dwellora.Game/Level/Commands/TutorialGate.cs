@@ -1,7 +1,8 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Views.Tutorial;
 
-namespace Dwellora.Game.LevelUi.Tutorial;
+namespace Dwellora.Game.Level.Commands;
 
 /// <summary>
 /// What the player may do while a tutorial step is on screen: only the step's own move, and during a

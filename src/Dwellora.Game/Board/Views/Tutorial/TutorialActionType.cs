@@ -1,4 +1,4 @@
-namespace Dwellora.Game.LevelUi.Tutorial;
+namespace Dwellora.Game.Board.Views.Tutorial;
 
 /// <summary>What the player must do to end a tutorial step.</summary>
 public enum TutorialActionType

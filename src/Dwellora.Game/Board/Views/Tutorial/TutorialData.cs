@@ -1,10 +1,8 @@
 using System.Numerics;
-using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
-using Dwellora.Game.Board.Elements;
 
-namespace Dwellora.Game.LevelUi.Tutorial;
+namespace Dwellora.Game.Board.Views.Tutorial;
 
 /// <summary>
 /// One in-level tutorial step: the cells lifted out of the shroud, where the hint box and the arrow
@@ -24,14 +22,17 @@ public sealed class TutorialData
     readonly List<Token> tokens = [];
 
     public IReadOnlyList<Vector2> centerRects => centers;
-    public Vector2 holeSize { get; private set; } = ZNConst.TUTORIAL_GRID_HOLE_SIZE;
+    /// <summary>The size of a hole over one cell, before the board's scale.</summary>
+    public static readonly Vector2 GridHoleSize = new(128, 128);
+
+    public Vector2 holeSize { get; private set; } = GridHoleSize;
     public Vector2 hintPos { get; private set; }
     public Vector2 arrowPos { get; private set; } = ArrowOutOfSight;
 
     /// <summary>The suggested move: the piece to move maps to its direction, the pieces it completes the match with to none.</summary>
     public IReadOnlyDictionary<CellRC, CellRC?>? swapHint { get; private set; }
 
-    public ZNTutorialHand.Data? hintHand { get; private set; }
+    public TutorialHandData? hintHand { get; private set; }
     public string txtButton { get; private set; } = ButtonSkip;
     public string txtHint { get; private set; } = "";
     public TutorialActionType actionType { get; private set; } = TutorialActionType.SWAP_ELEMENT;
@@ -70,7 +71,7 @@ public sealed class TutorialData
     }
 
     public TutorialData SetHintHand(CellRC start, CellRC end, float delay, int marginX, int marginY, int rotate) =>
-        With(() => hintHand = new ZNTutorialHand.Data(start, end, delay, new Vector2(marginX, marginY), rotate));
+        With(() => hintHand = new TutorialHandData(start, end, delay, new Vector2(marginX, marginY), rotate));
 
     public void SetCallBack(Action? action) => callBack = action;
 

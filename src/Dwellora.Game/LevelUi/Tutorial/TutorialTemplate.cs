@@ -21,7 +21,7 @@ public static class TutorialTemplate
     static readonly Vector2 ButtonSize = new(280, 104);
     static readonly Vector2 ArrowSize = new(96, 120);
     static readonly Vector2 BannerSize = new(760, 150);
-    const float HintTextY = 46f;
+    const float HintTextY = 58f;
     const float HintTextSize = 40f;
 
     public static TutorialView Build(SceneObject canvas, ITutorialBoard? board)
@@ -51,6 +51,8 @@ public static class TutorialTemplate
             presenter.tutorialShroudGrid = grid;
             presenter.Board = board;
         });
+        // Known from the start, so the back key in a step's first moments already reaches the presenter.
+        grid.tutorialView = view;
         BuildBanner(root, view);
         BuildHand(root, board);
         gridObject.SetActive(false);
@@ -72,14 +74,14 @@ public static class TutorialTemplate
         // The board reads the pointer itself; the tag keeps a press on the box or its button off the pieces under it.
         box.SceneObject.Tag = UtilsVX.SHROUD_TAG;
         grid.gHint = box.RectTransform;
-        var text = ShellUi.Text(box.SceneObject, "Text", UiLayout.Centered(HintBoxSize - new Vector2(64, 150), new Vector2(0, HintTextY)), "", HintTextSize,
+        var text = ShellUi.Text(box.SceneObject, "Text", UiLayout.Centered(HintBoxSize - new Vector2(64, 160), new Vector2(0, HintTextY)), "", HintTextSize,
             ShellUi.TextDark, bold: true);
         text.WordWrap = true;
         text.BestFit = true;
         text.MaxFontSize = HintTextSize;
         text.MinFontSize = HintTextSize * 0.55f;
         grid.txtHint = text.SceneObject.AddComponent<ZNTextLocalization>();
-        var button = box.SceneObject.AddButton("Button", UiLayout.At(new Vector2(0.5f, 0f), ButtonSize, new Vector2(0, 78)), grid.ButtonClicked,
+        var button = box.SceneObject.AddButton("Button", UiLayout.At(new Vector2(0.5f, 0f), ButtonSize, new Vector2(0, 28)), grid.ButtonClicked,
             ShellUi.Sprite(parent.World, SpriteNames.ButtonGreen));
         button.SceneObject.Tag = UtilsVX.SHROUD_TAG;
         if (button.GetComponent<Image>() is { } face)

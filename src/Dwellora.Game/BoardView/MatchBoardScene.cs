@@ -49,6 +49,7 @@ public static class MatchBoardScene
         gridView.BuildWords(area);
         var strikes = board.AddComponent<HandBoosterStrikeStandIn>();
         var tutorial = TutorialTemplate.Build(canvas, new GridViewTutorialBoard(gridView));
+        ZNAndroidBackButtonHandler.Create(world, () => tutorial.PressButtonByBackKey() ? ZNAndroidBackButtonHandler.HandledLock : 0f);
         MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, strikes, tutorial));
         return gridView;
     }

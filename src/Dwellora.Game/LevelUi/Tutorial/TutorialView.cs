@@ -101,6 +101,17 @@ public sealed class TutorialView : Behaviour, ITutorialView
 
     public void ResetData() => dataList.Clear();
 
+    /// <summary>The back key while a step is up presses the step's button and does nothing else; false when no step is up.</summary>
+    public bool PressButtonByBackKey()
+    {
+        if (!TutorialIsActive || tutorialShroudGrid is not { } grid)
+        {
+            return false;
+        }
+        grid.ButtonClicked();
+        return true;
+    }
+
     public void RemoveTutorial(TutorialData step)
     {
         if (!dataList.Remove(step) || AnyTutorial || TutorialIsActive)

@@ -76,20 +76,29 @@ public sealed class TutorialViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SKIP")]
-    [InlineData("OK")]
-    public void ANonNextButtonDropsTheRestOfTheScriptWithoutItsCallback(string button)
+    [InlineData("SKIP", false)]
+    [InlineData("OK", false)]
+    [InlineData("OK", true)]
+    public void ANonNextButtonDropsTheRestOfTheScriptWithoutItsCallback(string button, bool backKey)
     {
         view.AddTutorial([Swap("one").SetButtonText(button), Swap("two"), Swap("three")]);
         ShowLaidOut();
 
-        Grid.ButtonClicked();
+        if (backKey)
+        {
+            Assert.True(view.PressButtonByBackKey());
+        }
+        else
+        {
+            Grid.ButtonClicked();
+        }
 
         Assert.False(view.AnyTutorial);
         Assert.False(view.TutorialIsActive);
         Assert.Empty(ended);
         Assert.False(board.TouchDisabled);
         Assert.True(menu.Calls[^1]);
+        Assert.False(view.PressButtonByBackKey());
     }
 
     [Fact]

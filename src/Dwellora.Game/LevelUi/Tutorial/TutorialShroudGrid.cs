@@ -23,6 +23,7 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
     const float EdgeMargin = 16f;
 
     readonly List<Image> darkPieces = [];
+    Vector2 holeSize;
 
     public Image? image { get; set; }
     public List<Vector2> centersInRect { get; } = new(10);
@@ -50,6 +51,7 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
     public void UpdateHighlights(float width, float height)
     {
         var size = new Vector2(width, height) * HoleScale;
+        holeSize = size;
         for (var i = 0; i < highlights.Length; i++)
         {
             if (highlights[i] is not { } highlight)
@@ -67,7 +69,11 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
         LayDark(ShroudCutout.Pieces(Area, centersInRect.Count > highlights.Length ? centersInRect.GetRange(0, highlights.Length) : centersInRect, size));
     }
 
-    /// <summary>The hint box stands where the step asks, moved in as far as it takes to stay whole on screen.</summary>
+    /// <summary>
+    /// The hint box stands where the step asks, moved in as far as it takes to stay whole on screen, and
+    /// moved above or below the holes when it would cover one: the screen is narrower than the one the
+    /// scripts were laid out on.
+    /// </summary>
     public void SetHintPosition(float x, float y)
     {
         if (gHint is not { } box)
@@ -77,8 +83,20 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
         var half = box.Size * box.LocalScale / 2f;
         var area = Area;
         var min = area.Min + half + new Vector2(EdgeMargin);
-        var max = area.Max - half - new Vector2(EdgeMargin);
-        box.LocalPosition = Vector2.Clamp(new Vector2(x, y), min, Vector2.Max(min, max));
+        var max = Vector2.Max(min, area.Max - half - new Vector2(EdgeMargin));
+        var position = Vector2.Clamp(new Vector2(x, y), min, max);
+        var holes = centersInRect.Select(center => RectF.FromMinMax(center - holeSize / 2f, center + holeSize / 2f)).ToList();
+        if (holes.Exists(hole => hole.Overlaps(RectF.FromMinMax(position - half, position + half))))
+        {
+            var above = holes.Max(hole => hole.YMax) + half.Y + EdgeMargin;
+            var below = holes.Min(hole => hole.Y) - half.Y - EdgeMargin;
+            var fits = new[] { above, below }.Where(candidate => candidate >= min.Y && candidate <= max.Y).ToList();
+            if (fits.Count > 0)
+            {
+                position.Y = fits.MinBy(candidate => MathF.Abs(candidate - position.Y));
+            }
+        }
+        box.LocalPosition = position;
     }
 
     public void SetArrowPosition(float x, float y) => tutorialArrow?.SetOriginalPos(new Vector2(x, y));

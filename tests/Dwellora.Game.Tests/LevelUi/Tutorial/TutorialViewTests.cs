@@ -213,6 +213,28 @@ public sealed class TutorialViewTests : IDisposable
         Assert.True(Grid.txtButton!.SceneObject.Parent!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 230f)]
+    [InlineData(0f, -300f, -300f)]
+    [InlineData(5000f, 2000f, 0f)]
+    public void TheHintBoxStaysOnScreenAndOffTheHoles(float x, float y, float expectedY)
+    {
+        view.AddTutorial([new TutorialData().SetCenterRects([new Vector2(0, 0)]).SetHintPos(x, y)]);
+
+        ShowLaidOut();
+
+        var box = Grid.gHint!;
+        var area = Grid.RectTransform.Rect;
+        var half = box.Size / 2f;
+        Assert.InRange(box.LocalPosition.X - half.X, area.X, area.XMax);
+        Assert.InRange(box.LocalPosition.X + half.X, area.X, area.XMax);
+        if (expectedY != 0f)
+        {
+            Assert.Equal(expectedY, box.LocalPosition.Y, 1f);
+        }
+        Assert.False(MathF.Abs(box.LocalPosition.Y) < half.Y + 64f && MathF.Abs(box.LocalPosition.X) < half.X + 64f);
+    }
+
     [Fact]
     public void TheArrowBobsAQuarterPeriodLaterAtItsFullHeight() =>
         Assert.Equal(new Vector2(10, 20 + TutorialArrow.DefaultDelta), TutorialArrow.BobbedPosition(new Vector2(10, 20), TutorialArrow.DefaultDelta, Math.PI / 4), new Vector2Comparer());

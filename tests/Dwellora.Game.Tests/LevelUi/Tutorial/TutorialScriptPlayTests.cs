@@ -1,5 +1,6 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Board.Views.Tutorial;
 using Dwellora.Game.LevelUi.Tutorial;
@@ -39,6 +40,22 @@ public sealed class TutorialScriptPlayTests
         Assert.Equal(expected, shown);
         Assert.False(tutorial.Board.TouchDisabled);
         Assert.True(Player.IsTutorialViewed(level));
+    }
+
+    [Fact]
+    public void SkipOnTheFirstStepDropsTheRestAndTheBoardIsPlayableAtOnce()
+    {
+        using var tutorial = new TutorialSession(3);
+        var first = tutorial.NextStep()!;
+        Assert.True(tutorial.View.AnyTutorial);
+        Assert.False(tutorial.Swap(new CellRC(5, 2), new CellRC(4, 2)));
+
+        tutorial.Grid.ButtonClicked();
+
+        Assert.False(tutorial.View.AnyTutorial || tutorial.View.TutorialIsActive);
+        Assert.False(tutorial.Board.TouchDisabled);
+        Assert.True(tutorial.Swap(first.targetElementCellRC1, first.targetElementCellRC2));
+        Assert.Null(tutorial.NextStep());
     }
 
     static int ExpectedSteps(TutorialSession tutorial, int level)

@@ -37,6 +37,7 @@ public static class GameSetup
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
+        world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
         var level = options.Level ?? 1;
         world.Scenes.Register(MatchGameRoot.SCENE, options.BoardViews ? MatchBoardScene.Builder(level) : MatchGameRoot.Builder(level));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));

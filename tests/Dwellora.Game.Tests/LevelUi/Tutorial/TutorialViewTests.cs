@@ -194,6 +194,7 @@ public sealed class TutorialViewTests : IDisposable
         ShowLaidOut();
 
         var shown = Grid.highlights.Where(frame => frame!.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(TutorialArrow.Parked, Grid.tutorialArrow!.originalPos);
         Assert.Equal(framed, shown.Count);
         Assert.Equal(centers.Take(framed), shown.Select(frame => frame!.RectTransform.LocalPosition));
     }

@@ -22,6 +22,9 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
     /// <summary>Room left between the box and the overlay's edges, so a hint never runs off screen.</summary>
     const float EdgeMargin = 16f;
 
+    /// <summary>How far above its point the arrow's tip stops, in board units.</summary>
+    const float ArrowLift = 40f;
+
     readonly List<Image> darkPieces = [];
     Vector2 holeSize;
 
@@ -99,7 +102,12 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
         box.LocalPosition = position;
     }
 
-    public void SetArrowPosition(float x, float y) => tutorialArrow?.SetOriginalPos(new Vector2(x, y));
+    /// <summary>The arrow's tip stops a little above the point it shows, so the piece under it stays in view.</summary>
+    public void SetArrowPosition(float x, float y)
+    {
+        var target = new Vector2(x, y);
+        tutorialArrow?.SetOriginalPos(target == TutorialData.ArrowOutOfSight ? target : target + new Vector2(0, ArrowLift * HoleScale));
+    }
 
     public void SetText(string key) => txtHint?.SetText(key, ZNLocalization.Domain.MAIN);
 

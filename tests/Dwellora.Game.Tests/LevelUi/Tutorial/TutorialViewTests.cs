@@ -248,6 +248,43 @@ public sealed class TutorialViewTests : IDisposable
         Assert.Equal(Vector2.Zero, view.ConvertToTutorialPosition(2, 5));
     }
 
+    [Fact]
+    public void TheHandGlidesInALoopAndStoppingPutsItBackAndHidesIt()
+    {
+        var hand = ZNTutorialHand.Instance!;
+        hand.Stop();
+        Assert.False(hand.pointer!.ActiveSelf);
+
+        hand.Show(new TutorialHandData(new CellRC(2, 2), new CellRC(2, 3), 0.5f, new Vector2(10, -10), 30));
+        var start = hand.pointer.Transform.LocalPosition;
+        Step(0.6f);
+        Assert.True(hand.skin!.Color.A > 0f);
+        Step(0.6f);
+        Assert.True(hand.pointer.Transform.LocalPosition.X > start.X + 100f);
+        Step(5f);
+        Assert.NotNull(hand.tween);
+
+        hand.Stop();
+
+        Assert.Null(hand.tween);
+        Assert.False(hand.pointer.ActiveSelf);
+        Assert.Equal(start, hand.pointer.Transform.LocalPosition);
+        Assert.Equal(0f, hand.skin.Color.A);
+    }
+
+    [Fact]
+    public void SkippingAStepWithAHandStopsTheHand()
+    {
+        view.AddTutorial([Swap("one").SetHintHand(new CellRC(2, 2), new CellRC(2, 3), 0f, 0, 0, 0), Swap("two")]);
+        ShowLaidOut();
+        Assert.NotNull(ZNTutorialHand.Instance!.tween);
+
+        Grid.ButtonClicked();
+
+        Assert.Null(ZNTutorialHand.Instance.tween);
+        Assert.False(ZNTutorialHand.Instance.pointer!.ActiveSelf);
+    }
+
     public void Dispose() => world.Dispose();
 
     sealed class RecordingMenu : IGameMenuView

@@ -17,7 +17,7 @@ public sealed class TutorialArrow : Behaviour
     public Vector2 originalPos { get; private set; } = Parked;
     public float delta { get; set; } = DefaultDelta;
 
-    public void SetOriginalPos(Vector2 position) => originalPos = position == TutorialData.ArrowOutOfSight ? Parked : position;
+    public void SetOriginalPos(Vector2 position) => originalPos = position == TutorialData.OutOfSight ? Parked : position;
 
     public static Vector2 BobbedPosition(Vector2 origin, float delta, double time) => origin + new Vector2(0, delta * MathF.Sin(2f * (float)time));
 

@@ -106,7 +106,7 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
     public void SetArrowPosition(float x, float y)
     {
         var target = new Vector2(x, y);
-        tutorialArrow?.SetOriginalPos(target == TutorialData.ArrowOutOfSight ? target : target + new Vector2(0, ArrowLift * HoleScale));
+        tutorialArrow?.SetOriginalPos(target == TutorialData.OutOfSight ? target : target + new Vector2(0, ArrowLift * HoleScale));
     }
 
     public void SetText(string key) => txtHint?.SetText(key, ZNLocalization.Domain.MAIN);
@@ -142,9 +142,9 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
     {
         if (gHint != null)
         {
-            gHint.LocalPosition = TutorialData.ArrowOutOfSight;
+            gHint.LocalPosition = TutorialData.OutOfSight;
         }
-        tutorialArrow?.SetOriginalPos(TutorialData.ArrowOutOfSight);
+        tutorialArrow?.SetOriginalPos(TutorialData.OutOfSight);
         SceneObject.SetActive(false);
         // A script dropped by its button must not leave the hand gliding over the board.
         ZNTutorialHand.Instance?.Hide();

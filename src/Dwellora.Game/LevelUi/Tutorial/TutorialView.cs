@@ -38,8 +38,8 @@ public sealed class TutorialView : Behaviour, ITutorialView
     public ITutorialBoard? Board { get; set; }
     public IHandBoosterPanelView? HandBoosterPanel { get; set; }
 
-    public TutorialData? currentTutorialData { get; private set; }
-    public TutorialData? CurrentTutorialData => currentTutorialData;
+    /// <summary>The step shown last, kept after it is hidden.</summary>
+    public TutorialData? CurrentTutorialData { get; private set; }
     public IReadOnlyList<TutorialData> Queue => dataList;
 
     public bool AnyTutorial => dataList.Count > 0;
@@ -66,7 +66,7 @@ public sealed class TutorialView : Behaviour, ITutorialView
         }
         var step = dataList[0];
         dataList.RemoveAt(0);
-        currentTutorialData = step;
+        CurrentTutorialData = step;
         stepOnScreen = step;
         if (showing != null)
         {
@@ -74,7 +74,7 @@ public sealed class TutorialView : Behaviour, ITutorialView
         }
         grid.SceneObject.SetActive(true);
         grid.ResetCenterInRect();
-        grid.SetArrowPosition(TutorialData.ArrowOutOfSight.X, TutorialData.ArrowOutOfSight.Y);
+        grid.SetArrowPosition(TutorialData.OutOfSight.X, TutorialData.OutOfSight.Y);
         SetStepVisible(grid, false);
         showing = StartRoutine(step.IsNotificationType ? Banner(step) : Shroud(grid, step));
     }
@@ -136,7 +136,7 @@ public sealed class TutorialView : Behaviour, ITutorialView
     IEnumerator Shroud(TutorialShroudGrid grid, TutorialData step)
     {
         yield return new WaitForSeconds(ShowDelay);
-        if (currentTutorialData != step || !TutorialIsActive)
+        if (CurrentTutorialData != step || !TutorialIsActive)
         {
             yield break;
         }
@@ -199,7 +199,7 @@ public sealed class TutorialView : Behaviour, ITutorialView
     void HideBanner(TutorialData step)
     {
         gNotification?.SceneObject.SetActive(false);
-        if (currentTutorialData == step && stepOnScreen == step)
+        if (CurrentTutorialData == step && stepOnScreen == step)
         {
             HideTutorial();
         }

@@ -174,7 +174,7 @@ public sealed class LevelTutorialScriptsTests
             "holes" + string.Concat(step.centerRects.Select(center => " " + Where(tutorial, center, button))),
             $"size {F(step.holeSize.X)}x{F(step.holeSize.Y)}",
             $"hint {F(step.hintPos.X)},{F(step.hintPos.Y)}",
-            "arrow " + (step.arrowPos == TutorialData.ArrowOutOfSight ? "off" : Where(tutorial, step.arrowPos, button)),
+            "arrow " + (step.arrowPos == TutorialData.OutOfSight ? "off" : Where(tutorial, step.arrowPos, button)),
             "targets " + (step.targetElementCellRC1.IsValid ? $"{Cell(step.targetElementCellRC1)}+{Cell(step.targetElementCellRC2)}" : "none"),
         };
         if (step.swapHint is { } hint)

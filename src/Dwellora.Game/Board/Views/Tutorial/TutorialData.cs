@@ -15,8 +15,8 @@ public sealed class TutorialData
     public const string ButtonOk = "OK";
     public const string ButtonNext = "NEXT";
 
-    /// <summary>Where the arrow waits when a step points at nothing: far above the screen.</summary>
-    public static readonly Vector2 ArrowOutOfSight = new(0, 1000);
+    /// <summary>Where the arrow of a step that points at nothing waits, and a hidden hint box: above the board.</summary>
+    public static readonly Vector2 OutOfSight = new(0, 1000);
 
     readonly List<Vector2> centers = [];
     readonly List<Token> tokens = [];
@@ -27,7 +27,7 @@ public sealed class TutorialData
 
     public Vector2 holeSize { get; private set; } = GridHoleSize;
     public Vector2 hintPos { get; private set; }
-    public Vector2 arrowPos { get; private set; } = ArrowOutOfSight;
+    public Vector2 arrowPos { get; private set; } = OutOfSight;
 
     /// <summary>The suggested move: the piece to move maps to its direction, the pieces it completes the match with to none.</summary>
     public IReadOnlyDictionary<CellRC, CellRC?>? swapHint { get; private set; }

@@ -58,6 +58,23 @@ public sealed class TutorialScriptPlayTests
         Assert.Null(tutorial.NextStep());
     }
 
+    [Fact]
+    public void TheBoardGivesNoHintOfItsOwnUnderAnyStepNotEvenTheLast()
+    {
+        using var tutorial = new TutorialSession(1);
+        var first = tutorial.NextStep()!;
+        tutorial.Session.ForgetHint();
+        Assert.True(tutorial.Swap(first.targetElementCellRC1, first.targetElementCellRC2));
+
+        var last = tutorial.NextStep()!;
+
+        Assert.False(tutorial.View.AnyTutorial);
+        Assert.Null(tutorial.Session.Hint);
+        Assert.True(tutorial.Swap(last.targetElementCellRC1, last.targetElementCellRC2));
+        Assert.Null(tutorial.NextStep());
+        Assert.NotNull(tutorial.Session.Hint);
+    }
+
     static int ExpectedSteps(TutorialSession tutorial, int level)
     {
         Assert.True(tutorial.Session.StepUntil(() => tutorial.View.AnyTutorial || tutorial.View.TutorialIsActive, 900), $"level {level} queued no script");

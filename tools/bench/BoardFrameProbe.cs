@@ -68,6 +68,7 @@ static class BoardFrameProbe
 
     /// <summary>From reading the level file to the first frame whose board takes a touch.</summary>
     const float LoadTimeScale = 20f;
+    const int RestFrames = 4 * 60;
 
     static int interactiveFrames;
     static double interactiveGameTime;
@@ -128,7 +129,8 @@ static class BoardFrameProbe
     static (double ms, double bytes) Measure(World world, int frames, bool cascading)
     {
         Player.Moves = 10_000;
-        world.Step(120);
+        // At rest the swap hint starts after three seconds; the measured frames come after it has started.
+        world.Step(cascading ? 120 : RestFrames);
         var clock = new Stopwatch();
         long bytes = 0;
         var counted = 0;

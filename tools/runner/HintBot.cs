@@ -17,11 +17,15 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
     /// <summary>Frames a turn may take before the run counts as hung: over a minute of game time.</summary>
     public const int MaxFramesPerTurn = 6000;
 
+    /// <summary>With real views, the gestures of the last level played, as the window-player script writes them.</summary>
+    public IReadOnlyList<string> Gestures { get; private set; } = [];
+
     public LevelRunResult Play(int level, int maxTurns = 500)
     {
         using var session = new MatchSession(level, seed, resources, realViews: realViews);
         var turns = 0;
         var outcome = PlayUntilEnd(session, maxTurns, ref turns);
+        Gestures = session.Pointer?.Gestures ?? [];
         return new LevelRunResult(level, outcome, turns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0);
     }
 

@@ -11,12 +11,22 @@ public sealed class PointerDriver(MatchSession session, GridView board)
 {
     SimulatedInputDevice Input => ((HeadlessBackend)session.World.Backend).Input;
 
+    /// <summary>Every gesture made, as the window-player script writes it (window pixels, y down).</summary>
+    public List<string> Gestures { get; } = [];
+
+    string Window(CellRC cell)
+    {
+        var point = ScreenPoint(cell);
+        return FormattableString.Invariant($"{MathF.Round(point.X)} {MathF.Round(session.World.Backend.Renderer.ScreenSize.Y - point.Y)}");
+    }
+
     /// <summary>The screen point of a cell's centre.</summary>
     public Vector2 ScreenPoint(CellRC cell) => Vector2.Transform(board.convertToLocalPosition(cell), Canvas.LocalToScreen(board.Transform));
 
     /// <summary>Press on one cell, move to the other while held, release there.</summary>
     public void Drag(CellRC from, CellRC to)
     {
+        Gestures.Add($"drag {Window(from)} {Window(to)}");
         Input.PointerDown(ScreenPoint(from));
         Step();
         Input.PointerPosition = ScreenPoint(to);
@@ -28,6 +38,7 @@ public sealed class PointerDriver(MatchSession session, GridView board)
     /// <summary>Press and release on a cell on consecutive frames.</summary>
     public void Tap(CellRC cell)
     {
+        Gestures.Add($"click {Window(cell)}");
         Input.PointerDown(ScreenPoint(cell));
         Step();
         Input.PointerUp();

@@ -28,5 +28,6 @@ public static class BoardTemplates
         templates.Register(ElementObjectPool.PlaceholderTemplate, ElementPlaceholderView.Template);
         StripeEffect.Register(world);
         ElementDestroyView.Register(world);
+        RewardCoin.Register(world);
     }
 }

@@ -19,7 +19,6 @@ public sealed class ElementSwapHint(GridView gridView)
     RoutineHandle? routine;
 
     public Sequence? hintTween { get; private set; }
-    public bool HasMap => map.Count > 0;
 
     /// <summary>The hinted move: the first piece with a step, and the step as (rows, columns).</summary>
     public (Token token, CellRC step)? FirstStep

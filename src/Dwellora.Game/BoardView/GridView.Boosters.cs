@@ -103,7 +103,7 @@ public sealed partial class GridView
                 Effects?.Recycle(glow.SceneObject);
             }
             onComplete();
-            if (view != null && view.IsAlive && view.Token == ball)
+            if (view != null && getElementView(ball) == view)
             {
                 // The spin dies before the view can be handed out again.
                 view.Transform.KillTweens();
@@ -112,7 +112,8 @@ public sealed partial class GridView
             }
             else
             {
-                AcknowledgeWithoutView(ball, nameof(ShootRainbow));
+                // A bowl's ball has no piece on the board, and a ball cleared meanwhile has gone: either way it is answered for here.
+                SetElementActionComplete(ball);
             }
         });
     }

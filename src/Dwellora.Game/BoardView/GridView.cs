@@ -37,6 +37,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     readonly Dictionary<Token, ElementViewAbstract> elements = new(TokenComparer.Instance);
     readonly ElementObjectPool elementObjectPool = new();
     readonly HashSet<ElementType> silentKinds = [];
+    readonly HashSet<ElementViewAbstract> returning = [];
     Vector2 fittedArea;
 
     public static GridView? Instance => instance is { IsAlive: true } ? instance : null;
@@ -262,9 +263,6 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         return false;
     }
 
-    /// <summary>The registered views, in registration order; the touch search walks them.</summary>
-    public IEnumerable<ElementViewAbstract> Views => elements.Values;
-
     // ---- Creation ----
 
     /// <summary>Makes the element's view on its layer, beneath the views already there, at the given board point or its holder.</summary>
@@ -321,12 +319,18 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         {
             elements.Remove(view.Token);
         }
-        view.Transform.TweenScale(Vector2.Zero, 0f).OnComplete(() => ReturnView(view));
+        // A view asked to go twice before it has gone (a clear and a removal of its own) goes once.
+        if (!returning.Add(view))
+        {
+            return;
+        }
+        // Taken back even when something kills the view's tweens first.
+        view.Transform.TweenScale(Vector2.Zero, 0f).OnComplete(() => ReturnView(view)).OnKill(() => ReturnView(view));
     }
 
     void ReturnView(ElementViewAbstract view)
     {
-        if (!view.IsAlive)
+        if (!returning.Remove(view) || !view.IsAlive)
         {
             return;
         }

@@ -3,6 +3,7 @@ using Dwellora.Engine.Tweens;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.Pools;
 using Dwellora.Game.Tests.App.Support;
@@ -99,5 +100,62 @@ public sealed class ViewPoolTests
 
         Assert.Same(first, second);
         Assert.Equal(3, first.Created);
+    }
+
+    [Fact]
+    public void AViewAskedToGoTwiceGoesBackOnceAndIsNotTakenFromItsNextElement()
+    {
+        using var s = new BoardViewSession();
+        var view = s.Board.CreateElement(Piece())!;
+        s.Board.DeleteElement(view);
+        s.Board.DeleteElement(view);
+        s.Step();
+
+        var first = s.Board.CreateElement(Piece())!;
+        var second = s.Board.CreateElement(Piece())!;
+        s.Step(2);
+
+        Assert.Same(view, first);
+        Assert.NotSame(first, second);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.Same(first, s.Board.getElementView(first.Token));
+    }
+
+    [Fact]
+    public void AStripeWithoutItsEffectStillHitsItsLineOnTime()
+    {
+        using var s = new BoardViewSession();
+        s.Session.World.Templates.Register(Dwellora.Game.BoardView.Effects.StripeEffect.TemplateName, (_, _) => throw new InvalidOperationException("no art"));
+        for (var i = 0; i < 20; i++)
+        {
+            s.Board.StripeEffect(new CellRC(0, 0), 90f, null);
+        }
+        var hitAt = -1.0;
+        var start = s.Now;
+
+        s.Board.StripeEffect(new CellRC(4, 3), 0f, () => hitAt = s.Now - start);
+        s.Wait(0.8);
+
+        Assert.InRange(hitAt, 0.62 - 0.02, 0.62 + 0.05);
+    }
+
+    [Fact]
+    public void AStripeHitsItsLineAtSixTenthsAndRestsAgainAfterTwoSecondsClean()
+    {
+        using var s = new BoardViewSession();
+        var pool = s.Board.StripeEffects;
+        var hitAt = -1.0;
+        var start = s.Now;
+
+        s.Board.StripeEffect(new CellRC(4, 3), 90f, () => hitAt = s.Now - start);
+        var effect = s.Board.GetTopLayer().GetComponentsInChildren<Dwellora.Game.BoardView.Effects.StripeEffect>().Single(e => e.SceneObject.ActiveSelf);
+        s.Wait(2.0);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        s.Wait(0.2);
+
+        Assert.InRange(hitAt, 0.62 - 0.02, 0.62 + 0.05);
+        Assert.False(effect.SceneObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, effect.leftAction.Transform.LocalPosition);
+        Assert.Equal(GridView.StripeEffectCapacity, pool.Created);
     }
 }

@@ -26,7 +26,6 @@ public sealed class ElementDestroyView : Behaviour
     readonly Image[] shards = new Image[ShardCount];
 
     public Action? onComplete { get; set; }
-    public bool IsPlaying { get; private set; }
 
     public static void Register(World world) => world.Templates.Register(TemplateName, Build);
 
@@ -48,7 +47,6 @@ public sealed class ElementDestroyView : Behaviour
 
     public void Play(ElementColor color)
     {
-        IsPlaying = true;
         var tint = ColorOf(color);
         var sequence = World.Tweens.Sequence().SetTarget(Transform);
         for (var i = 0; i < shards.Length; i++)
@@ -64,7 +62,6 @@ public sealed class ElementDestroyView : Behaviour
         }
         sequence.AppendCallback(() =>
         {
-            IsPlaying = false;
             onComplete?.Invoke();
         });
     }

@@ -2,7 +2,7 @@ using Dwellora.Engine.Core;
 
 namespace Dwellora.Game.BoardView.Pools;
 
-/// <summary>Makes instances of one template by name under the parent last set; a missing template makes none.</summary>
+/// <summary>Makes instances of one template by name; a missing template makes none.</summary>
 public sealed class ResourceInstanceProvider
 {
     readonly World world;
@@ -14,7 +14,6 @@ public sealed class ResourceInstanceProvider
     }
 
     public string templateName { get; }
-    public SceneObject? parentTransform { get; private set; }
 
     /// <summary>A provider for the template, or null (logged) when the name is blank or not registered.</summary>
     public static ResourceInstanceProvider? Create(World world, string name)
@@ -27,9 +26,5 @@ public sealed class ResourceInstanceProvider
         return new ResourceInstanceProvider(world, name);
     }
 
-    public void setParent(SceneObject? parent) => parentTransform = parent;
-
-    public SceneObject? GetInstance(SceneObject holder) => world.Templates.Instantiate(templateName, parentTransform ?? holder);
-
-    public void Clean() => parentTransform = null;
+    public SceneObject? GetInstance(SceneObject holder) => world.Templates.Instantiate(templateName, holder);
 }

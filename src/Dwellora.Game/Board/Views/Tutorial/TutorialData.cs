@@ -18,13 +18,13 @@ public sealed class TutorialData
     /// <summary>Where the arrow of a step that points at nothing waits, and a hidden hint box: above the board.</summary>
     public static readonly Vector2 OutOfSight = new(0, 1000);
 
+    /// <summary>The size of a hole over one cell, before the board's scale.</summary>
+    public static readonly Vector2 GridHoleSize = new(128, 128);
+
     readonly List<Vector2> centers = [];
     readonly List<Token> tokens = [];
 
     public IReadOnlyList<Vector2> centerRects => centers;
-    /// <summary>The size of a hole over one cell, before the board's scale.</summary>
-    public static readonly Vector2 GridHoleSize = new(128, 128);
-
     public Vector2 holeSize { get; private set; } = GridHoleSize;
     public Vector2 hintPos { get; private set; }
     public Vector2 arrowPos { get; private set; } = OutOfSight;

@@ -35,6 +35,8 @@ public sealed class MatchSession : IDisposable
         beforeStart?.Invoke(this);
         if (realViews)
         {
+            // Bots play as returning players: a first-time tutorial would hold the board under its shroud.
+            Player.SetTutorialViewed(level, true);
             Board = MatchBoardScene.Create(World, level);
             Root = World.FindComponent<MatchGameRoot>()!;
             Pointer = new PointerDriver(this, Board);

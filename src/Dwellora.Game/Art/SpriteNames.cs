@@ -57,5 +57,6 @@ public static class SpriteNames
         .. BoardSpriteNames.All,
         .. ElementSpriteNames.All.Select(look => look.Path),
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
+        .. Tutorial.TutorialSpriteNames.All,
     ];
 }

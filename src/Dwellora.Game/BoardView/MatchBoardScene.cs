@@ -12,13 +12,14 @@ using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.BoardView;
 
 /// <summary>
 /// The match scene with its board on screen: the main canvas, the board's area between the top and
-/// bottom panels, the board view with its frame, the held-piece ring and the praise words, and the
-/// scene root whose context the board view is attached to.
+/// bottom panels, the board view with its frame, the held-piece ring and the praise words, the
+/// tutorial overlay over it all, and the scene root whose context the views are attached to.
 /// </summary>
 public static class MatchBoardScene
 {
@@ -62,11 +63,13 @@ public static class MatchBoardScene
         [
             ZNHummerHandBoosterView.Create(world, strikeLayer), ZNBrushHandBoosterView.Create(world, strikeLayer), ZNBowlHandBoosterView.Create(world, strikeLayer),
         ];
-        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, panel, strikes));
+        var tutorial = TutorialTemplate.Build(canvas, new GridViewTutorialBoard(gridView));
+        ZNAndroidBackButtonHandler.Create(world, () => tutorial.PressButtonByBackKey() ? ZNAndroidBackButtonHandler.HandledLock : 0f);
+        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, panel, strikes, tutorial));
         return gridView;
     }
 
-    static void Attach(MatchGameContext context, GridView gridView, ZNHandBoosterPanelView panel, BoosterAnimationViewAbstract[] strikes)
+    static void Attach(MatchGameContext context, GridView gridView, ZNHandBoosterPanelView panel, BoosterAnimationViewAbstract[] strikes, TutorialView tutorial)
     {
         gridView.Bindings = new GridViewBindings(
             context.Get<Grid>(),
@@ -87,5 +90,7 @@ public static class MatchBoardScene
         var views = context.Get<ViewInterface>();
         views.GridView = gridView;
         views.HandBoosterPanel = panel;
+        views.TutorialView = tutorial;
+        tutorial.HandBoosterPanel = panel;
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Board.Views;
 
@@ -63,10 +65,16 @@ public sealed class ViewInterface
     public void handBoosterSelected(BoosterType type, bool selected) => HandBoosterPanel?.onHandBoosterSelected(type, selected);
     public void handBoosterLockRandom() => HandBoosterPanel?.LockRandom();
     public bool handBoosterAnyLocked() => HandBoosterPanel?.AnyLocked ?? false;
+    public void handBoosterSetEnabledOnly(BoosterType type) => HandBoosterPanel?.SetEnabledOnly(type);
+    public System.Numerics.Vector2? handBoosterFindButton(BoosterType type) => HandBoosterPanel?.FindButtonPosition(type);
+    public void handBoosterUnlockAnimation(BoosterType type) => HandBoosterPanel?.UnlockAnimation(type);
 
+    public void AddTutorial(IReadOnlyList<TutorialData> steps) => TutorialView?.AddTutorial(steps);
     public bool AnyTutorial() => TutorialView?.AnyTutorial ?? false;
     public void ShowTutorial() => TutorialView?.ShowTutorial();
     public void HideTutorial() => TutorialView?.HideTutorial();
     public bool TutorialIsActive() => TutorialView?.TutorialIsActive ?? false;
+    public TutorialData? getCurrentTutorialData() => TutorialView?.CurrentTutorialData;
+    public void RemoveTutorial(TutorialData step) => TutorialView?.RemoveTutorial(step);
     public Vector2 ConvertToTutorialPosition(int row, int column) => TutorialView?.ConvertToTutorialPosition(row, column) ?? Vector2.Zero;
 }

@@ -169,4 +169,21 @@ public sealed class ZNHandBoosterPanelView : Behaviour, IHandBoosterPanelView
     }
 
     public HandBoosterAssetView? Find(BoosterType type) => handBoosterAssetMap.GetValueOrDefault(type);
+
+    public Vector2? FindButtonPosition(BoosterType type)
+    {
+        if (Find(type) is not { } button)
+        {
+            return null;
+        }
+        var position = Vector2.Zero;
+        var step = button.SceneObject;
+        for (var level = 0; level < 3 && step is not null; level++, step = step.Parent)
+        {
+            position += step.Transform.LocalPosition;
+        }
+        return position;
+    }
+
+    public void UnlockAnimation(BoosterType type) => Find(type)?.UnlockAnimation();
 }

@@ -4,6 +4,8 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Tests.Board.Support;
 
@@ -94,8 +96,14 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
     public void onHandBoosterAssetAmountChanged(BoosterType type, int amount) => Calls.Add($"panel.amount {type} {amount}");
     public void onHandBoosterAssetCreated(BoosterType type, int amount) => Calls.Add($"panel.created {type} {amount}");
     public void onHandBoosterSelected(BoosterType type, bool selected) => Calls.Add($"panel.selected {type} {selected}");
+    public void SetEnabledOnly(BoosterType type) => Calls.Add($"panel.only {type}");
+    public Vector2? FindButtonPosition(BoosterType type) => null;
+    public void UnlockAnimation(BoosterType type) => Calls.Add($"panel.unlock {type}");
 
     public void ShowTutorial() => Calls.Add("ShowTutorial");
     public void HideTutorial() => Calls.Add("HideTutorial");
+    public TutorialData? CurrentTutorialData { get; set; }
+    public void AddTutorial(IReadOnlyList<TutorialData> steps) => Calls.Add($"AddTutorial {steps.Count}");
+    public void RemoveTutorial(TutorialData step) => Calls.Add("RemoveTutorial");
     public Vector2 ConvertToTutorialPosition(int row, int column) => new(column, row);
 }

@@ -1,3 +1,4 @@
+using Dwellora.Game.Art.Match;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
@@ -13,8 +14,9 @@ namespace Dwellora.Game.BoardView;
 /// </summary>
 public sealed class ZNCellView : Behaviour
 {
-    public const float BorderThickness = 16f;
-    public const float CornerSize = 30f;
+    // Rim pieces are painted on a square one and a half cells wide, centred on their cell: each draws
+    // its own outline just outside the cell edge and tucks under the tile, so no placement per side is needed.
+    public const float RimSize = BoardGeometry.CellSize * 1.5f;
 
     public Image back { get; private set; } = null!;
     public Image topBorder { get; private set; } = null!;
@@ -35,25 +37,20 @@ public sealed class ZNCellView : Behaviour
         var cell = parent.CreateUiChild("Cell");
         cell.RectTransform!.SizeDelta = new Vector2(BoardGeometry.CellSize, BoardGeometry.CellSize);
         var view = cell.AddComponent<ZNCellView>();
-        var half = BoardGeometry.HalfCell;
-        var edge = half - BorderThickness / 2f;
-        var corner = half - CornerSize / 2f;
-        var along = new Vector2(BoardGeometry.CellSize, BorderThickness);
-        var across = new Vector2(BorderThickness, BoardGeometry.CellSize);
-        var square = new Vector2(CornerSize, CornerSize);
+        var rim = new Vector2(RimSize, RimSize);
         view.back = Piece(cell, world, "back", BoardSpriteNames.CellBack, new Vector2(BoardGeometry.CellSize, BoardGeometry.CellSize), Vector2.Zero);
-        view.topBorder = Piece(cell, world, "topBorder", BoardSpriteNames.BorderTop, along, new Vector2(0, edge));
-        view.bottomBorder = Piece(cell, world, "bottomBorder", BoardSpriteNames.BorderBottom, along, new Vector2(0, -edge));
-        view.leftBorder = Piece(cell, world, "leftBorder", BoardSpriteNames.BorderLeft, across, new Vector2(-edge, 0));
-        view.rightBorder = Piece(cell, world, "rightBorder", BoardSpriteNames.BorderRight, across, new Vector2(edge, 0));
-        view.topLeftOuterCorner = Piece(cell, world, "topLeftOuterCorner", BoardSpriteNames.OuterCornerTopLeft, square, new Vector2(-corner, corner));
-        view.topRightOuterCorner = Piece(cell, world, "topRightOuterCorner", BoardSpriteNames.OuterCornerTopRight, square, new Vector2(corner, corner));
-        view.bottomLeftOuterCorner = Piece(cell, world, "bottomLeftOuterCorner", BoardSpriteNames.OuterCornerBottomLeft, square, new Vector2(-corner, -corner));
-        view.bottomRightOuterCorner = Piece(cell, world, "bottomRightOuterCorner", BoardSpriteNames.OuterCornerBottomRight, square, new Vector2(corner, -corner));
-        view.topLeftInnerCorner = Piece(cell, world, "topLeftInnerCorner", BoardSpriteNames.InnerCornerTopLeft, square, new Vector2(-corner, corner));
-        view.topRightInnerCorner = Piece(cell, world, "topRightInnerCorner", BoardSpriteNames.InnerCornerTopRight, square, new Vector2(corner, corner));
-        view.bottomLeftInnerCorner = Piece(cell, world, "bottomLeftInnerCorner", BoardSpriteNames.InnerCornerBottomLeft, square, new Vector2(-corner, -corner));
-        view.bottomRightInnerCorner = Piece(cell, world, "bottomRightInnerCorner", BoardSpriteNames.InnerCornerBottomRight, square, new Vector2(corner, -corner));
+        view.topBorder = Piece(cell, world, "topBorder", BoardSpriteNames.BorderTop, rim, Vector2.Zero);
+        view.bottomBorder = Piece(cell, world, "bottomBorder", BoardSpriteNames.BorderBottom, rim, Vector2.Zero);
+        view.leftBorder = Piece(cell, world, "leftBorder", BoardSpriteNames.BorderLeft, rim, Vector2.Zero);
+        view.rightBorder = Piece(cell, world, "rightBorder", BoardSpriteNames.BorderRight, rim, Vector2.Zero);
+        view.topLeftOuterCorner = Piece(cell, world, "topLeftOuterCorner", BoardSpriteNames.OuterCornerTopLeft, rim, Vector2.Zero);
+        view.topRightOuterCorner = Piece(cell, world, "topRightOuterCorner", BoardSpriteNames.OuterCornerTopRight, rim, Vector2.Zero);
+        view.bottomLeftOuterCorner = Piece(cell, world, "bottomLeftOuterCorner", BoardSpriteNames.OuterCornerBottomLeft, rim, Vector2.Zero);
+        view.bottomRightOuterCorner = Piece(cell, world, "bottomRightOuterCorner", BoardSpriteNames.OuterCornerBottomRight, rim, Vector2.Zero);
+        view.topLeftInnerCorner = Piece(cell, world, "topLeftInnerCorner", BoardSpriteNames.InnerCornerTopLeft, rim, Vector2.Zero);
+        view.topRightInnerCorner = Piece(cell, world, "topRightInnerCorner", BoardSpriteNames.InnerCornerTopRight, rim, Vector2.Zero);
+        view.bottomLeftInnerCorner = Piece(cell, world, "bottomLeftInnerCorner", BoardSpriteNames.InnerCornerBottomLeft, rim, Vector2.Zero);
+        view.bottomRightInnerCorner = Piece(cell, world, "bottomRightInnerCorner", BoardSpriteNames.InnerCornerBottomRight, rim, Vector2.Zero);
         return view;
     }
 

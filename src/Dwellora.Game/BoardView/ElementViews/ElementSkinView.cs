@@ -1,3 +1,4 @@
+using Dwellora.Game.Art.Match;
 using Dwellora.Engine.Tweens;
 using System.Numerics;
 using Dwellora.Engine.Core;

@@ -1,3 +1,4 @@
+using Dwellora.Game.Art.Match;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;

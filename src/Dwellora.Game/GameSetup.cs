@@ -11,7 +11,9 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
+using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 
@@ -30,10 +32,14 @@ public static class GameSetup
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer);
         world.Services.Add(sprites);
+        world.Services.Add(new RoomArtCache(world.Backend.Renderer));
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
-        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Build);
+        world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
+        world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
+        var level = options.Level ?? 1;
+        world.Scenes.Register(MatchGameRoot.SCENE, options.BoardViews ? MatchBoardScene.Builder(level) : MatchGameRoot.Builder(level));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

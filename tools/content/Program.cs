@@ -6,9 +6,10 @@ using Dwellora.Game.Rooms;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
-// with room data, "tune [first] [last] [seeds]" plays the generated levels with the bot to set their
-// moves, then rebuilds them and writes the report, "retune [levels]" does so for the levels named or
-// else for those outside their band, and "report" prints the report of the last tuning. Paths default to the repository's own folders.
+// with room data, "rooms" writes every room of the theme table with its texts, "tune [first] [last]
+// [seeds]" plays the generated levels with the bot to set their moves, then rebuilds them and writes
+// the report, "retune [levels]" does so for the levels named or else for those outside their band,
+// and "report" prints the report of the last tuning. Paths default to the repository's own folders.
 if (args.Length > 0 && args[0] == BotPlays.WorkerCommand)
 {
     return BotPlays.RunAsWorker(args);
@@ -29,6 +30,14 @@ switch (command)
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
         }
         return Check(args.Length > 2 ? args[2] : levels);
+    case "rooms":
+        var resources = Path.Combine(repository, "resources");
+        foreach (var file in ContentTool.BuildRooms(Path.Combine(repository, "tools", "content", "rooms", "themes.txt"), levels,
+                     Path.Combine(resources, "Data", "Rooms"), Path.Combine(resources, "Localization")))
+        {
+            Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
+        }
+        return 0;
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
     case "check-rooms":
@@ -46,7 +55,7 @@ switch (command)
         Console.Write(Report());
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | tune [first] [last] [seeds] | retune [level...] | report");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | rooms | tune [first] [last] [seeds] | retune [level...] | report");
         return command == "help" ? 0 : 2;
 }
 

@@ -33,6 +33,8 @@ public static class TutorialLayouts
         [
             (5, 3, "SPHBXS"), (5, 5, "SPHBXS"), (5, 7, "SPHBXS"),
             (4, 4, ".2"), (4, 5, ".1"), (5, 4, ".1"), (6, 4, ".1"),
+            // What falls into column 4 after the first match lets the second scripted swap match too.
+            (0, 4, ".2"), (1, 4, ".3"), (2, 4, ".3"), (3, 4, ".4"), (6, 5, ".3"),
         ]),
         [689] = new("sofa", 9, []),
         [1048] = new("teleporter", 11,

@@ -30,6 +30,7 @@ public sealed class LevelBotRunTests
 
         Assert.Contains(result.outcome, new[] { LevelRunOutcome.WIN, LevelRunOutcome.OUT_OF_MOVES, LevelRunOutcome.NO_MORE_AVAILABLE_SHUFFLES });
         Assert.True(result.turns > 0);
+        Assert.Equal(0, result.viewBreaches);
     }
 
     [Theory]
@@ -41,6 +42,7 @@ public sealed class LevelBotRunTests
 
         Assert.DoesNotContain(rounds, round => round.outcome == LevelRunOutcome.HUNG);
         Assert.Equal(1000, rounds.Sum(round => round.turns));
+        Assert.All(rounds, round => Assert.Equal(0, round.viewBreaches));
     }
 
     /// <summary>Every 150th generated level, from the first.</summary>

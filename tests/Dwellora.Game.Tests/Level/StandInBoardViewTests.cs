@@ -1,40 +1,42 @@
-using Dwellora.Content;
-using Dwellora.Engine.Resources;
-using Dwellora.Game.App;
-using Dwellora.Game.Tests.App.Support;
-using Dwellora.Runner;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Level.Scene;
+using Dwellora.Game.Tests.Board.Support;
 
 namespace Dwellora.Game.Tests.Level;
 
-/// <summary>The stand-in view answers the kinds whose hits send items off or spread flyers, so the bot plays them to a win.</summary>
-[Collection(AppStaticsCollection.Name)]
-public sealed class StandInBoardViewTests
+/// <summary>The view of a scene without a board view answers every kind the way the contract asks, so the board rests.</summary>
+public class StandInBoardViewTests
 {
-    // Each level: four of the kind on a plain board, and the goal it yields or a few red pieces.
-    [Theory]
-    [InlineData("BUCSHF99999", "ELEMENT_BOOK 8")]
-    [InlineData("SPHBXS", "ELEMENT_SAFEBOX_RING 2")]
-    [InlineData("GIFTBX", "ELEMENT_01 10")]
-    public void TheBotWinsALevelOfTheKind(string code, string goal)
+    public static TheoryData<string, string, ElementType, int> Boards() => new()
     {
-        var folder = Directory.CreateTempSubdirectory("dwellora-standin-");
-        try
-        {
-            var recipe = LevelRecipeReader.Read("1", $"size 9 x 9\ncolours 1 2 3 4 5\nmoves 60\ngoal {goal}\nstars 1 2 3\nat 2,2 {code}\nat 2,6 {code}\nat 5,2 {code}\nat 5,6 {code}");
-            foreach (var (row, column) in new[] { (2, 1), (2, 5), (5, 1), (5, 5) })
-            {
-                recipe.Cells[row, column] = code.StartsWith("BUCSHF", StringComparison.Ordinal) ? "" : recipe.Cells[row, column];
-            }
-            var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, ZNConst.DATA_FOLDER_LEVELS));
-            File.WriteAllText(Path.Combine(levels.FullName, "1.json"), LevelWriter.Write(recipe));
+        { "a gift box's flyers", "gb R  Y  O  P  G  B", ElementType.NONE, 5 },
+        { "a safe box's ring", "sb Y", ElementType.SAFEBOX_RING, 2 },
+        { "a caged piece", "CR Y", ElementType.NONE, 2 },
+        { "a bookshelf's books", ".  .  .\n.  bs Y", ElementType.BOOK, 6 },
+    };
 
-            var result = new HintBot(new ResourceStore(folder.FullName)).Play(1, 60);
-
-            Assert.Equal(LevelRunOutcome.WIN, result.outcome);
-        }
-        finally
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void EveryHitIsAnsweredOnceAndTheBoardRests(string name, string text, ElementType goal, int hits)
+    {
+        using var board = MatchBoard.Build(text);
+        if (goal != ElementType.NONE)
         {
-            folder.Delete(recursive: true);
+            board.Objective.AddGoal(new GoalDescriptor(goal, ElementColor.NONE, 0), 10);
         }
+        var standIn = board.World.CreateObject("stand-in").AddComponent<StandInBoardView>();
+        standIn.Grid = board.Grid;
+        standIn.Routes = board.Routes;
+        board.Views.GridView = standIn;
+        var anchor = board.Grid.toElementData().First(data => data.type != ElementType.SIMPLE).rc;
+
+        for (var hit = 0; hit < hits; hit++)
+        {
+            board.Blast(anchor.row, anchor.column);
+            Assert.True(board.World.StepUntil(() => board.Grid.IsIdle && standIn.IsIdle, 120), $"{name}: hit {hit + 1} left the board busy\n{board.Dump()}");
+        }
+
+        Assert.Empty(standIn.Breaches);
     }
 }

@@ -1,3 +1,5 @@
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
@@ -89,6 +91,32 @@ public sealed class TurnFlowTests
         Assert.NotNull(session.Screens.LastWin);
         Assert.Equal([1 + StatisticsLevelNumber.EVENT_ROOM_2_OFFSET], statistics.Starts);
         Assert.Equal(statistics.Starts, statistics.Wins);
+    }
+
+    [Fact]
+    public void ABookedResultReachesTheMainStoreFileAtOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("dwellora-result-");
+        try
+        {
+            var storePath = Path.Combine(folder.FullName, "prefs.db");
+            using var prefs = Prefs.Open(storePath);
+            using var level = new TurnLevelFixture(Board, moves: 1, goalAmount: 3);
+            using var session = level.Start(s => AppState.Use(prefs, world: s.World, random: new GameRandom(1)));
+
+            Assert.True(session.Swaps.Execute(Swap(session, 2, 2, 2, 3)));
+            Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
+
+            var mainFileAlone = Path.Combine(folder.FullName, "copy.db");
+            File.Copy(storePath, mainFileAlone);
+            using var copy = Prefs.Open(mainFileAlone);
+            Assert.NotEqual("", copy.GetString("PlayerScoreList"));
+        }
+        finally
+        {
+            AppState.Use(Prefs.InMemory());
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

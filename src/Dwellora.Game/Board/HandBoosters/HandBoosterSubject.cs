@@ -1,4 +1,4 @@
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.Cells;
 
 namespace Dwellora.Game.Board.HandBoosters;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Dwellora.Engine.Core;
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Board.Views;
 
@@ -9,6 +11,9 @@ namespace Dwellora.Game.Board.Views;
 /// The one way from the board model and the level commands to the views of a match scene. It adds no
 /// rules: each call is forwarded as it comes. A view the scene has not attached is skipped, and its
 /// queries answer nothing, so the model runs the same with or without a window.
+/// What each call obliges the board view to answer is written on <see cref="IGridView"/>. The one
+/// answer outside it belongs to the view playing a hand booster: when the <c>HandBoosterSubject</c>
+/// enters ENTER, that view sets it to EXIT once, as its strike animation ends.
 /// </summary>
 public sealed class ViewInterface
 {
@@ -42,6 +47,7 @@ public sealed class ViewInterface
     public void onElementCreatingStart(ElementData data) => GridView?.onElementCreatingStart(data);
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination) => GridView?.OnElementsTransforming(origins, destination);
     public void GrowMatchSFX() => GridView?.GrowMatchSFX();
+    public System.Collections.IEnumerator? ShowYouWin() => GridView?.ShowYouWin();
     public void onElementReplacing(Token source, ElementData destination) => GridView?.onElementReplacing(source, destination);
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
         GridView?.SpreadElements(origin, spread, replaced, onReached);
@@ -59,10 +65,16 @@ public sealed class ViewInterface
     public void handBoosterSelected(BoosterType type, bool selected) => HandBoosterPanel?.onHandBoosterSelected(type, selected);
     public void handBoosterLockRandom() => HandBoosterPanel?.LockRandom();
     public bool handBoosterAnyLocked() => HandBoosterPanel?.AnyLocked ?? false;
+    public void handBoosterSetEnabledOnly(BoosterType type) => HandBoosterPanel?.SetEnabledOnly(type);
+    public System.Numerics.Vector2? handBoosterFindButton(BoosterType type) => HandBoosterPanel?.FindButtonPosition(type);
+    public void handBoosterUnlockAnimation(BoosterType type) => HandBoosterPanel?.UnlockAnimation(type);
 
+    public void AddTutorial(IReadOnlyList<TutorialData> steps) => TutorialView?.AddTutorial(steps);
     public bool AnyTutorial() => TutorialView?.AnyTutorial ?? false;
     public void ShowTutorial() => TutorialView?.ShowTutorial();
     public void HideTutorial() => TutorialView?.HideTutorial();
     public bool TutorialIsActive() => TutorialView?.TutorialIsActive ?? false;
+    public TutorialData? getCurrentTutorialData() => TutorialView?.CurrentTutorialData;
+    public void RemoveTutorial(TutorialData step) => TutorialView?.RemoveTutorial(step);
     public Vector2 ConvertToTutorialPosition(int row, int column) => TutorialView?.ConvertToTutorialPosition(row, column) ?? Vector2.Zero;
 }

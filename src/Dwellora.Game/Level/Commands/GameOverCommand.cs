@@ -149,6 +149,10 @@ public class GameOverCommand : MatchGameCommand
         var remainingMoves = Player.Moves;
         Player.Moves = 0;
         grid.TryCompleteWithSpredingGrass();
+        if (viewInterface.ShowYouWin() is { } banner)
+        {
+            yield return banner;
+        }
         BookWin(remainingMoves);
     }
 
@@ -204,6 +208,8 @@ public class GameOverCommand : MatchGameCommand
     void End(GameResult result)
     {
         Outcome = result;
+        // The result is booked: move it into the main store file, so a log damaged later can cost at most the level in play.
+        AppState.Prefs.Checkpoint();
         LevelEnded?.Invoke(result);
     }
 

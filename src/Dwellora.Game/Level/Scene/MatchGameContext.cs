@@ -38,6 +38,8 @@ public sealed class MatchGameContext : ZNContext
         base.MapBindings();
         if (IsFirstContext)
         {
+            // The player made here reads the last level played as it starts; the level to play is set after it.
+            _ = Get<Player>();
             Player.SetPlayingLevelNumber(defaultLevel, true);
             ZNGlobal.LevelConfig.Load(defaultLevel.ToString(CultureInfo.InvariantCulture));
         }
@@ -126,9 +128,9 @@ public sealed class MatchGameContext : ZNContext
         }).ToName(type.ToString());
 
     /// <summary>The element class, and the kind's pool from the creator under the kind's name (and the booster's).</summary>
-    protected override void BindElement<T>(ElementType elementType, BoosterType boosterType = BoosterType.NONE)
+    protected override void BindElement(ElementType elementType, Func<ElementAbstract> make, BoosterType boosterType)
     {
-        base.BindElement<T>(elementType, boosterType);
+        base.BindElement(elementType, make, boosterType);
         Bind<IElementPool>().ToFactory(c => PoolOf(c, elementType)).ToName(elementType.ToString());
         if (boosterType != BoosterType.NONE)
         {
@@ -187,6 +189,7 @@ public sealed class MatchGameContext : ZNContext
         {
             Get<ZNHandBoosterCommand>(type.ToString());
         }
+        root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {
             var standIn = root.SceneObject.AddComponent<StandInBoardView>();

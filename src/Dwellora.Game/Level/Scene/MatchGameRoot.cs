@@ -18,14 +18,21 @@ public sealed class MatchGameRoot : ContextView
 
     public MatchGameContext? MatchContext => Context as MatchGameContext;
 
+    /// <summary>Attaches the scene's views to the context's view facade once its bindings are made; none leaves the stand-in.</summary>
+    public Action<MatchGameContext>? AttachViews { get; set; }
+
     public static void LoadScene(World world) => world.Scenes.LoadAsync(SCENE);
 
-    /// <summary>The scene's builder: one root, levelled by the game's options when they name a level.</summary>
-    public static void Build(World world)
-    {
-        var level = world.Services.Get<GameOptions>()?.Level ?? 1;
-        world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
-    }
+    /// <summary>The scene's builder: one root, which plays the given level when the scene is the first of the run.</summary>
+    public static Action<World> Builder(int defaultLevel) => world => Create(world, defaultLevel, null);
+
+    /// <summary>The root, playing the given level when the scene is the first of the run, with the views the scene brings.</summary>
+    public static MatchGameRoot Create(World world, int defaultLevel, Action<MatchGameContext>? attachViews) =>
+        world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root =>
+        {
+            root.DefaultLevel = defaultLevel;
+            root.AttachViews = attachViews;
+        });
 
     protected override void Awake() => _ = new MatchGameContext(this, DefaultLevel);
 }

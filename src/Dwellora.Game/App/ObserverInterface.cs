@@ -1,6 +1,0 @@
-namespace Dwellora.Game.App;
-
-public interface ObserverInterface
-{
-    void Update(ObservationSubject subject);
-}

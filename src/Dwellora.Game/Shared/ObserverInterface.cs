@@ -1,0 +1,6 @@
+namespace Dwellora.Game.Shared;
+
+public interface ObserverInterface
+{
+    void Update(ObservationSubject subject);
+}

@@ -14,6 +14,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
 
 namespace Dwellora.Game;
 
@@ -33,7 +34,8 @@ public static class GameSetup
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
-        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Build);
+        LevelScreensSetup.Register(world);
+        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.BuildMatchScene);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

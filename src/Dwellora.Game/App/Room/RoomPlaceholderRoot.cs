@@ -8,6 +8,9 @@ using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.End;
+using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.App.Room;
 
@@ -27,6 +30,7 @@ public sealed class RoomPlaceholderRoot : ContextView
         ("POPUP_TEST_TIP_TITLE", "POPUP_TEST_TIP_TEXT", SpriteNames.IconCoin),
     ];
 
+    public Button? PlayButton { get; init; }
     public Button? PopupsButton { get; init; }
     public Button? CoinsButton { get; init; }
     public bool OpenTestQueueWhenReady { get; init; }
@@ -43,6 +47,7 @@ public sealed class RoomPlaceholderRoot : ContextView
     {
         _ = new ZNContext(this);
         ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
+        if (PlayButton is not null) PlayButton.OnClick += () => LevelFlow.PlayLevel(World);
         if (PopupsButton is not null) PopupsButton.OnClick += OpenTestQueue;
         if (CoinsButton is not null) CoinsButton.OnClick += GiveCoins;
     }
@@ -69,6 +74,7 @@ public sealed class RoomPlaceholderRoot : ContextView
         LoadingView.Close(() =>
         {
             IsReady = true;
+            ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
             if (OpenTestQueueWhenReady) OpenTestQueue();
         });
     }

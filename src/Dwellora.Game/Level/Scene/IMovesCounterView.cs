@@ -8,6 +8,6 @@ public interface IMovesCounterView
     void onPlayerMovesChanged(int moves, bool moveByPlayer);
     void PlayExtraMovesPurchaseSFX();
 
-    /// <summary>Adds the five pre-level extra moves with their icon; the set-up waits for it.</summary>
-    IEnumerator InitializePreBooster();
+    /// <summary>Adds the five pre-level extra moves with their icon, the set-up waiting for it; none when no counter shows them.</summary>
+    IEnumerator? InitializePreBooster();
 }

@@ -1,5 +1,7 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Injection;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 
 namespace Dwellora.Game.Level.Scene;
 
@@ -27,5 +29,12 @@ public sealed class MatchGameRoot : ContextView
         world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
     }
 
-    protected override void Awake() => _ = new MatchGameContext(this, DefaultLevel);
+    protected override void Awake()
+    {
+        _ = new MatchGameContext(this, DefaultLevel);
+        ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
+    }
+
+    /// <summary>The back key: the loading screen swallows it, then the top popup takes it, else the level asks whether to leave.</summary>
+    float OnAndroidBackButtonPressed() => BackKeyChain.Handle(PopupType.QUIT_LEVEL);
 }

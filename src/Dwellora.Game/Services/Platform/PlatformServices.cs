@@ -16,6 +16,7 @@ public sealed class PlatformServices
     public IStatistics? Statistics { get; init; }
     public IHaptics? Haptics { get; init; }
     public IRewardedVideo? RewardedVideo { get; init; }
+    public IAchievements? Achievements { get; init; }
     public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
     public IBrowser Browser { get; init; } = new LoggingBrowser();
 

@@ -66,8 +66,8 @@ public static class RoomPlaceholder
     static (Engine.UI.Controls.Button Play, Engine.UI.Controls.Button Popups, Engine.UI.Controls.Button Coins) WelcomeCard(SceneObject main)
     {
         var world = main.World;
-        ShellUi.Sliced(main, "Card Shadow", UiLayout.Centered(new Vector2(960, 1120), new Vector2(0, -40)), SpriteNames.PanelShadow, 1.4f).RaycastTarget = false;
-        var card = ShellUi.Sliced(main, "Welcome Card", UiLayout.Centered(new Vector2(900, 1060), new Vector2(0, -20)), SpriteNames.Panel, 1.4f).SceneObject;
+        ShellUi.Sliced(main, "Card Shadow", UiLayout.Centered(new Vector2(960, 1240), new Vector2(0, -40)), SpriteNames.PanelShadow, 1.4f).RaycastTarget = false;
+        var card = ShellUi.Sliced(main, "Welcome Card", UiLayout.Centered(new Vector2(900, 1180), new Vector2(0, -20)), SpriteNames.Panel, 1.4f).SceneObject;
         var ribbon = ShellUi.Sliced(card, "Title Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 150), new Vector2(0, 10), new Vector2(0.5f, 0.5f)),
             SpriteNames.Ribbon, 1.2f).SceneObject;
         ShellUi.ShadowedKey(ribbon, "Title", UiLayout.Fill(110, 30, 110, 18), TitleKey, 66f);
@@ -80,9 +80,9 @@ public static class RoomPlaceholder
             var y = (i % 2 == 0 ? -40 : 40);
             ShellUi.Icon(frame, "Piece", UiLayout.Centered(new Vector2(110, 110), new Vector2(x, y)), SpriteNames.Pieces[i]);
         }
-        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 120), new Vector2(0, -35), new Vector2(0.5f, 0.5f)),
+        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 110), new Vector2(0, 10), new Vector2(0.5f, 0.5f)),
             TextKey, 44f, ShellUi.TextBody);
-        var play = ShellUi.Button(card, "Play Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 160), new Vector2(0, 400), new Vector2(0.5f, 0.5f)),
+        var play = ShellUi.Button(card, "Play Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 160), new Vector2(0, 410), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, PlayKey, 66f);
         var popups = ShellUi.Button(card, "Popups Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 130), new Vector2(0, 250), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonBlue, PopupsKey, 50f);

@@ -55,6 +55,8 @@ public sealed class RoomPlaceholderRoot : ContextView
     protected override void Start()
     {
         base.Start();
+        // The player's state is loaded from the store by its first injection; the play button reads it.
+        Context?.Get<Player>();
         LoadingView.Open(World);
         LoadingView.SetProgressVisible(true);
         MainRoomBGM.DoPlay(0f, 0.8f, 0.8f);

@@ -33,20 +33,20 @@ public static class LevelDetailTemplate
         var root = PopupFrame.Root(world, parent, type);
         var (panel, close) = PopupFrame.Panel(root, PanelSize, LevelDetailView.LevelKey);
         var titles = panel.Find("Title Ribbon/Title")!.GetComponentsInChildren<Label>();
-        ShellUi.Key(panel, "Goals Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 70), new Vector2(0, -140)), GoalsKey, 50f, ShellUi.TextDark, bold: true);
-        var frame = ShellUi.Sliced(panel, "Goals", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 250), new Vector2(0, -320)), SpriteNames.Frame, 1.1f).SceneObject;
-        var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(740, 210))).AddComponent(new GoalListView { Template = GoalIconTemplate.Counting, Spacing = 170f });
+        ShellUi.Key(panel, "Goals Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 70), new Vector2(0, -150)), GoalsKey, 50f, ShellUi.TextDark, bold: true);
+        var frame = ShellUi.Sliced(panel, "Goals", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 250), new Vector2(0, -230)), SpriteNames.Frame, 1.1f).SceneObject;
+        var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(740, 210))).AddComponent(new GoalListView { Template = GoalIconTemplate.OnPanel, Spacing = 170f });
         var objective = frame.AddComponent(new ObjectiveView { goalList = list, objectivePlaceType = ObjectivePlaceType.LEVELDETAILPLACE });
-        ShellUi.Key(panel, "Boosters Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 70), new Vector2(0, -520)), BoostersKey, 50f, ShellUi.TextDark, bold: true);
-        var row = panel.AddUi("Boosters", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 230), new Vector2(0, -690)));
+        ShellUi.Key(panel, "Boosters Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 70), new Vector2(0, -510)), BoostersKey, 50f, ShellUi.TextDark, bold: true);
+        var row = panel.AddUi("Boosters", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 230), new Vector2(0, -600)));
         var stripes = BoosterButtonTemplate.Build<PreLevelBoosterStripeBombButtonView>(row, new Vector2(-250, 0), LevelScreenSprites.BoosterStripes);
         var moves = BoosterButtonTemplate.Build<PreLevelExtraMovesButtonView>(row, Vector2.Zero, LevelScreenSprites.BoosterMoves);
         var colors = BoosterButtonTemplate.Build<PreLevelBoosterSuperColorButtonView>(row, new Vector2(250, 0), LevelScreenSprites.BoosterColor);
-        var play = ShellUi.Button(panel, "Play Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(520, 170), new Vector2(0, 150)), SpriteNames.ButtonGreen,
+        var play = ShellUi.Button(panel, "Play Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(520, 170), new Vector2(0, 110)), SpriteNames.ButtonGreen,
             match ? RetryKey : PlayKey, 70f);
-        var playSmall = ShellUi.Button(panel, "Play Small Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(-210, 150)), SpriteNames.ButtonGreen,
+        var playSmall = ShellUi.Button(panel, "Play Small Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(-210, 110)), SpriteNames.ButtonGreen,
             PlayKey, 60f);
-        var ad = ShellUi.Button(panel, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(210, 150)), SpriteNames.ButtonBlue, AdKey, 50f);
+        var ad = ShellUi.Button(panel, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(210, 110)), SpriteNames.ButtonBlue, AdKey, 50f);
         playSmall.SceneObject.SetActive(false);
         ad.SceneObject.SetActive(false);
         if (!match)

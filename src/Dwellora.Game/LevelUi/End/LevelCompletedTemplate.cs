@@ -33,14 +33,14 @@ public static class LevelCompletedTemplate
         var (panel, close) = PopupFrame.Panel(root, PanelSize, LevelCompletedView.LevelKey);
         close.SceneObject.SetActive(false);
         var titles = panel.Find("Title Ribbon/Title")!.GetComponentsInChildren<Label>();
-        ShellUi.FitOneLine(ShellUi.Key(panel, "Cheer", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(820, 110), new Vector2(0, -150)), CheerKey, 80f, ShellUi.TextDark, bold: true));
-        var coins = ShellUi.Sliced(panel, "Coin Reward", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(560, 200), new Vector2(0, -330)), SpriteNames.Slot, 1.1f).SceneObject;
-        ShellUi.Icon(coins, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(110, 0)), SpriteNames.IconCoin);
+        ShellUi.FitOneLine(ShellUi.Key(panel, "Cheer", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(820, 110), new Vector2(0, -140)), CheerKey, 80f, ShellUi.TextDark, bold: true));
+        var coins = ShellUi.Sliced(panel, "Coin Reward", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(560, 200), new Vector2(0, -270)), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Icon(coins, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(40, 0)), SpriteNames.IconCoin);
         var amount = ShellUi.Text(coins, "Amount", UiLayout.Fill(190, 10, 30, 10), "0", 110f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
         var piggy = BuildPiggy(panel);
-        var next = ShellUi.Button(panel, "Next Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 330)), SpriteNames.ButtonGreen, NextKey, 66f);
-        var quit = ShellUi.Button(panel, "Quit Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(-200, 140)), SpriteNames.ButtonBlue, QuitKey, 54f);
-        var ad = ShellUi.Button(panel, "Ad Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(200, 140)), SpriteNames.ButtonOrange, AdCoinsKey, 50f);
+        var next = ShellUi.Button(panel, "Next Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 230)), SpriteNames.ButtonGreen, NextKey, 66f);
+        var quit = ShellUi.Button(panel, "Quit Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(-200, 60)), SpriteNames.ButtonBlue, QuitKey, 54f);
+        var ad = ShellUi.Button(panel, "Ad Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(200, 60)), SpriteNames.ButtonOrange, AdCoinsKey, 50f);
         var timeline = root.AddComponent(new Timeline());
         var popup = root.AddComponent(new LevelCompletedView
         {
@@ -53,18 +53,18 @@ public static class LevelCompletedTemplate
 
     static PiggyBankView BuildPiggy(SceneObject panel)
     {
-        var holder = panel.AddUi("Piggy Bank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 230), new Vector2(0, -560)));
+        var holder = panel.AddUi("Piggy Bank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 220), new Vector2(0, -490)));
         var pictures = new List<SceneObject>();
         foreach (var tint in TierTints)
         {
-            var picture = ShellUi.Icon(holder, "Piggy", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(240, 210), new Vector2(150, 0)), LevelScreenSprites.Piggy);
+            var picture = ShellUi.Icon(holder, "Piggy", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(240, 210), new Vector2(30, 0)), LevelScreenSprites.Piggy);
             picture.Color = tint;
             pictures.Add(picture.SceneObject);
         }
-        var board = ShellUi.Sliced(holder, "Gem Board", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(280, 120), new Vector2(-160, -20)), SpriteNames.Slot, 1f).SceneObject;
+        var board = ShellUi.Sliced(holder, "Gem Board", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(280, 120), new Vector2(-30, -20)), SpriteNames.Slot, 1f).SceneObject;
         ShellUi.Icon(board, "Gem", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(60, 0)), SpriteNames.IconGem);
         var gems = ShellUi.Text(board, "Amount", UiLayout.Fill(110, 0, 10, 0), "0", 64f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
-        var gain = ShellUi.Text(holder, "Gain", UiLayout.At(new Vector2(1f, 1f), new Vector2(200, 80), new Vector2(-160, -10)), "", 60f, Color.FromRgba8(0xC4, 0x1A, 0x6E), bold: true);
+        var gain = ShellUi.Text(holder, "Gain", UiLayout.At(new Vector2(1f, 1f), new Vector2(200, 80), new Vector2(-70, 0)), "", 60f, Color.FromRgba8(0xC4, 0x1A, 0x6E), bold: true);
         gain.SceneObject.SetActive(false);
         var view = holder.AddComponent(new PiggyBankView { TierPictures = pictures, GemsAmount = gems, Gain = gain });
         holder.SetActive(false);

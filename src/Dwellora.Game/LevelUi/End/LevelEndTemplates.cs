@@ -41,20 +41,18 @@ public static class LevelEndTemplates
     {
         var root = PopupFrame.Root(world, parent, PopupType.OUT_OF_MOVES);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(920, 1060), OutOfMovesTitleKey);
-        ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -190)), OutOfMovesTextKey, 54f, ShellUi.TextBody);
-        var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -430);
-        var price = PriceButton(panel, "Continue Button", new Vector2(0, 330), new Vector2(560, 170), SpriteNames.ButtonGreen, ContinueKey, out var priceLabel);
-        var priceSmall = PriceButton(panel, "Continue Small", new Vector2(-200, 330), new Vector2(380, 160), SpriteNames.ButtonGreen, ContinueKey, out var priceSmallLabel);
-        priceSmall.SceneObject.SetActive(false);
-        var okay = ShellUi.Button(panel, "Okay Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 140), new Vector2(0, 140)), SpriteNames.ButtonRed, GiveUpKey, 54f);
-        var okaySmall = ShellUi.Button(panel, "Okay Small Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 140), new Vector2(-200, 140)), SpriteNames.ButtonRed, GiveUpKey, 50f);
-        var ad = ShellUi.Button(panel, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(200, 140)), SpriteNames.ButtonBlue, AdMovesKey, 50f);
+        ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -150)), OutOfMovesTextKey, 54f, ShellUi.TextBody);
+        var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -320);
+        var price = PriceButton(panel, "Continue Button", new Vector2(0, 250), new Vector2(560, 170), SpriteNames.ButtonGreen, ContinueKey, out var priceLabel);
+        var okay = ShellUi.Button(panel, "Okay Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 140), new Vector2(0, 70)), SpriteNames.ButtonRed, GiveUpKey, 54f);
+        var okaySmall = ShellUi.Button(panel, "Okay Small Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(-200, 250)), SpriteNames.ButtonRed, GiveUpKey, 50f);
+        var ad = ShellUi.Button(panel, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(200, 250)), SpriteNames.ButtonBlue, AdMovesKey, 50f);
         var adAmount = ShellUi.Text(ad.SceneObject, "Amount", UiLayout.At(new Vector2(1f, 1f), new Vector2(110, 70), new Vector2(-40, 0)), "+2", 48f, Color.White, bold: true);
         okaySmall.SceneObject.SetActive(false);
         ad.SceneObject.SetActive(false);
         root.AddComponent(new OutOfMovesView
         {
-            alignType = PopupView.AlignType.CENTER, txtPrice = priceLabel, txtPriceSmall = priceSmallLabel, goalListView = list,
+            alignType = PopupView.AlignType.CENTER, txtPrice = priceLabel, goalListView = list,
             LostCoupons = coupons, LostCouponsAmount = couponsAmount, ContinueBtn = price, OkayBtn = okay, OkayBtnSmall = okaySmall, adBtn = ad, adMovesAmount = adAmount,
         });
         // Giving up is the cancel: the corner button does what the okay button does.
@@ -66,12 +64,12 @@ public static class LevelEndTemplates
     {
         var root = PopupFrame.Root(world, parent, PopupType.QUIT_LEVEL);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(920, 1000), QuitTitleKey);
-        ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -190)), QuitTextKey, 50f, ShellUi.TextBody);
-        var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -420);
-        ShellUi.Icon(panel, "Heart", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(130, 130), new Vector2(0, 330)), SpriteNames.IconHeart);
-        ShellUi.ShadowedText(panel, "Life", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(130, 130), new Vector2(0, 330)), "-1", 54f);
-        var stay = ShellUi.Button(panel, "Stay Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(360, 150), new Vector2(-200, 130)), SpriteNames.ButtonGreen, QuitStayKey);
-        var leave = ShellUi.Button(panel, "Leave Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(360, 150), new Vector2(200, 130)), SpriteNames.ButtonRed, QuitLeaveKey);
+        ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -150)), QuitTextKey, 50f, ShellUi.TextBody);
+        var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -320);
+        ShellUi.Icon(panel, "Heart", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(130, 130), new Vector2(0, 280)), SpriteNames.IconHeart);
+        ShellUi.ShadowedText(panel, "Life", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(130, 130), new Vector2(0, 280)), "-1", 54f);
+        var stay = ShellUi.Button(panel, "Stay Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(360, 150), new Vector2(-200, 90)), SpriteNames.ButtonGreen, QuitStayKey);
+        var leave = ShellUi.Button(panel, "Leave Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(360, 150), new Vector2(200, 90)), SpriteNames.ButtonRed, QuitLeaveKey);
         root.AddComponent(new QuitLevelView
         {
             alignType = PopupView.AlignType.CENTER, goalListView = list, LostCoupons = coupons, LostCouponsAmount = couponsAmount,
@@ -86,7 +84,7 @@ public static class LevelEndTemplates
         var (panel, close) = PopupFrame.Panel(root, new Vector2(880, 760), ShufflesTitleKey);
         close.SceneObject.SetActive(false);
         ShellUi.Key(panel, "Text", UiLayout.Fill(80, 260, 80, 180), ShufflesTextKey, 52f, ShellUi.TextBody);
-        var ok = ShellUi.Button(panel, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 130)), SpriteNames.ButtonGreen, ShufflesOkKey);
+        var ok = ShellUi.Button(panel, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 90)), SpriteNames.ButtonGreen, ShufflesOkKey);
         root.AddComponent(new NoMoreAvailableShufflesView { alignType = PopupView.AlignType.CENTER, OkButton = ok });
         return root;
     }

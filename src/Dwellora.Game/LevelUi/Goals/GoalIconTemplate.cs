@@ -15,16 +15,20 @@ public static class GoalIconTemplate
     /// <summary>The level screen's icon: a white count on the dark goal board.</summary>
     public static GoalView Counting(SceneObject list) => Build<GoalView>(list, Color.White);
 
+    /// <summary>The level detail popup's icon: the count in dark text on the cream panel.</summary>
+    public static GoalView OnPanel(SceneObject list) => Build<GoalView>(list, ShellUi.TextDark);
+
     /// <summary>The popups' icon: "done/total" in dark text on the cream panel.</summary>
     public static GoalView Result(SceneObject list) => Build<GoalResultView>(list, ShellUi.TextDark);
 
     static GoalView Build<T>(SceneObject list, Color textColor) where T : GoalView, new()
     {
         var root = list.AddUi("Goal", UiLayout.Centered(Size));
-        var image = root.AddImage("Icon", UiLayout.Centered(new Vector2(GoalView.IconSize), new Vector2(0, 14)));
+        var image = root.AddImage("Icon", UiLayout.Centered(new Vector2(GoalView.IconSize), new Vector2(-12, 14)));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var count = ShellUi.Text(root, "Count", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(150, 64), new Vector2(0, 18)), "", 50f, textColor, bold: true);
+        var count = ShellUi.Text(root, "Count", UiLayout.At(new Vector2(1f, 0f), new Vector2(120, 60), new Vector2(10, -4)), "", 50f, textColor, bold: true,
+            Engine.UI.TextAlignment.MiddleRight);
         var check = ShellUi.Icon(root, "Check Mark", UiLayout.At(new Vector2(1f, 0f), new Vector2(72, 72), new Vector2(-18, 26), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick)
             .SceneObject;
         check.SetActive(false);

@@ -23,7 +23,7 @@ public static class LevelHud
     {
         var canvas = world.AddCanvas("Hud Canvas", sortingOrder: 5).SceneObject;
         var banner = BuildFiveMovesBanner(canvas);
-        var top = ShellUi.Sliced(canvas, "Top Board", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1100, TopBoardHeight), new Vector2(0, -TopBoardHeight / 2f - 30f)),
+        var top = ShellUi.Sliced(canvas, "Top Board", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1100, TopBoardHeight), new Vector2(0, -30f)),
             SpriteNames.PanelDark, 1.2f).SceneObject;
         BuildMoves(top, banner);
         BuildGoals(top);
@@ -35,8 +35,8 @@ public static class LevelHud
 
     static void BuildMoves(SceneObject top, SceneObject banner)
     {
-        var box = ShellUi.Sliced(top, "Moves", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(250, 270), new Vector2(160, -10)), SpriteNames.Slot, 1.1f).SceneObject;
-        ShellUi.Key(box, "Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(230, 60), new Vector2(0, -50)), MovesKey, 40f, ShellUi.TextBody, bold: true);
+        var box = ShellUi.Sliced(top, "Moves", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(250, 270), new Vector2(40, -10)), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Key(box, "Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(230, 60), new Vector2(0, -22)), MovesKey, 40f, ShellUi.TextBody, bold: true);
         var amount = ShellUi.Text(box, "Amount", UiLayout.Centered(new Vector2(230, 130), new Vector2(0, -25)), "0", 110f, ShellUi.TextDark, bold: true);
         var icon = ShellUi.Icon(box, "Pre Booster", UiLayout.At(new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-10, -10), new Vector2(0.5f, 0.5f)),
             LevelScreenSprites.BoosterMoves).SceneObject;
@@ -53,10 +53,10 @@ public static class LevelHud
 
     static void BuildHeader(SceneObject top)
     {
-        var header = top.AddUi("Level Header", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(260, 270), new Vector2(-160, -10)));
+        var header = top.AddUi("Level Header", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(260, 270), new Vector2(-40, -10)));
         var title = ShellUi.FitOneLine(ShellUi.Key(header, "Level", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(260, 80), new Vector2(0, 60)),
             ZNLevelView.LevelKey, 54f, Engine.Mathematics.Color.White, bold: true));
-        var back = ShellUi.Button(header, "Back Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(200, 110), new Vector2(0, -70)), SpriteNames.ButtonRed, "HUD_LEAVE", 44f);
+        var back = ShellUi.Button(header, "Back Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(200, 110), new Vector2(0, -30)), SpriteNames.ButtonRed, "HUD_LEAVE", 44f);
         header.AddComponent(new ZNLevelView { levelText = title, LevelRollbackButton = back });
     }
 

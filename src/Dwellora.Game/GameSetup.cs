@@ -35,7 +35,7 @@ public static class GameSetup
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         LevelScreensSetup.Register(world);
-        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.BuildMatchScene);
+        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(options.Level ?? 1));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

@@ -20,8 +20,8 @@ if (options.Help)
 }
 
 var dataFolder = UserDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-using var logFile = new FileLogSink(Path.Combine(dataFolder, "logs", "dwellora.log"));
-Log.AddSink(logFile);
+using var logFile = FileLogSink.TryOpen(Path.Combine(dataFolder, "logs", "dwellora.log"));
+if (logFile is not null) Log.AddSink(logFile);
 using var backend = OpenBackend(options);
 if (backend is null) return 1;
 using var world = new World(backend);
@@ -29,7 +29,7 @@ using var mainThread = world.MainThread.Install();
 GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed, options.Level));
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();
-Log.RemoveSink(logFile);
+if (logFile is not null) Log.RemoveSink(logFile);
 return 0;
 
 static IBackend? OpenBackend(CommandLine options)

@@ -36,7 +36,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
             var roundTurns = 0;
             var outcome = PlayRound(session, random, turns - played, ref roundTurns);
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View.Breaches.Count));
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
             {
                 break;

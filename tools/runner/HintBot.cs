@@ -3,6 +3,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Level;
 
 namespace Dwellora.Runner;
 
@@ -21,7 +22,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
         using var session = new MatchSession(level, seed, resources);
         var turns = 0;
         var outcome = PlayUntilEnd(session, maxTurns, ref turns);
-        return new LevelRunResult(level, outcome, turns, Player.Moves, session.Frames);
+        return new LevelRunResult(level, outcome, turns, Player.Moves, session.Frames, session.View.Breaches.Count);
     }
 
     /// <summary>Plays the given number of turns on one level, across replays, calling back after each round with the turns so far.</summary>
@@ -44,7 +45,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
                 session.AddMoves.Execute(true, null);
             }
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View.Breaches.Count));
             afterRound?.Invoke(played);
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
             {

@@ -6,7 +6,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Dwellora.Engine.Raylib.Input;
 
-/// <summary>Reads the mouse (or the first touch) as the pointer, the mapped keys and typed text.</summary>
+/// <summary>Reads the mouse (or the first touch) as the pointer, with every button change between frames, the mapped keys and typed text.</summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
     public void Poll(RawInput input)
@@ -15,6 +15,8 @@ internal sealed class RaylibInputDevice : IInputDevice
         var position = touching ? Rl.GetTouchPosition(0) : Rl.GetMousePosition();
         input.PointerPosition = new Vector2(position.X, Rl.GetScreenHeight() - position.Y);
         input.PointerHeld = touching || Rl.IsMouseButtonDown(MouseButton.Left);
+        ButtonEventHook.TryInstall();
+        (input.PointerPresses, input.PointerReleases) = ButtonEventHook.Take();
         input.Wheel = Rl.GetMouseWheelMove();
         ReadKeys(input);
         ReadText(input.Text);

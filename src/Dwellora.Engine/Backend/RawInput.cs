@@ -9,6 +9,14 @@ public sealed class RawInput
     /// <summary>Pointer (mouse or first touch) in screen pixels, y up.</summary>
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
+
+    /// <summary>
+    /// How often the pointer went down and up since the last poll, for a device that sees each
+    /// change: a tap can go down and up between two polls and leave the held state as it was.
+    /// A device that only sees the state at each poll leaves both at 0.
+    /// </summary>
+    public int PointerPresses { get; set; }
+    public int PointerReleases { get; set; }
     public float Wheel { get; set; }
     public HashSet<Key> HeldKeys { get; } = [];
 
@@ -20,6 +28,8 @@ public sealed class RawInput
     public void ClearFrame()
     {
         Wheel = 0;
+        PointerPresses = 0;
+        PointerReleases = 0;
         PressedKeys.Clear();
         Text.Clear();
     }

@@ -11,6 +11,7 @@ namespace Dwellora.Engine.Core;
 public abstract class Behaviour
 {
     bool enabled = true;
+    List<Action>? releases;
 
     internal bool Awoken;
     internal bool Started;
@@ -50,6 +51,30 @@ public abstract class Behaviour
     public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>
+    /// Runs the action once when this behaviour is destroyed, after its OnDestroy, even when it never
+    /// woke; at once when it is gone already. A subscription to something that outlives the scene
+    /// (a process-wide event, a subject of another context) ends with its owner this way.
+    /// </summary>
+    public void ReleaseOnDestroy(Action release)
+    {
+        ArgumentNullException.ThrowIfNull(release);
+        if (Destroyed)
+        {
+            release();
+            return;
+        }
+        (releases ??= []).Add(release);
+    }
+
+    internal void RunReleases()
+    {
+        if (releases is null) return;
+        var due = releases;
+        releases = null;
+        foreach (var release in due) World.InvokeSafely(release, $"{GetType().Name} release on '{SceneObject.Name}'");
+    }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

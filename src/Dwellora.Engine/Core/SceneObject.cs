@@ -235,6 +235,7 @@ public sealed class SceneObject
         }
         if (component.Awoken) World.Invoke(component, LifecycleHook.OnDestroy);
         component.Destroyed = true;
+        component.RunReleases();
         World.Routines.StopAll(component);
         components.Remove(component);
         World.Unregister(component);

@@ -4,6 +4,23 @@ namespace Dwellora.Engine.Diagnostics;
 public sealed class CapturingLogSink : ILogSink
 {
     readonly List<(LogLevel Level, string Message)> entries = [];
+    readonly AsyncLocal<bool>? ownFlow;
+
+    public CapturingLogSink()
+    {
+    }
+
+    CapturingLogSink(AsyncLocal<bool> ownFlow)
+    {
+        this.ownFlow = ownFlow;
+        ownFlow.Value = true;
+    }
+
+    /// <summary>
+    /// A sink that keeps only what is logged from the flow of execution that made it and from what
+    /// that flow starts, so tests running side by side each capture their own messages.
+    /// </summary>
+    public static CapturingLogSink ForThisFlow() => new(new AsyncLocal<bool>());
 
     public IReadOnlyList<(LogLevel Level, string Message)> Entries
     {
@@ -12,6 +29,7 @@ public sealed class CapturingLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
+        if (ownFlow is { Value: false }) return;
         lock (entries) entries.Add((level, message));
     }
 

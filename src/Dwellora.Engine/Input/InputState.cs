@@ -16,8 +16,15 @@ public sealed class InputState
     public Vector2 PointerPosition => raw.PointerPosition;
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld => raw.PointerHeld;
-    public bool PointerPressed => raw.PointerHeld && !pointerWasHeld;
-    public bool PointerReleased => !raw.PointerHeld && pointerWasHeld;
+
+    /// <summary>The pointer went down this frame; with <see cref="PointerReleased"/> too when both fell within the frame.</summary>
+    public bool PointerPressed => raw.PointerPresses > 0 || (raw.PointerHeld && !pointerWasHeld);
+
+    /// <summary>The pointer went up this frame. When it was held at the end of the last frame the release came before any press.</summary>
+    public bool PointerReleased => raw.PointerReleases > 0 || (!raw.PointerHeld && pointerWasHeld);
+
+    /// <summary>The pointer was held at the end of the last frame, so a release this frame came first.</summary>
+    public bool PointerWasHeld => pointerWasHeld;
     public float WheelDelta => raw.Wheel;
 
     /// <summary>Characters typed this frame, for text fields.</summary>

@@ -69,6 +69,12 @@ public sealed class Settings
             Log.Error($"Settings file is malformed: {source} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}); using defaults");
             return new Settings([], source);
         }
+        catch (InvalidOperationException)
+        {
+            // A name escaping half a surrogate pair is valid JSON that no string can hold.
+            Log.Error($"Settings file holds a name that is not valid text: {source}; using defaults");
+            return new Settings([], source);
+        }
     }
 
     public bool Has(string key) => values.ContainsKey(key);

@@ -51,6 +51,14 @@ public sealed class Prefs : IDisposable
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PrefKind.Int, out var value) ? value.Bits : defaultValue;
 
+    /// <summary>The stored integer; false when the key is missing or holds a float or a text.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = TryGet(key, PrefKind.Int, out var stored);
+        value = found ? stored.Bits : 0;
+        return found;
+    }
+
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PrefKind.Float, out var value) ? value.Float : defaultValue;
 
@@ -114,6 +122,26 @@ public sealed class Prefs : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Commits what is pending and moves the log into the main file, so the commits so far survive a
+    /// power cut and a log damaged later can only cost what comes after. False when either step failed (logged).
+    /// </summary>
+    public bool Checkpoint()
+    {
+        if (!Save()) return false;
+        if (database is null) return true;
+        try
+        {
+            database.Checkpoint();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Warning($"Cannot checkpoint preferences: {Path} - {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>Registers the store as the world's preference service and saves on its frame ends, pauses and quit.</summary>
     public void AttachTo(World target)
     {
@@ -122,7 +150,7 @@ public sealed class Prefs : IDisposable
         target.Services.Add(this);
         target.FrameEnded += OnFrameEnded;
         target.PauseChanged += OnPauseChanged;
-        target.Quitting += SaveDurably;
+        target.Quitting += OnQuitting;
     }
 
     /// <summary>Commits what is pending and closes the file.</summary>
@@ -132,7 +160,7 @@ public sealed class Prefs : IDisposable
         {
             world.FrameEnded -= OnFrameEnded;
             world.PauseChanged -= OnPauseChanged;
-            world.Quitting -= SaveDurably;
+            world.Quitting -= OnQuitting;
             world = null;
         }
         if (database is null) return;
@@ -151,24 +179,13 @@ public sealed class Prefs : IDisposable
         Save();
     }
 
+    // Pausing may be the last thing the game sees before it is closed; make the commits survive a power cut too.
     void OnPauseChanged(bool paused)
     {
-        if (paused) SaveDurably();
+        if (paused) Checkpoint();
     }
 
-    /// <summary>Pausing may be the last thing the game sees before it is closed; make the commits survive a power cut too.</summary>
-    void SaveDurably()
-    {
-        if (!Save() || database is null) return;
-        try
-        {
-            database.Checkpoint();
-        }
-        catch (SqliteException e)
-        {
-            Log.Warning($"Cannot checkpoint preferences: {Path} - {e.Message}");
-        }
-    }
+    void OnQuitting() => Checkpoint();
 
     bool TryGet(string key, PrefKind kind, out PrefValue value)
     {
@@ -198,9 +215,14 @@ public sealed class Prefs : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            if (Directory.Exists(path)) throw new PrefsDamagedException("a folder stands where the store file should be");
+            var wasEmpty = File.Exists(path) && new FileInfo(path).Length == 0;
             keptLog = PrefsFiles.KeepLog(path);
+            var logDamage = PrefsFiles.FindLogDamage(keptLog);
             var opened = PrefsDatabase.Open(path, values);
-            PrefsFiles.DropKeptLog(keptLog);
+            if (wasEmpty) Log.Error($"Preference store {path} was an empty file; started a fresh store in it, earlier preferences are gone");
+            if (logDamage is null) PrefsFiles.DropKeptLog(keptLog);
+            else ReportDamagedLog(path, keptLog!, logDamage);
             return opened;
         }
         catch (PrefsDamagedException e)
@@ -212,6 +234,20 @@ public sealed class Prefs : IDisposable
             PrefsFiles.DropKeptLog(keptLog);
             Log.Error($"Cannot open preference store: {path} - {e.Message}; preferences are kept in memory this run");
             return null;
+        }
+    }
+
+    /// <summary>SQLite kept what came before the damage; the copy of the whole log goes aside so nothing more is lost.</summary>
+    static void ReportDamagedLog(string path, string keptLog, string damage)
+    {
+        try
+        {
+            var aside = PrefsFiles.KeepDamagedLog(path, keptLog);
+            Log.Error($"Preference log of {path} is damaged - {damage}; the most recent changes may be lost, the log is kept as {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preference log of {path} is damaged - {damage}; the most recent changes may be lost, and its copy stays at {keptLog} ({e.Message})");
         }
     }
 

@@ -35,6 +35,28 @@ internal static class PrefsFiles
         }
     }
 
+    /// <summary>What is wrong with the kept copy of the log, or null when it is sound or there is none.</summary>
+    public static string? FindLogDamage(string? kept)
+    {
+        if (kept is null) return null;
+        try
+        {
+            return WriteAheadLogCheck.FindDamage(File.ReadAllBytes(kept));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"its copy cannot be read back ({e.Message})";
+        }
+    }
+
+    /// <summary>Renames the kept copy of a damaged log aside with a UTC time stamp, for whoever wants to recover it.</summary>
+    public static string KeepDamagedLog(string path, string kept)
+    {
+        var aside = FreeName($"{path}{LogSuffix}.damaged-{Stamp()}");
+        File.Move(kept, aside);
+        return aside;
+    }
+
     public static void DropKeptLog(string? kept)
     {
         if (kept is null) return;
@@ -49,19 +71,27 @@ internal static class PrefsFiles
     }
 
     /// <summary>
-    /// Renames the database and its log aside with a UTC time stamp and clears the way for a fresh
-    /// store; a stale log next to a new file would be replayed into it.
+    /// Renames the database (or a folder standing in its place) and its log aside with a UTC time
+    /// stamp and clears the way for a fresh store; a stale log next to a new file would be replayed into it.
     /// </summary>
     public static string MoveAside(string path, string? keptLog)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, aside);
+        var aside = FreeName($"{path}.damaged-{Stamp()}");
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         if (keptLog is not null) File.Move(keptLog, aside + LogSuffix, overwrite: true);
         else if (File.Exists(path + LogSuffix)) File.Move(path + LogSuffix, aside + LogSuffix, overwrite: true);
         if (File.Exists(path + IndexSuffix)) File.Move(path + IndexSuffix, aside + IndexSuffix, overwrite: true);
         File.Delete(path + LogSuffix);
         return aside;
+    }
+
+    static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+
+    static string FreeName(string name)
+    {
+        var free = name;
+        for (var n = 2; File.Exists(free) || Directory.Exists(free); n++) free = $"{name}-{n}";
+        return free;
     }
 }

@@ -88,9 +88,12 @@ public sealed class UiEvents
         Raycast(data.Position, hits);
         var hit = hits.Count > 0 ? hits[0].SceneObject : null;
         UpdateHover(hit);
+        // A press and a release can fall within one frame; their order follows from the state the last frame ended in.
+        var releasedFirst = input.PointerReleased && input.PointerWasHeld;
+        if (pressing && releasedFirst) Release(hit);
         if (input.PointerPressed) Press(hit);
         if (pressing && input.PointerHeld) Move();
-        if (pressing && input.PointerReleased) Release(hit);
+        if (pressing && input.PointerReleased && !input.PointerHeld) Release(hit);
         if (input.WheelDelta != 0f) Send(FindHandler<IScrollHandler>(hit), SendScroll);
     }
 

@@ -1,4 +1,5 @@
 using Dwellora.Game.Board;
+using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.App;
 

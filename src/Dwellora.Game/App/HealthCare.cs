@@ -6,7 +6,14 @@ public static class HealthCare
     public const int MAX_LIVES_BY_DEFAULT = 5;
     public const string CUSTOM_MAX_LIVES_KEY = "custom-max-lives";
 
-    static int? maxLives;
+    /// <summary>The largest maximum a stored value may hold; above it the store was edited.</summary>
+    const int MaxLivesLimit = 99;
+
+    static int? maxLives
+    {
+        get => AppState.Player.maxLives;
+        set => AppState.Player.maxLives = value;
+    }
 
     /// <summary>The current maximum, read from the store when first needed in a run.</summary>
     public static int MaxLives => maxLives ??= GetMaxLives();
@@ -18,10 +25,15 @@ public static class HealthCare
             PlayerPrefsExtension.SetInt(CUSTOM_MAX_LIVES_KEY, value);
             return value;
         }
-        return PlayerPrefsExtension.GetInt(CUSTOM_MAX_LIVES_KEY, MAX_LIVES_BY_DEFAULT);
+        return PlayerPrefsExtension.GetInt(CUSTOM_MAX_LIVES_KEY, MAX_LIVES_BY_DEFAULT, 1, MaxLivesLimit);
     }
 
-    public static void CustomizeMaxLives(int value) => maxLives = GetMaxLives(value);
+    /// <summary>Stores the maximum and makes it current, read back through the same check as a stored one.</summary>
+    public static void CustomizeMaxLives(int value)
+    {
+        GetMaxLives(value);
+        maxLives = GetMaxLives();
+    }
 
     public static void SetDefaultMaxLives() => CustomizeMaxLives(MAX_LIVES_BY_DEFAULT);
 
@@ -31,6 +43,4 @@ public static class HealthCare
         Player.Lives = MaxLives;
         if (updateLivesScoreBoard) Player.RaiseLivesChanged();
     }
-
-    internal static void Forget() => maxLives = null;
 }

@@ -39,8 +39,13 @@ public sealed class InternetTime : Behaviour
         public void OnResponse(DateTime now, bool trusted) => action(now, trusted);
     }
 
-    static readonly Stack<IRequestInterface> requestStack = new();
-    static bool reportedNoWorld;
+    static Stack<IRequestInterface> requestStack => AppState.Shell.timeRequests;
+
+    static bool reportedNoWorld
+    {
+        get => AppState.Shell.reportedNoTimeWorld;
+        set => AppState.Shell.reportedNoTimeWorld = value;
+    }
 
     DateTime utc = UNKNOWN;
     long syncedTimestamp;
@@ -48,7 +53,11 @@ public sealed class InternetTime : Behaviour
     bool isExecutingRequests;
     bool waitingForNextRequest = true;
 
-    public static InternetTime? Instance { get; private set; }
+    public static InternetTime? Instance
+    {
+        get => AppState.Shell.internetTime;
+        private set => AppState.Shell.internetTime = value;
+    }
 
     /// <summary>Whether a trusted time is known now.</summary>
     public bool IsSynchronised => utc != UNKNOWN;
@@ -119,14 +128,6 @@ public sealed class InternetTime : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Forgets the run's requests and instance, for a new run.</summary>
-    internal static void Forget()
-    {
-        requestStack.Clear();
-        Instance = null;
-        reportedNoWorld = false;
-    }
-
     static void Invalidate()
     {
         if (Instance is { } live && live.IsAlive)
@@ -170,7 +171,8 @@ public sealed class InternetTime : Behaviour
         }
         else
         {
-            Log.Warning($"Cannot get the trusted time from {url} - {failure}; using the device clock");
+            // The address may carry a key in its query; the host is all the log needs.
+            Log.Warning($"Cannot get the trusted time from {HostOf(url)} - {failure}; using the device clock");
         }
         synchronisation = null;
         isExecutingRequests = true;
@@ -191,6 +193,8 @@ public sealed class InternetTime : Behaviour
             return $"unreadable Date header '{date}'";
         return null;
     }
+
+    static string HostOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "an address that is not absolute";
 
     void UnsetTime()
     {

@@ -71,7 +71,7 @@ public sealed partial class Player
     static Dictionary<BoosterType, int> LoadBoosters()
     {
         var boosters = new Dictionary<BoosterType, int>();
-        foreach (var type in Enum.GetValues<BoosterType>()) boosters[type] = PlayerPrefsExtension.GetInt(BoosterKey(type), 0);
+        foreach (var type in Enum.GetValues<BoosterType>()) boosters[type] = ReadCount(BoosterKey(type), 0);
         return boosters;
     }
 }

@@ -37,7 +37,8 @@ public sealed partial class Player
         var close = rest.IndexOf('}');
         if (close < 0) throw new FormatException("The salt marker is not closed.");
         var count = rest[saltIndiatior.Length..close].Replace("{", "", StringComparison.Ordinal);
-        var saltLength = int.Parse(count, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        if (!int.TryParse(count, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var saltLength))
+            throw new FormatException("The salt length is not a number that fits.");
         var value = rest[(close + 1)..];
         if (saltLength <= 0) return value;
         if (saltLength > value.Length) throw new FormatException("The salt is longer than the frame.");

@@ -41,9 +41,9 @@ public sealed partial class Player
         set => WriteEncrypted(CoinsAddedKey, value);
     }
 
-    public static int Coupons { get => PlayerPrefsExtension.GetInt("BeanAmount", ZNConst.INITIAL_COUPONS); set => PlayerPrefsExtension.SetInt("BeanAmount", value); }
-    public static int CouponsAdded { get => PlayerPrefsExtension.GetInt("BeanAmountAdded", 0); set => PlayerPrefsExtension.SetInt("BeanAmountAdded", value); }
-    public static int BPStarsAdded { get => PlayerPrefsExtension.GetInt("BPStarsAdded", 0); set => PlayerPrefsExtension.SetInt("BPStarsAdded", value); }
+    public static int Coupons { get => ReadCount("BeanAmount", ZNConst.INITIAL_COUPONS); set => PlayerPrefsExtension.SetInt("BeanAmount", value); }
+    public static int CouponsAdded { get => ReadCount("BeanAmountAdded", 0); set => PlayerPrefsExtension.SetInt("BeanAmountAdded", value); }
+    public static int BPStarsAdded { get => ReadCount("BPStarsAdded", 0); set => PlayerPrefsExtension.SetInt("BPStarsAdded", value); }
 
     /// <summary>Once a buyer, always a buyer: setting false changes nothing.</summary>
     public static bool IsBuyer
@@ -55,10 +55,10 @@ public sealed partial class Player
         }
     }
 
-    public static int MoneySpentUSD => PlayerPrefsExtension.GetInt("MoneySpentUSD", 0);
+    public static int MoneySpentUSD => ReadCount("MoneySpentUSD", 0);
     public static void MoneySpentUSDAdd(int value) => AddCapped("MoneySpentUSD", value);
 
-    public static int RVCount => PlayerPrefsExtension.GetInt("RVCount", 0);
+    public static int RVCount => ReadCount("RVCount", 0);
     public static void RVCountdAdd() => AddCapped("RVCount", 1);
 
     public static int CoinsSpent => PlayerPrefsExtension.GetInt("CoinsSpent", 0);
@@ -67,7 +67,7 @@ public sealed partial class Player
     public static int GemSpent => PlayerPrefsExtension.GetInt("GemSpent", 0);
     public static void GemSpentAdd(int value) => PlayerPrefsExtension.SetInt("GemSpent", unchecked(GemSpent + value));
 
-    public static int CoinsEarned => PlayerPrefsExtension.GetInt("CoinEarned", 0);
+    public static int CoinsEarned => ReadCount("CoinEarned", 0);
 
     /// <summary>The daily tasks hear of every earning, even one the counter refuses.</summary>
     public static void CoinsEarnedAdd(int value)
@@ -76,13 +76,13 @@ public sealed partial class Player
         AddCapped("CoinEarned", value);
     }
 
-    public static int LevelReward_Gems { get => PlayerPrefsExtension.GetInt("LevelReward_GemsAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_GemsAdded", value); }
-    public static int LevelReward_Preboosters { get => PlayerPrefsExtension.GetInt("LevelReward_PreboostersAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_PreboostersAdded", value); }
-    public static int LevelReward_Hammer { get => PlayerPrefsExtension.GetInt("LevelReward_HammerAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_HammerAdded", value); }
-    public static int LevelReward_Brush { get => PlayerPrefsExtension.GetInt("LevelReward_BrushAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_BrushAdded", value); }
-    public static int LevelReward_Ball { get => PlayerPrefsExtension.GetInt("LevelReward_BallAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_BallAdded", value); }
-    public static int LevelReward_PreMove { get => PlayerPrefsExtension.GetInt("LevelReward_PreMoveAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_PreMoveAdded", value); }
-    public static int LevelReward_InfiniteLives { get => PlayerPrefsExtension.GetInt("LevelReward_InfiniteLivesAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_InfiniteLivesAdded", value); }
+    public static int LevelReward_Gems { get => ReadCount("LevelReward_GemsAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_GemsAdded", value); }
+    public static int LevelReward_Preboosters { get => ReadCount("LevelReward_PreboostersAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_PreboostersAdded", value); }
+    public static int LevelReward_Hammer { get => ReadCount("LevelReward_HammerAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_HammerAdded", value); }
+    public static int LevelReward_Brush { get => ReadCount("LevelReward_BrushAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_BrushAdded", value); }
+    public static int LevelReward_Ball { get => ReadCount("LevelReward_BallAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_BallAdded", value); }
+    public static int LevelReward_PreMove { get => ReadCount("LevelReward_PreMoveAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_PreMoveAdded", value); }
+    public static int LevelReward_InfiniteLives { get => ReadCount("LevelReward_InfiniteLivesAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_InfiniteLivesAdded", value); }
     public static bool LevelRewardsAdded { get => FlagIsOne("LevelRewardsAdded"); set => PlayerPrefsExtension.SetBool("LevelRewardsAdded", value); }
 
     /// <summary>The decrypted number; the default when nothing is stored; false for text that does not decrypt to a number.</summary>
@@ -112,8 +112,11 @@ public sealed partial class Player
     static void AddCapped(string key, int value)
     {
         if (value < 0 || value > CounterCap) return;
-        PlayerPrefsExtension.SetInt(key, (int)Math.Min((long)PlayerPrefsExtension.GetInt(key, 0) + value, CounterCap));
+        PlayerPrefsExtension.SetInt(key, (int)Math.Min((long)ReadCount(key, 0) + value, CounterCap));
     }
+
+    /// <summary>A stored amount or counter, never negative; anything else reads the default (see <see cref="PlayerPrefsExtension.GetInt(string?, int, int, int)"/>).</summary>
+    static int ReadCount(string key, int defaultValue) => PlayerPrefsExtension.GetInt(key, defaultValue, 0, int.MaxValue);
 
     /// <summary>A flag read as true only when it holds exactly 1.</summary>
     static bool FlagIsOne(string key) => PlayerPrefsExtension.GetInt(key, 0) == 1;

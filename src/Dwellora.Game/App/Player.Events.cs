@@ -5,7 +5,7 @@ namespace Dwellora.Game.App;
 /// <summary>What live events and daily tasks keep in the player's store: coin rush, prize in the box, daily tasks.</summary>
 public sealed partial class Player
 {
-    public static int GetCoinRushLevel() => PlayerPrefsExtension.GetInt("crushlevel", 1);
+    public static int GetCoinRushLevel() => PlayerPrefsExtension.GetInt("crushlevel", 1, 1, int.MaxValue);
     public static void SetCoinRushLevel(int value) => PlayerPrefsExtension.SetInt("crushlevel", value);
     public static int GetCoinRushReward() => PlayerPrefsExtension.GetInt("crushreward", 0);
     public static void SetCoinRushReward(int value) => PlayerPrefsExtension.SetInt("crushreward", value);
@@ -15,7 +15,7 @@ public sealed partial class Player
     public static void SetCoinRushMainLevelBackup(int value) => PlayerPrefsExtension.SetInt("crushmainlevelbk", value);
     public static bool GetIsCoinRushLevel() => FlagIsOne("crushiseventlevel");
     public static void SetIsCoinRushLevel(bool value) => PlayerPrefsExtension.SetBool("crushiseventlevel", value);
-    public static int GetCoinRushResets() => PlayerPrefsExtension.GetInt("crushresets", 0);
+    public static int GetCoinRushResets() => ReadCount("crushresets", 0);
     public static void SetCoinRushResets(int value) => PlayerPrefsExtension.SetInt("crushresets", value);
     public static int GetCoinRushChallengeRewardReceived() => PlayerPrefsExtension.GetInt("crushchallengereward", 0);
     public static void SetCoinRushChallengeRewardReceived(int value) => PlayerPrefsExtension.SetInt("crushchallengereward", value);
@@ -40,7 +40,7 @@ public sealed partial class Player
 
     public static bool GetPrizeInTheBoxPlayed() => PlayerPrefsExtension.GetInt("pitbplayed", 0) != 0;
     public static void SetPrizeInTheBoxPlayed(bool value) => PlayerPrefsExtension.SetBool("pitbplayed", value);
-    public static int GetPrizeInTheBoxFails() => PlayerPrefsExtension.GetInt("pitbfails", 0);
+    public static int GetPrizeInTheBoxFails() => ReadCount("pitbfails", 0);
     public static void SetPrizeInTheBoxFails(int value) => PlayerPrefsExtension.SetInt("pitbfails", value);
 
     /// <summary>The event's saved rewards; the cipher's error reaches the caller, which knows what the backup was for.</summary>
@@ -62,7 +62,7 @@ public sealed partial class Player
     public static void SetReceivedFirstQuests(bool value) => PlayerPrefsExtension.SetBool("player_received_first_quests", value);
     public static bool GetUsedDailyQuestRefresh() => FlagIsOne("puqr");
     public static void SetUsedDailyQuestRefresh(bool value) => PlayerPrefsExtension.SetBool("puqr", value);
-    public static int GetPassedQuests() => PlayerPrefsExtension.GetInt("passed_quests", 0);
+    public static int GetPassedQuests() => ReadCount("passed_quests", 0);
     public static void SetPassedQuests(int value) => PlayerPrefsExtension.SetInt("passed_quests", value);
 
     static string CoinRushTutorialKey(int levelType) => "crushtutorial_" + levelType.ToString(CultureInfo.InvariantCulture);

@@ -27,7 +27,7 @@ public sealed partial class Player
         PlayerPrefsExtension.SetInt(LevelWonCounterKey, wins + 1 < 4 ? wins + 1 : 0);
     }
 
-    public static int GetLevelWonCounter() => PlayerPrefsExtension.GetInt(LevelWonCounterKey, 0);
+    public static int GetLevelWonCounter() => ReadCount(LevelWonCounterKey, 0);
 
     /// <summary>Losses in a row: 1, 2, 3, then 1 again.</summary>
     public static void IncreaseLevelLostCounter()
@@ -37,9 +37,9 @@ public sealed partial class Player
     }
 
     public static void ResetLevelLostCounter() => PlayerPrefsExtension.SetInt(LevelLostCounterKey, 0);
-    public static int GetLevelLostCounter() => PlayerPrefsExtension.GetInt(LevelLostCounterKey, 0);
+    public static int GetLevelLostCounter() => ReadCount(LevelLostCounterKey, 0);
 
-    public static int GetRewardMoves() => PlayerPrefsExtension.GetInt(RewardMovesKey, 0);
+    public static int GetRewardMoves() => ReadCount(RewardMovesKey, 0);
     public static void SetRewardMoves(int value) => PlayerPrefsExtension.SetInt(RewardMovesKey, value);
 
     /// <summary>Ad rewards do not add up: the next level gets at most two extra moves.</summary>

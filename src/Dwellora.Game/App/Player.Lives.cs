@@ -51,7 +51,8 @@ public sealed partial class Player
         }
         var intervals = Math.Floor(elapsed / ZNConst.LIFE_RECOVERY_SECONDS);
         Lives = (int)Math.Min(Lives + intervals, HealthCare.MaxLives);
-        if (Lives < HealthCare.MaxLives) LifeRecoveryStarted = now.AddSeconds(-(elapsed - intervals * ZNConst.LIFE_RECOVERY_SECONDS));
+        // Moved on by whole intervals from the stored start, so a restart that earned nothing leaves the countdown exactly where it was.
+        if (Lives < HealthCare.MaxLives && intervals > 0) LifeRecoveryStarted = LifeRecoveryStarted.AddSeconds(intervals * ZNConst.LIFE_RECOVERY_SECONDS);
         return Lives;
     }
 
@@ -86,7 +87,7 @@ public sealed partial class Player
     {
         if (PlayerPrefsExtension.HasKey(LifeLastIncreasedTimeKey))
         {
-            S.lives = PlayerPrefsExtension.GetInt(LifeKey, 0);
+            S.lives = ReadCount(LifeKey, 0);
             S.lifeRecoveryStarted = PlayerPrefsExtension.GetTime(LifeLastIncreasedTimeKey);
             TryRecoverLives();
             return;

@@ -8,7 +8,7 @@ public sealed partial class Player
     const string PlayerRoomProgressPrefix = "player-room-progress-";
     const string RoomPurchasedItemsCountPrefix = "room-purchased-items-count-";
 
-    public static int CurrentCareerRoomNumber { get => PlayerPrefsExtension.GetInt("PlayerRoom", ZNConst.FIRST_ROOM); set => PlayerPrefsExtension.SetInt("PlayerRoom", value); }
+    public static int CurrentCareerRoomNumber { get => PlayerPrefsExtension.GetInt("PlayerRoom", ZNConst.FIRST_ROOM, ZNConst.FIRST_ROOM, int.MaxValue); set => PlayerPrefsExtension.SetInt("PlayerRoom", value); }
 
     public static int GetLastCompletedRoom() => PlayerPrefsExtension.GetInt("last-complete-room", -1);
 
@@ -41,7 +41,7 @@ public sealed partial class Player
     }
 
     public static int GetInstalledRoomItemsCount(string? room) =>
-        PlayerPrefsExtension.IsBlank(room) ? 0 : PlayerPrefsExtension.GetInt(RoomPurchasedItemsCountPrefix + room, 0);
+        PlayerPrefsExtension.IsBlank(room) ? 0 : ReadCount(RoomPurchasedItemsCountPrefix + room, 0);
 
     public static void SetInstalledRoomItemsCount(string? room, int value)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Injection;
 
 namespace Dwellora.Game.App;
 
@@ -34,13 +35,23 @@ public sealed partial class Player
     public Player()
     {
         LoadLives();
-        S.LastPlayedLevelNumber = PlayerPrefsExtension.GetInt(LastPlayedLevelNumberKey, ZNConst.FIRST_LEVEL);
+        S.LastPlayedLevelNumber = GetLastPlayedLevelNew();
         S.LevelNumber = S.LastPlayedLevelNumber;
         S.SuccessfullyBeatLastLevel = false;
         S.Moves = 0;
         S.Boosters ??= LoadBoosters();
         scoreList = LoadList(PlayerScoreListKey);
         starsList = LoadList(PlayerStarsListKey);
+    }
+
+    /// <summary>
+    /// Builds the context's player when it holds the binding. Building it is what loads the lives,
+    /// the last level and the boosters, so a start path that never asks for the player would show
+    /// and store the fresh-install values over the player's own.
+    /// </summary>
+    public static void BuildIn(InjectionContext context)
+    {
+        if (context.IsFirstContext) context.Get<Player>();
     }
 
     public static int RandomLevel { get => S.RandomLevel; set => S.RandomLevel = value; }
@@ -58,7 +69,8 @@ public sealed partial class Player
         PlayerPrefsExtension.SetInt(LastPlayedLevelNumberKey, n);
     }
 
-    public static int GetLastPlayedLevelNew() => PlayerPrefsExtension.GetInt(LastPlayedLevelNumberKey, ZNConst.FIRST_LEVEL);
+    public static int GetLastPlayedLevelNew() =>
+        PlayerPrefsExtension.GetInt(LastPlayedLevelNumberKey, ZNConst.FIRST_LEVEL, ZNConst.FIRST_LEVEL, ZNConst.MAX_LEVEL);
 
     public static void SetPlayingLevelNumber(int value, bool mainLevelsChain)
     {
@@ -80,7 +92,7 @@ public sealed partial class Player
     public static int GetRandomLevel(int? newCounter = null)
     {
         if (newCounter is { } value) PlayerPrefsExtension.SetInt("RANDOM_LEVEL", value);
-        S.RandomLevel = newCounter ?? PlayerPrefsExtension.GetInt("RANDOM_LEVEL", 0);
+        S.RandomLevel = newCounter ?? ReadCount("RANDOM_LEVEL", 0);
         return S.RandomLevel;
     }
 

@@ -1,3 +1,5 @@
+using Dwellora.Game.Shared;
+
 namespace Dwellora.Game.App;
 
 /// <summary>An observable progress state bound beside the player.</summary>

@@ -22,6 +22,19 @@ public static class PlayerPrefsExtension
     public static int GetInt(string? key, int defaultValue = 0) =>
         IsBlank(key) ? defaultValue : AppState.Prefs.GetInt(key!, defaultValue);
 
+    /// <summary>
+    /// The stored integer when it lies in <paramref name="min"/> .. <paramref name="max"/>; a missing key
+    /// reads the default quietly. Anything else (another kind, a number out of range) reads the default
+    /// and is logged once per key and run, by its key only: stored values may be the player's own data.
+    /// </summary>
+    public static int GetInt(string? key, int defaultValue, int min, int max)
+    {
+        if (IsBlank(key) || !AppState.Prefs.HasKey(key!)) return defaultValue;
+        if (AppState.Prefs.TryGetInt(key!, out var value) && value >= min && value <= max) return value;
+        if (AppState.Player.reportedKeys.Add(key!)) Log.Error($"Stored preference '{key}' is unreadable or out of range; reading {defaultValue} in its place");
+        return defaultValue;
+    }
+
     public static float GetFloat(string? key, float defaultValue = 0f) =>
         IsBlank(key) ? defaultValue : AppState.Prefs.GetFloat(key!, defaultValue);
 

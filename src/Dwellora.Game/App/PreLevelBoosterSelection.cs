@@ -21,4 +21,7 @@ public sealed class PreLevelBoosterSelection
     public bool Contains(BoosterType boosterType) => items.ContainsKey(boosterType);
 
     public bool Any() => items.Count > 0;
+
+    /// <summary>The chosen types, copied, so a caller may unselect while it walks them.</summary>
+    public BoosterType[] Types() => [.. items.Keys];
 }

@@ -12,4 +12,10 @@ public sealed class SplashContext(ContextView view) : InjectionContext(view)
         Bind<Player>().AsSingleton().CrossContext();
         Bind<PlayerLevelProgress>().AsSingleton().CrossContext();
     }
+
+    protected override void PostBindings()
+    {
+        base.PostBindings();
+        Player.BuildIn(this);
+    }
 }

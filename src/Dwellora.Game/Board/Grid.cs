@@ -45,6 +45,7 @@ public sealed partial class Grid
     Cell?[]? cells;
     bool activeCellsBuilt;
     int disableCount;
+    long inactivations;
 
     public Grid(ViewInterface viewInterface, ElementActivityList elementActivityList, GameRandom random)
     {
@@ -539,6 +540,12 @@ public sealed partial class Grid
     // ---- Activity and input ----
 
     public void BeginActivity(IElement element) => ActivityReferenceCount++;
+
+    /// <summary>
+    /// The next stamp of an element coming to rest. A count of the board's own orders the rests of one
+    /// frame as they happened, where a clock would tie them or read differently from run to run.
+    /// </summary>
+    public long NextInactivation() => ++inactivations;
 
     public void EndActivity(IElement element)
     {

@@ -36,6 +36,8 @@ public sealed class ElementCreatorLayoutFactory(ElementCreator elementCreator) :
 
     public void SetColors(int[]? availableColors, ColorWeights weights) => elementCreator.SetColorWeights(availableColors, weights);
 
+    public int ColorCount => elementCreator.ColorMin;
+
     public void PrefillSimple(int count) => elementCreator.getElementPool(ElementType.SIMPLE)?.Add(count);
 
     public void PrefillSpawn(int count) => elementCreator.getElementPool(ElementType.NONE)?.Add(count);
@@ -93,16 +95,21 @@ public sealed class ElementCreatorLayoutFactory(ElementCreator elementCreator) :
         _ => elementCreator.getElementInstance(placement.Type),
     };
 
-    // The shelf's charge is the number of books it still holds.
+    // The code's digits name the slots in order; the shelf's charge is then the books it holds.
     IElement? MakeBookshelf(in CellPlacement placement)
     {
-        var shelf = elementCreator.CreateBookshelf();
-        var books = 0;
-        foreach (var book in placement.Books ?? [])
+        if (elementCreator.CreateBookshelf() is not ZNElementBookshelf shelf)
         {
-            books += book == null ? 0 : 1;
+            return null;
         }
-        (shelf as ZNElementBookshelf)?.initCharge(books);
+        var books = placement.Books ?? [];
+        for (var slot = 0; slot < books.Count && slot < ZNElementBookshelf.MAX_BOOKS; slot++)
+        {
+            if (books[slot] is { } color && elementCreator.CreateBook(color) is ZNElementBook book)
+            {
+                shelf.PushBook(book, slot);
+            }
+        }
         return shelf;
     }
 }

@@ -11,6 +11,9 @@ public interface ILayoutElementFactory
     /// <summary>The colours random pieces may take and their weights in percent.</summary>
     void SetColors(int[]? availableColors, ColorWeights weights);
 
+    /// <summary>How many colours a random piece can take now that the colours are set.</summary>
+    int ColorCount { get; }
+
     /// <summary>Readies one plain piece per board cell before the cells are cast.</summary>
     void PrefillSimple(int count);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Routines;
@@ -16,8 +17,8 @@ namespace Dwellora.Game.Level;
 public sealed class LevelCSVConfigService(Grid grid, ILayoutElementFactory elementFactory, LevelConfig? levelConfig = null) : ILevelConfigService
 {
     /// <summary>
-    /// Re-draws of one random piece before the builder gives up and keeps the last one drawn; a cell
-    /// where every colour the level allows makes a match would otherwise re-draw for ever.
+    /// Re-draws of one random piece before the builder gives up and keeps the last one drawn, should
+    /// a colour the level allows be too rare to come before then.
     /// </summary>
     public const int MaxRedraws = 64;
 
@@ -245,9 +246,12 @@ public sealed class LevelCSVConfigService(Grid grid, ILayoutElementFactory eleme
         }
     }
 
-    /// <summary>Random pieces that stand in a match are drawn again, a bounded number of times.</summary>
+    /// <summary>Random pieces that stand in a match are drawn again until one stands in none, or no colour can help.</summary>
     void validateGrid()
     {
+        var colors = elementFactory.ColorCount;
+        var stuck = 0;
+        var firstStuck = CellRC.Undefined;
         foreach (var (holder, create) in elementCreateFuncByCellHolderMap)
         {
             if (!holder.IsValid)
@@ -257,31 +261,45 @@ public sealed class LevelCSVConfigService(Grid grid, ILayoutElementFactory eleme
             var element = grid.getElement(holder);
             var container = element?.GetContainer();
             element?.SetContainer(null);
-            for (var draws = 0; ; draws++)
+            if (!Redraw(ref element, create, colors))
             {
-                if (element == null)
-                {
-                    element = create();
-                    if (element == null)
-                    {
-                        break;
-                    }
-                }
-                if (!grid.HasMatches(element))
-                {
-                    break;
-                }
-                if (draws >= MaxRedraws)
-                {
-                    Log.Warning($"No colour of the level keeps the random piece at {holder.rc} out of a match; the first refill will clear it");
-                    break;
-                }
-                grid.DeleteElement(element);
-                element = null;
+                firstStuck = stuck++ == 0 ? holder.rc : firstStuck;
             }
             element?.SetContainer(container);
         }
+        if (stuck > 0)
+        {
+            Log.Warning($"No colour of the level keeps the random piece at {firstStuck} out of a match, nor {stuck - 1} more; the first refill will clear them");
+        }
         elementCreateFuncByCellHolderMap.Clear();
         recordIndexByHolder.Clear();
+    }
+
+    /// <summary>
+    /// Draws until the piece stands in no match; false when it gave up. Once every colour the level
+    /// draws has made a match here no draw can help, so it stops there rather than at the bound,
+    /// which only stops a colour too rare to come soon.
+    /// </summary>
+    bool Redraw(ref IElement? element, Func<IElement?> create, int colors)
+    {
+        var matchedColors = 0;
+        for (var draws = 0; ; draws++)
+        {
+            element ??= create();
+            if (element == null || !grid.HasMatches(element))
+            {
+                return true;
+            }
+            if (element is IElementColorable colorable)
+            {
+                matchedColors |= 1 << (int)colorable.Color;
+            }
+            if (draws >= MaxRedraws || BitOperations.PopCount((uint)matchedColors) >= colors)
+            {
+                return false;
+            }
+            grid.DeleteElement(element);
+            element = null;
+        }
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.Goals;
 
 namespace Dwellora.Game.Level;
@@ -273,14 +274,16 @@ public sealed class LevelFileValidator
             Problem($"cell {Name(rc)} '{code}' puts two elements on its {layer} layer ({placed.Placement.Type} and {placement.Type})");
             return;
         }
-        if (placement.Size != ElementSize.One && !PlanFootprint(rc, code, placement))
+        // A wide element is one plan in every cell it covers, so its goal items are counted once.
+        if (placement.Size != ElementSize.One)
         {
+            PlanFootprint(rc, code, placement);
             return;
         }
         cell.Layers[layer] = new PlannedElement(placement, rc);
     }
 
-    bool PlanFootprint(CellRC rc, string code, CellPlacement placement)
+    void PlanFootprint(CellRC rc, string code, CellPlacement placement)
     {
         var element = new PlannedElement(placement, rc);
         var fits = true;
@@ -291,7 +294,7 @@ public sealed class LevelFileValidator
                 if (row >= rows || column < 0 || cells[row, column].Hole)
                 {
                     Problem($"cell {Name(rc)} '{code}' needs {placement.Size} cells to its left and below, which the board has not");
-                    return false;
+                    return;
                 }
                 if (cells[row, column].Layers.TryGetValue(placement.Layer, out var covered) && covered.Anchor != rc)
                 {
@@ -302,7 +305,7 @@ public sealed class LevelFileValidator
         }
         if (!fits)
         {
-            return false;
+            return;
         }
         for (var row = rc.row; row < rc.row + placement.Size.height; row++)
         {
@@ -311,7 +314,6 @@ public sealed class LevelFileValidator
                 cells[row, column].Layers[placement.Layer] = element;
             }
         }
-        return true;
     }
 
     void CheckTeleports()
@@ -494,7 +496,7 @@ public sealed class LevelFileValidator
     /// <summary>How many the board can give of a goal kind; kinds that keep coming count as unlimited.</summary>
     int Supply(ElementType goal)
     {
-        if (data.spawnableMechanic.elementType == goal)
+        if (Yields(goal, data.spawnableMechanic.elementType))
         {
             return int.MaxValue;
         }
@@ -532,11 +534,16 @@ public sealed class LevelFileValidator
         return open;
     }
 
-    static int Yield(ElementType goal, CellPlacement placement) => goal switch
+    /// <summary>The most goal items one element can give: a shelf its books, a plate one fruit per hit, a box the coconut it may hide.</summary>
+    int Yield(ElementType goal, CellPlacement placement) => (goal, placement.Type) switch
     {
-        ElementType.BOOK when placement.Type == ElementType.BOOKSHELF => placement.Books?.Count(b => b != null) ?? 0,
-        _ => placement.Type == goal ? 1 : 0,
+        (ElementType.BOOK, ElementType.BOOKSHELF) => placement.Books?.Count(b => b != null) ?? 0,
+        (ElementType.FRUIT_PLATE, ElementType.FRUIT_PLATE) => ElementFruitPlate.MAX_FRUITS,
+        _ => Yields(goal, placement.Type) ? 1 : 0,
     };
+
+    bool Yields(ElementType goal, ElementType type) =>
+        type == goal || (goal, type) is (ElementType.BLOCKER_COCOS, ElementType.SURPRISE_BOX) && data.surpriseBoxMechanic.boosterProbability < 1f;
 
     /// <summary>Kinds whose goal items keep coming while the element stands.</summary>
     static bool Produces(ElementType goal, ElementType type) => (goal, type) switch

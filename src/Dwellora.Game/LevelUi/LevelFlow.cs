@@ -2,6 +2,7 @@ using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.App;
+using Dwellora.Game.Level;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Room;

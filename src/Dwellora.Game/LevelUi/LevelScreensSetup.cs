@@ -27,11 +27,12 @@ public static class LevelScreensSetup
     }
 
     /// <summary>The match scene with its level screen: the screen is built first, so the level's set-up finds its goal row.</summary>
-    public static void BuildMatchScene(World world)
-    {
-        LevelHud.Build(world);
-        MatchGameRoot.Build(world);
-    }
+    public static Action<World> MatchSceneBuilder(int defaultLevel) =>
+        world =>
+        {
+            LevelHud.Build(world);
+            MatchGameRoot.Builder(defaultLevel)(world);
+        };
 
     static void SetUpGoalPanel(World world, Board.Goals.LevelObjective objective)
     {

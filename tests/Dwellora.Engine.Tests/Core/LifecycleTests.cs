@@ -108,6 +108,38 @@ public class LifecycleTests
         Assert.True(recorder.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData("object destroyed", true)]
+    [InlineData("component destroyed", true)]
+    [InlineData("never woken", false)]
+    public void ReleasesRunOnceAfterOnDestroy(string how, bool awake)
+    {
+        var holder = world.CreateObject("holder");
+        holder.SetActive(awake);
+        var owner = Create("a", holder);
+        owner.ReleaseOnDestroy(() => journal.Add("a:released"));
+
+        if (how == "component destroyed") world.Destroy(owner);
+        else holder.Destroy();
+        world.Step(2);
+
+        string[] ends = awake ? ["a:OnDestroy", "a:released"] : ["a:released"];
+        Assert.Equal(ends, journal.Where(entry => entry is "a:OnDestroy" or "a:released"));
+    }
+
+    [Fact]
+    public void AReleaseGivenToADestroyedBehaviourRunsAtOnce()
+    {
+        var owner = Create("a");
+        owner.SceneObject.Destroy();
+        world.Step();
+        journal.Clear();
+
+        owner.ReleaseOnDestroy(() => journal.Add("released"));
+
+        Assert.Equal(["released"], journal);
+    }
+
     [Fact]
     public void UpdatesRunInCreationOrder()
     {

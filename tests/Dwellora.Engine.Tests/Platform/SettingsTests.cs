@@ -59,13 +59,17 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ \"key\": s3cr3t-value }")]
     [InlineData("[ \"s3cr3t-value\" ]")]
     [InlineData("")]
+    [InlineData("{\"\\ud800\":\"\"}")]
+    [InlineData("{\"key\":\"\\udc00s3cr3t-value\"}")]
+    [InlineData("{\"key\":\"s3cr3t-value\", \"\\ud800s3cr3t\": 1}")]
     public void MalformedFileGivesDefaultsAndKeepsValuesOutOfTheLog(string content)
     {
-        folder.Write(Settings.FileName, content);
+        var path = folder.Write(Settings.FileName, content);
 
         var settings = Settings.Load(folder.Path);
 
         Assert.Equal("default", settings.Get("key", "default"));
+        Assert.Equal(content, File.ReadAllText(path));
         Assert.True(log.Contains(LogLevel.Error, Settings.FileName));
         AssertNoSecretLogged();
     }

@@ -77,7 +77,7 @@ public sealed partial class PrefsDamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyFileBecomesAFreshStoreInPlace()
+    public void AnEmptyFileBecomesAFreshStoreInPlaceAndSaysSo()
     {
         File.WriteAllBytes(folder.StorePath, []);
 
@@ -86,6 +86,125 @@ public sealed partial class PrefsDamagedFileTests : IDisposable
         prefs.Save();
 
         Assert.Empty(Files("*damaged*"));
+        Assert.True(capture.Contains(LogLevel.Error, $"Preference store {folder.StorePath} was an empty file"));
+    }
+
+    [Fact]
+    public void AFolderInPlaceOfTheFileIsMovedAsideWithItsContentsAndAFreshStoreWorks()
+    {
+        Directory.CreateDirectory(folder.StorePath);
+        File.WriteAllText(Path.Combine(folder.StorePath, "inside.txt"), "left by someone");
+
+        using (var prefs = Prefs.Open(folder.StorePath))
+        {
+            Assert.True(prefs.IsPersistent);
+            prefs.SetInt("fresh", 1);
+            Assert.True(prefs.Save());
+        }
+
+        var aside = Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(folder.StorePath)!, "prefs.db.damaged-*"));
+        Assert.Equal("left by someone", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.True(capture.Contains(LogLevel.Error, "a folder stands where the store file should be"));
+        using var reopened = Prefs.Open(folder.StorePath);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+    }
+
+    /// <summary>Each case damages the log a crashed run left beside the store, or leaves it sound.</summary>
+    public static TheoryData<string, bool> LogDamages => new()
+    {
+        { "sound", false },
+        { "garbage in a page", true },
+        { "garbage over a frame header", true },
+        { "cut in the middle of a frame", true },
+        { "garbage over the log header", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LogDamages))]
+    public void ADamagedLogIsToldFromASoundOneAndKeptAsideWhileTheStoreOpens(string damage, bool damaged)
+    {
+        LeaveLogOfACrashedRun();
+        var log = File.ReadAllBytes(folder.StorePath + "-wal");
+        DamageLog(log, damage, out var damagedLog);
+        File.WriteAllBytes(folder.StorePath + "-wal", damagedLog);
+
+        using var prefs = Prefs.Open(folder.StorePath);
+
+        Assert.True(prefs.IsPersistent);
+        Assert.Equal(1, prefs.GetInt("checkpointed"));
+        Assert.Empty(Files("*.kept"));
+        var asides = Files("prefs.db-wal.damaged-*");
+        if (!damaged)
+        {
+            Assert.Empty(asides);
+            Assert.Equal(5, Enumerable.Range(1, 5).Count(i => prefs.HasKey($"recent-{i}")));
+            Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
+            return;
+        }
+        Assert.Equal(damagedLog, File.ReadAllBytes(Assert.Single(asides)));
+        Assert.True(capture.Contains(LogLevel.Error, "the most recent changes may be lost"));
+    }
+
+    [Fact]
+    public void ACheckpointPutsTheCommitsIntoTheMainFile()
+    {
+        var copy = Path.Combine(folder.Root, "copy.db");
+        using (var prefs = Prefs.Open(folder.StorePath))
+        {
+            prefs.SetString("result", "level 12 won");
+            Assert.True(prefs.Checkpoint());
+            File.Copy(folder.StorePath, copy);
+        }
+
+        using var fromMainFileAlone = Prefs.Open(copy);
+        Assert.Equal("level 12 won", fromMainFileAlone.GetString("result"));
+    }
+
+    /// <summary>
+    /// One value checkpointed into the main file, five later commits only in the log, and both files
+    /// copied while the store is open: what a crash leaves behind.
+    /// </summary>
+    void LeaveLogOfACrashedRun()
+    {
+        var live = Path.Combine(folder.Root, "live", "prefs.db");
+        using var prefs = Prefs.Open(live);
+        prefs.SetInt("checkpointed", 1);
+        Assert.True(prefs.Checkpoint());
+        for (var i = 1; i <= 5; i++)
+        {
+            prefs.SetString($"recent-{i}", new string('r', 3000));
+            Assert.True(prefs.Save());
+        }
+        File.Copy(live, folder.StorePath);
+        File.Copy(live + "-wal", folder.StorePath + "-wal");
+    }
+
+    static void DamageLog(byte[] log, string damage, out byte[] damaged)
+    {
+        const int headerSize = 32;
+        var frameSize = 24 + (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(8));
+        Assert.True(log.Length >= headerSize + 3 * frameSize, "the crashed run should leave several frames");
+        damaged = (byte[])log.Clone();
+        var garbage = Encoding.ASCII.GetBytes("garbage!garbage!garbage!garbage!");
+        switch (damage)
+        {
+            case "sound":
+                break;
+            case "garbage in a page":
+                garbage.CopyTo(damaged, headerSize + frameSize + 24 + 200);
+                break;
+            case "garbage over a frame header":
+                garbage.AsSpan(0, 24).CopyTo(damaged.AsSpan(headerSize + frameSize));
+                break;
+            case "cut in the middle of a frame":
+                damaged = damaged[..(headerSize + frameSize + frameSize / 2)];
+                break;
+            case "garbage over the log header":
+                garbage.CopyTo(damaged, 0);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
+        }
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class PointerEventTests
     public static TheoryData<string, int> Gestures => new()
     {
         { "tap", 1 },
+        { "tap within one frame", 1 },
+        { "press, then release and tap again within one frame", 2 },
+        { "tap within one frame elsewhere", 0 },
         { "tap on the label", 1 },
         { "press and release elsewhere", 0 },
         { "press elsewhere and release on it", 0 },
@@ -45,6 +48,9 @@ public sealed class PointerEventTests
         switch (gesture)
         {
             case "tap": scene.Tap(OnButton); break;
+            case "tap within one frame": scene.TapWithinFrame(OnButton); break;
+            case "press, then release and tap again within one frame": scene.Press(OnButton); scene.TapWithinFrame(OnButton); break;
+            case "tap within one frame elsewhere": scene.TapWithinFrame(OffButton); break;
             case "tap on the label": scene.Tap(new Vector2(100, 20)); break;
             case "press and release elsewhere": scene.Press(OnButton); scene.MoveTo(OffButton); scene.Release(); break;
             case "press elsewhere and release on it": scene.Press(OffButton); scene.MoveTo(OnButton); scene.Release(); break;

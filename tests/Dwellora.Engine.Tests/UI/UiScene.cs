@@ -50,6 +50,13 @@ public sealed class UiScene
         Release();
     }
 
+    /// <summary>Down and up between two frames, as a fast click or a touchpad tap arrives.</summary>
+    public void TapWithinFrame(Vector2 canvasPoint)
+    {
+        Input.PointerTapWithinFrame(Screen(canvasPoint));
+        World.Step();
+    }
+
     /// <summary>Presses at from, moves to to in equal steps (one per frame) and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10, bool release = true)
     {

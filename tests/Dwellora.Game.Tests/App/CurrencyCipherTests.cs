@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class CurrencyCipherTests : ShellFixture
 {
     [Fact]
@@ -51,17 +50,22 @@ public sealed class CurrencyCipherTests : ShellFixture
         "not base64 at all!",
         Convert.ToBase64String([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]),
         EncipherRaw(new string('x', 32) + "MySaltString{2", KeyOf('k')),
+        EncipherRaw(new string('x', 32) + "MySaltString{99999999999}5", DefaultKey()),
+        EncipherRaw(new string('x', 32) + "MySaltString{-99999999999}5", DefaultKey()),
     };
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void TextThisKeyDidNotWriteFailsAndGemsReadZeroLeavingTheText(string stored)
+    public void TextThisKeyDidNotWriteFailsAndGemsAndCoinsReadZeroLeavingTheText(string stored)
     {
         Assert.ThrowsAny<Exception>(() => Player.Decrypt(stored));
         Prefs.SetString("j954987", stored);
+        Prefs.SetString("f8636f", stored);
 
         Assert.Equal(0, Player.Gems);
+        Assert.Equal(0, Player.Coins);
         Assert.Equal(stored, Prefs.GetString("j954987"));
+        Assert.Equal(stored, Prefs.GetString("f8636f"));
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class InternetTimeTests : ShellFixture
 {
     const string ServerDate = "Sat, 18 Dec 2021 10:00:00 GMT";
@@ -97,6 +96,22 @@ public sealed class InternetTimeTests : ShellFixture
 
         Assert.False(answers[0].Trusted);
         Assert.Equal(AppState.DeviceUtcNow, answers[0].Now);
+    }
+
+    [Fact]
+    public async Task AFailureLogsTheServersHostButNeverItsQueryString()
+    {
+        using var server = new DateServer(304, ServerDate);
+        var url = server.Url.TrimEnd('/') + "/time?key=s3cr3t-token";
+        Run(url);
+        Ask("a");
+
+        await Synchronise();
+        world.StepUntil(() => answers.Count == 1);
+
+        var line = Assert.Single(LogSink.Entries, e => e.Message.Contains("trusted time", StringComparison.Ordinal)).Message;
+        Assert.Contains(new Uri(url).Host, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(LogSink.Entries, e => e.Message.Contains("s3cr3t", StringComparison.Ordinal));
     }
 
     [Fact]

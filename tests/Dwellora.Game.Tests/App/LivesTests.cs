@@ -3,7 +3,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class LivesTests : ShellFixture
 {
     /// <summary>Lives stored with a recovery start <paramref name="minutesAgo"/> before now, then read by a new player.</summary>

@@ -1,5 +1,8 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
+using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.Tests.App;
 
@@ -50,6 +53,29 @@ public sealed class ObservationSubjectTests
         Assert.Equal("first", log[0]);
         Assert.Equal(1, log.Count(entry => entry == "first"));
         Assert.Equal((BoosterType.HUMMER, 1), (subject.BoosterType, subject.Amount));
+    }
+
+    sealed class SceneObserver : Behaviour, ObserverInterface
+    {
+        public int Told { get; private set; }
+
+        public void Update(ObservationSubject subject) => Told++;
+    }
+
+    [Fact]
+    public void AnObserverOwnedByASceneObjectGoesWithIt()
+    {
+        using var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        var subject = new BoosterObservation();
+        var observer = world.CreateObject("booster button").AddComponent<SceneObserver>();
+        subject.Attach(observer, observer);
+        subject.Notify(BoosterType.HUMMER, 2);
+
+        observer.SceneObject.Destroy();
+        world.Step();
+        subject.Notify(BoosterType.HUMMER, 1);
+
+        Assert.Equal(1, observer.Told);
     }
 
     [Fact]

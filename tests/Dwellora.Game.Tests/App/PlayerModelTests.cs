@@ -1,11 +1,11 @@
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class PlayerModelTests : ShellFixture
 {
     [Fact]

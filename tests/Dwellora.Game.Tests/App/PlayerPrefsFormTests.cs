@@ -4,7 +4,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class PlayerPrefsFormTests : ShellFixture
 {
     public sealed class Record
@@ -100,10 +99,13 @@ public sealed class PlayerPrefsFormTests : ShellFixture
         Assert.Equal(default, PlayerPrefsExtension.LoadJson<Pair>("absent"));
     }
 
-    [Fact]
-    public void RecordThatDoesNotParseIsLoggedAndReadAsAbsent()
+    [Theory]
+    [InlineData("{\"a\": tru")]
+    [InlineData("{\"a\": 1, \"b\": \"\\ud800\"}")]
+    [InlineData("{\"a\": 99999999999}")]
+    public void RecordThatDoesNotParseIsLoggedAndReadAsAbsent(string stored)
     {
-        Prefs.SetString("record", "{\"a\": tru");
+        Prefs.SetString("record", stored);
 
         Assert.Null(PlayerPrefsExtension.LoadJson<Record>("record"));
         Assert.True(LogSink.Contains(LogLevel.Error, "Cannot read record"));

@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class PlayerRestartTests : ShellFixture
 {
     [Fact]

@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class PointerOverUiTests : ShellFixture
 {
     readonly HeadlessBackend backend = new();

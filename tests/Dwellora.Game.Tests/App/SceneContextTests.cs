@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class SceneContextTests : ShellFixture
 {
     static readonly List<string> boundBy = [];
@@ -30,10 +29,10 @@ public sealed class SceneContextTests : ShellFixture
 
     sealed class CountingContext(ContextView view, string scene) : ZNContext(view)
     {
-        protected override void BindElement<T>(ElementType elementType, BoosterType boosterType = BoosterType.NONE)
+        protected override void BindElement(ElementType elementType, Func<ElementAbstract> make, BoosterType boosterType)
         {
             if (IsFirstContext) boundBy.Add(scene);
-            base.BindElement<T>(elementType, boosterType);
+            base.BindElement(elementType, make, boosterType);
         }
     }
 
@@ -79,7 +78,7 @@ public sealed class SceneContextTests : ShellFixture
         var match = OpenScene<MatchRoot>(room.SceneObject);
         var secondRoom = OpenScene<RoomRoot>(match.SceneObject);
 
-        Assert.Same(holder, ZNGlobal.crossContext);
+        Assert.Same(holder, AppState.crossContext);
         Assert.Same(room.player, match.player);
         Assert.Same(room.player, secondRoom.player);
         Assert.Same(room.player, secondRoom.Context!.Get<Player>());
@@ -113,7 +112,7 @@ public sealed class SceneContextTests : ShellFixture
     {
         var match = OpenScene<MatchRoot>(null);
 
-        Assert.Same(match.Context, ZNGlobal.crossContext);
+        Assert.Same(match.Context, AppState.crossContext);
         Assert.NotNull(match.player);
         Assert.Equal(53, boundBy.Count(scene => scene == "match"));
     }

@@ -3,7 +3,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class StoredTimerTests : ShellFixture
 {
     const string Key = "offer";

@@ -3,11 +3,11 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class UtilityTests : ShellFixture
 {
     sealed class Owner : Behaviour;

@@ -3,7 +3,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App;
 
-[Collection(ShellCollection.Name)]
 public sealed class ZNPlayerRoomTests : ShellFixture
 {
     [Fact]

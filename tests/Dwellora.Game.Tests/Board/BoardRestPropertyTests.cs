@@ -134,6 +134,41 @@ public class BoardRestPropertyTests
         }
     }
 
+    // Where a match's booster lands follows the order the pieces came to rest in, which must be the
+    // board's own, or one seed would play out differently from run to run.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OneSeedPlaysTheSameBoardEveryRun(bool synchronous)
+    {
+        static List<string> Play(bool synchronous)
+        {
+            using var board = MatchBoard.Build((string)Boards.First(row => (string)row[0] == "pieces")[1]);
+            board.View.Synchronous = synchronous;
+            board.Creator.SetColorWeights([1, 2, 3], default);
+            var hands = new HandBoosterRig(board, stock: 1000);
+            var random = new GameRandom(17);
+            var boards = new List<string>(300);
+            for (var step = 0; step < 300; step++)
+            {
+                var action = RandomAction(board, hands, random);
+                board.SettleAndRelease();
+                board.FillEmptyCells();
+                boards.Add($"{step} {action}\n{BoardFixture.Render(board.Grid)}");
+            }
+            return boards;
+        }
+
+        var first = Play(synchronous);
+        var second = Play(synchronous);
+
+        Assert.Equal(first.Count, second.Count);
+        for (var step = 0; step < first.Count; step++)
+        {
+            Assert.Equal(first[step], second[step]);
+        }
+    }
+
     static int Count(MatchBoard board, string call) => board.View.Calls.Count(entry => entry.StartsWith(call));
 
     // Ice that grew after every turn would freeze the whole board long before the other kinds had

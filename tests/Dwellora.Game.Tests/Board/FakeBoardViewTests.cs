@@ -41,7 +41,7 @@ public class FakeBoardViewTests
     }
 
     [Fact]
-    public void ATokenWithoutAViewIsIgnoredAndNeverAcknowledged()
+    public void ATokenWithoutAViewIsIgnoredNeverAcknowledgedAndReported()
     {
         using var board = MatchBoard.Build("R .");
         var unseen = board.Place(board.Creator.createSimpleElement(ElementColor.RED)!, 0, 1);
@@ -51,6 +51,7 @@ public class FakeBoardViewTests
         Assert.False(board.Settle(30));
         Assert.Contains(unseen.Token, board.View.IgnoredTokens);
         Assert.Contains("Grid Element Activity #0 [Booster]", board.Dump());
+        Assert.Equal([$"token {unseen.Token} never acknowledged"], board.View.Breaches);
     }
 
     [Fact]

@@ -44,6 +44,43 @@ public class MatchResolutionTests
         Assert.Equal(0, board.Activities.GetActivityCount());
     }
 
+    // Pieces come to rest one right after another when one frame brings their acknowledgements. The
+    // order they rested in is the board's own count, never a clock reading: it tells even the closest
+    // apart, the booster lands on the last of them whatever the match's order, and a replay of the
+    // same acknowledgements gives the same stamps.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheBoosterLandsOnThePieceThatCameToRestLastByTheBoardsOwnCount(int lastColumn)
+    {
+        long[] Rest()
+        {
+            var board = BoardFixture.Build("R R R R");
+            var pieces = Enumerable.Range(0, 4).Select(column => board.At(0, column)!).ToArray();
+            foreach (var piece in pieces)
+            {
+                piece.SetElementActive();
+            }
+            var order = pieces.OrderBy(piece => piece.RC.column == lastColumn ? 4 : Math.Abs(piece.RC.column - lastColumn)).ToArray();
+            foreach (var piece in order)
+            {
+                piece.SetActionComplete();
+            }
+            var stamps = order.Select(piece => piece.Inactivated).ToArray();
+
+            board.Grid.HitAllMatches(null);
+
+            Assert.Equal(new CellRC(0, lastColumn), Assert.Single(board.CreatedBoosters).RC);
+            return stamps;
+        }
+
+        var first = Rest();
+
+        Assert.Equal(first.Order(), first);
+        Assert.Equal(first.Length, first.Distinct().Count());
+        Assert.Equal(first, Rest());
+    }
+
     [Fact]
     public void ALineOfThreeIsClearedVisiblyAndEarnsNothing()
     {

@@ -108,6 +108,35 @@ public class SpawningSpreadingSinkingKindTests
         Assert.False(clam.Retain);
     }
 
+    // The pieces an eruption turns into pearls or boosters leave for good: no longer known by their
+    // tokens and back in their pool for the refill. A piece under a bubble is never turned.
+    [Theory]
+    [InlineData("Q R Y\nO P G", 2, 3)]
+    [InlineData(". ge Y O\n. .  P G\nY O  G B", 3, 2)]
+    public void PiecesAnEruptionReplacesGoBackToTheirPool(string text, int hits, int replaced)
+    {
+        using var board = MatchBoard.Build(text);
+        var pieces = board.Grid.findTopElements(element => element.Type == ElementType.SIMPLE);
+        var bubbled = pieces[^1];
+        var bubble = board.Creator.CreateBubble()!;
+        bubbled.SetContainer(bubble);
+        var pool = board.Creator.getElementPool(ElementType.SIMPLE)!;
+        var available = pool.Available;
+        var spreader = board.Grid.findTopElements(element => element is ElementSpreadableAbstract)[0];
+
+        for (var hit = 0; hit < hits; hit++)
+        {
+            Turn(board, () => board.Blast(spreader.RC.row, spreader.RC.column));
+        }
+
+        var gone = pieces.Where(piece => board.At(piece.RC.row, piece.RC.column) != piece).ToList();
+        Assert.Equal(replaced, gone.Count);
+        Assert.All(gone, piece => Assert.Null(board.Grid.getElement(piece.Token)));
+        Assert.Equal(available + replaced, pool.Available);
+        Assert.Same(bubble, board.At(bubbled.RC.row, bubbled.RC.column)!.GetContainer());
+        Assert.Empty(board.Disagreements());
+    }
+
     [Fact]
     public void AGeyserErruptsAfterThreeHitsTurningTwoPiecesIntoBoosters()
     {
@@ -195,6 +224,34 @@ public class SpawningSpreadingSinkingKindTests
         board.RequireRest();
 
         Assert.Equal(ElementBubbleSponge.STAGE_2, sponge.GetCharge());
+    }
+
+    // Bubbles that find no uncovered piece go back to their sponge and pop there, counting for the
+    // goal, and the board comes to rest; the others still settle on the pieces there are.
+    [Theory]
+    [InlineData("K K", 0, true)]
+    [InlineData("K K", 0, false)]
+    [InlineData("Y K", 1, true)]
+    [InlineData("Y K", 1, false)]
+    public void BubblesWithNoPieceToSettleOnPopAtTheirSpongeAndTheBoardRests(string bottomRow, int settled, bool synchronous)
+    {
+        using var board = MatchBoard.Build($"""
+            . bu0 K
+            . .   U
+            X {bottomRow}
+            """);
+        board.View.Synchronous = synchronous;
+        Goal(board, ElementType.BUBBLE, 3);
+
+        board.Blast(0, 1);
+        board.RequireRest();
+
+        var covered = board.Grid.GetActiveCells().Count(cell => board.At(cell.RC.row, cell.RC.column)?.GetContainer() is ElementBubble);
+        Assert.Equal(settled, covered);
+        Assert.Equal(3 - settled, board.Objective.Goals[0].fact);
+        Assert.Equal(3 - settled, board.View.Calls.Count(call => call.StartsWith("ClearElement")));
+        Assert.Empty(board.Grid.BubbleTargets);
+        Assert.Empty(board.Disagreements());
     }
 
     [Fact]

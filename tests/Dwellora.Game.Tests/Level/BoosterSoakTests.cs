@@ -18,5 +18,6 @@ public sealed class BoosterSoakTests
 
         Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED);
         Assert.Equal(300, rounds.Sum(round => round.turns));
+        Assert.All(rounds, round => Assert.Equal(0, round.viewBreaches));
     }
 }

@@ -97,6 +97,37 @@ public sealed class HandBoosterTurnTests
         Assert.True(session.AwaitsMove);
     }
 
+    // The second booster comes while the first one's animation still plays: it can be neither chosen
+    // nor applied until the first has struck, and then it works as usual.
+    [Theory]
+    [InlineData(BoosterType.HUMMER, BoosterType.BRUSH)]
+    [InlineData(BoosterType.HUMMER, BoosterType.HUMMER)]
+    [InlineData(BoosterType.BRUSH, BoosterType.BRUSH)]
+    [InlineData(BoosterType.BOWL, BoosterType.HUMMER)]
+    [InlineData(BoosterType.BOWL, BoosterType.BOWL)]
+    public void NoHandBoosterStartsWhileAnotherRunsAndTheBoardComesToRest(BoosterType first, BoosterType second)
+    {
+        using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
+        using var session = Start(level);
+        var select = session.Context<HandBoosterSelectCommand>();
+        var selection = session.Context<HandBoosterSelection>();
+        select.Execute(first);
+        Assert.True(session.Touches.TryActivateHandBooster(TokenAt(session, 0, 0), new CellRC(0, 0)));
+
+        select.Execute(second);
+        Assert.True(selection.IsEmpty);
+        selection.Value = second;
+        Assert.False(session.Touches.TryActivateHandBooster(TokenAt(session, 1, 1), new CellRC(1, 1)));
+
+        Assert.True(session.StepUntil(() => session.AwaitsMove, 2000));
+        Assert.Equal(first == second ? 1 : 2, Player.GetBoosterAmount(second));
+        selection.clear();
+        select.Execute(second);
+        Assert.True(session.Touches.TryActivateHandBooster(TokenAt(session, 1, 1), new CellRC(1, 1)));
+        Assert.True(session.StepUntil(() => session.AwaitsMove, 2000));
+        Assert.Equal(first == second ? 0 : 1, Player.GetBoosterAmount(second));
+    }
+
     [Fact]
     public void TheBowlOnAStripeSpendsOneAndFiresTheStripeWithThePiecesItTurned()
     {

@@ -134,15 +134,29 @@ public sealed class LevelBoardBuildTests
         Assert.Single(build.Board.Pool.Returned);
     }
 
-    [Fact]
-    public void RedrawingStopsWhenNoColourCanAvoidAMatch()
+    // A cell gives up as soon as every colour the level draws has made a match there, not after the
+    // bound on draws: a one-colour level would otherwise draw each random piece sixty-odd times.
+    [Theory]
+    [InlineData(1, 3, ".1,.1,.", "1", 3, ElementColor.RED)]
+    [InlineData(1, 5, ".1,.1,.,.2,.2", "1, 2", 6, ElementColor.YELLOW)]
+    public void RedrawingStopsOnceEveryColourHasMadeAMatch(int rows, int columns, string layout, string colors, int created, ElementColor kept)
     {
-        var build = new Build(1, 3, ".1,.1,.", "1");
+        var build = new Build(rows, columns, layout, colors);
 
-        Assert.Equal(ElementColor.RED, ((TestPiece)build.At(0, 2)!).Color);
-        Assert.Equal(2 + LevelCSVConfigService.MaxRedraws + 1, build.Factory.Created.Count);
-        Assert.Equal(3, build.Grid.toElementData().Count);
-        Assert.True(build.LogSink.Contains(LogLevel.Warning, "No colour of the level keeps the random piece"));
+        Assert.Equal(kept, ((TestPiece)build.At(0, 2)!).Color);
+        Assert.Equal(created, build.Factory.Created.Count);
+        Assert.Equal(rows * columns, build.Grid.toElementData().Count);
+        Assert.True(build.LogSink.Contains(LogLevel.Warning, "No colour of the level keeps the random piece at (row:0 col:2) out of a match, nor 0 more"));
+    }
+
+    [Fact]
+    public void AOneColourBoardDrawsEachRandomPieceOnceAndWarnsOfThemAllAtOnce()
+    {
+        var build = new Build(11, 11, string.Join(",", Enumerable.Repeat(".", 121)), "1");
+
+        Assert.Equal(121, build.Factory.Created.Count);
+        Assert.Equal(121, build.Grid.toElementData().Count);
+        Assert.True(build.LogSink.Contains(LogLevel.Warning, "nor 120 more"));
     }
 
     [Fact]

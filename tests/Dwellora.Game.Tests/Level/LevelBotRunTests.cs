@@ -25,6 +25,7 @@ public sealed class LevelBotRunTests
 
         Assert.Contains(result.outcome, new[] { LevelRunOutcome.WIN, LevelRunOutcome.OUT_OF_MOVES, LevelRunOutcome.NO_MORE_AVAILABLE_SHUFFLES });
         Assert.True(result.turns > 0);
+        Assert.Equal(0, result.viewBreaches);
     }
 
     [Theory]
@@ -36,5 +37,6 @@ public sealed class LevelBotRunTests
 
         Assert.DoesNotContain(rounds, round => round.outcome == LevelRunOutcome.HUNG);
         Assert.Equal(1000, rounds.Sum(round => round.turns));
+        Assert.All(rounds, round => Assert.Equal(0, round.viewBreaches));
     }
 }

@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.Board.Support;
 
 namespace Dwellora.Game.Tests.Level;
 
-[Collection(ShellCollection.Name)]
 public sealed class LevelBuildRoutineTests : IDisposable
 {
     readonly ShellFixture shell = new();

@@ -60,6 +60,37 @@ public sealed class LevelFileValidatorTests
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
+    static string Goal(string type, int amount) => $$""" "goalType1": "{{type}}", "goalAmount1": {{amount}} """;
+
+    // What each element can give its goal: a shelf the books its code shelves, a plate six fruits,
+    // a surprise box the coconut it hides unless it always hides a booster. Null: the goal is met.
+    public static TheoryData<string, string, string, string?> GoalSupplies => new()
+    {
+        { ".,.,.,.,.,.,.,,BUCSHF10209", Goal("ELEMENT_BOOK", 3), "", null },
+        { ".,.,.,.,.,.,.,,BUCSHF10209", Goal("ELEMENT_BOOK", 4), "", "asks for 4 but the board holds only 3" },
+        { ".,.,.,.,.,.,.,,BUCSHF78888", Goal("ELEMENT_BOOK", 1), "", "asks for 1 but the board holds only 0" },
+        { ".,.,.,.,,,.,,FRUPLA", Goal("ELEMENT_FRUIT_PLATE", 6), "", null },
+        { ".,.,.,.,,,.,,FRUPLA", Goal("ELEMENT_FRUIT_PLATE", 7), "", "asks for 7 but the board holds only 6" },
+        { ".,.,.,.,.,.,.,.,w", Goal("ELEMENT_COCOS", 1), "", null },
+        { ".,.,.,.,.,.,.,.,w", Goal("ELEMENT_COCOS", 1), """, "surpriseBoosterProbability": 100 """, "asks for 1 but the board holds only 0" },
+        { ".,.,.,.,.,.,.,.,.", Goal("ELEMENT_COCOS", 9), """, "dropDowns": [ { "type": "ELEMENT_SURPRISE_BOX", "probability": 20 } ] """, null },
+    };
+
+    [Theory, MemberData(nameof(GoalSupplies))]
+    public void AGoalIsCheckedAgainstWhatItsElementsCanGive(string layout, string goal, string extra, string? expected)
+    {
+        var problems = new LevelFileValidator().Check(Level(layout, goal, extra));
+
+        if (expected == null)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.True(problems.Any(p => p.Contains(expected, StringComparison.Ordinal)), string.Join("\n", problems));
+        }
+    }
+
     [Fact]
     public void OneCheckerChecksFileAfterFileAfresh()
     {

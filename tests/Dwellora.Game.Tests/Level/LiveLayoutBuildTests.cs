@@ -3,6 +3,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Level;
 using Dwellora.Game.Tests.Board.Support;
@@ -158,6 +159,37 @@ public sealed class LiveLayoutBuildTests
             service.LoadGridWithoutRoutine();
 
             Assert.Equal("R R Y", Tokens(BoardFixture.Render(board.Grid)));
+        }
+    }
+
+    [Fact]
+    public void ABookshelfCodeShelvesItsBooksAndTheShelfGoesWithTheLast()
+    {
+        var level = new LevelConfig();
+        Assert.True(level.Initialize("""{ "colorsEnum": "1,2,3", "gridRow": 2, "gridColumn": 3, "layout": ".,.,.,.,,BUCSHF10209" }"""));
+        var (board, service) = Builder(level);
+        using (board)
+        {
+            service.LoadGridWithoutRoutine();
+            board.Views.Initialize(board.Grid.toGridData());
+            board.Objective.AddGoal(new GoalDescriptor(ElementType.BOOK, ElementColor.NONE, 0), 3);
+            var shelf = board.At<ZNElementBookshelf>(0, 2);
+
+            var data = shelf.toElementData();
+            Assert.Equal(3, data.charge);
+            var books = (ElementData?[])data.custom!;
+            Assert.Equal([ElementColor.RED, null, ElementColor.YELLOW, null], books.Take(4).Select(b => b?.color));
+            Assert.NotEqual(ElementColor.NONE, books[4]!.Value.color);
+            Assert.All(books.OfType<ElementData>(), book => Assert.NotNull(board.Grid.getElement(book.token)));
+
+            for (var hit = 0; hit < 3; hit++)
+            {
+                board.Blast(0, 2);
+                board.RequireRest();
+            }
+            Assert.Null(board.At(0, 2));
+            Assert.Equal(GameResult.WIN, board.Objective.Result);
+            Assert.Empty(board.Disagreements());
         }
     }
 

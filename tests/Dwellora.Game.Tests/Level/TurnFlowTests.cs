@@ -1,3 +1,5 @@
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
@@ -92,6 +94,32 @@ public sealed class TurnFlowTests
     }
 
     [Fact]
+    public void ABookedResultReachesTheMainStoreFileAtOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("dwellora-result-");
+        try
+        {
+            var storePath = Path.Combine(folder.FullName, "prefs.db");
+            using var prefs = Prefs.Open(storePath);
+            using var level = new TurnLevelFixture(Board, moves: 1, goalAmount: 3);
+            using var session = level.Start(s => AppState.Use(prefs, world: s.World, random: new GameRandom(1)));
+
+            Assert.True(session.Swaps.Execute(Swap(session, 2, 2, 2, 3)));
+            Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
+
+            var mainFileAlone = Path.Combine(folder.FullName, "copy.db");
+            File.Copy(storePath, mainFileAlone);
+            using var copy = Prefs.Open(mainFileAlone);
+            Assert.NotEqual("", copy.GetString("PlayerScoreList"));
+        }
+        finally
+        {
+            AppState.Use(Prefs.InMemory());
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheOutOfMovesOfferOpensOnlyOnceTheBoardRestsAndExtraMovesDoubleTheNextPrice()
     {
         using var level = new TurnLevelFixture(Board, moves: 1, goalAmount: 50);
@@ -153,6 +181,55 @@ public sealed class TurnFlowTests
 
         Assert.False(Player.PreBoosterSelection.Any());
         Assert.True(session.Refill.Passes > 0);
+    }
+
+    [Theory]
+    [InlineData(BoosterType.HUMMER)]
+    [InlineData(BoosterType.BOWL)]
+    [InlineData(BoosterType.STRIPE_VERTICAL)]
+    [InlineData(BoosterType.NONE)]
+    [InlineData((BoosterType)99)]
+    public void AChosenBoosterThatIsNoPreLevelBoosterIsDroppedUnspentAndTheLevelStarts(BoosterType chosen)
+    {
+        using var level = new TurnLevelFixture(Board, moves: 5);
+        using var session = level.Start(_ =>
+        {
+            Player.PreBoosterSelection.Select(chosen, false);
+            Player.AddBooster(BoosterType.PRE_LEVEL_STRIPE_BOMBS, 1, false);
+            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, false);
+        });
+
+        Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any() && session.AwaitsMove, 600));
+        Assert.Equal(3, session.Grid.findTopElements(e => e is IBoostable).Count);
+    }
+
+    [Fact]
+    public void ThePiecesPreLevelBoostersReplaceGoBackToTheirPool()
+    {
+        using var level = new TurnLevelFixture(Board, moves: 5);
+        using var session = level.Start(_ => Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, true));
+
+        Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any() && session.AwaitsMove, 600));
+        var pool = session.Creator.getElementPool(ElementType.SIMPLE)!;
+        var onBoard = session.Grid.findTopElements(element => element.Type == ElementType.SIMPLE).Count;
+        Assert.Equal(onBoard, pool.Created - pool.Available);
+    }
+
+    [Fact]
+    public void SuperColoursLeftNoPlainPieceByTheStripesAreDroppedUnspent()
+    {
+        using var level = new TurnLevelFixture("> .1 > .2", moves: 5);
+        using var session = level.Start(_ =>
+        {
+            Player.AddBooster(BoosterType.PRE_LEVEL_STRIPE_BOMBS, 1, false);
+            Player.AddBooster(BoosterType.PRE_LEVEL_SUPER_COLORS, 1, false);
+            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, false);
+            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_SUPER_COLORS, false);
+        });
+
+        Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any(), 600));
+        Assert.Equal(0, Player.GetBoosterAmount(BoosterType.PRE_LEVEL_STRIPE_BOMBS));
+        Assert.Equal(1, Player.GetBoosterAmount(BoosterType.PRE_LEVEL_SUPER_COLORS));
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Rooms;
 
-[Collection(ShellCollection.Name)]
 public sealed class RoomStateTests : ShellFixture
 {
     [Theory]

@@ -11,6 +11,8 @@ public sealed class SimulatedInputDevice : IInputDevice
     readonly List<Key> tapped = [];
     readonly System.Text.StringBuilder text = new();
     float wheel;
+    int presses;
+    int releases;
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
@@ -22,6 +24,16 @@ public sealed class SimulatedInputDevice : IInputDevice
     }
 
     public void PointerUp() => PointerHeld = false;
+
+    /// <summary>Down and up again before the next poll, as a touchpad tap or a fast click can be; a held pointer is let go first.</summary>
+    public void PointerTapWithinFrame(Vector2 position)
+    {
+        if (PointerHeld) releases++;
+        PointerPosition = position;
+        presses++;
+        releases++;
+        PointerHeld = false;
+    }
 
     public void HoldKey(Key key)
     {
@@ -46,12 +58,15 @@ public sealed class SimulatedInputDevice : IInputDevice
         input.PointerPosition = PointerPosition;
         input.PointerHeld = PointerHeld;
         input.Wheel = wheel;
+        input.PointerPresses = presses;
+        input.PointerReleases = releases;
         input.HeldKeys.Clear();
         input.HeldKeys.UnionWith(held);
         input.HeldKeys.UnionWith(tapped);
         input.PressedKeys.AddRange(pressed);
         input.Text.Append(text);
         wheel = 0;
+        presses = releases = 0;
         pressed.Clear();
         tapped.Clear();
         text.Clear();

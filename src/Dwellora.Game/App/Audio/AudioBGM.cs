@@ -10,7 +10,11 @@ namespace Dwellora.Game.App.Audio;
 public class AudioBGM : Behaviour
 {
     /// <summary>True until the first music player reads the stored switch.</summary>
-    public static bool muted { get; private set; } = true;
+    public static bool muted
+    {
+        get => AppState.Shell.musicMuted;
+        private set => AppState.Shell.musicMuted = value;
+    }
 
     public AudioSource? Audio { get; private set; }
 

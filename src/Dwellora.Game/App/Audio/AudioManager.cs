@@ -18,7 +18,11 @@ public sealed class AudioManager : Behaviour
         ("Coin Added SFX", SFX.Type.COIN_ADD),
     ];
 
-    static Dictionary<SFX.Type, AudioSource>? sfxMap;
+    static Dictionary<SFX.Type, AudioSource>? sfxMap
+    {
+        get => AppState.Shell.sfxMap;
+        set => AppState.Shell.sfxMap = value;
+    }
 
     /// <summary>The child that carries a kind's source; null for kinds the manager does not play.</summary>
     public static string? ChildName(SFX.Type type)

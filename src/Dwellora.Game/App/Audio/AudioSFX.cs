@@ -9,7 +9,11 @@ namespace Dwellora.Game.App.Audio;
 /// </summary>
 public sealed class AudioSFX : Behaviour
 {
-    public static bool muted { get; private set; }
+    public static bool muted
+    {
+        get => AppState.Shell.effectsMuted;
+        private set => AppState.Shell.effectsMuted = value;
+    }
 
     public AudioSource? audioSource { get; private set; }
     public SFX.Type type { get; set; } = SFX.Type.NONE;

@@ -9,7 +9,11 @@ namespace Dwellora.Game.App.Audio;
 /// </summary>
 public sealed class MainRoomBGM : AudioBGM
 {
-    public static MainRoomBGM? Instance { get; private set; }
+    public static MainRoomBGM? Instance
+    {
+        get => AppState.Shell.roomMusic;
+        private set => AppState.Shell.roomMusic = value;
+    }
 
     /// <summary>Answers whether the collection event's room is open; the collection event installs it.</summary>
     public static Func<bool> CollectionRoomOpen { get; set; } = () => false;

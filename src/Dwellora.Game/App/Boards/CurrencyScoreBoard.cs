@@ -15,7 +15,7 @@ public abstract class CurrencyScoreBoard<TBoard> : Behaviour where TBoard : Curr
 {
     public const int FlyerCount = 5;
 
-    protected static readonly List<TBoard> boards = [];
+    protected static List<TBoard> boards => AppState.Shell.Boards<TBoard>();
 
     bool isValid;
     int shown;

@@ -9,7 +9,11 @@ public sealed class ZNCoinsScoreBoard : CurrencyScoreBoard<ZNCoinsScoreBoard>
     public const float COUNT_SECONDS = 0.2f;
 
     /// <summary>Raised when a coins board has finished showing a new total.</summary>
-    public static event Action? OnUpdateComplete;
+    public static event Action? OnUpdateComplete
+    {
+        add => AppState.Shell.coinsUpdated += value;
+        remove => AppState.Shell.coinsUpdated -= value;
+    }
 
     /// <summary>The last coins board starts a coin flight from the world position.</summary>
     public static void StartCoinsFlight(Vector2 worldPosition) => FindLast()?.CoinsFlight_Start(worldPosition);
@@ -33,7 +37,7 @@ public sealed class ZNCoinsScoreBoard : CurrencyScoreBoard<ZNCoinsScoreBoard>
         set => ScoreBoardState.lastCoinsTotal = value;
     }
 
-    protected override void RaiseUpdateComplete() => OnUpdateComplete?.Invoke();
+    protected override void RaiseUpdateComplete() => AppState.Shell.coinsUpdated?.Invoke();
 
     protected override void OnFlightLanded() => AudioManager.Play(SFX.Type.COIN_ADD);
 }

@@ -8,7 +8,11 @@ public sealed class ZNGemsScoreBoard : CurrencyScoreBoard<ZNGemsScoreBoard>
     public const float COUNT_SECONDS = 0.8f;
 
     /// <summary>Raised when a gems board has finished showing a new total.</summary>
-    public static event Action? OnUpdateComplete;
+    public static event Action? OnUpdateComplete
+    {
+        add => AppState.Shell.gemsUpdated += value;
+        remove => AppState.Shell.gemsUpdated -= value;
+    }
 
     /// <summary>The last gems board starts a gem flight from the world position.</summary>
     public static void StartGemsFlight(Vector2 worldPosition) => FindLast()?.GemsFlight_Start(worldPosition);
@@ -34,5 +38,5 @@ public sealed class ZNGemsScoreBoard : CurrencyScoreBoard<ZNGemsScoreBoard>
         set => ScoreBoardState.lastGemsTotal = value;
     }
 
-    protected override void RaiseUpdateComplete() => OnUpdateComplete?.Invoke();
+    protected override void RaiseUpdateComplete() => AppState.Shell.gemsUpdated?.Invoke();
 }

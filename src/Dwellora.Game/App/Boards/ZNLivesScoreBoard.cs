@@ -17,10 +17,25 @@ public sealed class ZNLivesScoreBoard : Behaviour
 {
     const int HoursFrom = 7201;
 
-    static readonly List<ZNLivesScoreBoard> boards = [];
-    static ZNLivesScoreBoard? recoveryDriver;
-    static RoutineHandle? recoveryRoutine;
-    static bool lifeRecoveryTickingBreak;
+    static List<ZNLivesScoreBoard> boards => AppState.Shell.Boards<ZNLivesScoreBoard>();
+
+    static ZNLivesScoreBoard? recoveryDriver
+    {
+        get => AppState.Shell.recoveryDriver;
+        set => AppState.Shell.recoveryDriver = value;
+    }
+
+    static RoutineHandle? recoveryRoutine
+    {
+        get => AppState.Shell.recoveryRoutine;
+        set => AppState.Shell.recoveryRoutine = value;
+    }
+
+    static bool lifeRecoveryTickingBreak
+    {
+        get => AppState.Shell.lifeRecoveryTickingBreak;
+        set => AppState.Shell.lifeRecoveryTickingBreak = value;
+    }
 
     readonly WaitForSeconds oneSecond = new(1f);
     RoutineHandle? infiniteLifeRoutine;

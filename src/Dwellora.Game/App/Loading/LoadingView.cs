@@ -19,7 +19,11 @@ public sealed class LoadingView : SingletonBehaviour<LoadingView>
     const float BounceHeight = 40f;
     const float BounceSeconds = 2f;
 
-    static LoadingView? instance;
+    static LoadingView? instance
+    {
+        get => AppState.Shell.loading;
+        set => AppState.Shell.loading = value;
+    }
 
     public SceneObject? Backdrop { get; init; }
     public Image? paintRoller { get; init; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
@@ -16,7 +17,11 @@ public static class SelectLangViewTemplate
     public const string TitleKey = "LANG_SELECT_TITLE";
     public const string HintKey = "LANG_SELECT_HINT";
 
-    static readonly Vector2 PanelSize = new(1000, 1560);
+    const float PanelWidth = 1000f;
+
+    /// <summary>The panel's height around the rows: the ribbon, title and hint above, a margin below.</summary>
+    const float PanelChrome = 350f;
+    const float MinPanelHeight = 640f;
     static readonly Vector2 RowSize = new(420, 132);
     const float RowGap = 16f;
 
@@ -34,14 +39,21 @@ public static class SelectLangViewTemplate
 
     public static string TemplateName => PopupView.TemplateFolder + "/" + PopupType.ZN_LANG_SELECT;
 
+    /// <summary>Every language the game knows how to name.</summary>
     public static IReadOnlyList<string> Locales { get; } = Array.ConvertAll(Languages, l => l.Locale);
+
+    /// <summary>The known languages whose texts ship: offering one without its file would switch the game to raw keys.</summary>
+    public static IReadOnlyList<(string Locale, string Name)> ShippedLanguages(ResourceStore store) =>
+        [.. Languages.Where(l => store.Exists(ZNConst.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName(l.Locale, ZNLocalization.Domain.MAIN, null)))];
 
     public static void Register(World world) => world.Templates.Register(TemplateName, Build);
 
     public static SceneObject Build(World world, SceneObject? parent)
     {
+        var languages = ShippedLanguages(world.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot()));
+        var rows = (languages.Count + 1) / 2;
         var root = world.CreateUiObject("ZN_LANG_SELECT", parent);
-        UiLayout.Centered(PanelSize).ApplyTo(root.RectTransform!);
+        UiLayout.Centered(new Vector2(PanelWidth, Math.Max(MinPanelHeight, PanelChrome + rows * (RowSize.Y + RowGap)))).ApplyTo(root.RectTransform!);
         var shadow = root.AddImage("Shadow", UiLayout.Fill(-40, -60, -40, -20), ShellUi.Sprite(world, SpriteNames.PanelShadow));
         shadow.RaycastTarget = false;
         ShellUi.Sliced(root, "Panel", UiLayout.Fill(), SpriteNames.Panel);
@@ -50,15 +62,15 @@ public static class SelectLangViewTemplate
         LocalizeAll(ShellUi.Text(root, "Hint", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(860, 80), new Vector2(0, -200)), HintKey, 46f, ShellUi.TextBody).SceneObject);
         var group = root.AddComponent(new ToggleGroup { AllowSwitchOff = false });
         var list = root.AddUi("Languages", UiLayout.Fill(70, 80, 70, 270));
-        for (var i = 0; i < Languages.Length; i++) AddLanguage(list, group, i);
+        for (var i = 0; i < languages.Count; i++) AddLanguage(list, group, i, languages[i]);
         var view = root.AddComponent(new SelectLangView { toggleGroup = group, alignType = PopupView.AlignType.CENTER });
         ShellUi.CloseButton(root, view.OnCancel);
         return root;
     }
 
-    static void AddLanguage(SceneObject list, ToggleGroup group, int index)
+    static void AddLanguage(SceneObject list, ToggleGroup group, int index, (string Locale, string Name) language)
     {
-        var (locale, name) = Languages[index];
+        var (locale, name) = language;
         var column = index % 2;
         var row = index / 2;
         var position = new Vector2(column == 0 ? 0f : RowSize.X + 2 * RowGap, -row * (RowSize.Y + RowGap));

@@ -35,16 +35,32 @@ public sealed partial class ZNLocalization : Behaviour
 
     static readonly Domain[] AllDomains = Enum.GetValues<Domain>();
 
-    static string currentLocale = DEFAULT_LOCALE;
+    static string currentLocale
+    {
+        get => AppState.Shell.currentLocale;
+        set => AppState.Shell.currentLocale = value;
+    }
 
     readonly Dictionary<Domain, Dictionary<string, string>> domains = [];
     IRoomTextSource? roomAssets;
 
-    public static ZNLocalization? instance { get; private set; }
+    public static ZNLocalization? instance
+    {
+        get => AppState.Shell.localization;
+        private set => AppState.Shell.localization = value;
+    }
 
-    public static OnStringGetting? onStringGetting { get; set; }
+    public static OnStringGetting? onStringGetting
+    {
+        get => AppState.Shell.onStringGetting;
+        set => AppState.Shell.onStringGetting = value;
+    }
 
-    public static event Action? onLocaleChanged;
+    public static event Action? onLocaleChanged
+    {
+        add => AppState.Shell.localeChanged += value;
+        remove => AppState.Shell.localeChanged -= value;
+    }
 
     /// <summary>Makes sure the world has a loaded instance; returns whether it has one.</summary>
     public static bool Initialize(World world)
@@ -92,7 +108,7 @@ public sealed partial class ZNLocalization : Behaviour
         live.SetLocale(locale, saveLocale);
         foreach (var text in live.World.FindComponents<ZNTextLocalization>()) text.UpdateTranslation();
         foreach (var text in live.World.FindComponents<ZNTextLocalization2>()) text.UpdateTranslation();
-        onLocaleChanged?.Invoke();
+        AppState.Shell.localeChanged?.Invoke();
     }
 
     /// <summary>Reloads the tables, so the room domain follows a newly built room.</summary>

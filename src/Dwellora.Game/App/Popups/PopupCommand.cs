@@ -20,7 +20,11 @@ public sealed class PopupCommand : Behaviour
 
     public delegate void PopupEvent();
 
-    static PopupCommand? instance;
+    static PopupCommand? instance
+    {
+        get => AppState.Shell.popups;
+        set => AppState.Shell.popups = value;
+    }
 
     readonly List<PopupView> openPopupList = [];
     readonly Queue<PopupView> popupQueue = new();
@@ -49,7 +53,11 @@ public sealed class PopupCommand : Behaviour
     }
 
     /// <summary>Raised each time a popup has finished closing.</summary>
-    public static event PopupEvent? OnPopupClosed;
+    public static event PopupEvent? OnPopupClosed
+    {
+        add => AppState.Shell.popupClosed += value;
+        remove => AppState.Shell.popupClosed -= value;
+    }
 
     /// <summary>The popup system of the current scene, or null.</summary>
     public static PopupCommand? Instance => instance is { IsAlive: true } ? instance : null;
@@ -160,7 +168,7 @@ public sealed class PopupCommand : Behaviour
         if (DropDeadEntries())
         {
             ServeQueue();
-            OnPopupClosed?.Invoke();
+            AppState.Shell.popupClosed?.Invoke();
             CheckShroud(null);
         }
     }
@@ -235,7 +243,7 @@ public sealed class PopupCommand : Behaviour
         closingPopups.RemoveAt(index);
         if (popup.IsAlive) popup.SceneObject.Destroy();
         ServeQueue();
-        OnPopupClosed?.Invoke();
+        AppState.Shell.popupClosed?.Invoke();
         CheckShroud(callback);
     }
 

@@ -28,7 +28,11 @@ public static class RoomPlaceholder
     public const string PlayKey = "ROOM_PLACEHOLDER_PLAY";
     public const int CoinsGift = 100;
 
-    static string? sceneFrom;
+    static string? sceneFrom
+    {
+        get => AppState.Shell.roomSceneFrom;
+        set => AppState.Shell.roomSceneFrom = value;
+    }
 
     /// <summary>The scene the room was last opened from.</summary>
     public static string? SceneFrom => sceneFrom;
@@ -47,7 +51,8 @@ public static class RoomPlaceholder
 
     static IEnumerable<float> Build(World world, bool openTestQueue)
     {
-        var root = world.CreateObject("Context View");
+        // The root comes first: its context builds the player, and the HUD's boards read the player's lives from their first frame.
+        var root = world.CreateObject("Context View").AddComponent(new RoomPlaceholderRoot { OpenTestQueueWhenReady = openTestQueue });
         var main = ShellUi.MainCanvas(world);
         foreach (var (at, size, alpha) in new[] { (new Vector2(-380, 700), 640f, 0.3f), (new Vector2(420, -300), 560f, 0.22f), (new Vector2(-300, -800), 700f, 0.2f) })
             main.AddImage("Glow", UiLayout.Centered(new Vector2(size), at), ShellUi.Sprite(world, SpriteNames.Highlight), Color.White.WithAlpha(alpha)).RaycastTarget = false;
@@ -60,7 +65,7 @@ public static class RoomPlaceholder
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
         yield return 0.8f;
-        root.AddComponent(new RoomPlaceholderRoot { PlayButton = card.Play, PopupsButton = card.Popups, CoinsButton = card.Coins, OpenTestQueueWhenReady = openTestQueue });
+        root.UseButtons(card.Play, card.Popups, card.Coins);
     }
 
     static (Engine.UI.Controls.Button Play, Engine.UI.Controls.Button Popups, Engine.UI.Controls.Button Coins) WelcomeCard(SceneObject main)

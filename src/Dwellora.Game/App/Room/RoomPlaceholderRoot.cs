@@ -30,9 +30,9 @@ public sealed class RoomPlaceholderRoot : ContextView
         ("POPUP_TEST_TIP_TITLE", "POPUP_TEST_TIP_TEXT", SpriteNames.IconCoin),
     ];
 
-    public Button? PlayButton { get; init; }
-    public Button? PopupsButton { get; init; }
-    public Button? CoinsButton { get; init; }
+    public Button? PlayButton { get; private set; }
+    public Button? PopupsButton { get; private set; }
+    public Button? CoinsButton { get; private set; }
     public bool OpenTestQueueWhenReady { get; init; }
 
     /// <summary>True once the loading screen has closed over the prepared room.</summary>
@@ -45,21 +45,25 @@ public sealed class RoomPlaceholderRoot : ContextView
 
     protected override void Awake()
     {
-        _ = new ZNContext(this);
+        // Started at once rather than with the root, so the player is loaded before the HUD's first fixed step reads the lives.
+        new ZNContext(this).Start();
         ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
-        if (PlayButton is not null) PlayButton.OnClick += () => LevelFlow.PlayLevel(World);
-        if (PopupsButton is not null) PopupsButton.OnClick += OpenTestQueue;
-        if (CoinsButton is not null) CoinsButton.OnClick += GiveCoins;
+    }
+
+    /// <summary>Wires the welcome card's buttons, which the scene builds after the root.</summary>
+    public void UseButtons(Button play, Button popups, Button coins)
+    {
+        PlayButton = play;
+        PopupsButton = popups;
+        CoinsButton = coins;
+        play.OnClick += () => LevelFlow.PlayLevel(World);
+        popups.OnClick += OpenTestQueue;
+        coins.OnClick += GiveCoins;
     }
 
     protected override void Start()
     {
         base.Start();
-        // The player's state is loaded from the store by its first injection; the play button reads it.
-        Context?.Get<Player>();
-        LoadingView.Open(World);
-        LoadingView.SetProgressVisible(true);
-        MainRoomBGM.DoPlay(0f, 0.8f, 0.8f);
         StartRoutine(PrepareRoom());
     }
 
@@ -67,6 +71,11 @@ public sealed class RoomPlaceholderRoot : ContextView
 
     IEnumerator PrepareRoom()
     {
+        // The root is built first, so the scene's canvases and music are still being built when it starts.
+        while (World.Scenes.IsLoading) yield return null;
+        LoadingView.Open(World);
+        LoadingView.SetProgressVisible(true);
+        MainRoomBGM.DoPlay(0f, 0.8f, 0.8f);
         for (var t = 0f; t < PreparationSeconds; t += World.Time.DeltaTime)
         {
             LoadingView.SetProgress(t / PreparationSeconds);

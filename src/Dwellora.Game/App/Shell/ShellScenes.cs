@@ -21,6 +21,7 @@ public static class ShellScenes
         UpdtaeConfirmView.RegisterTemplate(world);
         SelectLangViewTemplate.Register(world);
         MessagePopupView.RegisterTemplate(world);
+        LegalTextPopupView.RegisterTemplate(world);
         world.Scenes.Register(SplashRoot.SCENE, SplashScene.Build);
         world.Scenes.Register(RoomPlaceholder.SCENE, RoomPlaceholder.Build);
         world.Scenes.Register(RoomPlaceholder.PopupsScene, RoomPlaceholder.BuildWithPopups);

@@ -11,7 +11,7 @@ public sealed class SplashRoot : ContextView
 
     protected override void Awake()
     {
-        _ = new SplashContext(this);
+        new SplashContext(this).Start();
         Player.SessionLogged = false;
         UpdatePopupView.SetDisabled(false);
         ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);

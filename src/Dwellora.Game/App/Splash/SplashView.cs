@@ -6,6 +6,7 @@ using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Room;
 using Dwellora.Game.Services.Platform;
 
@@ -45,10 +46,6 @@ public sealed class SplashView : Behaviour
     public SceneObject? gLogoKR { get; init; }
     public Toggle? toggleSFX { get; init; }
     public Toggle? toggleBGM { get; init; }
-
-    /// <summary>The privacy policy and terms pages; settings of the deployment.</summary>
-    public string PrivacyUrl { get; init; } = "https://dwellora.example/privacy";
-    public string TermsUrl { get; init; } = "https://dwellora.example/terms";
 
     public bool IsFireBaseActive => isFireBaseActive;
     public bool RoomRequested => roomRequested;
@@ -116,9 +113,9 @@ public sealed class SplashView : Behaviour
         TryRequestRoom();
     }
 
-    public void OnPrivacyClicked() => Services.Browser.OpenUrl(PrivacyUrl);
+    public void OnPrivacyClicked() => LegalTextPopupView.Open(SplashScene.PrivacyPolicyKey, LegalTextPopupView.PrivacyPolicyPath);
 
-    public void OnTermUseClicked() => Services.Browser.OpenUrl(TermsUrl);
+    public void OnTermUseClicked() => LegalTextPopupView.Open(SplashScene.TermsKey, LegalTextPopupView.TermsOfUsePath);
 
     void ShowLocaleLogo()
     {

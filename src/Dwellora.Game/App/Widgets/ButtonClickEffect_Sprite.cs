@@ -36,8 +36,11 @@ public sealed class ButtonClickEffect_Sprite : Behaviour
             if (over) OnEnter();
             else OnExit();
         }
+        // A press and a release can fall within one frame (a tap); the last frame's state tells which came first.
+        var releasedFirst = input.PointerReleased && input.PointerWasHeld;
+        if (isPressing && releasedFirst) OnUp();
         if (over && input.PointerPressed) OnDown();
-        else if (isPressing && input.PointerReleased) OnUp();
+        if (isPressing && input.PointerReleased && !input.PointerHeld) OnUp();
     }
 
     Camera? MainCamera => mainCamera is { IsAlive: true } ? mainCamera : mainCamera = World.FindComponent<Camera>();

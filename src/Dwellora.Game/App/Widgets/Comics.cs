@@ -18,7 +18,11 @@ public sealed class Comics : Behaviour
     const float NextDelay = 1.25f;
     const float FadeSeconds = 0.25f;
 
-    public static Action? callback { get; set; }
+    public static Action? callback
+    {
+        get => AppState.Shell.comicsCallback;
+        set => AppState.Shell.comicsCallback = value;
+    }
 
     public SceneObject? gText { get; set; }
     public Image[] iComics { get; set; } = [];

@@ -6,7 +6,11 @@ namespace Dwellora.Game.App.Widgets;
 /// </summary>
 public static class Haptics
 {
-    public static event Action? Pulsed;
+    public static event Action? Pulsed
+    {
+        add => AppState.Shell.hapticPulsed += value;
+        remove => AppState.Shell.hapticPulsed -= value;
+    }
 
-    public static void Medium() => Pulsed?.Invoke();
+    public static void Medium() => AppState.Shell.hapticPulsed?.Invoke();
 }

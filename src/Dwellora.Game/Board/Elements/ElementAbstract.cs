@@ -1,5 +1,6 @@
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Board.Views;
 
 namespace Dwellora.Game.Board.Elements;
@@ -37,7 +38,7 @@ public abstract class ElementAbstract : IElement
     public ElementType Type { get; }
     public CellHolder Holder { get; private set; }
     public CellHolder LastHolder { get; private set; }
-    public DateTime Inactivated { get; private set; }
+    public long Inactivated { get; private set; }
     public CellRC RC => Holder.rc;
     public ElementLayer Layer => Holder.layer;
     public bool HasActivity => hasActivity;
@@ -51,6 +52,15 @@ public abstract class ElementAbstract : IElement
     /// <summary>Whether the board shuffle may move the element.</summary>
     public virtual bool IsShuffling => true;
 
+    /// <summary>
+    /// The mechanic that made the element and keeps it; none for most kinds. It decides whether a
+    /// clear may go ahead and forgets the element once its removal completes.
+    /// </summary>
+    protected virtual MechanicElementAbstract? HoldingMechanic => null;
+
+    /// <summary>Whether a clear may go ahead: always, unless the element's mechanic keeps it from clearing.</summary>
+    protected virtual bool MayClear => HoldingMechanic?.canClear(this) ?? true;
+
     public virtual void onInstantiated()
     {
         token = Token.create();
@@ -58,6 +68,7 @@ public abstract class ElementAbstract : IElement
         Holder = CellHolder.Undefined;
         hitSender = null;
         container = null;
+        Inactivated = 0;
         statusIsActive = false;
         hasActivity = false;
         hasCoupon = false;
@@ -114,7 +125,7 @@ public abstract class ElementAbstract : IElement
         }
         else
         {
-            Inactivated = DateTime.UtcNow;
+            Inactivated = grid?.NextInactivation() ?? 0;
             var clearing = state == EState.CLEARING;
             if (clearing)
             {
@@ -181,7 +192,7 @@ public abstract class ElementAbstract : IElement
 
     public virtual void clear(bool visible)
     {
-        if (state == EState.CLEARING)
+        if (state == EState.CLEARING || !MayClear)
         {
             return;
         }
@@ -222,6 +233,7 @@ public abstract class ElementAbstract : IElement
 
     public virtual void OnRemoveComplete()
     {
+        HoldingMechanic?.clear(this);
         SetActionComplete();
         elementPool?.ReturnInstance(this);
     }

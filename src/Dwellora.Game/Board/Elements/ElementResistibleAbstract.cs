@@ -73,7 +73,7 @@ public abstract class ElementResistibleAbstract : ElementAbstract, IElementResis
     public override ElementData toElementData()
     {
         var data = base.toElementData();
-        data.charge = charge;
+        data.charge = GetCharge();
         return data;
     }
 }

@@ -9,12 +9,5 @@ public abstract class ElementSinkerAbstract(ElementType type) : ElementAbstract(
 
     public override bool IsShuffling => false;
 
-    public override void clear(bool visible)
-    {
-        if (mechanic != null && mechanic.Contains(this))
-        {
-            return;
-        }
-        base.clear(visible);
-    }
+    protected override bool MayClear => mechanic == null || !mechanic.Contains(this);
 }

@@ -16,7 +16,8 @@ public interface IElement
     ElementLayer LayerDefault { get; }
     CellHolder Holder { get; }
     CellHolder LastHolder { get; }
-    DateTime Inactivated { get; }
+    /// <summary>The board's count of elements come to rest when this one last did; 0 since it left its pool.</summary>
+    long Inactivated { get; }
     ElementData toElementData();
     GoalDescriptor GoalDescriptor { get; }
     bool IsShuffling { get; }

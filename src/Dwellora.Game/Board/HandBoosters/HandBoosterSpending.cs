@@ -1,5 +1,5 @@
 using Dwellora.Engine.Diagnostics;
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.Views;
 
 namespace Dwellora.Game.Board.HandBoosters;

@@ -1,4 +1,4 @@
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.Cells;
 
 namespace Dwellora.Game.Board.HandBoosters;
@@ -20,6 +20,12 @@ public sealed class HandBoosterSubject : ObservationSubject
     BoosterType boosterType = BoosterType.NONE;
     CellRC targetCell = CellRC.Undefined;
 
+    /// <summary>
+    /// From ENTER until the command has struck. The commands keep one target each and share this
+    /// subject, so a second booster started meanwhile would take over the first one's strike.
+    /// </summary>
+    public bool IsRunning { get; private set; }
+
     public State GetState() => state;
     public BoosterType GetBoosterType() => boosterType;
     public CellRC GetTargetCell() => targetCell;
@@ -32,9 +38,13 @@ public sealed class HandBoosterSubject : ObservationSubject
 
     public void SetBoosterType(BoosterType type, CellRC cell)
     {
+        IsRunning = true;
         state = State.ENTER;
         boosterType = type;
         targetCell = cell;
         Notify();
     }
+
+    /// <summary>The command has struck, or given the booster back; another may start.</summary>
+    public void Complete() => IsRunning = false;
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Dwellora.Engine.Core;
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 
@@ -56,8 +56,14 @@ public abstract class ZNHandBoosterCommand : ObserverInterface
             && entered && booster != null && handBoosterSubject.GetBoosterType() == booster.BoosterType)
         {
             entered = false;
-            routineRunner.StartRoutine(OnExit());
+            routineRunner.StartRoutine(Strike());
         }
+    }
+
+    IEnumerator Strike()
+    {
+        yield return OnExit();
+        handBoosterSubject.Complete();
     }
 
     protected virtual CellRC TransformActivatorCell(CellRC? cell) => activator?.RC ?? CellRC.Undefined;

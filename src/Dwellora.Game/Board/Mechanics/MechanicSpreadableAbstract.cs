@@ -39,7 +39,7 @@ public abstract class MechanicSpreadableAbstract(Grid grid, ElementCreator eleme
     // its own, since the next eruption reuses them.
     public void SpreadFrom(ElementSpreadableAbstract origin)
     {
-        var targets = grid.findReplaceableElements(origin.GetSpreadQuantity());
+        var targets = grid.findTopElements(origin.GetSpreadQuantity(), IsTarget);
         replaceElements.Clear();
         spreadElements.Clear();
         foreach (var target in targets)
@@ -49,12 +49,17 @@ public abstract class MechanicSpreadableAbstract(Grid grid, ElementCreator eleme
                 continue;
             }
             target.SetElementActive();
+            // Off the board for good once replaced: the view's acknowledgement sends it back to its pool.
+            (target as ElementAbstract)?.SetState(EState.CLEARING);
             elementReplaceCommand.setReplacement(target, spread);
             replaceElements.Add(target.Token);
             spreadElements.Add(spread.toElementData());
         }
         viewInterface.SpreadElements(origin.Token, spreadElements, replaceElements, elementReplaceCommand.Execute);
     }
+
+    // A piece under a bubble keeps it: replaced, it would leave the bubble with nothing to hold it.
+    bool IsTarget(IElement element) => grid.AssertReplaceableElement(element) && element.GetContainer() == null;
 
     protected override void onRelease()
     {

@@ -9,6 +9,9 @@ namespace Dwellora.Game.Board.Views;
 /// The one way from the board model and the level commands to the views of a match scene. It adds no
 /// rules: each call is forwarded as it comes. A view the scene has not attached is skipped, and its
 /// queries answer nothing, so the model runs the same with or without a window.
+/// What each call obliges the board view to answer is written on <see cref="IGridView"/>. The one
+/// answer outside it belongs to the view playing a hand booster: when the <c>HandBoosterSubject</c>
+/// enters ENTER, that view sets it to EXIT once, as its strike animation ends.
 /// </summary>
 public sealed class ViewInterface
 {

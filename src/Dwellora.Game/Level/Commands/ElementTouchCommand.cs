@@ -17,15 +17,17 @@ public class ElementTouchCommand : UserTurnCommand
 {
     [Inject] public HandBoosterSelection handBoosterSelection { get; set; } = null!;
     [Inject] public HandBoosterAssets handBoosterAssets { get; set; } = null!;
+    [Inject] public HandBoosterSubject handBoosterSubject { get; set; } = null!;
     [Inject] public InjectionContext injectionBinder { get; set; } = null!;
 
     /// <summary>
     /// Applies the selected hand booster to the touched element; true when it was applied. The stock is
     /// spent only when the booster's command takes its target, so a refused or empty use costs nothing.
+    /// None is applied while another hand booster is still striking.
     /// </summary>
     public bool TryActivateHandBooster(Token token, CellRC cell)
     {
-        if (levelObjective.Result != GameResult.NONE || !grid.IsEnabled || handBoosterSelection.IsEmpty)
+        if (levelObjective.Result != GameResult.NONE || !grid.IsEnabled || handBoosterSelection.IsEmpty || handBoosterSubject.IsRunning)
         {
             return false;
         }

@@ -204,6 +204,8 @@ public class GameOverCommand : MatchGameCommand
     void End(GameResult result)
     {
         Outcome = result;
+        // The result is booked: move it into the main store file, so a log damaged later can cost at most the level in play.
+        AppState.Prefs.Checkpoint();
         LevelEnded?.Invoke(result);
     }
 

@@ -6,12 +6,13 @@ namespace Dwellora.Game.Level.Commands;
 
 /// <summary>
 /// A tap on a hand-booster button: an empty stock opens the booster shop instead, the selected booster
-/// tapped again is deselected, any other becomes the selection.
+/// tapped again is deselected, any other becomes the selection unless a hand booster is still striking.
 /// </summary>
 public class HandBoosterSelectCommand : MatchGameCommand
 {
     [Inject] public HandBoosterAssets handBoosterAssets { get; set; } = null!;
     [Inject] public HandBoosterSelection handBoosterSelection { get; set; } = null!;
+    [Inject] public HandBoosterSubject handBoosterSubject { get; set; } = null!;
 
     public void Execute(BoosterType type)
     {
@@ -24,6 +25,14 @@ public class HandBoosterSelectCommand : MatchGameCommand
             services.BoosterShop?.Invoke(type);
             return;
         }
-        handBoosterSelection.Value = handBoosterSelection.Value == type ? BoosterType.NONE : type;
+        if (handBoosterSelection.Value == type)
+        {
+            handBoosterSelection.Value = BoosterType.NONE;
+            return;
+        }
+        if (!handBoosterSubject.IsRunning)
+        {
+            handBoosterSelection.Value = type;
+        }
     }
 }

@@ -24,7 +24,8 @@ public class LevelSetupCommand : MatchGameCommand
     public const int SUPER_COLORS_PLACED = 2;
     public const float BoosterSpacing = 2.8f;
 
-    static readonly BoosterType[] PreBoosterTypes = [BoosterType.PRE_LEVEL_EXTRA_MOVES, BoosterType.PRE_LEVEL_STRIPE_BOMBS, BoosterType.PRE_LEVEL_SUPER_COLORS];
+    static readonly BoosterType[] PreLevelBoosters =
+        [BoosterType.PRE_LEVEL_EXTRA_MOVES, BoosterType.PRE_LEVEL_STRIPE_BOMBS, BoosterType.PRE_LEVEL_SUPER_COLORS];
 
     [Inject] public ElementCreator elementCreator { get; set; } = null!;
     [Inject] public GridCompleteCommand gridCompleteCommand { get; set; } = null!;
@@ -56,6 +57,7 @@ public class LevelSetupCommand : MatchGameCommand
             services.MovesCounter?.onPlayerMovesChanged(Player.Moves, true);
         }
         Player.SetRewardMoves(0);
+        UnselectUnknownPreBoosters();
         if (Player.PreBoosterSelection.Any())
         {
             yield return ApplyPreBoosters();
@@ -65,10 +67,25 @@ public class LevelSetupCommand : MatchGameCommand
         gridCompleteCommand.Execute();
     }
 
+    // Only the three pre-level kinds are ever applied and taken out; anything else left in the choice
+    // would keep the set-up waiting for an empty choice for ever.
+    static void UnselectUnknownPreBoosters()
+    {
+        var selection = Player.PreBoosterSelection;
+        foreach (var type in selection.Types())
+        {
+            if (!PreLevelBoosters.Contains(type))
+            {
+                Log.Error($"The pre-level booster choice holds {type}, which is no pre-level booster; it is dropped unspent");
+                selection.Unselect(type);
+            }
+        }
+    }
+
     IEnumerator ApplyPreBoosters()
     {
         var selection = Player.PreBoosterSelection;
-        foreach (var type in PreBoosterTypes)
+        foreach (var type in PreLevelBoosters)
         {
             RecheckUnlimitedSupply(selection, type);
         }
@@ -158,9 +175,18 @@ public class LevelSetupCommand : MatchGameCommand
                 continue;
             }
             yield return new WaitForSeconds(0.3f);
+            // Off the board for good once replaced: the view's acknowledgement sends it back to its pool.
+            (candidate as ElementAbstract)?.SetState(EState.CLEARING);
             elementReplaceCommand.setReplacement(candidate, booster);
             elementReplaceCommand.Execute();
             placed.Add(booster);
+        }
+        if (placed.Count == 0)
+        {
+            // Stripes may have taken the last plain pieces; a kind that placed nothing costs nothing.
+            Log.Warning($"No plain piece was left for the pre-level booster {kind}; it is kept for another level");
+            Player.PreBoosterSelection.Unselect(kind);
+            yield break;
         }
         Consume(kind);
     }

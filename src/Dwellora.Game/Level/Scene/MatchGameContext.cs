@@ -126,9 +126,9 @@ public sealed class MatchGameContext : ZNContext
         }).ToName(type.ToString());
 
     /// <summary>The element class, and the kind's pool from the creator under the kind's name (and the booster's).</summary>
-    protected override void BindElement<T>(ElementType elementType, BoosterType boosterType = BoosterType.NONE)
+    protected override void BindElement(ElementType elementType, Func<ElementAbstract> make, BoosterType boosterType)
     {
-        base.BindElement<T>(elementType, boosterType);
+        base.BindElement(elementType, make, boosterType);
         Bind<IElementPool>().ToFactory(c => PoolOf(c, elementType)).ToName(elementType.ToString());
         if (boosterType != BoosterType.NONE)
         {

@@ -22,12 +22,9 @@ public sealed class MatchGameRoot : ContextView
 
     public static void LoadScene(World world) => world.Scenes.LoadAsync(SCENE);
 
-    /// <summary>The scene's builder: one root, levelled by the game's options when they name a level.</summary>
-    public static void Build(World world)
-    {
-        var level = world.Services.Get<GameOptions>()?.Level ?? 1;
-        world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
-    }
+    /// <summary>The scene's builder: one root, which plays the given level when the scene is the first of the run.</summary>
+    public static Action<World> Builder(int defaultLevel) =>
+        world => world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = defaultLevel);
 
     protected override void Awake()
     {

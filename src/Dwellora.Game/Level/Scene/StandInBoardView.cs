@@ -1,5 +1,5 @@
 using Dwellora.Engine.Core;
-using Dwellora.Game.App;
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
@@ -7,6 +7,7 @@ using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.Level.Scene;
 
@@ -16,17 +17,23 @@ namespace Dwellora.Game.Level.Scene;
 /// finished, stripe, spread and shuffle callbacks made. A bubble in flight asks for its target every
 /// frame until it gets a cell and lands when that cell is still free for it; a hand booster's
 /// animation ends on the next frame, reporting EXIT. It keeps the last move hint, which is all a
-/// player without a screen needs. Nothing is allocated per frame once its queue has grown.
+/// player without a screen needs. It keeps its own answers in a ledger and logs every breach of the
+/// view contract, so a soak finds a stalled or doubled answer. Nothing is allocated per frame once
+/// its queue has grown.
 /// </summary>
 public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
 {
     readonly List<Pending> pending = new(64);
     readonly List<Pending> due = new(64);
     readonly List<Flight> flights = new(16);
+    readonly AcknowledgementLedger ledger = new() { Reported = breach => Log.Error($"Board view contract broken: {breach}") };
 
     public Grid? Grid { get; set; }
     public ElementRouteMap? Routes { get; set; }
     public Action<ElementSwapData>? SwapFinished { get; set; }
+
+    /// <summary>Every answer this view owed and gave twice or never.</summary>
+    public IReadOnlyList<string> Breaches => ledger.Breaches;
 
     HandBoosterSubject? handBoosters;
     Action? handBoosterEnded;
@@ -47,9 +54,17 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     {
         if (subject == handBoosters && handBoosters.GetState() == HandBoosterSubject.State.ENTER)
         {
-            Later(default, default, null, handBoosterEnded ??= () => handBoosters?.SetState(HandBoosterSubject.State.EXIT));
+            handBoosterEnded ??= () => handBoosters?.SetState(HandBoosterSubject.State.EXIT);
+            LaterCall(handBoosterEnded, HandBoosterExit);
         }
     }
+
+    const string HandBoosterExit = "hand booster EXIT";
+    const string SwapFinish = "swap finish";
+    const string StripeHit = "stripe wave";
+    const string SpreadReached = "spread landing";
+    const string RainbowComplete = "rainbow end";
+    const string ShuffleComplete = "shuffle end";
 
     protected override void OnDestroy() => HandBoosters = null;
 
@@ -64,10 +79,6 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     protected override void Update()
     {
         FlyBubbles();
-        if (pending.Count == 0)
-        {
-            return;
-        }
         due.AddRange(pending);
         pending.Clear();
         foreach (var entry in due)
@@ -75,6 +86,10 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
             Run(entry);
         }
         due.Clear();
+        if (IsIdle)
+        {
+            ledger.CheckRest();
+        }
     }
 
     // A bubble started this frame first asks for its target on the next one, as every other answer comes.
@@ -109,23 +124,48 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     {
         Acknowledge(entry.first);
         Acknowledge(entry.second);
-        if (entry.swap is { } swap)
+        if (entry.swap is { } swap && SwapFinished is { } finished)
         {
-            SwapFinished?.Invoke(swap);
+            ledger.Called(finished, SwapFinish);
+            finished(swap);
         }
-        entry.callback?.Invoke();
+        if (entry.callback is { } callback)
+        {
+            if (entry.owed != null)
+            {
+                ledger.Called(callback, entry.owed);
+            }
+            callback();
+        }
     }
 
     void Acknowledge(Token token)
     {
         if (token.isValid)
         {
+            ledger.Acknowledged(token);
             Grid?.SetElementActionComplete(token);
         }
     }
 
-    void Later(Token first, Token second = default, ElementSwapData? swap = null, Action? callback = null) =>
-        pending.Add(new Pending(first, second, swap, callback));
+    // Owes both tokens now and answers them on the next frame, first before second.
+    void Later(Token first, Token second = default, ElementSwapData? swap = null, Action? callback = null)
+    {
+        ledger.Owe(first);
+        ledger.Owe(second);
+        if (swap != null && SwapFinished is { } finished)
+        {
+            ledger.OweCall(finished, SwapFinish);
+        }
+        pending.Add(new Pending(first, second, swap, callback, null));
+    }
+
+    // A callback of the model's, owed now and made on the next frame.
+    void LaterCall(Action callback, string what)
+    {
+        ledger.OweCall(callback, what);
+        pending.Add(new Pending(default, default, null, callback, what));
+    }
 
     public void Initialize(GridData gridData) => Hint = null;
     public void OnGridEnabled(bool enabled, int movesLeft) { }
@@ -133,13 +173,17 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     public object? getElement(Token token) => null;
     public bool Contains(ElementType type) => false;
     public void ClearElement(Token token, GoalData? goal) => Later(token);
-    public void onElementChanged(ElementData data) => Later(data.token);
+
+    // A safe box's ring and a shelf's book fly off to their goal and land with the change.
+    public void onElementChanged(ElementData data) =>
+        Later(data.token, data.custom is object?[] { Length: 2 } released && released[0] is ElementData item ? item.token : default);
+
     public void onElementCreatingStart(ElementData data) { }
 
     public void DeleteCage(Token token)
     {
         var content = (Grid?.getElement(token) as IElementCageable)?.getProtegee();
-        Later(token, content?.Token ?? default);
+        Later(content?.Token ?? default, token);
     }
 
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination)
@@ -172,7 +216,7 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     {
         if (onComplete != null)
         {
-            Later(default, default, null, onComplete);
+            LaterCall(onComplete, StripeHit);
         }
     }
 
@@ -180,30 +224,60 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     public void SquareBombBoldEffect(CellRC cell, ElementColor color) { }
     public float AnimateCombiningOfBoosters(Token booster, Token activator) => 0f;
     public void SetElementStatusActive(Token token, bool value) { }
-    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
-        Later(default, default, null, onReached);
+    public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached)
+    {
+        LaterCall(onReached, SpreadReached);
+        if (Grid?.getElement(origin)?.Type == ElementType.GIFT_BOX)
+        {
+            LandGifts(spread, replaced);
+        }
+    }
 
-    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
+    // The gift box's flyers land on the pieces they replace after the box has gone.
+    void LandGifts(IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced)
+    {
+        foreach (var token in replaced)
+        {
+            Later(token);
+        }
+        foreach (var data in spread)
+        {
+            Later(data.token);
+        }
+    }
+
+    public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator)
+    {
+        ledger.Owe(bubble.token);
         flights.Add(new Flight(bubble.token, CellRC.Undefined, targetGetter, targetValidator, true));
+    }
 
     public void ThrowElementIntoGoal(Token token, GoalData goal) { }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
 
-    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>
+    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete)
+    {
+        ledger.Owe(ball);
+        ledger.OweCall(onComplete, RainbowComplete);
         Later(default, default, null, () =>
         {
             foreach (var cell in targetsGetter())
             {
                 onHitCell(cell);
             }
+            ledger.Called(onComplete, RainbowComplete);
             onComplete();
             Acknowledge(ball);
         });
+    }
 
     // Ignition and take-off on one frame, the landings on the next; a rocket whose target no longer
     // passes the check asks for another before it lands.
-    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight) =>
+    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight)
+    {
+        ledger.Owe(flyer);
+        ledger.Owe(partner);
         Later(default, default, null, () =>
         {
             flight.OnHitNearestCells();
@@ -224,6 +298,7 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
                 Acknowledge(partner);
             });
         });
+    }
 
     CellRC LandingCell(RocketTarget target) =>
         target.elementToken.isValid ? Grid?.getElement(target.elementToken)?.RC ?? CellRC.Undefined : target.cell;
@@ -237,7 +312,7 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
         if (shuffleComplete is { } complete)
         {
             shuffleComplete = null;
-            Later(default, default, null, complete);
+            LaterCall(complete, ShuffleComplete);
         }
     }
 
@@ -255,5 +330,6 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
 
     readonly record struct Flight(Token bubble, CellRC last, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator, bool started);
 
-    readonly record struct Pending(Token first, Token second, ElementSwapData? swap, Action? callback);
+    /// <summary>One answer due on the next frame; owed names a callback the ledger holds.</summary>
+    readonly record struct Pending(Token first, Token second, ElementSwapData? swap, Action? callback, string? owed);
 }

@@ -8,6 +8,7 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.Board;
+using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.LevelUi.Detail;
 

@@ -4,6 +4,7 @@ using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
+using Dwellora.Game.Level;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;

@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Audio;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class AudioSwitchTests
 {
     [Fact]

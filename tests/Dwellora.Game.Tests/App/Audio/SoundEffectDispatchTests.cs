@@ -1,5 +1,7 @@
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.Art.Sound;
@@ -7,7 +9,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Audio;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class SoundEffectDispatchTests
 {
     public static TheoryData<SFX.Type> AllTypes => new(SceneAudio.Types);
@@ -93,6 +94,7 @@ public sealed class SoundEffectDispatchTests
     public void WithoutASoundDeviceEverythingRunsSilently()
     {
         var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        AppState.Use(Prefs.InMemory(), world: world);
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
         world.Step();

@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Boards;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class CurrencyBoardTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();
@@ -13,7 +12,6 @@ public sealed class CurrencyBoardTests : IDisposable
 
     public CurrencyBoardTests()
     {
-        ScoreBoardState.Forget();
         boards = new BoardFixture(shell);
     }
 

@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Boards;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class LivesBoardTests : IDisposable
 {
     readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();
@@ -13,7 +12,6 @@ public sealed class LivesBoardTests : IDisposable
 
     public LivesBoardTests()
     {
-        ScoreBoardState.Forget();
         boards = new BoardFixture(shell);
         shell.Template(PopupType.ZN_INFINITE_LIFE);
         _ = new Player();

@@ -8,11 +8,9 @@ using Dwellora.Engine.UI;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Effects;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Effects;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class EffectTimingTests
 {
     readonly World world = new(new HeadlessBackend(frameSeconds: 0.1f)) { RethrowCallbackExceptions = true };

@@ -4,7 +4,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Loading;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class LoadingScreenTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -12,7 +12,7 @@ namespace Dwellora.Game.Tests.App.Localization;
 public sealed class LanguageSelectionTests
 {
     [Fact]
-    public void PopupTicksTheCurrentLanguageAndSwitchesToTheOneChosen()
+    public void PopupOffersTheShippedLanguagesTicksTheCurrentOneAndSwitchesToTheOneChosen()
     {
         using var f = new LocalizationFixture("de")
             .WithFile("_local_en", LocalizationFixture.Entry(SelectLangViewTemplate.TitleKey, "Language"))
@@ -27,7 +27,7 @@ public sealed class LanguageSelectionTests
 
         Assert.NotNull(view);
         var toggles = view.toggleGroup!.Toggles;
-        Assert.Equal(SelectLangViewTemplate.Locales, toggles.Select(t => t.Name));
+        Assert.Equal(["en", "de"], toggles.Select(t => t.Name));
         Assert.Equal("de", Assert.Single(toggles, t => t.IsOn).Name);
         var title = view.SceneObject.GetComponentsInChildren<ZNTextLocalization>().First().TextBox!;
         Assert.Equal("Sprache", title.Text);

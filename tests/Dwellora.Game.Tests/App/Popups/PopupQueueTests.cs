@@ -3,7 +3,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Popups;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class PopupQueueTests : IDisposable
 {
     readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();

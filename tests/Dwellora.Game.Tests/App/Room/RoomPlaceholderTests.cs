@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Room;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomPlaceholderTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();
@@ -16,7 +15,6 @@ public sealed class RoomPlaceholderTests : IDisposable
 
     public RoomPlaceholderTests()
     {
-        ScoreBoardState.Forget();
         ShellScenes.Register(shell.World);
         RoomPlaceholder.LoadSceneFrom(shell.World, "splash");
         RoomPlaceholder.LoadSceneFrom(shell.World, "splash");

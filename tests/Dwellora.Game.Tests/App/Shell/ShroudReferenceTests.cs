@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Shell;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class ShroudReferenceTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

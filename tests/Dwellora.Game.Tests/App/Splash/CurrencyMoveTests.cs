@@ -4,7 +4,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Splash;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class CurrencyMoveTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -1,11 +1,11 @@
 using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Room;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Splash;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class SplashStartTests : IDisposable
 {
     ShellSceneFixture shell = null!;
@@ -86,5 +86,27 @@ public sealed class SplashStartTests : IDisposable
         Assert.Equal(1, roomLoads);
         Assert.Equal(answer == "accept" ? 0 : 1, GDPRUtils.GetOPTOUTDataCollecting());
         Assert.Equal(1, GDPRUtils.GetGDPRShowed());
+    }
+
+    [Theory]
+    [InlineData("privacy", "everything the game stores stays in a data folder on this computer")]
+    [InlineData("terms", "By playing the game you agree to these terms.")]
+    public void ThePanelsLinksShowTheGamesOwnTextInAScrollingPopup(string link, string excerpt)
+    {
+        var view = StartSplash(answered: false);
+        LegalTextPopupView.RegisterTemplate(shell.World);
+
+        if (link == "privacy") view.OnPrivacyClicked();
+        else view.OnTermUseClicked();
+        shell.World.Step(40);
+
+        var popup = Assert.IsType<LegalTextPopupView>(PopupCommand.Peek());
+        Assert.Contains(excerpt, popup.Body!.Text.ReplaceLineEndings(" "), StringComparison.Ordinal);
+        Assert.True(popup.Scroll!.Content!.Size.Y > popup.Scroll.Viewport!.Size.Y, "a long text scrolls");
+        Assert.True(view.privacyAndTermUseAccept!.ActiveSelf);
+        popup.OnApply();
+        shell.World.Step(40);
+        Assert.Null(PopupCommand.Peek());
+        Assert.Equal(0, roomLoads);
     }
 }

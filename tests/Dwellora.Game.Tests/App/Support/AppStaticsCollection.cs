@@ -1,6 +1,10 @@
 namespace Dwellora.Game.Tests.App.Support;
 
-/// <summary>The shell keeps a few process-wide switches (locale, mutes); tests that touch them run one at a time.</summary>
+/// <summary>
+/// A few things still live outside the app state's runs for the whole process: the current level
+/// the match sessions play, the room being shown and the built-in room data, the special-font cache,
+/// the game's own set-up. Tests that touch them run one at a time.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class AppStaticsCollection
 {

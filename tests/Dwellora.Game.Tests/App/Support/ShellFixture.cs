@@ -28,7 +28,7 @@ public class ShellFixture : IDisposable
     public Prefs Prefs { get; }
     public Device Device { get; }
     public ManualClock Clock { get; } = new(Start);
-    public CapturingLogSink LogSink { get; } = new();
+    public CapturingLogSink LogSink { get; } = CapturingLogSink.ForThisFlow();
 
     public virtual void Dispose()
     {

@@ -9,11 +9,9 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Engine.UI.Events;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Widgets;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Widgets;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class PressFeedbackTests : IDisposable
 {
     static readonly PointerEventData Pointer = new();

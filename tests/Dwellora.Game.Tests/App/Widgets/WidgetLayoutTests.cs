@@ -6,11 +6,9 @@ using Dwellora.Engine.Storage;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Widgets;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Widgets;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class WidgetLayoutTests
 {
     readonly World world = new(new HeadlessBackend(frameSeconds: 0.1f)) { RethrowCallbackExceptions = true };

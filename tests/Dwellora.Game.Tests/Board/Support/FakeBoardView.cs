@@ -16,8 +16,9 @@ namespace Dwellora.Game.Tests.Board.Support;
 /// clock. Kind views with animations of their own acknowledge a change when the board's do: the
 /// colour-changing piece after its change, the sponge's fill stages and the firefly jar's opening
 /// part-way through; a bubble hops to the cells its getter gives until its validator accepts one.
-/// A token without a view is ignored and acknowledged by nobody, as on the real board, and written
-/// down in <see cref="IgnoredTokens"/>.
+/// A token without a view is ignored and written down in <see cref="IgnoredTokens"/>; as nobody
+/// acknowledges it, the ledger reports it once the view rests. Every answer owed and given twice or
+/// never is in <see cref="Breaches"/>.
 /// </summary>
 public sealed class FakeBoardView : Behaviour, IGridView
 {
@@ -50,6 +51,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
     readonly List<Pending> pending = [];
     readonly List<Pending> due = [];
     readonly Random beamOrder = new(7);
+    readonly AcknowledgementLedger ledger = new();
     Action? shuffleComplete;
     bool shuffleGathered;
     bool shuffleArranged;
@@ -70,6 +72,9 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public List<Token> IgnoredTokens { get; } = [];
     public List<GoalData> GoalFlights { get; } = [];
     public bool TakesTouches { get; private set; } = true;
+
+    /// <summary>Every answer of the view contract owed and given twice or never.</summary>
+    public IReadOnlyList<string> Breaches => ledger.Breaches;
 
     /// <summary>Nothing is waiting for an animation to end.</summary>
     public bool IsIdle => pending.Count == 0 && shuffleComplete == null;
@@ -95,6 +100,16 @@ public sealed class FakeBoardView : Behaviour, IGridView
         {
             due[i].action();
         }
+        CheckRest();
+    }
+
+    /// <summary>Once nothing is left to play, whatever is still owed becomes a breach.</summary>
+    public void CheckRest()
+    {
+        if (IsIdle)
+        {
+            ledger.CheckRest();
+        }
     }
 
     // ---- Scheduling ----
@@ -114,7 +129,24 @@ public sealed class FakeBoardView : Behaviour, IGridView
         }
     }
 
-    void Acknowledge(Token token) => Grid?.SetElementActionComplete(token);
+    void Acknowledge(Token token)
+    {
+        ledger.Acknowledged(token);
+        Grid?.SetElementActionComplete(token);
+    }
+
+    void Owe(Token token) => ledger.Owe(token);
+
+    // A callback of the model's, owed from now and made after the given time.
+    void AfterCall(float seconds, Action callback, string what)
+    {
+        ledger.OweCall(callback, what);
+        After(seconds, () =>
+        {
+            ledger.Called(callback, what);
+            callback();
+        });
+    }
 
     void Register(ElementData data)
     {
@@ -181,6 +213,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void ClearElement(Token token, GoalData? goal)
     {
         Calls.Add($"ClearElement {token}");
+        Owe(token);
         if (!Known(token))
         {
             return;
@@ -196,6 +229,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void onElementChanged(ElementData data)
     {
         Calls.Add($"onElementChanged {data.token}");
+        Owe(data.token);
         if (!Known(data.token))
         {
             return;
@@ -216,6 +250,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
         if (data.type is ElementType.BOOKSHELF or ElementType.SAFEBOX && data.custom is object?[] { Length: 2 } released
             && released[0] is ElementData item)
         {
+            Owe(item.token);
             After(SpreadDuration, () => Acknowledge(item.token));
         }
     }
@@ -232,6 +267,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator)
     {
         Calls.Add($"SpreadBubble {sponge} {bubble.token}");
+        Owe(bubble.token);
         if (!Known(sponge))
         {
             return;
@@ -265,19 +301,21 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void DeleteCage(Token token)
     {
         Calls.Add($"DeleteCage {token}");
+        Owe(token);
         if (!views.Remove(token, out var cage))
         {
             IgnoredTokens.Add(token);
             return;
         }
         var content = cage.child.token;
+        Owe(content);
         AtOnce(() =>
         {
-            Acknowledge(token);
             if (content.isValid)
             {
                 Acknowledge(content);
             }
+            Acknowledge(token);
         });
     }
 
@@ -299,6 +337,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached)
     {
         Calls.Add($"SpreadElements {origin} {spread.Count} {replaced.Count}");
+        ledger.OweCall(onReached, SpreadReached);
         if (!Known(origin))
         {
             return;
@@ -308,7 +347,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
             SpreadGift(spread, replaced, onReached);
             return;
         }
-        After(SpreadDuration, onReached);
+        After(SpreadDuration, () => Reach(onReached));
     }
 
     // The gift box's new elements jump onto the pieces they replace; the box is taken away meanwhile.
@@ -321,7 +360,15 @@ public sealed class FakeBoardView : Behaviour, IGridView
         }
         ElementData[] made = [.. spread];
         Token[] gone = [.. replaced];
-        After(GiftCallbackDelay, onReached);
+        foreach (var token in gone)
+        {
+            Owe(token);
+        }
+        foreach (var data in made)
+        {
+            Owe(data.token);
+        }
+        After(GiftCallbackDelay, () => Reach(onReached));
         After(SpreadDuration, () =>
         {
             foreach (var token in gone)
@@ -337,12 +384,25 @@ public sealed class FakeBoardView : Behaviour, IGridView
         });
     }
 
+    const string SpreadReached = "spread landing";
+
+    void Reach(Action onReached)
+    {
+        ledger.Called(onReached, SpreadReached);
+        onReached();
+    }
+
     // ---- Moves, swaps, merges ----
 
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination)
     {
         Calls.Add($"OnElementsTransforming {origins.Count} {destination.type}");
         Token[] moved = [.. origins];
+        foreach (var token in moved)
+        {
+            Owe(token);
+        }
+        Owe(destination.token);
         After(TransformDuration, () =>
         {
             foreach (var token in moved)
@@ -361,6 +421,8 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void TransformElement(Token origin, ElementData destination)
     {
         Calls.Add($"TransformElement {origin} {destination.token}");
+        Owe(origin);
+        Owe(destination.token);
         views.Remove(origin);
         Register(destination);
         AtOnce(() =>
@@ -373,6 +435,8 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void onElementReplacing(Token source, ElementData destination)
     {
         Calls.Add($"onElementReplacing {source} {destination.token}");
+        Owe(source);
+        Owe(destination.token);
         if (!Known(source))
         {
             return;
@@ -389,6 +453,12 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void SwapElements(ElementSwapData swapData)
     {
         Calls.Add($"SwapElements {swapData.origin} {swapData.destination}");
+        Owe(swapData.origin);
+        Owe(swapData.destination);
+        if (SwapFinished is { } finished)
+        {
+            ledger.OweCall(finished, SwapFinish);
+        }
         if (!views.ContainsKey(swapData.origin) || !views.ContainsKey(swapData.destination))
         {
             return;
@@ -397,13 +467,19 @@ public sealed class FakeBoardView : Behaviour, IGridView
         {
             Acknowledge(swapData.origin);
             Acknowledge(swapData.destination);
-            SwapFinished?.Invoke(swapData);
+            if (SwapFinished is { } finished)
+            {
+                ledger.Called(finished, SwapFinish);
+                finished(swapData);
+            }
         });
     }
 
     public void OnElementSwapRefused(ElementSwapData swapData)
     {
         Calls.Add($"OnElementSwapRefused {swapData.origin} {swapData.destination}");
+        Owe(swapData.origin);
+        Owe(swapData.destination);
         if (!views.ContainsKey(swapData.origin) || !views.ContainsKey(swapData.destination))
         {
             return;
@@ -429,6 +505,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
             }
             var data = element.toElementData();
             Register(data);
+            Owe(data.token);
             var cells = Math.Max(0, record.route.Count - 1);
             record.route.Clear();
             After(cells * MoveDurationPerCell + JumpDuration, () => Acknowledge(data.token));
@@ -445,7 +522,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
         Calls.Add($"StripeEffect {cell} {rotation}");
         if (onComplete != null)
         {
-            After(StripeDuration, onComplete);
+            AfterCall(StripeDuration, onComplete, "stripe wave");
         }
     }
 
@@ -453,6 +530,8 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete)
     {
         Calls.Add($"ShootRainbow {ball}");
+        Owe(ball);
+        ledger.OweCall(onComplete, RainbowComplete);
         After(RainbowSpinDuration, () =>
         {
             CellRC[] cells = [.. targetsGetter()];
@@ -465,6 +544,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
             // Scheduled after the beams, so the last beam lands before the ball completes.
             After(RainbowDuration - RainbowSpinDuration, () =>
             {
+                ledger.Called(onComplete, RainbowComplete);
                 onComplete();
                 views.Remove(ball);
                 Acknowledge(ball);
@@ -480,6 +560,8 @@ public sealed class FakeBoardView : Behaviour, IGridView
     public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight)
     {
         Calls.Add($"AnimateRocketBooster {flyer} {partner} {rockets}");
+        Owe(flyer);
+        Owe(partner);
         var flying = rockets;
         After(RocketNearHitAt, flight.OnHitNearestCells);
         if (partner.isValid && views.TryGetValue(partner, out var partnerView) && partnerView.type != ElementType.BOOSTER_FLYER)
@@ -560,12 +642,18 @@ public sealed class FakeBoardView : Behaviour, IGridView
         {
             return;
         }
+        ledger.OweCall(complete, ShuffleComplete);
         After(ShuffleMoveDuration, () =>
         {
             shuffleComplete = null;
+            ledger.Called(complete, ShuffleComplete);
             complete();
         });
     }
+
+    const string SwapFinish = "swap finish";
+    const string RainbowComplete = "rainbow end";
+    const string ShuffleComplete = "shuffle end";
 
     readonly record struct Pending(long frame, double time, Action action);
 }

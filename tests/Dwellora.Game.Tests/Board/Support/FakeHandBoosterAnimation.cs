@@ -1,6 +1,6 @@
 using Dwellora.Engine.Core;
-using Dwellora.Game.App;
 using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.Tests.Board.Support;
 

@@ -239,12 +239,20 @@ public sealed partial class MatchBoard : IDisposable
     /// <summary>What the turn commands do as a player turn starts.</summary>
     public void BeginTurn() => Mechanics.RetainTurnMechanics();
 
-    /// <summary>Fails with the board, the open activities and the active elements when the board does not come to rest.</summary>
+    /// <summary>
+    /// Fails with the board, the open activities and the active elements when the board does not come
+    /// to rest, or when the view answered anything twice or not at all on the way.
+    /// </summary>
     public void RequireRest(int maxFrames = 600)
     {
         if (!Settle(maxFrames) || Activities.GetActivityCount() != 0)
         {
             throw new Xunit.Sdk.XunitException("The board did not come to rest.\n" + Dump());
+        }
+        View.CheckRest();
+        if (View.Breaches.Count > 0)
+        {
+            throw new Xunit.Sdk.XunitException("The view broke its contract.\n" + Dump());
         }
     }
 
@@ -338,6 +346,10 @@ public sealed partial class MatchBoard : IDisposable
         if (View.IgnoredTokens.Count > 0)
         {
             text.Append($"tokens the view had no view for: {string.Join(", ", View.IgnoredTokens)}\n");
+        }
+        foreach (var breach in View.Breaches)
+        {
+            text.Append($"view contract: {breach}\n");
         }
         return text.ToString();
     }

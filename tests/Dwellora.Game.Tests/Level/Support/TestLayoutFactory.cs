@@ -22,6 +22,8 @@ public sealed class TestLayoutFactory(TestBoard board) : ILayoutElementFactory
     public void SetColors(int[]? availableColors, ColorWeights weights) =>
         colors = availableColors is { Length: > 0 } ? availableColors : [1, 2, 3, 4, 5, 6];
 
+    public int ColorCount => colors.Distinct().Count();
+
     public void PrefillSimple(int count) => SimplePrefill += count;
 
     public void PrefillSpawn(int count) => SpawnPrefill += count;

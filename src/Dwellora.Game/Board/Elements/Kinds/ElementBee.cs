@@ -12,17 +12,10 @@ public sealed class ElementBee() : ElementMatchableAbstract(ElementType.BEE), IE
 
     public override bool isMatched(IElement pattern) => pattern is ElementBee;
 
-    public override void clear(bool visible)
-    {
-        if (mechanic == null || mechanic.canClear(this))
-        {
-            base.clear(visible);
-        }
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 
     public override void OnRemoveComplete()
     {
-        mechanic?.clear(this);
         var cell = Holder.IsValid ? RC : LastHolder.rc;
         base.OnRemoveComplete();
         SpawnHoney(cell);

@@ -7,9 +7,8 @@ public sealed class ElementBeeHoney() : ElementSubstateAbstract(ElementType.BEE_
 {
     public MechanicBeeHoney? mechanic { get; set; }
 
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
+
+    // The mechanic only hears when the honey has gone: whatever clears the honey may clear it.
+    protected override bool MayClear => true;
 }

@@ -7,17 +7,7 @@ public sealed class ElementBlockerCoin() : ElementResistibleAbstract(ElementType
 {
     public MechanicElementAbstract? mechanic { get; set; }
 
-    public override void clear(bool visible)
-    {
-        if (mechanic != null && mechanic.Contains(this))
-        {
-            base.clear(visible);
-        }
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override bool MayClear => mechanic != null && mechanic.Contains(this);
 }

@@ -1,4 +1,4 @@
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.Cells;
 
 namespace Dwellora.Game.Board.Elements.Kinds;
@@ -6,6 +6,7 @@ namespace Dwellora.Game.Board.Elements.Kinds;
 /// <summary>
 /// A bubble that flies out of a sponge and settles on an uncovered plain piece, which then holds it;
 /// it goes with the piece. Bubbles in flight reserve their cells on the board, so two never pick the same piece.
+/// A bubble with no piece left to settle on flies back to its sponge and pops there.
 /// </summary>
 public sealed class ElementBubble : ElementAbstract
 {
@@ -13,6 +14,8 @@ public sealed class ElementBubble : ElementAbstract
     readonly Func<CellRC, CellRC> targetGetter;
     readonly Func<CellRC, bool> targetValidator;
     bool isFlying;
+    Token sponge;
+    CellRC popCell = CellRC.Undefined;
 
     public ElementBubble() : base(ElementType.BUBBLE)
     {
@@ -26,6 +29,8 @@ public sealed class ElementBubble : ElementAbstract
     {
         base.onInstantiated();
         isFlying = false;
+        sponge = default;
+        popCell = CellRC.Undefined;
     }
 
     protected override bool onHit(object? sender)
@@ -41,18 +46,24 @@ public sealed class ElementBubble : ElementAbstract
             return;
         }
         isFlying = true;
+        this.sponge = sponge;
         SetElementActive();
         NoteAcknowledgementPending();
         viewInterface?.SpreadBubble(sponge, toElementData(), targetGetter, targetValidator);
     }
 
-    /// <summary>Frees the last cell tried and reserves a random uncovered piece's cell; undefined when none is left.</summary>
+    /// <summary>
+    /// Frees the last cell tried and reserves a random uncovered piece's cell. With none left it names
+    /// its sponge's cell to pop on, as a bubble waiting in the air would keep the board busy for ever;
+    /// undefined when it knows no sponge either.
+    /// </summary>
     public CellRC PrepareTargetCell(CellRC last)
     {
         if (grid == null)
         {
             return CellRC.Undefined;
         }
+        popCell = CellRC.Undefined;
         grid.BubbleTargets.Remove(last);
         grid.GetTopElements(IsCandidate, candidates);
         candidates.Shuffle(grid.Random);
@@ -67,12 +78,21 @@ public sealed class ElementBubble : ElementAbstract
             }
         }
         candidates.Clear();
-        return CellRC.Undefined;
+        popCell = grid.getElement(sponge)?.RC ?? CellRC.Undefined;
+        return popCell;
     }
 
-    /// <summary>Settles the bubble on the cell's piece when that piece is still an uncovered, resting plain piece.</summary>
+    /// <summary>
+    /// Settles the bubble on the cell's piece when that piece is still an uncovered, resting plain piece;
+    /// on the cell it was sent back to, it pops, and the view's acknowledgement takes it off the board.
+    /// </summary>
     public bool ValidateTarget(CellRC cell)
     {
+        if (cell.IsValid && cell == popCell && isFlying)
+        {
+            clear(true);
+            return true;
+        }
         if (grid == null || !cell.IsValid || grid.getTopElement(cell) is not { } piece || !IsCandidate(piece) || !piece.IsPassive)
         {
             return false;

@@ -45,17 +45,5 @@ public sealed class ElementChargingFlower() : ElementResistibleAbstract(ElementT
         }
     }
 
-    public override void clear(bool visible)
-    {
-        if (mechanic == null || mechanic.canClear(this))
-        {
-            base.clear(visible);
-        }
-    }
-
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 }

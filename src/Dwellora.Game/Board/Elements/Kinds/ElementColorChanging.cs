@@ -46,19 +46,7 @@ public sealed class ElementColorChanging() : ElementSimpleAbstract(ElementType.C
         CompleteChange();
     }
 
-    public override void clear(bool visible)
-    {
-        if (mechanic == null || mechanic.canClear(this))
-        {
-            base.clear(visible);
-        }
-    }
-
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 
     public override ElementData toElementData()
     {

@@ -86,7 +86,6 @@ public sealed class ElementColorFlower() : ElementResistibleAbstract(ElementType
     public override ElementData toElementData()
     {
         var data = base.toElementData();
-        data.charge = petals.Count;
         if (fallenPetal != ElementColor.NONE)
         {
             data.option = new ElementDescriptor(Type, fallenPetal, 0);

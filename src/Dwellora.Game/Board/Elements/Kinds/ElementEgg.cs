@@ -9,18 +9,8 @@ public sealed class ElementEgg() : ElementAbstract(ElementType.EGG), IElementMov
 
     public override bool IsShuffling => false;
 
-    public override void clear(bool visible)
-    {
-        if (mechanic != null && mechanic.Contains(this))
-        {
-            return;
-        }
-        base.clear(visible);
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    // Only the mechanic takes an egg it keeps off the board.
+    protected override bool MayClear => mechanic == null || !mechanic.Contains(this);
 }

@@ -32,9 +32,8 @@ public sealed class ElementEggNest() : ElementChargeableAbstract(ElementType.EGG
         return true;
     }
 
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
+
+    // The mechanic keeps the eggs, not the nest: it only hears when the nest has gone.
+    protected override bool MayClear => true;
 }

@@ -8,17 +8,5 @@ public sealed class ElementIce() : ElementCageAbstract(ElementType.ICE, 0), IEle
     public MechanicElementAbstract? mechanic { get; set; }
 
     // Ice that no mechanic drives (a board without ice growth) breaks as any cage does.
-    public override void clear(bool visible)
-    {
-        if (mechanic == null || mechanic.canClear(this))
-        {
-            base.clear(visible);
-        }
-    }
-
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 }

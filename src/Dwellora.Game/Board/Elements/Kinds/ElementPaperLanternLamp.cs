@@ -61,19 +61,7 @@ public sealed class ElementPaperLanternLamp() : ElementResistibleAbstract(Elemen
         }
     }
 
-    public override void clear(bool visible)
-    {
-        if (mechanic == null || mechanic.canClear(this))
-        {
-            base.clear(visible);
-        }
-    }
-
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 
     public override ElementData toElementData()
     {

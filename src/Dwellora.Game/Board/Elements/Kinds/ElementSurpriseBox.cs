@@ -13,7 +13,7 @@ public sealed class ElementSurpriseBox() : ElementResistibleAbstract(ElementType
     // The box counts its goal at once and its view turns into the content's view, which acknowledges both.
     public override void clear(bool visible)
     {
-        if (mechanic != null && !mechanic.canClear(this))
+        if (!MayClear)
         {
             return;
         }
@@ -40,9 +40,5 @@ public sealed class ElementSurpriseBox() : ElementResistibleAbstract(ElementType
             : elementCreator!.createCocos();
     }
 
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 }

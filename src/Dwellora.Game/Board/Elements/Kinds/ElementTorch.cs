@@ -35,17 +35,5 @@ public sealed class ElementTorch() : ElementChargeableAbstract(ElementType.TORCH
         return placed;
     }
 
-    public override void clear(bool visible)
-    {
-        if (mechanic == null || mechanic.canClear(this))
-        {
-            base.clear(visible);
-        }
-    }
-
-    public override void OnRemoveComplete()
-    {
-        mechanic?.clear(this);
-        base.OnRemoveComplete();
-    }
+    protected override MechanicElementAbstract? HoldingMechanic => mechanic;
 }

@@ -1,5 +1,5 @@
 using Dwellora.Engine.Mathematics;
-using Dwellora.Game.App;
+using Dwellora.Game.Shared;
 using Dwellora.Game.Board.Cells;
 
 namespace Dwellora.Game.Board.Elements.Kinds;

@@ -1,4 +1,6 @@
-namespace Dwellora.Game.App;
+using Dwellora.Engine.Core;
+
+namespace Dwellora.Game.Shared;
 
 /// <summary>A subject that tells its observers, in attach order, that it changed; observers read it back.</summary>
 public class ObservationSubject
@@ -9,6 +11,16 @@ public class ObservationSubject
     {
         if (observer is null || observerList.Contains(observer)) return;
         observerList.Add(observer);
+    }
+
+    /// <summary>
+    /// Attaches the observer until its owner is destroyed, so a scene's observer of a subject that
+    /// outlives the scene goes with the scene.
+    /// </summary>
+    public void Attach(ObserverInterface observer, Behaviour owner)
+    {
+        Attach(observer);
+        owner.ReleaseOnDestroy(() => Detach(observer));
     }
 
     public virtual void Detach(ObserverInterface? observer)

@@ -1,4 +1,4 @@
-namespace Dwellora.Game.App;
+namespace Dwellora.Game.Shared;
 
 public interface ObserverInterface
 {

@@ -1,6 +1,6 @@
 using Dwellora.Engine.Mathematics;
 
-namespace Dwellora.Game.App;
+namespace Dwellora.Game.Shared;
 
 /// <summary>The in-place list shuffle and sort the board relies on.</summary>
 public static class ZNListExtension
@@ -11,8 +11,6 @@ public static class ZNListExtension
     /// Shuffles the first and the second half separately: entries never cross the middle, so a list
     /// sorted nearest-first keeps its nearer half in front, which the board's target choice relies on.
     /// </summary>
-    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(AppState.Random);
-
     public static void Shuffle<T>(this IList<T> list, GameRandom random)
     {
         var n = list.Count;

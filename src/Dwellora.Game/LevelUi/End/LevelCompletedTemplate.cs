@@ -79,8 +79,8 @@ public static class LevelCompletedTemplate
         timeline.AddClip(new TimelineClip(LevelCompletedView.StartRewardingCoins, 0.3f).At(0.3f, popup.StartRewardingCoins_AnimationEvent));
         timeline.AddClip(new TimelineClip(LevelCompletedView.NextLevel, 0.3f).At(0.3f, () => popup.SetButtonsActive_AnimationEvent(1)));
         timeline.AddTrigger(LevelCompletedView.FillPiggyBank, LevelCompletedView.FillPiggyBank);
-        timeline.AddTrigger(LevelCompletedView.StartRewardingCoins, LevelCompletedView.StartRewardingCoins, atEnd: true);
-        timeline.AddTrigger(LevelCompletedView.NextLevel, LevelCompletedView.NextLevel, atEnd: true);
+        timeline.AddTrigger(LevelCompletedView.StartRewardingCoins, LevelCompletedView.StartRewardingCoins);
+        timeline.AddTrigger(LevelCompletedView.NextLevel, LevelCompletedView.NextLevel);
         timeline.DefaultClip = "idle";
     }
 }

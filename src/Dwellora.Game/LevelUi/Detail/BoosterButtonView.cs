@@ -156,10 +156,13 @@ public class BoosterButtonView : Behaviour, ObserverInterface
         Refresh();
     }
 
+    // A change of the toggle refreshes the badges, as the toggle's value-changed handler does.
     void SetOn(bool value)
     {
+        if (isOn == value) return;
         isOn = value;
         objectSelected?.SetActive(value);
+        Refresh();
     }
 
     void StopCountdown()

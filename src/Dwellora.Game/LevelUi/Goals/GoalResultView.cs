@@ -8,6 +8,9 @@ public sealed class GoalResultView : GoalView
 {
     protected override void Awake() { }
 
+    // A result is shown whole, met or not: without a check mark a met goal still reads "total/total".
+    public override void OnGoalResultChanged(GoalData goal) => SetAmount(goal);
+
     public override void SetAmount(GoalData? goal)
     {
         if (goal is not { } record) return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
@@ -31,6 +32,7 @@ public sealed class LevelCompletedView : PopupView
     public const int AD_COIN_FLIGHTS = 30;
     public const int AdOfferLevel = 30;
     public const int AdOfferLevelUsa = 300;
+    const float QuitOffset = 210f;
 
     public const string FillPiggyBank = "fill-piggy-bank";
     public const string StartRewardingCoins = "start-rewarding-coins";
@@ -178,6 +180,8 @@ public sealed class LevelCompletedView : PopupView
         AdCoinsButton?.SceneObject.SetActive(canShowRewardAd);
         NextButton?.SceneObject.SetActive(visible);
         QuitButton?.SceneObject.SetActive(visible && !Player.GetBlockContinuingLevels());
+        // Home stands alone in the middle, or makes room beside the video offer.
+        if (QuitButton?.RectTransform is { } home) home.AnchoredPosition = new Vector2(canShowRewardAd ? -QuitOffset : 0f, home.AnchoredPosition.Y);
     }
 
     void OnAdCoins()

@@ -121,6 +121,23 @@ public sealed class LevelExitTests : IDisposable
         Assert.False(detail.LifeReduction!.ActiveSelf);
     }
 
+    [Fact]
+    public void TheQuitGameQuestionClosesWhenTheGameComesBackFromTheBackground()
+    {
+        game.OpenRoom();
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        OpenedPopup<QuitGamePopup>(PopupType.QUIT_GAME);
+
+        game.World.SetPaused(true);
+        game.World.Step();
+        var openWhilePaused = PopupType.QUIT_GAME.IsOpen();
+        game.World.SetPaused(false);
+        game.World.Step(60);
+
+        Assert.True(openWhilePaused);
+        Assert.False(PopupType.QUIT_GAME.IsOpen());
+    }
+
     public static TheoryData<bool, bool, bool, int, int, bool, bool> AdOffers() => new()
     {
         { false, false, false, 50, 0, true, true },

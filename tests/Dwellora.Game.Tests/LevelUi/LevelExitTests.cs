@@ -60,8 +60,10 @@ public sealed class LevelExitTests : IDisposable
     public void TheBackKeyWithAPopupOpenGoesToThatPopupAndTheLevelGoesOn()
     {
         StartLevel();
+        var board = LevelScreens.CurrentBoard(game.World)!;
         game.Shell.Backend.Input.TapKey(Key.Escape);
         OpenedPopup<QuitLevelView>(PopupType.QUIT_LEVEL);
+        Assert.False(board.IsEnabled);
 
         game.World.Step(40);
         game.Shell.Backend.Input.TapKey(Key.Escape);
@@ -69,6 +71,7 @@ public sealed class LevelExitTests : IDisposable
 
         Assert.False(PopupCommand.AnyPopup());
         Assert.NotNull(game.Match);
+        Assert.True(board.IsEnabled);
     }
 
     [Theory]

@@ -5,4 +5,11 @@ namespace Dwellora.Game;
 /// <param name="StartScene">The scene to open first; null for the normal start.</param>
 /// <param name="Seed">Seed for the game's random numbers; null for a fresh one each run.</param>
 /// <param name="Level">The level the match scene plays when it is the first scene; null for level 1.</param>
-public sealed record GameOptions(string DataFolder, string? StartScene = null, int? Seed = null, int? Level = null);
+public sealed record GameOptions(string DataFolder, string? StartScene = null, int? Seed = null, int? Level = null)
+{
+    /// <summary>The room the room gallery shows first; null for room 1.</summary>
+    public string? Room { get; init; }
+
+    /// <summary>The look the room gallery shows first: -1 unfurnished, 0 and up a variant; null for the first variant.</summary>
+    public int? RoomLook { get; init; }
+}

@@ -16,6 +16,8 @@ public sealed record CommandLine
           --scene NAME           start in the named scene instead of the first one
           --seed N               seed the game's random numbers
           --level N              the level scene match-game plays (default 1)
+          --room NAME            the room scene room-gallery shows first (default 1)
+          --room-look N          its look: -1 unfurnished, 0 and up a variant (default 0)
           --help                 show this text
         """;
 
@@ -26,6 +28,8 @@ public sealed record CommandLine
     public string? Scene { get; init; }
     public int? Seed { get; init; }
     public int? Level { get; init; }
+    public string? Room { get; init; }
+    public int? RoomLook { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason when one of them is wrong.</summary>
@@ -46,7 +50,7 @@ public sealed record CommandLine
                 options = options with { Headless = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -72,6 +76,17 @@ public sealed record CommandLine
                 return true;
             case "--scene":
                 options = options with { Scene = value };
+                return true;
+            case "--room":
+                options = options with { Room = value };
+                return true;
+            case "--room-look":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var look) || look < -1)
+                {
+                    error = $"--room-look needs -1 or a variant number, got '{value}'";
+                    return false;
+                }
+                options = options with { RoomLook = look };
                 return true;
             case "--screenshot":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

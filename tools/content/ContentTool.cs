@@ -1,3 +1,4 @@
+using Dwellora.Content.Rooms;
 using Dwellora.Game.Level;
 
 namespace Dwellora.Content;
@@ -22,6 +23,17 @@ public static class ContentTool
         }
         return written;
     }
+
+    /// <summary>The rooms of the theme table, generated and priced against the level files.</summary>
+    public static IReadOnlyList<RoomContent> GenerateRooms(string themeTable, string levelFolder)
+    {
+        var generator = new RoomGenerator(RoomEconomy.FromLevelFolder(levelFolder));
+        return [.. RoomTheme.ReadTable(File.ReadAllText(themeTable)).Select(generator.Generate)];
+    }
+
+    /// <summary>Writes every room of the theme table and its texts; the answer is the files written.</summary>
+    public static IReadOnlyList<string> BuildRooms(string themeTable, string levelFolder, string roomsFolder, string localizationFolder) =>
+        RoomWriter.Write(GenerateRooms(themeTable, levelFolder), roomsFolder, localizationFolder);
 
     /// <summary>Problems of every level file in the folder and below, as "file: problem".</summary>
     public static IReadOnlyList<string> CheckLevels(string levelFolder)

@@ -4,8 +4,9 @@ using Dwellora.Engine.Resources;
 using Dwellora.Game.Rooms;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes, "check [levels]"
-// reports what is wrong with level files, "check-rooms [resources]" what is wrong with room data.
-// Paths default to the repository's own folders.
+// reports what is wrong with level files, "check-rooms [resources]" what is wrong with room data,
+// "rooms" writes every room of the theme table with its texts. Paths default to the repository's
+// own folders.
 var repository = FindRepository();
 var command = args.Length > 0 ? args[0] : "help";
 var levels = Path.Combine(repository, "resources", "Data", "Levels");
@@ -19,12 +20,20 @@ switch (command)
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
         }
         return Check(args.Length > 2 ? args[2] : levels);
+    case "rooms":
+        var resources = Path.Combine(repository, "resources");
+        foreach (var file in ContentTool.BuildRooms(Path.Combine(repository, "tools", "content", "rooms", "themes.txt"), levels,
+                     Path.Combine(resources, "Data", "Rooms"), Path.Combine(resources, "Localization")))
+        {
+            Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
+        }
+        return 0;
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
     case "check-rooms":
         return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | rooms");
         return command == "help" ? 0 : 2;
 }
 

@@ -1,3 +1,6 @@
+using Dwellora.Game.Art.Elements;
+using Dwellora.Game.Art.Match;
+
 namespace Dwellora.Game.Art;
 
 /// <summary>Every sprite the art kit draws, by the path it is registered under.</summary>
@@ -51,6 +54,9 @@ public static class SpriteNames
         IconCoin, IconGem, IconHeart,
         IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
+        .. BoardSpriteNames.All,
+        .. ElementSpriteNames.All.Select(look => look.Path),
+        .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
         .. LevelScreenSprites.All,
     ];
 }

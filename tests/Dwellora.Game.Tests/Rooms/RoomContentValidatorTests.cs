@@ -94,11 +94,11 @@ public sealed class RoomContentValidatorTests : IDisposable
     }
 
     [Fact]
-    public void EveryRoomFolderTheGameShipsIsSound()
+    public void EveryRoomOfTheCatalogueShipsSound()
     {
         var shipped = new RoomContentValidator(new RoomDataStore(new ResourceStore(ResourceStore.FindRoot())));
 
-        var faults = shipped.RoomFolders.SelectMany(shipped.ValidateRoom).Select(fault => fault.ToString()).ToList();
+        var faults = shipped.ValidateAll().Select(fault => fault.ToString()).ToList();
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -1,0 +1,35 @@
+using Dwellora.Engine.Backend;
+using Dwellora.Game.Rooms;
+
+namespace Dwellora.Game.Art.Rooms;
+
+/// <summary>
+/// Keeps the art of the rooms shown last, so going back to a room does not paint it again, and lets
+/// older rooms go: a room's textures are freed once more than <see cref="Capacity"/> other rooms were asked for.
+/// </summary>
+public sealed class RoomArtCache(IRenderer renderer)
+{
+    public const int Capacity = 3;
+
+    readonly List<RoomArt> recent = [];
+
+    /// <summary>The room's art, painted so far; <paramref name="load"/> reads its layout only when the room is not kept.</summary>
+    public RoomArt For(string room, Func<RoomLayout> load)
+    {
+        var index = recent.FindIndex(a => a.Room == room);
+        RoomArt art;
+        if (index >= 0)
+        {
+            art = recent[index];
+            recent.RemoveAt(index);
+        }
+        else art = new RoomArt(renderer, room, load());
+        recent.Insert(0, art);
+        while (recent.Count > Capacity)
+        {
+            recent[^1].Dispose();
+            recent.RemoveAt(recent.Count - 1);
+        }
+        return art;
+    }
+}

@@ -35,7 +35,6 @@ public sealed class LevelScreens(World world) : ILevelScreens
         popup.SetLevel(report.level);
         popup.SetBaseCoinReward(report.baseCoinReward);
         popup.remainingMoves = report.remainingMoves;
-        popup.doubleFundDealAmount = report.doubleFundDealAmount;
         var bank = world.Services.Get<IPiggyBank>();
         popup.piggyBankIsActive = report.piggyBankIsActive || bank?.IsActive == true;
         if (popup.piggyBankIsActive && popup.PiggyBank is { } piggy)

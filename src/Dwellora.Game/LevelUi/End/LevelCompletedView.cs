@@ -51,7 +51,6 @@ public sealed class LevelCompletedView : PopupView
     public int levelNumber { get; private set; }
     public int totalCoins { get; private set; }
     public int remainingMoves { get; set; }
-    public int doubleFundDealAmount { get; set; }
     public bool piggyBankIsActive { get; set; }
     public int totalCoinFlights { get; private set; }
     public int coinFlightsCounter { get; private set; }

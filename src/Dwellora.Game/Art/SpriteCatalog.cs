@@ -49,6 +49,7 @@ public static class SpriteCatalog
         new(SpriteNames.Sparkle, 96, 96, GlowPainter.Sparkle) { PixelsPerUnit = PieceSize },
         .. BoardSpriteCatalog.Recipes,
         .. ElementSpriteCatalog.Recipes,
+        .. Tutorial.TutorialSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
     ];
 

@@ -57,6 +57,7 @@ public static class SpriteNames
         .. BoardSpriteNames.All,
         .. ElementSpriteNames.All.Select(look => look.Path),
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
+        .. Tutorial.TutorialSpriteNames.All,
         .. LevelScreenSprites.All,
     ];
 }

@@ -17,10 +17,10 @@ public sealed class LevelScreensPreview : Behaviour
 {
     public const string SceneName = "level-screens";
 
-    public static Action<World> Builder(int level) =>
+    public static Action<World> Builder(int level, bool boardViews) =>
         world =>
         {
-            LevelScreensSetup.MatchSceneBuilder(level)(world);
+            LevelScreensSetup.MatchSceneBuilder(level, boardViews)(world);
             world.CreateObject("Level Screens Preview").AddComponent<LevelScreensPreview>();
         };
 

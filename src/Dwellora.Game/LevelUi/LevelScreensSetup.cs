@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.App.Widgets;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
@@ -27,11 +28,12 @@ public static class LevelScreensSetup
     }
 
     /// <summary>The match scene with its level screen: the screen is built first, so the level's set-up finds its goal row.</summary>
-    public static Action<World> MatchSceneBuilder(int defaultLevel) =>
+    public static Action<World> MatchSceneBuilder(int defaultLevel, bool boardViews) =>
         world =>
         {
             LevelHud.Build(world);
-            MatchGameRoot.Builder(defaultLevel)(world);
+            if (boardViews) MatchBoardScene.Create(world, defaultLevel).Goals = new GoalFlights();
+            else MatchGameRoot.Builder(defaultLevel)(world);
         };
 
     static void SetUpGoalPanel(World world, Board.Goals.LevelObjective objective)

@@ -6,7 +6,8 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Room;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
-using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
@@ -17,8 +18,8 @@ namespace Dwellora.Game.Tests.LevelUi.Support;
 
 /// <summary>
 /// The game's scenes in a headless world, as the game registers them: the room placeholder, the level
-/// screens and the match scene with its level screen, on the built-in levels. Buttons are pressed
-/// with the pointer at their place on the screen.
+/// screens and the match scene with its board views and level screen, on the built-in levels. Buttons
+/// and pieces are pressed and dragged with the pointer at their place on the screen.
 /// </summary>
 public sealed class LevelScreensWorld : IDisposable
 {
@@ -28,7 +29,9 @@ public sealed class LevelScreensWorld : IDisposable
         ZNGlobal.LevelConfig = new LevelConfig(new ResourceStore(ResourceStore.FindRoot()));
         ShellScenes.Register(World);
         LevelScreensSetup.Register(World);
-        World.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(1));
+        World.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(1, boardViews: true));
+        // A player who has seen level 1's tutorial: the level is played freely, not step by step.
+        Dwellora.Game.App.Player.SetTutorialViewed(1, true);
     }
 
     public ShellSceneFixture Shell { get; }
@@ -60,30 +63,41 @@ public sealed class LevelScreensWorld : IDisposable
 
     public MatchGameContext? Match => World.FindComponent<MatchGameRoot>()?.MatchContext;
 
-    /// <summary>Plays moves the board offers until the level ends; false when it never did.</summary>
+    /// <summary>Plays moves the board offers by dragging the pointer from piece to piece until the level ends; false when it never did.</summary>
     public bool PlayUntilLevelEnds(int maxTurns = 200)
     {
         var context = Match!;
         var grid = context.Get<Grid>();
         var gameOver = context.Get<GameOverCommand>();
-        var swaps = context.Get<ElementSwapCommand>();
+        var refill = context.Get<GridCompleteCommand>();
+        var board = World.FindComponent<GridView>()!;
         for (var turn = 0; turn < maxTurns; turn++)
         {
-            if (!World.StepUntil(() => gameOver.Outcome != GameResult.NONE || (grid.IsIdle && grid.IsEnabled && context.Get<GridCompleteCommand>().IsCaughtUp), 3000)) return false;
+            if (!World.StepUntil(() => gameOver.Outcome != GameResult.NONE || (grid.IsIdle && grid.IsEnabled && refill.IsCaughtUp && board.IsIdle), 3000)) return false;
             if (gameOver.Outcome != GameResult.NONE) return true;
             if (grid.RandomCandidateMatches() is not { } candidate)
             {
                 World.Step();
                 continue;
             }
-            var step = new Vector2(candidate.swapDirection.X, candidate.swapDirection.Y);
-            var element = candidate.swapElement;
-            var neighbour = grid.getTopElement(new Dwellora.Game.Board.Cells.CellRC(element.RC.row + (int)step.Y, element.RC.column + (int)step.X));
-            if (neighbour is not null) swaps.Execute(new ElementSwapData(element.Token, neighbour.Token));
-            World.Step();
+            var from = candidate.swapElement.RC;
+            Drag(board, from, new CellRC(from.row + (int)candidate.swapDirection.Y, from.column + (int)candidate.swapDirection.X));
         }
         return gameOver.Outcome != GameResult.NONE;
     }
+
+    void Drag(GridView board, CellRC from, CellRC to)
+    {
+        var input = Shell.Backend.Input;
+        input.PointerDown(ScreenPoint(board, from));
+        World.Step();
+        input.PointerPosition = ScreenPoint(board, to);
+        World.Step();
+        input.PointerUp();
+        World.Step();
+    }
+
+    static Vector2 ScreenPoint(GridView board, CellRC cell) => Vector2.Transform(board.convertToLocalPosition(cell), Canvas.LocalToScreen(board.Transform));
 
     public void Dispose() => Shell.Dispose();
 }

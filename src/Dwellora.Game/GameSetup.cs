@@ -15,6 +15,7 @@ using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
 
 namespace Dwellora.Game;
 
@@ -36,7 +37,8 @@ public static class GameSetup
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
-        world.Scenes.Register(MatchGameRoot.SCENE, MatchGameRoot.Builder(options.Level ?? 1));
+        LevelScreensSetup.Register(world);
+        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(options.Level ?? 1));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

@@ -45,6 +45,7 @@ public static class SpriteCatalog
         new(SpriteNames.Highlight, 128, 128, GlowPainter.Highlight) { PixelsPerUnit = PieceSize },
         new(SpriteNames.Dot, 64, 64, GlowPainter.Dot) { PixelsPerUnit = PieceSize },
         new(SpriteNames.Sparkle, 96, 96, GlowPainter.Sparkle) { PixelsPerUnit = PieceSize },
+        .. LevelScreenSprites.Recipes,
     ];
 
     static SpriteRecipe Sliced(string name, Action<SkiaSharp.SKCanvas, SkiaSharp.SKRect> paint) =>

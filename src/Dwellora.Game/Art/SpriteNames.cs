@@ -51,5 +51,6 @@ public static class SpriteNames
         IconCoin, IconGem, IconHeart,
         IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
+        .. LevelScreenSprites.All,
     ];
 }

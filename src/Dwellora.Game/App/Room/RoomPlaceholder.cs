@@ -25,6 +25,7 @@ public static class RoomPlaceholder
     public const string TextKey = "ROOM_PLACEHOLDER_TEXT";
     public const string PopupsKey = "ROOM_PLACEHOLDER_POPUPS";
     public const string CoinsKey = "ROOM_PLACEHOLDER_COINS";
+    public const string PlayKey = "ROOM_PLACEHOLDER_PLAY";
     public const int CoinsGift = 100;
 
     static string? sceneFrom
@@ -64,14 +65,14 @@ public static class RoomPlaceholder
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
         yield return 0.8f;
-        root.UseButtons(card.Popups, card.Coins);
+        root.UseButtons(card.Play, card.Popups, card.Coins);
     }
 
-    static (Engine.UI.Controls.Button Popups, Engine.UI.Controls.Button Coins) WelcomeCard(SceneObject main)
+    static (Engine.UI.Controls.Button Play, Engine.UI.Controls.Button Popups, Engine.UI.Controls.Button Coins) WelcomeCard(SceneObject main)
     {
         var world = main.World;
-        ShellUi.Sliced(main, "Card Shadow", UiLayout.Centered(new Vector2(960, 1120), new Vector2(0, -40)), SpriteNames.PanelShadow, 1.4f).RaycastTarget = false;
-        var card = ShellUi.Sliced(main, "Welcome Card", UiLayout.Centered(new Vector2(900, 1060), new Vector2(0, -20)), SpriteNames.Panel, 1.4f).SceneObject;
+        ShellUi.Sliced(main, "Card Shadow", UiLayout.Centered(new Vector2(960, 1240), new Vector2(0, -40)), SpriteNames.PanelShadow, 1.4f).RaycastTarget = false;
+        var card = ShellUi.Sliced(main, "Welcome Card", UiLayout.Centered(new Vector2(900, 1180), new Vector2(0, -20)), SpriteNames.Panel, 1.4f).SceneObject;
         var ribbon = ShellUi.Sliced(card, "Title Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 150), new Vector2(0, 10), new Vector2(0.5f, 0.5f)),
             SpriteNames.Ribbon, 1.2f).SceneObject;
         ShellUi.ShadowedKey(ribbon, "Title", UiLayout.Fill(110, 30, 110, 18), TitleKey, 66f);
@@ -84,12 +85,14 @@ public static class RoomPlaceholder
             var y = (i % 2 == 0 ? -40 : 40);
             ShellUi.Icon(frame, "Piece", UiLayout.Centered(new Vector2(110, 110), new Vector2(x, y)), SpriteNames.Pieces[i]);
         }
-        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 150), new Vector2(0, -55), new Vector2(0.5f, 0.5f)),
-            TextKey, 48f, ShellUi.TextBody);
-        var popups = ShellUi.Button(card, "Popups Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 290), new Vector2(0.5f, 0.5f)),
-            SpriteNames.ButtonBlue, PopupsKey);
-        var coins = ShellUi.Button(card, "Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)),
-            SpriteNames.ButtonOrange, CoinsKey);
-        return (popups, coins);
+        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 110), new Vector2(0, 10), new Vector2(0.5f, 0.5f)),
+            TextKey, 44f, ShellUi.TextBody);
+        var play = ShellUi.Button(card, "Play Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 160), new Vector2(0, 410), new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonGreen, PlayKey, 66f);
+        var popups = ShellUi.Button(card, "Popups Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 130), new Vector2(0, 250), new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonBlue, PopupsKey, 50f);
+        var coins = ShellUi.Button(card, "Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 130), new Vector2(0, 105), new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonOrange, CoinsKey, 50f);
+        return (play, popups, coins);
     }
 }

@@ -8,6 +8,9 @@ using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.End;
+using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.App.Room;
 
@@ -27,6 +30,7 @@ public sealed class RoomPlaceholderRoot : ContextView
         ("POPUP_TEST_TIP_TITLE", "POPUP_TEST_TIP_TEXT", SpriteNames.IconCoin),
     ];
 
+    public Button? PlayButton { get; private set; }
     public Button? PopupsButton { get; private set; }
     public Button? CoinsButton { get; private set; }
     public bool OpenTestQueueWhenReady { get; init; }
@@ -47,10 +51,12 @@ public sealed class RoomPlaceholderRoot : ContextView
     }
 
     /// <summary>Wires the welcome card's buttons, which the scene builds after the root.</summary>
-    public void UseButtons(Button popups, Button coins)
+    public void UseButtons(Button play, Button popups, Button coins)
     {
+        PlayButton = play;
         PopupsButton = popups;
         CoinsButton = coins;
+        play.OnClick += () => LevelFlow.PlayLevel(World);
         popups.OnClick += OpenTestQueue;
         coins.OnClick += GiveCoins;
     }
@@ -79,6 +85,7 @@ public sealed class RoomPlaceholderRoot : ContextView
         LoadingView.Close(() =>
         {
             IsReady = true;
+            ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
             if (OpenTestQueueWhenReady) OpenTestQueue();
         });
     }

@@ -1,5 +1,7 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Injection;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 
 namespace Dwellora.Game.Level.Scene;
 
@@ -24,5 +26,12 @@ public sealed class MatchGameRoot : ContextView
     public static Action<World> Builder(int defaultLevel) =>
         world => world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = defaultLevel);
 
-    protected override void Awake() => _ = new MatchGameContext(this, DefaultLevel);
+    protected override void Awake()
+    {
+        _ = new MatchGameContext(this, DefaultLevel);
+        ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
+    }
+
+    /// <summary>The back key: the loading screen swallows it, then the top popup takes it, else the level asks whether to leave.</summary>
+    float OnAndroidBackButtonPressed() => BackKeyChain.Handle(PopupType.QUIT_LEVEL);
 }

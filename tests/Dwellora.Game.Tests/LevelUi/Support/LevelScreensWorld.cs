@@ -1,0 +1,89 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Room;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Level;
+using Dwellora.Game.Level.Commands;
+using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
+using Dwellora.Game.Tests.App.Support;
+
+namespace Dwellora.Game.Tests.LevelUi.Support;
+
+/// <summary>
+/// The game's scenes in a headless world, as the game registers them: the room placeholder, the level
+/// screens and the match scene with its level screen, on the built-in levels. Buttons are pressed
+/// with the pointer at their place on the screen.
+/// </summary>
+public sealed class LevelScreensWorld : IDisposable
+{
+    public LevelScreensWorld()
+    {
+        Shell = new ShellSceneFixture();
+        ZNGlobal.LevelConfig = new LevelConfig(new ResourceStore(ResourceStore.FindRoot()));
+        ShellScenes.Register(World);
+        LevelScreensSetup.Register(World);
+        World.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(1));
+    }
+
+    public ShellSceneFixture Shell { get; }
+    public World World => Shell.World;
+
+    public RoomPlaceholderRoot OpenRoom()
+    {
+        RoomPlaceholder.LoadSceneFrom(World, "splash");
+        Assert.True(World.StepUntil(() => World.FindComponent<RoomPlaceholderRoot>() is { IsReady: true }, 400), "the room did not get ready");
+        return World.FindComponent<RoomPlaceholderRoot>()!;
+    }
+
+    public T Await<T>(Func<T?> find, int frames = 600, string what = "the screen") where T : class
+    {
+        T? found = null;
+        Assert.True(World.StepUntil(() => (found = find()) is not null, frames), what + " did not show");
+        return found!;
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of the button, as a player's tap.</summary>
+    public void Tap(Button button)
+    {
+        var centre = Canvas.ScreenRect(button.RectTransform).Center;
+        Shell.Backend.Input.PointerDown(centre);
+        World.Step();
+        Shell.Backend.Input.PointerUp();
+        World.Step();
+    }
+
+    public MatchGameContext? Match => World.FindComponent<MatchGameRoot>()?.MatchContext;
+
+    /// <summary>Plays moves the board offers until the level ends; false when it never did.</summary>
+    public bool PlayUntilLevelEnds(int maxTurns = 200)
+    {
+        var context = Match!;
+        var grid = context.Get<Grid>();
+        var gameOver = context.Get<GameOverCommand>();
+        var swaps = context.Get<ElementSwapCommand>();
+        for (var turn = 0; turn < maxTurns; turn++)
+        {
+            if (!World.StepUntil(() => gameOver.Outcome != GameResult.NONE || (grid.IsIdle && grid.IsEnabled && context.Get<GridCompleteCommand>().IsCaughtUp), 3000)) return false;
+            if (gameOver.Outcome != GameResult.NONE) return true;
+            if (grid.RandomCandidateMatches() is not { } candidate)
+            {
+                World.Step();
+                continue;
+            }
+            var step = new Vector2(candidate.swapDirection.X, candidate.swapDirection.Y);
+            var element = candidate.swapElement;
+            var neighbour = grid.getTopElement(new Dwellora.Game.Board.Cells.CellRC(element.RC.row + (int)step.Y, element.RC.column + (int)step.X));
+            if (neighbour is not null) swaps.Execute(new ElementSwapData(element.Token, neighbour.Token));
+            World.Step();
+        }
+        return gameOver.Outcome != GameResult.NONE;
+    }
+
+    public void Dispose() => Shell.Dispose();
+}

@@ -1,0 +1,56 @@
+using Dwellora.Engine.Input;
+using Dwellora.Game.App.Boards;
+using Dwellora.Game.App.Loading;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
+
+namespace Dwellora.Game.Tests.RoomScene;
+
+[Collection(AppStaticsCollection.Name)]
+public sealed class RoomSceneTests : IDisposable
+{
+    readonly RoomSceneWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AFreshPlayerLandsInRoomOneWithItsBoardsAndTheFirstItemOffered()
+    {
+        var root = game.OpenRoom();
+
+        Assert.False(LoadingView.IsVisible);
+        Assert.True(root.FirstStart);
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+        Assert.Equal("1", root.Rooms!.room!.header!.name);
+        Assert.Single(ZNCoinsScoreBoard.All);
+        Assert.Single(ZNGemsScoreBoard.All);
+        Assert.Single(ZNLivesScoreBoard.FindAll());
+        Assert.Equal("2500", ZNCoinsScoreBoard.FindFirst()!.Amount!.Text);
+        // The lone first item is offered by itself, the renovated room's three items are in place.
+        Assert.Equal(["buildingl"], game.OfferedSlots().Select(s => s.Name));
+        Assert.All(ZNRoomRoot.RENOVATION_ITEMS, id => Assert.False(root.Rooms.room.GetItem(id)!.Locked));
+    }
+
+    [Fact]
+    public void EscapeWithNothingOpenAsksToQuit()
+    {
+        game.OpenRoom();
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        game.World.Step(40);
+        Assert.True(PopupType.QUIT_GAME.IsOpen());
+    }
+
+    [Fact]
+    public void TheUpdatePopupOpensOncePerRun()
+    {
+        game.OpenRoom();
+        Assert.NotNull(UpdatePopupView.TryOpen());
+        game.World.Step(40);
+        Assert.Null(UpdatePopupView.TryOpen());
+        UpdatePopupView.SetDisabled(false);
+        Assert.NotNull(UpdatePopupView.TryOpen());
+    }
+}

@@ -19,6 +19,7 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
     public const int MaxPreviews = 4;
     const float CellSize = 210f;
     const float CellGap = 24f;
+    const float CellY = 40f;
     const float PunchSeconds = 0.25f;
     const float PunchAmount = 0.06f;
 
@@ -51,8 +52,7 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
         for (var i = 0; i < MaxPreviews; i++)
         {
             var index = i;
-            var x = CellGap + CellSize / 2f + i * (CellSize + CellGap) - width / 2f;
-            var cell = ShellUi.Button(panel, "Preview " + (i + 1), UiLayout.Centered(new Vector2(CellSize), new Vector2(x, 40)), SpriteNames.Slot, "");
+            var cell = ShellUi.Button(panel, "Preview " + (i + 1), UiLayout.Centered(new Vector2(CellSize), new Vector2(CellX(i, MaxPreviews), CellY)), SpriteNames.Slot, "");
             cell.OnClick += () => browser.VariantClicked?.Invoke(index);
             var selector = ShellUi.Sliced(cell.SceneObject, "Selected", UiLayout.Fill(-12, -12, -12, -12), SpriteNames.Frame, 0.8f);
             selector.RaycastTarget = false;
@@ -78,7 +78,10 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
         {
             var shown = i < variantPictures.Count;
             previews[i].SceneObject.SetActive(shown);
-            if (shown) pictures[i].Sprite = variantPictures[i];
+            if (!shown) continue;
+            pictures[i].Sprite = variantPictures[i];
+            // The shown cells sit centred, whatever their number.
+            previews[i].RectTransform.AnchoredPosition = new Vector2(CellX(i, variantPictures.Count), CellY);
         }
         SetVariantPreviewSelected(selected);
         var transform = RectTransform;
@@ -88,6 +91,8 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
         SceneObject.SetActive(true);
         transform.TweenPunchScale(new Vector2(PunchAmount), PunchSeconds, 5, 1f).SetEase(Ease.InBack);
     }
+
+    static float CellX(int index, int count) => (index - (count - 1) / 2f) * (CellSize + CellGap);
 
     public void SetVariantPreviewSelected(int index)
     {

@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
@@ -18,25 +19,23 @@ public sealed class ZNMainProgressBar : Behaviour, IRoomProgressBar
     public const float FillSeconds = 1f;
     static readonly Vector2 BarSize = new(620, 64);
 
-    Image fill = null!;
+    Slider fill = null!;
     SceneObject star = null!;
     float target = -1f;
 
-    public float Fraction => fill.FillAmount;
+    public float Fraction => fill.Value;
 
     /// <summary>True while the fill runs to a new fraction.</summary>
     public bool animating { get; private set; }
 
     public static ZNMainProgressBar Build(SceneObject canvas, Vector2 at)
     {
-        var frame = ShellUi.Sliced(canvas, "Room Progress", UiLayout.At(new Vector2(0.5f, 1f), BarSize, at, new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.6f);
+        var frame = ShellUi.Sliced(canvas, "Room Progress", UiLayout.At(new Vector2(0.5f, 1f), BarSize, at, new Vector2(0.5f, 0.5f)), SpriteNames.Slot, 0.6f);
         frame.RaycastTarget = false;
         var bar = frame.SceneObject.AddComponent<ZNMainProgressBar>();
-        bar.fill = ShellUi.Icon(frame.SceneObject, "Fill", UiLayout.Fill(12, 12, 12, 12), SpriteNames.BarFill);
-        bar.fill.Type = ImageType.Filled;
-        bar.fill.FillMethod = FillMethod.Horizontal;
-        bar.fill.FillAmount = 0f;
-        bar.fill.RaycastTarget = false;
+        var image = ShellUi.Sliced(frame.SceneObject, "Fill", UiLayout.Between(Vector2.Zero, new Vector2(0f, 1f), new Vector2(-12, -14)), SpriteNames.BarFill, 0.6f);
+        image.RaycastTarget = false;
+        bar.fill = frame.SceneObject.AddComponent(new Slider { FillRect = image.RectTransform, Interactable = false });
         bar.star = ShellUi.Icon(frame.SceneObject, "Star", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(80, 80), Vector2.Zero, new Vector2(0.5f, 0.5f)), SpriteNames.Sparkle).SceneObject;
         bar.star.SetActive(false);
         return bar;
@@ -49,14 +48,14 @@ public sealed class ZNMainProgressBar : Behaviour, IRoomProgressBar
         if (target < 0f)
         {
             target = fraction;
-            fill.FillAmount = fraction;
+            fill.Value = fraction;
             return;
         }
         if (MathF.Abs(fraction - target) < 1e-6f) return;
         target = fraction;
         World.Tweens.Kill(this);
         animating = true;
-        World.Tweens.To(() => fill.FillAmount, value => fill.FillAmount = value, fraction, FillSeconds)
+        World.Tweens.To(() => fill.Value, value => fill.Value = value, fraction, FillSeconds)
             .SetEase(Ease.OutCubic).SetTarget(this).OnComplete(() => animating = false);
     }
 

@@ -45,7 +45,7 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
     public static ZNRoomItemVariantsBrowser Build(SceneObject canvas)
     {
         var width = MaxPreviews * CellSize + (MaxPreviews + 1) * CellGap;
-        var panel = ShellUi.Sliced(canvas, "Variants Browser", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(width, 420), new Vector2(0, 330), new Vector2(0.5f, 0.5f)),
+        var panel = ShellUi.Sliced(canvas, "Variants Browser", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(width, 420), new Vector2(0, 560), new Vector2(0.5f, 0.5f)),
             SpriteNames.Panel, 1.2f).SceneObject;
         var browser = panel.AddComponent<ZNRoomItemVariantsBrowser>();
         browser.defaultPosition = panel.RectTransform!.AnchoredPosition;

@@ -1,4 +1,5 @@
 using Dwellora.Engine.Input;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
@@ -53,4 +54,35 @@ public sealed class RoomSceneTests : IDisposable
         UpdatePopupView.SetDisabled(false);
         Assert.NotNull(UpdatePopupView.TryOpen());
     }
+
+    [Fact]
+    public void TheCoinsOfAWonLevelJoinTheBoardOnceTheRoomIsOpen()
+    {
+        Player.Coins += 60;
+        Player.CoinsAdded = 60;
+        Player.LevelRewardsAdded = true;
+
+        game.OpenRoom();
+        game.World.Step(200);
+
+        Assert.Equal(0, Player.CoinsAdded);
+        Assert.False(Player.LevelRewardsAdded);
+        Assert.Equal("2560", ZNCoinsScoreBoard.FindFirst()!.Amount!.Text);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheOpenPriceTagBeforeAskingToQuit()
+    {
+        var root = game.OpenRoom();
+        game.TapSelector(game.Slot("buildingl"));
+        Assert.True(root.Parts!.PriceTag.GetVisible());
+
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        game.World.Step(40);
+
+        Assert.False(root.Parts.PriceTag.GetVisible());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+        Assert.False(PopupType.QUIT_GAME.IsOpen());
+    }
 }
+

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -10,4 +11,5 @@ public sealed record RoomSceneParts(
     ZNRoomItemPriceTag PriceTag,
     ZNRoomItemVariantsBrowser Browser,
     ZNMainProgressBar ProgressBar,
+    ZNRadialProgressBar ProgressRing,
     Button PlayButton);

@@ -74,7 +74,7 @@ public sealed class RoomPurchaseTests : IDisposable
         Assert.True(Player.LoadInstalledRoomItems("1", out var chosen));
         Assert.Equal(2, chosen!.GetItemVariant(FirstItem, -1));
         Assert.False(slot.IsNew);
-        Assert.Equal(0.1f, root.Parts.ProgressBar.Fraction, 3);
+        Assert.Equal(0.1f * ZNMainProgressBar.fillWidth, root.Parts.ProgressBar.Fill, 3);
         // The two pools that waited for the pool house are offered next.
         Assert.Equal(["smallpool", "bigpool"], game.OfferedSlots().Select(s => s.Name));
     }

@@ -15,16 +15,17 @@ public static class ArtKit
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var atlas = ArtAtlas.Render(SpriteCatalog.Recipes);
-        var texture = renderer.CreateTexture(atlas.Width, atlas.Height, atlas.Pixels, "art-kit");
+        var textures = atlas.Upload(renderer, "art-kit");
         foreach (var recipe in SpriteCatalog.Recipes)
         {
-            var cell = atlas.Cells[recipe.Name];
-            registry.Register(recipe.Name, new Sprite(texture, new RectF(cell.Left, cell.Top, cell.Width, cell.Height), recipe.Name)
+            var (page, cell) = atlas.Cells[recipe.Name];
+            registry.Register(recipe.Name, new Sprite(textures[page], new RectF(cell.Left, cell.Top, cell.Width, cell.Height), recipe.Name)
             {
                 Border = recipe.Border,
                 PixelsPerUnit = recipe.PixelsPerUnit,
             });
         }
-        Log.Info($"Art kit: {SpriteCatalog.Recipes.Count} sprites in a {atlas.Width}x{atlas.Height} atlas, {clock.ElapsedMilliseconds} ms");
+        foreach (var (alias, name) in SpriteCatalog.Aliases) registry.Register(alias, registry.Get(name));
+        Log.Info($"Art kit: {SpriteCatalog.Recipes.Count} sprites on {atlas.Pages.Count} atlas page(s) of {ArtAtlas.PageWidth}x{atlas.Pages.Max(page => page.Height)}, {clock.ElapsedMilliseconds} ms");
     }
 }

@@ -9,26 +9,39 @@ public static class EdgeBleed
 {
     const int Passes = 4;
 
+    /// <summary>Grows the visible pixels outwards one ring a pass, visiting only the ring's pixels, not the whole image.</summary>
     public static void Apply(byte[] rgba, int width, int height)
     {
         var filled = new bool[width * height];
         for (var i = 0; i < filled.Length; i++) filled[i] = rgba[i * 4 + 3] > 0;
-        var next = new List<int>();
-        for (var pass = 0; pass < Passes; pass++)
+        var queued = new bool[filled.Length];
+        var ring = new List<int>();
+        for (var i = 0; i < filled.Length; i++)
+            if (filled[i]) QueueNeighbours(i, width, height, filled, queued, ring);
+        var grown = new List<int>();
+        for (var pass = 0; pass < Passes && ring.Count > 0; pass++)
         {
-            next.Clear();
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    var index = y * width + x;
-                    if (filled[index]) continue;
-                    if (AverageNeighbours(rgba, filled, width, height, x, y)) next.Add(index);
-                }
-            }
-            if (next.Count == 0) return;
-            foreach (var index in next) filled[index] = true;
+            grown.Clear();
+            foreach (var index in ring)
+                if (AverageNeighbours(rgba, filled, width, height, index % width, index / width)) grown.Add(index);
+            foreach (var index in grown) filled[index] = true;
+            ring.Clear();
+            foreach (var index in grown) QueueNeighbours(index, width, height, filled, queued, ring);
         }
+    }
+
+    static void QueueNeighbours(int index, int width, int height, bool[] filled, bool[] queued, List<int> ring)
+    {
+        var x = index % width;
+        var y = index / width;
+        for (var ny = Math.Max(0, y - 1); ny <= Math.Min(height - 1, y + 1); ny++)
+            for (var nx = Math.Max(0, x - 1); nx <= Math.Min(width - 1, x + 1); nx++)
+            {
+                var n = ny * width + nx;
+                if (filled[n] || queued[n]) continue;
+                queued[n] = true;
+                ring.Add(n);
+            }
     }
 
     static bool AverageNeighbours(byte[] rgba, bool[] filled, int width, int height, int x, int y)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dwellora.Game.Art.Elements;
+using Dwellora.Game.Art.Match;
 using Dwellora.Game.Art.Painters;
 
 namespace Dwellora.Game.Art;
@@ -47,7 +49,12 @@ public static class SpriteCatalog
         new(SpriteNames.Dot, 64, 64, GlowPainter.Dot) { PixelsPerUnit = PieceSize },
         new(SpriteNames.Sparkle, 96, 96, GlowPainter.Sparkle) { PixelsPerUnit = PieceSize },
         .. LevelScreenSprites.Recipes,
+        .. BoardSpriteCatalog.Recipes,
+        .. ElementSpriteCatalog.Recipes,
     ];
+
+    /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Aliases = ElementSpriteCatalog.Aliases;
 
     static SpriteRecipe Sliced(string name, Action<SkiaSharp.SKCanvas, SkiaSharp.SKRect> paint) =>
         new(name, PanelSize, PanelSize, paint) { Border = new Vector4(PanelBorder) };

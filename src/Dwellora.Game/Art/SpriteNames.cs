@@ -1,3 +1,6 @@
+using Dwellora.Game.Art.Elements;
+using Dwellora.Game.Art.Match;
+
 namespace Dwellora.Game.Art;
 
 /// <summary>Every sprite the art kit draws, by the path it is registered under.</summary>
@@ -53,5 +56,8 @@ public static class SpriteNames
         IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Disc, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
         .. LevelScreenSprites.All,
+        .. BoardSpriteNames.All,
+        .. ElementSpriteNames.All.Select(look => look.Path),
+        .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
     ];
 }

@@ -36,11 +36,11 @@ internal static class GalleryPuppetArt
     public static void Register(SpriteRegistry registry, IRenderer renderer)
     {
         var atlas = ArtAtlas.Render(Recipes);
-        var texture = renderer.CreateTexture(atlas.Width, atlas.Height, atlas.Pixels, "gallery-puppet");
+        var textures = atlas.Upload(renderer, "gallery-puppet");
         foreach (var recipe in Recipes)
         {
-            var cell = atlas.Cells[recipe.Name];
-            registry.Register(recipe.Name, new Sprite(texture, new RectF(cell.Left, cell.Top, cell.Width, cell.Height), recipe.Name)
+            var (page, cell) = atlas.Cells[recipe.Name];
+            registry.Register(recipe.Name, new Sprite(textures[page], new RectF(cell.Left, cell.Top, cell.Width, cell.Height), recipe.Name)
             {
                 PixelsPerUnit = PixelsPerUnit,
                 Pivot = recipe.Name == Arm ? ShoulderPivot : new Vector2(0.5f, 0.5f),

@@ -8,8 +8,6 @@ namespace Dwellora.Game.Tests.Art;
 
 public sealed class ArtKitTests
 {
-    static readonly Lazy<ArtAtlas> Atlas = new(() => ArtAtlas.Render(SpriteCatalog.Recipes));
-
     [Fact]
     public void EveryListedNameIsRegisteredWithVisiblePixels()
     {
@@ -24,8 +22,21 @@ public sealed class ArtKitTests
             var sprite = registry.Get(name);
             Assert.NotSame(registry.Placeholder, sprite);
             Assert.True(sprite.Source.Width > 0 && sprite.Source.Height > 0, name);
-            Assert.True(CoveredPixels(AlphaMask(name, threshold: 1)) > 0, $"{name} is empty");
         }
+        foreach (var recipe in SpriteCatalog.Recipes)
+            Assert.True(CoveredPixels(AlphaMask(recipe.Name, threshold: 1)) > 0, $"{recipe.Name} is empty");
+        foreach (var (alias, name) in SpriteCatalog.Aliases)
+            Assert.Same(registry.Get(name), registry.Get(alias));
+    }
+
+    [Fact]
+    public void SpritesOfOnePageNeverOverlap()
+    {
+        var cells = PaintedAtlas.Value.Cells.Values.ToArray();
+        for (var a = 0; a < cells.Length; a++)
+            for (var b = a + 1; b < cells.Length; b++)
+                Assert.False(cells[a].Page == cells[b].Page && cells[a].Rect.IntersectsWith(cells[b].Rect), $"{cells[a]} and {cells[b]} overlap");
+        Assert.All(PaintedAtlas.Value.Pages, page => Assert.InRange(page.Height, 1, ArtAtlas.MaxPageHeight));
     }
 
     [Fact]
@@ -80,17 +91,7 @@ public sealed class ArtKitTests
         }
     }
 
-    /// <summary>Which pixels of a sprite's cell reach the alpha threshold, row by row.</summary>
-    static bool[] AlphaMask(string name, byte threshold)
-    {
-        var atlas = Atlas.Value;
-        SKRectI cell = atlas.Cells[name];
-        var mask = new bool[cell.Width * cell.Height];
-        for (var y = 0; y < cell.Height; y++)
-            for (var x = 0; x < cell.Width; x++)
-                mask[y * cell.Width + x] = atlas.Pixels[((cell.Top + y) * atlas.Width + cell.Left + x) * 4 + 3] >= threshold;
-        return mask;
-    }
+    static bool[] AlphaMask(string name, byte threshold) => PaintedAtlas.AlphaMask(name, threshold, out _);
 
     static int CoveredPixels(bool[] mask) => mask.Count(covered => covered);
 }

@@ -1,0 +1,25 @@
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Elements.Kinds;
+
+namespace Dwellora.Game.Art.Elements;
+
+/// <summary>
+/// Pictures of element stages that the kind, colour and charge do not tell apart: the armchair
+/// under frozen ground and the paper lantern in each of its own colours. Named
+/// "element-kind-stage" and kept in the element folder with the others.
+/// </summary>
+public static class ElementStageNames
+{
+    public static string Of(ElementType kind, string stage) => $"element-{kind.ToString().ToLowerInvariant().Replace('_', '-')}-{stage}";
+
+    public static string Armchair => Of(ElementType.AUFEIS_DIVAN, "armchair");
+
+    public static string Lantern(PaperLanternLampColor color, bool lit) =>
+        Of(ElementType.PAPER_LANTERN_LAMP, $"{color.ToString().ToLowerInvariant()}-{(lit ? "on" : "off")}");
+
+    public static readonly IReadOnlyList<string> All =
+    [
+        Armchair,
+        .. Enum.GetValues<PaperLanternLampColor>().SelectMany(color => new[] { Lantern(color, true), Lantern(color, false) }),
+    ];
+}

@@ -35,6 +35,7 @@ public static class RoomSceneBuilder
     public static void Register(World world, IEnumerable<string> roomNames)
     {
         RoomTemplates.Register(world, roomNames);
+        ZNLevelRewardsView.RegisterTemplate(world);
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

@@ -124,15 +124,17 @@ public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
         rooms.room?.UpdatePlayLevelButton();
     }
 
-    /// <summary>Coins and coupons the last won level paid join the boards now, flying in from the room.</summary>
+    /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
     void CheckLevelRewards()
     {
         var pending = Player.LevelRewardsAdded && Player.CoinsAdded > 0;
         Player.LevelRewardsAdded = false;
-        if (!pending) return;
+        if (!pending || PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
+        popup.SetCoinReward(Player.CoinsAdded);
         Player.CoinsAdded = 0;
+        popup.SetCoupons(Player.CouponsAdded);
         Player.CouponsAdded = 0;
-        ZNCoinsScoreBoard.StartCoinsFlight(System.Numerics.Vector2.Zero);
+        popup.Open();
     }
 
     void OnLevelPlayClick()

@@ -56,18 +56,22 @@ public sealed class RoomSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheCoinsOfAWonLevelJoinTheBoardOnceTheRoomIsOpen()
+    public void TheRewardsPopupOfAWonLevelFliesItsCoinsToTheBoardAndClosesByItself()
     {
         Player.Coins += 60;
         Player.CoinsAdded = 60;
         Player.LevelRewardsAdded = true;
 
         game.OpenRoom();
-        game.World.Step(200);
-
+        var popup = Assert.IsType<ZNLevelRewardsView>(PopupCommand.Find(PopupType.LEVEL_REWARDS));
+        Assert.Equal(60, popup.Coins);
         Assert.Equal(0, Player.CoinsAdded);
         Assert.False(Player.LevelRewardsAdded);
+
+        Assert.True(game.World.StepUntil(() => !PopupType.LEVEL_REWARDS.IsOpen(), 400), "the rewards popup did not close by itself");
+        game.World.Step(60);
         Assert.Equal("2560", ZNCoinsScoreBoard.FindFirst()!.Amount!.Text);
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, game.Root.Mode);
     }
 
     [Fact]

@@ -110,6 +110,40 @@ public sealed class RoomPurchaseTests : IDisposable
         });
     }
 
+    [Fact]
+    public void AGameStoppedDuringThePurchaseAnimationKeepsThePurchaseOnceAndOffersNoSecondPayment()
+    {
+        SeedAnsweredConsent();
+        RunGame(world =>
+        {
+            var root = WaitForRoom(world);
+            var backend = (HeadlessBackend)world.Backend;
+            var slot = (ZNRoomStuffView)root.Rooms!.room!.GetItem(FirstItem)!;
+            world.Step(30);
+            Tap(world, backend, ZNRoomStuffSelectorUISystem.Find(world)!.BubbleOf(slot)!);
+            Tap(world, backend, root.Parts!.PriceTag.Button);
+            Assert.False(root.Parts.Browser.GetVisible());
+        }, quit: false);
+
+        using (var stored = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName)))
+        {
+            AppState.Use(stored);
+            Assert.Equal(ZNConst.INITIAL_COINS - FirstPrice, Player.Coins);
+            Assert.Equal(ZNRoomRoot.RENOVATION_ITEMS.Length + 1, Player.GetInstalledRoomItemsCount("1"));
+            Assert.True(Player.LoadInstalledRoomItems("1", out var record) && record!.IsItemUnlocked(FirstItem));
+        }
+
+        RunGame(world =>
+        {
+            var root = WaitForRoom(world);
+            var slot = (ZNRoomStuffView)root.Rooms!.room!.GetItem(FirstItem)!;
+            Assert.False(slot.Locked);
+            Assert.Equal(0, slot.Picture.LookOf(FirstItem));
+            Assert.Null(ZNRoomStuffSelectorUISystem.Find(world)!.BubbleOf(slot));
+            Assert.Equal(ZNConst.INITIAL_COINS - FirstPrice, Player.Coins);
+        });
+    }
+
     void SeedAnsweredConsent()
     {
         Directory.CreateDirectory(dataFolder);
@@ -120,18 +154,19 @@ public sealed class RoomPurchaseTests : IDisposable
     }
 
     /// <summary>One run of the game over the data folder, from the splash, quit the way the host quits.</summary>
-    void RunGame(Action<World> play)
+    /// <param name="quit">False stops the game as a crash would: no quit, nothing saved after the last frame.</param>
+    void RunGame(Action<World> play, bool quit = true)
     {
         var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
         try
         {
             GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
             play(world);
-            world.Step(30);
+            if (quit) world.Step(30);
         }
         finally
         {
-            world.Quit();
+            if (quit) world.Quit();
             foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
             world.Step();
             world.Dispose();

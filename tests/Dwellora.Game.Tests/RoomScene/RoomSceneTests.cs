@@ -88,5 +88,35 @@ public sealed class RoomSceneTests : IDisposable
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
         Assert.False(PopupType.QUIT_GAME.IsOpen());
     }
+
+    [Theory]
+    [InlineData(ZNRoomRoot.Mode.GENERAL, true)]
+    [InlineData(ZNRoomRoot.Mode.PRICE_LIST, true)]
+    [InlineData(ZNRoomRoot.Mode.NONE, false)]
+    [InlineData(ZNRoomRoot.Mode.PENDING, false)]
+    [InlineData(ZNRoomRoot.Mode.STUFF_BROWSER, false)]
+    [InlineData(ZNRoomRoot.Mode.DIALOGUE, false)]
+    public void ASelectorAnswersOnlyInTheModesThatLetThePlayerChooseFurniture(ZNRoomRoot.Mode mode, bool opensTag)
+    {
+        var root = game.OpenRoom();
+        root.Rooms!.currentMode = mode;
+
+        game.TapSelector(game.Slot("buildingl"));
+
+        Assert.Equal(opensTag, root.Parts!.PriceTag.GetVisible());
+        Assert.Equal(opensTag ? ZNRoomRoot.Mode.PRICE_LIST : mode, root.Mode);
+    }
+
+    [Fact]
+    public void PlayFromTheRoomOpensTheLevelDetailOfTheCurrentLevel()
+    {
+        var root = game.Game.OpenRoom();
+
+        game.Tap(root.PlayButton!);
+        game.World.Step(40);
+
+        Assert.True(PopupType.LEVEL_DETAIL.IsOpen());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+    }
 }
 

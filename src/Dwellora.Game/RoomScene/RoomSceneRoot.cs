@@ -68,6 +68,12 @@ public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
         built.PlayButton.OnClick += OnLevelPlayClick;
         built.PlayButton.SceneObject.SetActive(false);
         PopupCommand.OnPopupClosed += OnPopupClosed;
+        SceneObject.AddComponent(new RoomTouch
+        {
+            CanTap = () => Mode == ZNRoomRoot.Mode.GENERAL && !AnyWindow(),
+            Items = () => Rooms.room?.items.OfType<ZNRoomStuffView>() ?? [],
+            Tapped = Purchase.OnRoomItemClick,
+        });
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
@@ -177,6 +183,7 @@ public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public void OnRoomBuilt(ZNRoomMaster room) => ZNLocalization.Refresh();
 
+    /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
     public void OnRestarted() { }
 
     public void HideUI()

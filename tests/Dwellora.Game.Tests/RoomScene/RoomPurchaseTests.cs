@@ -144,6 +144,37 @@ public sealed class RoomPurchaseTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TappingABoughtItemOffersItsVariantsAndOnlyTheTickKeepsTheNewOne(bool confirm)
+    {
+        using var game = new RoomSceneWorld();
+        var root = game.OpenRoom();
+        var house = game.Slot("renovation_building");
+        var screen = game.World.Backend.Renderer.ScreenSize;
+        game.World.Step(30);
+
+        game.Shell.Backend.Input.PointerDown(game.World.Rendering.MainCamera!.WorldToScreenPoint(house.Transform.Position, screen));
+        game.World.Step();
+        game.Shell.Backend.Input.PointerUp();
+        game.World.Step();
+        Assert.True(root.Parts!.Browser.GetVisible());
+        Assert.Equal(ZNRoomRoot.Mode.STUFF_BROWSER, root.Mode);
+
+        game.Tap(root.Parts.Browser.Preview(2));
+        Assert.Equal(2, house.Picture.LookOf(house.Name));
+        if (confirm) game.Tap(root.Parts.Browser.OkButton);
+        else game.Shell.Backend.Input.TapKey(Dwellora.Engine.Input.Key.Escape);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
+
+        var kept = confirm ? 2 : 0;
+        Assert.Equal(kept, house.Picture.LookOf(house.Name));
+        Assert.True(Player.LoadInstalledRoomItems("1", out var record));
+        Assert.Equal(kept, record!.GetItemVariant(house.Name, -1));
+        Assert.Equal(ZNConst.INITIAL_COINS, Player.Coins);
+    }
+
     void SeedAnsweredConsent()
     {
         Directory.CreateDirectory(dataFolder);

@@ -40,6 +40,7 @@ public static class GameSetup
         world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
         LevelScreensSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(options.Level ?? 1));
+        world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(options.Level ?? 1));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

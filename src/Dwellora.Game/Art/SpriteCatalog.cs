@@ -48,9 +48,9 @@ public static class SpriteCatalog
         new(SpriteNames.Highlight, 128, 128, GlowPainter.Highlight) { PixelsPerUnit = PieceSize },
         new(SpriteNames.Dot, 64, 64, GlowPainter.Dot) { PixelsPerUnit = PieceSize },
         new(SpriteNames.Sparkle, 96, 96, GlowPainter.Sparkle) { PixelsPerUnit = PieceSize },
-        .. LevelScreenSprites.Recipes,
         .. BoardSpriteCatalog.Recipes,
         .. ElementSpriteCatalog.Recipes,
+        .. LevelScreenSprites.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

@@ -55,9 +55,9 @@ public static class SpriteNames
         IconCoin, IconGem, IconHeart,
         IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Disc, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
-        .. LevelScreenSprites.All,
         .. BoardSpriteNames.All,
         .. ElementSpriteNames.All.Select(look => look.Path),
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
+        .. LevelScreenSprites.All,
     ];
 }

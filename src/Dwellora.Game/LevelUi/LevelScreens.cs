@@ -13,6 +13,9 @@ public sealed class LevelScreens(World world) : ILevelScreens
     /// <summary>The running level's goals; none outside a match.</summary>
     public static LevelObjective? CurrentObjective(World world) => MatchContext(world)?.Get<LevelObjective>();
 
+    /// <summary>The running level's board; none outside a match.</summary>
+    public static Board.Grid? CurrentBoard(World world) => MatchContext(world)?.Get<Board.Grid>();
+
     public void OpenOutOfMoves(OutOfMovesOffer offer)
     {
         if (PopupCommand.Create<OutOfMovesView>(PopupType.OUT_OF_MOVES) is not { } popup) return;
@@ -32,7 +35,6 @@ public sealed class LevelScreens(World world) : ILevelScreens
         popup.SetLevel(report.level);
         popup.SetBaseCoinReward(report.baseCoinReward);
         popup.remainingMoves = report.remainingMoves;
-        popup.doubleFundDealAmount = report.doubleFundDealAmount;
         var bank = world.Services.Get<IPiggyBank>();
         popup.piggyBankIsActive = report.piggyBankIsActive || bank?.IsActive == true;
         if (popup.piggyBankIsActive && popup.PiggyBank is { } piggy)

@@ -38,5 +38,6 @@ public static class LevelScreensSetup
     {
         objective.GoalResultChanged = goal => ObjectiveView.Current?.OnGoalResultChanged(goal);
         ObjectiveView.InitCurrent(world, ObjectivePlaceType.MATCHSCENEPLACE, objective.ToLevelObjectiveData());
+        world.FindComponent<ZNLevelView>()?.ShowLevel();
     }
 }

@@ -60,8 +60,10 @@ public sealed class LevelExitTests : IDisposable
     public void TheBackKeyWithAPopupOpenGoesToThatPopupAndTheLevelGoesOn()
     {
         StartLevel();
+        var board = LevelScreens.CurrentBoard(game.World)!;
         game.Shell.Backend.Input.TapKey(Key.Escape);
         OpenedPopup<QuitLevelView>(PopupType.QUIT_LEVEL);
+        Assert.False(board.IsEnabled);
 
         game.World.Step(40);
         game.Shell.Backend.Input.TapKey(Key.Escape);
@@ -69,6 +71,7 @@ public sealed class LevelExitTests : IDisposable
 
         Assert.False(PopupCommand.AnyPopup());
         Assert.NotNull(game.Match);
+        Assert.True(board.IsEnabled);
     }
 
     [Theory]
@@ -119,6 +122,23 @@ public sealed class LevelExitTests : IDisposable
         var detail = OpenedPopup<LevelDetailMatchView>(PopupType.LEVEL_DETAIL_MATCH);
 
         Assert.False(detail.LifeReduction!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheQuitGameQuestionClosesWhenTheGameComesBackFromTheBackground()
+    {
+        game.OpenRoom();
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        OpenedPopup<QuitGamePopup>(PopupType.QUIT_GAME);
+
+        game.World.SetPaused(true);
+        game.World.Step();
+        var openWhilePaused = PopupType.QUIT_GAME.IsOpen();
+        game.World.SetPaused(false);
+        game.World.Step(60);
+
+        Assert.True(openWhilePaused);
+        Assert.False(PopupType.QUIT_GAME.IsOpen());
     }
 
     public static TheoryData<bool, bool, bool, int, int, bool, bool> AdOffers() => new()

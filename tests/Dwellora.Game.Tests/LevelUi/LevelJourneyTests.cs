@@ -43,6 +43,9 @@ public sealed class LevelJourneyTests : IDisposable
 
         Assert.True(game.PlayUntilLevelEnds());
         Assert.Equal(GameResult.WIN, game.Match!.Get<GameOverCommand>().Outcome);
+        var goal = Assert.Single(ObjectiveView.Current!.goalList!.Icons);
+        Assert.True(goal.gCheckMark!.ActiveSelf);
+        Assert.False(goal.text!.SceneObject.ActiveSelf);
         var booked = Player.Coins - coinsBefore;
         var win = game.Await(() => PopupCommand.Find(PopupType.LEVEL_COMPLETED) as LevelCompletedView, what: "the win screen");
         Assert.True(game.World.StepUntil(() => win.remainingMoves == 0 && win.coinFlightsCounter == win.totalCoinFlights && win.QuitButton!.SceneObject.ActiveInHierarchy, 3000));

@@ -129,6 +129,22 @@ public sealed class PreLevelBoosterTests : IDisposable
         Assert.False(shell.World.Scenes.IsLoading);
     }
 
+    [Fact]
+    public void AVideoRewardArrivingWithoutALifeStartsNothing()
+    {
+        shell.World.Services.Add(new Services.Platform.PlatformServices { RewardedVideo = new ReadyVideo(true) });
+        Player.Lives = HealthCare.MaxLives;
+        while (Player.Lives > 0) Player.DecreaseLife();
+        var popup = Open(40);
+
+        popup.showAd();
+        shell.StepPastAnimation();
+
+        Assert.Equal(0, Player.GetRewardMoves());
+        Assert.True(popup.IsAlive);
+        Assert.False(shell.World.Scenes.IsLoading);
+    }
+
     [Theory]
     [InlineData(34, false, false, true, false)]
     [InlineData(35, false, false, true, true)]

@@ -39,8 +39,8 @@ public static class LevelCompletedTemplate
         var amount = ShellUi.Text(coins, "Amount", UiLayout.Fill(190, 10, 30, 10), "0", 110f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
         var piggy = BuildPiggy(panel);
         var next = ShellUi.Button(panel, "Next Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 230)), SpriteNames.ButtonGreen, NextKey, 66f);
-        var quit = ShellUi.Button(panel, "Quit Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(-200, 60)), SpriteNames.ButtonBlue, QuitKey, 54f);
-        var ad = ShellUi.Button(panel, "Ad Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(200, 60)), SpriteNames.ButtonOrange, AdCoinsKey, 50f);
+        var quit = ShellUi.Button(panel, "Quit Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(0, 60)), SpriteNames.ButtonBlue, QuitKey, 54f);
+        var ad = ShellUi.Button(panel, "Ad Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(210, 60)), SpriteNames.ButtonOrange, AdCoinsKey, 50f);
         var timeline = root.AddComponent(new Timeline());
         var popup = root.AddComponent(new LevelCompletedView
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
@@ -31,6 +32,7 @@ public sealed class LevelCompletedView : PopupView
     public const int AD_COIN_FLIGHTS = 30;
     public const int AdOfferLevel = 30;
     public const int AdOfferLevelUsa = 300;
+    const float QuitOffset = 210f;
 
     public const string FillPiggyBank = "fill-piggy-bank";
     public const string StartRewardingCoins = "start-rewarding-coins";
@@ -49,7 +51,6 @@ public sealed class LevelCompletedView : PopupView
     public int levelNumber { get; private set; }
     public int totalCoins { get; private set; }
     public int remainingMoves { get; set; }
-    public int doubleFundDealAmount { get; set; }
     public bool piggyBankIsActive { get; set; }
     public int totalCoinFlights { get; private set; }
     public int coinFlightsCounter { get; private set; }
@@ -178,6 +179,8 @@ public sealed class LevelCompletedView : PopupView
         AdCoinsButton?.SceneObject.SetActive(canShowRewardAd);
         NextButton?.SceneObject.SetActive(visible);
         QuitButton?.SceneObject.SetActive(visible && !Player.GetBlockContinuingLevels());
+        // Home stands alone in the middle, or makes room beside the video offer.
+        if (QuitButton?.RectTransform is { } home) home.AnchoredPosition = new Vector2(canShowRewardAd ? -QuitOffset : 0f, home.AnchoredPosition.Y);
     }
 
     void OnAdCoins()

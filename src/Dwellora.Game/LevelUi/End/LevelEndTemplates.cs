@@ -43,7 +43,7 @@ public static class LevelEndTemplates
         var (panel, close) = PopupFrame.Panel(root, new Vector2(920, 1060), OutOfMovesTitleKey);
         ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -150)), OutOfMovesTextKey, 54f, ShellUi.TextBody);
         var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -320);
-        var price = PriceButton(panel, "Continue Button", new Vector2(0, 250), new Vector2(560, 170), SpriteNames.ButtonGreen, ContinueKey, out var priceLabel);
+        var price = PriceButton(panel, "Continue Button", new Vector2(0, 240), new Vector2(560, 200), SpriteNames.ButtonGreen, ContinueKey, out var priceLabel);
         var okay = ShellUi.Button(panel, "Okay Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 140), new Vector2(0, 70)), SpriteNames.ButtonRed, GiveUpKey, 54f);
         var okaySmall = ShellUi.Button(panel, "Okay Small Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(-200, 250)), SpriteNames.ButtonRed, GiveUpKey, 50f);
         var ad = ShellUi.Button(panel, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(200, 250)), SpriteNames.ButtonBlue, AdMovesKey, 50f);
@@ -106,9 +106,9 @@ public static class LevelEndTemplates
     {
         var button = ShellUi.Button(panel, name, UiLayout.At(new Vector2(0.5f, 0f), size, position), sprite, caption, 52f);
         var captionHolder = button.SceneObject.Find("Caption")!;
-        UiLayout.Fill(24, size.Y * 0.42f, 24, 6).ApplyTo(captionHolder.RectTransform!);
-        ShellUi.Icon(button.SceneObject, "Gem", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(64, 64), new Vector2(-50, size.Y * 0.28f)), SpriteNames.IconGem);
-        price = ShellUi.Text(button.SceneObject, "Price", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(160, 70), new Vector2(40, size.Y * 0.28f)), "30", 54f, Color.White, bold: true);
+        UiLayout.Fill(24, size.Y * 0.48f, 24, 12).ApplyTo(captionHolder.RectTransform!);
+        ShellUi.Icon(button.SceneObject, "Gem", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(64, 64), new Vector2(-50, 30)), SpriteNames.IconGem);
+        price = ShellUi.Text(button.SceneObject, "Price", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(160, 70), new Vector2(40, 28)), "30", 54f, Color.White, bold: true);
         return button;
     }
 }

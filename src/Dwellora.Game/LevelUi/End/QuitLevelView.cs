@@ -19,6 +19,8 @@ public sealed class QuitLevelView : PopupView
     public Button? StayButton { get; init; }
     public Button? LeaveButton { get; init; }
 
+    Board.Grid? pausedBoard;
+
     public GoalData[] levelObjectiveData { get; private set; } = [];
     public int coupons { get; private set; }
 
@@ -35,6 +37,9 @@ public sealed class QuitLevelView : PopupView
     {
         SetLevelObjective(LevelScreens.CurrentObjective(World)?.ToLevelObjectiveData().goals ?? []);
         SetCoupons(0);
+        // The board reads the pointer itself, under any popup: the level waits while the question is open.
+        pausedBoard = LevelScreens.CurrentBoard(World);
+        pausedBoard?.RetainDisabled(true);
         base.Awake();
         BindCancel(CloseButton);
         BindCancel(StayButton);
@@ -45,6 +50,12 @@ public sealed class QuitLevelView : PopupView
     {
         goalListView?.SceneObject.SetActive(coupons <= 0);
         ObjectiveView.Current?.BuildGoalsList(goalListView, levelObjectiveData);
+    }
+
+    protected override void OnDestroy()
+    {
+        pausedBoard?.RetainDisabled(false);
+        pausedBoard = null;
     }
 
     /// <summary>Leaving gives no life back: the life paid for the attempt stays spent.</summary>

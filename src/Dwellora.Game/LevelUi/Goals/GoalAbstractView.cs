@@ -19,6 +19,4 @@ public abstract class GoalAbstractView : Behaviour
     }
 
     public abstract GoalViewType GetGoalViewType();
-
-    public void SetObjective(ObjectiveView owner) => objectiveView = owner;
 }

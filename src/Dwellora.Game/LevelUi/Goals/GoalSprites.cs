@@ -1,5 +1,5 @@
 using Dwellora.Engine.Rendering;
-using Dwellora.Game.Art;
+using Dwellora.Game.Art.Elements;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Goals;
 
@@ -7,11 +7,16 @@ namespace Dwellora.Game.LevelUi.Goals;
 
 /// <summary>
 /// The picture of a goal by its kind (the colour counts only for plain pieces). Names are looked up
-/// in the art kit's folders in a fixed order, ignoring case; a plain piece's goal shows the piece itself.
+/// in the sprite folders in a fixed order, ignoring case; a goal without a picture of its own shows
+/// the element it counts.
 /// </summary>
 public static class GoalSprites
 {
-    public static readonly string[] spriteOrigins = ["pieces", "goals", "elements", "blockers", "board"];
+    public static readonly string[] spriteOrigins =
+    [
+        "Textures/Sprites/elementSprites", "Textures/Sprites/goalSprites", "Textures/Sprites/blocker_brush_goal", "Textures/Sprites/safebox_ring",
+        "Textures/Sprites/book",
+    ];
 
     public static string FetchGoalSprite(GoalDescriptor goal) => goal.elementType switch
     {
@@ -32,11 +37,8 @@ public static class GoalSprites
         _ => "",
     };
 
-    public static Sprite? Fetch(SpriteRegistry? registry, GoalDescriptor goal)
-    {
-        if (goal.elementType == ElementType.SIMPLE && PieceOf(goal.elementColor) is { } piece) return registry?.TryGet(piece);
-        return FetchSprite(registry, FetchGoalSprite(goal));
-    }
+    public static Sprite? Fetch(SpriteRegistry? registry, GoalDescriptor goal) =>
+        FetchSprite(registry, FetchGoalSprite(goal)) ?? ElementPicture(registry, goal);
 
     /// <summary>The first sprite of the first folder whose own name matches; none for a blank name.</summary>
     public static Sprite? FetchSprite(SpriteRegistry? registry, string name)
@@ -54,14 +56,15 @@ public static class GoalSprites
         return null;
     }
 
-    static string? PieceOf(ElementColor color) => color switch
+    static Sprite? ElementPicture(SpriteRegistry? registry, GoalDescriptor goal)
     {
-        ElementColor.RED => SpriteNames.PieceRed,
-        ElementColor.ORANGE => SpriteNames.PieceOrange,
-        ElementColor.YELLOW => SpriteNames.PieceYellow,
-        ElementColor.GREEN => SpriteNames.PieceGreen,
-        ElementColor.BLUE => SpriteNames.PieceBlue,
-        ElementColor.PURPLE => SpriteNames.PiecePurple,
-        _ => null,
-    };
+        if (registry is null || goal.elementType == ElementType.NONE) return null;
+        var color = goal.elementType == ElementType.SIMPLE ? goal.elementColor : ElementColor.NONE;
+        foreach (var name in new[] { ElementSpriteNames.Of(goal.elementType, color), ElementSpriteNames.Of(goal.elementType, color, goal.charge) }
+            .Concat(Enumerable.Range(0, ElementSpriteNames.MaxNamedCharge + 1).Select(c => ElementSpriteNames.Of(goal.elementType, color, c))))
+        {
+            if (registry.TryGet(ElementSpriteNames.Folder + name) is { } sprite) return sprite;
+        }
+        return null;
+    }
 }

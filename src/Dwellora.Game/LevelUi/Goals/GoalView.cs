@@ -24,8 +24,6 @@ public class GoalView : GoalAbstractView
     /// <summary>The amount still to collect as shown.</summary>
     public int value { get; protected set; }
 
-    public ElementType GetElementType() => elementType;
-
     protected override void Awake() => SetAmount(null);
 
     public override void Init(GoalData goal, ObjectiveView? owner)

@@ -29,7 +29,10 @@ public sealed class ZNLevelView : Behaviour
         if (LevelRollbackButton is not null) LevelRollbackButton.OnClick += OnLevelRollbackButtonClicked;
     }
 
-    protected override void Start() => levelText?.GetComponent<ZNTextLocalization>()?.SetTextFormat(LevelKey, LevelNumberText());
+    protected override void Start() => ShowLevel();
+
+    /// <summary>Shows the level being played; the level's set-up calls it again once the level is known.</summary>
+    public void ShowLevel() => levelText?.GetComponent<ZNTextLocalization>()?.SetTextFormat(LevelKey, LevelNumberText());
 
 #if DEBUG
     protected override void Update()

@@ -135,12 +135,25 @@ public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
     {
         var pending = Player.LevelRewardsAdded && Player.CoinsAdded > 0;
         Player.LevelRewardsAdded = false;
+        // The counts go with the flag, shown or not, so a later level's popup never adds stale ones to its own.
+        ClearLevelRewardCounts();
         if (!pending || PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
         popup.SetCoinReward(Player.CoinsAdded);
         Player.CoinsAdded = 0;
         popup.SetCoupons(Player.CouponsAdded);
         Player.CouponsAdded = 0;
         popup.Open();
+    }
+
+    static void ClearLevelRewardCounts()
+    {
+        Player.LevelReward_Gems = 0;
+        Player.LevelReward_Preboosters = 0;
+        Player.LevelReward_Hammer = 0;
+        Player.LevelReward_Brush = 0;
+        Player.LevelReward_Ball = 0;
+        Player.LevelReward_PreMove = 0;
+        Player.LevelReward_InfiniteLives = 0;
     }
 
     void OnLevelPlayClick()

@@ -118,5 +118,20 @@ public sealed class RoomSceneTests : IDisposable
         Assert.True(PopupType.LEVEL_DETAIL.IsOpen());
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
     }
+
+    [Fact]
+    public void ALevelThatPaidNoCoinsShowsNoPopupAndLeavesNoRewardCountsForTheNext()
+    {
+        Player.LevelRewardsAdded = true;
+        Player.LevelReward_Gems = 3;
+        Player.LevelReward_Hammer = 1;
+
+        game.OpenRoom();
+
+        Assert.False(PopupType.LEVEL_REWARDS.IsOpen());
+        Assert.False(Player.LevelRewardsAdded);
+        Assert.Equal(0, Player.LevelReward_Gems);
+        Assert.Equal(0, Player.LevelReward_Hammer);
+    }
 }
 

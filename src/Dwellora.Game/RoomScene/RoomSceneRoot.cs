@@ -11,6 +11,7 @@ using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
+using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.LevelUi.End;
@@ -46,7 +47,7 @@ public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
 
     protected override void Awake()
     {
-        FirstStart = ZNRoomRoot.lastScene == "splash";
+        FirstStart = ZNRoomRoot.lastScene == SplashRoot.SCENE;
         // Started at once rather than with the root, so the player is loaded before the HUD's first fixed step reads the lives.
         new ZNContext(this).Start();
         ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);

@@ -51,12 +51,15 @@ public static class RoomSceneBuilder
         var selectors = selectorCanvas.SceneObject.AddComponent(new ZNRoomStuffSelectorUISystem { Canvas = selectorCanvas });
         var hud = world.AddCanvas(HudCanvasName, sortingOrder: HudCanvasOrder).SceneObject;
         hud.Tag = ZNConst.MAIN_CANVAS_TAG;
-        ScoreBoardHud.Build(hud);
+        var boards = ScoreBoardHud.Build(hud);
+        Slides(boards.Coins.SceneObject.Parent!, new Vector2(0, 400));
         var progress = ZNMainProgressBar.Build(hud, new Vector2(0, -230));
         var ring = ProgressRing(hud);
+        Slides(ring.SceneObject, new Vector2(-400, 0));
         yield return 0.4f;
         var play = ShellUi.Button(hud, "Play Level Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(460, 170), new Vector2(0, 130), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, PlayKey, 72f);
+        Slides(play.SceneObject, new Vector2(0, -400));
         var priceTag = ZNRoomItemPriceTag.Build(hud);
         var browser = ZNRoomItemVariantsBrowser.Build(hud);
         yield return 0.6f;
@@ -64,8 +67,11 @@ public static class RoomSceneBuilder
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
         yield return 0.8f;
-        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play));
+        var toggle = hud.AddComponent<ZNOffSceneUIToggle>();
+        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, toggle));
     }
+
+    static void Slides(SceneObject element, Vector2 offset) => element.AddComponent(new ZNSceneHidingItem { HidingOffset = offset });
 
     /// <summary>The ring under the coins board: the share bought, the owner's portrait and the "bought/total" counter.</summary>
     static ZNRadialProgressBar ProgressRing(SceneObject hud)

@@ -12,4 +12,5 @@ public sealed record RoomSceneParts(
     ZNRoomItemVariantsBrowser Browser,
     ZNMainProgressBar ProgressBar,
     ZNRadialProgressBar ProgressRing,
-    Button PlayButton);
+    Button PlayButton,
+    ZNOffSceneUIToggle OffSceneUIToggle);

@@ -127,8 +127,17 @@ public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
         if (Rooms is not { } rooms) return;
         rooms.currentMode = ZNRoomRoot.Mode.GENERAL;
         if (parts?.PriceTag.GetVisible() == true) parts.PriceTag.Close();
+        ShowUI(enableSelectors: false);
         rooms.room?.SetPurchaseEnabled();
-        rooms.room?.UpdatePlayLevelButton();
+    }
+
+    /// <summary>The HUD slides back in and the play button and lives are brought up to date.</summary>
+    public void ShowUI(bool enableSelectors)
+    {
+        parts?.OffSceneUIToggle.Show();
+        if (enableSelectors) Rooms?.room?.SetPurchaseEnabled();
+        ZNLivesScoreBoard.UpdateAll();
+        Rooms?.room?.UpdatePlayLevelButton();
     }
 
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
@@ -202,8 +211,8 @@ public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public void HideUI()
     {
-        if (Rooms?.room is { } room) room.SetPurchaseDisabled();
-        parts?.PlayButton.SceneObject.SetActive(false);
+        parts?.OffSceneUIToggle.Hide();
+        Rooms?.room?.SetPurchaseDisabled();
     }
 
     public void OnRoomItemSelectorClick(IRoomStuffView slot)

@@ -133,5 +133,43 @@ public sealed class RoomSceneTests : IDisposable
         Assert.Equal(0, Player.LevelReward_Gems);
         Assert.Equal(0, Player.LevelReward_Hammer);
     }
+
+    [Fact]
+    public void TheHudSlidesAwayWhileABoughtItemIsStyledAndComesBackAfter()
+    {
+        var root = game.OpenRoom();
+        game.World.Step(60);
+        var toggle = root.Parts!.OffSceneUIToggle;
+        Assert.Equal(3, toggle.Items.Count);
+        Assert.All(toggle.Items, item => Assert.False(item.Hidden));
+
+        game.TapSelector(game.Slot("buildingl"));
+        game.Tap(root.Parts.PriceTag.Button);
+        Assert.True(game.World.StepUntil(() => root.Parts.Browser.GetVisible(), 300));
+        game.World.Step(30);
+        Assert.All(toggle.Items, item => Assert.True(item.Hidden));
+
+        game.Tap(root.Parts.Browser.OkButton);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
+        game.World.Step(40);
+        Assert.All(toggle.Items, item => Assert.False(item.Hidden));
+    }
+
+    [Fact]
+    public void ShowingDuringAHideFinishesTheHideAndBringsTheElementBackToItsPlace()
+    {
+        var root = game.OpenRoom();
+        game.World.Step(60);
+        var item = root.Parts!.OffSceneUIToggle.Items[0];
+        var home = item.RectTransform.AnchoredPosition;
+
+        item.Hide();
+        game.World.Step(3);
+        item.Show();
+        game.World.Step(40);
+
+        Assert.False(item.Hidden);
+        Assert.Equal(home, item.RectTransform.AnchoredPosition);
+    }
 }
 

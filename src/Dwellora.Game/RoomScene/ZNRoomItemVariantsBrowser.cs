@@ -40,8 +40,6 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
 
     public bool GetVisible() => SceneObject.ActiveSelf;
 
-    public int SelectedVariant { get; private set; }
-
     public static ZNRoomItemVariantsBrowser Build(SceneObject canvas)
     {
         var width = MaxPreviews * CellSize + (MaxPreviews + 1) * CellGap;
@@ -96,7 +94,6 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
 
     public void SetVariantPreviewSelected(int index)
     {
-        SelectedVariant = index;
         for (var i = 0; i < MaxPreviews; i++) selectors[i].SetActive(i == index);
     }
 

@@ -40,6 +40,7 @@ public sealed class RoomPurchaseTests : IDisposable
         game.TapSelector(slot);
         Assert.Equal(ZNRoomRoot.Mode.PRICE_LIST, root.Mode);
         Assert.Equal("140", root.Parts!.PriceTag.ShownPrice);
+        Assert.Equal("Pool House", root.Parts.PriceTag.ShownName);
         game.Tap(root.Parts.PriceTag.Button);
         game.World.Step(30);
 

@@ -127,6 +127,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         }
         rooms.currentMode = ZNRoomRoot.Mode.NONE;
         SaveRoomItemChanges(slot);
+        ZNBuySparkleEffect.Play(World, slot.Transform.Position);
         EndRoomItemChanging(slot);
     }
 
@@ -166,6 +167,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         if (currentRoomItem is not { } slot) return;
         rooms.currentMode = ZNRoomRoot.Mode.NONE;
         SaveRoomItemChanges(slot);
+        if (slot.IsNew) ZNBuySparkleEffect.Play(World, slot.Transform.Position);
         EndRoomItemChanging(slot);
     }
 

@@ -12,4 +12,7 @@ public sealed record GameOptions(string DataFolder, string? StartScene = null, i
 
     /// <summary>The look the room gallery shows first: -1 unfurnished, 0 and up a variant; null for the first variant.</summary>
     public int? RoomLook { get; init; }
+
+    /// <summary>The match board is drawn and played through its real views; off, the model runs behind a stand-in.</summary>
+    public bool BoardViews { get; init; }
 }

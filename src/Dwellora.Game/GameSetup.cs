@@ -13,6 +13,7 @@ using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
@@ -38,9 +39,10 @@ public static class GameSetup
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
         world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
+        var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
-        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(options.Level ?? 1));
-        world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(options.Level ?? 1));
+        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
+        world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

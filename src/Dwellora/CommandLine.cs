@@ -11,6 +11,7 @@ public sealed record CommandLine
           --data-dir DIR         keep preferences, saves and logs in DIR
                                  (default: $XDG_DATA_HOME/dwellora or ~/.local/share/dwellora)
           --headless             run without a window on a simulated clock
+          --board-views          with --headless, play the match board through its real views
           --frames N             quit after N frames
           --screenshot FILE.png  save the last frame as a PNG image
           --scene NAME           start in the named scene instead of the first one
@@ -23,6 +24,7 @@ public sealed record CommandLine
 
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
+    public bool BoardViews { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? Scene { get; init; }
@@ -48,6 +50,11 @@ public sealed record CommandLine
             if (flag == "--headless")
             {
                 options = options with { Headless = true };
+                continue;
+            }
+            if (flag == "--board-views")
+            {
+                options = options with { BoardViews = true };
                 continue;
             }
             if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look"))

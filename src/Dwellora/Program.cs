@@ -26,7 +26,12 @@ using var backend = OpenBackend(options);
 if (backend is null) return 1;
 using var world = new World(backend);
 using var mainThread = world.MainThread.Install();
-GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed, options.Level) { Room = options.Room, RoomLook = options.RoomLook });
+GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed, options.Level)
+{
+    Room = options.Room,
+    RoomLook = options.RoomLook,
+    BoardViews = !options.Headless || options.BoardViews,
+});
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();
 if (logFile is not null) Log.RemoveSink(logFile);

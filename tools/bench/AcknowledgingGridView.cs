@@ -61,6 +61,7 @@ sealed class AcknowledgingGridView : IGridView
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) { }
     public void ThrowElementIntoGoal(Token token, GoalData goal) { }
     public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) { }
+    public System.Collections.IEnumerator ShowYouWin() { yield break; }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) { }

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Running;
 using Dwellora.Bench;
 
+if (args.Length > 1 && args[0] == "frame-probe" && args[1] == "board")
+    return BoardFrameProbe.Run(args[2..]);
 if (args.Length > 0 && args[0] == "frame-probe")
     return FrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "room-frames")

@@ -17,7 +17,7 @@ namespace Dwellora.Runner;
 /// element instead, from an ample stock. It keeps playing across extra moves and replays, as the hint bot's
 /// soak does, and reports a round that stops answering as hung.
 /// </summary>
-public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
+public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bool realViews = false)
 {
     static readonly BoosterType[] Types =
     [
@@ -32,11 +32,11 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
         var random = new GameRandom(seed);
         while (played < turns)
         {
-            using var session = new MatchSession(level, seed + results.Count, resources);
+            using var session = new MatchSession(level, seed + results.Count, resources, realViews: realViews);
             var roundTurns = 0;
             var outcome = PlayRound(session, random, turns - played, ref roundTurns);
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View.Breaches.Count));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
             {
                 break;
@@ -135,13 +135,15 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1)
         return session.Swaps.Execute(new ElementSwapData(origin.Token, destination.Token));
     }
 
-    static IElement? Replace(MatchSession session, IElement piece, BoosterType type)
+    /// <summary>Puts a booster of the type where the piece stands, in the model and on the board.</summary>
+    public static IElement? Replace(MatchSession session, IElement piece, BoosterType type)
     {
         if (session.Creator.createBooster(type) is not { } booster)
         {
             return null;
         }
         var holder = piece.Holder;
+        session.Grid.viewInterface.DeleteElement(piece.Token);
         session.Grid.DeleteElement(piece);
         session.Grid.setElement(booster, holder);
         session.Grid.viewInterface.onElementCreatingStart(booster.toElementData());

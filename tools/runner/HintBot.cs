@@ -12,17 +12,21 @@ namespace Dwellora.Runner;
 /// out. In a soak it keeps playing past the end: it takes the free extra moves of an out-of-moves
 /// offer and starts the level again after a win or a lost shuffle.
 /// </summary>
-public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
+public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool realViews = false)
 {
     /// <summary>Frames a turn may take before the run counts as hung: over a minute of game time.</summary>
     public const int MaxFramesPerTurn = 6000;
 
+    /// <summary>With real views, the gestures of the last level played, as the window-player script writes them.</summary>
+    public IReadOnlyList<string> Gestures { get; private set; } = [];
+
     public LevelRunResult Play(int level, int maxTurns = 500)
     {
-        using var session = new MatchSession(level, seed, resources);
+        using var session = new MatchSession(level, seed, resources, realViews: realViews);
         var turns = 0;
         var outcome = PlayUntilEnd(session, maxTurns, ref turns);
-        return new LevelRunResult(level, outcome, turns, Player.Moves, session.Frames, session.View.Breaches.Count);
+        Gestures = session.Pointer?.Gestures ?? [];
+        return new LevelRunResult(level, outcome, turns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0);
     }
 
     /// <summary>Plays the given number of turns on one level, across replays, calling back after each round with the turns so far.</summary>
@@ -32,7 +36,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
         var played = 0;
         while (played < turns)
         {
-            using var session = new MatchSession(level, seed + results.Count, resources);
+            using var session = new MatchSession(level, seed + results.Count, resources, realViews: realViews);
             var roundTurns = 0;
             LevelRunOutcome outcome;
             while (true)
@@ -45,7 +49,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
                 session.AddMoves.Execute(true, null);
             }
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View.Breaches.Count));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
             afterRound?.Invoke(played);
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
             {
@@ -86,7 +90,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
     // bot looks for a move as the hint would. A tapped booster fires where the swap is refused.
     static bool MakeHintedMove(MatchSession session)
     {
-        if ((session.View.Hint ?? FindMove(session)) is not var (token, step))
+        if ((session.Hint ?? FindMove(session)) is not var (token, step))
         {
             session.World.Step();
             return false;
@@ -96,14 +100,39 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1)
         {
             return false;
         }
-        var neighbour = session.Grid.getTopElement(new CellRC(element.RC.row + step.row, element.RC.column + step.column));
+        var target = new CellRC(element.RC.row + step.row, element.RC.column + step.column);
+        var neighbour = session.Grid.getTopElement(target);
+        if (session.Pointer is { } pointer)
+        {
+            session.ForgetHint();
+            return PlayByPointer(session, pointer, element, target, neighbour != null);
+        }
         var accepted = neighbour != null && session.Swaps.Execute(new ElementSwapData(token, neighbour.Token));
         if (!accepted && element is IBoostable)
         {
             accepted = session.Touches.EndTouch(token);
         }
-        session.View.ForgetHint();
+        session.ForgetHint();
         return accepted;
+    }
+
+    // The same move made by the pointer: a drag onto the neighbour, or a tap on a booster with none; it
+    // counted when the model took a move for it.
+    static bool PlayByPointer(MatchSession session, PointerDriver pointer, IElement element, CellRC target, bool hasNeighbour)
+    {
+        var moves = Player.Moves;
+        var from = element.RC;
+        if (hasNeighbour)
+        {
+            pointer.Drag(from, target);
+            session.StepUntil(() => false, 2);
+        }
+        if (Player.Moves == moves && element is IBoostable && session.Grid.IsIdle)
+        {
+            pointer.Tap(from);
+            session.StepUntil(() => false, 1);
+        }
+        return Player.Moves != moves;
     }
 
     static (Token token, CellRC step)? FindMove(MatchSession session) =>

@@ -4,7 +4,10 @@ using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
+using Dwellora.Game;
 using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level;
@@ -15,11 +18,12 @@ namespace Dwellora.Runner;
 
 /// <summary>
 /// One match scene on a headless world with a fresh in-memory player: the scene as the game starts it
-/// with --scene match-game, behind the stand-in board view, with recording level screens.
+/// with --scene match-game, behind the stand-in board view or, with real views, the board view itself
+/// played by pointer events, with recording level screens.
 /// </summary>
 public sealed class MatchSession : IDisposable
 {
-    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null)
+    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false)
     {
         World = new World(new HeadlessBackend());
         var random = new GameRandom(seed);
@@ -29,11 +33,22 @@ public sealed class MatchSession : IDisposable
         World.Services.Add(Services);
         Services.Screens = Screens;
         beforeStart?.Invoke(this);
-        Root = World.CreateObject(MatchGameRoot.ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
+        if (realViews)
+        {
+            // Bots play as returning players: a first-time tutorial would hold the board under its shroud.
+            Player.SetTutorialViewed(level, true);
+            Board = MatchBoardScene.Create(World, level);
+            Root = World.FindComponent<MatchGameRoot>()!;
+            Pointer = new PointerDriver(this, Board);
+        }
+        else
+        {
+            Root = World.CreateObject(MatchGameRoot.ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
+        }
         var context = Root.MatchContext!;
         context.Start();
         Grid = context.Get<Grid>();
-        View = (StandInBoardView)context.Get<Game.Board.Views.ViewInterface>().GridView!;
+        View = context.Get<Game.Board.Views.ViewInterface>().GridView as StandInBoardView;
         Swaps = context.Get<ElementSwapCommand>();
         Touches = context.Get<ElementTouchCommand>();
         Refill = context.Get<GridCompleteCommand>();
@@ -49,7 +64,12 @@ public sealed class MatchSession : IDisposable
     public RecordingLevelScreens Screens { get; } = new();
     public MatchGameRoot Root { get; }
     public Grid Grid { get; }
-    public StandInBoardView View { get; }
+    /// <summary>The stand-in board view; none with real views.</summary>
+    public StandInBoardView? View { get; }
+
+    /// <summary>The real board view and the pointer that plays it; none behind the stand-in.</summary>
+    public GridView? Board { get; }
+    public PointerDriver? Pointer { get; }
     public ElementSwapCommand Swaps { get; }
     public ElementTouchCommand Touches { get; }
     public GridCompleteCommand Refill { get; }
@@ -61,8 +81,18 @@ public sealed class MatchSession : IDisposable
     public long Frames { get; private set; }
 
     /// <summary>The board rests and waits for the player: no animation, no pass to come, input on, the level in play.</summary>
-    public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && View.IsIdle
+    public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && (View?.IsIdle ?? Board!.IsIdle)
         && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
+
+    /// <summary>The last move hint: the element to move and its step as (rows, columns).</summary>
+    public (Token token, CellRC step)? Hint => View != null ? View.Hint : Board!.SwapHint.FirstStep;
+
+    /// <summary>Forgets the hint once it has been acted on; the next rest brings a new one.</summary>
+    public void ForgetHint()
+    {
+        View?.ForgetHint();
+        Board?.SwapHint.Forget();
+    }
 
     /// <summary>Any singleton of the scene's context.</summary>
     public T Context<T>() where T : notnull => Root.MatchContext!.Get<T>();

@@ -3,12 +3,31 @@ using Dwellora.Runner;
 
 // Plays levels headless with the hint bot and prints one line per level; with "soak N" it plays N
 // turns per level across replays and prints the managed memory after each level; "boosters N" soaks
-// with boosters forced on every turn instead.
+// with boosters forced on every turn instead. With "--real-views" the board is played by pointer
+// events through its real views instead of the stand-in; "--levels A-B" plays only those levels.
+// "script N" prints the bot's game of level N as a script for the window player (seed 1).
+var realViews = args.Contains("--real-views");
+var range = Array.IndexOf(args, "--levels") is var at and >= 0 && at + 1 < args.Length ? args[at + 1].Split('-') : ["1", "30"];
+var (first, last) = (int.Parse(range[0], CultureInfo.InvariantCulture), int.Parse(range[^1], CultureInfo.InvariantCulture));
 var soakTurns = args.Length >= 2 && args[0] is "soak" or "boosters" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
-var boosterBot = args.Length >= 2 && args[0] == "boosters" ? new BoosterBot() : null;
-var bot = new HintBot();
+var boosterBot = args.Length >= 2 && args[0] == "boosters" ? new BoosterBot(realViews: realViews) : null;
+var bot = new HintBot(realViews: realViews || args.FirstOrDefault() == "script");
+if (args.Length >= 2 && args[0] == "script")
+{
+    // A window-player script of the bot's game of one level, for the same level and seed in the window.
+    var level = int.Parse(args[1], CultureInfo.InvariantCulture);
+    var played = bot.Play(level);
+    Console.WriteLine($"# level {level}: {played.outcome} after {played.turns} turns");
+    Console.WriteLine("wait 3");
+    foreach (var gesture in bot.Gestures)
+    {
+        Console.WriteLine(gesture);
+        Console.WriteLine("wait 2.6");
+    }
+    return 0;
+}
 var failed = false;
-for (var level = 1; level <= 30; level++)
+for (var level = first; level <= last; level++)
 {
     if (soakTurns > 0)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Globalization;
+using Dwellora.Game.Board.Views.Tutorial;
 
 namespace Dwellora.Game.App;
 
@@ -127,7 +128,7 @@ public static class ZNConst
     public const float LEVEL_DETAIL_AUTO_POPUP_DELAY = 0.5f;
     public const float PRE_LEVEL_BOOSTER_ADDING_DELAY = 0.3f;
     public static readonly Vector2 TUTORIAL_BOOSTER_HOLE_SIZE = new(170, 190);
-    public static readonly Vector2 TUTORIAL_GRID_HOLE_SIZE = new(128, 128);
+    public static readonly Vector2 TUTORIAL_GRID_HOLE_SIZE = TutorialData.GridHoleSize;
     public const float TUTORIAL_HOLE_SIZE_BASKET = 160.0f;
     public const int HUNTER_LAUGH_RATE = 50;
 

@@ -51,6 +51,7 @@ public static class SpriteCatalog
         .. BoardSpriteCatalog.Recipes,
         .. ElementSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
+        .. Tutorial.TutorialSpriteCatalog.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

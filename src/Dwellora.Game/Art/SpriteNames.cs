@@ -59,5 +59,6 @@ public static class SpriteNames
         .. ElementSpriteNames.All.Select(look => look.Path),
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
         .. LevelScreenSprites.All,
+        .. Tutorial.TutorialSpriteNames.All,
     ];
 }

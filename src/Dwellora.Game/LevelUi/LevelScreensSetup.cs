@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.App.Widgets;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
@@ -26,12 +27,16 @@ public static class LevelScreensSetup
         });
     }
 
-    /// <summary>The match scene with its level screen: the screen is built first, so the level's set-up finds its goal row.</summary>
-    public static Action<World> MatchSceneBuilder(int defaultLevel) =>
+    /// <summary>
+    /// The match scene with its level screen: the screen is built first, so the level's set-up finds its
+    /// goal row; with board views the board is drawn under it, else the level runs on the stand-in board.
+    /// </summary>
+    public static Action<World> MatchSceneBuilder(int defaultLevel, bool boardViews = false) =>
         world =>
         {
             LevelHud.Build(world);
-            MatchGameRoot.Builder(defaultLevel)(world);
+            if (boardViews) MatchBoardScene.Create(world, defaultLevel);
+            else MatchGameRoot.Builder(defaultLevel)(world);
         };
 
     static void SetUpGoalPanel(World world, Board.Goals.LevelObjective objective)

@@ -33,7 +33,11 @@ public sealed class SoundKitTests
         var named = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Concat(Enumerable.Range(1, SoundNames.MatchPopCount).Select(SoundNames.MatchPop));
+            .Concat(Enumerable.Range(1, SoundNames.MatchPopCount).Select(SoundNames.MatchPop))
+            .Concat(typeof(BoardSounds).GetFields(BindingFlags.Public | BindingFlags.Static)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+                .Select(f => (string)f.GetRawConstantValue()!))
+            .Concat(Enumerable.Range(1, BoardSounds.MatchCount).Select(BoardSounds.Match));
 
         Assert.Equal(named.Order(), sounds.Select(s => s.Name).Order());
     }

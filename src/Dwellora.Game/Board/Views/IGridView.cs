@@ -120,6 +120,9 @@ public interface IGridView
     /// </summary>
     void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator);
 
+    /// <summary>The win banner: a routine that ends once the banner has gone; the win is booked after it. Nothing owed.</summary>
+    System.Collections.IEnumerator ShowYouWin();
+
     /// <summary>Nothing owed.</summary>
     void GrowMatchSFX();
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Board.Views;
 
@@ -45,6 +47,7 @@ public sealed class ViewInterface
     public void onElementCreatingStart(ElementData data) => GridView?.onElementCreatingStart(data);
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination) => GridView?.OnElementsTransforming(origins, destination);
     public void GrowMatchSFX() => GridView?.GrowMatchSFX();
+    public System.Collections.IEnumerator? ShowYouWin() => GridView?.ShowYouWin();
     public void onElementReplacing(Token source, ElementData destination) => GridView?.onElementReplacing(source, destination);
     public void SpreadElements(Token origin, IReadOnlyList<ElementData> spread, IReadOnlyList<Token> replaced, Action onReached) =>
         GridView?.SpreadElements(origin, spread, replaced, onReached);
@@ -62,10 +65,16 @@ public sealed class ViewInterface
     public void handBoosterSelected(BoosterType type, bool selected) => HandBoosterPanel?.onHandBoosterSelected(type, selected);
     public void handBoosterLockRandom() => HandBoosterPanel?.LockRandom();
     public bool handBoosterAnyLocked() => HandBoosterPanel?.AnyLocked ?? false;
+    public void handBoosterSetEnabledOnly(BoosterType type) => HandBoosterPanel?.SetEnabledOnly(type);
+    public System.Numerics.Vector2? handBoosterFindButton(BoosterType type) => HandBoosterPanel?.FindButtonPosition(type);
+    public void handBoosterUnlockAnimation(BoosterType type) => HandBoosterPanel?.UnlockAnimation(type);
 
+    public void AddTutorial(IReadOnlyList<TutorialData> steps) => TutorialView?.AddTutorial(steps);
     public bool AnyTutorial() => TutorialView?.AnyTutorial ?? false;
     public void ShowTutorial() => TutorialView?.ShowTutorial();
     public void HideTutorial() => TutorialView?.HideTutorial();
     public bool TutorialIsActive() => TutorialView?.TutorialIsActive ?? false;
+    public TutorialData? getCurrentTutorialData() => TutorialView?.CurrentTutorialData;
+    public void RemoveTutorial(TutorialData step) => TutorialView?.RemoveTutorial(step);
     public Vector2 ConvertToTutorialPosition(int row, int column) => TutorialView?.ConvertToTutorialPosition(row, column) ?? Vector2.Zero;
 }

@@ -1,5 +1,6 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 
@@ -20,7 +21,7 @@ public class ElementSwapCommand : UserTurnCommand
         var origin = grid.getElement(swapData.origin);
         var destination = grid.getElement(swapData.destination);
         if (levelObjective.Result != GameResult.NONE || !CanSwap(origin, destination)
-            || !TutorialAllows(origin!, destination) || !grid.swapElement(origin, destination))
+            || !TryHideTutorial(origin!, destination!) || !grid.swapElement(origin, destination))
         {
             return false;
         }
@@ -54,6 +55,24 @@ public class ElementSwapCommand : UserTurnCommand
         var rows = origin.RC.row - destination.RC.row;
         var columns = origin.RC.column - destination.RC.column;
         return rows * rows + columns * columns == 1;
+    }
+
+    /// <summary>
+    /// While a step is up only its own swap passes, in either order, and it ends the step; a passing
+    /// banner lets every swap through.
+    /// </summary>
+    public bool TryHideTutorial(IElement origin, IElement destination)
+    {
+        if (ActiveTutorialStep is not { } step)
+        {
+            return true;
+        }
+        if (TutorialGate.IsStepSwap(step, origin.RC, destination.RC))
+        {
+            viewInterface.HideTutorial();
+            return true;
+        }
+        return step.IsNotificationType;
     }
 
     /// <summary>A booster always swaps; a piece must make a match where it now stands with no other member busy.</summary>

@@ -5,6 +5,8 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 
@@ -33,7 +35,7 @@ public class ElementTouchCommand : UserTurnCommand
         }
         var type = handBoosterSelection.Value;
         var element = grid.getElement(token);
-        if (element is not { IsPassive: true } || !HandBoosterTargets.IsAllowed(type, element) || !TutorialAllows(element, null)
+        if (element is not { IsPassive: true } || !HandBoosterTargets.IsAllowed(type, element) || !HideTutorial(element.Token)
             || CreateHandBooster(type) is not { } handBooster)
         {
             return false;
@@ -55,14 +57,33 @@ public class ElementTouchCommand : UserTurnCommand
         {
             return false;
         }
-        return !viewInterface.TutorialIsActive() || TutorialAllows(element, null);
+        return TutorialAllowTouch(element.Token, element.RC);
+    }
+
+    /// <summary>While a step is up a touch starts only on its tap target or on a cell of its swap; a dialogue's cells are for looking at.</summary>
+    public bool TutorialAllowTouch(Token token, CellRC cell) =>
+        !viewInterface.TutorialIsActive() || TutorialGate.AllowsTouch(viewInterface.getCurrentTutorialData(), token, cell);
+
+    /// <summary>While a step is up only its tap target may be tapped or struck, which ends the step; a passing banner lets every tap through.</summary>
+    public bool HideTutorial(Token token)
+    {
+        if (ActiveTutorialStep is not { } step)
+        {
+            return true;
+        }
+        if (TutorialGate.IsStepTap(step, token))
+        {
+            viewInterface.HideTutorial();
+            return true;
+        }
+        return step.IsNotificationType;
     }
 
     /// <summary>A released tap; true when a booster fired and the move was spent.</summary>
     public bool EndTouch(Token token)
     {
         if (levelObjective.Result != GameResult.NONE || grid.getElement(token) is not { IsPassive: true } tapped
-            || tapped is not IBoostable tappedBooster || !TutorialAllows(tapped, null))
+            || tapped is not IBoostable tappedBooster || !HideTutorial(tapped.Token))
         {
             return false;
         }

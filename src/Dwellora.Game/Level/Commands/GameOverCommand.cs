@@ -149,6 +149,10 @@ public class GameOverCommand : MatchGameCommand
         var remainingMoves = Player.Moves;
         Player.Moves = 0;
         grid.TryCompleteWithSpredingGrass();
+        if (viewInterface.ShowYouWin() is { } banner)
+        {
+            yield return banner;
+        }
         BookWin(remainingMoves);
     }
 

@@ -416,7 +416,8 @@ public class GridCompleteCommand : MatchGameCommand
             gridShuffleCommand.Execute();
             return;
         }
-        if (!(viewInterface.TutorialIsActive() && viewInterface.AnyTutorial()))
+        // Under a tutorial step the board's own hint could point at a move the step refuses.
+        if (!viewInterface.TutorialIsActive())
         {
             viewInterface.GridView?.HintMatchesCandidate(candidate.ToData(), false);
         }

@@ -1,6 +1,8 @@
 using Dwellora.Engine.Injection;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 
@@ -16,7 +18,7 @@ public class HandBoosterSelectCommand : MatchGameCommand
 
     public void Execute(BoosterType type)
     {
-        if (handBoosterAssets.Find(type) is not { } asset)
+        if (handBoosterAssets.Find(type) is not { } asset || !PassesTutorial(type))
         {
             return;
         }
@@ -34,5 +36,21 @@ public class HandBoosterSelectCommand : MatchGameCommand
         {
             handBoosterSelection.Value = type;
         }
+    }
+
+    /// <summary>While a step is up only the booster it asks for may be picked; picking it moves on to the next step at once.</summary>
+    bool PassesTutorial(BoosterType type)
+    {
+        if (!viewInterface.TutorialIsActive())
+        {
+            return true;
+        }
+        if (viewInterface.getCurrentTutorialData() is not { } step || !TutorialGate.IsStepBoosterPick(step, type))
+        {
+            return false;
+        }
+        viewInterface.HideTutorial();
+        viewInterface.ShowTutorial();
+        return true;
     }
 }

@@ -8,14 +8,15 @@ using Dwellora.Game.App.Loading;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 
 /// <summary>
 /// Prepares a built board for play: reports the start, loads the hand-booster stocks from the player
 /// and shows them, shows the board, adds the reward moves earned
-/// before the level, places the pre-level boosters the player chose and starts the first refill,
-/// which gives the board to the player.
+/// before the level, places the pre-level boosters the player chose, queues the level's tutorial and
+/// starts the first refill, which gives the board to the player.
 /// </summary>
 public class LevelSetupCommand : MatchGameCommand
 {
@@ -32,6 +33,7 @@ public class LevelSetupCommand : MatchGameCommand
     [Inject] public HandBoosterAssets handBoosterAssets { get; set; } = null!;
     [Inject] public ElementReplaceCommand elementReplaceCommand { get; set; } = null!;
     [Inject] public GameRandom random { get; set; } = null!;
+    [Inject] public HandBoosterSyncCommand handBoosterSyncCommand { get; set; } = null!;
 
     public override void Execute() => StartRoutine(SetUp());
 
@@ -64,7 +66,44 @@ public class LevelSetupCommand : MatchGameCommand
             yield return new WaitWhile(Player.PreBoosterSelection.Any);
             yield return new WaitForSeconds(0.2f);
         }
+        CheckLevelTutorial(Player.LevelNumber, Player.IsMainLevelsChain);
         gridCompleteCommand.Execute();
+    }
+
+    /// <summary>
+    /// Queues the level's scripted tutorial the first time a main-chain level is set up, and marks the
+    /// level seen either way, so no script ever shows twice.
+    /// </summary>
+    public void CheckLevelTutorial(int levelNumber, bool mainLevelsChain)
+    {
+        if (!mainLevelsChain || Player.IsTutorialViewed(levelNumber))
+        {
+            return;
+        }
+        GiveFreeBoosters(levelNumber);
+        viewInterface.AddTutorial(new LevelTutorialScripts(viewInterface, grid, After).Build(levelNumber));
+        Player.SetTutorialViewed(levelNumber, true);
+    }
+
+    void GiveFreeBoosters(int levelNumber)
+    {
+        if (!LevelTutorialScripts.FreeBoosters.TryGetValue(levelNumber, out var free) || Player.IsBoostersAdded(free.Name))
+        {
+            return;
+        }
+        Player.AddBooster(free.Type, LevelTutorialScripts.FreeBoosterAmount, true);
+        Player.SetBoostersAdded(free.Name);
+        // The level read its stocks before the gift; without this the first pick would open the shop.
+        handBoosterSyncCommand.Execute(free.Type);
+        viewInterface.handBoosterChanged(free.Type, Player.GetBoosterAmount(free.Type));
+    }
+
+    void After(float seconds, Action action) => StartRoutine(Delayed(seconds, action));
+
+    static IEnumerator Delayed(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
     }
 
     // Only the three pre-level kinds are ever applied and taken out; anything else left in the choice

@@ -3,6 +3,8 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Mechanics;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 
@@ -34,14 +36,6 @@ public class UserTurnCommand : MatchGameCommand
         }
     }
 
-    /// <summary>Whether the tutorial lets this gesture through; the tutorial presenter's step rules refine it.</summary>
-    protected virtual bool TutorialAllows(IElement element, IElement? other)
-    {
-        if (!viewInterface.TutorialIsActive())
-        {
-            return true;
-        }
-        viewInterface.HideTutorial();
-        return true;
-    }
+    /// <summary>The tutorial step on screen, none while no step is up.</summary>
+    protected TutorialData? ActiveTutorialStep => viewInterface.TutorialIsActive() ? viewInterface.getCurrentTutorialData() : null;
 }

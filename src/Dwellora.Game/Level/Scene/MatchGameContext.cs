@@ -38,6 +38,8 @@ public sealed class MatchGameContext : ZNContext
         base.MapBindings();
         if (IsFirstContext)
         {
+            // The player made here reads the last level played as it starts; the level to play is set after it.
+            _ = Get<Player>();
             Player.SetPlayingLevelNumber(defaultLevel, true);
             ZNGlobal.LevelConfig.Load(defaultLevel.ToString(CultureInfo.InvariantCulture));
         }
@@ -187,6 +189,7 @@ public sealed class MatchGameContext : ZNContext
         {
             Get<ZNHandBoosterCommand>(type.ToString());
         }
+        root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {
             var standIn = root.SceneObject.AddComponent<StandInBoardView>();

@@ -20,11 +20,21 @@ public sealed class MatchGameRoot : ContextView
 
     public MatchGameContext? MatchContext => Context as MatchGameContext;
 
+    /// <summary>Attaches the scene's views to the context's view facade once its bindings are made; none leaves the stand-in.</summary>
+    public Action<MatchGameContext>? AttachViews { get; set; }
+
     public static void LoadScene(World world) => world.Scenes.LoadAsync(SCENE);
 
     /// <summary>The scene's builder: one root, which plays the given level when the scene is the first of the run.</summary>
-    public static Action<World> Builder(int defaultLevel) =>
-        world => world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = defaultLevel);
+    public static Action<World> Builder(int defaultLevel) => world => Create(world, defaultLevel, null);
+
+    /// <summary>The root, playing the given level when the scene is the first of the run, with the views the scene brings.</summary>
+    public static MatchGameRoot Create(World world, int defaultLevel, Action<MatchGameContext>? attachViews) =>
+        world.CreateObject(ObjectName).AddComponent<MatchGameRoot>(root =>
+        {
+            root.DefaultLevel = defaultLevel;
+            root.AttachViews = attachViews;
+        });
 
     protected override void Awake()
     {

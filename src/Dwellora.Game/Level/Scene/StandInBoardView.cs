@@ -260,6 +260,7 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     public Action<GoalData>? GoalShown { get; set; }
 
     public void ThrowElementIntoGoal(Token token, GoalData goal) => GoalShown?.Invoke(goal);
+    public System.Collections.IEnumerator ShowYouWin() { yield break; }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }
 

@@ -202,6 +202,12 @@ public sealed class FakeBoardView : Behaviour, IGridView
     }
 
     public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");
+    public System.Collections.IEnumerator ShowYouWin()
+    {
+        Calls.Add("ShowYouWin");
+        yield break;
+    }
+
     public void GrowMatchSFX() => Calls.Add("GrowMatchSFX");
     public void ResetMatchSFX() => Calls.Add("ResetMatchSFX");
     public void SetElementStatusActive(Token token, bool value)

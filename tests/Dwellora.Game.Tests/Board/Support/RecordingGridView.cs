@@ -4,6 +4,8 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Tests.Board.Support;
 
@@ -75,6 +77,12 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
 
     public void SpreadBubble(Token sponge, ElementData bubble, Func<CellRC, CellRC> targetGetter, Func<CellRC, bool> targetValidator) =>
         Calls.Add($"SpreadBubble {sponge} {bubble.token}");
+    public System.Collections.IEnumerator ShowYouWin()
+    {
+        Calls.Add("ShowYouWin");
+        yield break;
+    }
+
     public void GrowMatchSFX() => Calls.Add("GrowMatchSFX");
     public void ResetMatchSFX() => Calls.Add("ResetMatchSFX");
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) =>
@@ -88,8 +96,14 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
     public void onHandBoosterAssetAmountChanged(BoosterType type, int amount) => Calls.Add($"panel.amount {type} {amount}");
     public void onHandBoosterAssetCreated(BoosterType type, int amount) => Calls.Add($"panel.created {type} {amount}");
     public void onHandBoosterSelected(BoosterType type, bool selected) => Calls.Add($"panel.selected {type} {selected}");
+    public void SetEnabledOnly(BoosterType type) => Calls.Add($"panel.only {type}");
+    public Vector2? FindButtonPosition(BoosterType type) => null;
+    public void UnlockAnimation(BoosterType type) => Calls.Add($"panel.unlock {type}");
 
     public void ShowTutorial() => Calls.Add("ShowTutorial");
     public void HideTutorial() => Calls.Add("HideTutorial");
+    public TutorialData? CurrentTutorialData { get; set; }
+    public void AddTutorial(IReadOnlyList<TutorialData> steps) => Calls.Add($"AddTutorial {steps.Count}");
+    public void RemoveTutorial(TutorialData step) => Calls.Add("RemoveTutorial");
     public Vector2 ConvertToTutorialPosition(int row, int column) => new(column, row);
 }

@@ -1,0 +1,96 @@
+using Dwellora.Game.Art.Match;
+using System.Collections;
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Routines;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
+
+namespace Dwellora.Game.BoardView.Effects;
+
+/// <summary>
+/// A stripe booster going off: the piece bursts into two rockets that race away along its line, each
+/// with a trail. The line is hit 0.62 s after the start; the effect rests again at 2.12 s.
+/// </summary>
+public sealed class StripeEffect : Behaviour
+{
+    public const string TemplateName = ZNConst.BOOSTER_STRIPE_EFFECT_PREFAB;
+    public const float TrailReach = 2000f;
+    public static readonly Vector2 HalfSize = new(140, 90);
+
+    public SceneObject leftAction { get; private set; } = null!;
+    public SceneObject rightAction { get; private set; } = null!;
+    public Image explosion { get; private set; } = null!;
+
+    /// <summary>Runs when the effect has played to its end and may be taken again.</summary>
+    public Action? onComplete { get; set; }
+
+    public static void Register(World world) => world.Templates.Register(TemplateName, Build);
+
+    static SceneObject Build(World world, SceneObject? parent)
+    {
+        var node = parent?.CreateUiChild(TemplateName) ?? world.CreateUiObject(TemplateName);
+        node.RectTransform!.SizeDelta = Vector2.Zero;
+        var effect = node.AddComponent<StripeEffect>();
+        effect.explosion = node.AddImage("Explosion", UiLayout.Centered(new Vector2(200, 200)), BoardArt.Sprite(world, BoardSpriteNames.BombBlast));
+        effect.explosion.RaycastTarget = false;
+        effect.leftAction = Half(node, world, "Left Action", flip: false);
+        effect.rightAction = Half(node, world, "Right Action", flip: true);
+        effect.DisableActivation();
+        return node;
+    }
+
+    // A rocket half flies along its local x; the trail streams out behind it.
+    static SceneObject Half(SceneObject parent, World world, string name, bool flip)
+    {
+        var half = parent.CreateUiChild(name);
+        half.RectTransform!.SizeDelta = HalfSize;
+        var trail = half.AddImage("Trail", UiLayout.Centered(new Vector2(420, 70), new Vector2(flip ? 210 : -210, 0)), BoardArt.Sprite(world, BoardSpriteNames.StripeTrail));
+        trail.RaycastTarget = false;
+        var rocket = half.AddImage("Rocket", UiLayout.Centered(HalfSize), BoardArt.Sprite(world, BoardSpriteNames.StripeRocket));
+        rocket.RaycastTarget = false;
+        if (flip)
+        {
+            half.Transform.LocalRotation = 180f;
+        }
+        return half;
+    }
+
+    public void DisableActivation()
+    {
+        Transform.LocalScale = Vector2.Zero;
+        leftAction.Transform.LocalPosition = Vector2.Zero;
+        rightAction.Transform.LocalPosition = Vector2.Zero;
+        explosion.Transform.LocalScale = Vector2.Zero;
+    }
+
+    void PlayActivation()
+    {
+        Transform.KillTweens();
+        Transform.LocalScale = Vector2.One;
+        explosion.Transform.LocalScale = new Vector2(0.2f, 0.2f);
+        explosion.Transform.TweenScale(1f, ZNConst.BOOSTER_STRIPE_TRAIL_DELAY).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Plays the effect; the callback (the hit of the line) runs at 0.62 s.</summary>
+    public void Play(Action? callback) => StartRoutine(Playing(callback));
+
+    IEnumerator Playing(Action? callback)
+    {
+        PlayActivation();
+        yield return new WaitForSeconds(ZNConst.BOOSTER_STRIPE_TRAIL_DELAY);
+        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        sequence.Append(leftAction.Transform.TweenLocalMove(new Vector2(-TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
+        sequence.Join(rightAction.Transform.TweenLocalMove(new Vector2(TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
+        sequence.Join(explosion.Transform.TweenScale(0f, 0.3f));
+        sequence.AppendCallback(() =>
+        {
+            DisableActivation();
+            onComplete?.Invoke();
+        });
+        yield return new WaitForSeconds(ZNConst.BOOSTER_STRIPE_ELEMENTS_HIT_DELAY);
+        callback?.Invoke();
+    }
+}

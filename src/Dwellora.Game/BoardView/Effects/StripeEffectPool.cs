@@ -1,0 +1,40 @@
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Pooling;
+
+namespace Dwellora.Game.BoardView.Effects;
+
+/// <summary>The stripe effects of a board, made ahead and taken back when each has played.</summary>
+public sealed class StripeEffectPool
+{
+    readonly SceneObjectPool pool;
+    readonly SceneObject parent;
+
+    StripeEffectPool(SceneObject parent)
+    {
+        this.parent = parent;
+        pool = new SceneObjectPool(parent, holder => parent.World.Templates.Instantiate(StripeEffect.TemplateName, holder));
+    }
+
+    public static StripeEffectPool Create(SceneObject parent, int capacity)
+    {
+        var made = new StripeEffectPool(parent);
+        made.pool.Prefill(capacity);
+        return made;
+    }
+
+    public int Created => pool.Created;
+
+    public StripeEffect? GetInstance()
+    {
+        if (pool.Get(parent)?.GetComponent<StripeEffect>() is not { } effect)
+        {
+            return null;
+        }
+        effect.StopAllRoutines();
+        effect.DisableActivation();
+        effect.onComplete = () => pool.Return(effect.SceneObject);
+        return effect;
+    }
+
+    public void Clean() => pool.Clean();
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Dwellora.Game.BoardView.Effects;
+
+/// <summary>
+/// The flyer's take-off loop: from the start it spirals out to its full radius over the first half and
+/// then turns on that circle, sweeping at least 90 degrees before the dive. Sampled with a fixed step
+/// (never below a minimum), so a paused game or a tiny frame time cannot make it endless.
+/// </summary>
+public static class TurningPath
+{
+    public const float Step = 1f / 60f;
+    public const float MinimumStep = 1f / 240f;
+
+    /// <summary>The sweep in degrees for a heading: 45 less than the angle to the target, turned once more when short or when several rockets fly.</summary>
+    public static float Sweep(Vector2 direction, Vector2 up, int rockets)
+    {
+        var d = Normalised(direction);
+        var h = Normalised(up);
+        var angle = 0f;
+        if (d.Length() * h.Length() >= 1e-15f)
+        {
+            angle = MathF.Acos(Math.Clamp(Vector2.Dot(d, h), -1f, 1f)) * 180f / MathF.PI;
+            if (d.Y * h.X - d.X * h.Y < 0f)
+            {
+                angle = -angle;
+            }
+        }
+        var a = angle - 45f;
+        if (a < 90f || rockets > 1)
+        {
+            a += 360f;
+        }
+        return a;
+    }
+
+    /// <summary>The loop's points, from start, for a rocket whose up axis is turned by rotation degrees; radius in the caller's units.</summary>
+    public static List<Vector2> Build(Vector2 start, Vector2 end, float rotation, float radius, int rockets, float step = Step)
+    {
+        if (!(step >= MinimumStep))
+        {
+            step = MinimumStep;
+        }
+        var up = Rotate(Vector2.UnitY, rotation);
+        var sweep = Sweep(end - start, up, rockets);
+        var control = new List<Vector2> { start };
+        var r = 0f;
+        for (var t = 0f; t <= 1f; t += step)
+        {
+            var w = Rotate(up, sweep * Math.Clamp(t, 0f, 1f));
+            r += 2f * step;
+            control.Add(start + Math.Clamp(r, 0f, 1f) * radius * w);
+        }
+        var path = new List<Vector2>(control.Count);
+        for (var i = 3; i < control.Count; i += 3)
+        {
+            for (var s = 0f; s < 1f; s += step)
+            {
+                path.Add(Cubic(control[i - 3], control[i - 2], control[i - 1], control[i], s));
+            }
+        }
+        if (path.Count == 0)
+        {
+            path.Add(start);
+        }
+        return path;
+    }
+
+    public static float Length(IReadOnlyList<Vector2> path)
+    {
+        var length = 0f;
+        for (var i = 1; i < path.Count; i++)
+        {
+            length += Vector2.Distance(path[i - 1], path[i]);
+        }
+        return length;
+    }
+
+    static Vector2 Normalised(Vector2 v) => v.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(v);
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    static Vector2 Cubic(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        var u = 1 - t;
+        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
+    }
+}

@@ -1,0 +1,186 @@
+using Dwellora.Game.Art.Match;
+using System.Collections;
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Routines;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Views;
+using Dwellora.Game.BoardView.Effects;
+
+namespace Dwellora.Game.BoardView.ElementViews;
+
+/// <summary>
+/// The flyer: on launch its rocket ignites, loops out, checks its target part-way and turns after it
+/// when it moved (or asks for another when it is gone), dives and explodes; the hit is reported at 60 %
+/// of the explosion. Lengths are in cell pitches, the board's world unit.
+/// </summary>
+public sealed class ElementBombFlyerView : ElementBombView
+{
+    public const float SPEED = 7f;
+    public const float HIT_SPEED = 11.2f;
+    public const float MAX_RADIUS = 2.2f;
+    public const float ALTITUDE_SCALE = 1.2f;
+    public const float IgnitionDuration = 0.5f;
+    public const float IgnitionScaleDuration = 0.4f;
+    public const float NearHitAt = 0.4f;
+    public const float IgnitionEndsAt = 0.44f;
+    public const float TakeoffSpacing = 0.4f;
+    public const float TakeoffCallDelay = 0.1f;
+    public const float ExplosionDuration = 0.5f;
+    public const float HitAt = 0.6f;
+    public const float DiveShortOf = 0.5f;
+    public const int RetargetsMax = 8;
+
+    public Image rocketship { get; private set; } = null!;
+    public Image explosion { get; private set; } = null!;
+    public RocketTarget target { get; private set; }
+    public CellRC targetCell { get; private set; } = CellRC.Undefined;
+
+    public static SceneObject Template(World world, SceneObject? parent) =>
+        Build<ElementBombFlyerView>(world, parent, App.ZNConst.ELEMENT_BOOSTER_FLYER_VIEW_PREFAB).SceneObject;
+
+    protected override void BuildParts(SceneObject node, World world)
+    {
+        explosion = node.AddImage("Explosion", UiLayout.Centered(new Vector2(220, 220)), BoardArt.Sprite(world, BoardSpriteNames.FlyerExplosion));
+        explosion.RaycastTarget = false;
+        rocketship = node.AddImage("Rocket", UiLayout.Centered(new Vector2(90, 90)), BoardArt.Sprite(world, BoardSpriteNames.FlyerRocket));
+        rocketship.RaycastTarget = false;
+    }
+
+    public override void ResetView()
+    {
+        base.ResetView();
+        rocketship.Transform.KillTweens();
+        explosion.Transform.KillTweens();
+        rocketship.Transform.LocalPosition = Vector2.Zero;
+        rocketship.Transform.LocalRotation = 0f;
+        rocketship.Transform.LocalScale = Vector2.Zero;
+        explosion.Transform.LocalPosition = Vector2.Zero;
+        explosion.Transform.LocalScale = Vector2.Zero;
+        Skin.SceneObject.SetActive(true);
+        target = RocketTarget.Empty;
+        targetCell = CellRC.Undefined;
+    }
+
+    /// <summary>Flies rocket index of count; landed runs after the model was told of the hit, with the cell hit.</summary>
+    public void StartFlying(int index, int count, IRocketFlight flight, Action landed) => StartRoutine(Flying(index, count, flight, landed));
+
+    IEnumerator Flying(int index, int count, IRocketFlight flight, Action landed)
+    {
+        var unit = BoardGeometry.CellSize;
+        Skin.SceneObject.SetActive(false);
+        rocketship.Transform.LocalScale = Vector2.One;
+        rocketship.Transform.TweenScale(ALTITUDE_SCALE, IgnitionScaleDuration);
+        if (index == 0)
+        {
+            yield return new WaitForSeconds(NearHitAt * IgnitionDuration);
+            flight.OnHitNearestCells();
+            yield return new WaitForSeconds(IgnitionEndsAt - NearHitAt * IgnitionDuration);
+        }
+        yield return null;
+        target = flight.OnTargetChanging(RocketTarget.Empty);
+        targetCell = CellOf(target);
+        if (index > 0)
+        {
+            yield return new WaitForSeconds((index + 1) * TakeoffSpacing);
+        }
+        if (index + 1 == count)
+        {
+            World.Tweens.DelayedCall(TakeoffCallDelay, flight.OnTakeoff).SetTarget(Transform);
+        }
+        var retargets = 0;
+        var first = true;
+        while (true)
+        {
+            var from = rocketship.Transform.LocalPosition;
+            var to = Aim();
+            var path = first ? TurningPath.Build(from, to, rocketship.Transform.LocalRotation, MAX_RADIUS * unit, count) : [from];
+            first = false;
+            path.Add(to - DiveShortOf * unit * Direction(path[^1], to));
+            var length = TurningPath.Length(path) / unit;
+            var duration = MathF.Max(length / SPEED, 0.05f);
+            var tween = rocketship.Transform.TweenLocalPath(path, duration, Engine.Tweens.PathMode.Linear).SetEase(Ease.Linear);
+            yield return new WaitForSeconds(duration / 3f);
+            if (retargets < RetargetsMax && Retarget(flight))
+            {
+                retargets++;
+                tween.Kill();
+                continue;
+            }
+            while (tween.IsPlaying)
+            {
+                yield return null;
+            }
+            break;
+        }
+        var aim = Aim();
+        var dive = Vector2.Distance(rocketship.Transform.LocalPosition, aim) / unit / HIT_SPEED;
+        var diving = World.Tweens.Sequence().SetTarget(rocketship.Transform);
+        diving.Append(rocketship.Transform.TweenLocalMove(aim, dive).SetEase(Ease.InQuad));
+        diving.Join(rocketship.Transform.TweenScale(1f, dive).SetEase(Ease.InQuad));
+        while (diving.IsPlaying)
+        {
+            yield return null;
+        }
+        explosion.Transform.LocalPosition = aim;
+        explosion.SceneObject.SetAsLastSibling();
+        explosion.Transform.LocalScale = new Vector2(0.3f, 0.3f);
+        explosion.Transform.TweenScale(1f, ExplosionDuration).SetEase(Ease.OutQuad);
+        yield return new WaitForSeconds(0.1f * ExplosionDuration);
+        rocketship.Transform.LocalScale = Vector2.Zero;
+        gridView?.PlayFlySFX(1);
+        yield return new WaitForSeconds((HitAt - 0.1f) * ExplosionDuration);
+        flight.OnComplete(targetCell, target);
+        yield return new WaitForSeconds((1f - HitAt) * ExplosionDuration);
+        explosion.Transform.LocalScale = Vector2.Zero;
+        landed();
+    }
+
+    static Vector2 Direction(Vector2 from, Vector2 to) => Vector2.Distance(from, to) <= 0.00001f ? Vector2.Zero : Vector2.Normalize(to - from);
+
+    // The target point in this view's own space, which the rocket and the explosion share.
+    Vector2 Aim()
+    {
+        if (gridView == null)
+        {
+            return Vector2.Zero;
+        }
+        var cell = targetCell.IsValid ? targetCell : new CellRC(0, 0);
+        var world = gridView.Transform.TransformPoint(gridView.convertToLocalPosition(cell));
+        return Transform.InverseTransformPoint(world);
+    }
+
+    CellRC CellOf(RocketTarget aimed)
+    {
+        if (aimed.elementToken.isValid && gridView?.getElementView(aimed.elementToken) is { } view && view.Holder.rc.IsValid)
+        {
+            return view.Holder.rc;
+        }
+        return aimed.cell.IsValid ? aimed.cell : new CellRC(0, 0);
+    }
+
+    /// <summary>Part-way through: a target that went is replaced; one that moved is followed.</summary>
+    bool Retarget(IRocketFlight flight)
+    {
+        if (!target.Any)
+        {
+            return false;
+        }
+        if (!flight.OnTargetChecking(target))
+        {
+            target = flight.OnTargetChanging(target);
+            targetCell = CellOf(target);
+            return true;
+        }
+        var cell = CellOf(target);
+        if (cell == targetCell)
+        {
+            return false;
+        }
+        targetCell = cell;
+        return true;
+    }
+}

@@ -1,0 +1,19 @@
+using Dwellora.Engine.Animation;
+using Dwellora.Engine.Core;
+
+namespace Dwellora.Game.BoardView.ElementViews.Kinds;
+
+/// <summary>The bonus coin: cracked open, it goes a moment later, its coin counted by the bonus counter where a level shows one.</summary>
+public sealed class ElementBlockerCoinView : ElementKindView
+{
+    public static SceneObject Template(World world, SceneObject? parent) =>
+        Build<ElementBlockerCoinView>(world, parent, App.ZNConst.ELEMENT_COIN_VIEW_PREFAB).SceneObject;
+
+    protected override PuppetAnimation[] Clips() => [];
+
+    public override void startDestroying()
+    {
+        KindBurst.Play(this, Board.ElementColor.YELLOW);
+        FinishAfter(DestroyFinishDelay);
+    }
+}

@@ -1,0 +1,60 @@
+using Dwellora.Game.Art.Match;
+using System.Numerics;
+using Dwellora.Engine.Animation;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
+
+namespace Dwellora.Game.BoardView.ElementViews.Kinds;
+
+/// <summary>The drum: each beat sends a note up from it and on into the drum goal; the drum is answered as the note sets off.</summary>
+public sealed class ElementDrumView : ElementKindView
+{
+    public const string DrumNote = "drum-note";
+    public const string Collect = "collect_for_test";
+    public const float CollectDuration = 0.5f;
+    public const float NoteRise = 0.5f;
+    public const float RiseDuration = 0.5f;
+    public const float GrowDuration = 0.25f;
+
+    public static SceneObject Template(World world, SceneObject? parent) =>
+        Build<ElementDrumView>(world, parent, ZNConst.ELEMENT_DJEMBE_DRUM_VIEW_PREFAB).SceneObject;
+
+    public static void RegisterNote(World world) => world.Templates.Register(DrumNote, (w, parent) =>
+    {
+        var node = parent?.CreateUiChild(DrumNote) ?? w.CreateUiObject(DrumNote);
+        node.RectTransform!.SizeDelta = new Vector2(70, 70);
+        node.AddImage("Image", UiLayout.Fill(), BoardArt.Sprite(w, Art.Match.BoardSpriteNames.Note)).RaycastTarget = false;
+        return node;
+    });
+
+    protected override PuppetAnimation[] Clips() => [KindClips.Hit(Collect, CollectDuration)];
+
+    /// <summary>A drum is never meant to change; should the model say otherwise, it is answered so the turn goes on.</summary>
+    public override void onChanged(ElementData data) => Acknowledge();
+
+    public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
+    {
+        skeletonGraphic.SetAnimation(0, Collect, false);
+        if (SceneObject.Parent is not { } parent || World.Templates.Instantiate(DrumNote, parent) is not { } note)
+        {
+            Acknowledge();
+            return;
+        }
+        var unit = GoalFlight.WorldUnit;
+        note.Transform.LocalPosition = Transform.LocalPosition;
+        note.Transform.Position += new Vector2(0f, NoteRise * unit);
+        note.Transform.LocalScale = Vector2.Zero;
+        var sequence = World.Tweens.Sequence().SetTarget(note.Transform);
+        sequence.Append(note.Transform.TweenMove(note.Transform.Position + new Vector2(0f, NoteRise * unit), RiseDuration));
+        sequence.Join(note.Transform.TweenScale(1f, GrowDuration).SetEase(Ease.OutBack));
+        sequence.AppendCallback(() =>
+        {
+            FlyToObjectAfterBeingCollected(note, goalView, goal, BezierType.QUADRATIC, ZNConst.DJEMBE_DRUM_NOTE_FLY_TO_GOAL_DURATION, note.Destroy);
+            Acknowledge();
+        });
+    }
+}

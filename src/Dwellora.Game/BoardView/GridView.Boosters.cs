@@ -1,0 +1,329 @@
+using Dwellora.Game.Art.Match;
+using System.Collections;
+using System.Numerics;
+using Dwellora.Engine.Routines;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Views;
+using Dwellora.Game.BoardView.Effects;
+using Dwellora.Game.BoardView.ElementViews;
+using Dwellora.Game.BoardView.Pools;
+
+namespace Dwellora.Game.BoardView;
+
+/// <summary>The boosters going off: stripe rockets, bomb blasts, the rainbow's beams, the flyer's rockets, and the shuffle.</summary>
+public sealed partial class GridView
+{
+    public const int StripeEffectCapacity = 15;
+    public const float StripeHitTime = 0.62f;
+    public const float BombBlastDuration = 0.45f;
+    public const float RainbowDuration = 1.9f;
+    public const float RainbowSpinUp = 0.5f;
+    public const float RainbowShrinkAt = 1.8f;
+    public const float RainbowShrinkDuration = 0.25f;
+    public const float RainbowSpinSpeed = -100f;
+    public const float BeamDuration = 0.4f;
+    public const float BeamHitDelay = 0.3f;
+    public const float RecycleDelay = 1f;
+    public const float PartnerSlideDuration = 0.25f;
+
+    StripeEffectPool stripeEffectPool = null!;
+    IReadOnlyList<ElementData>? shuffledElements;
+    bool shuffling;
+
+    public StripeEffectPool StripeEffects => stripeEffectPool;
+
+    /// <summary>A stripe's rockets along rotation (0 a row, 90 a column, 45 and 135 the diagonals); the hit comes at 0.62 s even without an effect.</summary>
+    public void StripeEffect(CellRC cell, float rotation, Action? onComplete)
+    {
+        if (stripeEffectPool.GetInstance() is { } effect)
+        {
+            effect.Transform.LocalPosition = convertToLocalPosition(cell);
+            effect.Transform.LocalRotation = rotation;
+            effect.SceneObject.SetAsLastSibling();
+            effect.Play(onComplete);
+            return;
+        }
+        if (onComplete != null)
+        {
+            World.Tweens.DelayedCall(StripeHitTime, onComplete).SetTarget(Transform);
+        }
+    }
+
+    public void SquareBombEffect(CellRC cell, ElementColor color) => Blast(cell, BoardSpriteNames.BombBlast, 3f);
+
+    public void SquareBombBoldEffect(CellRC cell, ElementColor color) => Blast(cell, BoardSpriteNames.BombBlastBold, 5f);
+
+    void Blast(CellRC cell, string sprite, float cells)
+    {
+        var size = new Vector2(BoardGeometry.CellSize * cells, BoardGeometry.CellSize * cells);
+        BoardEffects.Burst(GetTopLayer(), sprite, convertToLocalPosition(cell), size, BombBlastDuration);
+    }
+
+    public void SpawnTeleportSparks(Vector2 from, Vector2 to)
+    {
+        Spark(ObjectPoolManager.strTagPsTeleportInput, from);
+        Spark(ObjectPoolManager.strTagPsTeleportOutput, to);
+    }
+
+    void Spark(string tag, Vector2 at)
+    {
+        if (Effects?.SpawnFromPool(tag, GetTopLayer(), at) is { } image)
+        {
+            image.TweenFade(0f, BeamDuration).OnComplete(() => Effects.Recycle(image.SceneObject));
+        }
+    }
+
+    /// <summary>
+    /// The rainbow ball spins up, then beams fly to its targets one after another (each hit as it lands),
+    /// it shrinks away, and at 1.9 s it completes and is acknowledged as its view goes.
+    /// </summary>
+    public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete)
+    {
+        var view = getElementView(ball);
+        var top = GetTopLayer();
+        var start = view != null ? top.Transform.InverseTransformPoint(view.Transform.Position) : Vector2.Zero;
+        PlaySFX(sfxRainbowActivated);
+        var glow = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowGlow, top, start);
+        var timeline = World.Tweens.Sequence().SetTarget(Transform);
+        if (view != null)
+        {
+            view.SceneObject.SetAsLastSibling();
+            view.Transform.TweenRotate(RainbowSpinSpeed, 1f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+            view.Transform.TweenScale(1.2f, RainbowSpinUp).SetEase(Ease.OutBack);
+        }
+        timeline.InsertCallback(RainbowSpinUp, () => SendBeams(start, targetsGetter(), onHitCell));
+        timeline.InsertCallback(RainbowShrinkAt, () => view?.Transform.TweenScale(0f, RainbowShrinkDuration).SetEase(Ease.InBack));
+        timeline.InsertCallback(RainbowDuration, () =>
+        {
+            if (glow != null)
+            {
+                Effects?.Recycle(glow.SceneObject);
+            }
+            onComplete();
+            if (view != null && getElementView(ball) == view)
+            {
+                // The spin dies before the view can be handed out again.
+                view.Transform.KillTweens();
+                view.Transform.LocalRotation = 0f;
+                view.startDestroying();
+            }
+            else
+            {
+                // A bowl's ball has no piece on the board, and a ball cleared meanwhile has gone: either way it is answered for here.
+                SetElementActionComplete(ball);
+            }
+        });
+    }
+
+    void SendBeams(Vector2 start, IReadOnlyList<CellRC> targets, Action<CellRC> onHitCell)
+    {
+        CellRC[] cells = [.. targets];
+        ShuffleList(cells);
+        for (var k = 1; k <= cells.Length; k++)
+        {
+            var cell = cells[k - 1];
+            var last = k == cells.Length;
+            World.Tweens.DelayedCall((float)k / cells.Length, () =>
+            {
+                if (last)
+                {
+                    PlaySFX(sfxRainbowRemoved);
+                }
+                StartRainbowBeam(start, convertToLocalPosition(cell), () => onHitCell(cell));
+            }).SetTarget(Transform);
+        }
+    }
+
+    /// <summary>Fisher-Yates with the board's own random numbers.</summary>
+    public static void ShuffleList<T>(IList<T> list)
+    {
+        for (var i = list.Count; i > 1; i--)
+        {
+            var j = rng.Next(i);
+            (list[j], list[i - 1]) = (list[i - 1], list[j]);
+        }
+    }
+
+    void StartRainbowBeam(Vector2 start, Vector2 end, Action onArrival)
+    {
+        var beam = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start);
+        if (beam == null)
+        {
+            World.Tweens.DelayedCall(BeamDuration, onArrival).SetTarget(Transform);
+            return;
+        }
+        StartRoutine(BeamCurve(beam, start, end, onArrival));
+    }
+
+    /// <summary>Where a beam is after elapsed seconds: a quadratic curve bowed to one side, at its end from 0.4 s.</summary>
+    public static Vector2 BeamPoint(Vector2 start, Vector2 end, float elapsed)
+    {
+        if (elapsed >= BeamDuration)
+        {
+            return end;
+        }
+        var d = end - start;
+        var length = d.Length();
+        var side = new Vector2(-d.Y, d.X);
+        side = side.Length() <= 1e-5f ? Vector2.Zero : Vector2.Normalize(side);
+        var control = 0.7f * start + 0.3f * end + side * 0.3f * length;
+        var t = elapsed / BeamDuration;
+        var u = 1 - t;
+        return u * u * start + 2 * u * t * control + t * t * end;
+    }
+
+    IEnumerator BeamCurve(Image beam, Vector2 start, Vector2 end, Action onArrival)
+    {
+        var elapsed = 0f;
+        while (elapsed < BeamDuration)
+        {
+            beam.Transform.LocalPosition = BeamPoint(start, end, elapsed);
+            yield return null;
+            elapsed += World.Time.DeltaTime;
+        }
+        beam.Transform.LocalPosition = end;
+        onArrival();
+        if (Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowHit, GetTopLayer(), end) is { } hit)
+        {
+            hit.Transform.LocalScale = new Vector2(0.4f, 0.4f);
+            hit.Transform.TweenScale(1f, BeamHitDelay).OnComplete(() => Effects.Recycle(hit.SceneObject));
+        }
+        yield return new WaitForSeconds(BeamHitDelay);
+        Effects?.Recycle(beam.SceneObject);
+    }
+
+    /// <summary>
+    /// The partner slides onto the flyer, then the rockets launch: the flyer's own, the partner flyer's
+    /// and, for a pair of flyers, one more. Once the last has landed the flyer and the partner are
+    /// acknowledged.
+    /// </summary>
+    public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight)
+    {
+        var flyerView = GetElementView<ElementBombFlyerView>(flyer);
+        if (flyerView == null)
+        {
+            LandAtOnce(rockets, flight);
+            AcknowledgeWithoutView(flyer, nameof(AnimateRocketBooster));
+            AcknowledgeWithoutView(partner, nameof(AnimateRocketBooster));
+            return;
+        }
+        flyerView.SceneObject.SetAsLastSibling();
+        PlaySFX(sfx2x2Activated);
+        PlaySFX(sfx2x2Fly);
+        var partnerView = getElementView(partner);
+        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        if (partnerView != null)
+        {
+            partnerView.SceneObject.SetAsFirstSibling();
+            sequence.Append(partnerView.Transform.TweenMove(flyerView.Transform.Position, PartnerSlideDuration));
+            if (partnerView is not ElementBombFlyerView)
+            {
+                sequence.AppendCallback(() => DeleteElement(partnerView));
+            }
+        }
+        sequence.AppendCallback(() => Launch(flyerView, partnerView as ElementBombFlyerView, Math.Max(1, rockets), flight, flyer, partner));
+    }
+
+    void Launch(ElementBombFlyerView flyerView, ElementBombFlyerView? partnerFlyer, int rockets, IRocketFlight flight, Token flyer, Token partner)
+    {
+        var flying = rockets;
+        void Landed()
+        {
+            if (--flying > 0)
+            {
+                return;
+            }
+            if (getElementView(flyer) is { } own)
+            {
+                DeleteElement(own);
+            }
+            SetElementActionComplete(flyer);
+            if (partner.isValid)
+            {
+                DeleteElement(partner);
+                SetElementActionComplete(partner);
+            }
+        }
+        var index = flyerView.SceneObject.SiblingIndex;
+        for (var i = 0; i < rockets; i++)
+        {
+            var rocket = i switch
+            {
+                0 => flyerView,
+                1 when partnerFlyer != null => partnerFlyer,
+                _ => ExtraRocket(flyerView),
+            };
+            if (rocket == null)
+            {
+                Landed();
+                continue;
+            }
+            if (rocket != flyerView)
+            {
+                rocket.SceneObject.SetSiblingIndex(index);
+            }
+            var extra = rocket != flyerView && rocket != partnerFlyer;
+            rocket.StartFlying(i, rockets, flight, extra ? () => { DeleteElement(rocket); Landed(); } : Landed);
+        }
+    }
+
+    // Without a flyer to fly, every rocket still asks for its target and lands, all at once.
+    void LandAtOnce(int rockets, IRocketFlight flight)
+    {
+        flight.OnHitNearestCells();
+        var targets = new RocketTarget[Math.Max(1, rockets)];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i] = flight.OnTargetChanging(RocketTarget.Empty);
+        }
+        flight.OnTakeoff();
+        foreach (var target in targets)
+        {
+            var cell = target.elementToken.isValid ? Bindings?.Grid.getElement(target.elementToken)?.RC ?? target.cell : target.cell;
+            flight.OnComplete(cell.IsValid ? cell : new CellRC(0, 0), target);
+        }
+    }
+
+    // One more rocket, not on the board's books: a flyer view with no token, at the flyer's place.
+    ElementBombFlyerView? ExtraRocket(ElementBombFlyerView flyerView)
+    {
+        if (GetElementInstance(ElementType.BOOSTER_FLYER, GetTopLayer()) is not ElementBombFlyerView rocket)
+        {
+            return null;
+        }
+        rocket.gridView = this;
+        rocket.init(new ElementData { type = ElementType.BOOSTER_FLYER, size = ElementSize.One, rc = CellRC.Undefined });
+        rocket.Transform.Position = flyerView.Transform.Position;
+        return rocket;
+    }
+
+    public void OnGridShufflingBegin(IReadOnlyList<Token> tokens, Action onComplete)
+    {
+        shuffledElements = null;
+        shuffling = true;
+        var gathered = false;
+        ShuffleAnimation.Begin(tokens, () => gathered = true);
+        StartRoutine(Shuffling(() => gathered, onComplete));
+    }
+
+    IEnumerator Shuffling(Func<bool> gathered, Action onComplete)
+    {
+        while (!gathered() || shuffledElements == null)
+        {
+            yield return null;
+        }
+        var elements = shuffledElements;
+        shuffledElements = null;
+        ShuffleAnimation.Complete(elements, () =>
+        {
+            shuffling = false;
+            onComplete();
+        });
+    }
+
+    public void OnGridShufflingComplete(IReadOnlyList<ElementData> elements) => shuffledElements = [.. elements];
+}

@@ -1,0 +1,267 @@
+using System.Collections;
+using System.Numerics;
+using Dwellora.Engine.Tweens;
+using Dwellora.Game.App;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Routes;
+using Dwellora.Game.BoardView.ElementViews;
+
+namespace Dwellora.Game.BoardView;
+
+/// <summary>Falls, swaps, refused swaps, replacements, merges and the booster pairing before a combination fires.</summary>
+public sealed partial class GridView
+{
+    public const float RefusedSwapDuration = 0.2f;
+    public const float RefusedSwapStrength = 7f;
+    public const float ReplaceDuration = 0.05f;
+    public const float TransformDuration = 0.125f;
+    public const float CombineScaleDuration = 0.2f;
+    public const float CombineMoveDuration = 0.25f;
+    public const float CombineScale = 1.1f;
+
+    static readonly Vector2 ScalePunch = ZNConst.ELEMENT_SCALE_PUNCH;
+
+    public void onElementCreatingStart(ElementData data) => CreateElement(data);
+
+    public void onElementMoved()
+    {
+        var routes = Bindings?.Routes;
+        while (routes?.PopElementRoute() is { } record)
+        {
+            if (record.element is { } element)
+            {
+                StartRoutine(MoveAlong(element, record.route));
+            }
+        }
+    }
+
+    // A new piece's view is made at the first point of its route a frame later, and walks a frame after that.
+    IEnumerator MoveAlong(IElement element, RouteList route)
+    {
+        yield return null;
+        var view = getElementView(element.Token);
+        if (view == null)
+        {
+            var data = element.toElementData();
+            var start = route.Count > 0 ? route[0] : data.Holder;
+            if (route.Count > 0)
+            {
+                route.RemoveAt(0);
+            }
+            view = start.IsValid ? CreateElement(data, convertToLocalPosition(start.rc, data.size)) : CreateElement(data);
+            if (view == null)
+            {
+                route.Clear();
+                AcknowledgeWithoutView(element.Token, nameof(onElementMoved));
+                yield break;
+            }
+        }
+        yield return null;
+        if (!view.IsAlive || view.Token != element.Token)
+        {
+            route.Clear();
+            SetElementActionComplete(element.Token);
+            yield break;
+        }
+        view.route = route;
+        view.startMoving();
+    }
+
+    public void SwapElements(ElementSwapData swapData)
+    {
+        var e1 = getElementView(swapData.origin);
+        var e2 = getElementView(swapData.destination);
+        if (e1 == null || e2 == null || e1.SceneObject.Parent != e2.SceneObject.Parent)
+        {
+            AcknowledgeWithoutView(swapData.origin, nameof(SwapElements));
+            AcknowledgeWithoutView(swapData.destination, nameof(SwapElements));
+            Bindings?.Swaps.onSwapFinish(swapData);
+            return;
+        }
+        if (e2.SceneObject.SiblingIndex >= e1.SceneObject.SiblingIndex)
+        {
+            var index = e1.SceneObject.SiblingIndex;
+            e1.SceneObject.SetSiblingIndex(e2.SceneObject.SiblingIndex);
+            e2.SceneObject.SetSiblingIndex(index);
+        }
+        var p1 = e1.Transform.LocalPosition;
+        var p2 = e2.Transform.LocalPosition;
+        var h1 = e1.Holder;
+        var h2 = e2.Holder;
+        var duration = BoardGeometry.TransformMoveDuration(ZNConst.ELEMENT_MOVING_ANIMATION_DURATION, p1, p2, 1f);
+        var sequence = World.Tweens.Sequence().SetTarget(e1.Transform);
+        sequence.Append(e1.Transform.TweenLocalMove(p2, duration).SetEase(Ease.InOutCubic));
+        sequence.Join(e2.Transform.TweenLocalMove(p1, duration).SetEase(Ease.InOutCubic));
+        sequence.AppendCallback(() =>
+        {
+            e1.UpdateLocation(h2);
+            e2.UpdateLocation(h1);
+            SetElementActionComplete(swapData.origin);
+            SetElementActionComplete(swapData.destination);
+            Bindings?.Swaps.onSwapFinish(swapData);
+        });
+    }
+
+    public void OnElementSwapRefused(ElementSwapData swapData)
+    {
+        var e1 = getElementView(swapData.origin);
+        var e2 = getElementView(swapData.destination);
+        if (e1 == null || e2 == null)
+        {
+            AcknowledgeWithoutView(swapData.origin, nameof(OnElementSwapRefused));
+            AcknowledgeWithoutView(swapData.destination, nameof(OnElementSwapRefused));
+            return;
+        }
+        var p1 = e1.Transform.LocalPosition;
+        var p2 = e2.Transform.LocalPosition;
+        var direction = p2 - p1;
+        direction = direction.LengthSquared() > 1e-6f ? Vector2.Normalize(direction) : Vector2.Zero;
+        var punch = direction * RefusedSwapStrength;
+        var sequence = World.Tweens.Sequence().SetTarget(e1.Transform);
+        sequence.Append(e1.Transform.TweenPunchPosition(punch, RefusedSwapDuration, 1, 1f));
+        sequence.Join(e2.Transform.TweenPunchPosition(-punch, RefusedSwapDuration, 1, 1f));
+        sequence.AppendCallback(() =>
+        {
+            e1.Transform.LocalPosition = p1;
+            e2.Transform.LocalPosition = p2;
+            e1.UpdateLocation();
+            e2.UpdateLocation();
+            SetElementActionComplete(swapData.origin);
+            SetElementActionComplete(swapData.destination);
+        });
+    }
+
+    public void onElementReplacing(Token source, ElementData destination)
+    {
+        var pearl = destination.type == ElementType.CLAM_PEARL;
+        if (!pearl)
+        {
+            PlayCreateSFX(destination.type);
+        }
+        var view = getElementView(source);
+        if (view == null)
+        {
+            AcknowledgeWithoutView(source, nameof(onElementReplacing));
+            CreateAndPunch(destination, 0f, [], () => { });
+            return;
+        }
+        if (pearl)
+        {
+            DeleteElement(view);
+            CreateAndPunch(destination, ReplaceDuration, [source], () => { });
+            return;
+        }
+        var sequence = World.Tweens.Sequence().SetTarget(view.Transform);
+        sequence.Append(view.Transform.TweenScale(0f, ReplaceDuration));
+        sequence.AppendCallback(() =>
+        {
+            DeleteElement(view);
+            CreateAndPunch(destination, ReplaceDuration, [source], () => { });
+        });
+    }
+
+    /// <summary>
+    /// Makes the new element's view with a small scale punch; at its end the replaced tokens are
+    /// acknowledged in order, then the new one. Without a view the tokens are acknowledged at once.
+    /// </summary>
+    void CreateAndPunch(ElementData destination, float duration, Token[] replaced, Action after)
+    {
+        var made = CreateElement(destination);
+        void Finish()
+        {
+            foreach (var token in replaced)
+            {
+                SetElementActionComplete(token);
+            }
+            made?.UpdateLocation();
+            if (made == null)
+            {
+                AcknowledgeWithoutView(destination.token, nameof(CreateElement));
+            }
+            else
+            {
+                SetElementActionComplete(destination.token);
+            }
+            after();
+        }
+        if (made == null || duration <= 0f)
+        {
+            Finish();
+            return;
+        }
+        made.Transform.TweenPunchScale(ScalePunch, duration, 1, 1f).OnComplete(Finish);
+    }
+
+    public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination)
+    {
+        PlayCreateSFX(destination.type);
+        Token[] moved = [.. origins];
+        var target = convertToLocalPosition(destination.rc, destination.size);
+        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        var views = new List<ElementViewAbstract>(moved.Length);
+        var owed = new List<Token>(moved.Length);
+        foreach (var token in moved)
+        {
+            if (getElementView(token) is { } view)
+            {
+                views.Add(view);
+                sequence.Join(view.Transform.TweenLocalMove(target, TransformDuration));
+            }
+        }
+        if (views.Count == 0)
+        {
+            sequence.AppendInterval(TransformDuration);
+        }
+        sequence.AppendCallback(() =>
+        {
+            // A view that takes its own removal in hand answers for its token itself.
+            foreach (var token in moved)
+            {
+                var view = getElementView(token);
+                if (view == null || !view.Remove())
+                {
+                    owed.Add(token);
+                    if (view != null)
+                    {
+                        DeleteElement(view);
+                    }
+                }
+            }
+            CreateAndPunch(destination, TransformDuration, [.. owed], () => { });
+        });
+    }
+
+    public void TransformElement(Token origin, ElementData destination)
+    {
+        var view = getElementView(origin);
+        var removedItself = view != null && view.Remove();
+        if (view != null && !removedItself)
+        {
+            DeleteElement(view);
+        }
+        CreateAndPunch(destination, 0f, removedItself ? [] : [origin], () => { });
+        PlayCreateSFX(destination.type);
+    }
+
+    /// <summary>The two boosters swell and the activator slides onto the booster; the model waits the returned time.</summary>
+    public float AnimateCombiningOfBoosters(Token booster, Token activator)
+    {
+        var b = getElementView(booster);
+        var a = getElementView(activator);
+        if (b == null || a == null)
+        {
+            return 0f;
+        }
+        b.SceneObject.SetAsLastSibling();
+        var sequence = World.Tweens.Sequence().SetTarget(b.Transform);
+        sequence.Pause();
+        sequence.Append(b.Transform.TweenScale(b.Transform.LocalScale * CombineScale, CombineScaleDuration));
+        sequence.Join(a.Transform.TweenScale(a.Transform.LocalScale * CombineScale, CombineScaleDuration));
+        var onto = a.SceneObject.Parent == b.SceneObject.Parent ? b.Transform.LocalPosition : a.Transform.LocalPosition;
+        sequence.Append(a.Transform.TweenLocalMove(onto, CombineMoveDuration).SetEase(Ease.OutSine));
+        sequence.Play();
+        return sequence.Duration;
+    }
+}

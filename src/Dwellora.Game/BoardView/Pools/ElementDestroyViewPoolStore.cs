@@ -1,0 +1,51 @@
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Pooling;
+
+namespace Dwellora.Game.BoardView.Pools;
+
+/// <summary>The destruction effects' pools, one per template name, shared by every view of the board that plays it.</summary>
+public sealed class ElementDestroyViewPoolStore
+{
+    readonly Dictionary<string, SceneObjectPool> poolMap = [];
+
+    /// <summary>The template's pool under the parent; the first request makes it (filled with capacity effects), later ones get it unchanged.</summary>
+    public SceneObjectPool GetPool(string template, SceneObject parent, int capacity)
+    {
+        if (poolMap.TryGetValue(template, out var pool))
+        {
+            return pool;
+        }
+        pool = new SceneObjectPool(parent, holder => parent.World.Templates.Instantiate(template, holder));
+        if (capacity > 0)
+        {
+            pool.Prefill(capacity);
+        }
+        poolMap[template] = pool;
+        return pool;
+    }
+
+    /// <summary>Plays one effect of the template at a point of the parent; false when none could be made.</summary>
+    public bool Play(string template, SceneObject parent, int capacity, System.Numerics.Vector2 localPosition, Board.ElementColor color)
+    {
+        var pool = GetPool(template, parent, capacity);
+        if (pool.Get(parent)?.GetComponent<ElementDestroyView>() is not { } effect)
+        {
+            return false;
+        }
+        effect.Transform.LocalPosition = localPosition;
+        effect.onComplete = () => pool.Return(effect.SceneObject);
+        effect.Play(color);
+        return true;
+    }
+
+    public int Count => poolMap.Count;
+
+    public void Clean()
+    {
+        foreach (var pool in poolMap.Values)
+        {
+            pool.Clean();
+        }
+        poolMap.Clear();
+    }
+}

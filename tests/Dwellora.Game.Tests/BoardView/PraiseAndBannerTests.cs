@@ -1,0 +1,55 @@
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.BoardView.Support;
+
+namespace Dwellora.Game.Tests.BoardView;
+
+/// <summary>The cascade counter's praise when the board is handed back, and the win banner's length.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class PraiseAndBannerTests
+{
+    public static TheoryData<int, string?> Cascades => new()
+    {
+        // cascade steps grown, the praise word shown (any of a few for the small one)
+        { 1, null },
+        { 4, null },
+        { 5, "Cool|Good Move|Awesome" },
+        { 7, "Excellent" },
+        { 9, "Amazing" },
+        // past the last match sound the counter wraps and starts over
+        { 10, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cascades))]
+    public void ALongCascadeIsPraisedWhenTheBoardIsHandedBack(int steps, string? words)
+    {
+        using var s = new BoardViewSession();
+        for (var i = 0; i < steps; i++)
+        {
+            s.Board.GrowMatchSFX();
+        }
+
+        s.Board.OnGridEnabled(true, 10);
+
+        Assert.Equal(words is null, s.Board.LastPraise is null);
+        if (words != null)
+        {
+            Assert.Contains(s.Board.LastPraise!.SceneObject.Name, words.Split('|'));
+        }
+        Assert.Equal(0, s.Board.matchSFXIndex);
+    }
+
+    [Fact]
+    public void TheWinBannerEndsAfterAboutNineTenthsOfASecond()
+    {
+        using var s = new BoardViewSession();
+        var banner = s.Board.ShowYouWin();
+        var start = s.Now;
+        s.Session.Root.StartRoutine(banner);
+
+        Assert.True(s.Board.IsYouWinVisible);
+        s.Session.StepUntil(() => !s.Board.IsYouWinVisible, 200);
+
+        Assert.InRange(s.Now - start, 0.85, 1.0);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Dwellora.Game.BoardView.Effects;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.BoardView.Support;
+
+namespace Dwellora.Game.Tests.BoardView;
+
+/// <summary>Coin flights: on the curve's end at 0.4 s with one report, and a pool that grows when every coin flies.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class RewardCoinTests
+{
+    [Fact]
+    public void ACoinLandsOnItsEndAtFourTenthsOfASecondAndReportsOnce()
+    {
+        using var s = new BoardViewSession();
+        var coins = s.Board.SceneObject.AddComponent<RewardCoins>();
+        s.Step();
+        var coin = coins.GetPooledObject()!;
+        var landed = 0;
+        coin.Init(() => landed++, s.Board.GetTopLayer(), Vector2.Zero, new Vector2(0, 300), new Vector2(200, 0));
+
+        s.Wait(RewardCoin.DURATION - 0.05);
+        Assert.Equal(0, landed);
+        s.Wait(0.1);
+
+        Assert.Equal(1, landed);
+        Assert.Equal(new Vector2(200, 0), coin.Transform.LocalPosition);
+        s.Wait(0.5);
+        Assert.Equal(1, landed);
+    }
+
+    [Fact]
+    public void APoolOfTwoGrowsToThreeWhenBothFly()
+    {
+        using var s = new BoardViewSession();
+        var coins = s.Board.SceneObject.AddComponent<RewardCoins>();
+        s.Step();
+        var layer = s.Board.GetTopLayer();
+
+        coins.GetPooledObject()!.Init(null, layer, Vector2.Zero, Vector2.Zero, Vector2.One);
+        coins.GetPooledObject()!.Init(null, layer, Vector2.Zero, Vector2.Zero, Vector2.One);
+        var third = coins.GetPooledObject();
+
+        Assert.NotNull(third);
+        Assert.Equal(3, coins.Count);
+        Assert.Same(third, coins.GetPooledObject());
+    }
+}

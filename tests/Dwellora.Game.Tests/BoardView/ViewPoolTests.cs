@@ -1,0 +1,161 @@
+using System.Numerics;
+using Dwellora.Engine.Tweens;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.BoardView;
+using Dwellora.Game.BoardView.ElementViews;
+using Dwellora.Game.BoardView.Pools;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.BoardView.Support;
+
+namespace Dwellora.Game.Tests.BoardView;
+
+/// <summary>The element view pools: they grow on demand, take views back after the next tween update, and hand them out clean.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class ViewPoolTests
+{
+    static ElementData Piece(ElementType type = ElementType.SIMPLE) =>
+        new() { token = Token.create(), type = type, color = ElementColor.BLUE, size = ElementSize.One, rc = new CellRC(0, 0), layer = ElementLayer.TOP };
+
+    [Fact]
+    public void ADeletedViewGoesBackOnTheNextTweenUpdateAndIsHandedOutAgain()
+    {
+        using var s = new BoardViewSession();
+        var pool = s.Board.ElementPool;
+        var created = pool.CreatedCount(ElementType.SIMPLE);
+        var view = s.Board.CreateElement(Piece())!;
+        Assert.Equal(created + 1, pool.CreatedCount(ElementType.SIMPLE));
+
+        s.Board.DeleteElement(view);
+        Assert.Null(s.Board.getElementView(view.Token));
+        Assert.True(view.SceneObject.ActiveSelf);
+        s.Step();
+        Assert.False(view.SceneObject.ActiveSelf);
+
+        var again = s.Board.CreateElement(Piece());
+        Assert.Same(view, again);
+        Assert.Equal(created + 1, pool.CreatedCount(ElementType.SIMPLE));
+    }
+
+    [Fact]
+    public void AViewHandedOutAgainStartsClean()
+    {
+        using var s = new BoardViewSession();
+        var view = s.Board.CreateElement(Piece())!;
+        view.Transform.LocalRotation = 45f;
+        view.Transform.TweenScale(3f, 5f);
+        view.Transform.TweenLocalRotate(720f, 5f);
+        s.Step(10);
+        s.Board.DeleteElement(view);
+        s.Step();
+
+        var again = s.Board.CreateElement(Piece())!;
+        s.Step(10);
+
+        Assert.Same(view, again);
+        Assert.Equal(Vector2.One, again.Transform.LocalScale);
+        Assert.Equal(0f, again.Transform.LocalRotation);
+        Assert.False(s.Session.World.Tweens.IsTweening(again.Transform));
+    }
+
+    [Fact]
+    public void AKindWithoutAViewOfItsOwnGetsThePlaceholderWithItsName()
+    {
+        using var s = new BoardViewSession();
+
+        var view = s.Board.CreateElement(Piece(ElementType.KAKAPO));
+
+        var placeholder = Assert.IsType<ElementPlaceholderView>(view);
+        Assert.Equal("KAKAPO", placeholder.KindName.Text);
+        Assert.False(s.Board.ElementPool.HasView(ElementType.KAKAPO));
+        Assert.True(s.Board.ElementPool.HasView(ElementType.SIMPLE));
+    }
+
+    [Fact]
+    public void TheStripeEffectPoolGrowsPastItsHeadStart()
+    {
+        using var s = new BoardViewSession();
+        var hits = 0;
+
+        for (var i = 0; i < 20; i++)
+        {
+            s.Board.StripeEffect(new CellRC(4, 3), 0f, () => hits++);
+        }
+        s.Wait(0.7);
+
+        Assert.Equal(20, hits);
+        Assert.Equal(20, s.Board.StripeEffects.Created);
+    }
+
+    [Fact]
+    public void TheDestroyEffectsOfAKindShareOnePool()
+    {
+        var store = new ElementDestroyViewPoolStore();
+        using var s = new BoardViewSession();
+        var layer = s.Board.GetTopLayer();
+
+        var first = store.GetPool(ElementDestroyView.TemplateName, layer, 3);
+        var second = store.GetPool(ElementDestroyView.TemplateName, layer, 10);
+
+        Assert.Same(first, second);
+        Assert.Equal(3, first.Created);
+    }
+
+    [Fact]
+    public void AViewAskedToGoTwiceGoesBackOnceAndIsNotTakenFromItsNextElement()
+    {
+        using var s = new BoardViewSession();
+        var view = s.Board.CreateElement(Piece())!;
+        s.Board.DeleteElement(view);
+        s.Board.DeleteElement(view);
+        s.Step();
+
+        var first = s.Board.CreateElement(Piece())!;
+        var second = s.Board.CreateElement(Piece())!;
+        s.Step(2);
+
+        Assert.Same(view, first);
+        Assert.NotSame(first, second);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.Same(first, s.Board.getElementView(first.Token));
+    }
+
+    [Fact]
+    public void AStripeWithoutItsEffectStillHitsItsLineOnTime()
+    {
+        using var s = new BoardViewSession();
+        s.Session.World.Templates.Register(Dwellora.Game.BoardView.Effects.StripeEffect.TemplateName, (_, _) => throw new InvalidOperationException("no art"));
+        for (var i = 0; i < 20; i++)
+        {
+            s.Board.StripeEffect(new CellRC(0, 0), 90f, null);
+        }
+        var hitAt = -1.0;
+        var start = s.Now;
+
+        s.Board.StripeEffect(new CellRC(4, 3), 0f, () => hitAt = s.Now - start);
+        s.Wait(0.8);
+
+        Assert.InRange(hitAt, 0.62 - 0.02, 0.62 + 0.05);
+    }
+
+    [Fact]
+    public void AStripeHitsItsLineAtSixTenthsAndRestsAgainAfterTwoSecondsClean()
+    {
+        using var s = new BoardViewSession();
+        var pool = s.Board.StripeEffects;
+        var hitAt = -1.0;
+        var start = s.Now;
+
+        s.Board.StripeEffect(new CellRC(4, 3), 90f, () => hitAt = s.Now - start);
+        var effect = s.Board.GetTopLayer().GetComponentsInChildren<Dwellora.Game.BoardView.Effects.StripeEffect>().Single(e => e.SceneObject.ActiveSelf);
+        s.Wait(2.0);
+        Assert.True(effect.SceneObject.ActiveSelf);
+        s.Wait(0.2);
+
+        Assert.InRange(hitAt, 0.62 - 0.02, 0.62 + 0.05);
+        Assert.False(effect.SceneObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, effect.leftAction.Transform.LocalPosition);
+        Assert.Equal(GridView.StripeEffectCapacity, pool.Created);
+    }
+}

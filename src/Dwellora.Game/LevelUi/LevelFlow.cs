@@ -2,12 +2,12 @@ using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.App;
-using Dwellora.Game.Level;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.App.Room;
+using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
+using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.LevelUi;
 
@@ -48,7 +48,7 @@ public static class LevelFlow
     public static void BackToRoom(World world)
     {
         LoadingView.Open(world);
-        RoomPlaceholder.LoadSceneFrom(world, MatchGameRoot.SCENE);
+        ZNRoomRoot.LoadSceneFrom(world, MatchGameRoot.SCENE);
     }
 
     static bool InMatch(World world) => world.Scenes.ActiveScene == MatchGameRoot.SCENE;

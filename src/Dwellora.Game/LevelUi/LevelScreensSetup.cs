@@ -27,7 +27,10 @@ public static class LevelScreensSetup
         });
     }
 
-    /// <summary>The match scene with its level screen: the screen is built first, so the level's set-up finds its goal row.</summary>
+    /// <summary>
+    /// The match scene with its level screen: the screen is built first, so the level's set-up finds its
+    /// goal row; with board views the board is drawn under it, else the level runs on the stand-in board.
+    /// </summary>
     public static Action<World> MatchSceneBuilder(int defaultLevel, bool boardViews) =>
         world =>
         {

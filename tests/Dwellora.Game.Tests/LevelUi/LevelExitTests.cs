@@ -1,13 +1,13 @@
 using Dwellora.Engine.Input;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.App.Room;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Hud;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
@@ -52,7 +52,7 @@ public sealed class LevelExitTests : IDisposable
         Assert.Equal(10, Assert.Single(quit.levelObjectiveData).plan);
         game.Tap(quit.LeaveButton!);
 
-        game.Await(() => game.World.FindComponent<RoomPlaceholderRoot>() is { IsReady: true } r ? r : null, what: "the room");
+        game.Await(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true } r ? r : null, what: "the room");
         Assert.Equal(livesAtStart - 1, Player.Lives);
     }
 

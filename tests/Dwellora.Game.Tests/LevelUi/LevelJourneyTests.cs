@@ -1,6 +1,5 @@
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.App.Room;
 using Dwellora.Game.Board;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
@@ -9,6 +8,8 @@ using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Goals;
 using Dwellora.Game.LevelUi.Hud;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
 
@@ -56,9 +57,9 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.Equal(livesBefore, Player.Lives);
 
         game.Tap(win.QuitButton!);
-        var home = game.Await(() => game.World.FindComponent<RoomPlaceholderRoot>() is { IsReady: true } r ? r : null, what: "the room");
+        var home = game.Await(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true } r ? r : null, what: "the room");
         Assert.NotNull(home);
-        Assert.Equal(MatchGameRoot.SCENE, RoomPlaceholder.SceneFrom);
+        Assert.Equal(MatchGameRoot.SCENE, ZNRoomRoot.lastScene);
         Assert.Equal(2, Player.LastPlayedLevelNumber);
         Assert.Equal(coinsBefore + booked, Player.Coins);
     }

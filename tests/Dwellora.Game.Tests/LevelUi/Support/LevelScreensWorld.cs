@@ -3,7 +3,6 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
-using Dwellora.Game.App.Room;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
@@ -12,12 +11,14 @@ using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.LevelUi.Support;
 
 /// <summary>
-/// The game's scenes in a headless world, as the game registers them: the room placeholder, the level
+/// The game's scenes in a headless world, as the game registers them: the room scene, the level
 /// screens and the match scene with its board views and level screen, on the built-in levels. Buttons
 /// and pieces are pressed and dragged with the pointer at their place on the screen.
 /// </summary>
@@ -37,11 +38,38 @@ public sealed class LevelScreensWorld : IDisposable
     public ShellSceneFixture Shell { get; }
     public World World => Shell.World;
 
-    public RoomPlaceholderRoot OpenRoom()
+    /// <summary>The room as a fresh player first sees it: the play button waits for the first item bought.</summary>
+    public RoomSceneRoot OpenRoomAsIs()
     {
-        RoomPlaceholder.LoadSceneFrom(World, "splash");
-        Assert.True(World.StepUntil(() => World.FindComponent<RoomPlaceholderRoot>() is { IsReady: true }, 400), "the room did not get ready");
-        return World.FindComponent<RoomPlaceholderRoot>()!;
+        ZNRoomRoot.LoadSceneFrom(World, "splash");
+        Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>() is { IsReady: true }, 400), "the room did not get ready");
+        return World.FindComponent<RoomSceneRoot>()!;
+    }
+
+    /// <summary>The room with its play button up, the first offered item bought when a fresh room 1 asks for it.</summary>
+    public RoomSceneRoot OpenRoom()
+    {
+        var room = OpenRoomAsIs();
+        if (room.PlayButton!.SceneObject.ActiveSelf) return room;
+        BuyFirstOffer(room);
+        Assert.True(World.StepUntil(() => room.PlayButton.SceneObject.ActiveSelf, 600), "the play button did not show");
+        return room;
+    }
+
+    /// <summary>Buys the first offered item through its selector, the price tag and the variants browser's tick.</summary>
+    public void BuyFirstOffer(RoomSceneRoot room)
+    {
+        var selectors = ZNRoomStuffSelectorUISystem.Find(World)!;
+        var slot = room.Rooms!.room!.items.OfType<ZNRoomStuffView>().First(s => selectors.BubbleOf(s) is not null);
+        World.Step(30);
+        Tap(selectors.BubbleOf(slot)!);
+        var tag = room.Parts!.PriceTag;
+        World.Step(30);
+        Tap(tag.Button);
+        Assert.True(World.StepUntil(() => room.Parts.Browser.GetVisible(), 300), "the variants browser did not open");
+        World.Step(30);
+        Tap(room.Parts.Browser.OkButton);
+        Assert.True(World.StepUntil(() => room.Mode == ZNRoomRoot.Mode.GENERAL, 600), "the room did not return to general mode");
     }
 
     public T Await<T>(Func<T?> find, int frames = 600, string what = "the screen") where T : class

@@ -16,6 +16,7 @@ using Dwellora.Game.Art.Sound;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
 
 namespace Dwellora.Game;
 
@@ -39,7 +40,9 @@ public static class GameSetup
         world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
         world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
         var level = options.Level ?? 1;
-        world.Scenes.Register(MatchGameRoot.SCENE, options.BoardViews ? MatchBoardScene.Builder(level) : MatchGameRoot.Builder(level));
+        LevelScreensSetup.Register(world);
+        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
+        world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

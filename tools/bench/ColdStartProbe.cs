@@ -5,14 +5,14 @@ using Dwellora.Engine.Raylib;
 using Dwellora.Engine.Storage;
 using Dwellora.Game;
 using Dwellora.Game.App;
-using Dwellora.Game.App.Room;
+using Dwellora.Game.RoomScene;
 using Raylib_cs;
 
 namespace Dwellora.Bench;
 
 /// <summary>
 /// Cold start, measured from process launch: the game through its normal start (splash, then the
-/// room placeholder under the loading screen) to the room's first interactive frame, against bare
+/// room scene under the loading screen) to the room's first interactive frame, against bare
 /// Raylib opening a window and drawing one frame. Each side runs in fresh child processes; the
 /// medians and their ratio are printed.
 /// </summary>
@@ -65,11 +65,11 @@ static class ColdStartProbe
         {
             GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
             double? built = null;
-            RoomPlaceholderRoot? root = null;
+            RoomSceneRoot? root = null;
             while (root is not { IsReady: true })
             {
                 world.Step();
-                root ??= world.FindComponent<RoomPlaceholderRoot>();
+                root ??= world.FindComponent<RoomSceneRoot>();
                 if (root is not null) built ??= SinceLaunch();
             }
             Console.WriteLine($"{built!.Value.ToString("F1", CultureInfo.InvariantCulture)} {SinceLaunch().ToString("F1", CultureInfo.InvariantCulture)}");

@@ -5,6 +5,8 @@ if (args.Length > 1 && args[0] == "frame-probe" && args[1] == "board")
     return BoardFrameProbe.Run(args[2..]);
 if (args.Length > 0 && args[0] == "frame-probe")
     return FrameProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "room-frames")
+    return RoomFrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start")
     return ColdStartProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start-child")

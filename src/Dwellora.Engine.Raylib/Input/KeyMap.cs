@@ -39,5 +39,6 @@ internal static class KeyMap
         (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftControl, KeyboardKey.LeftControl),
         (Key.RightControl, KeyboardKey.RightControl),
+        (Key.R, KeyboardKey.R),
     ];
 }

@@ -34,4 +34,5 @@ public enum Key
     RightShift,
     LeftControl,
     RightControl,
+    R,
 }

@@ -40,6 +40,7 @@ public static class SpriteCatalog
         new(SpriteNames.IconTick, IconSize, IconSize, ShellPainter.Tick),
         new(SpriteNames.IconMusic, IconSize, IconSize, ShellPainter.MusicNote),
         new(SpriteNames.BarFill, 96, 48, ShellPainter.BarFill) { Border = new Vector4(22f, 22f, 22f, 22f) },
+        new(SpriteNames.Disc, 128, 128, ShellPainter.Disc),
         new(SpriteNames.Ribbon, 256, 96, ShellPainter.Ribbon) { Border = new Vector4(64f, 30f, 64f, 30f) },
         new(SpriteNames.Sky, 16, 256, ShellPainter.Sky),
         new(SpriteNames.Shadow, 128, 64, GlowPainter.Shadow) { PixelsPerUnit = PieceSize },
@@ -50,6 +51,7 @@ public static class SpriteCatalog
         .. BoardSpriteCatalog.Recipes,
         .. ElementSpriteCatalog.Recipes,
         .. Tutorial.TutorialSpriteCatalog.Recipes,
+        .. LevelScreenSprites.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

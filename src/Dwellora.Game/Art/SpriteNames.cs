@@ -33,6 +33,7 @@ public static class SpriteNames
     public const string IconTick = "icons/tick";
     public const string IconMusic = "icons/music";
     public const string BarFill = "ui/bar-fill";
+    public const string Disc = "ui/disc";
     public const string Ribbon = "ui/ribbon";
     public const string Sky = "fx/sky";
 
@@ -52,11 +53,12 @@ public static class SpriteNames
         .. Buttons,
         .. Pieces,
         IconCoin, IconGem, IconHeart,
-        IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Ribbon, Sky,
+        IconClose, IconPaintRoller, IconTick, IconMusic, BarFill, Disc, Ribbon, Sky,
         Shadow, PanelShadow, Highlight, Dot, Sparkle,
         .. BoardSpriteNames.All,
         .. ElementSpriteNames.All.Select(look => look.Path),
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
         .. Tutorial.TutorialSpriteNames.All,
+        .. LevelScreenSprites.All,
     ];
 }

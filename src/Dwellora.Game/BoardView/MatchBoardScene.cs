@@ -65,8 +65,7 @@ public static class MatchBoardScene
             ZNHummerHandBoosterView.Create(world, strikeLayer), ZNBrushHandBoosterView.Create(world, strikeLayer), ZNBowlHandBoosterView.Create(world, strikeLayer),
         ];
         var tutorial = TutorialTemplate.Build(canvas, new GridViewTutorialBoard(gridView));
-        ZNAndroidBackButtonHandler.Create(world, () => tutorial.PressButtonByBackKey() ? ZNAndroidBackButtonHandler.HandledLock : 0f);
-        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, panel, strikes, tutorial));
+        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, panel, strikes, tutorial)).BackKeyOverlay = tutorial.PressButtonByBackKey;
         return gridView;
     }
 

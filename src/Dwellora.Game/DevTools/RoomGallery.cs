@@ -1,12 +1,13 @@
 using Dwellora.Engine.Backend;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Engine.Rendering;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
 using static Dwellora.Game.DevTools.GalleryKit;
 
@@ -39,18 +40,10 @@ public static class RoomGallery
             Components = { new Image { Sprite = sprites.Get(SpriteNames.PanelDark), Type = ImageType.Sliced, BorderScale = PanelBorderScale } },
             Children = { new UiNode("Text") { Layout = UiLayout.Fill(), Components = { caption } } },
         });
-        var rooms = CatalogueRooms();
+        var rooms = RoomTemplates.CatalogueRooms();
         var first = rooms.IndexOf(RoomNames.ToRoomName(options?.Room ?? "1"));
         world.CreateObject("RoomGallery").AddComponent(new RoomGalleryControls(store, cache, sprites, rooms, Math.Max(0, first), options?.RoomLook ?? 0, caption));
     }
-
-    /// <summary>Every room of the catalogue by the name its data folder has.</summary>
-    public static List<string> CatalogueRooms() =>
-    [
-        .. ZNCareerRooms.All.Select(r => RoomNames.ToRoomName(r.name)),
-        .. ZNBonusRooms.All.Select(r => r.name),
-        .. ZNCollectionRooms.All.Select(r => r.name),
-    ];
 
     /// <summary>The half-height that shows the whole picture's width on any window shape.</summary>
     static float FitHeight(System.Numerics.Vector2 screen)

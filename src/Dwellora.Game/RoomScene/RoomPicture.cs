@@ -67,6 +67,9 @@ public sealed class RoomPicture : Behaviour
     public Vector2? SelectorPosition(string id) =>
         slots.TryGetValue(id, out var s) ? RoomArt.ToWorld(s.Slot.SelectorPoint.X, s.Slot.SelectorPoint.Y) : null;
 
+    /// <summary>The small picture of one of a slot's variants, for the variants browser; none for a slot this room does not have.</summary>
+    public Sprite? Preview(string id, int variant) => slots.TryGetValue(id, out var s) ? art.Preview(s.Slot, variant) : null;
+
     public int VariantCount(string id) => slots.TryGetValue(id, out var s) ? s.Slot.variants.Count : 0;
 
     /// <summary>Shows every slot in the look <paramref name="lookOf"/> gives it, painting the new looks together.</summary>

@@ -255,6 +255,13 @@ public class ZNRoomMaster : Behaviour
         if (header is not null) Player.SetInstalledRoomItemsCount(header.name, count);
     }
 
+    /// <summary>Counts one more bought regular item and stores the room's counter.</summary>
+    public void AddPurchasedItem()
+    {
+        PurchasedStuffCount++;
+        SetInstalledItemsCount(PurchasedStuffCount);
+    }
+
     public bool IsCompleted() => furniture is not null && PurchasedStuffCount >= furniture.itemsCount;
 
     public bool IsItemUnlocked(string? id) => GetItem(id) is { Locked: false };

@@ -4,7 +4,8 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
-using Dwellora.Game.App.Room;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Host;
@@ -28,7 +29,7 @@ public sealed class RestartTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
-    public static TheoryData<string?> StartScenes => new() { null, RoomPlaceholder.SCENE };
+    public static TheoryData<string?> StartScenes => new() { null, ZNRoomRoot.SCENE };
 
     [Theory]
     [MemberData(nameof(StartScenes))]
@@ -63,8 +64,8 @@ public sealed class RestartTests : IDisposable
         try
         {
             GameSetup.Configure(world, new GameOptions(dataFolder, startScene, Seed: 1));
-            for (var frame = 0; frame < 2000 && world.FindComponent<RoomPlaceholderRoot>() is not { IsReady: true }; frame++) world.Step();
-            Assert.True(world.FindComponent<RoomPlaceholderRoot>()?.IsReady);
+            for (var frame = 0; frame < 2000 && world.FindComponent<RoomSceneRoot>() is not { IsReady: true }; frame++) world.Step();
+            Assert.True(world.FindComponent<RoomSceneRoot>()?.IsReady);
             world.Step(60);
             var board = world.FindComponent<ZNLivesScoreBoard>()!;
             var timer = board.LifeRecoveryTimer!.Text.Split(':');

@@ -195,7 +195,8 @@ public sealed class TurnFlowTests
         using var session = level.Start(_ =>
         {
             Player.PreBoosterSelection.Select(chosen, false);
-            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, true);
+            Player.AddBooster(BoosterType.PRE_LEVEL_STRIPE_BOMBS, 1, false);
+            Player.PreBoosterSelection.Select(BoosterType.PRE_LEVEL_STRIPE_BOMBS, false);
         });
 
         Assert.True(session.StepUntil(() => !Player.PreBoosterSelection.Any() && session.AwaitsMove, 600));

@@ -45,6 +45,12 @@ public sealed class QuitGamePopup : PopupView
         if (QuitButton is not null) QuitButton.OnClick += Quit;
     }
 
+    // Back from the background the question is stale: the player may have meant to leave already.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) OnCancel();
+    }
+
     void Quit()
     {
         AudioManager.Play(SFX.Type.CLOSE_MENU);

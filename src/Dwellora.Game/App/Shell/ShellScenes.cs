@@ -3,8 +3,8 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.App.Room;
 using Dwellora.Game.App.Splash;
+using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game.App.Shell;
 
@@ -23,7 +23,6 @@ public static class ShellScenes
         MessagePopupView.RegisterTemplate(world);
         LegalTextPopupView.RegisterTemplate(world);
         world.Scenes.Register(SplashRoot.SCENE, SplashScene.Build);
-        world.Scenes.Register(RoomPlaceholder.SCENE, RoomPlaceholder.Build);
-        world.Scenes.Register(RoomPlaceholder.PopupsScene, RoomPlaceholder.BuildWithPopups);
+        RoomSceneBuilder.Register(world, RoomTemplates.CatalogueRooms());
     }
 }

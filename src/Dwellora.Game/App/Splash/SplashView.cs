@@ -7,7 +7,7 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.App.Room;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.App.Splash;
@@ -196,7 +196,7 @@ public sealed class SplashView : Behaviour
     {
         if (roomRequested || privacyAndTermUseAccept is { ActiveSelf: true } || gdprPopup is { ActiveSelf: true }) return;
         roomRequested = true;
-        RoomPlaceholder.LoadSceneFrom(World, SplashRoot.SCENE);
+        ZNRoomRoot.LoadSceneFrom(World, SplashRoot.SCENE);
     }
 
     void MoveToggle(Toggle? toggle, Vector2 shownPosition)

@@ -52,6 +52,13 @@ public static class ShellPainter
     }
 
     /// <summary>The green fill of progress bars, a rounded capsule that nine-slices.</summary>
+    /// <summary>A plain white disc with a crisp edge, tinted by the images that use it (the room's progress ring).</summary>
+    public static void Disc(SKCanvas canvas, SKRect cell)
+    {
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        canvas.DrawCircle(cell.MidX, cell.MidY, MathF.Min(cell.Width, cell.Height) / 2f - 2f, paint);
+    }
+
     public static void BarFill(SKCanvas canvas, SKRect cell)
     {
         var body = PanelPainter.Inset(cell, 2f, 2f, 2f, 2f);

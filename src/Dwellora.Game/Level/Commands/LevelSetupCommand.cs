@@ -4,6 +4,7 @@ using Dwellora.Engine.Injection;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Routines;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Loading;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.HandBoosters;
@@ -39,6 +40,7 @@ public class LevelSetupCommand : MatchGameCommand
     IEnumerator SetUp()
     {
         services.Statistics?.logLevelStart(services.StatisticsLevel(Player.LevelNumber));
+        services.GoalPanelSetUp?.Invoke(levelObjective);
         player.turnAttemptCount = 0;
         player.extraMovesCount = 0;
         services.MovesCounter?.onPlayerMovesChanged(Player.Moves, false);
@@ -48,6 +50,7 @@ public class LevelSetupCommand : MatchGameCommand
             viewInterface.handBoosterCreated(type, handBoosterAssets.Find(type)!.Amount);
         }
         viewInterface.Initialize(grid.toGridData());
+        LoadingView.Close(null);
         yield return new WaitForSeconds(0.2f);
         for (var reward = Player.GetRewardMoves(); reward > 0; reward--)
         {
@@ -121,6 +124,10 @@ public class LevelSetupCommand : MatchGameCommand
     IEnumerator ApplyPreBoosters()
     {
         var selection = Player.PreBoosterSelection;
+        foreach (var type in PreLevelBoosters)
+        {
+            RecheckUnlimitedSupply(selection, type);
+        }
         if (selection.Contains(BoosterType.PRE_LEVEL_EXTRA_MOVES))
         {
             yield return ApplyPreBoosterExtraMoves();
@@ -151,9 +158,34 @@ public class LevelSetupCommand : MatchGameCommand
         }
     }
 
-    // The counter only shows the moves; they are the model's to add, so the level gets them without a HUD.
+    /// <summary>
+    /// A booster chosen while its unlimited supply ran is free only if the supply still runs now: the
+    /// choice may be older than the supply. Otherwise it takes one from the stock, or is dropped without one.
+    /// </summary>
+    static void RecheckUnlimitedSupply(PreLevelBoosterSelection selection, BoosterType type)
+    {
+        if (!selection.Find(type, out var item) || !item.infinite || TimerUtils.CheckLocalTimerActive(Player.InfiniteBoosterExpiredKey(type)) > 0)
+        {
+            return;
+        }
+        if (Player.GetBoosterAmount(type) > 0)
+        {
+            selection.Select(type, false);
+            return;
+        }
+        Log.Warning($"The unlimited {type} ran out before the level started and none is in stock; it is not applied");
+        selection.Unselect(type);
+    }
+
+    // The counter shows the moves as they come; without a HUD the model adds them itself, so the level still gets them.
     IEnumerator ApplyPreBoosterExtraMoves()
     {
+        if (services.MovesCounter?.InitializePreBooster() is { } shown)
+        {
+            yield return shown;
+            Consume(BoosterType.PRE_LEVEL_EXTRA_MOVES);
+            yield break;
+        }
         yield return new WaitForSeconds(0.3f);
         for (var i = 0; i < EXTRA_MOVES; i++)
         {

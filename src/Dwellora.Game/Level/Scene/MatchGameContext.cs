@@ -197,6 +197,8 @@ public sealed class MatchGameContext : ZNContext
             standIn.Routes = Get<ElementRouteMap>();
             standIn.SwapFinished = swaps.onSwapFinish;
             standIn.HandBoosters = handBoosters;
+            var goals = Get<LevelObjective>();
+            standIn.GoalShown = goal => goals.GoalResultChanged?.Invoke(goal);
             views.GridView = standIn;
         }
     }

@@ -1,5 +1,7 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Injection;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 
 namespace Dwellora.Game.Level.Scene;
 
@@ -34,5 +36,15 @@ public sealed class MatchGameRoot : ContextView
             root.AttachViews = attachViews;
         });
 
-    protected override void Awake() => _ = new MatchGameContext(this, DefaultLevel);
+    protected override void Awake()
+    {
+        _ = new MatchGameContext(this, DefaultLevel);
+        ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
+    }
+
+    /// <summary>The scene's own overlay the back key reaches before the popups (the tutorial's button); true when it took the key.</summary>
+    public Func<bool>? BackKeyOverlay { get; set; }
+
+    /// <summary>The back key: the loading screen swallows it, then the overlay, then the top popup, else the level asks whether to leave.</summary>
+    float OnAndroidBackButtonPressed() => BackKeyOverlay is { } overlay ? BackKeyChain.Handle(PopupType.QUIT_LEVEL, overlay) : BackKeyChain.Handle(PopupType.QUIT_LEVEL);
 }

@@ -17,6 +17,9 @@ public sealed class MatchSceneServices
 
     public Action? HapticPulse { get; set; }
 
+    /// <summary>Builds the level screen's goal row from the level's goals and has it follow their counts.</summary>
+    public Action<Board.Goals.LevelObjective>? GoalPanelSetUp { get; set; }
+
     /// <summary>Opens the booster shop on a hand booster the player has run out of.</summary>
     public Action<Board.BoosterType>? BoosterShop { get; set; }
 

@@ -172,7 +172,11 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
     public void DeleteElement(Token token) { }
     public object? getElement(Token token) => null;
     public bool Contains(ElementType type) => false;
-    public void ClearElement(Token token, GoalData? goal) => Later(token);
+    public void ClearElement(Token token, GoalData? goal)
+    {
+        if (goal is { } counted) GoalShown?.Invoke(counted);
+        Later(token);
+    }
 
     // A safe box's ring and a shelf's book fly off to their goal and land with the change.
     public void onElementChanged(ElementData data) =>
@@ -252,7 +256,10 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
         flights.Add(new Flight(bubble.token, CellRC.Undefined, targetGetter, targetValidator, true));
     }
 
-    public void ThrowElementIntoGoal(Token token, GoalData goal) { }
+    /// <summary>Shows a counted goal item at once, where a board view would show it when the item's flight lands.</summary>
+    public Action<GoalData>? GoalShown { get; set; }
+
+    public void ThrowElementIntoGoal(Token token, GoalData goal) => GoalShown?.Invoke(goal);
     public System.Collections.IEnumerator ShowYouWin() { yield break; }
     public void GrowMatchSFX() { }
     public void ResetMatchSFX() { }

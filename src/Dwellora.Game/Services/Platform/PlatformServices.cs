@@ -15,6 +15,8 @@ public sealed class PlatformServices
     public ICloudSdk? Cloud { get; init; }
     public IStatistics? Statistics { get; init; }
     public IHaptics? Haptics { get; init; }
+    public IRewardedVideo? RewardedVideo { get; init; }
+    public IAchievements? Achievements { get; init; }
     public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
     public IBrowser Browser { get; init; } = new LoggingBrowser();
 

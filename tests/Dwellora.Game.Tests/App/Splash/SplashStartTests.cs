@@ -1,7 +1,7 @@
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.App.Room;
 using Dwellora.Game.App.Splash;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Splash;
@@ -19,7 +19,7 @@ public sealed class SplashStartTests : IDisposable
     {
         shell = new ShellSceneFixture(region);
         shell.World.Services.Add(platform.Services);
-        shell.World.Scenes.Register(RoomPlaceholder.SCENE, _ => roomLoads++);
+        shell.World.Scenes.Register(ZNRoomRoot.SCENE, _ => roomLoads++);
         if (answered)
         {
             GDPRUtils.SetPravicyAndTermAccepted();

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App;
+using Dwellora.Game.Level;
+using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Loading;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.Board.Goals;
+using Dwellora.Game.LevelUi.Goals;
+using Dwellora.Game.LevelUi.Hud;
+using Dwellora.Game.Services.Platform;
+
+namespace Dwellora.Game.LevelUi.Detail;
+
+/// <summary>
+/// The level detail popup: the level number, its goals, the three pre-level boosters and Play. Play
+/// needs a life: without one the life shop opens over the popup; with one the popup closes and the
+/// level loads behind the loading screen, taking the life.
+/// </summary>
+public class LevelDetailView : PopupView
+{
+    public const string LevelKey = "Level {0}";
+    public const string InfinityText = "<size=180%><voffset=-0.1em><b>∞</b></voffset>";
+    public const string AdPlacement = "AdMovesLevelInfo";
+    public const int AdMoves = 2;
+    public const int AdOfferLevel = 35;
+
+    bool goalsBuilt;
+
+    public IReadOnlyList<Label> levelText { get; init; } = [];
+    public ObjectiveView? Objective { get; init; }
+    public Button? gPlay { get; init; }
+    public Button? gADButton { get; init; }
+    public Button? gPlaySmall { get; init; }
+    public Button? CloseButton { get; init; }
+    public BoosterButtonView? prelevelBoosterStripeButton { get; init; }
+    public BoosterButtonView? prelevelExtraMovesButton { get; init; }
+    public BoosterButtonView? prelevelBoosterColorButton { get; init; }
+
+    public IEnumerable<BoosterButtonView> BoosterButtons =>
+        new[] { prelevelBoosterStripeButton, prelevelExtraMovesButton, prelevelBoosterColorButton }.OfType<BoosterButtonView>();
+
+    /// <summary>The goals of the level about to be played, as a fresh snapshot with one token per goal.</summary>
+    public static LevelObjectiveData CurrentGoals()
+    {
+        var objective = new LevelObjective();
+        foreach (var goal in ZNGlobal.LevelConfig.Data.goals ?? []) objective.AddGoal(goal.descriptor, goal.amount);
+        return objective.ToLevelObjectiveData();
+    }
+
+    /// <summary>The rewarded video for 2 extra moves: with a life, from level 35, not for a buyer in the US, not on a small device, video ready.</summary>
+    public static bool ShowsAdOffer(int levelNumber, IRewardedVideo? ads) =>
+        Player.Lives >= 1 && levelNumber >= AdOfferLevel && !(Player.IsBuyer && Player.GetUSAMarket()) && !Player.IsLowRAM()
+        && ads?.IsRewardedVideoReady() == true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        BindCancel(CloseButton);
+        if (gPlay is not null) gPlay.OnClick += OnApply;
+        if (gPlaySmall is not null) gPlaySmall.OnClick += OnApply;
+        if (gADButton is not null) gADButton.OnClick += showAd;
+    }
+
+    protected override void Start()
+    {
+        if (goalsBuilt) return;
+        goalsBuilt = true;
+        ObjectiveView.InitCurrent(World, ObjectivePlaceType.LEVELDETAILPLACE, CurrentGoals());
+    }
+
+    public override void StartOpening()
+    {
+        var number = Player.IsPlayingInfiniteLevels() ? InfinityText : Player.LevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var label in levelText) label.GetComponent<ZNTextLocalization>()?.SetTextFormat(LevelKey, number);
+        ShowButtonAd(Player.LevelNumber);
+        base.StartOpening();
+        foreach (var button in BoosterButtons)
+            if (PreLevelBoosterButtons.IsLocked(button.boosterType, Player.LastPlayedLevelNumber)) button.SetLocked();
+        Player.RefreshBoosters();
+        foreach (var button in BoosterButtons) button.CheckForInfiniteTimer();
+    }
+
+    protected override void OnOpen()
+    {
+        base.OnOpen();
+        foreach (var button in BoosterButtons) PreBoosterIntroduction.CheckTutorial(button.boosterType);
+    }
+
+    public virtual void ShowButtonAd(int levelNumber)
+    {
+        var offer = ShowsAdOffer(levelNumber, PlatformServices.Of(World).RewardedVideo);
+        gADButton?.SceneObject.SetActive(offer);
+        gPlaySmall?.SceneObject.SetActive(offer);
+        gPlay?.SceneObject.SetActive(!offer);
+    }
+
+    public void showAd()
+    {
+        if (PlatformServices.Of(World).RewardedVideo is not { } ads) return;
+        ads.ShowRewardedVideo(AdPlacement, DoAddExtraMiovesAction, () => { });
+    }
+
+    /// <summary>The video's 2 moves wait for the level; the life is checked again here, as Play does, so the loading screen never stays up over nothing.</summary>
+    public void DoAddExtraMiovesAction()
+    {
+        if (!IsAlive || Player.TryRecoverLives() == 0 && !Player.HasInfiniteLives()) return;
+        Player.AddRewardMoves(AdMoves);
+        OnApply();
+    }
+
+    protected override void OnApply(Action? callback)
+    {
+        if (Player.TryRecoverLives() == 0 && !Player.HasInfiniteLives())
+        {
+            PopupCommand.Open(PopupType.LIFE_SHOP);
+            return;
+        }
+        var world = World;
+        Close(() =>
+        {
+            callback?.Invoke();
+            LevelFlow.LoadLevel(world);
+        });
+        LoadingView.Open(world);
+    }
+}

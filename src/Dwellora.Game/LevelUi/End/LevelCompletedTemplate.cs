@@ -1,0 +1,86 @@
+using System.Numerics;
+using Dwellora.Engine.Animation;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
+
+namespace Dwellora.Game.LevelUi.End;
+
+/// <summary>
+/// Builds the win screen: the title ribbon, the cheer, the coin reward, the piggy bank when one is
+/// active, and the buttons; its timeline plays the piggy bank, then the coins, then the buttons.
+/// </summary>
+public static class LevelCompletedTemplate
+{
+    public const string CheerKey = "LEVEL_COMPLETED_CHEER";
+    public const string NextKey = "LEVEL_COMPLETED_NEXT";
+    public const string QuitKey = "LEVEL_COMPLETED_HOME";
+    public const string AdCoinsKey = "LEVEL_COMPLETED_AD_COINS";
+
+    static readonly Vector2 PanelSize = new(940, 1120);
+    static readonly Color[] TierTints = [Color.White, Color.FromRgba8(0xFF, 0xD8, 0x7A), Color.FromRgba8(0xC9, 0xA8, 0xFF)];
+
+    public static void Register(World world) =>
+        world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.LEVEL_COMPLETED, (w, parent) => Build(w, parent));
+
+    static SceneObject Build(World world, SceneObject? parent)
+    {
+        var root = PopupFrame.Root(world, parent, PopupType.LEVEL_COMPLETED);
+        var (panel, close) = PopupFrame.Panel(root, PanelSize, LevelCompletedView.LevelKey);
+        close.SceneObject.SetActive(false);
+        var titles = panel.Find("Title Ribbon/Title")!.GetComponentsInChildren<Label>();
+        ShellUi.FitOneLine(ShellUi.Key(panel, "Cheer", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(820, 110), new Vector2(0, -140)), CheerKey, 80f, ShellUi.TextDark, bold: true));
+        var coins = ShellUi.Sliced(panel, "Coin Reward", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(560, 200), new Vector2(0, -270)), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Icon(coins, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(40, 0)), SpriteNames.IconCoin);
+        var amount = ShellUi.Text(coins, "Amount", UiLayout.Fill(190, 10, 30, 10), "0", 110f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
+        var piggy = BuildPiggy(panel);
+        var next = ShellUi.Button(panel, "Next Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 230)), SpriteNames.ButtonGreen, NextKey, 66f);
+        var quit = ShellUi.Button(panel, "Quit Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(0, 60)), SpriteNames.ButtonBlue, QuitKey, 54f);
+        var ad = ShellUi.Button(panel, "Ad Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(210, 60)), SpriteNames.ButtonOrange, AdCoinsKey, 50f);
+        var timeline = root.AddComponent(new Timeline());
+        var popup = root.AddComponent(new LevelCompletedView
+        {
+            alignType = PopupView.AlignType.CENTER, levelText = titles, CoinReward = coins, CoinRewardAmount = amount,
+            NextButton = next, QuitButton = quit, AdCoinsButton = ad, Anim = timeline, PiggyBank = piggy,
+        });
+        AddClips(timeline, popup);
+        return root;
+    }
+
+    static PiggyBankView BuildPiggy(SceneObject panel)
+    {
+        var holder = panel.AddUi("Piggy Bank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 220), new Vector2(0, -490)));
+        var pictures = new List<SceneObject>();
+        foreach (var tint in TierTints)
+        {
+            var picture = ShellUi.Icon(holder, "Piggy", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(240, 210), new Vector2(30, 0)), LevelScreenSprites.Piggy);
+            picture.Color = tint;
+            pictures.Add(picture.SceneObject);
+        }
+        var board = ShellUi.Sliced(holder, "Gem Board", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(280, 120), new Vector2(-30, -20)), SpriteNames.Slot, 1f).SceneObject;
+        ShellUi.Icon(board, "Gem", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(60, 0)), SpriteNames.IconGem);
+        var gems = ShellUi.Text(board, "Amount", UiLayout.Fill(110, 0, 10, 0), "0", 64f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
+        var gain = ShellUi.Text(holder, "Gain", UiLayout.At(new Vector2(1f, 1f), new Vector2(200, 80), new Vector2(-70, 0)), "", 60f, Color.FromRgba8(0xC4, 0x1A, 0x6E), bold: true);
+        gain.SceneObject.SetActive(false);
+        var view = holder.AddComponent(new PiggyBankView { TierPictures = pictures, GemsAmount = gems, Gain = gain });
+        holder.SetActive(false);
+        return view;
+    }
+
+    // The animator of the popup: each trigger's clip calls the popup at its point.
+    static void AddClips(Timeline timeline, LevelCompletedView popup)
+    {
+        timeline.AddClip(new TimelineClip("idle", 0f));
+        timeline.AddClip(new TimelineClip(LevelCompletedView.FillPiggyBank, 0.5f).At(0.5f, popup.StartPiggyBankFilling_AnimationEvent));
+        timeline.AddClip(new TimelineClip(LevelCompletedView.StartRewardingCoins, 0.3f).At(0.3f, popup.StartRewardingCoins_AnimationEvent));
+        timeline.AddClip(new TimelineClip(LevelCompletedView.NextLevel, 0.3f).At(0.3f, () => popup.SetButtonsActive_AnimationEvent(1)));
+        timeline.AddTrigger(LevelCompletedView.FillPiggyBank, LevelCompletedView.FillPiggyBank);
+        timeline.AddTrigger(LevelCompletedView.StartRewardingCoins, LevelCompletedView.StartRewardingCoins);
+        timeline.AddTrigger(LevelCompletedView.NextLevel, LevelCompletedView.NextLevel);
+        timeline.DefaultClip = "idle";
+    }
+}

@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Dwellora.Engine.Animation;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Routines;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Audio;
+using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Widgets;
+using Dwellora.Game.Level.Commands;
+using Dwellora.Game.LevelUi.Hud;
+using Dwellora.Game.Services.Platform;
+
+namespace Dwellora.Game.LevelUi.End;
+
+/// <summary>
+/// The win screen. The win was booked before it opened; it gives back the life the level took and
+/// shows the coins: the label starts at the level's reward and counts up as a coin flies from the
+/// moves counter for every move left. With an active piggy bank it first pays gems into it. It ends
+/// with the next level's detail popup or the way back to the room.
+/// </summary>
+public sealed class LevelCompletedView : PopupView
+{
+    public const string LevelKey = "Level {0}";
+    public const string InfinityText = "<size=180%><voffset=-0.1em><b>∞</b></voffset>";
+    public const string AdPlacement = "AdCoins";
+    public const int AD_COINS = 150;
+    public const int AD_COIN_FLIGHTS = 30;
+    public const int AdOfferLevel = 30;
+    public const int AdOfferLevelUsa = 300;
+    const float QuitOffset = 210f;
+
+    public const string FillPiggyBank = "fill-piggy-bank";
+    public const string StartRewardingCoins = "start-rewarding-coins";
+    public const string ReadyToCollectPiggyBank = "ready-to-collect-piggy-bank";
+    public const string NextLevel = "next-level";
+
+    public IReadOnlyList<Label> levelText { get; init; } = [];
+    public SceneObject? CoinReward { get; init; }
+    public Label? CoinRewardAmount { get; init; }
+    public Button? NextButton { get; init; }
+    public Button? QuitButton { get; init; }
+    public Button? AdCoinsButton { get; init; }
+    public Timeline? Anim { get; init; }
+    public PiggyBankView? PiggyBank { get; init; }
+
+    public int levelNumber { get; private set; }
+    public int totalCoins { get; private set; }
+    public int remainingMoves { get; set; }
+    public bool piggyBankIsActive { get; set; }
+    public int totalCoinFlights { get; private set; }
+    public int coinFlightsCounter { get; private set; }
+    public bool canShowRewardAd { get; private set; }
+    public bool isOpening { get; private set; }
+
+    /// <summary>The life the level took comes back, unless infinite lives ran (then none was taken) or the lives are full.</summary>
+    public static void GiveLifeBack()
+    {
+        if (Player.HasInfiniteLives() || Player.Lives >= HealthCare.MaxLives) return;
+        Player.Lives += 1;
+        Player.RaiseLivesChanged();
+    }
+
+    /// <summary>The pause between two coin flights of the moves conversion.</summary>
+    public static float MovesPause(int moves) => 0.5f / MathF.Sqrt(moves);
+
+    /// <summary>The 150-coin video: not with a completed party ruler, not for a buyer in the US, not on a small device, past level 30 (300 in the US).</summary>
+    public static bool ShowsAdOffer(int level, IRewardedVideo? ads)
+    {
+        var usa = Player.GetUSAMarket();
+        return !(Player.IsBuyer && usa) && !Player.IsLowRAM() && (usa ? level >= AdOfferLevelUsa : level > AdOfferLevel) && ads?.IsRewardedVideoReady() == true;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Player.GetBlockContinuingLevels())
+        {
+            if (NextButton is not null) NextButton.OnClick += OnQuit;
+        }
+        else
+        {
+            if (NextButton is not null) NextButton.OnClick += OnNext;
+            if (QuitButton is not null) QuitButton.OnClick += OnQuit;
+        }
+        if (AdCoinsButton is not null) AdCoinsButton.OnClick += OnAdCoins;
+        SetButtons(false);
+        GiveLifeBack();
+    }
+
+    public void SetLevel(int level)
+    {
+        levelNumber = level;
+        var number = Player.IsPlayingInfiniteLevels() && level != ZNConst.MAX_LEVEL - 1 ? InfinityText : level.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in levelText) label.GetComponent<ZNTextLocalization>()?.SetTextFormat(LevelKey, number);
+    }
+
+    public void SetBaseCoinReward(int coins)
+    {
+        totalCoins = coins;
+        CoinReward?.SetActive(coins > 0);
+        if (CoinRewardAmount is not null) CoinRewardAmount.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void AddCoinReward(int coins)
+    {
+        if (!IsAlive) return;
+        if (Player.HapticFeedbackEnabled) Haptics.Medium();
+        SetBaseCoinReward(totalCoins + coins);
+    }
+
+    public override void StartOpening()
+    {
+        isOpening = true;
+        base.StartOpening();
+        Anim?.SetTrigger(piggyBankIsActive && PiggyBank is not null ? FillPiggyBank : StartRewardingCoins);
+        ZNLevelAchievements.TryUnlockAchievement(PlatformServices.Of(World).Achievements, levelNumber);
+    }
+
+    // The win screen brings its own fanfare with the coins.
+    protected override void PlayOpeningSound() { }
+
+    protected override void OnOpen() => isOpening = false;
+
+    public void StartPiggyBankFilling_AnimationEvent() => PiggyBank?.StartFilling(this, remainingMoves, () => Anim?.SetTrigger(StartRewardingCoins));
+
+    public void StartRewardingCoins_AnimationEvent()
+    {
+        totalCoinFlights = 0;
+        coinFlightsCounter = 0;
+        StartRoutine(AnimateRewardingCoinsForRemainingMoves());
+        StartRoutine(CoinsRewarding());
+    }
+
+    public void SetButtonsActive_AnimationEvent(int value) => SetButtons(value == 1);
+
+    public override bool OnBackPressed()
+    {
+        if (QuitButton is not { } quit || !quit.SceneObject.ActiveInHierarchy) return false;
+        quit.Click();
+        return true;
+    }
+
+    IEnumerator AnimateRewardingCoinsForRemainingMoves()
+    {
+        if (totalCoins < 1 || remainingMoves < 1) yield break;
+        var pause = MovesPause(remainingMoves);
+        while (remainingMoves >= 1 && PlayerMovesView.Instance is { } moves)
+        {
+            AudioManager.Play(SFX.Type.COIN_ADD);
+            totalCoinFlights++;
+            moves.StartCoinFlight(CoinTarget, () =>
+            {
+                AddCoinReward(GameOverCommand.COINS_PER_MOVE);
+                coinFlightsCounter++;
+            }, SceneObject);
+            remainingMoves--;
+            moves.onPlayerMovesChanged(remainingMoves, false);
+            yield return new WaitForSecondsRealtime(pause);
+        }
+    }
+
+    // Without live events there is no progress to play: the rewarding ends at once in the buttons.
+    IEnumerator CoinsRewarding()
+    {
+        yield return null;
+        Anim?.SetTrigger(NextLevel);
+    }
+
+    Transform CoinTarget => CoinRewardAmount?.Transform ?? Transform;
+
+    void SetButtons(bool visible)
+    {
+        canShowRewardAd = visible && ShowsAdOffer(levelNumber, PlatformServices.Of(World).RewardedVideo);
+        AdCoinsButton?.SceneObject.SetActive(canShowRewardAd);
+        NextButton?.SceneObject.SetActive(visible);
+        QuitButton?.SceneObject.SetActive(visible && !Player.GetBlockContinuingLevels());
+        // Home stands alone in the middle, or makes room beside the video offer.
+        if (QuitButton?.RectTransform is { } home) home.AnchoredPosition = new Vector2(canShowRewardAd ? -QuitOffset : 0f, home.AnchoredPosition.Y);
+    }
+
+    void OnAdCoins()
+    {
+        AdCoinsButton?.SceneObject.SetActive(false);
+        PlatformServices.Of(World).RewardedVideo?.ShowRewardedVideo(AdPlacement, () =>
+        {
+            if (!IsAlive) return;
+            Player.RVCountdAdd();
+            StartRoutine(PayAdCoins());
+        }, () => { });
+    }
+
+    IEnumerator PayAdCoins()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        Player.Coins += AD_COINS;
+        Player.CoinsAdded += AD_COINS;
+        Player.CoinsEarnedAdd(AD_COINS);
+        var pause = MovesPause(AD_COIN_FLIGHTS);
+        for (var i = 0; i < AD_COIN_FLIGHTS && PlayerMovesView.Instance is { } moves; i++)
+        {
+            moves.StartCoinFlight(CoinTarget, () => AddCoinReward(AD_COINS / AD_COIN_FLIGHTS), SceneObject);
+            yield return new WaitForSecondsRealtime(pause);
+        }
+    }
+
+    void OnNext()
+    {
+        var world = World;
+        Close(() => LevelFlow.PlayLevel(world));
+    }
+
+    void OnQuit()
+    {
+        var world = World;
+        Close(() => LevelFlow.BackToRoom(world));
+    }
+}

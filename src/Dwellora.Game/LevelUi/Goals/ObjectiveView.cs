@@ -1,0 +1,98 @@
+using System.Collections;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Rendering;
+using Dwellora.Engine.Routines;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Goals;
+
+namespace Dwellora.Game.LevelUi.Goals;
+
+/// <summary>
+/// The goal row of one screen place. The board and the level rules address the current row, which
+/// the level set-up and the level detail popup pick; icons are registered by their goal's token.
+/// </summary>
+public sealed class ObjectiveView : Behaviour
+{
+    static ObjectiveView? current;
+
+    readonly Dictionary<int, GoalAbstractView> goalViewMap = new(4);
+
+    public GoalListView? goalList { get; init; }
+    public ObjectivePlaceType objectivePlaceType { get; set; }
+
+    /// <summary>The goal pictures; the art kit's by default.</summary>
+    public Func<GoalDescriptor, Sprite?>? SpriteSource { get; set; }
+
+    /// <summary>The row the board and the rules address; none outside a screen that shows goals.</summary>
+    public static ObjectiveView? Current => current is { IsAlive: true } ? current : null;
+
+    /// <summary>Builds every active row of the loaded scenes from the goals; the last one visited becomes current.</summary>
+    public static void InitCurrent(World world, ObjectivePlaceType place, LevelObjectiveData goals)
+    {
+        current = null;
+        foreach (var view in world.FindComponents<ObjectiveView>())
+        {
+            view.Init([.. goals.goals], place);
+            current = view;
+        }
+    }
+
+    public bool Init(GoalData[] goals, ObjectivePlaceType place)
+    {
+        if (objectivePlaceType == ObjectivePlaceType.NONPLACE) objectivePlaceType = place;
+        else if (objectivePlaceType != place) return true;
+        SceneObject.SetActive(true);
+        BuildGoalsList(goals);
+        return true;
+    }
+
+    public void BuildGoalsList(GoalData[] goals)
+    {
+        goalViewMap.Clear();
+        if (goalList is null || goals.Length == 0) return;
+        goalList.Clear();
+        var made = 0;
+        foreach (var goal in goals)
+        {
+            if (createGoalView(goal, goalList) is not { } icon) continue;
+            icon.SceneObject.SetSiblingIndex(made++);
+            goalViewMap[goal.token.Value] = icon;
+        }
+    }
+
+    /// <summary>Fills another row (the end-of-level popups' lists) without registering its icons here.</summary>
+    public void BuildGoalsList(GoalListView? list, GoalData[] goals)
+    {
+        if (list is null) return;
+        list.Clear();
+        foreach (var goal in goals) createGoalView(goal, list);
+    }
+
+    /// <summary>The icon is usable at once; it shows its picture and count from the end of this frame.</summary>
+    public GoalView? createGoalView(GoalData goal, GoalListView list)
+    {
+        if (list.Instantiate() is not { } icon) return null;
+        StartRoutine(InitAtEndOfFrame(icon, goal));
+        return icon;
+    }
+
+    public GoalAbstractView? GetGoalView(Token token) => goalViewMap.GetValueOrDefault(token.Value);
+
+    public GoalAbstractView? GetGoalView(GoalData goal) => GetGoalView(goal.token);
+
+    public void OnGoalResultChanged(GoalData goal) => GetGoalView(goal)?.OnGoalResultChanged(goal);
+
+    public Sprite? FetchGoalSprite(GoalDescriptor goal) =>
+        SpriteSource is { } source ? source(goal) : GoalSprites.Fetch(World.Services.Get<SpriteRegistry>(), goal);
+
+    protected override void OnDestroy()
+    {
+        if (current == this) current = null;
+    }
+
+    IEnumerator InitAtEndOfFrame(GoalView icon, GoalData goal)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (icon.IsAlive) icon.Init(goal, this);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App.Audio;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
+using Dwellora.Game.LevelUi.Goals;
+
+namespace Dwellora.Game.LevelUi.Hud;
+
+/// <summary>
+/// The level screen around the board: the top board with the moves, the goals and the level header,
+/// the five-moves-left banner, and the scene's popup canvas and sounds.
+/// </summary>
+public static class LevelHud
+{
+    public const string MovesKey = "HUD_MOVES";
+    public const string FiveMovesLeftKey = "HUD_FIVE_MOVES_LEFT";
+    public const float TopBoardHeight = 360f;
+
+    public static void Build(World world)
+    {
+        var canvas = world.AddCanvas("Hud Canvas", sortingOrder: 5).SceneObject;
+        var banner = BuildFiveMovesBanner(canvas);
+        var top = ShellUi.Sliced(canvas, "Top Board", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1100, TopBoardHeight), new Vector2(0, -30f)),
+            SpriteNames.PanelDark, 1.2f).SceneObject;
+        BuildMoves(top, banner);
+        BuildGoals(top);
+        BuildHeader(top);
+        banner.SetAsLastSibling();
+        PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
+        SceneAudio.BuildEffects(world);
+    }
+
+    static void BuildMoves(SceneObject top, SceneObject banner)
+    {
+        var box = ShellUi.Sliced(top, "Moves", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(250, 270), new Vector2(40, -10)), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Key(box, "Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(230, 60), new Vector2(0, -22)), MovesKey, 40f, ShellUi.TextBody, bold: true);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.Centered(new Vector2(230, 130), new Vector2(0, -25)), "0", 110f, ShellUi.TextDark, bold: true);
+        var icon = ShellUi.Icon(box, "Pre Booster", UiLayout.At(new Vector2(1f, 1f), new Vector2(90, 90), new Vector2(-10, -10), new Vector2(0.5f, 0.5f)),
+            LevelScreenSprites.BoosterMoves).SceneObject;
+        icon.SetActive(false);
+        box.AddComponent(new PlayerMovesView { text = amount, preBoosterIcon = icon, gFiveMovesLeft = banner });
+    }
+
+    static void BuildGoals(SceneObject top)
+    {
+        var frame = ShellUi.Sliced(top, "Goals", UiLayout.Centered(new Vector2(520, 250), new Vector2(0, -15)), SpriteNames.Frame, 1.1f).SceneObject;
+        var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(480, 200))).AddComponent(new GoalListView { Template = GoalIconTemplate.Counting });
+        frame.AddComponent(new ObjectiveView { goalList = list, objectivePlaceType = ObjectivePlaceType.MATCHSCENEPLACE });
+    }
+
+    static void BuildHeader(SceneObject top)
+    {
+        var header = top.AddUi("Level Header", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(260, 270), new Vector2(-40, -10)));
+        var title = ShellUi.FitOneLine(ShellUi.Key(header, "Level", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(260, 80), new Vector2(0, 60)),
+            ZNLevelView.LevelKey, 54f, Engine.Mathematics.Color.White, bold: true));
+        var back = ShellUi.Button(header, "Back Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(200, 110), new Vector2(0, -30)), SpriteNames.ButtonRed, "HUD_LEAVE", 44f);
+        header.AddComponent(new ZNLevelView { levelText = title, LevelRollbackButton = back });
+    }
+
+    /// <summary>Waits at scale 0 in the middle of the screen until a player's move leaves five.</summary>
+    static SceneObject BuildFiveMovesBanner(SceneObject canvas)
+    {
+        var banner = ShellUi.Sliced(canvas, "Five Moves Left", UiLayout.Centered(new Vector2(940, 220), new Vector2(0, 120)), SpriteNames.Ribbon, 1.4f).SceneObject;
+        var text = ShellUi.ShadowedKey(banner, "Text", UiLayout.Fill(120, 40, 120, 30), FiveMovesLeftKey, 76f);
+        foreach (var label in text.SceneObject.Parent!.GetComponentsInChildren<Engine.UI.Label>()) ShellUi.FitOneLine(label);
+        banner.Transform.LocalScale = Vector2.Zero;
+        return banner;
+    }
+}

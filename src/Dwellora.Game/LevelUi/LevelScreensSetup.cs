@@ -1,0 +1,48 @@
+using Dwellora.Engine.Core;
+using Dwellora.Game.App.Widgets;
+using Dwellora.Game.BoardView;
+using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi.Detail;
+using Dwellora.Game.LevelUi.End;
+using Dwellora.Game.LevelUi.Goals;
+using Dwellora.Game.LevelUi.Hud;
+
+namespace Dwellora.Game.LevelUi;
+
+/// <summary>Plugs the level screens into a world: their popup templates and the match scene's neighbours.</summary>
+public static class LevelScreensSetup
+{
+    public static void Register(World world)
+    {
+        LevelDetailTemplate.Register(world);
+        LevelCompletedTemplate.Register(world);
+        LevelEndTemplates.Register(world);
+        world.Services.Add(new MatchSceneServices
+        {
+            Screens = new LevelScreens(world),
+            MovesCounter = new CurrentMovesCounter(),
+            Room = new PlaceholderRoomProgress(),
+            HapticPulse = Haptics.Medium,
+            GoalPanelSetUp = objective => SetUpGoalPanel(world, objective),
+        });
+    }
+
+    /// <summary>
+    /// The match scene with its level screen: the screen is built first, so the level's set-up finds its
+    /// goal row; with board views the board is drawn under it, else the level runs on the stand-in board.
+    /// </summary>
+    public static Action<World> MatchSceneBuilder(int defaultLevel, bool boardViews) =>
+        world =>
+        {
+            LevelHud.Build(world);
+            if (boardViews) MatchBoardScene.Create(world, defaultLevel).Goals = new GoalFlights();
+            else MatchGameRoot.Builder(defaultLevel)(world);
+        };
+
+    static void SetUpGoalPanel(World world, Board.Goals.LevelObjective objective)
+    {
+        objective.GoalResultChanged = goal => ObjectiveView.Current?.OnGoalResultChanged(goal);
+        ObjectiveView.InitCurrent(world, ObjectivePlaceType.MATCHSCENEPLACE, objective.ToLevelObjectiveData());
+        world.FindComponent<ZNLevelView>()?.ShowLevel();
+    }
+}

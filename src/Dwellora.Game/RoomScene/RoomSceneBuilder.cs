@@ -1,0 +1,105 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Rendering;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Audio;
+using Dwellora.Game.App.Boards;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
+using Dwellora.Game.Art.Rooms;
+using Dwellora.Game.Rooms;
+
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>
+/// Builds scene "room": the root first, then the camera over the room, the selector canvas, the
+/// HUD with its boards, progress bar and play button, the price tag, the variants browser, the
+/// popups and the sounds.
+/// </summary>
+public static class RoomSceneBuilder
+{
+    public const string PlayKey = "ROOM_PLAY";
+    public const string HudCanvasName = "Main Canvas";
+    public const int SelectorCanvasOrder = 0;
+    public const int HudCanvasOrder = 10;
+    const float RingSize = 190f;
+    static readonly Color Sky = Color.FromRgba8(0x9C, 0xD4, 0xF0);
+    static readonly Color RingFill = Color.FromRgba8(0x6C, 0xD0, 0x4A);
+    static readonly Color RingInner = Color.FromRgba8(0xFF, 0xF4, 0xE0);
+
+    /// <summary>Registers the scene and every room template of the catalogue.</summary>
+    public static void Register(World world, IEnumerable<string> roomNames)
+    {
+        RoomTemplates.Register(world, roomNames);
+        ZNLevelRewardsView.RegisterTemplate(world);
+        world.Scenes.Register(ZNRoomRoot.SCENE, Build);
+    }
+
+    public static IEnumerable<float> Build(World world)
+    {
+        // The root comes first: its context builds the player, and the HUD's boards read the player's lives from their first frame.
+        var root = world.CreateObject("Context View").AddComponent<RoomSceneRoot>();
+        var camera = world.CreateObject("Room Camera").AddComponent(new Camera { Background = Sky, OrthographicSize = FitHeight(world.Backend.Renderer.ScreenSize) });
+        world.Rendering.MainCamera = camera;
+        var content = world.CreateObject("Room Content");
+        yield return 0.2f;
+        var selectorCanvas = world.AddCanvas("Room Canvas", sortingOrder: SelectorCanvasOrder);
+        var selectors = selectorCanvas.SceneObject.AddComponent(new ZNRoomStuffSelectorUISystem { Canvas = selectorCanvas });
+        var hud = world.AddCanvas(HudCanvasName, sortingOrder: HudCanvasOrder).SceneObject;
+        hud.Tag = ZNConst.MAIN_CANVAS_TAG;
+        var boards = ScoreBoardHud.Build(hud);
+        Slides(boards.Coins.SceneObject.Parent!, new Vector2(0, 400));
+        var progress = ZNMainProgressBar.Build(hud, new Vector2(0, -230));
+        var ring = ProgressRing(hud);
+        Slides(ring.SceneObject, new Vector2(-400, 0));
+        yield return 0.4f;
+        var play = ShellUi.Button(hud, "Play Level Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(460, 170), new Vector2(0, 130), new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonGreen, PlayKey, 72f);
+        Slides(play.SceneObject, new Vector2(0, -400));
+        var priceTag = ZNRoomItemPriceTag.Build(hud);
+        var browser = ZNRoomItemVariantsBrowser.Build(hud);
+        yield return 0.6f;
+        PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
+        SceneAudio.BuildEffects(world);
+        SceneAudio.BuildRoomMusic(world);
+        yield return 0.8f;
+        var toggle = hud.AddComponent<ZNOffSceneUIToggle>();
+        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, toggle));
+    }
+
+    static void Slides(SceneObject element, Vector2 offset) => element.AddComponent(new ZNSceneHidingItem { HidingOffset = offset });
+
+    /// <summary>The ring under the coins board: the share bought, the owner's portrait and the "bought/total" counter.</summary>
+    static ZNRadialProgressBar ProgressRing(SceneObject hud)
+    {
+        var world = hud.World;
+        var dot = ShellUi.Sprite(world, SpriteNames.Disc);
+        var holder = hud.AddUi("Room Progress Ring", UiLayout.At(new Vector2(0f, 1f), new Vector2(RingSize), new Vector2(140, -270), new Vector2(0.5f, 0.5f)));
+        holder.AddImage("Track", UiLayout.Fill(), dot, ShellUi.TextShadow).RaycastTarget = false;
+        var circle = holder.AddImage("Fill", UiLayout.Fill(), dot, RingFill);
+        circle.RaycastTarget = false;
+        circle.Type = ImageType.Filled;
+        circle.FillMethod = FillMethod.Radial360;
+        circle.FillAmount = ZNRadialProgressBar.GetAngle(0f) / 360f;
+        holder.AddImage("Inner", UiLayout.Fill(18, 18, 18, 18), dot, RingInner).RaycastTarget = false;
+        var profile = ShellUi.Icon(holder, "Profile", UiLayout.Fill(44, 44, 44, 44), SpriteNames.IconPaintRoller);
+        profile.RaycastTarget = false;
+        var counter = ShellUi.ShadowedText(holder, "Counter", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, -20), new Vector2(0.5f, 0.5f)), "", 48f);
+        var pivot = holder.AddUi("Star Pivot", UiLayout.Centered(Vector2.Zero));
+        ShellUi.Icon(pivot, "Star", UiLayout.Centered(new Vector2(70), new Vector2(0, RingSize / 2f)), SpriteNames.Sparkle).RaycastTarget = false;
+        pivot.Transform.LocalScale = Vector2.Zero;
+        return holder.AddComponent(new ZNRadialProgressBar { profile = profile, circle = circle, star = pivot.Transform, itemCounterText = counter });
+    }
+
+    /// <summary>The half-height that shows the whole picture's width on any window shape.</summary>
+    static float FitHeight(Vector2 screen)
+    {
+        var pictureHalfHeight = RoomLayout.PictureHeight / RoomArt.PixelsPerUnit / 2f;
+        var pictureHalfWidth = RoomLayout.PictureWidth / RoomArt.PixelsPerUnit / 2f;
+        return MathF.Max(pictureHalfHeight, pictureHalfWidth * screen.Y / MathF.Max(1f, screen.X));
+    }
+}

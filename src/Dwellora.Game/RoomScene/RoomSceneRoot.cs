@@ -1,0 +1,229 @@
+using System.Collections;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Injection;
+using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Audio;
+using Dwellora.Game.App.Boards;
+using Dwellora.Game.App.Loading;
+using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.App.Splash;
+using Dwellora.Game.Art;
+using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.End;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Platform;
+
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>
+/// The room scene's root: the first context of the run, the room on screen through the room root,
+/// the HUD, the purchase road and the checks that run whenever the last window over the room closes.
+/// </summary>
+public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
+{
+    public const string LoadErrorTitleKey = "ROOM_LOAD_ERROR_TITLE";
+    public const string LoadErrorTextKey = "ROOM_LOAD_ERROR_TEXT";
+
+    RoomSceneParts? parts;
+
+    /// <summary>The room scene entered from the splash: the first of the run.</summary>
+    public bool FirstStart { get; private set; }
+
+    /// <summary>True once a room has been shown and the loading screen has closed over it.</summary>
+    public bool IsReady { get; private set; }
+
+    public ZNRoomRoot? Rooms { get; private set; }
+    public RoomItemPurchase? Purchase { get; private set; }
+    public RoomSceneParts? Parts => parts;
+    public Button? PlayButton => parts?.PlayButton;
+    public RoomWindowChecks Checks { get; } = new();
+
+    public ZNRoomRoot.Mode Mode => Rooms?.currentMode ?? ZNRoomRoot.Mode.NONE;
+
+    protected override void Awake()
+    {
+        FirstStart = ZNRoomRoot.lastScene == SplashRoot.SCENE;
+        // Started at once rather than with the root, so the player is loaded before the HUD's first fixed step reads the lives.
+        new ZNContext(this).Start();
+        ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
+    }
+
+    /// <summary>Wires the scene's parts, which the scene builds after the root.</summary>
+    public void Attach(RoomSceneParts built)
+    {
+        parts = built;
+        var loader = new LocalRoomBundleLoader(Path.Combine(ResourceStore.FindRoot(), LocalRoomBundleLoader.FolderName));
+        var assets = ZNRoomAssets.Create(loader, World.Templates);
+        Rooms = SceneObject.AddComponent(new ZNRoomRoot { Host = this, roomAssets = assets, RoomContent = built.RoomContent, mainProgressBar = built.ProgressBar, radialProgressBar = built.ProgressRing });
+        ZNLocalization.SetRoomAssets(assets);
+        Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);
+        built.PriceTag.onClick += Purchase.OnPriceTagPressed;
+        built.PriceTag.SceneObject.SetActive(false);
+        built.Browser.VariantClicked += Purchase.OnRoomItemVariantsBrowserSelectionChanging;
+        built.Browser.OkClicked += Purchase.OnRoomItemVariantsBrowserOkButtonClicked;
+        built.PlayButton.OnClick += OnLevelPlayClick;
+        built.PlayButton.SceneObject.SetActive(false);
+        PopupCommand.OnPopupClosed += OnPopupClosed;
+        SceneObject.AddComponent(new RoomTouch
+        {
+            CanTap = () => Mode == ZNRoomRoot.Mode.GENERAL && !AnyWindow(),
+            Items = () => Rooms.room?.items.OfType<ZNRoomStuffView>() ?? [],
+            Tapped = Purchase.OnRoomItemClick,
+        });
+        Checks.LevelRewards = CheckLevelRewards;
+        Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
+        Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        StartRoutine(FirstFrame());
+    }
+
+    IEnumerator FirstFrame()
+    {
+        // The root is built first, so the scene's canvases and music are still being built when it starts.
+        while (World.Scenes.IsLoading) yield return null;
+        OpenLoadingScreen();
+        MainRoomBGM.DoPlay(0f, 0.8f, 0.8f);
+        ZNRoomRoot.Restart();
+    }
+
+    protected override void Update()
+    {
+        if (Rooms is not { state: ZNRoomRoot.State.ROOM_OPENED } rooms) return;
+        rooms.state = ZNRoomRoot.State.NONE;
+        IsReady = true;
+        OnWindowClosed();
+    }
+
+    protected override void OnDestroy()
+    {
+        PopupCommand.OnPopupClosed -= OnPopupClosed;
+        base.OnDestroy();
+    }
+
+    void OnPopupClosed() => OnWindowClosed();
+
+    /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
+    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible;
+
+    /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
+    public void OnWindowClosed()
+    {
+        if (!IsReady || AnyWindow()) return;
+        Checks.Run(FirstStart, () => !AnyWindow(), () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
+    }
+
+    /// <summary>Back to tapping selectors: the tag closes, the HUD shows and the offer is made afresh.</summary>
+    public void SetGeneralMode()
+    {
+        if (Rooms is not { } rooms) return;
+        rooms.currentMode = ZNRoomRoot.Mode.GENERAL;
+        if (parts?.PriceTag.GetVisible() == true) parts.PriceTag.Close();
+        ShowUI(enableSelectors: false);
+        rooms.room?.SetPurchaseEnabled();
+    }
+
+    /// <summary>The HUD slides back in and the play button and lives are brought up to date.</summary>
+    public void ShowUI(bool enableSelectors)
+    {
+        parts?.OffSceneUIToggle.Show();
+        if (enableSelectors) Rooms?.room?.SetPurchaseEnabled();
+        ZNLivesScoreBoard.UpdateAll();
+        Rooms?.room?.UpdatePlayLevelButton();
+    }
+
+    /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
+    void CheckLevelRewards()
+    {
+        var pending = Player.LevelRewardsAdded && Player.CoinsAdded > 0;
+        Player.LevelRewardsAdded = false;
+        // The counts go with the flag, shown or not, so a later level's popup never adds stale ones to its own.
+        ClearLevelRewardCounts();
+        if (!pending || PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
+        popup.SetCoinReward(Player.CoinsAdded);
+        Player.CoinsAdded = 0;
+        popup.SetCoupons(Player.CouponsAdded);
+        Player.CouponsAdded = 0;
+        popup.Open();
+    }
+
+    static void ClearLevelRewardCounts()
+    {
+        Player.LevelReward_Gems = 0;
+        Player.LevelReward_Preboosters = 0;
+        Player.LevelReward_Hammer = 0;
+        Player.LevelReward_Brush = 0;
+        Player.LevelReward_Ball = 0;
+        Player.LevelReward_PreMove = 0;
+        Player.LevelReward_InfiniteLives = 0;
+    }
+
+    void OnLevelPlayClick()
+    {
+        if (Mode is not (ZNRoomRoot.Mode.GENERAL or ZNRoomRoot.Mode.PRICE_LIST)) return;
+        SetGeneralMode();
+        LevelFlow.PlayLevel(World);
+    }
+
+    float OnAndroidBackButtonPressed() => BackKeyChain.Handle(PopupType.QUIT_GAME, CloseOverlay);
+
+    bool CloseOverlay()
+    {
+        if (Purchase?.CloseBrowserUnconfirmed() == true) return true;
+        if (parts?.PriceTag.GetVisible() != true) return false;
+        SetGeneralMode();
+        return true;
+    }
+
+    public void OpenLoadingScreen()
+    {
+        LoadingView.Open(World);
+        LoadingView.SetProgressVisible(true);
+    }
+
+    public void CloseLoadingScreen(Action closed)
+    {
+        LoadingView.SetProgress(1f);
+        LoadingView.Close(closed);
+    }
+
+    /// <summary>The animated room-1 introduction is not part of this game: a fresh player starts in the renovated room.</summary>
+    public bool TryLoadRoomIntroduction(string roomName) => false;
+
+    public bool TryOpenBonusRoom() => false;
+
+    public string? RunningCollectionRoomName => null;
+
+    public void ShowRoomLoadError(string roomName) => MessagePopupView.Open(LoadErrorTitleKey, LoadErrorTextKey, SpriteNames.IconClose);
+
+    public void OnRoomBuilt(ZNRoomMaster room) => ZNLocalization.Refresh();
+
+    /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
+    public void OnRestarted() { }
+
+    public void HideUI()
+    {
+        parts?.OffSceneUIToggle.Hide();
+        Rooms?.room?.SetPurchaseDisabled();
+    }
+
+    public void OnRoomItemSelectorClick(IRoomStuffView slot)
+    {
+        if (Mode is ZNRoomRoot.Mode.GENERAL or ZNRoomRoot.Mode.PRICE_LIST) Purchase?.OnRoomItemSelectorClick(slot);
+    }
+
+    public void ShowPlayLevelButton(bool randomLevel) => parts?.PlayButton.SceneObject.SetActive(true);
+
+    /// <summary>No room tutorial exists yet, so its play-level step never holds the button back.</summary>
+    public bool IsPlayLevelTutorialPassed => true;
+
+    public void LogRoomStarted(int roomNumber) => Log.Info($"Room {roomNumber} started");
+}

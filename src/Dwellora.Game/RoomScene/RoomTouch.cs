@@ -1,0 +1,50 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Rendering;
+using Dwellora.Engine.UI;
+
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>
+/// Taps on the room itself: a short tap that no button took, in general mode, on a bought item
+/// offers that item's variants again. The frontmost item under the finger wins.
+/// </summary>
+public sealed class RoomTouch : Behaviour
+{
+    /// <summary>A finger that moved further than this (in screen pixels) was not tapping.</summary>
+    public const float TapSlop = 24f;
+
+    readonly List<Graphic> uiHits = [];
+    Vector2 pressedAt;
+
+    public required Func<bool> CanTap { get; init; }
+    public required Func<IEnumerable<ZNRoomStuffView>> Items { get; init; }
+    public required Action<ZNRoomStuffView> Tapped { get; init; }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.PointerPressed) pressedAt = input.PointerPosition;
+        if (!input.PointerReleased || Vector2.Distance(pressedAt, input.PointerPosition) > TapSlop || !CanTap()) return;
+        uiHits.Clear();
+        UiEvents.For(World).Raycast(input.PointerPosition, uiHits);
+        if (uiHits.Count > 0 || World.Rendering.MainCamera is not { } camera) return;
+        var point = camera.ScreenToWorld(input.PointerPosition, World.Backend.Renderer.ScreenSize);
+        if (ItemAt(point) is { } item) Tapped(item);
+    }
+
+    /// <summary>The bought item drawn frontmost at a world point, or none.</summary>
+    public ZNRoomStuffView? ItemAt(Vector2 point)
+    {
+        ZNRoomStuffView? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var item in Items())
+        {
+            if (item.Locked || item.GetComponent<SpriteRenderer>() is not { Enabled: true } sprite || sprite.SortingOrder <= bestOrder) continue;
+            if (!sprite.LocalBounds.Contains(item.Transform.InverseTransformPoint(point))) continue;
+            best = item;
+            bestOrder = sprite.SortingOrder;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
+
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>
+/// The selector bubbles over the room: one pooled bubble per offered slot, popping in over the
+/// slot's selector point, bobbing while shown and popping out when the offer ends.
+/// </summary>
+public sealed class ZNRoomStuffSelectorUISystem : Behaviour
+{
+    public const float BubbleSize = 150f;
+    const float PopInSeconds = 0.25f;
+    const float PopOutSeconds = 0.15f;
+    const float BobHeight = 10f;
+    const float BobSpeed = 3f;
+
+    readonly Dictionary<ZNRoomStuffView, Bubble> shown = [];
+    readonly Stack<Bubble> pool = new();
+
+    public required Canvas Canvas { get; init; }
+
+    public int ShownCount => shown.Count;
+
+    public static ZNRoomStuffSelectorUISystem? Find(World world) => world.FindComponent<ZNRoomStuffSelectorUISystem>();
+
+    /// <summary>The bubble shown for a slot, or none.</summary>
+    public Button? BubbleOf(ZNRoomStuffView slot) => shown.TryGetValue(slot, out var bubble) ? bubble.Button : null;
+
+    /// <summary>Shows, updates or hides the slot's bubble after its flags changed.</summary>
+    public void Sync(ZNRoomStuffView slot)
+    {
+        var wanted = slot.SelectorVisible && slot.IsAlive;
+        if (shown.TryGetValue(slot, out var bubble))
+        {
+            if (wanted) bubble.Button.Interactable = slot.SelectorInteractable;
+            else Release(slot, bubble);
+            return;
+        }
+        if (wanted) Show(slot);
+    }
+
+    void Show(ZNRoomStuffView slot)
+    {
+        var bubble = pool.Count > 0 ? pool.Pop() : Create();
+        bubble.Slot = slot;
+        bubble.Anchor = CanvasPointOf(slot.SelectorWorldPosition);
+        bubble.Phase = shown.Count * 1.3f;
+        bubble.Button.Interactable = slot.SelectorInteractable;
+        var transform = bubble.Button.RectTransform;
+        transform.AnchoredPosition = bubble.Anchor;
+        transform.KillTweens();
+        transform.LocalScale = Vector2.Zero;
+        bubble.Button.SceneObject.SetActive(true);
+        transform.TweenScale(1f, PopInSeconds).SetEase(Ease.OutBack);
+        shown[slot] = bubble;
+    }
+
+    void Release(ZNRoomStuffView slot, Bubble bubble)
+    {
+        shown.Remove(slot);
+        bubble.Slot = null;
+        var transform = bubble.Button.RectTransform;
+        transform.KillTweens();
+        transform.TweenScale(0f, PopOutSeconds).SetEase(Ease.InBack).OnComplete(() => bubble.Button.SceneObject.SetActive(false));
+        pool.Push(bubble);
+    }
+
+    Bubble Create()
+    {
+        var bubble = new Bubble();
+        var button = ShellUi.Button(Canvas.SceneObject, "Selector", UiLayout.Centered(new Vector2(BubbleSize)), SpriteNames.ButtonGreen, "");
+        ShellUi.Icon(button.SceneObject, "Icon", UiLayout.Fill(26, 26, 26, 26), SpriteNames.IconPaintRoller).RaycastTarget = false;
+        button.OnClick += () => bubble.Slot?.ClickSelector();
+        bubble.Button = button;
+        button.SceneObject.SetActive(false);
+        return bubble;
+    }
+
+    protected override void Update()
+    {
+        var time = (float)World.Time.Time;
+        foreach (var bubble in shown.Values)
+            bubble.Button.RectTransform.AnchoredPosition = bubble.Anchor + new Vector2(0, BobHeight * MathF.Sin(time * BobSpeed + bubble.Phase));
+    }
+
+    /// <summary>A world point as a position on the room's canvases.</summary>
+    public Vector2 CanvasPointOf(Vector2 world)
+    {
+        var screen = World.Backend.Renderer.ScreenSize;
+        return World.Rendering.MainCamera is { } camera ? Canvas.ScreenToCanvasPoint(camera.WorldToScreenPoint(world, screen)) : world;
+    }
+
+    sealed class Bubble
+    {
+        public Button Button = null!;
+        public ZNRoomStuffView? Slot;
+        public Vector2 Anchor;
+        public float Phase;
+    }
+}

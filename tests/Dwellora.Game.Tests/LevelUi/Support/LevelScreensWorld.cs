@@ -1,0 +1,131 @@
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.BoardView;
+using Dwellora.Game.Level;
+using Dwellora.Game.Level.Commands;
+using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.Tests.App.Support;
+
+namespace Dwellora.Game.Tests.LevelUi.Support;
+
+/// <summary>
+/// The game's scenes in a headless world, as the game registers them: the room scene, the level
+/// screens and the match scene with its board views and level screen, on the built-in levels. Buttons
+/// and pieces are pressed and dragged with the pointer at their place on the screen.
+/// </summary>
+public sealed class LevelScreensWorld : IDisposable
+{
+    public LevelScreensWorld()
+    {
+        Shell = new ShellSceneFixture();
+        ZNGlobal.LevelConfig = new LevelConfig(new ResourceStore(ResourceStore.FindRoot()));
+        ShellScenes.Register(World);
+        LevelScreensSetup.Register(World);
+        World.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(1, boardViews: true));
+        // A player who has seen level 1's tutorial: the level is played freely, not step by step.
+        Dwellora.Game.App.Player.SetTutorialViewed(1, true);
+    }
+
+    public ShellSceneFixture Shell { get; }
+    public World World => Shell.World;
+
+    /// <summary>The room as a fresh player first sees it: the play button waits for the first item bought.</summary>
+    public RoomSceneRoot OpenRoomAsIs()
+    {
+        ZNRoomRoot.LoadSceneFrom(World, "splash");
+        Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>() is { IsReady: true }, 400), "the room did not get ready");
+        return World.FindComponent<RoomSceneRoot>()!;
+    }
+
+    /// <summary>The room with its play button up, the first offered item bought when a fresh room 1 asks for it.</summary>
+    public RoomSceneRoot OpenRoom()
+    {
+        var room = OpenRoomAsIs();
+        if (room.PlayButton!.SceneObject.ActiveSelf) return room;
+        BuyFirstOffer(room);
+        Assert.True(World.StepUntil(() => room.PlayButton.SceneObject.ActiveSelf, 600), "the play button did not show");
+        return room;
+    }
+
+    /// <summary>Buys the first offered item through its selector, the price tag and the variants browser's tick.</summary>
+    public void BuyFirstOffer(RoomSceneRoot room)
+    {
+        var selectors = ZNRoomStuffSelectorUISystem.Find(World)!;
+        var slot = room.Rooms!.room!.items.OfType<ZNRoomStuffView>().First(s => selectors.BubbleOf(s) is not null);
+        World.Step(30);
+        Tap(selectors.BubbleOf(slot)!);
+        var tag = room.Parts!.PriceTag;
+        World.Step(30);
+        Tap(tag.Button);
+        Assert.True(World.StepUntil(() => room.Parts.Browser.GetVisible(), 300), "the variants browser did not open");
+        World.Step(30);
+        Tap(room.Parts.Browser.OkButton);
+        Assert.True(World.StepUntil(() => room.Mode == ZNRoomRoot.Mode.GENERAL, 600), "the room did not return to general mode");
+    }
+
+    public T Await<T>(Func<T?> find, int frames = 600, string what = "the screen") where T : class
+    {
+        T? found = null;
+        Assert.True(World.StepUntil(() => (found = find()) is not null, frames), what + " did not show");
+        return found!;
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of the button, as a player's tap.</summary>
+    public void Tap(Button button)
+    {
+        var centre = Canvas.ScreenRect(button.RectTransform).Center;
+        Shell.Backend.Input.PointerDown(centre);
+        World.Step();
+        Shell.Backend.Input.PointerUp();
+        World.Step();
+    }
+
+    public MatchGameContext? Match => World.FindComponent<MatchGameRoot>()?.MatchContext;
+
+    /// <summary>Plays moves the board offers by dragging the pointer from piece to piece until the level ends; false when it never did.</summary>
+    public bool PlayUntilLevelEnds(int maxTurns = 200)
+    {
+        var context = Match!;
+        var grid = context.Get<Grid>();
+        var gameOver = context.Get<GameOverCommand>();
+        var refill = context.Get<GridCompleteCommand>();
+        var board = World.FindComponent<GridView>()!;
+        for (var turn = 0; turn < maxTurns; turn++)
+        {
+            if (!World.StepUntil(() => gameOver.Outcome != GameResult.NONE || (grid.IsIdle && grid.IsEnabled && refill.IsCaughtUp && board.IsIdle), 3000)) return false;
+            if (gameOver.Outcome != GameResult.NONE) return true;
+            if (grid.RandomCandidateMatches() is not { } candidate)
+            {
+                World.Step();
+                continue;
+            }
+            var from = candidate.swapElement.RC;
+            Drag(board, from, new CellRC(from.row + (int)candidate.swapDirection.Y, from.column + (int)candidate.swapDirection.X));
+        }
+        return gameOver.Outcome != GameResult.NONE;
+    }
+
+    void Drag(GridView board, CellRC from, CellRC to)
+    {
+        var input = Shell.Backend.Input;
+        input.PointerDown(ScreenPoint(board, from));
+        World.Step();
+        input.PointerPosition = ScreenPoint(board, to);
+        World.Step();
+        input.PointerUp();
+        World.Step();
+    }
+
+    static Vector2 ScreenPoint(GridView board, CellRC cell) => Vector2.Transform(board.convertToLocalPosition(cell), Canvas.LocalToScreen(board.Transform));
+
+    public void Dispose() => Shell.Dispose();
+}

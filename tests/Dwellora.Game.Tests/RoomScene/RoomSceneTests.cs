@@ -1,0 +1,175 @@
+using Dwellora.Engine.Input;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Boards;
+using Dwellora.Game.App.Loading;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
+
+namespace Dwellora.Game.Tests.RoomScene;
+
+[Collection(AppStaticsCollection.Name)]
+public sealed class RoomSceneTests : IDisposable
+{
+    readonly RoomSceneWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AFreshPlayerLandsInRoomOneWithItsBoardsAndTheFirstItemOffered()
+    {
+        var root = game.OpenRoom();
+
+        Assert.False(LoadingView.IsVisible);
+        Assert.True(root.FirstStart);
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+        Assert.Equal("1", root.Rooms!.room!.header!.name);
+        Assert.Single(ZNCoinsScoreBoard.All);
+        Assert.Single(ZNGemsScoreBoard.All);
+        Assert.Single(ZNLivesScoreBoard.FindAll());
+        Assert.Equal("2500", ZNCoinsScoreBoard.FindFirst()!.Amount!.Text);
+        // The lone first item is offered by itself, the renovated room's three items are in place.
+        Assert.Equal(["buildingl"], game.OfferedSlots().Select(s => s.Name));
+        Assert.All(ZNRoomRoot.RENOVATION_ITEMS, id => Assert.False(root.Rooms.room.GetItem(id)!.Locked));
+    }
+
+    [Fact]
+    public void EscapeWithNothingOpenAsksToQuit()
+    {
+        game.OpenRoom();
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        game.World.Step(40);
+        Assert.True(PopupType.QUIT_GAME.IsOpen());
+    }
+
+    [Fact]
+    public void TheUpdatePopupOpensOncePerRun()
+    {
+        game.OpenRoom();
+        Assert.NotNull(UpdatePopupView.TryOpen());
+        game.World.Step(40);
+        Assert.Null(UpdatePopupView.TryOpen());
+        UpdatePopupView.SetDisabled(false);
+        Assert.NotNull(UpdatePopupView.TryOpen());
+    }
+
+    [Fact]
+    public void TheRewardsPopupOfAWonLevelFliesItsCoinsToTheBoardAndClosesByItself()
+    {
+        Player.Coins += 60;
+        Player.CoinsAdded = 60;
+        Player.LevelRewardsAdded = true;
+
+        game.OpenRoom();
+        var popup = Assert.IsType<ZNLevelRewardsView>(PopupCommand.Find(PopupType.LEVEL_REWARDS));
+        Assert.Equal(60, popup.Coins);
+        Assert.Equal(0, Player.CoinsAdded);
+        Assert.False(Player.LevelRewardsAdded);
+
+        Assert.True(game.World.StepUntil(() => !PopupType.LEVEL_REWARDS.IsOpen(), 400), "the rewards popup did not close by itself");
+        game.World.Step(60);
+        Assert.Equal("2560", ZNCoinsScoreBoard.FindFirst()!.Amount!.Text);
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, game.Root.Mode);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheOpenPriceTagBeforeAskingToQuit()
+    {
+        var root = game.OpenRoom();
+        game.TapSelector(game.Slot("buildingl"));
+        Assert.True(root.Parts!.PriceTag.GetVisible());
+
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        game.World.Step(40);
+
+        Assert.False(root.Parts.PriceTag.GetVisible());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+        Assert.False(PopupType.QUIT_GAME.IsOpen());
+    }
+
+    [Theory]
+    [InlineData(ZNRoomRoot.Mode.GENERAL, true)]
+    [InlineData(ZNRoomRoot.Mode.PRICE_LIST, true)]
+    [InlineData(ZNRoomRoot.Mode.NONE, false)]
+    [InlineData(ZNRoomRoot.Mode.PENDING, false)]
+    [InlineData(ZNRoomRoot.Mode.STUFF_BROWSER, false)]
+    [InlineData(ZNRoomRoot.Mode.DIALOGUE, false)]
+    public void ASelectorAnswersOnlyInTheModesThatLetThePlayerChooseFurniture(ZNRoomRoot.Mode mode, bool opensTag)
+    {
+        var root = game.OpenRoom();
+        root.Rooms!.currentMode = mode;
+
+        game.TapSelector(game.Slot("buildingl"));
+
+        Assert.Equal(opensTag, root.Parts!.PriceTag.GetVisible());
+        Assert.Equal(opensTag ? ZNRoomRoot.Mode.PRICE_LIST : mode, root.Mode);
+    }
+
+    [Fact]
+    public void PlayFromTheRoomOpensTheLevelDetailOfTheCurrentLevel()
+    {
+        var root = game.Game.OpenRoom();
+
+        game.Tap(root.PlayButton!);
+        game.World.Step(40);
+
+        Assert.True(PopupType.LEVEL_DETAIL.IsOpen());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+    }
+
+    [Fact]
+    public void ALevelThatPaidNoCoinsShowsNoPopupAndLeavesNoRewardCountsForTheNext()
+    {
+        Player.LevelRewardsAdded = true;
+        Player.LevelReward_Gems = 3;
+        Player.LevelReward_Hammer = 1;
+
+        game.OpenRoom();
+
+        Assert.False(PopupType.LEVEL_REWARDS.IsOpen());
+        Assert.False(Player.LevelRewardsAdded);
+        Assert.Equal(0, Player.LevelReward_Gems);
+        Assert.Equal(0, Player.LevelReward_Hammer);
+    }
+
+    [Fact]
+    public void TheHudSlidesAwayWhileABoughtItemIsStyledAndComesBackAfter()
+    {
+        var root = game.OpenRoom();
+        game.World.Step(60);
+        var toggle = root.Parts!.OffSceneUIToggle;
+        Assert.Equal(3, toggle.Items.Count);
+        Assert.All(toggle.Items, item => Assert.False(item.Hidden));
+
+        game.TapSelector(game.Slot("buildingl"));
+        game.Tap(root.Parts.PriceTag.Button);
+        Assert.True(game.World.StepUntil(() => root.Parts.Browser.GetVisible(), 300));
+        game.World.Step(30);
+        Assert.All(toggle.Items, item => Assert.True(item.Hidden));
+
+        game.Tap(root.Parts.Browser.OkButton);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
+        game.World.Step(40);
+        Assert.All(toggle.Items, item => Assert.False(item.Hidden));
+    }
+
+    [Fact]
+    public void ShowingDuringAHideFinishesTheHideAndBringsTheElementBackToItsPlace()
+    {
+        var root = game.OpenRoom();
+        game.World.Step(60);
+        var item = root.Parts!.OffSceneUIToggle.Items[0];
+        var home = item.RectTransform.AnchoredPosition;
+
+        item.Hide();
+        game.World.Step(3);
+        item.Show();
+        game.World.Step(40);
+
+        Assert.False(item.Hidden);
+        Assert.Equal(home, item.RectTransform.AnchoredPosition);
+    }
+}
+

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Game;
+using Dwellora.Game.RoomScene;
+
+namespace Dwellora.Bench;
+
+/// <summary>
+/// Runs the real room scene headless on a fresh data folder and prints the bytes allocated per frame
+/// while the room stands idle and while a purchase plays its animations.
+/// </summary>
+static class RoomFrameProbe
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        var dataFolder = Path.Combine(Path.GetTempPath(), "dwellora-room-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        var world = new World(new HeadlessBackend());
+        try
+        {
+            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: "room", Seed: 1));
+            if (!world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000)) return Fail("the room never got ready");
+            var root = world.FindComponent<RoomSceneRoot>()!;
+            world.Step(frames);
+            var idle = BytesPerFrame(world, frames);
+            var slot = root.Rooms!.room!.items.OfType<ZNRoomStuffView>().First(s => s.SelectorVisible);
+            root.Purchase!.OpenRoomItemPrice(slot);
+            world.Step();
+            root.Purchase.OnPriceTagPressed(slot);
+            // The tap's own frames build the flight; the frames after it only move what was built.
+            var start = BytesPerFrame(world, 10);
+            var buying = BytesPerFrame(world, 30);
+            Console.WriteLine($"room idle:             {idle:F1} bytes/frame over {frames} frames");
+            Console.WriteLine($"purchase, first 10:    {start:F1} bytes/frame (the flight and its tweens are made)");
+            Console.WriteLine($"purchase animation:    {buying:F1} bytes/frame over the next 30 frames");
+            return 0;
+        }
+        finally
+        {
+            world.Quit();
+            world.Dispose();
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    static double BytesPerFrame(World world, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    static int Fail(string why)
+    {
+        Console.Error.WriteLine(why);
+        return 1;
+    }
+}

@@ -35,6 +35,9 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
 
     public bool hasHintPlaying { get; private set; }
 
+    // Every walk ends on the same callback, made once for the view rather than once per walk.
+    Action? completeMoving;
+
     /// <summary>The node contained views hang under; the view itself unless a template names another.</summary>
     public SceneObject? ContainerNode { get; set; }
 
@@ -238,7 +241,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         }
         route = null;
         OnEndMovingJump(sequence);
-        sequence.AppendCallback(OnCompleteMoving);
+        sequence.AppendCallback(completeMoving ??= OnCompleteMoving);
         sequence.Play();
     }
 }

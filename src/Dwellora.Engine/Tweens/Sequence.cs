@@ -16,6 +16,30 @@ public sealed class Sequence : Tween
 
     internal Sequence(TweenManager manager) : base(manager, 0) => Ease = Ease.Linear;
 
+    /// <summary>Empty again for a new use, keeping the room its entries had.</summary>
+    internal Sequence Reuse()
+    {
+        Renew(0);
+        Ease = Ease.Linear;
+        entries.Clear();
+        lastAddedStart = 0;
+        playhead = -1;
+        playheadLoop = 0;
+        return this;
+    }
+
+    /// <summary>Hands this sequence and the items it owns that the manager pools back to it.</summary>
+    internal void Recycle(Stack<Sequence> sequences, Stack<Vector2Tween> moves)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.Tween is Sequence inner) inner.Recycle(sequences, moves);
+            else if (entry.Tween is Vector2Tween move) moves.Push(move);
+        }
+        entries.Clear();
+        sequences.Push(this);
+    }
+
     /// <summary>Adds the tween after everything added so far.</summary>
     public Sequence Append(Tween tween) => Add(Duration, tween);
 

@@ -15,6 +15,8 @@ public sealed class TweenManager
 {
     readonly World world;
     readonly List<Tween> tweens = [];
+    readonly Stack<Sequence> spareSequences = new();
+    readonly Stack<Vector2Tween> spareMoves = new();
     uint shakeSeed = 0x2545F491u;
 
     internal TweenManager(World world) => this.world = world;
@@ -43,7 +45,7 @@ public sealed class TweenManager
         Register(new IntTween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        Register(new Vector2Tween(this, getter, setter, endValue, duration));
+        Register(spareMoves.TryPop(out var spare) ? spare.Reuse(getter, setter, endValue, duration) : new Vector2Tween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         Register(new ColorTween(this, getter, setter, endValue, duration));
@@ -74,7 +76,7 @@ public sealed class TweenManager
     public Tween Path(Func<Vector2> getter, Action<Vector2> setter, IReadOnlyList<Vector2> points, float duration, PathMode mode = PathMode.CatmullRom) =>
         Register(new PathTween(this, getter, setter, points, duration, mode));
 
-    public Sequence Sequence() => Register(new Sequence(this));
+    public Sequence Sequence() => Register(spareSequences.TryPop(out var spare) ? spare.Reuse() : new Sequence(this));
 
     /// <summary>Calls back after the delay of game time (or real time with SetUnscaledTime).</summary>
     public Sequence DelayedCall(float delay, Action callback) => Register(new Sequence(this)).AppendInterval(delay).AppendCallback(callback);
@@ -170,7 +172,9 @@ public sealed class TweenManager
         for (var i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Parent is null) tweens[kept++] = tween;
+            if (tween.Parent is not null) continue;
+            if (tween.IsActive) tweens[kept++] = tween;
+            else if (tween is Sequence { Recyclable: true } sequence) sequence.Recycle(spareSequences, spareMoves);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

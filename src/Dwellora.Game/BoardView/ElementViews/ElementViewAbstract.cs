@@ -204,7 +204,8 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     /// <summary>Walks the borrowed route: an eased step per cell, a hop through each teleport, the landing jump, then one acknowledgement.</summary>
     public void startMoving()
     {
-        var sequence = World.Tweens.Sequence();
+        // Nothing keeps the walk or its steps once it has played, so their objects serve the next walk.
+        var sequence = World.Tweens.Sequence().SetRecyclable();
         sequence.Pause();
         sequence.SetTarget(Transform);
         OnBeginMoving(sequence);

@@ -29,12 +29,22 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Hands this sequence and the items it owns that the manager pools back to it.</summary>
-    internal void Recycle(Stack<Sequence> sequences, Stack<Vector2Tween> moves)
+    internal void Recycle(Stack<Sequence> sequences, Stack<Vector2Tween> moves, Stack<PunchTween> punches)
     {
         foreach (var entry in entries)
         {
-            if (entry.Tween is Sequence inner) inner.Recycle(sequences, moves);
-            else if (entry.Tween is Vector2Tween move) moves.Push(move);
+            switch (entry.Tween)
+            {
+                case Sequence inner:
+                    inner.Recycle(sequences, moves, punches);
+                    break;
+                case Vector2Tween move:
+                    moves.Push(move);
+                    break;
+                case PunchTween punch:
+                    punches.Push(punch);
+                    break;
+            }
         }
         entries.Clear();
         sequences.Push(this);

@@ -17,6 +17,7 @@ public sealed class TweenManager
     readonly List<Tween> tweens = [];
     readonly Stack<Sequence> spareSequences = new();
     readonly Stack<Vector2Tween> spareMoves = new();
+    readonly Stack<PunchTween> sparePunches = new();
     uint shakeSeed = 0x2545F491u;
 
     internal TweenManager(World world) => this.world = world;
@@ -63,7 +64,9 @@ public sealed class TweenManager
 
     /// <summary>Kicks the value by <paramref name="punch"/> and lets it swing back to where it started.</summary>
     public Tween Punch(Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Register(new PunchTween(this, getter, setter, punch, duration, vibrato, elasticity));
+        Register(sparePunches.TryPop(out var spare)
+            ? spare.Reuse(getter, setter, punch, duration, vibrato, elasticity)
+            : new PunchTween(this, getter, setter, punch, duration, vibrato, elasticity));
 
     /// <summary>Jitters the value around where it started, within <paramref name="strength"/> on each axis.</summary>
     public Tween Shake(Func<Vector2> getter, Action<Vector2> setter, Vector2 strength, float duration, int vibrato = 10) =>
@@ -174,7 +177,7 @@ public sealed class TweenManager
             var tween = tweens[i];
             if (tween.Parent is not null) continue;
             if (tween.IsActive) tweens[kept++] = tween;
-            else if (tween is Sequence { Recyclable: true } sequence) sequence.Recycle(spareSequences, spareMoves);
+            else if (tween is Sequence { Recyclable: true } sequence) sequence.Recycle(spareSequences, spareMoves, sparePunches);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

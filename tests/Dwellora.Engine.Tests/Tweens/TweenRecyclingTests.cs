@@ -68,6 +68,9 @@ public sealed class TweenRecyclingTests : TweenFixture
             steps.Add(step);
             sequence.Append(step);
         }
+        var kick = Tweens.Punch(() => P, v => P = v, new Vector2(0, 5), 0.25f).OnComplete(() => Y++);
+        steps.Add(kick);
+        sequence.Append(kick);
         RunFor(1);
 
         var updates = X;
@@ -78,5 +81,12 @@ public sealed class TweenRecyclingTests : TweenFixture
         Assert.Equal(updates, X);
         Assert.Equal(new Vector2(1.5f, 1), P);
         Assert.False(reused.IsRelative);
+
+        RunFor(0.5f);
+        var punch = Tweens.Punch(() => P, v => P = v, new Vector2(1, 0), 0.5f);
+        RunFor(0.5f);
+        Assert.Contains(punch, steps);
+        Assert.Equal(new Vector2(0, 2), P);
+        Assert.Equal(1, Y);
     }
 }

@@ -28,26 +28,14 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Hands this sequence and the items it owns that the manager pools back to it.</summary>
-    internal void Recycle(Stack<Sequence> sequences, Stack<Vector2Tween> moves, Stack<PunchTween> punches)
+    /// <summary>Hands the items it owns back to the pool and forgets them.</summary>
+    internal void Recycle(TweenPool pool)
     {
         foreach (var entry in entries)
         {
-            switch (entry.Tween)
-            {
-                case Sequence inner:
-                    inner.Recycle(sequences, moves, punches);
-                    break;
-                case Vector2Tween move:
-                    moves.Push(move);
-                    break;
-                case PunchTween punch:
-                    punches.Push(punch);
-                    break;
-            }
+            if (entry.Tween is { } tween) pool.Return(tween);
         }
         entries.Clear();
-        sequences.Push(this);
     }
 
     /// <summary>Adds the tween after everything added so far.</summary>

@@ -15,9 +15,7 @@ public sealed class TweenManager
 {
     readonly World world;
     readonly List<Tween> tweens = [];
-    readonly Stack<Sequence> spareSequences = new();
-    readonly Stack<Vector2Tween> spareMoves = new();
-    readonly Stack<PunchTween> sparePunches = new();
+    readonly TweenPool pool = new();
     uint shakeSeed = 0x2545F491u;
 
     internal TweenManager(World world) => this.world = world;
@@ -40,13 +38,13 @@ public sealed class TweenManager
     }
 
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        Register(new FloatTween(this, getter, setter, endValue, duration));
+        Register(pool.TryTake(out FloatTween spare) ? spare.Reuse(getter, setter, endValue, duration) : new FloatTween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
         Register(new IntTween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        Register(spareMoves.TryPop(out var spare) ? spare.Reuse(getter, setter, endValue, duration) : new Vector2Tween(this, getter, setter, endValue, duration));
+        Register(pool.TryTake(out Vector2Tween spare) ? spare.Reuse(getter, setter, endValue, duration) : new Vector2Tween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         Register(new ColorTween(this, getter, setter, endValue, duration));
@@ -64,7 +62,7 @@ public sealed class TweenManager
 
     /// <summary>Kicks the value by <paramref name="punch"/> and lets it swing back to where it started.</summary>
     public Tween Punch(Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Register(sparePunches.TryPop(out var spare)
+        Register(pool.TryTake(out PunchTween spare)
             ? spare.Reuse(getter, setter, punch, duration, vibrato, elasticity)
             : new PunchTween(this, getter, setter, punch, duration, vibrato, elasticity));
 
@@ -79,7 +77,7 @@ public sealed class TweenManager
     public Tween Path(Func<Vector2> getter, Action<Vector2> setter, IReadOnlyList<Vector2> points, float duration, PathMode mode = PathMode.CatmullRom) =>
         Register(new PathTween(this, getter, setter, points, duration, mode));
 
-    public Sequence Sequence() => Register(spareSequences.TryPop(out var spare) ? spare.Reuse() : new Sequence(this));
+    public Sequence Sequence() => Register(pool.TryTake(out Sequence spare) ? spare.Reuse() : new Sequence(this));
 
     /// <summary>Calls back after the delay of game time (or real time with SetUnscaledTime).</summary>
     public Sequence DelayedCall(float delay, Action callback) => Register(new Sequence(this)).AppendInterval(delay).AppendCallback(callback);
@@ -177,7 +175,7 @@ public sealed class TweenManager
             var tween = tweens[i];
             if (tween.Parent is not null) continue;
             if (tween.IsActive) tweens[kept++] = tween;
-            else if (tween is Sequence { Recyclable: true } sequence) sequence.Recycle(spareSequences, spareMoves, sparePunches);
+            else if (tween is Sequence { Recyclable: true } sequence) pool.Return(sequence);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

@@ -74,7 +74,7 @@ public static class TweenSettings
     }
 
     /// <summary>
-    /// Lets the manager take the sequence and the moves and punches in it back for later tweens once it ends. Only
+    /// Lets the manager take the sequence and the moves, value changes and punches in it back for later tweens once it ends. Only
     /// for sequences whose maker keeps no handle to them or their items: a kept handle would control
     /// whatever tween reuses its object.
     /// </summary>

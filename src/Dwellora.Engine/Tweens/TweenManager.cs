@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
@@ -16,6 +17,8 @@ public sealed class TweenManager
     readonly World world;
     readonly List<Tween> tweens = [];
     readonly TweenPool pool = new();
+    // Held weakly, so a destroyed graphic takes its delegates with it.
+    readonly ConditionalWeakTable<IHasColor, GraphicAccessors> graphics = new();
     uint shakeSeed = 0x2545F491u;
 
     internal TweenManager(World world) => this.world = world;
@@ -51,10 +54,10 @@ public sealed class TweenManager
 
     /// <summary>Fades the alpha of a graphic's colour, leaving red, green and blue alone.</summary>
     public Tween Fade(IHasColor graphic, float alpha, float duration) =>
-        To(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, duration).SetTarget(graphic);
+        To(Of(graphic).GetAlpha, Of(graphic).SetAlpha, alpha, duration).SetTarget(graphic);
 
     public Tween Colorize(IHasColor graphic, Color color, float duration) =>
-        To(() => graphic.Color, c => graphic.Color = c, color, duration).SetTarget(graphic);
+        To(Of(graphic).GetColor, Of(graphic).SetColor, color, duration).SetTarget(graphic);
 
     /// <summary>Fades a whole subtree's opacity, such as a canvas group.</summary>
     public Tween Alpha(IHasAlpha group, float alpha, float duration) =>
@@ -157,6 +160,8 @@ public sealed class TweenManager
         }
         Compact();
     }
+
+    GraphicAccessors Of(IHasColor graphic) => graphics.GetOrAdd(graphic, static g => new GraphicAccessors(g));
 
     T Register<T>(T tween) where T : Tween
     {

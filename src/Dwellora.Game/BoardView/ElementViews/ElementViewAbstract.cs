@@ -38,6 +38,9 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     // Every walk ends on the same callback, made once for the view rather than once per walk.
     Action? completeMoving;
 
+    /// <summary>The grid view's way of taking this pooled view back, made once for the view rather than per removal.</summary>
+    public Action? returnToGrid { get; set; }
+
     /// <summary>The node contained views hang under; the view itself unless a template names another.</summary>
     public SceneObject? ContainerNode { get; set; }
 

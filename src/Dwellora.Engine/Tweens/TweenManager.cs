@@ -83,7 +83,7 @@ public sealed class TweenManager
     public Sequence Sequence() => Register(pool.TryTake(out Sequence spare) ? spare.Reuse() : new Sequence(this));
 
     /// <summary>Calls back after the delay of game time (or real time with SetUnscaledTime).</summary>
-    public Sequence DelayedCall(float delay, Action callback) => Register(new Sequence(this)).AppendInterval(delay).AppendCallback(callback);
+    public Sequence DelayedCall(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
 
     /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     public int Kill(object targetOrId, bool complete = false)

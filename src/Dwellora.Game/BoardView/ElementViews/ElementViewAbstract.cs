@@ -37,6 +37,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
 
     // Every walk ends on the same callback, made once for the view rather than once per walk.
     Action? completeMoving;
+    Action? finishDestroying;
 
     /// <summary>The grid view's way of taking this pooled view back, made once for the view rather than per removal.</summary>
     public Action? returnToGrid { get; set; }
@@ -93,6 +94,10 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     public virtual void startDestroying() => onFinishDestroying();
 
     public virtual void onFinishDestroying() => gridView?.CompleteElementRemove(this);
+
+    /// <summary>Ends the removal a moment after its effect, on the board's clock, through a recycled call whose callback is made once per view.</summary>
+    protected void FinishAfter(float seconds) =>
+        World.Tweens.DelayedCall(seconds, finishDestroying ??= onFinishDestroying).SetRecyclable().SetTarget(Transform);
 
     public virtual void onChanged(ElementData data)
     {

@@ -42,6 +42,9 @@ public class Transform
     public Vector2 InverseTransformPoint(Vector2 world) =>
         Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
 
+    /// <summary>The delegates its tweens read and write it through, made once rather than per tween.</summary>
+    internal Tweens.TransformAccessors? TweenAccessors { get; set; }
+
     public int SiblingIndex
     {
         get => SceneObject.SiblingIndex;

@@ -10,13 +10,15 @@ namespace Dwellora.Engine.Routines;
 public sealed class RoutineHandle
 {
     readonly RoutineScheduler? scheduler;
-    readonly List<IEnumerator> stack = new(1);
+    IEnumerator? body;
+    // Only routines that yield other routines need a stack; most never do, so it is made on the first.
+    List<IEnumerator>? nested;
 
     internal RoutineHandle(RoutineScheduler scheduler, Behaviour owner, IEnumerator body)
     {
         this.scheduler = scheduler;
         Owner = owner;
-        stack.Add(body);
+        this.body = body;
         IsRunning = true;
     }
 
@@ -38,18 +40,19 @@ public sealed class RoutineHandle
     /// <summary>The frame this routine last took a step in, so one frame never steps it twice.</summary>
     internal long SteppedFrame;
 
-    internal IEnumerator Top => stack[^1];
+    internal IEnumerator Top => nested is { Count: > 0 } ? nested[^1] : body!;
 
-    internal int Depth => stack.Count;
+    internal int Depth => 1 + (nested?.Count ?? 0);
 
-    internal void Push(IEnumerator nested) => stack.Add(nested);
+    internal void Push(IEnumerator routine) => (nested ??= new List<IEnumerator>(1)).Add(routine);
 
-    internal void Pop() => stack.RemoveAt(stack.Count - 1);
+    internal void Pop() => nested!.RemoveAt(nested.Count - 1);
 
     internal void Release()
     {
         IsRunning = false;
         WaitTarget = null;
-        stack.Clear();
+        body = null;
+        nested = null;
     }
 }

@@ -7,11 +7,28 @@ namespace Dwellora.Engine.Tweens;
 /// out over the duration and ending exactly on the start. Elasticity 1 swings as far past the start
 /// as towards the punch; 0 only bounces between the start and the punch.
 /// </summary>
-internal sealed class PunchTween(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration, int vibrato, float elasticity)
-    : Vector2EffectTween(manager, getter, setter, duration)
+internal sealed class PunchTween : Vector2EffectTween
 {
-    readonly int swings = Math.Max(1, vibrato) * 2;
-    readonly float elasticity = Math.Clamp(elasticity, 0f, 1f);
+    Vector2 punch;
+    int swings;
+    float elasticity;
+
+    public PunchTween(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration, int vibrato, float elasticity)
+        : base(manager, getter, setter, duration) => Shape(punch, vibrato, elasticity);
+
+    internal PunchTween Reuse(Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration, int vibrato, float elasticity)
+    {
+        Renew(getter, setter, duration);
+        Shape(punch, vibrato, elasticity);
+        return this;
+    }
+
+    void Shape(Vector2 punch, int vibrato, float elasticity)
+    {
+        this.punch = punch;
+        swings = Math.Max(1, vibrato) * 2;
+        this.elasticity = Math.Clamp(elasticity, 0f, 1f);
+    }
 
     protected override Vector2 Evaluate(float eased)
     {

@@ -16,6 +16,28 @@ public sealed class Sequence : Tween
 
     internal Sequence(TweenManager manager) : base(manager, 0) => Ease = Ease.Linear;
 
+    /// <summary>Empty again for a new use, keeping the room its entries had.</summary>
+    internal Sequence Reuse()
+    {
+        Renew(0);
+        Ease = Ease.Linear;
+        entries.Clear();
+        lastAddedStart = 0;
+        playhead = -1;
+        playheadLoop = 0;
+        return this;
+    }
+
+    /// <summary>Hands the items it owns back to the pool and forgets them.</summary>
+    internal void Recycle(TweenPool pool)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry.Tween is { } tween) pool.Return(tween);
+        }
+        entries.Clear();
+    }
+
     /// <summary>Adds the tween after everything added so far.</summary>
     public Sequence Append(Tween tween) => Add(Duration, tween);
 

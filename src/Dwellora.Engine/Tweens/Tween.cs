@@ -77,6 +77,9 @@ public abstract class Tween
 
     internal bool HasStarted => captured;
 
+    /// <summary>Promised by its maker to be held by no one once it ends, so its objects go back to the manager's pool.</summary>
+    internal bool Recyclable { get; set; }
+
     /// <summary>Total seconds over every loop; infinite for endless loops.</summary>
     internal float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
@@ -135,6 +138,40 @@ public abstract class Tween
 
     /// <summary>Puts the start values back.</summary>
     protected virtual void RestoreStart() => Render(0, 0f);
+
+    /// <summary>Back to the state of a tween just made, for a pooled object taken again.</summary>
+    private protected void Renew(float duration)
+    {
+        captured = false;
+        startFired = false;
+        playing = true;
+        delayDone = false;
+        delayElapsed = 0;
+        time = 0;
+        completedLoops = 0;
+        Parent = null;
+        Target = null;
+        Id = null;
+        Duration = MathF.Max(0, duration);
+        Delay = 0;
+        Loops = 1;
+        LoopType = default;
+        Ease = Manager.DefaultEase;
+        Overshoot = Easing.DefaultOvershoot;
+        Period = 0;
+        IsRelative = false;
+        IsSpeedBased = false;
+        UsesUnscaledTime = false;
+        AutoKill = true;
+        IsActive = true;
+        IsComplete = false;
+        StartCallback = null;
+        UpdateCallback = null;
+        StepCompleteCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
+        Recyclable = false;
+    }
 
     /// <summary>Ends the tween without any callback, for targets that no longer exist.</summary>
     internal void KillSilently() => IsActive = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
@@ -15,6 +16,9 @@ public sealed class TweenManager
 {
     readonly World world;
     readonly List<Tween> tweens = [];
+    readonly TweenPool pool = new();
+    // Held weakly, so a destroyed graphic takes its delegates with it.
+    readonly ConditionalWeakTable<IHasColor, GraphicAccessors> graphics = new();
     uint shakeSeed = 0x2545F491u;
 
     internal TweenManager(World world) => this.world = world;
@@ -37,23 +41,23 @@ public sealed class TweenManager
     }
 
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        Register(new FloatTween(this, getter, setter, endValue, duration));
+        Register(pool.TryTake(out FloatTween spare) ? spare.Reuse(getter, setter, endValue, duration) : new FloatTween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
         Register(new IntTween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        Register(new Vector2Tween(this, getter, setter, endValue, duration));
+        Register(pool.TryTake(out Vector2Tween spare) ? spare.Reuse(getter, setter, endValue, duration) : new Vector2Tween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         Register(new ColorTween(this, getter, setter, endValue, duration));
 
     /// <summary>Fades the alpha of a graphic's colour, leaving red, green and blue alone.</summary>
     public Tween Fade(IHasColor graphic, float alpha, float duration) =>
-        To(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, duration).SetTarget(graphic);
+        To(Of(graphic).GetAlpha, Of(graphic).SetAlpha, alpha, duration).SetTarget(graphic);
 
     public Tween Colorize(IHasColor graphic, Color color, float duration) =>
-        To(() => graphic.Color, c => graphic.Color = c, color, duration).SetTarget(graphic);
+        To(Of(graphic).GetColor, Of(graphic).SetColor, color, duration).SetTarget(graphic);
 
     /// <summary>Fades a whole subtree's opacity, such as a canvas group.</summary>
     public Tween Alpha(IHasAlpha group, float alpha, float duration) =>
@@ -61,7 +65,9 @@ public sealed class TweenManager
 
     /// <summary>Kicks the value by <paramref name="punch"/> and lets it swing back to where it started.</summary>
     public Tween Punch(Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Register(new PunchTween(this, getter, setter, punch, duration, vibrato, elasticity));
+        Register(pool.TryTake(out PunchTween spare)
+            ? spare.Reuse(getter, setter, punch, duration, vibrato, elasticity)
+            : new PunchTween(this, getter, setter, punch, duration, vibrato, elasticity));
 
     /// <summary>Jitters the value around where it started, within <paramref name="strength"/> on each axis.</summary>
     public Tween Shake(Func<Vector2> getter, Action<Vector2> setter, Vector2 strength, float duration, int vibrato = 10) =>
@@ -74,10 +80,10 @@ public sealed class TweenManager
     public Tween Path(Func<Vector2> getter, Action<Vector2> setter, IReadOnlyList<Vector2> points, float duration, PathMode mode = PathMode.CatmullRom) =>
         Register(new PathTween(this, getter, setter, points, duration, mode));
 
-    public Sequence Sequence() => Register(new Sequence(this));
+    public Sequence Sequence() => Register(pool.TryTake(out Sequence spare) ? spare.Reuse() : new Sequence(this));
 
     /// <summary>Calls back after the delay of game time (or real time with SetUnscaledTime).</summary>
-    public Sequence DelayedCall(float delay, Action callback) => Register(new Sequence(this)).AppendInterval(delay).AppendCallback(callback);
+    public Sequence DelayedCall(float delay, Action callback) => Sequence().AppendInterval(delay).AppendCallback(callback);
 
     /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     public int Kill(object targetOrId, bool complete = false)
@@ -155,6 +161,8 @@ public sealed class TweenManager
         Compact();
     }
 
+    GraphicAccessors Of(IHasColor graphic) => graphics.GetOrAdd(graphic, static g => new GraphicAccessors(g));
+
     T Register<T>(T tween) where T : Tween
     {
         tweens.Add(tween);
@@ -170,7 +178,9 @@ public sealed class TweenManager
         for (var i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Parent is null) tweens[kept++] = tween;
+            if (tween.Parent is not null) continue;
+            if (tween.IsActive) tweens[kept++] = tween;
+            else if (tween is Sequence { Recyclable: true } sequence) pool.Return(sequence);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

@@ -73,6 +73,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the manager take the sequence and the moves, value changes and punches in it back for later tweens once it ends. Only
+    /// for sequences whose maker keeps no handle to them or their items: a kept handle would control
+    /// whatever tween reuses its object.
+    /// </summary>
+    public static Sequence SetRecyclable(this Sequence sequence)
+    {
+        sequence.Recyclable = true;
+        return sequence;
+    }
+
     public static T OnStart<T>(this T tween, Action callback) where T : Tween
     {
         tween.StartCallback = callback;

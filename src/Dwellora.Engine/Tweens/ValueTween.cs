@@ -3,9 +3,9 @@ namespace Dwellora.Engine.Tweens;
 /// <summary>Changes one value through a getter and a setter, from where it is to an end value.</summary>
 internal abstract class ValueTween<T> : Tween where T : struct
 {
-    readonly Func<T> getter;
-    readonly Action<T> setter;
-    readonly T endValue;
+    Func<T> getter;
+    Action<T> setter;
+    T endValue;
     bool fromEnd;
     T start;
     T change;
@@ -16,6 +16,17 @@ internal abstract class ValueTween<T> : Tween where T : struct
         this.getter = getter;
         this.setter = setter;
         this.endValue = endValue;
+    }
+
+    private protected void Renew(Func<T> getter, Action<T> setter, T endValue, float duration)
+    {
+        Renew(duration);
+        this.getter = getter;
+        this.setter = setter;
+        this.endValue = endValue;
+        fromEnd = false;
+        start = default;
+        change = default;
     }
 
     protected abstract T Add(T a, T b);

@@ -5,8 +5,8 @@ namespace Dwellora.Engine.Tweens;
 /// <summary>A tween that moves a 2-D value along a shape worked out from its start value.</summary>
 internal abstract class Vector2EffectTween : Tween
 {
-    readonly Func<Vector2> getter;
-    readonly Action<Vector2> setter;
+    Func<Vector2> getter;
+    Action<Vector2> setter;
 
     protected Vector2EffectTween(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, float duration)
         : base(manager, duration)
@@ -16,6 +16,14 @@ internal abstract class Vector2EffectTween : Tween
     }
 
     protected Vector2 StartValue { get; private set; }
+
+    private protected void Renew(Func<Vector2> getter, Action<Vector2> setter, float duration)
+    {
+        Renew(duration);
+        this.getter = getter;
+        this.setter = setter;
+        StartValue = default;
+    }
 
     protected override void Capture()
     {

@@ -324,8 +324,10 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         {
             return;
         }
-        // Taken back even when something kills the view's tweens first.
-        view.Transform.TweenScale(Vector2.Zero, 0f).OnComplete(() => ReturnView(view)).OnKill(() => ReturnView(view));
+        // Taken back even when something kills the view's tweens first; no one keeps this sequence, so it is recycled.
+        var back = view.returnToGrid ??= () => ReturnView(view);
+        World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform)
+            .Append(view.Transform.TweenScale(Vector2.Zero, 0f)).OnComplete(back).OnKill(back);
     }
 
     void ReturnView(ElementViewAbstract view)

@@ -90,7 +90,7 @@ public abstract class ElementSkinView : ElementViewAbstract
         if (PlayDestruction())
         {
             SceneObject.SetActive(false);
-            World.Tweens.DelayedCall(DestroyFinishDelay, onFinishDestroying).SetTarget(Transform);
+            FinishAfter(DestroyFinishDelay);
             return;
         }
         onFinishDestroying();

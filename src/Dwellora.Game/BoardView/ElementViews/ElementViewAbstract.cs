@@ -35,6 +35,13 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
 
     public bool hasHintPlaying { get; private set; }
 
+    // Every walk ends on the same callback, made once for the view rather than once per walk.
+    Action? completeMoving;
+    Action? finishDestroying;
+
+    /// <summary>The grid view's way of taking this pooled view back, made once for the view rather than per removal.</summary>
+    public Action? returnToGrid { get; set; }
+
     /// <summary>The node contained views hang under; the view itself unless a template names another.</summary>
     public SceneObject? ContainerNode { get; set; }
 
@@ -87,6 +94,10 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     public virtual void startDestroying() => onFinishDestroying();
 
     public virtual void onFinishDestroying() => gridView?.CompleteElementRemove(this);
+
+    /// <summary>Ends the removal a moment after its effect, on the board's clock, through a recycled call whose callback is made once per view.</summary>
+    protected void FinishAfter(float seconds) =>
+        World.Tweens.DelayedCall(seconds, finishDestroying ??= onFinishDestroying).SetRecyclable().SetTarget(Transform);
 
     public virtual void onChanged(ElementData data)
     {
@@ -201,7 +212,8 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     /// <summary>Walks the borrowed route: an eased step per cell, a hop through each teleport, the landing jump, then one acknowledgement.</summary>
     public void startMoving()
     {
-        var sequence = World.Tweens.Sequence();
+        // Nothing keeps the walk or its steps once it has played, so their objects serve the next walk.
+        var sequence = World.Tweens.Sequence().SetRecyclable();
         sequence.Pause();
         sequence.SetTarget(Transform);
         OnBeginMoving(sequence);
@@ -238,7 +250,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         }
         route = null;
         OnEndMovingJump(sequence);
-        sequence.AppendCallback(OnCompleteMoving);
+        sequence.AppendCallback(completeMoving ??= OnCompleteMoving);
         sequence.Play();
     }
 }

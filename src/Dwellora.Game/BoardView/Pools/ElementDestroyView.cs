@@ -28,6 +28,9 @@ public sealed class ElementDestroyView : Behaviour
 
     public Action? onComplete { get; set; }
 
+    // Made once per pooled effect rather than once per break.
+    Action? finish;
+
     public static void Register(World world) => world.Templates.Register(TemplateName, Build);
 
     static SceneObject Build(World world, SceneObject? parent)
@@ -49,7 +52,8 @@ public sealed class ElementDestroyView : Behaviour
     public void Play(ElementColor color)
     {
         var tint = ColorOf(color);
-        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        // Nothing keeps the break or its shard tweens once it has played, so their objects serve the next one.
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         for (var i = 0; i < shards.Length; i++)
         {
             var shard = shards[i];
@@ -61,9 +65,6 @@ public sealed class ElementDestroyView : Behaviour
             sequence.Join(shard.TweenFade(0f, Duration).SetEase(Ease.InQuad));
             sequence.Join(shard.Transform.TweenScale(0.4f, Duration));
         }
-        sequence.AppendCallback(() =>
-        {
-            onComplete?.Invoke();
-        });
+        sequence.AppendCallback(finish ??= () => onComplete?.Invoke());
     }
 }

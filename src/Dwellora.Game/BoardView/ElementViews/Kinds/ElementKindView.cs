@@ -47,7 +47,4 @@ public abstract class ElementKindView : ElementSkinView
         base.ResetView();
         KindClips.Reset(skeletonGraphic);
     }
-
-    /// <summary>Ends the removal a moment after its effect, on the board's clock.</summary>
-    protected void FinishAfter(float seconds) => World.Tweens.DelayedCall(seconds, onFinishDestroying).SetTarget(Transform);
 }

@@ -1,0 +1,39 @@
+namespace Dwellora.Engine.Tweens;
+
+/// <summary>The objects of recyclable sequences that have ended, waiting to serve new tweens of their kind.</summary>
+internal sealed class TweenPool
+{
+    readonly Stack<Sequence> sequences = new();
+    readonly Stack<Vector2Tween> moves = new();
+    readonly Stack<FloatTween> floats = new();
+    readonly Stack<PunchTween> punches = new();
+
+    public bool TryTake(out Sequence sequence) => sequences.TryPop(out sequence!);
+
+    public bool TryTake(out Vector2Tween move) => moves.TryPop(out move!);
+
+    public bool TryTake(out FloatTween value) => floats.TryPop(out value!);
+
+    public bool TryTake(out PunchTween punch) => punches.TryPop(out punch!);
+
+    /// <summary>Takes back a tween whose owner no longer holds it; kinds the pool does not keep are left to the collector.</summary>
+    public void Return(Tween tween)
+    {
+        switch (tween)
+        {
+            case Sequence sequence:
+                sequence.Recycle(this);
+                sequences.Push(sequence);
+                break;
+            case Vector2Tween move:
+                moves.Push(move);
+                break;
+            case FloatTween value:
+                floats.Push(value);
+                break;
+            case PunchTween punch:
+                punches.Push(punch);
+                break;
+        }
+    }
+}

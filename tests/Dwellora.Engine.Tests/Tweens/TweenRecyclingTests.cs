@@ -1,0 +1,92 @@
+using System.Numerics;
+using Dwellora.Engine.Tweens;
+
+namespace Dwellora.Engine.Tests.Tweens;
+
+public sealed class TweenRecyclingTests : TweenFixture
+{
+    Vector2 P;
+
+    Tween MoveP(Vector2 to, float duration) => Tweens.To(() => P, v => P = v, to, duration).SetEase(Ease.Linear);
+
+    Sequence Walk(Vector2 to, Action done)
+    {
+        var sequence = Tweens.Sequence().SetRecyclable();
+        var move = MoveP(to, 1);
+        sequence.Append(move).AppendCallback(done);
+        return sequence;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARecycledWalksObjectsPlayTheNextWalkFromAFreshStart(bool killedHalfWay)
+    {
+        var firstDone = 0;
+        var first = Walk(new Vector2(4, 0), () => firstDone++).SetLoops(2).SetDelay(0.5f);
+        RunFor(killedHalfWay ? 1 : 3);
+        if (killedHalfWay) first.Kill();
+        World.Step();
+
+        var start = P;
+        var secondDone = 0;
+        var second = Walk(new Vector2(0, 8), () => secondDone++);
+        Assert.Same(first, second);
+        RunFor(0.5f);
+        var halfWay = P;
+        RunFor(1);
+
+        Assert.Equal(killedHalfWay ? 0 : 2, firstDone);
+        Assert.Equal(1, secondDone);
+        Assert.Equal(Vector2.Lerp(start, new Vector2(0, 8), 0.5f), halfWay);
+        Assert.Equal(new Vector2(0, 8), P);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void ASequenceNotMarkedRecyclableKeepsItsObjectSoItsOldHandleControlsNothingNew()
+    {
+        var first = Tweens.Sequence().Append(MoveP(new Vector2(1, 0), 0.25f));
+        RunFor(0.5f);
+
+        var second = Tweens.Sequence().Append(MoveP(new Vector2(5, 0), 1));
+        first.Kill();
+        RunFor(1);
+
+        Assert.NotSame(first, second);
+        Assert.Equal(new Vector2(5, 0), P);
+    }
+
+    [Fact]
+    public void TheMovesOfARecycledWalkServeLaterTweensWithNoneOfTheirOldSettings()
+    {
+        var steps = new List<Tween>();
+        var sequence = Tweens.Sequence().SetRecyclable();
+        for (var i = 1; i <= 2; i++)
+        {
+            var step = MoveP(new Vector2(i, 0), 0.25f).SetRelative().OnUpdate(() => X++);
+            steps.Add(step);
+            sequence.Append(step);
+        }
+        var kick = Tweens.Punch(() => P, v => P = v, new Vector2(0, 5), 0.25f).OnComplete(() => Y++);
+        steps.Add(kick);
+        sequence.Append(kick);
+        RunFor(1);
+
+        var updates = X;
+        var reused = MoveP(new Vector2(0, 2), 1);
+        RunFor(0.5f);
+
+        Assert.Contains(reused, steps);
+        Assert.Equal(updates, X);
+        Assert.Equal(new Vector2(1.5f, 1), P);
+        Assert.False(reused.IsRelative);
+
+        RunFor(0.5f);
+        var punch = Tweens.Punch(() => P, v => P = v, new Vector2(1, 0), 0.5f);
+        RunFor(0.5f);
+        Assert.Contains(punch, steps);
+        Assert.Equal(new Vector2(0, 2), P);
+        Assert.Equal(1, Y);
+    }
+}

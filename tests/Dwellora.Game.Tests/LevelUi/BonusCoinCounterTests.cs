@@ -29,8 +29,8 @@ public sealed class BonusCoinCounterTests : IDisposable
         var blocker = ElementBlockerCoinView.Template(shell.World, shell.World.FindComponent<Engine.UI.Canvas>()!.SceneObject).GetComponent<ElementBlockerCoinView>()!;
         Assert.Equal("", counter.Amount!.Text);
 
-        counter.AnimateBonusCoinCollecting(blocker);
-        counter.AnimateBonusCoinCollecting(blocker);
+        blocker.onFinishDestroying();
+        blocker.onFinishDestroying();
         shell.World.Step(30);
 
         Assert.Equal(2, counter.GetAmount());

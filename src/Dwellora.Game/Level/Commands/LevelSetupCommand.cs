@@ -49,6 +49,7 @@ public class LevelSetupCommand : MatchGameCommand
         {
             viewInterface.handBoosterCreated(type, handBoosterAssets.Find(type)!.Amount);
         }
+        services.Counters?.PushCoupons(grid);
         viewInterface.Initialize(grid.toGridData());
         if (grid.SelectElements(element => element.Type == ElementType.BLOCKER_COIN).Any())
         {

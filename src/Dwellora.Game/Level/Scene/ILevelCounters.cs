@@ -9,6 +9,9 @@ public interface ILevelCounters
     /// <summary>Coupons counted so far, flights still in the air included.</summary>
     int Coupons { get; }
 
+    /// <summary>Puts the level's first coupons on the board just decoded, where the bonus room hands them out.</summary>
+    void PushCoupons(Board.Grid grid);
+
     /// <summary>Brings the bonus-coin counter onto the screen, empty, for a level with coin blockers.</summary>
     void ShowBonusCoins();
 

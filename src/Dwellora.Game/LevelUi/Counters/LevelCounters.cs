@@ -8,7 +8,9 @@ public sealed class LevelCounters(World world) : ILevelCounters
 {
     public int BonusCoins => ZNBonusCoinCounter.Instance?.GetAmount() ?? 0;
 
-    public int Coupons => 0;
+    public int Coupons => ZNBonusRoomBeanCounter.Instance?.GetAmount() ?? 0;
+
+    public void PushCoupons(Board.Grid grid) => ZNBonusRoomBeanCounter.Instance?.PushCoupons(grid);
 
     public void ShowBonusCoins() => ZNBonusCoinCounter.First(world)?.Reset();
 

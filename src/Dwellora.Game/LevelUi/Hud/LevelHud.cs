@@ -30,6 +30,7 @@ public static class LevelHud
         BuildGoals(top);
         BuildHeader(top);
         BuildBonusCoins(canvas);
+        BuildCoupons(canvas);
         banner.SetAsLastSibling();
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
@@ -67,6 +68,14 @@ public static class LevelHud
     {
         var place = canvas.AddUi("Bonus Coins", UiLayout.At(new Vector2(1f, 1f), new Vector2(220, 110), new Vector2(-150, -TopBoardHeight - 100f)));
         place.AddComponent(new ZNBonusCoinCounterManager { CounterParent = place, CounterTemplate = BonusCoinCounter });
+    }
+
+    /// <summary>The coupon counter stays hidden outside a bonus room.</summary>
+    static void BuildCoupons(SceneObject canvas)
+    {
+        var box = ShellUi.Sliced(canvas, "Coupons", UiLayout.At(new Vector2(0f, 1f), new Vector2(220, 110), new Vector2(150, -TopBoardHeight - 100f)), SpriteNames.Slot, 1.1f).SceneObject;
+        var amount = ShellUi.Text(box, "Amount", UiLayout.Centered(new Vector2(200, 90)), "", 60f, ShellUi.TextDark, bold: true);
+        box.AddComponent(new ZNBonusRoomBeanCounter { amountView = amount });
     }
 
     static ZNBonusCoinCounter BonusCoinCounter(SceneObject parent)

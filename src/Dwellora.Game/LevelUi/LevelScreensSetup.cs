@@ -2,6 +2,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Game.App.Widgets;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Goals;
@@ -22,6 +23,7 @@ public static class LevelScreensSetup
             Screens = new LevelScreens(world),
             MovesCounter = new CurrentMovesCounter(),
             Room = new PlaceholderRoomProgress(),
+            Counters = new LevelCounters(world),
             HapticPulse = Haptics.Medium,
             GoalPanelSetUp = objective => SetUpGoalPanel(world, objective),
         });

@@ -4,6 +4,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Goals;
@@ -62,5 +63,32 @@ public sealed class LevelJourneyTests : IDisposable
         Assert.Equal(MatchGameRoot.SCENE, ZNRoomRoot.lastScene);
         Assert.Equal(2, Player.LastPlayedLevelNumber);
         Assert.Equal(coinsBefore + booked, Player.Coins);
+    }
+
+    [Fact]
+    public void AWinPaysTheBonusCoinsRoundedUpToFiveAndTheWinScreenCountsThemIn()
+    {
+        var room = game.OpenRoom();
+        var coinsBefore = Player.Coins;
+        game.Tap(room.PlayButton!);
+        var detail = game.Await(() => PopupCommand.Find(PopupType.LEVEL_DETAIL) as LevelDetailView, what: "the level detail");
+        game.World.Step(40);
+        game.Tap(detail.gPlay!);
+        game.Await(() => game.Match is not null ? PlayerMovesView.Instance : null, what: "the match");
+        var counter = ZNBonusCoinCounter.First(game.World)!;
+        counter.SetAmount(7);
+        var (paidAtWin, movesLeft) = (-1, -1);
+        game.Match!.Get<GameOverCommand>().LevelEnded += _ => (paidAtWin, movesLeft) = (counter.GetAmount(), PlayerMovesView.Instance!.lastMovesAmount);
+
+        Assert.True(game.PlayUntilLevelEnds());
+        var booked = Player.Coins - coinsBefore;
+        var win = game.Await(() => PopupCommand.Find(PopupType.LEVEL_COMPLETED) as LevelCompletedView, what: "the win screen");
+        Assert.True(game.World.StepUntil(() => win.remainingMoves == 0 && win.coinFlightsCounter == win.totalCoinFlights && win.QuitButton!.SceneObject.ActiveInHierarchy, 3000));
+
+        Assert.Equal(10, paidAtWin);
+        Assert.Equal(ZNGlobal.LevelConfig.Data.reward + movesLeft * GameOverCommand.COINS_PER_MOVE + 10, booked);
+        Assert.Equal(booked, win.totalCoins);
+        Assert.Equal(booked, Player.CoinsAdded);
+        Assert.Equal(0, counter.GetAmount());
     }
 }

@@ -2,6 +2,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Services.Platform;
@@ -49,6 +50,26 @@ public sealed class WinScreenTests : IDisposable
         Assert.Equal(flights, popup.coinFlightsCounter);
         Assert.Equal(baseReward > 0 || shown > 0, popup.CoinReward!.ActiveSelf);
         Assert.Equal((moves - flights).ToString(System.Globalization.CultureInfo.InvariantCulture), PlayerMovesView.Instance!.text!.Text);
+    }
+
+    [Theory]
+    [InlineData(5, new[] { 5 }, 0.548f)]
+    [InlineData(30, new[] { 13, 13, 4 }, 0.2236f)]
+    [InlineData(26, new[] { 13, 13 }, 0.2402f)]
+    public void BonusCoinsFlyInBatchesOfThirteenFromTheirCounter(int coins, int[] batches, float pause)
+    {
+        Assert.Equal(batches, LevelCompletedView.BonusBatches(coins));
+        Assert.Equal(pause, LevelCompletedView.BonusPause(coins), 3);
+        var counter = ZNBonusCoinCounter.First(shell.World)!;
+        counter.SetAmount(coins);
+
+        var popup = Win(12, 20, 0);
+
+        Assert.Equal(20 + coins, popup.totalCoins);
+        Assert.Equal(batches.Length, popup.totalCoinFlights);
+        Assert.Equal(batches.Length, popup.coinFlightsCounter);
+        Assert.Equal(0, counter.GetAmount());
+        Assert.Equal("", counter.Amount!.Text);
     }
 
     [Theory]

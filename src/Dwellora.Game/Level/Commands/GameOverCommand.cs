@@ -110,7 +110,7 @@ public class GameOverCommand : MatchGameCommand
             return;
         }
         grid.RetainDisabled(true);
-        var offer = new OutOfMovesOffer(ExtraMovesPrice.For(player.extraMovesCount), levelObjective.ToLevelObjectiveData(), 0, 0);
+        var offer = new OutOfMovesOffer(ExtraMovesPrice.For(player.extraMovesCount), levelObjective.ToLevelObjectiveData(), 0, services.Counters?.Coupons ?? 0);
         End(GameResult.OUT_OF_MOVES);
         services.Screens?.OpenOutOfMoves(offer);
     }
@@ -163,7 +163,10 @@ public class GameOverCommand : MatchGameCommand
         player.LastPlayedScore = playerScore.Amount;
         player.LastPlayedStars = getStarCount();
         Player.SuccessfullyBeatLastLevel = true;
-        var (baseReward, coins) = BookRoom(level, remainingMoves);
+        var coupons = services.Counters?.Coupons ?? 0;
+        var bonusCoins = BonusCoinReward.RoundUp(services.Counters?.BonusCoins ?? 0);
+        services.Counters?.SetBonusCoins(bonusCoins);
+        var (baseReward, coins) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         if (player.GetScore(level) < player.LastPlayedScore)
         {
             player.SetScore(level, player.LastPlayedScore);
@@ -173,13 +176,13 @@ public class GameOverCommand : MatchGameCommand
             player.SetStars(level, player.LastPlayedStars);
         }
         End(GameResult.WIN);
-        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, 0, 0, false));
+        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, coupons, 0, false));
         Player.LevelRewardsAdded = true;
         services.Statistics?.logWinLevel(statisticsLevel, coins, player.LastPlayedStars, player.LastPlayedScore, remainingMoves);
     }
 
     // Without the room the level came from nothing is paid: the room's counter and its progress are the books.
-    (int baseReward, int coins) BookRoom(int level, int remainingMoves)
+    (int baseReward, int coins) BookRoom(int level, int remainingMoves, int bonusCoins, int coupons)
     {
         if (services.Room is not { } room)
         {
@@ -192,12 +195,12 @@ public class GameOverCommand : MatchGameCommand
         if (room.IsEventBonus)
         {
             baseReward = COINS_PER_MOVE;
-            coins = COINS_PER_MOVE + remainingMoves * COINS_PER_MOVE;
+            coins = COINS_PER_MOVE + remainingMoves * COINS_PER_MOVE + bonusCoins;
         }
         else
         {
-            room.OnPlayingLevelWon(level, 0);
-            coins = baseReward + remainingMoves * COINS_PER_MOVE;
+            room.OnPlayingLevelWon(level, coupons);
+            coins = baseReward + remainingMoves * COINS_PER_MOVE + bonusCoins;
         }
         Player.Coins += coins;
         Player.CoinsAdded = coins;

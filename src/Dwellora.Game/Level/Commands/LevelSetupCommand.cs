@@ -49,7 +49,12 @@ public class LevelSetupCommand : MatchGameCommand
         {
             viewInterface.handBoosterCreated(type, handBoosterAssets.Find(type)!.Amount);
         }
+        services.Counters?.PushCoupons(grid);
         viewInterface.Initialize(grid.toGridData());
+        if (grid.SelectElements(element => element.Type == ElementType.BLOCKER_COIN).Any())
+        {
+            services.Counters?.ShowBonusCoins();
+        }
         LoadingView.Close(null);
         yield return new WaitForSeconds(0.2f);
         for (var reward = Player.GetRewardMoves(); reward > 0; reward--)

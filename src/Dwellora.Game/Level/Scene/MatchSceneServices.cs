@@ -2,7 +2,7 @@ namespace Dwellora.Game.Level.Scene;
 
 /// <summary>
 /// The neighbours of the match scene that other subsystems provide: level screens, the moves counter,
-/// statistics, the room the level came from, the haptic pulse and the booster shop. Each may be absent; every command
+/// statistics, the room the level came from, the level screen's counters, the haptic pulse and the booster shop. Each may be absent; every command
 /// skips what is missing, so the model never waits on a screen that does not exist.
 /// </summary>
 public sealed class MatchSceneServices
@@ -11,6 +11,7 @@ public sealed class MatchSceneServices
     public IMovesCounterView? MovesCounter { get; set; }
     public ILevelStatistics? Statistics { get; set; }
     public IRoomProgress? Room { get; set; }
+    public ILevelCounters? Counters { get; set; }
 
     /// <summary>The name of the room opened last ("e1" and "e2" are the event rooms); empty when unknown.</summary>
     public string LastOpenRoomName { get; set; } = "";

@@ -12,6 +12,7 @@ using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Widgets;
 using Dwellora.Game.Level.Commands;
+using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Services.Platform;
 
@@ -30,6 +31,7 @@ public sealed class LevelCompletedView : PopupView
     public const string AdPlacement = "AdCoins";
     public const int AD_COINS = 150;
     public const int AD_COIN_FLIGHTS = 30;
+    public const int BonusCoinBatch = 13;
     public const int AdOfferLevel = 30;
     public const int AdOfferLevelUsa = 300;
     const float QuitOffset = 210f;
@@ -67,6 +69,15 @@ public sealed class LevelCompletedView : PopupView
 
     /// <summary>The pause between two coin flights of the moves conversion.</summary>
     public static float MovesPause(int moves) => 0.5f / MathF.Sqrt(moves);
+
+    /// <summary>The pause between two batches of bonus coins: fewer coins, calmer batches.</summary>
+    public static float BonusPause(int coins) => 0.5f / MathF.Sqrt(coins / 6f);
+
+    /// <summary>The bonus coins cut into flights of at most <see cref="BonusCoinBatch"/> coins each.</summary>
+    public static IEnumerable<int> BonusBatches(int coins)
+    {
+        for (var left = coins; left > 0; left -= BonusCoinBatch) yield return Math.Min(BonusCoinBatch, left);
+    }
 
     /// <summary>The 150-coin video: not with a completed party ruler, not for a buyer in the US, not on a small device, past level 30 (300 in the US).</summary>
     public static bool ShowsAdOffer(int level, IRewardedVideo? ads)
@@ -133,6 +144,7 @@ public sealed class LevelCompletedView : PopupView
         totalCoinFlights = 0;
         coinFlightsCounter = 0;
         StartRoutine(AnimateRewardingCoinsForRemainingMoves());
+        StartRoutine(AnimateRewardingBonusCoins());
         StartRoutine(CoinsRewarding());
     }
 
@@ -160,6 +172,27 @@ public sealed class LevelCompletedView : PopupView
             }, SceneObject);
             remainingMoves--;
             moves.onPlayerMovesChanged(remainingMoves, false);
+            yield return new WaitForSecondsRealtime(pause);
+        }
+    }
+
+    IEnumerator AnimateRewardingBonusCoins()
+    {
+        if (totalCoins <= 0 || ZNBonusCoinCounter.Instance is not { } counter || counter.GetAmount() <= 0) yield break;
+        var left = counter.GetAmount();
+        var pause = BonusPause(left);
+        foreach (var part in BonusBatches(left).ToList())
+        {
+            if (!counter.IsAlive) yield break;
+            AudioManager.Play(SFX.Type.COIN_ADD);
+            left -= part;
+            totalCoinFlights++;
+            counter.StartCoinFlight(CoinTarget, SceneObject, () =>
+            {
+                AddCoinReward(part);
+                coinFlightsCounter++;
+            });
+            counter.SetAmount(left);
             yield return new WaitForSecondsRealtime(pause);
         }
     }

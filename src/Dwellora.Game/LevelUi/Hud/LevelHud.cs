@@ -5,13 +5,14 @@ using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.Goals;
 
 namespace Dwellora.Game.LevelUi.Hud;
 
 /// <summary>
 /// The level screen around the board: the top board with the moves, the goals and the level header,
-/// the five-moves-left banner, and the scene's popup canvas and sounds.
+/// the five-moves-left banner, the place of the bonus-coin counter, and the scene's popup canvas and sounds.
 /// </summary>
 public static class LevelHud
 {
@@ -28,6 +29,8 @@ public static class LevelHud
         BuildMoves(top, banner);
         BuildGoals(top);
         BuildHeader(top);
+        BuildBonusCoins(canvas);
+        BuildCoupons(canvas);
         banner.SetAsLastSibling();
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
@@ -58,6 +61,29 @@ public static class LevelHud
             ZNLevelView.LevelKey, 54f, Engine.Mathematics.Color.White, bold: true));
         var back = ShellUi.Button(header, "Back Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(200, 110), new Vector2(0, -30)), SpriteNames.ButtonRed, "HUD_LEAVE", 44f);
         header.AddComponent(new ZNLevelView { levelText = title, LevelRollbackButton = back });
+    }
+
+    /// <summary>Only the place of the bonus-coin counter: the counter itself comes when a level has coin blockers.</summary>
+    static void BuildBonusCoins(SceneObject canvas)
+    {
+        var place = canvas.AddUi("Bonus Coins", UiLayout.At(new Vector2(1f, 1f), new Vector2(220, 110), new Vector2(-150, -TopBoardHeight - 100f)));
+        place.AddComponent(new ZNBonusCoinCounterManager { CounterParent = place, CounterTemplate = BonusCoinCounter });
+    }
+
+    /// <summary>The coupon counter stays hidden outside a bonus room.</summary>
+    static void BuildCoupons(SceneObject canvas)
+    {
+        var box = ShellUi.Sliced(canvas, "Coupons", UiLayout.At(new Vector2(0f, 1f), new Vector2(220, 110), new Vector2(150, -TopBoardHeight - 100f)), SpriteNames.Slot, 1.1f).SceneObject;
+        var amount = ShellUi.Text(box, "Amount", UiLayout.Centered(new Vector2(200, 90)), "", 60f, ShellUi.TextDark, bold: true);
+        box.AddComponent(new ZNBonusRoomBeanCounter { amountView = amount });
+    }
+
+    static ZNBonusCoinCounter BonusCoinCounter(SceneObject parent)
+    {
+        var box = ShellUi.Sliced(parent, "Bonus Coin Counter", UiLayout.Fill(0, 0, 0, 0), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Icon(box, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(55, 0)), SpriteNames.IconCoin);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(110, 90), new Vector2(-65, 0)), "", 60f, ShellUi.TextDark, bold: true);
+        return box.AddComponent(new ZNBonusCoinCounter { Amount = amount });
     }
 
     /// <summary>Waits at scale 0 in the middle of the screen until a player's move leaves five.</summary>

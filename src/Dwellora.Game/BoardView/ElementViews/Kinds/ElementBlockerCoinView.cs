@@ -16,4 +16,11 @@ public sealed class ElementBlockerCoinView : ElementKindView
         KindBurst.Play(this, Board.ElementColor.YELLOW);
         FinishAfter(DestroyFinishDelay);
     }
+
+    // The coin leaves for the counter just as the blocker goes, so the counter counts it in time for a win.
+    public override void onFinishDestroying()
+    {
+        LevelUi.Counters.ZNBonusCoinCounter.Instance?.AnimateBonusCoinCollecting(this);
+        base.onFinishDestroying();
+    }
 }

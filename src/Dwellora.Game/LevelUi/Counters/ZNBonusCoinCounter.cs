@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Numerics;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
+using Dwellora.Game.BoardView;
+using Dwellora.Game.BoardView.ElementViews;
+using Dwellora.Game.LevelUi.Hud;
+
+namespace Dwellora.Game.LevelUi.Counters;
+
+/// <summary>
+/// The bonus coins the coin blockers give. A coin counts the moment it leaves its blocker, so a level
+/// won mid-flight pays it; the label only catches up when the coin lands.
+/// </summary>
+public sealed class ZNBonusCoinCounter : Behaviour
+{
+    public const float FlightSeconds = 1.3f;
+    public const float CoinSize = 90f;
+    public const float PulseScale = 1.1f;
+    public const float PulseSeconds = 0.1f;
+    // The curve's bows are tenths of a board unit; a board unit is this many canvas points.
+    public const float BowPointsPerTenth = 10f;
+
+    static readonly object singleton = new();
+    static ZNBonusCoinCounter? instance;
+
+    public Label? Amount { get; init; }
+
+    /// <summary>Where the curve's bows are drawn from; a test seeds it.</summary>
+    public Random Random { get; init; } = Random.Shared;
+
+    public int collectedCoins { get; private set; }
+    public int collectedCoinsToShow { get; private set; }
+
+    public static ZNBonusCoinCounter? Instance => instance is { IsAlive: true } ? instance : null;
+
+    /// <summary>The counter of the level screen, made by its manager when the screen shows none yet.</summary>
+    public static ZNBonusCoinCounter? First(World world) => Instance ?? ZNBonusCoinCounterManager.CreateCounter(world);
+
+    protected override void Awake()
+    {
+        lock (singleton)
+        {
+            if (Instance is not null)
+            {
+                SceneObject.Destroy();
+                return;
+            }
+            instance = this;
+        }
+        UpdateAmount();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public int GetAmount() => collectedCoins;
+
+    /// <summary>Blanks the label; the counts stay.</summary>
+    public void Reset()
+    {
+        if (Amount is not null) Amount.Text = "";
+    }
+
+    public void SetAmount(int amount)
+    {
+        collectedCoins = amount;
+        collectedCoinsToShow = amount;
+        UpdateAmount();
+    }
+
+    public void UpdateAmount()
+    {
+        if (Amount is not null) Amount.Text = LabelText(collectedCoinsToShow);
+    }
+
+    /// <summary>An empty counter says nothing rather than 0.</summary>
+    public static string LabelText(int shown) => shown > 0 ? shown.ToString(CultureInfo.InvariantCulture) : "";
+
+    public void AnimateBonusCoinCollecting(ElementViewAbstract? view)
+    {
+        if (view is not { IsAlive: true } || SceneObject.GetComponentInParent<Canvas>() is not { } canvas) return;
+        collectedCoins++;
+        var board = view.SceneObject.GetComponentInParent<GridView>();
+        var space = canvas.RootCanvas.SceneObject;
+        var start = Canvas.ScreenToLocal(space.Transform, Vector2.Transform(Vector2.Zero, Canvas.LocalToScreen(view.Transform)));
+        var end = Canvas.ScreenToLocal(space.Transform, Vector2.Transform(Vector2.Zero, Canvas.LocalToScreen(Transform)));
+        var (c1, c2) = ControlPoints(start, end);
+        var coin = ShellCoin(space);
+        coin.Transform.LocalPosition = start;
+        var t = 0f;
+        World.Tweens.To(() => t, value =>
+            {
+                t = value;
+                if (coin.IsAlive) coin.Transform.LocalPosition = CubicBezier(start, c1, c2, end, t);
+            }, 1f, FlightSeconds)
+            .SetEase(Ease.InOutSine)
+            .OnComplete(() =>
+            {
+                coin.Destroy();
+                if (!IsAlive) return;
+                collectedCoinsToShow++;
+                AnimateTaking(board);
+            });
+    }
+
+    /// <summary>Pays one batch out on the win screen: a coin from this counter to the win screen's coins.</summary>
+    public void StartCoinFlight(Transform target, SceneObject parent, Action? onComplete) => CoinFlight.Start(Transform, target, parent, onComplete);
+
+    void AnimateTaking(GridView? board)
+    {
+        if (board is { IsAlive: true }) board.PlayCoinSFX();
+        Transform.KillTweens(complete: true);
+        var unit = Transform.LocalScale;
+        World.Tweens.Sequence()
+            .Append(Transform.TweenScale(unit * PulseScale, PulseSeconds))
+            .Append(Transform.TweenScale(unit, PulseSeconds))
+            .OnComplete(UpdateAmount);
+    }
+
+    // Each coin takes a slightly different way, so a row of blockers does not send a single stream.
+    (Vector2 c1, Vector2 c2) ControlPoints(Vector2 start, Vector2 end)
+    {
+        var a = Random.Next(20, 40) / 100f;
+        var b = Random.Next(20, 40) / 100f;
+        var c = Random.Next(30, 60) * BowPointsPerTenth;
+        var d = Random.Next(30, 60) * BowPointsPerTenth;
+        return (new Vector2((1 - a) * start.X + a * end.X, start.Y - c), new Vector2(b * start.X + (1 - b) * end.X, end.Y + d));
+    }
+
+    static SceneObject ShellCoin(SceneObject space) =>
+        ShellUi.Icon(space, "Bonus Coin Flight", UiLayout.Centered(new Vector2(CoinSize)), SpriteNames.IconCoin).SceneObject;
+
+    static Vector2 CubicBezier(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        var u = 1 - t;
+        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
+    }
+}

@@ -9,7 +9,8 @@ namespace Dwellora.Content;
 /// share of seeds that win falls in the level's band, as near its target as the seeds allow. The bot
 /// makes the same moves whatever its budget, so a seed that won within those moves wins with them:
 /// that share is the measured rate (the test run replays a sample of levels to hold it to this). A
-/// level that too few seeds win even with the most moves is eased and played again.
+/// level that too few seeds win even with the most moves is eased and played again; one that too
+/// many win even with the fewest is made harder and played again.
 /// </summary>
 public sealed class LevelTuner(int seeds)
 {
@@ -22,34 +23,49 @@ public sealed class LevelTuner(int seeds)
 
     readonly LevelGenerator generator = new();
 
-    /// <summary>Tunes the levels, noting in each tune the win rate measured with its final moves.</summary>
+    /// <summary>
+    /// Tunes the levels, noting in each tune the win rate measured with its final moves. A level
+    /// that no moves bring into its band is eased when too few seeds win and made harder when every
+    /// seed wins even on the fewest moves, one step a round in the same direction, until it fits or
+    /// its easing runs out.
+    /// </summary>
     public void Tune(List<int> levels, LevelTuning tuning, Action<string> progress)
     {
         using var scratch = new ScratchResources();
+        var eases = levels.ToDictionary(level => level, _ => 0);
+        var steps = new Dictionary<int, int>();
         var pending = levels;
-        for (var ease = 0; ease <= LevelTune.MaxEase && pending.Count > 0; ease++)
+        for (var round = 0; pending.Count > 0; round++)
         {
-            progress($"ease {ease}: {pending.Count} levels x {seeds} seeds");
-            var wins = WinTurns(scratch, pending, level => new LevelTune(MaxMoves, ease), MaxMoves);
+            progress($"round {round}: {pending.Count} levels x {seeds} seeds");
+            var wins = WinTurns(scratch, pending, level => new LevelTune(MaxMoves, eases[level]), MaxMoves);
             var unsettled = new List<int>();
             foreach (var level in pending)
             {
+                var ease = eases[level];
                 if (Choose(level, wins[level]) is { } moves)
                 {
                     tuning[level] = new LevelTune(moves, ease, Rate(wins[level], moves));
+                    continue;
                 }
-                else if (ease == LevelTune.MaxEase)
+                var step = TooEasy(level, wins[level]) ? -1 : 1;
+                // A level that swings past its band both ways has no easing that fits; it keeps the nearer end.
+                if (steps.GetValueOrDefault(level, step) != step || ease + step is < LevelTune.MinEase or > LevelTune.MaxEase)
                 {
-                    tuning[level] = new LevelTune(MaxMoves, ease, Rate(wins[level], MaxMoves));
+                    var last = step < 0 ? MinMoves : MaxMoves;
+                    tuning[level] = new LevelTune(last, ease, Rate(wins[level], last));
+                    continue;
                 }
-                else
-                {
-                    unsettled.Add(level);
-                }
+                steps[level] = step;
+                eases[level] = ease + step;
+                unsettled.Add(level);
             }
             pending = unsettled;
         }
     }
+
+    /// <summary>Whether more seeds win on the fewest moves than the band allows, so that only a harder board can bring the level into it.</summary>
+    public bool TooEasy(int level, List<int> winTurns) => Rate(winTurns, MinMoves) > LevelCurve.Band(level).high + 1e-9;
 
     double Rate(List<int> winTurns, int moves) => (double)winTurns.Count(turns => turns <= moves) / seeds;
 

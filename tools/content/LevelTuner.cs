@@ -15,11 +15,17 @@ namespace Dwellora.Content;
 public sealed class LevelTuner(int seeds)
 {
     /// <summary>
-    /// The fewest and the most moves a tuned level gets; the bot plays with the most, and a level it
-    /// needs more for is eased instead.
+    /// The fewest and the most moves a tuned level usually gets; the bot plays with the most, and a
+    /// level it needs more for is eased instead.
     /// </summary>
     public const int MinMoves = 10;
     public const int MaxMoves = 40;
+
+    /// <summary>
+    /// How far below the fewest moves a level may go when the bot wins it too often on them and no
+    /// easing fits, if fewer moves bring it into its band: a short level beats one won every time.
+    /// </summary>
+    public const int FewestMoves = 5;
 
     readonly LevelGenerator generator = new();
 
@@ -43,7 +49,7 @@ public sealed class LevelTuner(int seeds)
             foreach (var level in pending)
             {
                 var ease = eases[level];
-                if (Choose(level, wins[level]) is { } moves)
+                if (Choose(level, wins[level], MinMoves) is { } moves)
                 {
                     tuning[level] = new LevelTune(moves, ease, Rate(wins[level], moves));
                     continue;
@@ -52,7 +58,7 @@ public sealed class LevelTuner(int seeds)
                 // A level that swings past its band both ways has no easing that fits; it keeps the nearer end.
                 if (steps.GetValueOrDefault(level, step) != step || ease + step is < LevelTune.MinEase or > LevelTune.MaxEase)
                 {
-                    var last = step < 0 ? MinMoves : MaxMoves;
+                    var last = step > 0 ? MaxMoves : Choose(level, wins[level], FewestMoves) ?? MinMoves;
                     tuning[level] = new LevelTune(last, ease, Rate(wins[level], last));
                     continue;
                 }
@@ -71,9 +77,10 @@ public sealed class LevelTuner(int seeds)
 
     /// <summary>
     /// The moves that put the share of winning seeds in the band, as near its target as the seeds
-    /// allow, with up to two moves to spare that win no further seed; none when no moves can.
+    /// allow, with up to two moves to spare that win no further seed, and no fewer than the floor;
+    /// none when no moves can.
     /// </summary>
-    int? Choose(int level, List<int> winTurns)
+    int? Choose(int level, List<int> winTurns, int floor)
     {
         var (_, _, target) = LevelCurve.Band(level);
         var sorted = winTurns.Order().ToList();
@@ -81,7 +88,7 @@ public sealed class LevelTuner(int seeds)
         var bestDistance = double.MaxValue;
         for (var i = 0; i < sorted.Count; i++)
         {
-            var moves = Math.Max(MinMoves, sorted[i]);
+            var moves = Math.Max(floor, sorted[i]);
             if (moves > MaxMoves)
             {
                 break;

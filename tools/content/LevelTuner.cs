@@ -9,55 +9,78 @@ namespace Dwellora.Content;
 /// share of seeds that win falls in the level's band, as near its target as the seeds allow. The bot
 /// makes the same moves whatever its budget, so a seed that won within those moves wins with them:
 /// that share is the measured rate (the test run replays a sample of levels to hold it to this). A
-/// level that too few seeds win even with the most moves is eased and played again.
+/// level that too few seeds win even with the most moves is eased and played again; one that too
+/// many win even with the fewest is made harder and played again.
 /// </summary>
 public sealed class LevelTuner(int seeds)
 {
     /// <summary>
-    /// The fewest and the most moves a tuned level gets; the bot plays with the most, and a level it
-    /// needs more for is eased instead.
+    /// The fewest and the most moves a tuned level usually gets; the bot plays with the most, and a
+    /// level it needs more for is eased instead.
     /// </summary>
     public const int MinMoves = 10;
     public const int MaxMoves = 40;
 
+    /// <summary>
+    /// How far below the fewest moves a level may go when the bot wins it too often on them and no
+    /// easing fits, if fewer moves bring it into its band: a short level beats one won every time.
+    /// </summary>
+    public const int FewestMoves = 5;
+
     readonly LevelGenerator generator = new();
 
-    /// <summary>Tunes the levels, noting in each tune the win rate measured with its final moves.</summary>
+    /// <summary>
+    /// Tunes the levels, noting in each tune the win rate measured with its final moves. A level
+    /// that no moves bring into its band is eased when too few seeds win and made harder when every
+    /// seed wins even on the fewest moves, one step a round in the same direction, until it fits or
+    /// its easing runs out.
+    /// </summary>
     public void Tune(List<int> levels, LevelTuning tuning, Action<string> progress)
     {
         using var scratch = new ScratchResources();
+        var eases = levels.ToDictionary(level => level, _ => 0);
+        var steps = new Dictionary<int, int>();
         var pending = levels;
-        for (var ease = 0; ease <= LevelTune.MaxEase && pending.Count > 0; ease++)
+        for (var round = 0; pending.Count > 0; round++)
         {
-            progress($"ease {ease}: {pending.Count} levels x {seeds} seeds");
-            var wins = WinTurns(scratch, pending, level => new LevelTune(MaxMoves, ease), MaxMoves);
+            progress($"round {round}: {pending.Count} levels x {seeds} seeds");
+            var wins = WinTurns(scratch, pending, level => new LevelTune(MaxMoves, eases[level]), MaxMoves);
             var unsettled = new List<int>();
             foreach (var level in pending)
             {
-                if (Choose(level, wins[level]) is { } moves)
+                var ease = eases[level];
+                if (Choose(level, wins[level], MinMoves) is { } moves)
                 {
                     tuning[level] = new LevelTune(moves, ease, Rate(wins[level], moves));
+                    continue;
                 }
-                else if (ease == LevelTune.MaxEase)
+                var step = TooEasy(level, wins[level]) ? -1 : 1;
+                // A level that swings past its band both ways has no easing that fits; it keeps the nearer end.
+                if (steps.GetValueOrDefault(level, step) != step || ease + step is < LevelTune.MinEase or > LevelTune.MaxEase)
                 {
-                    tuning[level] = new LevelTune(MaxMoves, ease, Rate(wins[level], MaxMoves));
+                    var last = step > 0 ? MaxMoves : Choose(level, wins[level], FewestMoves) ?? MinMoves;
+                    tuning[level] = new LevelTune(last, ease, Rate(wins[level], last));
+                    continue;
                 }
-                else
-                {
-                    unsettled.Add(level);
-                }
+                steps[level] = step;
+                eases[level] = ease + step;
+                unsettled.Add(level);
             }
             pending = unsettled;
         }
     }
 
+    /// <summary>Whether more seeds win on the fewest moves than the band allows, so that only a harder board can bring the level into it.</summary>
+    public bool TooEasy(int level, List<int> winTurns) => Rate(winTurns, MinMoves) > LevelCurve.Band(level).high + 1e-9;
+
     double Rate(List<int> winTurns, int moves) => (double)winTurns.Count(turns => turns <= moves) / seeds;
 
     /// <summary>
     /// The moves that put the share of winning seeds in the band, as near its target as the seeds
-    /// allow, with up to two moves to spare that win no further seed; none when no moves can.
+    /// allow, with up to two moves to spare that win no further seed, and no fewer than the floor;
+    /// none when no moves can.
     /// </summary>
-    int? Choose(int level, List<int> winTurns)
+    int? Choose(int level, List<int> winTurns, int floor)
     {
         var (_, _, target) = LevelCurve.Band(level);
         var sorted = winTurns.Order().ToList();
@@ -65,7 +88,7 @@ public sealed class LevelTuner(int seeds)
         var bestDistance = double.MaxValue;
         for (var i = 0; i < sorted.Count; i++)
         {
-            var moves = Math.Max(MinMoves, sorted[i]);
+            var moves = Math.Max(floor, sorted[i]);
             if (moves > MaxMoves)
             {
                 break;

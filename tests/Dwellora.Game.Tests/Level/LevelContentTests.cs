@@ -156,17 +156,22 @@ public sealed class LevelContentTests
     }
 
     // The committed tuning is the bot's: every generated level was measured, and inside its band
-    // unless the bot could not bring it there even eased as far as a level is eased.
+    // unless no moves could bring it there and its easing ran out, either at the end of its range or
+    // where one step carried it from one side of its band to the other.
     [Fact]
     public void EveryGeneratedLevelWasMeasuredInsideItsBand()
     {
         var tuning = LevelTuning.Read(TuningFile);
         var first = ContentTool.FirstGenerated(RecipeFolder);
         var outside = Enumerable.Range(first, ContentTool.LastLevel - first + 1)
-            .Where(level => tuning[level].Rate is not { } rate || (!LevelCurve.Inside(level, rate) && tuning[level].Ease < LevelTune.MaxEase));
+            .Where(level => tuning[level].Rate is not { } rate || (!LevelCurve.Inside(level, rate) && !AtTheEndOfItsEasing(level, tuning[level], rate)));
 
         Assert.Empty(outside);
     }
+
+    static bool AtTheEndOfItsEasing(int level, LevelTune tune, double rate) => rate > LevelCurve.Band(level).high
+        ? tune.Moves == LevelTuner.MinMoves && (tune.Ease == LevelTune.MinEase || tune.Ease > 0)
+        : tune.Moves == LevelTuner.MaxMoves && (tune.Ease == LevelTune.MaxEase || tune.Ease < 0);
 
     static LevelConfig Load(int level)
     {

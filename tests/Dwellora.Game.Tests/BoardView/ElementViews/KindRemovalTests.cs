@@ -121,7 +121,7 @@ public sealed class KindRemovalTests
     }
 
     [Theory]
-    [InlineData(ElementType.BLOCKER_DJEMBE_DRUM, ElementDrumView.RiseDuration)]
+    [InlineData(ElementType.BLOCKER_DJEMBE_DRUM, ElementDrumView.PictureRiseDuration)]
     [InlineData(ElementType.CHEST, 0.7)]
     public void AGoalFeederIsAnsweredAsItsThingSetsOff(ElementType kind, double delay)
     {

@@ -20,18 +20,10 @@ public sealed class ElementChestView : ElementKindView
     public const string OpenEyes = "Open Eyes";
     public const float ClipDuration = 0.4f;
     public const float ThrowDelay = 0.2f;
-    public const float RiseDuration = 0.5f;
-    public const float GrowDuration = 0.25f;
 
     public static SceneObject Template(World world, SceneObject? parent) => Build<ElementChestView>(world, parent, TemplateName).SceneObject;
 
-    public static void RegisterStuff(World world) => world.Templates.Register(StuffTemplate, (w, parent) =>
-    {
-        var node = parent?.CreateUiChild(StuffTemplate) ?? w.CreateUiObject(StuffTemplate);
-        node.RectTransform!.SizeDelta = new Vector2(60, 60);
-        node.AddImage("Image", UiLayout.Fill(), BoardArt.Sprite(w, Art.Match.BoardSpriteNames.Coin)).RaycastTarget = false;
-        return node;
-    });
+    public static void RegisterStuff(World world) => RegisterPicture(world, StuffTemplate, new Vector2(60, 60), Art.Match.BoardSpriteNames.Coin);
 
     protected override PuppetAnimation[] Clips() =>
         [KindClips.Hit(Open, ClipDuration), KindClips.Hold(OpenIdle, ClipDuration), KindClips.Hit(Close, ClipDuration), KindClips.Wobble(OpenEyes, ClipDuration, 6f)];
@@ -52,24 +44,6 @@ public sealed class ElementChestView : ElementKindView
         base.onChanged(data);
     }
 
-    public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
-    {
-        if (SceneObject.Parent is not { } parent || World.Templates.Instantiate(StuffTemplate, parent) is not { } stuff)
-        {
-            Acknowledge();
-            return;
-        }
-        stuff.Transform.LocalPosition = Transform.LocalPosition;
-        stuff.Transform.Position += new Vector2(0f, 0.5f * GoalFlight.WorldUnit);
-        stuff.Transform.LocalScale = Vector2.Zero;
-        var sequence = World.Tweens.Sequence().SetTarget(stuff.Transform);
-        sequence.AppendInterval(ThrowDelay);
-        sequence.Append(stuff.Transform.TweenMove(stuff.Transform.Position + new Vector2(0f, 0.2f * GoalFlight.WorldUnit), RiseDuration));
-        sequence.Join(stuff.Transform.TweenScale(1f, GrowDuration).SetEase(Ease.OutBack));
-        sequence.AppendCallback(() =>
-        {
-            FlyToObjectAfterBeingCollected(stuff, goalView, goal, BezierType.QUADRATIC, 0f, stuff.Destroy);
-            Acknowledge();
-        });
-    }
+    public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal) =>
+        RiseIntoGoal(StuffTemplate, goalView, goal, start: 0.5f, lift: 0.2f, ThrowDelay, flyDuration: 0f);
 }

@@ -17,19 +17,11 @@ public sealed class ElementDrumView : ElementKindView
     public const string Collect = "collect_for_test";
     public const float CollectDuration = 0.5f;
     public const float NoteRise = 0.5f;
-    public const float RiseDuration = 0.5f;
-    public const float GrowDuration = 0.25f;
 
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ElementDrumView>(world, parent, ZNConst.ELEMENT_DJEMBE_DRUM_VIEW_PREFAB).SceneObject;
 
-    public static void RegisterNote(World world) => world.Templates.Register(DrumNote, (w, parent) =>
-    {
-        var node = parent?.CreateUiChild(DrumNote) ?? w.CreateUiObject(DrumNote);
-        node.RectTransform!.SizeDelta = new Vector2(70, 70);
-        node.AddImage("Image", UiLayout.Fill(), BoardArt.Sprite(w, Art.Match.BoardSpriteNames.Note)).RaycastTarget = false;
-        return node;
-    });
+    public static void RegisterNote(World world) => RegisterPicture(world, DrumNote, new Vector2(70, 70), Art.Match.BoardSpriteNames.Note);
 
     protected override PuppetAnimation[] Clips() => [KindClips.Hit(Collect, CollectDuration)];
 
@@ -39,22 +31,6 @@ public sealed class ElementDrumView : ElementKindView
     public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
         skeletonGraphic.SetAnimation(0, Collect, false);
-        if (SceneObject.Parent is not { } parent || World.Templates.Instantiate(DrumNote, parent) is not { } note)
-        {
-            Acknowledge();
-            return;
-        }
-        var unit = GoalFlight.WorldUnit;
-        note.Transform.LocalPosition = Transform.LocalPosition;
-        note.Transform.Position += new Vector2(0f, NoteRise * unit);
-        note.Transform.LocalScale = Vector2.Zero;
-        var sequence = World.Tweens.Sequence().SetTarget(note.Transform);
-        sequence.Append(note.Transform.TweenMove(note.Transform.Position + new Vector2(0f, NoteRise * unit), RiseDuration));
-        sequence.Join(note.Transform.TweenScale(1f, GrowDuration).SetEase(Ease.OutBack));
-        sequence.AppendCallback(() =>
-        {
-            FlyToObjectAfterBeingCollected(note, goalView, goal, BezierType.QUADRATIC, ZNConst.DJEMBE_DRUM_NOTE_FLY_TO_GOAL_DURATION, note.Destroy);
-            Acknowledge();
-        });
+        RiseIntoGoal(DrumNote, goalView, goal, NoteRise, NoteRise, delay: 0f, ZNConst.DJEMBE_DRUM_NOTE_FLY_TO_GOAL_DURATION);
     }
 }

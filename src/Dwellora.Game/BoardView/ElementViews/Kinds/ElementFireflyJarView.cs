@@ -33,13 +33,7 @@ public sealed class ElementFireflyJarView : ElementKindView
 
     public static SceneObject Template(World world, SceneObject? parent) => Build<ElementFireflyJarView>(world, parent, TemplateName).SceneObject;
 
-    public static void RegisterFirefly(World world) => world.Templates.Register(FireflyTemplate, (w, parent) =>
-    {
-        var node = parent?.CreateUiChild(FireflyTemplate) ?? w.CreateUiObject(FireflyTemplate);
-        node.RectTransform!.SizeDelta = new Vector2(50, 50);
-        node.AddImage("Image", UiLayout.Fill(), BoardArt.Sprite(w, Art.Match.BoardSpriteNames.Star)).RaycastTarget = false;
-        return node;
-    });
+    public static void RegisterFirefly(World world) => RegisterPicture(world, FireflyTemplate, new Vector2(50, 50), Art.Match.BoardSpriteNames.Star);
 
     public static string IdleName(int amount) => amount switch { 3 => "idle-3 fireflies", 2 => "idle-2 fireflies", _ => "idle-1 firefly" };
 

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
 
 namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 
@@ -46,5 +49,47 @@ public abstract class ElementKindView : ElementSkinView
     {
         base.ResetView();
         KindClips.Reset(skeletonGraphic);
+    }
+
+    public const float PictureRiseDuration = 0.5f;
+    public const float PictureGrowDuration = 0.25f;
+
+    /// <summary>Registers a small picture a kind sends off its cell, such as a treasure, a note or a firefly.</summary>
+    protected static void RegisterPicture(World world, string name, Vector2 size, string sprite) => world.Templates.Register(name, (w, parent) =>
+    {
+        var node = parent?.CreateUiChild(name) ?? w.CreateUiObject(name);
+        node.RectTransform!.SizeDelta = size;
+        node.AddImage("Image", UiLayout.Fill(), BoardArt.Sprite(w, sprite)).RaycastTarget = false;
+        return node;
+    });
+
+    /// <summary>
+    /// Makes the picture above the element, grows it while it rises by <paramref name="lift"/> cells
+    /// after <paramref name="delay"/>, then flies it into the goal. The element is answered as the
+    /// flight sets off, or at once when the picture cannot be made, so the turn never waits on it.
+    /// </summary>
+    protected void RiseIntoGoal(string template, IGoalIcon goalView, GoalData goal, float start, float lift, float delay, float flyDuration)
+    {
+        if (SceneObject.Parent is not { } parent || World.Templates.Instantiate(template, parent) is not { } picture)
+        {
+            Acknowledge();
+            return;
+        }
+        var unit = GoalFlight.WorldUnit;
+        picture.Transform.LocalPosition = Transform.LocalPosition;
+        picture.Transform.Position += new Vector2(0f, start * unit);
+        picture.Transform.LocalScale = Vector2.Zero;
+        var sequence = World.Tweens.Sequence().SetTarget(picture.Transform);
+        if (delay > 0f)
+        {
+            sequence.AppendInterval(delay);
+        }
+        sequence.Append(picture.Transform.TweenMove(picture.Transform.Position + new Vector2(0f, lift * unit), PictureRiseDuration));
+        sequence.Join(picture.Transform.TweenScale(1f, PictureGrowDuration).SetEase(Ease.OutBack));
+        sequence.AppendCallback(() =>
+        {
+            FlyToObjectAfterBeingCollected(picture, goalView, goal, BezierType.QUADRATIC, flyDuration, picture.Destroy);
+            Acknowledge();
+        });
     }
 }

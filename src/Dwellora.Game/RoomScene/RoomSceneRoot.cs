@@ -24,7 +24,7 @@ namespace Dwellora.Game.RoomScene;
 /// The room scene's root: the first context of the run, the room on screen through the room root,
 /// the HUD, the purchase road and the checks that run whenever the last window over the room closes.
 /// </summary>
-public sealed class RoomSceneRoot : ContextView, IRoomSceneHost
+public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 {
     public const string LoadErrorTitleKey = "ROOM_LOAD_ERROR_TITLE";
     public const string LoadErrorTextKey = "ROOM_LOAD_ERROR_TEXT";

@@ -131,6 +131,13 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         rooms.room?.SetPurchaseEnabled();
     }
 
+    /// <summary>The room list over the room, from general mode, where any unlocked room can be entered.</summary>
+    public void OpenRoomList()
+    {
+        SetGeneralMode();
+        PopupCommand.Open(PopupType.ROOM_LIST);
+    }
+
     /// <summary>The HUD slides back in and the play button and lives are brought up to date.</summary>
     public void ShowUI(bool enableSelectors)
     {

@@ -43,6 +43,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public Button? PlayButton => parts?.PlayButton;
     public RoomWindowChecks Checks { get; } = new();
 
+    /// <summary>The dialogue player of the room, once the game has one.</summary>
+    public IRoomDialogues? Dialogues { get; set; }
+
     public ZNRoomRoot.Mode Mode => Rooms?.currentMode ?? ZNRoomRoot.Mode.NONE;
 
     protected override void Awake()

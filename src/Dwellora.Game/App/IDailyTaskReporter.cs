@@ -5,4 +5,7 @@ public interface IDailyTaskReporter
 {
     /// <summary>Coins were earned (the earn-funds task), reported before the earned counter applies its limits.</summary>
     void ReportEarnedFunds(int amount);
+
+    /// <summary>A level was started from the room (the play-levels task).</summary>
+    void ReportPlayedLevel();
 }

@@ -19,9 +19,11 @@ namespace Dwellora.Game.LevelUi;
 public static class LevelFlow
 {
     /// <summary>Loads the player's current level and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
-    public static LevelDetailView? PlayLevel(World world)
+    public static LevelDetailView? PlayLevel(World world) => PlayLevel(world, Player.LastPlayedLevelNumber);
+
+    /// <summary>Loads the level and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
+    public static LevelDetailView? PlayLevel(World world, int level)
     {
-        var level = Player.LastPlayedLevelNumber;
         if (!ZNGlobal.LevelConfig.Load(level.ToString(CultureInfo.InvariantCulture)))
         {
             Log.Error($"Cannot open the level detail of level {level}: its level file does not load");
@@ -41,6 +43,7 @@ public static class LevelFlow
     {
         if (Player.Lives <= 0 && !Player.HasInfiniteLives()) return false;
         if (!Player.HasInfiniteLives()) Player.DecreaseLife();
+        AppState.DailyTasks?.ReportPlayedLevel();
         MatchGameRoot.LoadScene(world);
         return true;
     }

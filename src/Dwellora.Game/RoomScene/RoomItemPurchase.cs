@@ -8,6 +8,8 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Popups;
+using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -150,6 +152,41 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         var pictures = new Sprite?[count];
         for (var i = 0; i < count; i++) pictures[i] = slot.Picture.Preview(slot.Name, i);
         browser.Open(pictures, slot.Variant);
+        ShowVariantLocks(slot, count);
+    }
+
+    string RoomName => rooms.room?.header?.name ?? "";
+
+    void ShowVariantLocks(ZNRoomStuffView slot, int count)
+    {
+        if (slot.Data is not { } item) return;
+        RoomVariantLocks.MarkFreeVariants(RoomName, item);
+        for (var i = 0; i < count; i++)
+            browser.SetVariantLock(i, RoomVariantLocks.ShowsLock(RoomName, item, i), RoomVariantLocks.CoinPrice(RoomName, item, i));
+    }
+
+    /// <summary>A tapped preview: a locked style offers its unlock first, an open one goes on the item.</summary>
+    public void OnItemVariantClicked(int variant)
+    {
+        if (currentRoomItem is not { Locked: false, Data: { } item } || !currentRoomItem.HasVariant(variant)) return;
+        if (RoomVariantLocks.GetItemVariantUnlocked(RoomName, item.id, variant))
+        {
+            UnlockAndSelectItemVariant(variant);
+            return;
+        }
+        var coinPrice = RoomVariantLocks.CoinPrice(RoomName, item, variant);
+        var showAd = coinPrice == 0 && CanShowItemAd();
+        ZNLockedFurniturePopup.Open(coinPrice, showAd, () => UnlockAndSelectItemVariant(variant), null);
+    }
+
+    bool CanShowItemAd() => PlatformServices.Of(World).RewardedVideo?.IsRewardedVideoReady() == true;
+
+    void UnlockAndSelectItemVariant(int variant)
+    {
+        if (currentRoomItem is not { Data: { } item }) return;
+        RoomVariantLocks.SetItemVariantUnlocked(RoomName, item.id, variant);
+        browser.SetVariantLock(variant, locked: false, 0);
+        OnRoomItemVariantsBrowserSelectionChanging(variant);
     }
 
     public void OnRoomItemVariantsBrowserSelectionChanging(int variant)

@@ -12,6 +12,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Popups;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -36,6 +37,7 @@ public static class RoomSceneBuilder
     {
         RoomTemplates.Register(world, roomNames);
         ZNLevelRewardsView.RegisterTemplate(world);
+        RoomPopups.Register(world);
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 
@@ -62,6 +64,7 @@ public static class RoomSceneBuilder
         Slides(play.SceneObject, new Vector2(0, -400));
         var priceTag = ZNRoomItemPriceTag.Build(hud);
         var browser = ZNRoomItemVariantsBrowser.Build(hud);
+        var hudButtons = RoomHudButtons.Build(hud);
         yield return 0.6f;
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
@@ -69,6 +72,7 @@ public static class RoomSceneBuilder
         yield return 0.8f;
         var toggle = hud.AddComponent<ZNOffSceneUIToggle>();
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, toggle));
+        root.AttachHub(hudButtons);
     }
 
     static void Slides(SceneObject element, Vector2 offset) => element.AddComponent(new ZNSceneHidingItem { HidingOffset = offset });

@@ -67,7 +67,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);
         built.PriceTag.onClick += Purchase.OnPriceTagPressed;
         built.PriceTag.SceneObject.SetActive(false);
-        built.Browser.VariantClicked += Purchase.OnRoomItemVariantsBrowserSelectionChanging;
+        built.Browser.VariantClicked += Purchase.OnItemVariantClicked;
         built.Browser.OkClicked += Purchase.OnRoomItemVariantsBrowserOkButtonClicked;
         built.PlayButton.OnClick += OnLevelPlayClick;
         built.PlayButton.SceneObject.SetActive(false);
@@ -180,7 +180,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     {
         if (Mode is not (ZNRoomRoot.Mode.GENERAL or ZNRoomRoot.Mode.PRICE_LIST)) return;
         SetGeneralMode();
-        LevelFlow.PlayLevel(World);
+        PlayLevelFromRoom();
     }
 
     float OnAndroidBackButtonPressed() => BackKeyChain.Handle(PopupType.QUIT_GAME, CloseOverlay);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
@@ -22,10 +23,13 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
     const float CellY = 40f;
     const float PunchSeconds = 0.25f;
     const float PunchAmount = 0.06f;
+    static readonly Color CoinLockColor = new(1f, 0.7131286f, 0.6273585f, 1f);
 
     readonly Button[] previews = new Button[MaxPreviews];
     readonly Image[] pictures = new Image[MaxPreviews];
     readonly SceneObject[] selectors = new SceneObject[MaxPreviews];
+    readonly SceneObject[] locks = new SceneObject[MaxPreviews];
+    readonly Label[] lockPrices = new Label[MaxPreviews];
     Button okButton = null!;
     Vector2 defaultPosition;
 
@@ -58,6 +62,7 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
             var picture = ShellUi.Icon(cell.SceneObject, "Item", UiLayout.Fill(18, 18, 18, 18), SpriteNames.Slot);
             picture.RaycastTarget = false;
             picture.PreserveAspect = true;
+            browser.locks[i] = LockBadge(cell.SceneObject, out browser.lockPrices[i]);
             browser.previews[i] = cell;
             browser.pictures[i] = picture;
         }
@@ -89,6 +94,28 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
         SceneObject.SetActive(true);
         transform.TweenPunchScale(new Vector2(PunchAmount), PunchSeconds, 5, 1f).SetEase(Ease.InBack);
     }
+
+    // A padlock over the preview, with the coin price under it when the style is sold for coins.
+    static SceneObject LockBadge(SceneObject cell, out Label price)
+    {
+        var badge = cell.AddUi("Lock", UiLayout.Fill());
+        ShellUi.Icon(badge, "Padlock", UiLayout.At(new Vector2(1f, 1f), new Vector2(86, 86), new Vector2(-30, -30), new Vector2(0.5f, 0.5f)), LevelScreenSprites.Lock);
+        price = ShellUi.ShadowedText(badge, "Price", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(0, 30), new Vector2(0.5f, 0.5f)), "", 44f, CoinLockColor);
+        badge.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>Shows or clears the lock of one preview: a padlock, and the coin price when it has one.</summary>
+    public void SetVariantLock(int index, bool locked, int coinPrice)
+    {
+        if (index is < 0 or >= MaxPreviews) return;
+        locks[index].SetActive(locked);
+        var text = locked && coinPrice > 0 ? coinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (lockPrices[index].SceneObject.Parent is { } holder)
+            foreach (var label in holder.GetComponentsInChildren<Label>()) label.Text = text;
+    }
+
+    public bool IsVariantLockShown(int index) => index is >= 0 and < MaxPreviews && locks[index].ActiveSelf;
 
     static float CellX(int index, int count) => (index - (count - 1) / 2f) * (CellSize + CellGap);
 

@@ -261,5 +261,7 @@ public sealed class PlayerModelTests : ShellFixture
     sealed class RecordingDailyTasks(List<int> reported) : IDailyTaskReporter
     {
         public void ReportEarnedFunds(int amount) => reported.Add(amount);
+
+        public void ReportPlayedLevel() { }
     }
 }

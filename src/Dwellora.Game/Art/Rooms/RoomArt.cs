@@ -91,6 +91,9 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
         c.DrawRoundRect(frame, 18f, 18f, rim);
     }))!;
 
+    /// <summary>The room's plan for the blueprint popup, painted on first use.</summary>
+    public Sprite Blueprint => Cached(new Picture("blueprint", RoomLayout.PictureWidth, RoomLayout.PictureHeight, PixelsPerUnit, c => BlueprintPainter.Paint(c, Layout)))!;
+
     Picture BackdropPicture() => new(BackdropName, RoomLayout.PictureWidth, RoomLayout.PictureHeight, PixelsPerUnit,
         c => BackdropPainter.Paint(c, new SKRect(0, 0, RoomLayout.PictureWidth, RoomLayout.PictureHeight), Layout.backdrop));
 

@@ -1,6 +1,6 @@
 namespace Dwellora.Game.Services.Platform;
 
-/// <summary>What start-up reports to the statistics and analytics front.</summary>
+/// <summary>What start-up and the room report to the statistics and analytics front.</summary>
 public interface IStatistics
 {
     void LogLogin();
@@ -9,4 +9,7 @@ public interface IStatistics
     void FireBaseLogStartGameConversion(int step);
 
     void LogATTAuthorized(bool authorized);
+
+    /// <summary>The first room scene of a session, with where the player stands.</summary>
+    void LogSessionStart(int lastPlayedLevel, int careerRoom);
 }

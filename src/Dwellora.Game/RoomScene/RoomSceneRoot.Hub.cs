@@ -1,0 +1,111 @@
+using Dwellora.Engine.Rendering;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Board;
+using Dwellora.Game.LevelUi;
+using Dwellora.Game.RoomScene.Popups;
+using Dwellora.Game.Services.Platform;
+
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>The hub around the room: the HUD's settings, blueprint and room-list buttons, the small notices and the session report.</summary>
+public sealed partial class RoomSceneRoot
+{
+    /// <summary>The blueprint button shows once the player is past the first levels.</summary>
+    public const int BlueprintFromLevel = 3;
+    public const int RandomLevelMin = 1000;
+    public const int RandomLevelMax = 3000;
+
+    RoomHudButtons? hudButtons;
+
+    public RoomHudButtons? HudButtons => hudButtons;
+
+    /// <summary>Wires the HUD's round buttons and the hub's steps of the after-window checks; reports the session.</summary>
+    public void AttachHub(RoomHudButtons buttons)
+    {
+        hudButtons = buttons;
+        buttons.Settings.OnClick += OnSettingBtnClecked;
+        buttons.Blueprint.OnClick += OpenBlueprint;
+        buttons.RoomList.OnClick += OpenRoomList;
+        buttons.Blueprint.SceneObject.SetActive(false);
+        Checks.Blueprint = CheckForBlueprint;
+        Checks.PreBoosterIntroduction = CheckForPreBoosterIntoduction;
+        Checks.RandomLevel = () => InvalidateRandomLevel();
+        ReportSession(PlatformServices.Of(World).Statistics);
+        CheckForPreBoosterIntoduction();
+    }
+
+    static void ReportSession(IStatistics? statistics)
+    {
+        if (statistics is null) return;
+        statistics.LogLogin();
+        if (Player.SessionLogged) return;
+        statistics.LogSessionStart(Player.LastPlayedLevelNumber, Player.CurrentCareerRoomNumber);
+        Player.SessionLogged = true;
+    }
+
+    public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);
+
+    /// <summary>The shown room's plan: the picture its configuration names, else the plan painted from its layout.</summary>
+    public Sprite? BlueprintPicture()
+    {
+        if (Rooms?.room is not { } room) return null;
+        if (room.Config.Blueprint is { } named) return ShellUi.Sprite(World, named);
+        return room.items.OfType<ZNRoomStuffView>().FirstOrDefault()?.Picture.Art.Blueprint;
+    }
+
+    public void CheckForBlueprint()
+    {
+        if (hudButtons is null) return;
+        var shown = Player.LastPlayedLevelNumber >= BlueprintFromLevel && Rooms?.room is { } room
+            && (room.Config.Blueprint is not null || room.items.OfType<ZNRoomStuffView>().Any());
+        hudButtons.Blueprint.SceneObject.SetActive(shown);
+    }
+
+    public void OpenBlueprint()
+    {
+        if (PopupCommand.Create<ZNBlueprint>(PopupType.BLUE_PRINT_POPUP) is not { } popup) return;
+        popup.SetPicture(BlueprintPicture());
+        popup.Open();
+    }
+
+    /// <summary>At the levels that unlock a pre-level booster, its introduction, once.</summary>
+    public void CheckForPreBoosterIntoduction()
+    {
+        var booster = ZNPreBoosterInfo.DueAt(Player.LastPlayedLevelNumber);
+        if (booster == BoosterType.NONE || ZNPreBoosterInfo.GetIntroduced(booster)) return;
+        if (ZNPreBoosterInfo.Open(booster) is not null) ZNPreBoosterInfo.GetIntroduced(booster, true);
+    }
+
+    /// <summary>The level Play starts: a drawn random level once every career level is played, else the next career level.</summary>
+    public static int LevelToPlay() => Player.GetRandomLevel() is >= 1 and var random ? random : Player.LastPlayedLevelNumber;
+
+    /// <summary>
+    /// With every career level played a random one from the middle of the career is drawn and kept
+    /// until it is won; below that the stored random level is cleared. True when one is set.
+    /// </summary>
+    public bool InvalidateRandomLevel()
+    {
+        var random = 0;
+        if (Player.LastPlayedLevelNumber == ZNConst.MAX_LEVEL)
+        {
+            random = Player.GetRandomLevel();
+            if (random <= 0) random = AppState.Random.Range(RandomLevelMin, RandomLevelMax + 1);
+        }
+        Player.GetRandomLevel(random);
+        Rooms?.room?.UpdatePlayLevelButton();
+        return random > 0;
+    }
+
+    void PlayLevelFromRoom()
+    {
+        var level = LevelToPlay();
+        if (ZNLastLevelPopupView.IsDue(level))
+        {
+            PopupCommand.Open(PopupType.ZN_LAST_LEVEL);
+            return;
+        }
+        LevelFlow.PlayLevel(World, level);
+    }
+}

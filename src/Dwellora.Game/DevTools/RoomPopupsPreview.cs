@@ -1,5 +1,7 @@
+using System.Collections;
+using System.Globalization;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Input;
+using Dwellora.Engine.Routines;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board;
@@ -9,14 +11,15 @@ using Dwellora.Game.RoomScene.Popups;
 namespace Dwellora.Game.DevTools;
 
 /// <summary>
-/// A developer scene: the room scene, where F1 opens the infinite-life countdown, F2 the stripes'
-/// introduction, F3 the blueprint, F4 the last-level notice, F5 the last-room notice, F6 the coins
-/// award, F7 the locked-style offer for coins and F8 the one for gems, so each can be looked at
-/// without playing to it. Opened with <c>--scene room-popups</c>.
+/// A developer scene: the room scene, where the room's small popups open one after another, each for
+/// <see cref="SecondsEach"/> seconds once the room is ready: the infinite-life countdown, the stripes'
+/// introduction, the blueprint, the last-level and last-room notices, the coins award and the
+/// locked-style offers for coins and for gems. Opened with <c>--scene room-popups</c>.
 /// </summary>
 public sealed class RoomPopupsPreview : Behaviour
 {
     public const string SceneName = "room-popups";
+    public const float SecondsEach = 3f;
     const int PreviewCoinPrice = 300;
     const int PreviewAward = 500;
 
@@ -26,16 +29,29 @@ public sealed class RoomPopupsPreview : Behaviour
         world.CreateObject("Room Popups Preview").AddComponent<RoomPopupsPreview>();
     }
 
-    protected override void Update()
+    protected override void Start() => StartRoutine(ShowAll());
+
+    IEnumerator ShowAll()
     {
-        var input = World.Input;
-        if (input.GetKeyDown(Key.F1)) PopupCommand.Open(PopupType.ZN_INFINITE_LIFE);
-        if (input.GetKeyDown(Key.F2)) ZNPreBoosterInfo.Open(BoosterType.PRE_LEVEL_STRIPE_BOMBS);
-        if (input.GetKeyDown(Key.F3)) World.FindComponent<RoomSceneRoot>()?.OpenBlueprint();
-        if (input.GetKeyDown(Key.F4)) PopupCommand.Open(PopupType.ZN_LAST_LEVEL);
-        if (input.GetKeyDown(Key.F5)) ZNLastRoomPopupView.OpenAfterCompletion(ZNConst.LAST_ROOM.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (input.GetKeyDown(Key.F6)) ZNCoinsAwardPopup.OpenPopup(PreviewAward);
-        if (input.GetKeyDown(Key.F7)) ZNLockedFurniturePopup.Open(PreviewCoinPrice, showAd: false, () => { }, null);
-        if (input.GetKeyDown(Key.F8)) ZNLockedFurniturePopup.Open(0, showAd: false, () => { }, null);
+        yield return new WaitUntil(() => World.FindComponent<RoomSceneRoot>() is { IsReady: true });
+        Action[] openers =
+        [
+            () => PopupCommand.Open(PopupType.ZN_INFINITE_LIFE),
+            () => ZNPreBoosterInfo.Open(BoosterType.PRE_LEVEL_STRIPE_BOMBS),
+            () => World.FindComponent<RoomSceneRoot>()?.OpenBlueprint(),
+            () => PopupCommand.Open(PopupType.ZN_LAST_LEVEL),
+            () => ZNLastRoomPopupView.OpenAfterCompletion(ZNConst.LAST_ROOM.ToString(CultureInfo.InvariantCulture)),
+            () => ZNCoinsAwardPopup.OpenPopup(PreviewAward),
+            () => ZNLockedFurniturePopup.Open(PreviewCoinPrice, showAd: false, () => { }, null),
+            () => ZNLockedFurniturePopup.Open(0, showAd: false, () => { }, null),
+        ];
+        foreach (var open in openers)
+        {
+            PopupCommand.CloseAll();
+            yield return new WaitWhile(PopupCommand.AnyPopup);
+            open();
+            yield return new WaitForSeconds(SecondsEach);
+        }
+        PopupCommand.CloseAll();
     }
 }

@@ -1,4 +1,7 @@
+using System.Globalization;
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Rendering;
+using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
@@ -91,11 +94,28 @@ public sealed partial class RoomSceneRoot
         if (Player.LastPlayedLevelNumber == ZNConst.MAX_LEVEL)
         {
             random = Player.GetRandomLevel();
-            if (random <= 0) random = AppState.Random.Range(RandomLevelMin, RandomLevelMax + 1);
+            if (random <= 0) random = AppState.Random.Range(RandomLevelMin, HighestRandomLevel() + 1);
         }
         Player.GetRandomLevel(random);
         Rooms?.room?.UpdatePlayLevelButton();
         return random > 0;
+    }
+
+    /// <summary>The random range ends at the last level file the game ships, so a drawn level always loads.</summary>
+    int HighestRandomLevel()
+    {
+        var store = World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
+        bool Ships(int level) => store.Exists($"{ZNConst.DATA_FOLDER_LEVELS}/{level.ToString(CultureInfo.InvariantCulture)}.json");
+        if (Ships(RandomLevelMax) || !Ships(RandomLevelMin)) return RandomLevelMax;
+        var (low, high) = (RandomLevelMin, RandomLevelMax);
+        while (low < high)
+        {
+            var middle = (low + high + 1) / 2;
+            if (Ships(middle)) low = middle;
+            else high = middle - 1;
+        }
+        Log.Warning($"Level files end at {low}; random levels are drawn up to it instead of {RandomLevelMax}");
+        return low;
     }
 
     void PlayLevelFromRoom()

@@ -25,7 +25,7 @@ public sealed class ZNCoinsAwardPopup : PopupView
     {
         var parts = RoomNoticeFrame.Build(w, parent, PopupType.ZN_COINS_AWARD, TitleKey, TextKey, SpriteNames.IconCoin, ClaimKey);
         var amount = ShellUi.ShadowedText(parts.Panel, "Coins Amount", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(500, 120), new Vector2(0, -420), new Vector2(0.5f, 0.5f)),
-            "", 96f);
+            "", 96f, ShellUi.TextDark);
         parts.Text.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 150), new Vector2(0, -120));
         parts.Root.AddComponent(new ZNCoinsAwardPopup { alignType = AlignType.CENTER, CoinsAmount = amount, CloseButton = parts.Close, Claim = parts.Ok });
         return parts.Root;

@@ -32,7 +32,7 @@ public sealed class ZNInfiniteLifePopup : PopupView
     {
         var parts = RoomNoticeFrame.Build(w, parent, PopupType.ZN_INFINITE_LIFE, TitleKey, TextKey, SpriteNames.IconHeart, MessagePopupView.OkKey);
         var timer = ShellUi.ShadowedText(parts.Panel, "Timer", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(400, 110), new Vector2(0, -420), new Vector2(0.5f, 0.5f)),
-            "", 80f);
+            "", 80f, ShellUi.TextDark);
         parts.Text.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(720, 150), new Vector2(0, -120));
         parts.Root.AddComponent(new ZNInfiniteLifePopup { alignType = AlignType.CENTER, InfiniteLifeTimer = timer, CloseButton = parts.Close, OkButton = parts.Ok });
         return parts.Root;

@@ -20,7 +20,7 @@ public sealed class ZNLastLevelPopupView : PopupView
 
     public static void RegisterTemplate(World world) => RoomNoticeFrame.Register(world, PopupType.ZN_LAST_LEVEL, (w, parent) =>
     {
-        var parts = RoomNoticeFrame.Build(w, parent, PopupType.ZN_LAST_LEVEL, TitleKey, TextKey, SpriteNames.Sparkle, MessagePopupView.OkKey);
+        var parts = RoomNoticeFrame.Build(w, parent, PopupType.ZN_LAST_LEVEL, TitleKey, TextKey, SpriteNames.IconTick, MessagePopupView.OkKey);
         parts.Root.AddComponent(new ZNLastLevelPopupView { alignType = AlignType.CENTER, CloseButton = parts.Close, OkButton = parts.Ok });
         return parts.Root;
     });

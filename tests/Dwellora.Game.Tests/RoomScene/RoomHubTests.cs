@@ -1,0 +1,82 @@
+using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.RoomScene.Popups;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
+
+namespace Dwellora.Game.Tests.RoomScene;
+
+/// <summary>The HUD's round buttons and what they open, and the session the room reports.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class RoomHubTests : IDisposable
+{
+    readonly RoomSceneWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void TheSettingsSwitchesStoreMusicSoundAndVibrationAtOnce()
+    {
+        var root = game.OpenRoom();
+        game.Tap(root.HudButtons!.Settings);
+        var settings = game.Game.Await(() => PopupCommand.Find(PopupType.ZN_SETTINGS) as ZNSettingsView, what: "the settings");
+        game.World.Step(40);
+
+        game.Tap(settings.toggleBGM!);
+        game.Tap(settings.toggleSFX!);
+        game.Tap(settings.toggleHaptic!);
+
+        Assert.Equal(0, game.Shell.Prefs.GetInt("AudioBGM", 1));
+        Assert.Equal(0, game.Shell.Prefs.GetInt("AudioSFX", 1));
+        Assert.True(Player.HapticFeedbackEnabled);
+        Assert.False(ZNSettingsView.MusicOn);
+
+        game.Tap(settings.toggleBGM!);
+        Assert.Equal(1, game.Shell.Prefs.GetInt("AudioBGM", 0));
+        Assert.True(ZNSettingsView.MusicOn);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void TheBlueprintButtonShowsPastTheFirstLevelsAndOpensTheRoomsPlan(int lastPlayed, bool shown)
+    {
+        Player.SetLastPlayedLevelNumber(lastPlayed);
+        var root = game.OpenRoom();
+        var button = root.HudButtons!.Blueprint;
+
+        Assert.Equal(shown, button.SceneObject.ActiveSelf);
+        if (!shown) return;
+        game.Tap(button);
+        var blueprint = game.Game.Await(() => PopupCommand.Find(PopupType.BLUE_PRINT_POPUP) as ZNBlueprint, what: "the blueprint");
+        Assert.NotNull(blueprint.Picture!.Sprite);
+    }
+
+    [Fact]
+    public void TheRoomListButtonOpensTheRoomListFromGeneralMode()
+    {
+        game.Shell.Template(PopupType.ROOM_LIST);
+        var root = game.OpenRoom();
+        root.Rooms!.currentMode = ZNRoomRoot.Mode.PRICE_LIST;
+
+        game.Tap(root.HudButtons!.RoomList);
+
+        Assert.True(PopupType.ROOM_LIST.IsOpen());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+    }
+
+    [Fact]
+    public void TheSessionIsReportedOnceWhateverTheRoomVisits()
+    {
+        var platform = new RecordingPlatform();
+        game.World.Services.Add(platform.Services);
+        Player.SetLastPlayedLevelNumber(4);
+
+        var first = game.OpenRoom();
+        ZNRoomRoot.LoadSceneFrom(game.World, "match-game");
+        Assert.True(game.World.StepUntil(() => game.World.FindComponent<Game.RoomScene.RoomSceneRoot>() is { IsReady: true } again && again != first, 600));
+
+        Assert.Equal(["login", "session 4 1", "login"], platform.Calls);
+    }
+}

@@ -1,14 +1,9 @@
-using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
-using Dwellora.Game.Board;
-using Dwellora.Game.Board.Cells;
-using Dwellora.Game.BoardView;
 using Dwellora.Game.Level;
-using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
@@ -92,40 +87,7 @@ public sealed class LevelScreensWorld : IDisposable
     public MatchGameContext? Match => World.FindComponent<MatchGameRoot>()?.MatchContext;
 
     /// <summary>Plays moves the board offers by dragging the pointer from piece to piece until the level ends; false when it never did.</summary>
-    public bool PlayUntilLevelEnds(int maxTurns = 200)
-    {
-        var context = Match!;
-        var grid = context.Get<Grid>();
-        var gameOver = context.Get<GameOverCommand>();
-        var refill = context.Get<GridCompleteCommand>();
-        var board = World.FindComponent<GridView>()!;
-        for (var turn = 0; turn < maxTurns; turn++)
-        {
-            if (!World.StepUntil(() => gameOver.Outcome != GameResult.NONE || (grid.IsIdle && grid.IsEnabled && refill.IsCaughtUp && board.IsIdle), 3000)) return false;
-            if (gameOver.Outcome != GameResult.NONE) return true;
-            if (grid.RandomCandidateMatches() is not { } candidate)
-            {
-                World.Step();
-                continue;
-            }
-            var from = candidate.swapElement.RC;
-            Drag(board, from, new CellRC(from.row + (int)candidate.swapDirection.Y, from.column + (int)candidate.swapDirection.X));
-        }
-        return gameOver.Outcome != GameResult.NONE;
-    }
-
-    void Drag(GridView board, CellRC from, CellRC to)
-    {
-        var input = Shell.Backend.Input;
-        input.PointerDown(ScreenPoint(board, from));
-        World.Step();
-        input.PointerPosition = ScreenPoint(board, to);
-        World.Step();
-        input.PointerUp();
-        World.Step();
-    }
-
-    static Vector2 ScreenPoint(GridView board, CellRC cell) => Vector2.Transform(board.convertToLocalPosition(cell), Canvas.LocalToScreen(board.Transform));
+    public bool PlayUntilLevelEnds(int maxTurns = 200) => PointerBoardPlayer.PlayUntilLevelEnds(World, Shell.Backend, Match!, maxTurns);
 
     public void Dispose() => Shell.Dispose();
 }

@@ -17,6 +17,7 @@ using Dwellora.Game.BoardView;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
+using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game;
 
@@ -29,11 +30,15 @@ public static class GameSetup
     public static void Configure(World world, GameOptions options)
     {
         world.Services.Add(options);
+        // The sounds are synthesised while the art kit paints; both are pure, so the result is the same on any thread.
+        var sounds = Task.Run(SoundKit.Render);
         AddPlatformServices(world, options);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer);
         world.Services.Add(sprites);
-        world.Services.Add(new RoomArtCache(world.Backend.Renderer));
+        SoundKit.RegisterAll(AudioService.Of(world), sounds.GetAwaiter().GetResult());
+        var roomArt = new RoomArtCache(world.Backend.Renderer);
+        world.Services.Add(roomArt);
         ShellScenes.Register(world);
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
@@ -44,6 +49,7 @@ public static class GameSetup
         LevelScreensSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
+        RoomArtWarmUp.Start(roomArt);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 
@@ -59,7 +65,6 @@ public static class GameSetup
         world.Services.Add(random);
         prefs.AttachTo(world);
         AppState.Use(prefs, settings, device, TimeProvider.System, new Http(), world, random);
-        SoundKit.RegisterAll(AudioService.Of(world));
     }
 
     static string ChooseStartScene(World world, string? requested)

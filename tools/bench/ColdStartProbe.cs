@@ -12,7 +12,7 @@ namespace Dwellora.Bench;
 
 /// <summary>
 /// Cold start, measured from process launch: the game through its normal start (splash, then the
-/// room scene under the loading screen) to the room's first interactive frame, against bare
+/// room scene under the loading screen) to its first drawn frame and the room's first interactive frame, against bare
 /// Raylib opening a window and drawing one frame. Each side runs in fresh child processes; the
 /// medians and their ratio are printed.
 /// </summary>
@@ -25,21 +25,25 @@ static class ColdStartProbe
     {
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         var bare = new List<double>();
+        var first = new List<double>();
         var built = new List<double>();
         var interactive = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             bare.Add(Child("bare")[0]);
             var game = Child("game");
-            built.Add(game[0]);
-            interactive.Add(game[1]);
+            first.Add(game[0]);
+            built.Add(game[1]);
+            interactive.Add(game[2]);
         }
         Console.WriteLine($"runs:                          {runs}");
         Console.WriteLine($"bare raylib, first frame:      {Median(bare):F0} ms");
+        Console.WriteLine($"game, first frame drawn:       {Median(first):F0} ms");
         Console.WriteLine($"game, room built:              {Median(built):F0} ms");
         Console.WriteLine($"game, room interactive:        {Median(interactive):F0} ms");
         Console.WriteLine($"ratio (interactive / bare):    {Median(interactive) / Median(bare):F2}");
         Console.WriteLine($"ratio (built / bare):          {Median(built) / Median(bare):F2}");
+        Console.WriteLine($"ratio (first frame / bare):    {Median(first) / Median(bare):F2}");
         return 0;
     }
 
@@ -66,13 +70,15 @@ static class ColdStartProbe
             GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
             double? built = null;
             RoomSceneRoot? root = null;
+            world.Step();
+            var first = SinceLaunch();
             while (root is not { IsReady: true })
             {
                 world.Step();
                 root ??= world.FindComponent<RoomSceneRoot>();
                 if (root is not null) built ??= SinceLaunch();
             }
-            Console.WriteLine($"{built!.Value.ToString("F1", CultureInfo.InvariantCulture)} {SinceLaunch().ToString("F1", CultureInfo.InvariantCulture)}");
+            Console.WriteLine($"{first.ToString("F1", CultureInfo.InvariantCulture)} {built!.Value.ToString("F1", CultureInfo.InvariantCulture)} {SinceLaunch().ToString("F1", CultureInfo.InvariantCulture)}");
             world.Quit();
         }
         Directory.Delete(dataFolder, recursive: true);

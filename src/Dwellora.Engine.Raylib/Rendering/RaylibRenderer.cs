@@ -2,6 +2,7 @@ using System.Numerics;
 using Dwellora.Engine.Backend;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using Color = Dwellora.Engine.Mathematics.Color;
@@ -56,12 +57,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return CreateTexture(1, 1, clear, name);
         }
         Texture2D texture;
-        fixed (byte* pixels = rgba)
+        var chain = MipChain.Build(rgba, width, height);
+        fixed (byte* pixels = chain)
         {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Rl.LoadTextureFromImage(image);
         }
-        Rl.GenTextureMipmaps(ref texture);
         Rl.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         return new RaylibTexture(texture, name);

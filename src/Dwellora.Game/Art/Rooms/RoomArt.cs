@@ -28,6 +28,8 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     sealed record Picture(string Name, int Width, int Height, float PixelsPerUnit, Action<SKCanvas> Paint);
 
     readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+    Task<Dictionary<string, byte[]>>? paintedAhead;
+    readonly HashSet<string> plannedAhead = new(StringComparer.Ordinal);
 
     public string Room { get; } = room;
     public RoomLayout Layout { get; } = layout;
@@ -47,9 +49,40 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     {
         var pictures = looks.Select(l => LookPicture(l.Slot, l.Look)).Prepend(BackdropPicture()).OfType<Picture>()
             .DistinctBy(p => p.Name).Where(p => !sprites.ContainsKey(p.Name)).ToArray();
-        var pixels = new byte[pictures.Length][];
-        Parallel.For(0, pictures.Length, i => pixels[i] = RoomRaster.Paint(pictures[i].Width, pictures[i].Height, pictures[i].Paint));
-        for (var i = 0; i < pictures.Length; i++) sprites[pictures[i].Name] = Upload(pictures[i], pixels[i]);
+        var pixels = new byte[]?[pictures.Length];
+        for (var i = 0; i < pictures.Length; i++) pixels[i] = TakePaintedAhead(pictures[i]);
+        Parallel.For(0, pictures.Length, i => pixels[i] ??= RoomRaster.Paint(pictures[i].Width, pictures[i].Height, pictures[i].Paint));
+        for (var i = 0; i < pictures.Length; i++) sprites[pictures[i].Name] = Upload(pictures[i], pixels[i]!);
+    }
+
+    /// <summary>
+    /// Starts painting the backdrop and the listed looks on worker threads, so a room about to be
+    /// shown is ready when it is; the textures are still made on the renderer's thread, on first use.
+    /// </summary>
+    public void PaintAhead(IEnumerable<(RoomSlotLayout Slot, int Look)> looks)
+    {
+        if (paintedAhead is not null) return;
+        var pictures = looks.Select(l => LookPicture(l.Slot, l.Look)).Prepend(BackdropPicture()).OfType<Picture>()
+            .DistinctBy(p => p.Name).Where(p => !sprites.ContainsKey(p.Name)).ToArray();
+        foreach (var picture in pictures) plannedAhead.Add(picture.Name);
+        paintedAhead = Task.Run(() =>
+        {
+            var pixels = new byte[pictures.Length][];
+            Parallel.For(0, pictures.Length, i => pixels[i] = RoomRaster.Paint(pictures[i].Width, pictures[i].Height, pictures[i].Paint));
+            var byName = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            for (var i = 0; i < pictures.Length; i++) byName[pictures[i].Name] = pixels[i];
+            return byName;
+        });
+    }
+
+    /// <summary>The pixels painted ahead for the picture, waiting for the painting when it still runs; null when it was not asked for.</summary>
+    byte[]? TakePaintedAhead(Picture picture)
+    {
+        if (paintedAhead is null || !plannedAhead.Remove(picture.Name)) return null;
+        var painted = paintedAhead.GetAwaiter().GetResult();
+        painted.Remove(picture.Name, out var pixels);
+        if (plannedAhead.Count == 0) paintedAhead = null;
+        return pixels;
     }
 
     /// <summary>Where a slot's sprite sits in the world, relative to the room's centre.</summary>
@@ -123,7 +156,7 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     {
         if (!sprites.TryGetValue(picture.Name, out var sprite))
         {
-            sprite = Upload(picture, RoomRaster.Paint(picture.Width, picture.Height, picture.Paint));
+            sprite = Upload(picture, TakePaintedAhead(picture) ?? RoomRaster.Paint(picture.Width, picture.Height, picture.Paint));
             sprites[picture.Name] = sprite;
         }
         return sprite;
@@ -137,6 +170,9 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
 
     public void Dispose()
     {
+        paintedAhead?.Wait();
+        paintedAhead = null;
+        plannedAhead.Clear();
         foreach (var sprite in sprites.Values)
             if (sprite is not null) renderer.DestroyTexture(sprite.Texture);
         sprites.Clear();

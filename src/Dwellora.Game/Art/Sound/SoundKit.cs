@@ -39,9 +39,12 @@ public static class SoundKit
     }
 
     /// <summary>Renders the kit and registers each sound with the audio service under its name.</summary>
-    public static void RegisterAll(AudioService audio)
+    public static void RegisterAll(AudioService audio) => RegisterAll(audio, Render());
+
+    /// <summary>Registers sounds rendered earlier, on any thread, with the audio service; this part needs the audio device's thread.</summary>
+    public static void RegisterAll(AudioService audio, IReadOnlyList<SynthesizedSound> sounds)
     {
-        foreach (var sound in Render()) audio.Register(sound.Name, sound.Samples, Synthesizer.SampleRate);
+        foreach (var sound in sounds) audio.Register(sound.Name, sound.Samples, Synthesizer.SampleRate);
     }
 
     /// <summary>Square-heavy sounds get a lower peak so they sit as loud as the rest.</summary>

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Dwellora.Engine.Core;
 
 /// <summary>
@@ -174,15 +176,29 @@ public sealed class SceneObject
         var now = ActiveSelf && (Parent?.activeInHierarchy ?? true);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        if (now)
-            foreach (var component in components.ToArray()) Wake(component);
-        else
-            foreach (var component in components.ToArray())
+        // Callbacks may add or remove components and children, so each list is walked as it was;
+        // the copies are pooled, so showing and hiding an element every so often allocates nothing.
+        var count = components.Count;
+        var snapshot = ArrayPool<Behaviour>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        for (var i = 0; i < count; i++)
+        {
+            var component = snapshot[i];
+            if (now) Wake(component);
+            else
             {
                 RefreshEnabled(component);
                 World.Routines.StopAll(component);
             }
-        foreach (var child in children.ToArray()) child.RefreshActive();
+        }
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<Behaviour>.Shared.Return(snapshot);
+        var childCount = children.Count;
+        var childSnapshot = ArrayPool<SceneObject>.Shared.Rent(childCount);
+        children.CopyTo(childSnapshot);
+        for (var i = 0; i < childCount; i++) childSnapshot[i].RefreshActive();
+        Array.Clear(childSnapshot, 0, childCount);
+        ArrayPool<SceneObject>.Shared.Return(childSnapshot);
     }
 
     void Wake(Behaviour component)

@@ -12,22 +12,22 @@ internal sealed class PathTween : Vector2EffectTween
 
     readonly Vector2[] nodes;
     readonly PathMode mode;
-    float[] lengths = [];
+    readonly float[] lengths;
 
+    // The length table is made with the tween, so starting it in a later frame allocates nothing.
     public PathTween(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, IReadOnlyList<Vector2> points, float duration, PathMode mode)
         : base(manager, getter, setter, duration)
     {
         nodes = new Vector2[points.Count + 1];
         for (var i = 0; i < points.Count; i++) nodes[i + 1] = points[i];
         this.mode = mode;
+        lengths = new float[points.Count * (mode == PathMode.Linear ? 1 : SamplesPerSegment) + 1];
     }
 
     protected override void OnCaptured()
     {
         nodes[0] = StartValue;
-        var segments = nodes.Length - 1;
         var samples = mode == PathMode.Linear ? 1 : SamplesPerSegment;
-        lengths = new float[segments * samples + 1];
         var previous = nodes[0];
         for (var i = 1; i < lengths.Length; i++)
         {

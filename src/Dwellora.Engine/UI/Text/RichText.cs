@@ -11,10 +11,15 @@ namespace Dwellora.Engine.UI.Text;
 /// </summary>
 public static class RichText
 {
+    // One parse state per thread, reset for each text, so relaying a counting label allocates nothing.
+    [ThreadStatic]
+    static State? reusedState;
+
     public static void Parse(string source, float baseSize, List<TextRun> runs)
     {
         runs.Clear();
-        var state = new State();
+        var state = reusedState ??= new State();
+        state.Reset();
         var runStart = 0;
         var i = 0;
         while (i < source.Length)
@@ -46,7 +51,7 @@ public static class RichText
 
     readonly record struct Style(FontStyle FontStyle, float SizeScale, Color? Color, bool Underline, float VerticalOffset);
 
-    // Nesting counts for the on/off tags and stacks for the valued ones; the stacks live only while parsing.
+    // Nesting counts for the on/off tags and stacks for the valued ones, emptied before each parse.
     sealed class State
     {
         readonly Stack<float> sizes = new();
@@ -57,6 +62,15 @@ public static class RichText
         int underline;
 
         public Style Previous { get; private set; }
+
+        public void Reset()
+        {
+            sizes.Clear();
+            colors.Clear();
+            offsets.Clear();
+            bold = italic = underline = 0;
+            Previous = default;
+        }
 
         public Style Current => new(
             (bold > 0 ? FontStyle.Bold : FontStyle.Regular) | (italic > 0 ? FontStyle.Italic : FontStyle.Regular),

@@ -20,6 +20,7 @@ public abstract class CurrencyScoreBoard<TBoard> : Behaviour where TBoard : Curr
     bool isValid;
     int shown;
     Tween? counting;
+    CountLabels? countLabels;
 
     /// <summary>The label showing the number.</summary>
     public Label? Amount { get; init; }
@@ -52,7 +53,7 @@ public abstract class CurrencyScoreBoard<TBoard> : Behaviour where TBoard : Curr
     public void SetAmount(int value)
     {
         shown = value;
-        if (Amount is not null) Amount.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (Amount is not null) Amount.Text = countLabels?.TextFor(value) ?? value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The balance the board shows.</summary>
@@ -90,6 +91,7 @@ public abstract class CurrencyScoreBoard<TBoard> : Behaviour where TBoard : Curr
         var target = Target;
         counting?.Kill();
         counting = null;
+        countLabels = null;
         if (LastTotal is not { } last || last == target)
         {
             SetAmount(target);
@@ -97,6 +99,7 @@ public abstract class CurrencyScoreBoard<TBoard> : Behaviour where TBoard : Curr
         }
         else
         {
+            countLabels = new CountLabels(last, target);
             SetAmount(last);
             counting = World.Tweens.To(() => shown, SetAmount, target, CountSeconds).SetEase(Ease.InOutCubic).SetTarget(this)
                 .OnComplete(RaiseUpdateComplete);

@@ -32,6 +32,7 @@ public sealed partial class RoomSceneRoot
         buttons.Blueprint.OnClick += OpenBlueprint;
         buttons.RoomList.OnClick += OpenRoomList;
         buttons.Blueprint.SceneObject.SetActive(false);
+        Checks.GameUpgraded = CheckForGameUpgraded;
         Checks.Blueprint = CheckForBlueprint;
         Checks.PreBoosterIntroduction = CheckForPreBoosterIntoduction;
         Checks.RandomLevel = () => InvalidateRandomLevel();
@@ -46,6 +47,27 @@ public sealed partial class RoomSceneRoot
         if (Player.SessionLogged) return;
         statistics.LogSessionStart(Player.LastPlayedLevelNumber, Player.CurrentCareerRoomNumber);
         Player.SessionLogged = true;
+    }
+
+    /// <summary>The level from which a player who updated the game is welcomed back with a gift.</summary>
+    public const int UpgradeGiftFromLevel = 15;
+    public const int UpgradeGiftMinutes = 30;
+
+    /// <summary>
+    /// Once per new build, for players past the first levels: half an hour of infinite lives, full lives
+    /// and the update notice. A first start only stores the build. The check of a newer build on the
+    /// server needs the cloud's remote configuration, which the offline services do not have.
+    /// </summary>
+    public static void CheckForGameUpgraded()
+    {
+        if (Player.LastPlayedLevelNumber < UpgradeGiftFromLevel) return;
+        var stored = Player.GetBuildVersionUp();
+        if (stored >= ZNConst.VERSION_BUILD) return;
+        Player.SetBuildVersionUp(ZNConst.VERSION_BUILD);
+        if (stored <= 0) return;
+        TimerUtils.ExtendLocalTimerForMinutes(TimerUtils.INFINITE_LIFE_KEY, UpgradeGiftMinutes);
+        HealthCare.SetPlayerFullLives(true);
+        PopupCommand.Open(PopupType.UPDATE_CONFIRM_POPUP);
     }
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);

@@ -79,4 +79,49 @@ public sealed class RoomHubTests : IDisposable
 
         Assert.Equal(["login", "session 4 1", "login"], platform.Calls);
     }
+
+    [Theory]
+    [InlineData(14, 537, false, 537)]
+    [InlineData(16, -1, false, ZNConst.VERSION_BUILD)]
+    [InlineData(16, 537, true, ZNConst.VERSION_BUILD)]
+    [InlineData(16, ZNConst.VERSION_BUILD, false, ZNConst.VERSION_BUILD)]
+    public void AnUpdatedGameWelcomesAnEstablishedPlayerOnceWithInfiniteLives(int lastPlayed, int storedBuild, bool gift, int storedAfter)
+    {
+        Player.SetLastPlayedLevelNumber(lastPlayed);
+        Player.SetBuildVersionUp(storedBuild);
+
+        var root = game.OpenRoom();
+        game.World.Step(40);
+        Assert.True(root.FirstStart);
+        Assert.Equal(lastPlayed, Player.LastPlayedLevelNumber);
+
+        Assert.Equal(storedAfter, Player.GetBuildVersionUp());
+        Assert.Equal(gift, PopupType.UPDATE_CONFIRM_POPUP.IsOpen());
+        Assert.Equal(gift, Player.HasInfiniteLives());
+    }
+
+    [Fact]
+    public void StartingALevelFromTheRoomCountsOnePlayedLevelForTheDailyTasks()
+    {
+        var tasks = new RecordingDailyTasks();
+        AppState.DailyTasks = tasks;
+        var root = game.Game.OpenRoom();
+
+        game.Tap(root.PlayButton!);
+        var detail = game.Game.Await(() => PopupCommand.Find(PopupType.LEVEL_DETAIL) as Game.LevelUi.Detail.LevelDetailView, what: "the level detail");
+        game.World.Step(40);
+        game.Tap(detail.gPlay!);
+        game.Game.Await(() => game.Game.Match, what: "the level");
+
+        Assert.Equal(1, tasks.PlayedLevels);
+    }
+
+    sealed class RecordingDailyTasks : IDailyTaskReporter
+    {
+        public int PlayedLevels { get; private set; }
+
+        public void ReportEarnedFunds(int amount) { }
+
+        public void ReportPlayedLevel() => PlayedLevels++;
+    }
 }

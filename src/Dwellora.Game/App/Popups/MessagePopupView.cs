@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
@@ -61,6 +62,14 @@ public sealed class MessagePopupView : PopupView
         foreach (var label in new[] { Title, TitleShadow, Message })
             label?.GetComponent<ZNTextLocalization>()?.SetText(label == Message ? textKey : titleKey);
         if (Icon is not null) Icon.Sprite = ShellUi.Sprite(World, icon);
+    }
+
+    /// <summary>Binds the message to a text key of a domain, so it follows the language (deep links open it this way).</summary>
+    public void SetMessage(string key, ZNLocalization.Domain domain) => Message?.GetComponent<ZNTextLocalization>()?.SetText(key, domain);
+
+    public void SetTextColor(Color color)
+    {
+        if (Message is not null) Message.Color = color;
     }
 
     protected override void Awake()

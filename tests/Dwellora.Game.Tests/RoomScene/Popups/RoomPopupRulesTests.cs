@@ -144,6 +144,19 @@ public sealed class RoomPopupRulesTests : IDisposable
         Assert.Equal("x500", popup.CoinsAmount!.Text);
     }
 
+    [Fact]
+    public void AMessageFollowsTheKeyAndDomainItIsGivenInTheColourAsked()
+    {
+        game.OpenRoom();
+        var popup = MessagePopupView.Open(ZNLastRoomPopupView.TitleKey, ZNLastRoomPopupView.TextKey, Game.Art.SpriteNames.IconTick)!;
+
+        popup.SetMessage(ZNLastLevelPopupView.TextKey, Game.App.Localization.ZNLocalization.Domain.MAIN);
+        popup.SetTextColor(Engine.Mathematics.Color.White);
+
+        Assert.StartsWith("You have played every level", popup.Message!.Text);
+        Assert.Equal(Engine.Mathematics.Color.White, popup.Message.Color);
+    }
+
     Engine.Storage.Prefs Prefs => game.Shell.Prefs;
 
     static string LevelsFolder => Path.Combine(Engine.Resources.ResourceStore.FindRoot(), ZNConst.DATA_FOLDER_LEVELS);

@@ -32,6 +32,7 @@ public sealed partial class RoomSceneRoot
         buttons.Blueprint.OnClick += OpenBlueprint;
         buttons.RoomList.OnClick += OpenRoomList;
         buttons.Blueprint.SceneObject.SetActive(false);
+        InvalidateRoomListAccess();
         Checks.GameUpgraded = CheckForGameUpgraded;
         Checks.Blueprint = CheckForBlueprint;
         Checks.PreBoosterIntroduction = CheckForPreBoosterIntoduction;
@@ -68,6 +69,18 @@ public sealed partial class RoomSceneRoot
         TimerUtils.ExtendLocalTimerForMinutes(TimerUtils.INFINITE_LIFE_KEY, UpgradeGiftMinutes);
         HealthCare.SetPlayerFullLives(true);
         PopupCommand.Open(PopupType.UPDATE_CONFIRM_POPUP);
+    }
+
+    /// <summary>The level from which the room list is always open.</summary>
+    public const int RoomListFromLevel = 16;
+
+    /// <summary>Before any room is completed, the room list opens only once the shown room is finished; later, always.</summary>
+    public void InvalidateRoomListAccess()
+    {
+        if (hudButtons is null) return;
+        var shown = Player.LastPlayedLevelNumber >= RoomListFromLevel
+            || (Player.GetLastCompletedRoom() < 0 ? Rooms?.room?.IsCompleted() == true : Player.GetLastCompletedRoom() >= 0);
+        hudButtons.RoomList.SceneObject.SetActive(shown);
     }
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);

@@ -148,6 +148,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         if (enableSelectors) Rooms?.room?.SetPurchaseEnabled();
         ZNLivesScoreBoard.UpdateAll();
         Rooms?.room?.UpdatePlayLevelButton();
+        InvalidateRoomListAccess();
     }
 
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>

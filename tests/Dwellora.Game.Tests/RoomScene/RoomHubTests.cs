@@ -2,6 +2,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Popups;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
@@ -53,10 +54,26 @@ public sealed class RoomHubTests : IDisposable
         Assert.NotNull(blueprint.Picture!.Sprite);
     }
 
+    [Theory]
+    [InlineData(15, -1, false)]
+    [InlineData(16, -1, true)]
+    [InlineData(15, 0, true)]
+    public void TheRoomListButtonShowsFromLevelSixteenOrOnceARoomIsCompleted(int lastPlayed, int lastCompletedRoom, bool shown)
+    {
+        Player.SetLastPlayedLevelNumber(lastPlayed);
+        Player.SetLastCompletedRoom(lastCompletedRoom);
+        var root = game.OpenRoom();
+        game.World.Step(40);
+        root.SetGeneralMode();
+
+        Assert.Equal(shown, root.HudButtons!.RoomList.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheRoomListButtonOpensTheRoomListFromGeneralMode()
     {
         game.Shell.Template(PopupType.ROOM_LIST);
+        Player.SetLastPlayedLevelNumber(RoomSceneRoot.RoomListFromLevel);
         var root = game.OpenRoom();
         root.Rooms!.currentMode = ZNRoomRoot.Mode.PRICE_LIST;
 

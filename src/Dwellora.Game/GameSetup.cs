@@ -34,7 +34,8 @@ public static class GameSetup
         var sounds = Task.Run(SoundKit.Render);
         AddPlatformServices(world, options);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
-        ArtKit.Register(sprites, world.Backend.Renderer);
+        // A window keeps the painted art for the next start; headless runs (tests, tools) paint it each time.
+        ArtKit.Register(sprites, world.Backend.Renderer, world.Backend.IsHeadless ? null : UserCacheFolder.Resolve());
         world.Services.Add(sprites);
         SoundKit.RegisterAll(AudioService.Of(world), sounds.GetAwaiter().GetResult());
         var roomArt = new RoomArtCache(world.Backend.Renderer);

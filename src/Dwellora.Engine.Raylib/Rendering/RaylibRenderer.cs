@@ -57,7 +57,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return CreateTexture(1, 1, clear, name);
         }
         Texture2D texture;
-        var chain = MipChain.Build(rgba, width, height);
+        var chainLength = MipChain.ChainLength(width, height);
+        ReadOnlySpan<byte> chain = rgba.Length >= chainLength ? rgba[..chainLength] : MipChain.Build(rgba, width, height);
         fixed (byte* pixels = chain)
         {
             var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };

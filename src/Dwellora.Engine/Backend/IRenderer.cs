@@ -11,6 +11,11 @@ public interface IRenderer
 {
     Vector2 ScreenSize { get; }
 
+    /// <summary>
+    /// Makes a texture of the picture. The data is the picture alone, or the picture followed by its
+    /// smaller levels as <see cref="Rendering.MipChain.Build"/> makes them, which are then used as
+    /// they are, so a caller can average them on a worker thread.
+    /// </summary>
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
 
     void DestroyTexture(ITexture texture);

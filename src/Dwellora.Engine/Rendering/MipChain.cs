@@ -20,12 +20,18 @@ public static class MipChain
         return levels;
     }
 
-    /// <summary>Level 0 (the picture itself) followed by every smaller level.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>The bytes of the whole chain of a picture.</summary>
+    public static int ChainLength(int width, int height)
     {
         var total = 0;
         for (int w = width, h = height, i = 0; i < LevelCount(width, height); i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
-        var chain = new byte[total];
+        return total;
+    }
+
+    /// <summary>Level 0 (the picture itself) followed by every smaller level.</summary>
+    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = new byte[ChainLength(width, height)];
         rgba[..(width * height * 4)].CopyTo(chain);
         var source = 0;
         var (sw, sh) = (width, height);

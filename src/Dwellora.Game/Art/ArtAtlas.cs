@@ -17,7 +17,7 @@ public sealed class ArtAtlas
     /// <summary>Room between cells so filtering and the first mip levels do not mix neighbours.</summary>
     const int Padding = 8;
 
-    ArtAtlas(AtlasPage[] pages, Dictionary<string, AtlasCell> cells)
+    internal ArtAtlas(AtlasPage[] pages, Dictionary<string, AtlasCell> cells)
     {
         Pages = pages;
         Cells = cells;
@@ -41,7 +41,7 @@ public sealed class ArtAtlas
 
     /// <summary>One texture per page, in page order.</summary>
     public ITexture[] Upload(IRenderer renderer, string name) =>
-        Pages.Select((page, i) => renderer.CreateTexture(page.Width, page.Height, page.Pixels, Pages.Count == 1 ? name : $"{name}-{i}")).ToArray();
+        Pages.Select((page, i) => renderer.CreateTexture(page.Width, page.Height, page.Mips ?? page.Pixels, Pages.Count == 1 ? name : $"{name}-{i}")).ToArray();
 
     /// <summary>
     /// Repeats the sprite's outermost pixels into the margin, alpha and all, so a sprite painted up

@@ -11,10 +11,11 @@ namespace Dwellora.Game.Art;
 /// </summary>
 public static class ArtKit
 {
-    public static void Register(SpriteRegistry registry, IRenderer renderer)
+    /// <summary>Paints (or, with a cache folder, reads the last painting of) every sprite and registers them.</summary>
+    public static void Register(SpriteRegistry registry, IRenderer renderer, string? cacheFolder = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var atlas = ArtAtlas.Render(SpriteCatalog.Recipes);
+        var atlas = Atlas(cacheFolder, out var source);
         var textures = atlas.Upload(renderer, "art-kit");
         foreach (var recipe in SpriteCatalog.Recipes)
         {
@@ -26,6 +27,20 @@ public static class ArtKit
             });
         }
         foreach (var (alias, name) in SpriteCatalog.Aliases) registry.Register(alias, registry.Get(name));
-        Log.Info($"Art kit: {SpriteCatalog.Recipes.Count} sprites on {atlas.Pages.Count} atlas page(s) of {ArtAtlas.PageWidth}x{atlas.Pages.Max(page => page.Height)}, {clock.ElapsedMilliseconds} ms");
+        Log.Info($"Art kit: {SpriteCatalog.Recipes.Count} sprites on {atlas.Pages.Count} atlas page(s) of {ArtAtlas.PageWidth}x{atlas.Pages.Max(page => page.Height)}, {source} in {clock.ElapsedMilliseconds} ms");
+    }
+
+    static ArtAtlas Atlas(string? cacheFolder, out string source)
+    {
+        var key = ArtAtlasCache.Key(SpriteCatalog.Recipes);
+        if (cacheFolder is not null && ArtAtlasCache.TryLoad(cacheFolder, key) is { } cached)
+        {
+            source = "read from the cache";
+            return cached;
+        }
+        var painted = ArtAtlas.Render(SpriteCatalog.Recipes);
+        if (cacheFolder is not null) ArtAtlasCache.Save(cacheFolder, key, painted);
+        source = "painted";
+        return painted;
     }
 }

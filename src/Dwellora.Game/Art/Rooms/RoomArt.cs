@@ -51,7 +51,7 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
             .DistinctBy(p => p.Name).Where(p => !sprites.ContainsKey(p.Name)).ToArray();
         var pixels = new byte[]?[pictures.Length];
         for (var i = 0; i < pictures.Length; i++) pixels[i] = TakePaintedAhead(pictures[i]);
-        Parallel.For(0, pictures.Length, i => pixels[i] ??= RoomRaster.Paint(pictures[i].Width, pictures[i].Height, pictures[i].Paint));
+        Parallel.For(0, pictures.Length, i => pixels[i] ??= PaintWithMips(pictures[i]));
         for (var i = 0; i < pictures.Length; i++) sprites[pictures[i].Name] = Upload(pictures[i], pixels[i]!);
     }
 
@@ -68,7 +68,7 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
         paintedAhead = Task.Run(() =>
         {
             var pixels = new byte[pictures.Length][];
-            Parallel.For(0, pictures.Length, i => pixels[i] = RoomRaster.Paint(pictures[i].Width, pictures[i].Height, pictures[i].Paint));
+            Parallel.For(0, pictures.Length, i => pixels[i] = PaintWithMips(pictures[i]));
             var byName = new Dictionary<string, byte[]>(StringComparer.Ordinal);
             for (var i = 0; i < pictures.Length; i++) byName[pictures[i].Name] = pixels[i];
             return byName;
@@ -151,6 +151,10 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
         var variant = slot.variants.Count > 0 ? slot.variants[Math.Clamp(look, 0, slot.variants.Count - 1)] : first;
         FurniturePainter.Paint(canvas, area, slot.archetype, FurnitureStyle.Parse(variant.shape, variant.colors));
     }
+
+    /// <summary>The picture and its smaller levels, all made on the painting thread.</summary>
+    static byte[] PaintWithMips(Picture picture) =>
+        MipChain.Build(RoomRaster.Paint(picture.Width, picture.Height, picture.Paint), picture.Width, picture.Height);
 
     Sprite? Cached(Picture picture)
     {

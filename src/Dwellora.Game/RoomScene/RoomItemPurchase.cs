@@ -30,6 +30,9 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     World World => owner.World;
     bool IsBonusRoom => rooms.room?.header?.isBonus == true;
 
+    /// <summary>Raised when a newly bought item has appeared and settled, just before the after-window checks.</summary>
+    public event Action<ZNRoomStuffView>? ItemPlaced;
+
     /// <summary>The slot being bought or restyled.</summary>
     public ZNRoomStuffView? currentRoomItem { get; private set; }
 
@@ -196,6 +199,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             {
                 slot.Changes = 0;
                 slot.IsNew = false;
+                ItemPlaced?.Invoke(slot);
             }
             currentRoomItem = null;
             onWindowClosed();

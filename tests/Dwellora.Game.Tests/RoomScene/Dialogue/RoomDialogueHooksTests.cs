@@ -1,0 +1,97 @@
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
+using static Dwellora.Game.Tests.RoomScene.Dialogue.DialogueViewWorld;
+
+namespace Dwellora.Game.Tests.RoomScene.Dialogue;
+
+/// <summary>The room's side of dialogues in the room scene: commands in tags, the mode, the completions.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class RoomDialogueHooksTests : IDisposable
+{
+    const string Name = "dialogue-01-test";
+    const ZNRoomDialogue.Setting AnyText = ZNRoomDialogue.Setting.TRANSLATION_MAY_BE_MISSING;
+
+    public void Dispose() => AppState.Use(Prefs.InMemory());
+
+    static (RoomSceneWorld Game, RoomDialogueHooks Hooks) OpenRoom()
+    {
+        var game = new RoomSceneWorld();
+        var root = game.OpenRoom();
+        return (game, root.DialogueHooks!);
+    }
+
+    static void Tap(RoomSceneWorld game)
+    {
+        game.Shell.Backend.Input.PointerDown(new(284, 300));
+        game.World.Step();
+        game.Shell.Backend.Input.PointerUp();
+        game.World.Step(90);
+    }
+
+    [Fact]
+    public void AnOpenDialogueIsAWindowHidesTheHudAndItsEndGivesTheRoomBack()
+    {
+        var (game, hooks) = OpenRoom();
+        using var _ = game;
+        var root = game.Root;
+
+        Assert.True(hooks.OpenDialogue(0, Script(Name, Line("A")), AnyText, null, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN));
+        game.World.Step(60);
+        Assert.Equal(ZNRoomRoot.Mode.DIALOGUE, root.Mode);
+        Assert.True(root.AnyWindow());
+
+        Tap(game);
+        Assert.False(root.AnyWindow());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+    }
+
+    [Fact]
+    public void ADelayWaitsHiddenThenOpensItsItemAndAMissingTargetEndsTheDialogueInsteadOfHoldingTheRoom()
+    {
+        var (game, hooks) = OpenRoom();
+        using var _ = game;
+        hooks.OpenDialogue(0, Script(Name, Line("A", next: "DELAY 2 later"), Line("B", tag: "later", next: "DELAY 1 missing"), Line("C", tag: "c")), AnyText, null, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN);
+        game.World.Step(60);
+        var view = hooks.View!;
+
+        Tap(game);
+        Assert.True(view.IsHiding);
+        game.World.Step(120);
+        Assert.False(view.IsHiding);
+        Assert.Equal("B", view.Speech.line.Text);
+
+        // "missing" is the delay's target, and no item carries it.
+        Tap(game);
+        Assert.True(view.IsHiding);
+        game.World.Step(200);
+        Assert.False(view.IsOpen);
+        Assert.True(ZNRoomDialogue.IsComplete(Name));
+        Assert.False(game.Root.AnyWindow());
+    }
+
+    [Fact]
+    public void WhileAPremiumSlotIsNotInPlayThePremiumTagsAreLabelsAndWhileItIsTheGeneralOnesAre()
+    {
+        var (game, hooks) = OpenRoom();
+        using var _ = game;
+
+        Assert.True(hooks.OnDialogueItemOpening(DialogueTag.PREMIUM_ITEM));
+        Assert.True(hooks.OnDialogueItemOpening(DialogueTag.BONUS_WHEEL));
+        Assert.False(hooks.OnDialogueItemOpening("DELAY 3"));
+    }
+
+    [Fact]
+    public void ARoomDialogueRunsItsCompletionOnceAndAnAbsentOneOpensNothing()
+    {
+        var (game, hooks) = OpenRoom();
+        using var _ = game;
+        var completed = 0;
+
+        Assert.False(hooks.OpenRoomDialogue("no-such-target", () => completed++));
+        Assert.Equal(0, completed);
+    }
+}

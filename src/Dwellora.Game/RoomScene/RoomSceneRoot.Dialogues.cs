@@ -12,6 +12,7 @@ public sealed partial class RoomSceneRoot
     void AttachDialogues()
     {
         var resources = World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
+        CharacterPortraits.Register(World);
         var hooks = new RoomDialogueHooks(this, new DialogueCast(resources));
         DialogueHooks = hooks;
         Dialogues = hooks;

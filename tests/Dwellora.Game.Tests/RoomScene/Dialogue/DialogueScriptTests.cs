@@ -27,6 +27,15 @@ public sealed class DialogueScriptTests
         Assert.Equal("dialogue-br3-finish-room", ZNRoomDialogExtension.DialogName(bonus, "finish-room"));
     }
 
+    [Fact]
+    public void ACollectionRoomNamesByItsNameNotByTheCareerRoomOfItsNumber()
+    {
+        var collection = new ZNRoomHeader();
+        collection.SetName("c2");
+
+        Assert.Equal("dialogue-c2-enter-room", ZNRoomDialogExtension.DialogName(collection, "enter-room"));
+    }
+
     [Theory]
     [InlineData("dialogue-07-finish-room", "finish-room", true)]
     [InlineData("dialogue-finish-room", "finish-room", false)]

@@ -17,7 +17,9 @@ public sealed partial class RoomSceneRoot
         DialogueHooks = hooks;
         Dialogues = hooks;
         Checks.Dialogues = hooks.CheckForDialogues;
-        if (Purchase is { } purchase) purchase.ItemPlaced += hooks.OnItemPlaced;
+        if (Purchase is not { } purchase) return;
+        purchase.ItemPlaced += hooks.OnItemPlaced;
+        purchase.PremiumChoice = hooks.OpenPremiumDialogue;
     }
 
     void DetachDialogues() => DialogueHooks?.Detach();

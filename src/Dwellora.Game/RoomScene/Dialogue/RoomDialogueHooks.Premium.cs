@@ -20,11 +20,12 @@ public sealed partial class RoomDialogueHooks
 
     /// <summary>
     /// Opens a premium slot's dialogue from its first item: the main one for a locked slot, the
-    /// other for a bought slot showing its original look. Texts may be missing: the offer is the point.
+    /// other for a bought slot still showing its original look. Texts may be missing: the offer is the point.
     /// </summary>
     public bool OpenPremiumDialogue(ZNRoomStuffView slot)
     {
-        if (Rooms is not { } rooms || slot.Data is not { hasPremiumOption: true } data) return false;
+        if (Rooms is not { } rooms || slot.Data is not { hasPremiumOption: true } data || IsDialogueOpen()) return false;
+        if (!slot.Locked && slot.Variant != ZNPlayerRoom.VARIANT_1) return false;
         var name = slot.Locked ? data.mainDialogue : data.alterDialogue;
         if (LoadDialogueScript(name) is not { } script) return false;
         var before = rooms.currentMode;

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
@@ -82,6 +83,68 @@ public sealed class RoomDialogueHooksTests : IDisposable
         Assert.True(hooks.OnDialogueItemOpening(DialogueTag.PREMIUM_ITEM));
         Assert.True(hooks.OnDialogueItemOpening(DialogueTag.BONUS_WHEEL));
         Assert.False(hooks.OnDialogueItemOpening("DELAY 3"));
+    }
+
+    /// <summary>Room 2 after its entry dialogue, with the premium chandelier's dialogue open on its first line.</summary>
+    static (RoomSceneWorld Game, RoomDialogueHooks Hooks, ZNRoomStuffView Slot) OpenPremium(int gems)
+    {
+        var game = new RoomSceneWorld();
+        Player.CurrentCareerRoomNumber = 2;
+        ZNRoomDialogue.MarkCompleted("dialogue-02-enter-room");
+        Player.Gems = gems;
+        var root = game.OpenRoom();
+        var slot = game.Slot("chandelier");
+        Assert.True(root.DialogueHooks!.OpenPremiumDialogue(slot));
+        game.World.Step(60);
+        return (game, root.DialogueHooks, slot);
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(20, true)]
+    public void ThePremiumAnswerPreviewsBothLooksThenBuysForGemsOrKeepsTheQuestionWhenTheyAreTooFew(int gems, bool bought)
+    {
+        var (game, hooks, slot) = OpenPremium(gems);
+        using var _ = game;
+        var view = hooks.View!;
+        Assert.Equal(ZNRoomRoot.Mode.PREMIUM, game.Root.Mode);
+
+        Tap(game);
+        Assert.True(view.IsHiding);
+        Assert.Equal(ZNPlayerRoom.VARIANT_1, slot.Variant);
+        game.World.Step(120);
+        Tap(game);
+        game.World.Step(150);
+        Assert.Equal(ZNPlayerRoom.VARIANT_2, slot.Variant);
+        Tap(game);
+        game.World.Step(60);
+        Assert.True(view.Choice.parent.ActiveSelf);
+        Assert.True(view.GemsScoreBoard!.ActiveSelf);
+        Assert.Equal("15", view.Choice.option2.text.Text);
+
+        game.Tap(view.Choice.option2.button);
+        game.World.Step(30);
+
+        Assert.Equal(bought, !slot.Locked);
+        Assert.Equal(bought ? gems - 15 : gems, Player.Gems);
+        Assert.Equal(!bought, view.Choice.parent.ActiveSelf);
+        Assert.Equal(bought, Player.LoadInstalledRoomItems("2", out var record) && record!.GetItemVariant("chandelier", -1) == ZNPlayerRoom.VARIANT_2);
+        if (!bought) return;
+        Tap(game);
+        Assert.False(view.IsOpen);
+        Assert.Null(hooks.PremiumSlot);
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, game.Root.Mode);
+    }
+
+    [Fact]
+    public void ThePremiumTagsActOnlyWhileThePremiumDialogueIsInPlayAndTheGeneralOnesThenPass()
+    {
+        var (game, hooks, _) = OpenPremium(0);
+        using var __ = game;
+
+        Assert.True(hooks.OnDialogueItemOpening("DELAY 3"));
+        Assert.True(hooks.OnDialogueItemOpening(DialogueTag.BONUS_WHEEL));
+        Assert.False(hooks.OnDialogueItemOpening(DialogueTag.PREMIUM_ITEM));
     }
 
     [Fact]

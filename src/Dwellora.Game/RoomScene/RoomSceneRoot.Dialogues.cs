@@ -13,6 +13,7 @@ public sealed partial class RoomSceneRoot
     {
         var resources = World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
         CharacterPortraits.Register(World);
+        PlayerNamePopup.RegisterTemplate(World);
         var hooks = new RoomDialogueHooks(this, new DialogueCast(resources));
         DialogueHooks = hooks;
         Dialogues = hooks;

@@ -41,9 +41,6 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     /// <summary>The bonus item's introduction, played after the room's "bonus-wheel" dialogue.</summary>
     public Action? BonusItemIntroduction { get; set; }
 
-    /// <summary>The name check after "dialogue-01-player-name-1": asks the player's name.</summary>
-    public Action? PlayerNameCheck { get; set; }
-
     /// <summary>The view, once a dialogue has opened in this scene.</summary>
     public ZNRoomDialogue? View => dialogue is { IsAlive: true } ? dialogue : null;
 
@@ -138,8 +135,9 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
 
     /// <summary>
     /// The dialogue step of the after-window checks: with no window open and dialogues readable, a
-    /// just bought item's dialogue, or the entry dialogue of a room not complete with no item bought
-    /// (it resumes at its stored progress, so once done it never opens again).
+    /// just bought item's dialogue, room 1's question for the player's name, or the entry dialogue of
+    /// a room not complete with no item bought (each resumes at its stored progress, so once done it
+    /// never opens again).
     /// </summary>
     public void CheckForDialogues()
     {
@@ -150,6 +148,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
         {
             if (OpenDialogue(itemDialogue, ZNRoomDialogue.Setting.NONE)) return;
         }
+        if (PlayerNameWanted() && OpenDialogue(ZNRoomDialogue.R1_PLAYER_NAME_1, ZNRoomDialogue.Setting.NONE)) return;
         if (ZNRoomRoot.GetRoomState(header.name) == RoomState.COMPLETE || Room.PurchasedStuffCount > 0) return;
         OpenDialogue(ZNRoomDialogExtension.DialogName(header, ZNRoomDialogue.ENTER_ROOM), ZNRoomDialogue.Setting.NONE);
     }
@@ -180,7 +179,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
         }
         if (completions.Remove(name, out var completed)) completed();
         else if (careerRoom && header!.number == 1 && ZNRoomDialogue.CompareTarget(name, ZNRoomDialogue.ENTER_ROOM)) root.SetGeneralMode();
-        else if (name == ZNRoomDialogue.R1_PLAYER_NAME_1) PlayerNameCheck?.Invoke();
+        else if (name == ZNRoomDialogue.R1_PLAYER_NAME_1) CheckForPlayerName();
         else if (ZNRoomDialogue.CompareTarget(name, ZNRoomDialogue.BONUS_WHEEL)) BonusItemIntroduction?.Invoke();
         root.OnWindowClosed();
     }

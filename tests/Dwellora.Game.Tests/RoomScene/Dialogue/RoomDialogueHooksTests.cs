@@ -1,5 +1,6 @@
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
@@ -145,6 +146,28 @@ public sealed class RoomDialogueHooksTests : IDisposable
         Assert.True(hooks.OnDialogueItemOpening("DELAY 3"));
         Assert.True(hooks.OnDialogueItemOpening(DialogueTag.BONUS_WHEEL));
         Assert.False(hooks.OnDialogueItemOpening(DialogueTag.PREMIUM_ITEM));
+    }
+
+    [Fact]
+    public void RoomOneAsksTheNameOnceAndTheGreetingShowsATypedMarkupNameAsPlainText()
+    {
+        using var game = new RoomSceneWorld();
+        Player.SetLastPlayedLevelNumber(10);
+        var root = game.OpenRoom();
+        var view = root.DialogueHooks!.View!;
+        Assert.Equal("dialogue-01-player-name-1", view.Script!.name);
+        game.World.Step(60);
+
+        Tap(game);
+        Tap(game);
+        var popup = game.Game.Await(() => PopupCommand.Find(PopupType.ZN_PLAYER_NAME) as PlayerNamePopup, what: "the name question");
+        popup.Field.Text = " <b>Al</b>{0}$1 ";
+        game.Tap(popup.OkButton);
+        Assert.True(game.World.StepUntil(() => view is { IsOpen: true, InputEnabled: true }, 300));
+
+        Assert.Equal("<b>Al</b>{0}$1", Player.Name);
+        Assert.Equal("dialogue-01-player-name-2", view.Script!.name);
+        Assert.StartsWith("‹b›Al‹/b›{0}$1! What a lovely name", view.Speech.line.Text);
     }
 
     [Fact]

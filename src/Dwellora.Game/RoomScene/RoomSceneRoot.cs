@@ -217,7 +217,11 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public void ShowRoomLoadError(string roomName) => MessagePopupView.Open(LoadErrorTitleKey, LoadErrorTextKey, SpriteNames.IconClose);
 
-    public void OnRoomBuilt(ZNRoomMaster room) => ZNLocalization.Refresh();
+    public void OnRoomBuilt(ZNRoomMaster room)
+    {
+        ZNLocalization.Refresh();
+        OnRoomBuiltDialogues(room);
+    }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
     public void OnRestarted() { }

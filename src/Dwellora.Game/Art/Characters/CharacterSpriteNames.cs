@@ -23,6 +23,9 @@ public static class CharacterSpriteNames
 
     public static string Mouth(string emotion) => "character/mouth-" + emotion;
 
+    /// <summary>The character's flat portrait in a round frame, for popups and the room's progress ring.</summary>
+    public static string Portrait(string character) => "portrait/" + character;
+
     public const string Blush = "character/blush";
     public const string Earring = "character/earring";
 
@@ -30,6 +33,7 @@ public static class CharacterSpriteNames
     public static readonly string[] All =
     [
         .. CharacterLook.All.SelectMany(PartsOf),
+        .. CharacterLook.All.Select(look => Portrait(look.Id)),
         .. Emotions.SelectMany(emotion => new[] { Eyes(emotion), Mouth(emotion) }),
         Blush,
         Earring,

@@ -41,6 +41,9 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     /// <summary>The bonus item's introduction, played after the room's "bonus-wheel" dialogue.</summary>
     public Action? BonusItemIntroduction { get; set; }
 
+    /// <summary>The character of a room, character 2 of its dialogues; none for a room without one.</summary>
+    public ZNRoomCharacter? RoomCharacter(string? room) => cast.RoomCharacter(room);
+
     /// <summary>The view, once a dialogue has opened in this scene.</summary>
     public ZNRoomDialogue? View => dialogue is { IsAlive: true } ? dialogue : null;
 

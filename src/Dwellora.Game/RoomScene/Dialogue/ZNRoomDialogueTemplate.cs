@@ -21,7 +21,7 @@ public static class ZNRoomDialogueTemplate
 {
     public const string SkipKey = "DIALOGUE_SKIP";
     public const float BarHeight = 170f;
-    public static readonly Vector2 PortraitSize = new(600, 800);
+    public static readonly Vector2 PortraitSize = Art.Characters.CharacterRig.Size;
     const float PanelWidth = 1060f;
     const float PanelHeight = 400f;
     const float PanelBottom = 200f;

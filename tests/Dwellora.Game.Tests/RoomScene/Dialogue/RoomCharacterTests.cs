@@ -3,6 +3,8 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
 using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Game.Tests.RoomScene.Dialogue;
@@ -61,5 +63,20 @@ public sealed class RoomCharacterTests
         Assert.All(holder.GetComponentsInChildren<Graphic>(includeInactive: true), g => Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), g.Color));
         picture.SetHelmetVisible(false);
         Assert.False(helmet.ActiveSelf);
+    }
+
+    [Fact]
+    public void APopupsPictureOfTheCurrentCharacterIsHiddenInARoomWithoutOne()
+    {
+        AppState.Use(Prefs.InMemory());
+        using var world = new World(new HeadlessBackend());
+        ZNCurrentCharacter.PopupEmotion = " ";
+        var image = world.AddCanvas("Canvas").SceneObject.AddImage("Picture", UiLayout.Fill());
+        image.SceneObject.AddComponent<LoadCurrentCharacterSprite>();
+
+        world.Step();
+
+        Assert.Null(ZNCurrentCharacter.PopupEmotion);
+        Assert.False(image.Enabled);
     }
 }

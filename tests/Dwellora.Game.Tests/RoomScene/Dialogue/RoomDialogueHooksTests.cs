@@ -41,6 +41,7 @@ public sealed class RoomDialogueHooksTests : IDisposable
         using var _ = game;
         var root = game.Root;
 
+        Assert.Equal("portrait/owner-1", ZNCurrentCharacter.PopupEmotion);
         Assert.True(hooks.OpenDialogue(0, Script(Name, Line("A")), AnyText, null, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN));
         game.World.Step(60);
         Assert.Equal(ZNRoomRoot.Mode.DIALOGUE, root.Mode);

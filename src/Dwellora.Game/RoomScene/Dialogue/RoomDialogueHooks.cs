@@ -2,6 +2,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene.Dialogue;
@@ -119,6 +120,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     {
         if (!CanOpenDialogue(script, index, setting, domain) || !GetDialogueInstance(out var view)) return false;
         view.SetRoomcharacter(character ?? cast.RoomCharacter(Room?.header?.name));
+        if (!view.IsOpen) view.SetAbovePopups(PopupCommand.AnyPopup());
         return view.Open(script, index, setting, domain);
     }
 

@@ -172,13 +172,23 @@ public sealed class RoomDialogueHooksTests : IDisposable
     }
 
     [Fact]
-    public void ARoomDialogueRunsItsCompletionOnceAndAnAbsentOneOpensNothing()
+    public void ARoomDialogueOpenedOverAPopupPlaysAboveItAndRunsItsCompletionOnce()
     {
         var (game, hooks) = OpenRoom();
         using var _ = game;
         var completed = 0;
-
         Assert.False(hooks.OpenRoomDialogue("no-such-target", () => completed++));
-        Assert.Equal(0, completed);
+        MessagePopupView.Open("More Funds", "More Funds", "icon");
+        game.World.Step(30);
+
+        Assert.True(hooks.OpenRoomDialogue(ZNRoomDialogue.NEXT_ROOM, () => completed++));
+        Assert.Equal(RoomSceneBuilder.HudCanvasOrder + 1, hooks.View!.OwnCanvas!.SortingOrder);
+        game.World.Step(60);
+        Tap(game);
+        Tap(game);
+
+        Assert.Equal(1, completed);
+        Assert.False(hooks.View.IsOpen);
+        Assert.True(ZNRoomDialogue.IsComplete("dialogue-01-next-room"));
     }
 }

@@ -87,6 +87,45 @@ public sealed class RoomDialogueHooksTests : IDisposable
         Assert.False(hooks.OnDialogueItemOpening("DELAY 3"));
     }
 
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void ARoomsEntryDialogueOpensOnItsFirstVisitOnlyWhileNothingIsBoughtAndTheRoomIsNotComplete(bool oneBought, bool complete, bool opens)
+    {
+        using var game = new RoomSceneWorld();
+        Player.CurrentCareerRoomNumber = 2;
+        if (oneBought)
+        {
+            var record = new ZNPlayerRoom();
+            record.SetItemVariant("armchair", ZNPlayerRoom.VARIANT_1, 0);
+            Player.SaveInstalledRoomItems("2", record);
+        }
+        if (complete) ZNRoomRoot.GetRoomState("2", RoomState.COMPLETE);
+
+        var root = game.OpenRoom();
+
+        Assert.Equal(opens, root.DialogueHooks!.View is { IsOpen: true } view && view.Script!.name == "dialogue-02-enter-room");
+    }
+
+    [Fact]
+    public void AnEntryDialogueSkippedOnceDoesNotOpenOnTheNextVisit()
+    {
+        using var game = new RoomSceneWorld();
+        Player.CurrentCareerRoomNumber = 2;
+        var firstVisit = game.OpenRoom();
+        game.World.Step(60);
+        game.Tap(firstVisit.DialogueHooks!.View!.Speech.skip);
+        game.World.Step(120);
+        Assert.True(ZNRoomDialogue.IsComplete("dialogue-02-enter-room"));
+
+        ZNRoomRoot.LoadSceneFrom(game.World, ZNRoomRoot.SCENE);
+        Assert.True(game.World.StepUntil(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true } root && root != firstVisit, 600));
+        game.World.Step(60);
+
+        Assert.False(game.Root.DialogueHooks!.IsDialogueOpen());
+    }
+
     /// <summary>Room 2 after its entry dialogue, with the premium chandelier's dialogue open on its first line.</summary>
     static (RoomSceneWorld Game, RoomDialogueHooks Hooks, ZNRoomStuffView Slot) OpenPremium(int gems)
     {

@@ -235,6 +235,6 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
 
     public void WaitForDialogueItemOpening(string tag) => WaitForDialogueItemOpening(DialogueTag.DefaultDelaySeconds, tag);
 
-    /// <summary>The back key while a dialogue is open; false when none shows.</summary>
-    public bool OnBackKey() => View?.OnAndroidBackButtonPressed() == true;
+    /// <summary>The back key while a dialogue is open; false when none shows, or when a popup it opened (the gem shop) is over it and closes first.</summary>
+    public bool OnBackKey() => (!PopupCommand.AnyPopup() || View?.IsAbovePopups == true) && View?.OnAndroidBackButtonPressed() == true;
 }

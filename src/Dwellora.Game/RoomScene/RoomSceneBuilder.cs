@@ -36,6 +36,8 @@ public static class RoomSceneBuilder
     {
         RoomTemplates.Register(world, roomNames);
         ZNLevelRewardsView.RegisterTemplate(world);
+        RoomListPopup.ZNRoomListPopupView.RegisterTemplate(world);
+        RoomListPopup.ZNLastRoomPopupView.RegisterTemplate(world);
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

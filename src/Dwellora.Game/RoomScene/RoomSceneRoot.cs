@@ -81,6 +81,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        AttachRoomList(built);
+        AttachScreenshot(built);
     }
 
     protected override void Start()

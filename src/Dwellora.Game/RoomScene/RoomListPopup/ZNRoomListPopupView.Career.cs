@@ -34,6 +34,7 @@ public sealed partial class ZNRoomListPopupView
         }
         Main.SortIconsByIndex();
         LayoutMain();
+        Main.CentreAt(previousMainRoomToSnap ?? mainRoomToSnap);
     }
 
     void SetMainRoomCell(RoomListItem row, int room, bool roomUnlocked)

@@ -111,6 +111,13 @@ public sealed partial class ZNRoomListPopupView
             else Content.TweenAnchorMove(target, duration).SetEase(Ease.OutQuad);
         }
 
+        /// <summary>Puts the content where the card sits in the middle, at once and without a scroll event that would recycle cards.</summary>
+        public void CentreAt(RoomListItem? row)
+        {
+            if (row is null) return;
+            Content.AnchoredPosition = new Vector2(ViewPort.Size.X / 2f - row.RectTransform.AnchoredPosition.X, Content.AnchoredPosition.Y);
+        }
+
         public void SetItemUnfocused(RoomListItem? row)
         {
             if (row is null) return;

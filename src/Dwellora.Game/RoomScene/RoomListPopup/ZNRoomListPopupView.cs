@@ -45,6 +45,7 @@ public sealed partial class ZNRoomListPopupView : PopupView
     RoomListItem? previousMainRoomToSnap;
     RoomListItem? previousMainRoom;
     int lastCompleteRoom = -1;
+    Dwellora.Engine.Core.SceneObject? hud;
 
     /// <summary>The list on show.</summary>
     public RoomList? Shown { get; private set; }
@@ -212,5 +213,10 @@ public sealed partial class ZNRoomListPopupView : PopupView
         }).SetTarget(this);
     }
 
-    void SetHudVisible(bool visible) => World.FindWithTag(ZNConst.MAIN_CANVAS_TAG)?.SetActive(visible);
+    /// <summary>The room's HUD canvas, kept from the opening: switched off, it can no longer be found by its tag.</summary>
+    void SetHudVisible(bool visible)
+    {
+        hud ??= World.FindWithTag(ZNConst.MAIN_CANVAS_TAG);
+        hud?.SetActive(visible);
+    }
 }

@@ -83,6 +83,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
         AttachRoomList(built);
         AttachScreenshot(built);
+        AttachVariants(built);
     }
 
     protected override void Start()
@@ -189,7 +190,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     bool CloseOverlay()
     {
-        if (Purchase?.CloseBrowserUnconfirmed() == true) return true;
+        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true) return false;
         SetGeneralMode();
         return true;

@@ -1,0 +1,196 @@
+using Dwellora.Game.App;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
+
+namespace Dwellora.Game.Tests.RoomScene;
+
+/// <summary>
+/// Choosing a bought item's variant in the browser, and the premium road, in room 2: its rug waits
+/// behind an ad, its sofa's third look costs 300 coins, its curtains come classic or deluxe for 30 gems.
+/// </summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class RoomVariantsTests
+{
+    static RoomSceneRoot OpenRoom2(RoomSceneWorld game)
+    {
+        Player.CurrentCareerRoomNumber = 2;
+        PlayerPrefsExtension.SetInt("last-complete-room", 1);
+        var root = game.Game.OpenRoomAsIs();
+        Assert.Equal("2", root.Rooms!.room!.header!.name);
+        Player.Coins = 5000;
+        game.World.Step(30);
+        return root;
+    }
+
+    /// <summary>Buys the slot and waits for the browser a fresh purchase opens.</summary>
+    static ZNRoomStuffView Buy(RoomSceneWorld game, RoomSceneRoot root, string id)
+    {
+        var slot = game.Slot(id);
+        Assert.True(root.Purchase!.TryUnlockRoomItem(slot));
+        Assert.True(game.World.StepUntil(() => root.Parts!.Browser.GetVisible(), 300));
+        game.World.Step(20);
+        return slot;
+    }
+
+    /// <summary>The curtains' selector, tapped once the room takes taps.</summary>
+    static void OfferedSelectorTap(RoomSceneWorld game, RoomSceneRoot root, ZNRoomStuffView slot)
+    {
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
+        root.OnRoomItemSelectorClick(slot);
+        game.World.Step(20);
+    }
+
+    static int StoredVariant(string id) => Player.LoadInstalledRoomItems("2", out var record) ? record!.GetItemVariant(id, -1) : -1;
+
+    [Theory]
+    [InlineData("fireplace", "0 1 2", "", "")]
+    [InlineData("rug", "0", "1 2", "")]
+    [InlineData("sofa", "0 1", "", "2")]
+    public void TheBrowserOpensWithTheVariantsTheItemsLocksAllow(string id, string unlocked, string adLocked, string coinLocked)
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        Buy(game, root, id);
+        var browser = root.Parts!.Browser;
+
+        Assert.Equal(unlocked, string.Join(" ", Enumerable.Range(0, 3).Where(root.Purchase!.GetItemVariantUnlocked)));
+        Assert.Equal(adLocked, string.Join(" ", Enumerable.Range(0, 3).Where(browser.IsLockShown)));
+        Assert.Equal(coinLocked, string.Join(" ", Enumerable.Range(0, 3).Where(browser.IsPriceShown)));
+        if (coinLocked.Length > 0) Assert.Equal("300", browser.PriceText(2));
+
+        // A locked look is never tried on the slot.
+        game.Tap(browser.Preview(2));
+        Assert.Equal(coinLocked.Length + adLocked.Length > 0 ? 0 : 2, game.Slot(id).Variant);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARestyleIsStoredOnlyByTheTickAndCountedAsAChange(bool confirm)
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        var slot = Buy(game, root, "fireplace");
+        game.Tap(root.Parts!.Browser.Preview(1));
+        game.Tap(root.Parts.Browser.OkButton);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL && !slot.IsNew, 300));
+        // A fresh purchase is no change of look.
+        Assert.Equal(1, StoredVariant("fireplace"));
+        Assert.Equal(0, slot.Changes);
+
+        root.Purchase!.OnRoomItemClick(slot);
+        Assert.True(root.Parts.Browser.GetVisible());
+        game.Tap(root.Parts.Browser.Preview(2));
+        Assert.Equal(2, slot.Variant);
+        if (confirm) game.Tap(root.Parts.Browser.OkButton);
+        else game.Shell.Backend.Input.TapKey(Dwellora.Engine.Input.Key.Escape);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
+
+        Assert.Equal(confirm ? 2 : 1, slot.Variant);
+        Assert.Equal(confirm ? 2 : 1, StoredVariant("fireplace"));
+        Assert.Equal(confirm ? 1 : 0, slot.Changes);
+    }
+
+    public static TheoryData<int, string[], bool, int, bool, int> PremiumCases() => new()
+    {
+        // Paid after the deluxe preview: the deluxe look is kept.
+        { 30, [ZNPremiumItemOption.PREMIUM_ITEM_PREVIEW, ZNPremiumItemOption.PREMIUM_ITEM], true, 0, true, 1 },
+        // Paid after the classic preview came last: still the deluxe look that was paid for.
+        { 50, [ZNPremiumItemOption.PREMIUM_ITEM_PREVIEW, ZNPremiumItemOption.ORIGINAL_ITEM_PREVIEW, " premium item "], true, 20, true, 1 },
+        // One gem short: the gem shop is asked for, nothing is paid or placed.
+        { 29, [ZNPremiumItemOption.PREMIUM_ITEM_PREVIEW, ZNPremiumItemOption.PREMIUM_ITEM], false, 29, false, -1 },
+        // The classic look is free.
+        { 10, [ZNPremiumItemOption.ORIGINAL_ITEM], true, 10, true, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PremiumCases))]
+    public void ThePremiumDialogueSellsTheDeluxeLookForGems(int gems, string[] tags, bool lastShows, int gemsAfter, bool placed, int stored)
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        var dialogues = new StubDialogues();
+        root.Dialogues = dialogues;
+        Player.Gems = gems;
+        var curtains = game.Slot("curtains");
+
+        OfferedSelectorTap(game, root, curtains);
+        Assert.Equal(["curtains-premium"], dialogues.Opened);
+        Assert.Equal(ZNRoomRoot.Mode.PREMIUM, root.Mode);
+        Assert.False(root.Parts!.PriceTag.GetVisible());
+
+        var shows = false;
+        foreach (var tag in tags)
+        {
+            shows = root.PremiumOption!.OnDialogueItemOpening(tag, out var handled);
+            Assert.True(handled);
+        }
+        Assert.Equal(lastShows, shows);
+        dialogues.Finish();
+        game.World.Step(30);
+
+        Assert.Equal(gemsAfter, Player.Gems);
+        Assert.Equal(placed, !curtains.Locked);
+        Assert.Equal(stored, StoredVariant("curtains"));
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+    }
+
+    [Fact]
+    public void TheBackKeyOnThePremiumChoicePlacesTheClassicLookForFree()
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        root.Dialogues = new StubDialogues();
+        Player.Gems = 100;
+        var curtains = game.Slot("curtains");
+        OfferedSelectorTap(game, root, curtains);
+
+        Assert.False(root.PremiumOption!.OnAndroidBackButtonPressedOnDialogue(speechIsChoice: false));
+        Assert.True(root.PremiumOption.OnAndroidBackButtonPressedOnDialogue(speechIsChoice: true));
+
+        Assert.False(curtains.Locked);
+        Assert.Equal(0, StoredVariant("curtains"));
+        Assert.Equal(100, Player.Gems);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutTheHostsDialogueTheChoiceWindowOffersBothLooks(bool premium)
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        Player.Gems = 35;
+        var curtains = game.Slot("curtains");
+        OfferedSelectorTap(game, root, curtains);
+        var choice = root.PremiumChoice!;
+        Assert.True(choice.GetVisible());
+        Assert.Equal(1, curtains.Variant);
+
+        game.Tap(premium ? choice.PremiumButton : choice.CloseButton);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
+
+        Assert.False(choice.GetVisible());
+        Assert.False(curtains.Locked);
+        Assert.Equal(premium ? 1 : 0, StoredVariant("curtains"));
+        Assert.Equal(premium ? 5 : 35, Player.Gems);
+    }
+
+    sealed class StubDialogues : IRoomDialogues
+    {
+        Action? completed;
+
+        public List<string> Opened { get; } = [];
+
+        public bool OpenRoomDialogue(string target, Action done)
+        {
+            Opened.Add(target);
+            completed = done;
+            return true;
+        }
+
+        public void Finish() => completed?.Invoke();
+    }
+}

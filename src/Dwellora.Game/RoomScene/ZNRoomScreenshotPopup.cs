@@ -71,10 +71,10 @@ public sealed class ZNRoomScreenshotPopup : Behaviour, IRoomScreenshot
         var contentClose = ShellUi.CloseButton(content);
         contentClose.RectTransform.AnchoredPosition = new Vector2(-90, -180);
         var logo = ShellUi.Icon(root, "Logo Overlay", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 186), new Vector2(0, 190), new Vector2(0.5f, 0.5f)), RoomUiSprites.Logo).SceneObject;
-        var result = ShellUi.Sliced(root, "Result", UiLayout.Centered(new Vector2(980, 1500), new Vector2(0, 40)), SpriteNames.Panel, 1.4f).SceneObject;
-        var ribbon = ShellUi.Sliced(result, "Title Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(840, 150), new Vector2(0, 10), new Vector2(0.5f, 0.5f)), SpriteNames.Ribbon, 1.2f).SceneObject;
+        var result = ShellUi.Sliced(root, "Result", UiLayout.Centered(new Vector2(780, 1500), new Vector2(0, 40)), SpriteNames.Panel, 1.4f).SceneObject;
+        var ribbon = ShellUi.Sliced(result, "Title Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(700, 150), new Vector2(0, 10), new Vector2(0.5f, 0.5f)), SpriteNames.Ribbon, 1.2f).SceneObject;
         ShellUi.FitOneLine(ShellUi.ShadowedKey(ribbon, "Title", UiLayout.Fill(110, 30, 110, 18), TitleKey, 66f));
-        var photoFrame = ShellUi.Sliced(result, "Photo Frame", UiLayout.Fill(90, 300, 90, 140), SpriteNames.Slot, 1f);
+        var photoFrame = ShellUi.Sliced(result, "Photo Frame", UiLayout.Fill(70, 300, 70, 130), SpriteNames.Slot, 1f);
         photoFrame.RaycastTarget = false;
         var photo = photoFrame.SceneObject.AddImage("Photo", UiLayout.Fill(16, 16, 16, 16));
         photo.PreserveAspect = true;
@@ -82,7 +82,7 @@ public sealed class ZNRoomScreenshotPopup : Behaviour, IRoomScreenshot
         var closeButton = ShellUi.CloseButton(result);
         var save = RoundButton(result, "Save Button", RoomUiSprites.Save, new Vector2(-140, 160));
         var share = RoundButton(result, "Share Button", RoomUiSprites.Share, new Vector2(140, 160));
-        var next = ShellUi.Button(result, "Continue Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(-130, 160), new Vector2(0.5f, 0.5f)),
+        var next = ShellUi.Button(result, "Continue Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 150), new Vector2(-110, 160), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, ContinueKey, 60f);
         var popup = root.AddComponent(new ZNRoomScreenshotPopup
         {
@@ -169,7 +169,7 @@ public sealed class ZNRoomScreenshotPopup : Behaviour, IRoomScreenshot
         ResultSaveButton.SceneObject.SetActive(!roomCompletedSequence);
         ResultContinueButton.SceneObject.SetActive(roomCompletedSequence);
         // The continue button takes the save button's side, so the row stays balanced.
-        ResultShareButton.RectTransform.AnchoredPosition = new Vector2(roomCompletedSequence ? 230 : 140, 160);
+        ResultShareButton.RectTransform.AnchoredPosition = new Vector2(roomCompletedSequence ? 200 : 140, 160);
         World.Tweens.Kill(Shroud);
         Shroud.TweenFade(initialOpacity, ShroudFadeSeconds);
         ResultImage.Sprite = handler.GetRender();

@@ -44,22 +44,27 @@ public static class ZNRoomListTemplate
     {
         var (tab, shadow) = Tab(panel, name, tabKey, tabX);
         var (scroll, viewport, content, banner) = Scroller(area, name);
-        return new ZNRoomListPopupView.RoomList
+        var list = new ZNRoomListPopupView.RoomList
         {
             HeaderShadow = shadow, Tab = tab, ScrollRect = scroll, ViewPort = viewport, Content = content, ComingSoonBanner = banner,
             Icons = [.. Enumerable.Range(0, RowsPerList).Select(i => Row(content.SceneObject, i, row))],
         };
+        // Hidden only once built: the texts of inactive cards would not be bound to their translations.
+        scroll.SceneObject.SetActive(false);
+        return list;
     }
 
     static ZNRoomListPopupView.EventCollectionList CollectionList(SceneObject panel, SceneObject area)
     {
         var (tab, shadow) = Tab(panel, "Collections", EventsTabKey, 340);
         var (scroll, viewport, content, banner) = Scroller(area, "Collections");
-        return new ZNRoomListPopupView.EventCollectionList
+        var list = new ZNRoomListPopupView.EventCollectionList
         {
             HeaderShadow = shadow, Tab = tab, ScrollRect = scroll, ViewPort = viewport, Content = content, ComingSoonBanner = banner,
             Icons = [.. Enumerable.Range(0, RowsPerList).Select(i => Row(content.SceneObject, i, parts => new CollectionEventRoomListItem { Card = parts }))],
         };
+        scroll.SceneObject.SetActive(false);
+        return list;
     }
 
     static (Button Tab, SceneObject Shadow) Tab(SceneObject panel, string name, string key, float x)
@@ -81,7 +86,6 @@ public static class ZNRoomListTemplate
         var content = holder.AddUi("Content", UiLayout.Between(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(2000, 0), Vector2.Zero, new Vector2(0f, 0.5f)));
         var scroll = holder.AddComponent(new ScrollView { Horizontal = true, Vertical = false, Content = content.RectTransform, Movement = ScrollMovement.Elastic });
         var banner = ComingSoon(content);
-        holder.SetActive(false);
         return (scroll, holder.RectTransform!, content.RectTransform!, banner);
     }
 

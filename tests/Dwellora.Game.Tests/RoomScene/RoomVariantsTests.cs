@@ -8,7 +8,7 @@ namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>
 /// Choosing a bought item's variant in the browser, and the premium road, in room 2: its rug waits
-/// behind an ad, its sofa's third look costs 300 coins, its curtains come classic or deluxe for 30 gems.
+/// behind an ad, its sofa's third look costs 300 coins, its armchair comes classic or deluxe for 30 gems.
 /// </summary>
 [Collection(AppStaticsCollection.Name)]
 public sealed class RoomVariantsTests
@@ -34,7 +34,7 @@ public sealed class RoomVariantsTests
         return slot;
     }
 
-    /// <summary>The curtains' selector, tapped once the room takes taps.</summary>
+    /// <summary>The armchair's selector, tapped once the room takes taps.</summary>
     static void OfferedSelectorTap(RoomSceneWorld game, RoomSceneRoot root, ZNRoomStuffView slot)
     {
         Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
@@ -114,10 +114,10 @@ public sealed class RoomVariantsTests
         var dialogues = new StubDialogues();
         root.Dialogues = dialogues;
         Player.Gems = gems;
-        var curtains = game.Slot("curtains");
+        var curtains = game.Slot("armchair");
 
         OfferedSelectorTap(game, root, curtains);
-        Assert.Equal(["curtains-premium"], dialogues.Opened);
+        Assert.Equal(["armchair-premium"], dialogues.Opened);
         Assert.Equal(ZNRoomRoot.Mode.PREMIUM, root.Mode);
         Assert.False(root.Parts!.PriceTag.GetVisible());
 
@@ -133,7 +133,7 @@ public sealed class RoomVariantsTests
 
         Assert.Equal(gemsAfter, Player.Gems);
         Assert.Equal(placed, !curtains.Locked);
-        Assert.Equal(stored, StoredVariant("curtains"));
+        Assert.Equal(stored, StoredVariant("armchair"));
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
     }
 
@@ -144,14 +144,14 @@ public sealed class RoomVariantsTests
         var root = OpenRoom2(game);
         root.Dialogues = new StubDialogues();
         Player.Gems = 100;
-        var curtains = game.Slot("curtains");
+        var curtains = game.Slot("armchair");
         OfferedSelectorTap(game, root, curtains);
 
         Assert.False(root.PremiumOption!.OnAndroidBackButtonPressedOnDialogue(speechIsChoice: false));
         Assert.True(root.PremiumOption.OnAndroidBackButtonPressedOnDialogue(speechIsChoice: true));
 
         Assert.False(curtains.Locked);
-        Assert.Equal(0, StoredVariant("curtains"));
+        Assert.Equal(0, StoredVariant("armchair"));
         Assert.Equal(100, Player.Gems);
     }
 
@@ -163,7 +163,7 @@ public sealed class RoomVariantsTests
         using var game = new RoomSceneWorld();
         var root = OpenRoom2(game);
         Player.Gems = 35;
-        var curtains = game.Slot("curtains");
+        var curtains = game.Slot("armchair");
         OfferedSelectorTap(game, root, curtains);
         var choice = root.PremiumChoice!;
         Assert.True(choice.GetVisible());
@@ -174,7 +174,7 @@ public sealed class RoomVariantsTests
 
         Assert.False(choice.GetVisible());
         Assert.False(curtains.Locked);
-        Assert.Equal(premium ? 1 : 0, StoredVariant("curtains"));
+        Assert.Equal(premium ? 1 : 0, StoredVariant("armchair"));
         Assert.Equal(premium ? 5 : 35, Player.Gems);
     }
 

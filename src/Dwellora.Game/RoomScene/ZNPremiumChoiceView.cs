@@ -82,7 +82,7 @@ public sealed class ZNPremiumChoiceView : Behaviour
         Picture(StandardPicture).Sprite = slot.Picture.Preview(slot.Name, ZNPremiumItemOption.StandardVariant);
         Picture(PremiumPicture).Sprite = slot.Picture.Preview(slot.Name, ZNPremiumItemOption.PremiumVariant);
         var price = (slot.Data?.gemsPerPremium ?? 0).ToString(CultureInfo.InvariantCulture);
-        foreach (var label in PriceText.SceneObject.Parent!.GetComponentsInChildren<Label>()) label.Text = price;
+        foreach (var label in PriceText.SceneObject.Parent!.GetComponentsInChildren<Label>(includeInactive: true)) label.Text = price;
         SceneObject.SetActive(true);
         Transform.KillTweens();
         Transform.LocalScale = Vector2.One;

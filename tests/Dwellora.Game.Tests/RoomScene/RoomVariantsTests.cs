@@ -167,6 +167,7 @@ public sealed class RoomVariantsTests
         OfferedSelectorTap(game, root, curtains);
         var choice = root.PremiumChoice!;
         Assert.True(choice.GetVisible());
+        Assert.Equal("30", choice.PriceText.Text);
         Assert.Equal(1, curtains.Variant);
 
         game.Tap(premium ? choice.PremiumButton : choice.CloseButton);

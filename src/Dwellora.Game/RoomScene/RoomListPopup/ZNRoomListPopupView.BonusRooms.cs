@@ -40,7 +40,7 @@ public sealed partial class ZNRoomListPopupView
 
     void RecycleBonusScroll(int direction, RoomListItem row, int position)
     {
-        Bonus.RecycleScroll(direction, row);
+        Bonus.RecycleScroll(direction);
         SetBonusRoomCell(row, position);
         Bonus.SortIconsByIndex();
         LayoutBonus();

@@ -82,7 +82,7 @@ public sealed partial class ZNRoomListPopupView
     void RecycleMainScroll(int direction, RoomListItem row, int number)
     {
         if (ZNRoomListRules.Neighbour(number, direction, Player.GetOldRoom16Enabled()) is not { } room) return;
-        Main.RecycleScroll(direction, row);
+        Main.RecycleScroll(direction);
         Main.SetItemUnfocused(row);
         SetMainRoomCell(row, room, true);
         Main.SortIconsByIndex();

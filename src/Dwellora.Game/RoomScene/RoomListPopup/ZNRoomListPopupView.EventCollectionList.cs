@@ -52,7 +52,7 @@ public sealed partial class ZNRoomListPopupView
 
         void Recycle(int direction, RoomListItem row, int position)
         {
-            RecycleScroll(direction, row);
+            RecycleScroll(direction);
             SetIcon(row, position);
             SortIconsByIndex();
             Layout(bannerShown: ReachedEnd());

@@ -95,7 +95,7 @@ public sealed partial class ZNRoomListPopupView
         }
 
         /// <summary>Moves a card to the other end; the content shifts by one step so nothing on screen jumps.</summary>
-        public void RecycleScroll(int direction, RoomListItem row) => ScrollRect.ShiftContent(new Vector2(direction * RecycleStep, 0f));
+        public void RecycleScroll(int direction) => ScrollRect.ShiftContent(new Vector2(direction * RecycleStep, 0f));
 
         public void SetItemFocused(RoomListItem? row, bool centre, float duration)
         {

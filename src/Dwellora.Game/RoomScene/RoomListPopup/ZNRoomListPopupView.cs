@@ -17,9 +17,7 @@ namespace Dwellora.Game.RoomScene.RoomListPopup;
 public sealed partial class ZNRoomListPopupView : PopupView
 {
     public const float FOCUSING_DURATION = 0.2f;
-    public const float FOCUSED_ITEM_WIDTH = 1200f;
     public const float UNFOCUSED_ITEM_SCALE = 0.8f;
-    public const float UNFOCUSED_ITEM_WIDTH = 960f;
     public const float RECYCLE_RIGHT_LIMIT = 1500f;
     public const float RECYCLE_LEFT_LIMIT = 400f;
     public const float RECYCLE_STEP = 1060f;

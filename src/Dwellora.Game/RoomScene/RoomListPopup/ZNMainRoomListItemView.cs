@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
@@ -21,7 +22,7 @@ public sealed class ZNMainRoomListItemView : ZNRoomListPopupView.RoomListItem
     public Label HouseType => Card.HouseType;
     public Label Location => Card.Location;
     public Image checkmarkIcon => Card.CheckmarkIcon;
-    public Dwellora.Engine.Core.SceneObject lockIcon => Card.LockIcon;
+    public SceneObject lockIcon => Card.LockIcon;
 
     public override void Init(RoomEntry? entry, ZNRoomHeader? header, int index)
     {

@@ -26,7 +26,7 @@ public sealed partial class ZNRoomListPopupView
             var room = ZNRoomListRules.RowRoom(current, i, oldRoom16);
             if (room == NextRoom && dialogue)
             {
-                nextRoomDialogScript = true;
+                nextRoomDialogueDue = true;
                 previousMainRoomToSnap = previousMainRoom = i > 0 ? Main.Icons[i - 1] : null;
             }
             SetMainRoomCell(row, room, true);

@@ -39,11 +39,12 @@ public sealed partial class ZNRoomListPopupView : PopupView
     RoomListItem? mainRoomToSnap;
     RoomListItem? bonusRoomToSnap;
     ZNMainRoomListItemView? mainRoomToUnlock;
-    bool nextRoomDialogScript;
+    /// <summary>The first opening after a completion, when the host has a next-room dialogue to play over the list.</summary>
+    bool nextRoomDialogueDue;
     RoomListItem? previousMainRoomToSnap;
     RoomListItem? previousMainRoom;
     int lastCompleteRoom = -1;
-    Dwellora.Engine.Core.SceneObject? hud;
+    SceneObject? hud;
 
     /// <summary>The list on show.</summary>
     public RoomList? Shown { get; private set; }
@@ -82,7 +83,7 @@ public sealed partial class ZNRoomListPopupView : PopupView
 
     protected override void OnOpen()
     {
-        if (!nextRoomDialogScript) return;
+        if (!nextRoomDialogueDue) return;
         var dialogues = SceneRoot?.Dialogues;
         if (dialogues?.OpenRoomDialogue(NextRoomDialogue, OnNextRoomDialogueComplete) != true)
         {
@@ -113,7 +114,7 @@ public sealed partial class ZNRoomListPopupView : PopupView
     public void OpenMainRoomList()
     {
         OpenList(Main);
-        if (nextRoomDialogScript)
+        if (nextRoomDialogueDue)
         {
             Main.SetItemFocused(previousMainRoomToSnap, true, 0f);
             return;

@@ -179,6 +179,30 @@ public sealed class RoomVariantsTests
         Assert.Equal(premium ? 5 : 35, Player.Gems);
     }
 
+    [Fact]
+    public void TheTapThatClosesTheChoiceDoesNotFallThroughToTheItemBelow()
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        var sofa = Buy(game, root, "sofa");
+        game.Tap(root.Parts!.Browser.OkButton);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL && !sofa.IsNew, 300));
+        Player.Gems = 35;
+        OfferedSelectorTap(game, root, game.Slot("armchair"));
+        var button = root.PremiumChoice!.PremiumButton;
+        var screen = Dwellora.Engine.UI.Canvas.ScreenRect(button.RectTransform);
+        var camera = game.World.Rendering.MainCamera!;
+        var touch = game.World.FindComponent<RoomTouch>()!;
+        // The deluxe button sits over the sofa.
+        Assert.Same(sofa, touch.ItemAt(camera.ScreenToWorld(screen.Center, game.World.Backend.Renderer.ScreenSize)));
+
+        game.Tap(button);
+        game.World.Step(30);
+
+        Assert.False(root.Parts.Browser.GetVisible());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+    }
+
     sealed class StubDialogues : IRoomDialogues
     {
         Action? completed;

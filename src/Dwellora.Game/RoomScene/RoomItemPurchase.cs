@@ -8,6 +8,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -193,9 +194,37 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         if (currentRoomItem is not { Locked: false } slot || !slot.HasVariant(variant)) return;
         if (!GetItemVariantUnlocked(variant))
         {
-            if (PopupCommand.Open(PopupType.ZN_LOCKED_FURNITURE) is null) Log.Warning($"Variant {variant} of {slot.Name} stays locked: no locked-furniture window in this game");
+            var price = variant == 2 ? slot.Data?.variantPrice ?? 0 : 0;
+            var key = rooms.room?.header is { } header ? VariantUnlockKey(header.name, slot.Name, variant) : null;
+            ZNLockedFurniturePopupView.Open(slot.Picture.Preview(slot.Name, variant), price, CanShowItemAd(), () =>
+            {
+                // Paid for is unlocked, even if the browser was closed meanwhile.
+                if (key is not null) PlayerPrefsExtension.SetInt(key, 1);
+                if (currentRoomItem != slot || !browser.GetVisible()) return;
+                browser.ClearLocks(variant);
+                SelectVariant(slot, variant);
+            });
             return;
         }
+        SelectVariant(slot, variant);
+    }
+
+    /// <summary>A rewarded video can unlock a look outside the market that has these ads off, on a device with memory to spare.</summary>
+    bool CanShowItemAd()
+    {
+        try
+        {
+            return !Player.GetUSAMarket() && PlatformServices.Of(World).RewardedVideo?.IsRewardedVideoReady() == true && !Player.IsLowRAM();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Log.Error("Cannot ask whether a rewarded video is ready", e);
+            return false;
+        }
+    }
+
+    void SelectVariant(ZNRoomStuffView slot, int variant)
+    {
         slot.SetVariantActive(variant, appearanceAnimation: true);
         SetItemVariantUnlocked(variant, true);
         browser.SetVariantPreviewSelected(variant);
@@ -219,7 +248,8 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     /// <summary>The back key closes the browser unconfirmed: the slot gets back the variant it had and nothing is stored.</summary>
     public bool CloseBrowserUnconfirmed()
     {
-        if (!browser.GetVisible()) return false;
+        // A window over the browser (the offer of a locked look) takes the back key first.
+        if (!browser.GetVisible() || PopupCommand.AnyPopup()) return false;
         CloseBrowser();
         return true;
     }

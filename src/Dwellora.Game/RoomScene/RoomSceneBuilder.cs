@@ -38,6 +38,7 @@ public static class RoomSceneBuilder
         ZNLevelRewardsView.RegisterTemplate(world);
         RoomListPopup.ZNRoomListPopupView.RegisterTemplate(world);
         RoomListPopup.ZNLastRoomPopupView.RegisterTemplate(world);
+        ZNLockedFurniturePopupView.RegisterTemplate(world);
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

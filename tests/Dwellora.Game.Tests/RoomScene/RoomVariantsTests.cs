@@ -66,6 +66,32 @@ public sealed class RoomVariantsTests
     }
 
     [Theory]
+    [InlineData("sofa", 5000, 0, 4700, 0, true)]
+    [InlineData("sofa", 299, 0, 299, 0, false)]
+    [InlineData("rug", 5000, 60, 5000, 10, true)]
+    public void ALockedLookIsUnlockedByItsPriceThroughTheOffer(string id, int coins, int gems, int coinsAfter, int gemsAfter, bool unlocked)
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        var slot = Buy(game, root, id);
+        Player.Coins = coins;
+        Player.Gems = gems;
+
+        game.Tap(root.Parts!.Browser.Preview(2));
+        game.World.Step(40);
+        var offer = (ZNLockedFurniturePopupView)Dwellora.Game.App.Popups.PopupCommand.Find(Dwellora.Game.App.Popups.PopupType.ZN_LOCKED_FURNITURE)!;
+        Assert.False(offer.AdButton.SceneObject.ActiveSelf);
+        game.Tap(offer.PayButton);
+        game.World.Step(40);
+
+        Assert.Equal(coinsAfter, Player.Coins);
+        Assert.Equal(gemsAfter, Player.Gems);
+        Assert.Equal(unlocked, root.Purchase!.GetItemVariantUnlocked(2));
+        Assert.Equal(unlocked ? 2 : 0, slot.Variant);
+        Assert.Equal(unlocked, !root.Parts.Browser.IsPriceShown(2) && !root.Parts.Browser.IsLockShown(2));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ARestyleIsStoredOnlyByTheTickAndCountedAsAChange(bool confirm)

@@ -61,5 +61,6 @@ public static class SpriteNames
         .. Tutorial.TutorialSpriteNames.All,
         .. LevelScreenSprites.All,
         .. RoomUi.RoomUiSprites.All,
+        .. Characters.CharacterSpriteNames.All,
     ];
 }

@@ -31,6 +31,12 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     World World => owner.World;
     bool IsBonusRoom => rooms.room?.header?.isBonus == true;
 
+    /// <summary>Raised when a newly bought item has appeared and settled, just before the after-window checks.</summary>
+    public event Action<ZNRoomStuffView>? ItemPlaced;
+
+    /// <summary>Offers a slot's premium choice in place of its price tag or variants; true when it did.</summary>
+    public Func<ZNRoomStuffView, bool>? PremiumChoice { get; set; }
+
     /// <summary>The slot being bought or restyled.</summary>
     public ZNRoomStuffView? currentRoomItem { get; private set; }
 
@@ -43,6 +49,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     public void OnRoomItemSelectorClick(IRoomStuffView slot)
     {
         AudioManager.Play(SFX.Type.TAP_ITEM);
+        if (slot is ZNRoomStuffView view && PremiumChoice?.Invoke(view) == true) return;
         if (slot.Locked && slot is ZNRoomStuffView { Data.hasPremiumOption: true } premium) Premium?.OpenPremiumCase(premium);
         else if (slot.Locked) OpenRoomItemPrice(slot);
         else OnRoomItemClick(slot);
@@ -140,6 +147,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     public void OnRoomItemClick(IRoomStuffView slot)
     {
         if (slot is not ZNRoomStuffView { Locked: false } view || rooms.currentMode != ZNRoomRoot.Mode.GENERAL) return;
+        if (PremiumChoice?.Invoke(view) == true) return;
         if (view.Data?.hasPremiumOption == true)
         {
             Premium?.OnBoughtItemClick(view);
@@ -286,6 +294,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             {
                 slot.Changes = 0;
                 slot.IsNew = false;
+                ItemPlaced?.Invoke(slot);
             }
             currentRoomItem = null;
             onWindowClosed();

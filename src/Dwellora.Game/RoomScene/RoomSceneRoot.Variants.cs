@@ -4,7 +4,7 @@ public sealed partial class RoomSceneRoot
 {
     ZNPremiumChoiceView? premiumChoice;
 
-    /// <summary>The premium road, for the dialogue player's item hooks and back key.</summary>
+    /// <summary>The premium road of the choice window, taken when the host's premium dialogue cannot play.</summary>
     public ZNPremiumItemOption? PremiumOption => Purchase?.Premium;
 
     public ZNPremiumChoiceView? PremiumChoice => premiumChoice;
@@ -13,7 +13,7 @@ public sealed partial class RoomSceneRoot
     {
         if (Purchase is null || Rooms is null) return;
         premiumChoice = ZNPremiumChoiceView.Build(built.OffSceneUIToggle.SceneObject);
-        Purchase.Premium = new ZNPremiumItemOption(this, Rooms, () => Dialogues, premiumChoice, () =>
+        Purchase.Premium = new ZNPremiumItemOption(this, Rooms, premiumChoice, () =>
         {
             if (built.PriceTag.GetVisible()) built.PriceTag.Close();
         }, HideUI, OnWindowClosed);

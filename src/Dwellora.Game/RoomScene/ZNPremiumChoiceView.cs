@@ -96,7 +96,7 @@ public sealed class ZNPremiumChoiceView : Behaviour
     public void OnBackPressed()
     {
         if (!GetVisible() || option is null) return;
-        option.OnAndroidBackButtonPressedOnDialogue(speechIsChoice: true);
+        option.TakeStandardForFree();
         Finish(true);
     }
 
@@ -105,6 +105,6 @@ public sealed class ZNPremiumChoiceView : Behaviour
         if (!chosen || option is not { } done) return;
         option = null;
         SceneObject.SetActive(false);
-        done.OnDialogueComplete();
+        done.OnChoiceComplete();
     }
 }

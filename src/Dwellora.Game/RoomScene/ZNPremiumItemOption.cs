@@ -9,16 +9,13 @@ using Dwellora.Game.Rooms;
 namespace Dwellora.Game.RoomScene;
 
 /// <summary>
-/// Items with a premium option are not sold through the price tag: a dialogue (or, without one, the
-/// choice window) lets the player take the classic variant for free or the deluxe one for gems.
+/// Items with a premium option are not sold through the price tag. When the host's premium dialogue
+/// cannot play (the room's dialogues have no script for it), the choice window offers the same
+/// deal: the classic variant for free or the deluxe one for gems.
 /// </summary>
-public sealed class ZNPremiumItemOption(Behaviour owner, ZNRoomRoot rooms, Func<IRoomDialogues?> dialogues, ZNPremiumChoiceView choice,
+public sealed class ZNPremiumItemOption(Behaviour owner, ZNRoomRoot rooms, ZNPremiumChoiceView choice,
     Action closePriceTag, Action hideUI, Action onWindowClosed)
 {
-    public const string ORIGINAL_ITEM_PREVIEW = "ORIGINAL ITEM PREVIEW";
-    public const string PREMIUM_ITEM_PREVIEW = "PREMIUM ITEM PREVIEW";
-    public const string ORIGINAL_ITEM = "ORIGINAL ITEM";
-    public const string PREMIUM_ITEM = "PREMIUM ITEM";
     public const int PremiumVariant = ZNPlayerRoom.VARIANT_2;
     public const int StandardVariant = ZNPlayerRoom.VARIANT_1;
 
@@ -29,57 +26,26 @@ public sealed class ZNPremiumItemOption(Behaviour owner, ZNRoomRoot rooms, Func<
 
     public static bool HasPremiumOption(IRoomStuffView slot) => slot is ZNRoomStuffView { Data.hasPremiumOption: true };
 
-    /// <summary>The selector of a locked premium item: its main dialogue.</summary>
-    public bool OpenPremiumCase(ZNRoomStuffView slot) =>
-        slot is { Locked: true, Data: { hasPremiumOption: true, mainDialogue: { Length: > 0 } dialogue } } && Open(slot, dialogue);
+    /// <summary>The selector of a locked premium item.</summary>
+    public bool OpenPremiumCase(ZNRoomStuffView slot) => slot is { Locked: true, Data.hasPremiumOption: true } && Open(slot);
 
-    /// <summary>A tap on a bought premium item that still shows its classic variant: the alternative dialogue.</summary>
+    /// <summary>A tap on a bought premium item that still shows its classic variant offers the deluxe one again.</summary>
     public bool OnBoughtItemClick(ZNRoomStuffView slot)
     {
-        if (slot is not { Locked: false, Variant: StandardVariant, Data: { hasPremiumOption: true, alterDialogue: { Length: > 0 } dialogue } }) return false;
+        if (slot is not { Locked: false, Variant: StandardVariant, Data.hasPremiumOption: true }) return false;
         AudioManager.Play(SFX.Type.TAP_ITEM);
-        return Open(slot, dialogue);
+        return Open(slot);
     }
 
-    bool Open(ZNRoomStuffView slot, string dialogue)
+    /// <summary>Without the host's dialogue the choice still has to be offered, or the item could never be had.</summary>
+    bool Open(ZNRoomStuffView slot)
     {
-        var opened = dialogues()?.OpenRoomDialogue(dialogue, OnDialogueComplete) == true;
-        if (!opened)
-        {
-            // Without the host's dialogue the choice still has to be offered, or the item could never be had.
-            choice.Open(this, slot);
-        }
+        choice.Open(this, slot);
         rooms.currentMode = ZNRoomRoot.Mode.PREMIUM;
         currentRoomItem = slot;
         closePriceTag();
         hideUI();
         return true;
-    }
-
-    /// <summary>
-    /// The dialogue's item-opening hook for the four premium tags (trimmed, any case): whether the
-    /// dialogue shows the tagged item now. False, with <paramref name="handled"/> false, for every other tag.
-    /// </summary>
-    public bool OnDialogueItemOpening(string tag, out bool handled)
-    {
-        handled = currentRoomItem is { Data.hasPremiumOption: true };
-        if (!handled) return false;
-        switch (tag.Trim().ToUpperInvariant())
-        {
-            case ORIGINAL_ITEM_PREVIEW:
-                Preview(StandardVariant);
-                return false;
-            case PREMIUM_ITEM_PREVIEW:
-                Preview(PremiumVariant);
-                return false;
-            case ORIGINAL_ITEM:
-                return SetOriginalItem();
-            case PREMIUM_ITEM:
-                return SetPremiumItem();
-            default:
-                handled = false;
-                return false;
-        }
     }
 
     public void Preview(int variant) => currentRoomItem?.SetVariantActive(variant, appearanceAnimation: true);
@@ -120,10 +86,10 @@ public sealed class ZNPremiumItemOption(Behaviour owner, ZNRoomRoot rooms, Func<
         return true;
     }
 
-    /// <summary>The back key on the choice: the classic variant, free. True when the key was taken.</summary>
-    public bool OnAndroidBackButtonPressedOnDialogue(bool speechIsChoice)
+    /// <summary>Closing the choice (its close button or the back key): the classic variant, free. True when it was taken.</summary>
+    public bool TakeStandardForFree()
     {
-        if (rooms.currentMode != ZNRoomRoot.Mode.PREMIUM || !speechIsChoice || currentRoomItem is not { } slot || rooms.room is not { } master) return false;
+        if (rooms.currentMode != ZNRoomRoot.Mode.PREMIUM || currentRoomItem is not { } slot || rooms.room is not { } master) return false;
         slot.SetVariantActive(StandardVariant, appearanceAnimation: true);
         if (slot.Locked)
         {
@@ -134,8 +100,8 @@ public sealed class ZNPremiumItemOption(Behaviour owner, ZNRoomRoot rooms, Func<
         return true;
     }
 
-    /// <summary>The end of the premium dialogue: the room takes taps again and offers the next selectors.</summary>
-    public void OnDialogueComplete()
+    /// <summary>The end of the choice: the room takes taps again and offers the next selectors.</summary>
+    public void OnChoiceComplete()
     {
         if (rooms.currentMode == ZNRoomRoot.Mode.PREMIUM) rooms.currentMode = ZNRoomRoot.Mode.NONE;
         currentRoomItem = null;

@@ -1,14 +1,16 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>
-/// Choosing a bought item's variant in the browser, and the premium road, in room 2: its rug waits
-/// behind an ad, its sofa's third look costs 300 coins, its armchair comes classic or deluxe for 30 gems.
+/// Choosing a bought item's variant in the browser, and the premium choice window, in room 2: its
+/// rug waits behind an ad, its sofa's third look costs 300 coins, its chandelier comes classic or
+/// deluxe for 15 gems. The room's story dialogues are seen, so only the windows under test open.
 /// </summary>
 [Collection(AppStaticsCollection.Name)]
 public sealed class RoomVariantsTests
@@ -17,7 +19,10 @@ public sealed class RoomVariantsTests
     {
         Player.CurrentCareerRoomNumber = 2;
         PlayerPrefsExtension.SetInt("last-complete-room", 1);
+        foreach (var seen in new[] { "enter-room", "fireplace", "sofa", "armchair", "clock", "picture" }) ZNRoomDialogue.MarkCompleted("dialogue-02-" + seen);
         var root = game.Game.OpenRoomAsIs();
+        // The host's premium dialogue does not play: the choice window offers the deal instead.
+        root.Purchase!.PremiumChoice = _ => false;
         Assert.Equal("2", root.Rooms!.room!.header!.name);
         Player.Coins = 5000;
         game.World.Step(30);
@@ -34,7 +39,7 @@ public sealed class RoomVariantsTests
         return slot;
     }
 
-    /// <summary>The armchair's selector, tapped once the room takes taps.</summary>
+    /// <summary>A slot's selector, tapped once the room takes taps.</summary>
     static void OfferedSelectorTap(RoomSceneWorld game, RoomSceneRoot root, ZNRoomStuffView slot)
     {
         Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
@@ -119,48 +124,59 @@ public sealed class RoomVariantsTests
         Assert.Equal(confirm ? 1 : 0, slot.Changes);
     }
 
-    public static TheoryData<int, string[], bool, int, bool, int> PremiumCases() => new()
+    public static TheoryData<int, string, bool, int, bool, int> PremiumCases() => new()
     {
-        // Paid after the deluxe preview: the deluxe look is kept.
-        { 30, [ZNPremiumItemOption.PREMIUM_ITEM_PREVIEW, ZNPremiumItemOption.PREMIUM_ITEM], true, 0, true, 1 },
-        // Paid after the classic preview came last: still the deluxe look that was paid for.
-        { 50, [ZNPremiumItemOption.PREMIUM_ITEM_PREVIEW, ZNPremiumItemOption.ORIGINAL_ITEM_PREVIEW, " premium item "], true, 20, true, 1 },
-        // One gem short: the gem shop is asked for, nothing is paid or placed.
-        { 29, [ZNPremiumItemOption.PREMIUM_ITEM_PREVIEW, ZNPremiumItemOption.PREMIUM_ITEM], false, 29, false, -1 },
+        // Paid after trying the deluxe look: the deluxe look is kept.
+        { 15, "premium", true, 0, true, 1 },
+        // Paid after the classic look was tried last: still the deluxe look that was paid for.
+        { 25, "premium standard", true, 10, true, 1 },
+        // One gem short: the gem shop is asked for, nothing is paid or placed and the choice stays.
+        { 14, "", true, 14, false, -1 },
         // The classic look is free.
-        { 10, [ZNPremiumItemOption.ORIGINAL_ITEM], true, 10, true, 0 },
+        { 10, "", false, 10, true, 0 },
     };
 
     [Theory]
     [MemberData(nameof(PremiumCases))]
-    public void ThePremiumDialogueSellsTheDeluxeLookForGems(int gems, string[] tags, bool lastShows, int gemsAfter, bool placed, int stored)
+    public void TheChoiceSellsTheDeluxeLookForGemsAndStoresWhatWasPaidFor(int gems, string tried, bool deluxe, int gemsAfter, bool placed, int stored)
     {
         using var game = new RoomSceneWorld();
         var root = OpenRoom2(game);
-        var dialogues = new StubDialogues();
-        root.Dialogues = dialogues;
         Player.Gems = gems;
-        var curtains = game.Slot("armchair");
-
-        OfferedSelectorTap(game, root, curtains);
-        Assert.Equal(["armchair-premium"], dialogues.Opened);
+        var armchair = game.Slot("chandelier");
+        OfferedSelectorTap(game, root, armchair);
+        var choice = root.PremiumChoice!;
         Assert.Equal(ZNRoomRoot.Mode.PREMIUM, root.Mode);
         Assert.False(root.Parts!.PriceTag.GetVisible());
 
-        var shows = false;
-        foreach (var tag in tags)
-        {
-            shows = root.PremiumOption!.OnDialogueItemOpening(tag, out var handled);
-            Assert.True(handled);
-        }
-        Assert.Equal(lastShows, shows);
-        dialogues.Finish();
+        foreach (var look in tried.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            game.Tap(look == "premium" ? choice.PremiumPicture : choice.StandardPicture);
+        game.Tap(deluxe ? choice.PremiumButton : choice.StandardButton);
         game.World.Step(30);
 
         Assert.Equal(gemsAfter, Player.Gems);
-        Assert.Equal(placed, !curtains.Locked);
-        Assert.Equal(stored, StoredVariant("armchair"));
-        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+        Assert.Equal(placed, !armchair.Locked);
+        Assert.Equal(stored, StoredVariant("chandelier"));
+        Assert.Equal(placed, !choice.GetVisible());
+        Assert.Equal(placed ? ZNRoomRoot.Mode.GENERAL : ZNRoomRoot.Mode.PREMIUM, root.Mode);
+    }
+
+    [Fact]
+    public void WhenTheHostsPremiumDialoguePlaysTheChoiceWindowStaysAway()
+    {
+        using var game = new RoomSceneWorld();
+        var root = OpenRoom2(game);
+        var asked = new List<string>();
+        root.Purchase!.PremiumChoice = slot =>
+        {
+            asked.Add(slot.Name);
+            return true;
+        };
+        OfferedSelectorTap(game, root, game.Slot("chandelier"));
+
+        Assert.Equal(["chandelier"], asked);
+        Assert.False(root.PremiumChoice!.GetVisible());
+        Assert.False(root.Parts!.PriceTag.GetVisible());
     }
 
     [Fact]
@@ -168,16 +184,16 @@ public sealed class RoomVariantsTests
     {
         using var game = new RoomSceneWorld();
         var root = OpenRoom2(game);
-        root.Dialogues = new StubDialogues();
         Player.Gems = 100;
-        var curtains = game.Slot("armchair");
-        OfferedSelectorTap(game, root, curtains);
+        var armchair = game.Slot("chandelier");
+        OfferedSelectorTap(game, root, armchair);
+        Assert.True(root.PremiumChoice!.GetVisible());
 
-        Assert.False(root.PremiumOption!.OnAndroidBackButtonPressedOnDialogue(speechIsChoice: false));
-        Assert.True(root.PremiumOption.OnAndroidBackButtonPressedOnDialogue(speechIsChoice: true));
+        game.Shell.Backend.Input.TapKey(Dwellora.Engine.Input.Key.Escape);
+        Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
 
-        Assert.False(curtains.Locked);
-        Assert.Equal(0, StoredVariant("armchair"));
+        Assert.False(armchair.Locked);
+        Assert.Equal(0, StoredVariant("chandelier"));
         Assert.Equal(100, Player.Gems);
     }
 
@@ -189,11 +205,11 @@ public sealed class RoomVariantsTests
         using var game = new RoomSceneWorld();
         var root = OpenRoom2(game);
         Player.Gems = 35;
-        var curtains = game.Slot("armchair");
+        var curtains = game.Slot("chandelier");
         OfferedSelectorTap(game, root, curtains);
         var choice = root.PremiumChoice!;
         Assert.True(choice.GetVisible());
-        Assert.Equal("30", choice.PriceText.Text);
+        Assert.Equal("15", choice.PriceText.Text);
         Assert.Equal(1, curtains.Variant);
 
         game.Tap(premium ? choice.PremiumButton : choice.CloseButton);
@@ -201,8 +217,8 @@ public sealed class RoomVariantsTests
 
         Assert.False(choice.GetVisible());
         Assert.False(curtains.Locked);
-        Assert.Equal(premium ? 1 : 0, StoredVariant("armchair"));
-        Assert.Equal(premium ? 5 : 35, Player.Gems);
+        Assert.Equal(premium ? 1 : 0, StoredVariant("chandelier"));
+        Assert.Equal(premium ? 20 : 35, Player.Gems);
     }
 
     [Fact]
@@ -214,7 +230,7 @@ public sealed class RoomVariantsTests
         game.Tap(root.Parts!.Browser.OkButton);
         Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL && !sofa.IsNew, 300));
         Player.Gems = 35;
-        OfferedSelectorTap(game, root, game.Slot("armchair"));
+        OfferedSelectorTap(game, root, game.Slot("chandelier"));
         var button = root.PremiumChoice!.PremiumButton;
         var screen = Dwellora.Engine.UI.Canvas.ScreenRect(button.RectTransform);
         var camera = game.World.Rendering.MainCamera!;
@@ -227,21 +243,5 @@ public sealed class RoomVariantsTests
 
         Assert.False(root.Parts.Browser.GetVisible());
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
-    }
-
-    sealed class StubDialogues : IRoomDialogues
-    {
-        Action? completed;
-
-        public List<string> Opened { get; } = [];
-
-        public bool OpenRoomDialogue(string target, Action done)
-        {
-            Opened.Add(target);
-            completed = done;
-            return true;
-        }
-
-        public void Finish() => completed?.Invoke();
     }
 }

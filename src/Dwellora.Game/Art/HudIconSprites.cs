@@ -7,20 +7,18 @@ public static class HudIconSprites
 {
     public const string Settings = "hud/settings";
     public const string Blueprint = "hud/blueprint";
-    public const string Rooms = "hud/rooms";
     public const string Music = "hud/music";
     public const string Sound = "hud/sound";
     public const string Vibration = "hud/vibration";
 
     const int Size = 128;
 
-    public static readonly string[] All = [Settings, Blueprint, Rooms, Music, Sound, Vibration];
+    public static readonly string[] All = [Settings, Blueprint, Music, Sound, Vibration];
 
     public static readonly IReadOnlyList<SpriteRecipe> Recipes =
     [
         new(Settings, Size, Size, HudIconPainter.Settings),
         new(Blueprint, Size, Size, HudIconPainter.Blueprint),
-        new(Rooms, Size, Size, HudIconPainter.Rooms),
         new(Music, Size, Size, HudIconPainter.Music),
         new(Sound, Size, Size, HudIconPainter.Sound),
         new(Vibration, Size, Size, HudIconPainter.Vibration),

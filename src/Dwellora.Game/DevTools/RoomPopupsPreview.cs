@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
-using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board;
 using Dwellora.Game.RoomScene;
@@ -13,14 +11,12 @@ namespace Dwellora.Game.DevTools;
 /// <summary>
 /// A developer scene: the room scene, where the room's small popups open one after another, each for
 /// <see cref="SecondsEach"/> seconds once the room is ready: the infinite-life countdown, the stripes'
-/// introduction, the blueprint, the last-level and last-room notices, the coins award and the
-/// locked-style offers for coins and for gems. Opened with <c>--scene room-popups</c>.
+/// introduction, the blueprint, the last-level notice and the coins award. Opened with <c>--scene room-popups</c>.
 /// </summary>
 public sealed class RoomPopupsPreview : Behaviour
 {
     public const string SceneName = "room-popups";
     public const float SecondsEach = 3f;
-    const int PreviewCoinPrice = 300;
     const int PreviewAward = 500;
 
     public static IEnumerable<float> Build(World world)
@@ -40,10 +36,7 @@ public sealed class RoomPopupsPreview : Behaviour
             () => ZNPreBoosterInfo.Open(BoosterType.PRE_LEVEL_STRIPE_BOMBS),
             () => World.FindComponent<RoomSceneRoot>()?.OpenBlueprint(),
             () => PopupCommand.Open(PopupType.ZN_LAST_LEVEL),
-            () => ZNLastRoomPopupView.OpenAfterCompletion(ZNConst.LAST_ROOM.ToString(CultureInfo.InvariantCulture)),
             () => ZNCoinsAwardPopup.OpenPopup(PreviewAward),
-            () => ZNLockedFurniturePopup.Open(PreviewCoinPrice, showAd: false, () => { }, null),
-            () => ZNLockedFurniturePopup.Open(0, showAd: false, () => { }, null),
         ];
         foreach (var open in openers)
         {

@@ -8,8 +8,8 @@ using Dwellora.Game.Art;
 
 namespace Dwellora.Game.RoomScene;
 
-/// <summary>The HUD's round buttons: settings and the blueprint down the right edge, the room list in the bottom-left corner.</summary>
-public sealed record RoomHudButtons(Button Settings, Button Blueprint, Button RoomList)
+/// <summary>The HUD's round buttons down the right edge: settings and the blueprint.</summary>
+public sealed record RoomHudButtons(Button Settings, Button Blueprint)
 {
     const float Size = 150f;
 
@@ -17,8 +17,7 @@ public sealed record RoomHudButtons(Button Settings, Button Blueprint, Button Ro
     {
         var settings = Round(hud, "Settings Button", HudIconSprites.Settings, new Vector2(1f, 1f), new Vector2(-95, -230), new Vector2(400, 0));
         var blueprint = Round(hud, "Blueprint Button", HudIconSprites.Blueprint, new Vector2(1f, 1f), new Vector2(-95, -400), new Vector2(400, 0));
-        var rooms = Round(hud, "Room List Button", HudIconSprites.Rooms, new Vector2(0f, 0f), new Vector2(120, 130), new Vector2(-400, 0));
-        return new RoomHudButtons(settings, blueprint, rooms);
+        return new RoomHudButtons(settings, blueprint);
     }
 
     static Button Round(SceneObject hud, string name, string icon, Vector2 anchor, Vector2 position, Vector2 hidingOffset)

@@ -12,7 +12,7 @@ using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
 
-/// <summary>The hub around the room: the HUD's settings, blueprint and room-list buttons, the small notices and the session report.</summary>
+/// <summary>The hub around the room: the HUD's settings and blueprint buttons, when the room list opens, the small notices and the session report.</summary>
 public sealed partial class RoomSceneRoot
 {
     /// <summary>The blueprint button shows once the player is past the first levels.</summary>
@@ -30,7 +30,6 @@ public sealed partial class RoomSceneRoot
         hudButtons = buttons;
         buttons.Settings.OnClick += OnSettingBtnClecked;
         buttons.Blueprint.OnClick += OpenBlueprint;
-        buttons.RoomList.OnClick += OpenRoomList;
         buttons.Blueprint.SceneObject.SetActive(false);
         InvalidateRoomListAccess();
         Checks.GameUpgraded = CheckForGameUpgraded;
@@ -77,10 +76,10 @@ public sealed partial class RoomSceneRoot
     /// <summary>Before any room is completed, the room list opens only once the shown room is finished; later, always.</summary>
     public void InvalidateRoomListAccess()
     {
-        if (hudButtons is null) return;
+        if (RoomListButton is null) return;
         var shown = Player.LastPlayedLevelNumber >= RoomListFromLevel
             || (Player.GetLastCompletedRoom() < 0 ? Rooms?.room?.IsCompleted() == true : Player.GetLastCompletedRoom() >= 0);
-        hudButtons.RoomList.SceneObject.SetActive(shown);
+        RoomListButton.SceneObject.SetActive(shown);
     }
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);

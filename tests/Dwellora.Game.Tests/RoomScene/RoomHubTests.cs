@@ -66,21 +66,7 @@ public sealed class RoomHubTests : IDisposable
         game.World.Step(40);
         root.SetGeneralMode();
 
-        Assert.Equal(shown, root.HudButtons!.RoomList.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void TheRoomListButtonOpensTheRoomListFromGeneralMode()
-    {
-        game.Shell.Template(PopupType.ROOM_LIST);
-        Player.SetLastPlayedLevelNumber(RoomSceneRoot.RoomListFromLevel);
-        var root = game.OpenRoom();
-        root.Rooms!.currentMode = ZNRoomRoot.Mode.PRICE_LIST;
-
-        game.Tap(root.HudButtons!.RoomList);
-
-        Assert.True(PopupType.ROOM_LIST.IsOpen());
-        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+        Assert.Equal(shown, root.RoomListButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]

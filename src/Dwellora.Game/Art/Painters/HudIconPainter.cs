@@ -12,8 +12,6 @@ public static class HudIconPainter
 
     public static void Blueprint(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonBlue, Plan);
 
-    public static void Rooms(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonOrange, House);
-
     public static void Music(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonBlue, Note);
 
     public static void Sound(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonBlue, Speaker);
@@ -71,23 +69,6 @@ public static class HudIconPainter
         canvas.DrawLine(sheet.Left, sheet.MidY, sheet.MidX + r.Width * 0.05f, sheet.MidY, paint);
         canvas.DrawLine(sheet.MidX + r.Width * 0.05f, sheet.MidY, sheet.MidX + r.Width * 0.05f, sheet.Bottom, paint);
         canvas.DrawArc(new SKRect(sheet.MidX - r.Width * 0.2f, sheet.Top - r.Height * 0.08f, sheet.Right - r.Width * 0.02f, sheet.MidY + r.Height * 0.3f), 90, 90, false, paint);
-    }
-
-    static void House(SKCanvas canvas, SKRect r, SKPaint paint)
-    {
-        paint.Style = SKPaintStyle.Fill;
-        using var house = new SKPath();
-        house.MoveTo(r.MidX, r.Top);
-        house.LineTo(r.Right, r.Top + r.Height * 0.46f);
-        house.LineTo(r.Right - r.Width * 0.14f, r.Top + r.Height * 0.46f);
-        house.LineTo(r.Right - r.Width * 0.14f, r.Bottom);
-        house.LineTo(r.Left + r.Width * 0.14f, r.Bottom);
-        house.LineTo(r.Left + r.Width * 0.14f, r.Top + r.Height * 0.46f);
-        house.LineTo(r.Left, r.Top + r.Height * 0.46f);
-        house.Close();
-        house.AddRect(new SKRect(r.MidX - r.Width * 0.12f, r.Bottom - r.Height * 0.34f, r.MidX + r.Width * 0.12f, r.Bottom), SKPathDirection.CounterClockwise);
-        house.FillType = SKPathFillType.EvenOdd;
-        canvas.DrawPath(house, paint);
     }
 
     // Two beamed eighth notes.

@@ -12,8 +12,6 @@ public static class RoomPopups
         ZNBlueprint.RegisterTemplate(world);
         ZNCoinsAwardPopup.RegisterTemplate(world);
         ZNLastLevelPopupView.RegisterTemplate(world);
-        ZNLastRoomPopupView.RegisterTemplate(world);
-        ZNLockedFurniturePopup.RegisterTemplate(world);
         ZNSettingsView.RegisterTemplate(world);
     }
 }

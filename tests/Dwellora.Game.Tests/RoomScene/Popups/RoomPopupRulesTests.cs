@@ -15,26 +15,12 @@ public sealed class RoomPopupRulesTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Theory]
-    [InlineData("58", true)]
-    [InlineData("57", false)]
-    [InlineData("1", false)]
-    [InlineData("br1", false)]
-    [InlineData("c10", false)]
-    [InlineData(null, false)]
-    public void OnlyTheLastCareerRoomLeadsToTheLastRoomNotice(string? completedRoom, bool due)
-    {
-        game.OpenRoom();
-        Assert.Equal(due, ZNLastRoomPopupView.IsDue(completedRoom));
-        Assert.Equal(due, ZNLastRoomPopupView.OpenAfterCompletion(completedRoom) is not null);
-        game.World.Step(40);
-        Assert.Equal(due, PopupType.ZN_LAST_ROOM.IsOpen());
-    }
-
     [Fact]
     public void WithEveryLevelPlayedTheRoomDrawsARandomLevelAndPlayShowsItsDetail()
     {
         Player.SetLastPlayedLevelNumber(ZNConst.MAX_LEVEL);
+        // A named player: room 1 asks a nameless one for a name first.
+        Player.Name = "Ann";
         var root = game.Game.OpenRoom();
 
         var random = Player.GetRandomLevel();
@@ -148,7 +134,7 @@ public sealed class RoomPopupRulesTests : IDisposable
     public void AMessageFollowsTheKeyAndDomainItIsGivenInTheColourAsked()
     {
         game.OpenRoom();
-        var popup = MessagePopupView.Open(ZNLastRoomPopupView.TitleKey, ZNLastRoomPopupView.TextKey, Game.Art.SpriteNames.IconTick)!;
+        var popup = MessagePopupView.Open(ZNLastLevelPopupView.TitleKey, ZNCoinsAwardPopup.TextKey, Game.Art.SpriteNames.IconTick)!;
 
         popup.SetMessage(ZNLastLevelPopupView.TextKey, Game.App.Localization.ZNLocalization.Domain.MAIN);
         popup.SetTextColor(Engine.Mathematics.Color.White);

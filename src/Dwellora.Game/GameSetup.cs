@@ -27,17 +27,16 @@ public static class GameSetup
     public const string StartScene = SplashRoot.SCENE;
     public const string PrefsFileName = "prefs.db";
 
-    public static void Configure(World world, GameOptions options)
+    /// <summary>Plugs the game in; <paramref name="startUp"/> is the work begun before the window opened, begun here when there is none.</summary>
+    public static void Configure(World world, GameOptions options, GameStartUp? startUp = null)
     {
+        startUp ??= GameStartUp.Begin(windowed: !world.Backend.IsHeadless);
         world.Services.Add(options);
-        // The sounds are synthesised while the art kit paints; both are pure, so the result is the same on any thread.
-        var sounds = Task.Run(SoundKit.Render);
         AddPlatformServices(world, options);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
-        // A window keeps the painted art for the next start; headless runs (tests, tools) paint it each time.
-        ArtKit.Register(sprites, world.Backend.Renderer, world.Backend.IsHeadless ? null : UserCacheFolder.Resolve());
+        ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
-        SoundKit.RegisterAll(AudioService.Of(world), sounds.GetAwaiter().GetResult());
+        SoundKit.RegisterAll(AudioService.Of(world), startUp.Sounds.GetAwaiter().GetResult());
         var roomArt = new RoomArtCache(world.Backend.Renderer);
         world.Services.Add(roomArt);
         ShellScenes.Register(world);

@@ -22,6 +22,8 @@ if (options.Help)
 var dataFolder = UserDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 using var logFile = FileLogSink.TryOpen(Path.Combine(dataFolder, "logs", "dwellora.log"));
 if (logFile is not null) Log.AddSink(logFile);
+// Sounds and the kept art are prepared on worker threads while the window opens.
+var startUp = GameStartUp.Begin(windowed: !options.Headless);
 using var backend = OpenBackend(options);
 if (backend is null) return 1;
 using var world = new World(backend);
@@ -31,7 +33,7 @@ GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Se
     Room = options.Room,
     RoomLook = options.RoomLook,
     BoardViews = !options.Headless || options.BoardViews,
-});
+}, startUp);
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();
 if (logFile is not null) Log.RemoveSink(logFile);

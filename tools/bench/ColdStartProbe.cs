@@ -63,11 +63,12 @@ static class ColdStartProbe
         var dataFolder = Path.Combine(Path.GetTempPath(), "dwellora-cold-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataFolder);
         AnswerFirstStartPanels(dataFolder);
+        var startUp = GameStartUp.Begin(windowed: true);
         using (var backend = new RaylibBackend(Width, Height, "Dwellora"))
         using (var world = new World(backend))
         using (world.MainThread.Install())
         {
-            GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
+            GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1), startUp);
             double? built = null;
             RoomSceneRoot? root = null;
             world.Step();

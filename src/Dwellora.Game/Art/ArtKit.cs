@@ -11,11 +11,15 @@ namespace Dwellora.Game.Art;
 /// </summary>
 public static class ArtKit
 {
-    /// <summary>Paints (or, with a cache folder, reads the last painting of) every sprite and registers them.</summary>
-    public static void Register(SpriteRegistry registry, IRenderer renderer, string? cacheFolder = null)
+    /// <summary>
+    /// Registers every sprite: from <paramref name="cached"/> when the last painting was read, else painted
+    /// now and, with a cache folder, kept there for the next start.
+    /// </summary>
+    public static void Register(SpriteRegistry registry, IRenderer renderer, string? cacheFolder = null, ArtAtlas? cached = null)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var atlas = Atlas(cacheFolder, out var source);
+        var atlas = cached ?? Paint(cacheFolder);
+        var source = cached is null ? "painted" : "read from the cache";
         var textures = atlas.Upload(renderer, "art-kit");
         foreach (var recipe in SpriteCatalog.Recipes)
         {
@@ -30,17 +34,10 @@ public static class ArtKit
         Log.Info($"Art kit: {SpriteCatalog.Recipes.Count} sprites on {atlas.Pages.Count} atlas page(s) of {ArtAtlas.PageWidth}x{atlas.Pages.Max(page => page.Height)}, {source} in {clock.ElapsedMilliseconds} ms");
     }
 
-    static ArtAtlas Atlas(string? cacheFolder, out string source)
+    static ArtAtlas Paint(string? cacheFolder)
     {
-        var key = ArtAtlasCache.Key(SpriteCatalog.Recipes);
-        if (cacheFolder is not null && ArtAtlasCache.TryLoad(cacheFolder, key) is { } cached)
-        {
-            source = "read from the cache";
-            return cached;
-        }
         var painted = ArtAtlas.Render(SpriteCatalog.Recipes);
-        if (cacheFolder is not null) ArtAtlasCache.Save(cacheFolder, key, painted);
-        source = "painted";
+        if (cacheFolder is not null) ArtAtlasCache.Save(cacheFolder, ArtAtlasCache.Key(SpriteCatalog.Recipes), painted);
         return painted;
     }
 }

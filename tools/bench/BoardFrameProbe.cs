@@ -12,6 +12,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
@@ -125,12 +126,28 @@ static class BoardFrameProbe
 
     static bool AtRest => grid!.IsIdle && grid.IsEnabled && refill!.IsCaughtUp && GridView.Instance!.IsIdle;
 
-    /// <summary>Steps frames at rest, or keeps the board cascading by making the hinted move whenever it rests; only busy frames count then.</summary>
+    /// <summary>
+    /// Steps frames at rest, or keeps the board cascading by making the hinted move whenever it rests;
+    /// only busy frames count then. Before the cascades are measured as many busy frames have played,
+    /// so the pools have grown to what the level needs: the figure is the steady state, not the first
+    /// turns' growth. A goal no board can meet keeps the level from ending on the way.
+    /// </summary>
     static (double ms, double bytes) Measure(World world, int frames, bool cascading)
     {
         Player.Moves = 10_000;
+        if (cascading)
+        {
+            world.FindComponent<MatchGameRoot>()!.MatchContext!.Get<LevelObjective>()
+                .AddGoal(new GoalDescriptor(ElementType.NONE, ElementColor.NONE, 0), int.MaxValue);
+            CountFrames(world, frames, null);
+        }
         // At rest the swap hint starts after three seconds; the measured frames come after it has started.
         world.Step(cascading ? 120 : RestFrames);
+        return CountFrames(world, frames, cascading ? frames / 2 : null, cascading);
+    }
+
+    static (double ms, double bytes) CountFrames(World world, int frames, int? recordAt, bool cascading = true)
+    {
         var clock = new Stopwatch();
         long bytes = 0;
         var counted = 0;
@@ -143,7 +160,7 @@ static class BoardFrameProbe
                 world.Step();
                 continue;
             }
-            if (cascading && !recorded && counted == frames / 2)
+            if (!recorded && counted == recordAt)
             {
                 ((RecordingBackend)world.Backend).Recorder.RecordNextFrame();
                 recorded = true;

@@ -33,7 +33,8 @@ public sealed class ElementDestroyViewPoolStore
             return false;
         }
         effect.Transform.LocalPosition = localPosition;
-        effect.onComplete = () => pool.Return(effect.SceneObject);
+        // An effect only ever goes back to the pool it came from, so its way back is made once.
+        effect.onComplete ??= () => pool.Return(effect.SceneObject);
         effect.Play(color);
         return true;
     }

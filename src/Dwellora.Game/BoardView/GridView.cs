@@ -30,6 +30,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     public const string CornerDumpName = "Corner Dump";
     public const string BackDumpName = "Back Dump";
     public const string ElementPoolName = "Element Pool";
+    public const string CellsAreaName = "Cells";
 
     static GridView? instance;
 
@@ -113,9 +114,10 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             {
                 continue;
             }
-            var made = SceneObject.CreateUiChild($"Layer ({i})");
+            // The cells and their border pieces reach past the cells' edge; the layers over them are clipped.
+            var made = (i == 0 ? SceneObject : CellsArea).CreateUiChild($"Layer ({i})");
             made.RectTransform!.SizeDelta = Vector2.Zero;
-            made.SetSiblingIndex(FirstLayerSibling + i);
+            made.SetSiblingIndex(i == 0 ? FirstLayerSibling : i - 1);
             layers[i] = made;
         }
         return layers[index]!;
@@ -123,6 +125,28 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
 
     // The frame sits below the layers when there is one.
     int FirstLayerSibling => Frame != null ? Frame.SceneObject.SiblingIndex + 1 : 0;
+
+    /// <summary>
+    /// The element layers' holder, over the cells and clipped to them: pieces falling in from above the
+    /// top row and rockets racing off the ends show only on the board, never over its frame or the panels.
+    /// </summary>
+    SceneObject CellsArea
+    {
+        get
+        {
+            if (cellsArea is { IsAlive: true })
+            {
+                return cellsArea;
+            }
+            cellsArea = SceneObject.CreateUiChild(CellsAreaName);
+            cellsArea.SetSiblingIndex(GetLayer((int)LayerOffset.CELLS).SiblingIndex + 1);
+            cellsArea.RectTransform!.SizeDelta = Geometry.GridSize;
+            cellsArea.AddComponent<Mask>();
+            return cellsArea;
+        }
+    }
+
+    SceneObject? cellsArea;
 
     public SceneObject GetTopLayer() => GetLayer(LayerCount - 1);
 
@@ -178,6 +202,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         {
             Frame.RectTransform.SizeDelta = Geometry.BoardSize;
         }
+        CellsArea.RectTransform!.SizeDelta = Geometry.GridSize;
         BuildCells(gridData);
         for (var i = (int)LayerOffset.ELEMENTS; i < LayerCount; i++)
         {

@@ -162,8 +162,11 @@ static class BoardFrameProbe
             }
             if (!recorded && counted == recordAt)
             {
+                // The recorder copies this frame's triangles: the copy is the probe's, so the frame is not counted.
                 ((RecordingBackend)world.Backend).Recorder.RecordNextFrame();
                 recorded = true;
+                world.Step();
+                continue;
             }
             var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();

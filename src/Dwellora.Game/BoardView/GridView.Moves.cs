@@ -135,7 +135,7 @@ public sealed partial class GridView
         var h1 = e1.Holder;
         var h2 = e2.Holder;
         var duration = BoardGeometry.TransformMoveDuration(ZNConst.ELEMENT_MOVING_ANIMATION_DURATION, p1, p2, 1f);
-        var sequence = World.Tweens.Sequence().SetTarget(e1.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
         sequence.Append(e1.Transform.TweenLocalMove(p2, duration).SetEase(Ease.InOutCubic));
         sequence.Join(e2.Transform.TweenLocalMove(p1, duration).SetEase(Ease.InOutCubic));
         sequence.AppendCallback(() =>
@@ -163,7 +163,7 @@ public sealed partial class GridView
         var direction = p2 - p1;
         direction = direction.LengthSquared() > 1e-6f ? Vector2.Normalize(direction) : Vector2.Zero;
         var punch = direction * RefusedSwapStrength;
-        var sequence = World.Tweens.Sequence().SetTarget(e1.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
         sequence.Append(e1.Transform.TweenPunchPosition(punch, RefusedSwapDuration, 1, 1f));
         sequence.Join(e2.Transform.TweenPunchPosition(-punch, RefusedSwapDuration, 1, 1f));
         sequence.AppendCallback(() =>
@@ -197,7 +197,7 @@ public sealed partial class GridView
             CreateAndPunch(destination, ReplaceDuration, [source], () => { });
             return;
         }
-        var sequence = World.Tweens.Sequence().SetTarget(view.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform);
         sequence.Append(view.Transform.TweenScale(0f, ReplaceDuration));
         sequence.AppendCallback(() =>
         {
@@ -243,7 +243,7 @@ public sealed partial class GridView
         PlayCreateSFX(destination.type);
         Token[] moved = [.. origins];
         var target = convertToLocalPosition(destination.rc, destination.size);
-        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         var views = new List<ElementViewAbstract>(moved.Length);
         var owed = new List<Token>(moved.Length);
         foreach (var token in moved)
@@ -299,7 +299,7 @@ public sealed partial class GridView
             return 0f;
         }
         b.SceneObject.SetAsLastSibling();
-        var sequence = World.Tweens.Sequence().SetTarget(b.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(b.Transform);
         sequence.Pause();
         sequence.Append(b.Transform.TweenScale(b.Transform.LocalScale * CombineScale, CombineScaleDuration));
         sequence.Join(a.Transform.TweenScale(a.Transform.LocalScale * CombineScale, CombineScaleDuration));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Dwellora.Engine.Audio;
+using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Raylib;
@@ -33,10 +34,17 @@ static class BoardFrameProbe
 
     public static int Run(string[] args)
     {
+        // Headless, every frame is a 60th of a second of game time whatever the machine's load, so the
+        // bytes per frame can be compared from run to run; in a window a slow frame plays more of a turn.
+        var headless = args.Contains("--headless");
+        args = [.. args.Where(arg => arg != "--headless")];
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
         var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
-        using var backend = new RecordingBackend(new RaylibBackend(Width, Height, "board"));
-        Raylib.SetTargetFPS(0);
+        using var backend = new RecordingBackend(headless ? new HeadlessBackend() : new RaylibBackend(Width, Height, "board"));
+        if (!headless)
+        {
+            Raylib.SetTargetFPS(0);
+        }
         using var world = new World(backend);
         var random = new GameRandom(1);
         AppState.Use(Prefs.InMemory(), world: world, random: random);
@@ -52,12 +60,16 @@ static class BoardFrameProbe
         var warm = FirstInteractive(world, level);
         var (idleMs, idleBytes) = Measure(world, frames, cascading: false);
         var (busyMs, busyBytes) = Measure(world, frames, cascading: true);
-        var bare = Replay(backend, frames);
-        Console.WriteLine($"level {level}, {frames} frames measured each");
+        Console.WriteLine($"level {level}, {frames} frames measured each{(headless ? ", headless on the simulated clock" : "")}");
         Console.WriteLine($"level file to the first frame showing the board: {coldShown:F1} ms cold, {boardShownMs:F1} ms warm");
         Console.WriteLine($"level file to the first frame taking touches: {cold:F1} ms cold, {warm:F1} ms warm ({interactiveFrames} frames, the set-up's {interactiveGameTime:F2} s of game-time pauses run at x{LoadTimeScale})");
         Console.WriteLine($"at rest:       {idleMs:F3} ms/frame, {idleBytes:F1} bytes/frame");
         Console.WriteLine($"mid-cascade:   {busyMs:F3} ms/frame, {busyBytes:F1} bytes/frame");
+        if (headless)
+        {
+            return 0;
+        }
+        var bare = Replay(backend, frames);
         Console.WriteLine($"same triangles without the scene: {bare:F3} ms/frame ({backend.Recorder.Frame.Count} batches)");
         Console.WriteLine($"ratio (mid-cascade / bare): {busyMs / bare:F2}");
         return 0;

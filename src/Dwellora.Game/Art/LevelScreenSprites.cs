@@ -12,10 +12,11 @@ public static class LevelScreenSprites
     public const string AmountBadge = "level/amount-badge";
     public const string PlusBadge = "level/plus-badge";
     public const string Piggy = "level/piggy";
+    public const string Rays = "level/rays";
 
     const int IconSize = 128;
 
-    public static readonly string[] All = [BoosterStripes, BoosterMoves, BoosterColor, Lock, AmountBadge, PlusBadge, Piggy];
+    public static readonly string[] All = [BoosterStripes, BoosterMoves, BoosterColor, Lock, AmountBadge, PlusBadge, Piggy, Rays];
 
     public static readonly IReadOnlyList<SpriteRecipe> Recipes =
     [
@@ -26,5 +27,6 @@ public static class LevelScreenSprites
         new(AmountBadge, 64, 64, LevelScreenPainter.AmountBadge),
         new(PlusBadge, 64, 64, LevelScreenPainter.PlusBadge),
         new(Piggy, 160, 140, LevelScreenPainter.Piggy),
+        new(Rays, 512, 512, LevelScreenPainter.Rays),
     ];
 }

@@ -97,6 +97,31 @@ public static class LevelScreenPainter
         Gloss.Outline(canvas, shape, ArtPalette.Pink.Outline, cell.Width * 0.025f);
     }
 
+    /// <summary>Soft golden rays fanning out from the middle, behind a celebrated prize.</summary>
+    public static void Rays(SKCanvas canvas, SKRect cell)
+    {
+        const int count = 16;
+        var centre = new SKPoint(cell.MidX, cell.MidY);
+        var radius = cell.Width / 2f;
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(centre, radius,
+            [ArtPalette.Gold.Light.WithAlpha(230), ArtPalette.Gold.Base.WithAlpha(150), ArtPalette.Gold.Base.WithAlpha(0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        using var rays = new SKPath();
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * MathF.Tau / count;
+            var half = MathF.PI / count * 0.55f;
+            rays.MoveTo(centre);
+            rays.LineTo(centre.X + radius * MathF.Cos(a - half), centre.Y + radius * MathF.Sin(a - half));
+            rays.LineTo(centre.X + radius * MathF.Cos(a + half), centre.Y + radius * MathF.Sin(a + half));
+            rays.Close();
+        }
+        canvas.DrawPath(rays, paint);
+        using var glow = new SKPaint { IsAntialias = true };
+        glow.Shader = SKShader.CreateRadialGradient(centre, radius * 0.5f, [SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0)], [0f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(centre, radius * 0.5f, glow);
+    }
+
     static void Plus(SKCanvas canvas, SKRect body, float share, SKColor color)
     {
         var arm = body.Width * share / 2f;

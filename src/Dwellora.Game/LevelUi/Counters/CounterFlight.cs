@@ -27,10 +27,10 @@ public static class CounterFlight
     public static (Vector2 c1, Vector2 c2) CouponBows(Vector2 start, Vector2 end) =>
         (new Vector2(0.7f * start.X + 0.3f * end.X, start.Y - 6 * PointsPerUnit), new Vector2(0.3f * start.X + 0.7f * end.X, end.Y + 6 * PointsPerUnit));
 
-    /// <summary>Starts the flight of a picture from one transform to another; false when the target is on no canvas.</summary>
-    public static bool Fly(Transform from, Transform to, Sprite? sprite, Bows bows, Action onLand)
+    /// <summary>Starts the flight of a picture from one transform to another; none when the target is on no canvas.</summary>
+    public static Image? Fly(Transform from, Transform to, Sprite? sprite, Bows bows, Action onLand)
     {
-        if (to.SceneObject.GetComponentInParent<Canvas>() is not { } canvas) return false;
+        if (to.SceneObject.GetComponentInParent<Canvas>() is not { } canvas) return null;
         var space = canvas.RootCanvas.SceneObject;
         var start = ToLocal(space, from);
         var end = ToLocal(space, to);
@@ -52,7 +52,7 @@ public static class CounterFlight
                 node.Destroy();
                 onLand();
             });
-        return true;
+        return flyer;
     }
 
     /// <summary>The small bounce of a counter that took something, then its new count.</summary>

@@ -85,12 +85,12 @@ public sealed class ZNBonusCoinCounter : Behaviour
     {
         if (view is not { IsAlive: true }) return;
         var board = view.SceneObject.GetComponentInParent<GridView>();
-        if (!CounterFlight.Fly(view.Transform, Transform, ShellUi.Sprite(World, SpriteNames.IconCoin), ControlPoints, () =>
+        if (CounterFlight.Fly(view.Transform, Transform, ShellUi.Sprite(World, SpriteNames.IconCoin), ControlPoints, () =>
             {
                 if (!IsAlive) return;
                 collectedCoinsToShow++;
                 AnimateTaking(board);
-            })) return;
+            }) is null) return;
         collectedCoins++;
     }
 

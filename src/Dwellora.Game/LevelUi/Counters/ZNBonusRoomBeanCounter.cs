@@ -115,12 +115,12 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter
     {
         if (view is not { IsAlive: true } || !view.HasCoupon() || !IsEnabled) return;
         var board = view.gridView;
-        if (!CounterFlight.Fly(view.Transform, Transform, ShellUi.Sprite(World, BoardSpriteNames.Coupon), CounterFlight.CouponBows, () =>
+        if (CounterFlight.Fly(view.Transform, Transform, ShellUi.Sprite(World, BoardSpriteNames.Coupon), CounterFlight.CouponBows, () =>
             {
                 if (!IsAlive) return;
                 collectedCouponsToShow++;
                 AnimateTaking(board);
-            })) return;
+            }) is null) return;
         collectedCoupons++;
         view.SetCoupon(false);
         if (board is { IsAlive: true }) board.PlayCouponSFX();

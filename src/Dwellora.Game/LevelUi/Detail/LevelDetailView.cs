@@ -60,8 +60,8 @@ public class LevelDetailView : PopupView
     {
         base.Awake();
         BindCancel(CloseButton);
-        if (gPlay is not null) gPlay.OnClick += OnApply;
-        if (gPlaySmall is not null) gPlaySmall.OnClick += OnApply;
+        if (gPlay is not null) gPlay.OnClick += OnPlayPressed;
+        if (gPlaySmall is not null) gPlaySmall.OnClick += OnPlayPressed;
         if (gADButton is not null) gADButton.OnClick += showAd;
     }
 
@@ -89,6 +89,9 @@ public class LevelDetailView : PopupView
         base.OnOpen();
         foreach (var button in BoosterButtons) PreBoosterIntroduction.CheckTutorial(button.boosterType);
     }
+
+    /// <summary>Play starts the level; the replay of a lost level may first ask for the coin rush's bet.</summary>
+    protected virtual void OnPlayPressed() => OnApply();
 
     public virtual void ShowButtonAd(int levelNumber)
     {

@@ -20,8 +20,11 @@ public static class LevelCompletedTemplate
     public const string NextKey = "LEVEL_COMPLETED_NEXT";
     public const string QuitKey = "LEVEL_COMPLETED_HOME";
     public const string AdCoinsKey = "LEVEL_COMPLETED_AD_COINS";
+    public const string DoubleFundsText = "x2";
+    public const string PiggyFullKey = "LEVEL_COMPLETED_PIGGY_FULL";
+    public const int ItemSlots = 4;
 
-    static readonly Vector2 PanelSize = new(940, 1120);
+    static readonly Vector2 PanelSize = new(940, 1260);
     static readonly Color[] TierTints = [Color.White, Color.FromRgba8(0xFF, 0xD8, 0x7A), Color.FromRgba8(0xC9, 0xA8, 0xFF)];
 
     public static void Register(World world) =>
@@ -37,6 +40,10 @@ public static class LevelCompletedTemplate
         var coins = ShellUi.Sliced(panel, "Coin Reward", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(560, 200), new Vector2(0, -270)), SpriteNames.Slot, 1.1f).SceneObject;
         ShellUi.Icon(coins, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(40, 0)), SpriteNames.IconCoin);
         var amount = ShellUi.Text(coins, "Amount", UiLayout.Fill(190, 10, 30, 10), "0", 110f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
+        var doubleFunds = BuildDoubleFundsSign(coins);
+        var collected = panel.AddUi("Collected", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(820, 130), new Vector2(0, -485)));
+        var (coupons, couponsAmount) = BuildCoupons(collected);
+        var (items, slots) = BuildItems(collected);
         var piggy = BuildPiggy(panel);
         var next = ShellUi.Button(panel, "Next Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 230)), SpriteNames.ButtonGreen, NextKey, 66f);
         var quit = ShellUi.Button(panel, "Quit Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(0, 60)), SpriteNames.ButtonBlue, QuitKey, 54f);
@@ -46,14 +53,49 @@ public static class LevelCompletedTemplate
         {
             alignType = PopupView.AlignType.CENTER, levelText = titles, CoinReward = coins, CoinRewardAmount = amount,
             NextButton = next, QuitButton = quit, AdCoinsButton = ad, Anim = timeline, PiggyBank = piggy,
+            CouponsReward = coupons, CouponsAmount = couponsAmount, ItemsGroup = items, ItemCounters = slots, DoubleFundsSign = doubleFunds,
         });
         AddClips(timeline, popup);
         return root;
     }
 
+    /// <summary>The badge of the double-funds deal, hanging off the coin reward until the deal's half is counted.</summary>
+    static SceneObject BuildDoubleFundsSign(SceneObject coins)
+    {
+        var sign = ShellUi.Icon(coins, "Double Funds", UiLayout.At(new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(10, 10), new Vector2(0.5f, 0.5f)), SpriteNames.Disc);
+        sign.Color = Color.FromRgba8(0xFF, 0x5A, 0x3C);
+        ShellUi.ShadowedText(sign.SceneObject, "Text", UiLayout.Fill(10, 20, 10, 20), DoubleFundsText, 70f);
+        sign.SceneObject.SetActive(false);
+        return sign.SceneObject;
+    }
+
+    /// <summary>The coupons a bonus-room level won, shown only when there are some.</summary>
+    static (SceneObject Group, Label Amount) BuildCoupons(SceneObject row)
+    {
+        var group = ShellUi.Sliced(row, "Coupons", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(0, 0)), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Icon(group, "Coupon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(60, 0)), Art.Match.BoardSpriteNames.Coupon);
+        var amount = ShellUi.Text(group, "Amount", UiLayout.Fill(110, 0, 10, 0), "0", 60f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
+        group.SetActive(false);
+        return (group, amount);
+    }
+
+    /// <summary>One slot for every item kind a level can carry; the level's counts are copied in.</summary>
+    static (SceneObject Group, IReadOnlyList<LevelUi.Counters.ZNCollectedItemsCounter> Slots) BuildItems(SceneObject row)
+    {
+        var group = row.AddUi("Items", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(580, 120), Vector2.Zero));
+        var slots = new List<LevelUi.Counters.ZNCollectedItemsCounter>();
+        for (var i = 0; i < ItemSlots; i++)
+        {
+            var slot = group.AddUi("Slot " + i, UiLayout.At(new Vector2(0f, 0.5f), new Vector2(140, 100), new Vector2(i * 146f, 0)));
+            slots.Add(Hud.LevelHud.CollectedItemsCounter(slot));
+        }
+        group.SetActive(false);
+        return (group, slots);
+    }
+
     static PiggyBankView BuildPiggy(SceneObject panel)
     {
-        var holder = panel.AddUi("Piggy Bank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 220), new Vector2(0, -490)));
+        var holder = panel.AddUi("Piggy Bank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 220), new Vector2(0, -630)));
         var pictures = new List<SceneObject>();
         foreach (var tint in TierTints)
         {
@@ -66,7 +108,14 @@ public static class LevelCompletedTemplate
         var gems = ShellUi.Text(board, "Amount", UiLayout.Fill(110, 0, 10, 0), "0", 64f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
         var gain = ShellUi.Text(holder, "Gain", UiLayout.At(new Vector2(1f, 1f), new Vector2(200, 80), new Vector2(-70, 0)), "", 60f, Color.FromRgba8(0xC4, 0x1A, 0x6E), bold: true);
         gain.SceneObject.SetActive(false);
-        var view = holder.AddComponent(new PiggyBankView { TierPictures = pictures, GemsAmount = gems, Gain = gain });
+        var banner = ShellUi.Sliced(holder, "Full Banner", UiLayout.At(new Vector2(0f, 0f), new Vector2(230, 80), new Vector2(150, 20), new Vector2(0.5f, 0.5f)), SpriteNames.Ribbon, 0.6f).SceneObject;
+        foreach (var label in ShellUi.ShadowedKey(banner, "Text", UiLayout.Fill(40, 12, 40, 8), PiggyFullKey, 40f).SceneObject.Parent!.GetComponentsInChildren<Label>())
+            ShellUi.FitOneLine(label);
+        banner.Transform.LocalScale = Vector2.Zero;
+        var view = holder.AddComponent(new PiggyBankView
+        {
+            TierPictures = pictures, GemBoard = board, GemsAmount = gems, Gain = gain, PiggyBankFullnessBanner = banner,
+        });
         holder.SetActive(false);
         return view;
     }
@@ -78,9 +127,11 @@ public static class LevelCompletedTemplate
         timeline.AddClip(new TimelineClip(LevelCompletedView.FillPiggyBank, 0.5f).At(0.5f, popup.StartPiggyBankFilling_AnimationEvent));
         timeline.AddClip(new TimelineClip(LevelCompletedView.StartRewardingCoins, 0.3f).At(0.3f, popup.StartRewardingCoins_AnimationEvent));
         timeline.AddClip(new TimelineClip(LevelCompletedView.NextLevel, 0.3f).At(0.3f, () => popup.SetButtonsActive_AnimationEvent(1)));
+        timeline.AddClip(new TimelineClip(LevelCompletedView.ReadyToCollectPiggyBank, 0.6f).At(0f, () => popup.PiggyBank?.ShowReady()));
         timeline.AddTrigger(LevelCompletedView.FillPiggyBank, LevelCompletedView.FillPiggyBank);
         timeline.AddTrigger(LevelCompletedView.StartRewardingCoins, LevelCompletedView.StartRewardingCoins);
         timeline.AddTrigger(LevelCompletedView.NextLevel, LevelCompletedView.NextLevel);
+        timeline.AddTrigger(LevelCompletedView.ReadyToCollectPiggyBank, LevelCompletedView.ReadyToCollectPiggyBank);
         timeline.DefaultClip = "idle";
     }
 }

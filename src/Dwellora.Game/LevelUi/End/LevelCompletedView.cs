@@ -4,6 +4,7 @@ using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
+using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
@@ -35,6 +36,8 @@ public sealed class LevelCompletedView : PopupView
     public const int AdOfferLevel = 30;
     public const int AdOfferLevelUsa = 300;
     const float QuitOffset = 210f;
+    const float DoubleFundPause = 0.5f;
+    const float DoubleFundCountSeconds = 0.8f;
 
     public const string FillPiggyBank = "fill-piggy-bank";
     public const string StartRewardingCoins = "start-rewarding-coins";
@@ -49,11 +52,17 @@ public sealed class LevelCompletedView : PopupView
     public Button? AdCoinsButton { get; init; }
     public Timeline? Anim { get; init; }
     public PiggyBankView? PiggyBank { get; init; }
+    public SceneObject? CouponsReward { get; init; }
+    public Label? CouponsAmount { get; init; }
+    public SceneObject? ItemsGroup { get; init; }
+    public IReadOnlyList<ZNCollectedItemsCounter> ItemCounters { get; init; } = [];
+    public SceneObject? DoubleFundsSign { get; init; }
 
     public int levelNumber { get; private set; }
     public int totalCoins { get; private set; }
     public int remainingMoves { get; set; }
     public bool piggyBankIsActive { get; set; }
+    public int doubleFundDealAmount { get; set; }
     public int totalCoinFlights { get; private set; }
     public int coinFlightsCounter { get; private set; }
     public bool canShowRewardAd { get; private set; }
@@ -117,6 +126,24 @@ public sealed class LevelCompletedView : PopupView
         if (CoinRewardAmount is not null) CoinRewardAmount.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    public void SetCoupons(int coupons)
+    {
+        CouponsReward?.SetActive(coupons > 0);
+        if (CouponsAmount is not null) CouponsAmount.Text = coupons.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The collection event's counts of this level, one slot per item kind; none hides the group.</summary>
+    public void SetItems(IReadOnlyList<ZNCollectedItemsCounter>? items)
+    {
+        var shown = items is { Count: > 0 } ? items : [];
+        ItemsGroup?.SetActive(shown.Count > 0);
+        for (var i = 0; i < ItemCounters.Count; i++)
+        {
+            ItemCounters[i].SceneObject.SetActive(i < shown.Count);
+            if (i < shown.Count) ItemCounters[i].CopyValues(shown[i]);
+        }
+    }
+
     public void AddCoinReward(int coins)
     {
         if (!IsAlive) return;
@@ -137,7 +164,8 @@ public sealed class LevelCompletedView : PopupView
 
     protected override void OnOpen() => isOpening = false;
 
-    public void StartPiggyBankFilling_AnimationEvent() => PiggyBank?.StartFilling(this, remainingMoves, () => Anim?.SetTrigger(StartRewardingCoins));
+    public void StartPiggyBankFilling_AnimationEvent() =>
+        PiggyBank?.StartFilling(this, remainingMoves, () => Anim?.SetTrigger(ReadyToCollectPiggyBank), () => Anim?.SetTrigger(StartRewardingCoins));
 
     public void StartRewardingCoins_AnimationEvent()
     {
@@ -145,6 +173,7 @@ public sealed class LevelCompletedView : PopupView
         coinFlightsCounter = 0;
         StartRoutine(AnimateRewardingCoinsForRemainingMoves());
         StartRoutine(AnimateRewardingBonusCoins());
+        StartRoutine(AnimateDoubleFund(doubleFundDealAmount));
         StartRoutine(CoinsRewarding());
     }
 
@@ -195,6 +224,33 @@ public sealed class LevelCompletedView : PopupView
             counter.SetAmount(left);
             yield return new WaitForSecondsRealtime(pause);
         }
+    }
+
+    /// <summary>Once every coin has landed, the sign of the double-funds deal shows and the label counts up its second half.</summary>
+    IEnumerator AnimateDoubleFund(int amount)
+    {
+        if (amount <= 0 || DoubleFundsSign is null) yield break;
+        while (coinFlightsCounter < totalCoinFlights) yield return null;
+        var from = totalCoins;
+        var target = totalCoins + amount;
+        World.Tweens.Sequence()
+            .AppendInterval(DoubleFundPause)
+            .AppendCallback(ShowDoubleFundsSign)
+            .AppendInterval(DoubleFundPause)
+            .Append(World.Tweens.To(() => from, value =>
+            {
+                from = value;
+                if (IsAlive) SetBaseCoinReward(value);
+            }, target, DoubleFundCountSeconds))
+            .SetTarget(Transform);
+    }
+
+    void ShowDoubleFundsSign()
+    {
+        if (DoubleFundsSign is not { IsAlive: true } sign) return;
+        sign.SetActive(true);
+        sign.Transform.LocalScale = Vector2.Zero;
+        sign.Transform.TweenScale(Vector2.One, DoubleFundPause).SetEase(Ease.OutBack);
     }
 
     // Without live events there is no progress to play: the rewarding ends at once in the buttons.

@@ -20,7 +20,7 @@ public static class LevelCompletedTemplate
     public const string NextKey = "LEVEL_COMPLETED_NEXT";
     public const string QuitKey = "LEVEL_COMPLETED_HOME";
     public const string AdCoinsKey = "LEVEL_COMPLETED_AD_COINS";
-    public const string DoubleFundsText = "x2";
+    public const string DoubleFundsKey = "LEVEL_COMPLETED_DOUBLE_FUNDS";
     public const string PiggyFullKey = "LEVEL_COMPLETED_PIGGY_FULL";
     public const int ItemSlots = 4;
 
@@ -64,7 +64,7 @@ public static class LevelCompletedTemplate
     {
         var sign = ShellUi.Icon(coins, "Double Funds", UiLayout.At(new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(10, 10), new Vector2(0.5f, 0.5f)), SpriteNames.Disc);
         sign.Color = Color.FromRgba8(0xFF, 0x5A, 0x3C);
-        ShellUi.ShadowedText(sign.SceneObject, "Text", UiLayout.Fill(10, 20, 10, 20), DoubleFundsText, 70f);
+        ShellUi.ShadowedKey(sign.SceneObject, "Text", UiLayout.Fill(10, 20, 10, 20), DoubleFundsKey, 70f);
         sign.SceneObject.SetActive(false);
         return sign.SceneObject;
     }

@@ -19,12 +19,16 @@ public static class LevelHud
     public const string MovesKey = "HUD_MOVES";
     public const string FiveMovesLeftKey = "HUD_FIVE_MOVES_LEFT";
     public const float TopBoardHeight = 360f;
+    public const float TopBoardInset = 30f;
+
+    /// <summary>How far down from the top of the screen the top board reaches.</summary>
+    public const float TopBoardReach = TopBoardHeight + TopBoardInset;
 
     public static void Build(World world)
     {
         var canvas = world.AddCanvas("Hud Canvas", sortingOrder: 5).SceneObject;
         var banner = BuildFiveMovesBanner(canvas);
-        var top = ShellUi.Sliced(canvas, "Top Board", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1100, TopBoardHeight), new Vector2(0, -30f)),
+        var top = ShellUi.Sliced(canvas, "Top Board", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1100, TopBoardHeight), new Vector2(0, -TopBoardInset)),
             SpriteNames.PanelDark, 1.2f).SceneObject;
         var moves = BuildMoves(top, banner);
         var goals = BuildGoals(top);

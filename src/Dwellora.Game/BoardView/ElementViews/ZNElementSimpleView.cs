@@ -15,7 +15,7 @@ namespace Dwellora.Game.BoardView.ElementViews;
 public sealed class ZNElementSimpleView : ElementSkinView
 {
     public const int SimpleDestroyCapacity = 49;
-    public const float BeanSize = 64f;
+    public const float BeanSize = 72f;
 
     protected override string? DestroyTemplate => ElementDestroyView.TemplateName;
     protected override int DestroyCapacity => SimpleDestroyCapacity;
@@ -25,7 +25,8 @@ public sealed class ZNElementSimpleView : ElementSkinView
 
     protected override void BuildParts(SceneObject node, World world)
     {
-        bean = node.AddImage("Coupon", UiLayout.At(new Vector2(1f, 0f), new Vector2(BeanSize), new Vector2(-BeanSize * 0.4f, BeanSize * 0.4f)),
+        // Centred near the piece's lower right corner, overlapping its rim like a tag.
+        bean = node.AddImage("Coupon", UiLayout.At(new Vector2(1f, 0f), new Vector2(BeanSize), new Vector2(-BeanSize * 0.3f, BeanSize * 0.3f), new Vector2(0.5f, 0.5f)),
             BoardArt.Sprite(world, BoardSpriteNames.Coupon));
         bean.RaycastTarget = false;
         bean.SceneObject.SetActive(false);

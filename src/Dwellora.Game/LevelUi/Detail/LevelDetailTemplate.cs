@@ -52,7 +52,7 @@ public static class LevelDetailTemplate
         if (!match)
         {
             // The very first level points its Play out: the arrow's tip is its pivot, just above the button.
-            var arrow = panel.AddImage("Tutorial Arrow", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(120, 150), new Vector2(0, 290), new Vector2(0.5f, 0f)),
+            var arrow = panel.AddImage("Tutorial Arrow", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(100, 120), new Vector2(0, 284), new Vector2(0.5f, 0f)),
                 ShellUi.Sprite(world, Art.Tutorial.TutorialSpriteNames.Arrow));
             arrow.RaycastTarget = false;
             arrow.SceneObject.SetActive(false);

@@ -73,7 +73,7 @@ public static class LevelCompletedTemplate
     static (SceneObject Group, Label Amount) BuildCoupons(SceneObject row)
     {
         var group = ShellUi.Sliced(row, "Coupons", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(230, 120), new Vector2(0, 0)), SpriteNames.Slot, 1.1f).SceneObject;
-        ShellUi.Icon(group, "Coupon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(60, 0)), Art.Match.BoardSpriteNames.Coupon);
+        ShellUi.Icon(group, "Coupon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(10, 0)), Art.Match.BoardSpriteNames.Coupon);
         var amount = ShellUi.Text(group, "Amount", UiLayout.Fill(110, 0, 10, 0), "0", 60f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
         group.SetActive(false);
         return (group, amount);

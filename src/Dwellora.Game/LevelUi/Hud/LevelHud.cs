@@ -75,15 +75,16 @@ public static class LevelHud
     /// <summary>Only the place of the bonus-coin counter: the counter itself comes when a level has coin blockers.</summary>
     static void BuildBonusCoins(SceneObject canvas)
     {
-        var place = canvas.AddUi("Bonus Coins", UiLayout.At(new Vector2(1f, 1f), new Vector2(220, 110), new Vector2(-150, -TopBoardHeight - 100f)));
+        var place = canvas.AddUi("Bonus Coins", UiLayout.At(new Vector2(1f, 1f), new Vector2(220, 110), new Vector2(-150, -TopBoardReach - 12f)));
         place.AddComponent(new ZNBonusCoinCounterManager { CounterParent = place, CounterTemplate = BonusCoinCounter });
     }
 
     /// <summary>The coupon counter stays hidden outside a bonus room.</summary>
     static void BuildCoupons(SceneObject canvas)
     {
-        var box = ShellUi.Sliced(canvas, "Coupons", UiLayout.At(new Vector2(0f, 1f), new Vector2(220, 110), new Vector2(150, -TopBoardHeight - 100f)), SpriteNames.Slot, 1.1f).SceneObject;
-        var amount = ShellUi.Text(box, "Amount", UiLayout.Centered(new Vector2(200, 90)), "", 60f, ShellUi.TextDark, bold: true);
+        var box = ShellUi.Sliced(canvas, "Coupons", UiLayout.At(new Vector2(0f, 1f), new Vector2(220, 110), new Vector2(150, -TopBoardReach - 12f)), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Icon(box, "Coupon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(10, 0)), Art.Match.BoardSpriteNames.Coupon);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(100, 90), new Vector2(-12, 0)), "", 60f, ShellUi.TextDark, bold: true);
         box.AddComponent(new ZNBonusRoomBeanCounter { amountView = amount });
     }
 
@@ -98,16 +99,16 @@ public static class LevelHud
     public static ZNCollectedItemsCounter CollectedItemsCounter(SceneObject parent)
     {
         var box = ShellUi.Sliced(parent, "Item Counter", UiLayout.Fill(0, 0, 0, 0), SpriteNames.Slot, 1.1f).SceneObject;
-        var image = ShellUi.Icon(box, "Item", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(42, 0)), SpriteNames.IconGem);
-        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(80, 80), new Vector2(-45, 0)), "0", 52f, ShellUi.TextDark, bold: true);
+        var image = ShellUi.Icon(box, "Item", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(10, 0)), SpriteNames.IconGem);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(60, 80), new Vector2(-8, 0)), "0", 52f, ShellUi.TextDark, bold: true);
         return box.AddComponent(new ZNCollectedItemsCounter { image = image, Amount = amount });
     }
 
     static ZNBonusCoinCounter BonusCoinCounter(SceneObject parent)
     {
         var box = ShellUi.Sliced(parent, "Bonus Coin Counter", UiLayout.Fill(0, 0, 0, 0), SpriteNames.Slot, 1.1f).SceneObject;
-        ShellUi.Icon(box, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(55, 0)), SpriteNames.IconCoin);
-        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(110, 90), new Vector2(-65, 0)), "", 60f, ShellUi.TextDark, bold: true);
+        ShellUi.Icon(box, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(14, 0)), SpriteNames.IconCoin);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(100, 90), new Vector2(-12, 0)), "", 60f, ShellUi.TextDark, bold: true);
         return box.AddComponent(new ZNBonusCoinCounter { Amount = amount });
     }
 

@@ -11,6 +11,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Services.Shop;
+using Dwellora.Game.BoardView.ElementViews;
 
 namespace Dwellora.Game.DevTools;
 
@@ -19,7 +20,8 @@ namespace Dwellora.Game.DevTools;
 /// carry coupons), where F1 plays the five-moves banner, F2 opens the win screen with the moves left,
 /// F3 the out-of-moves offer, F4 the no-more-shuffles notice, Page Up the booster shop, and Page Down the win
 /// screen with everything a win can bring (coupons, collected items, double funds and a piggy bank),
-/// so each screen can be looked at without playing to it. Opened with <c>--scene level-screens</c>.
+/// Home flies a coupon and End a collected item from a piece to its counter (the flights only: the
+/// pieces stay), so each screen can be looked at without playing to it. Opened with <c>--scene level-screens</c>.
 /// </summary>
 public sealed class LevelScreensPreview : Behaviour
 {
@@ -29,6 +31,7 @@ public sealed class LevelScreensPreview : Behaviour
         world =>
         {
             ZNBonusRoomBeanCounter.InitialEnable = true;
+            world.Services.Add<ICollectionEvent>(new PreviewCollection());
             LevelScreensSetup.MatchSceneBuilder(level, boardViews)(world);
             ZNBonusRoomBeanCounter.InitialEnable = false;
             world.CreateObject("Level Screens Preview").AddComponent<LevelScreensPreview>();
@@ -44,6 +47,22 @@ public sealed class LevelScreensPreview : Behaviour
         if (World.Input.GetKeyDown(Key.F4)) screens.OpenNoMoreShuffles();
         if (World.Input.GetKeyDown(Key.PageUp)) OpenShop();
         if (World.Input.GetKeyDown(Key.PageDown)) OpenRichWin(screens);
+        if (World.Input.GetKeyDown(Key.Home)) FlyCoupon();
+        if (World.Input.GetKeyDown(Key.End)) FlyItem();
+    }
+
+    void FlyCoupon()
+    {
+        var piece = World.FindComponents<ZNElementSimpleView>().FirstOrDefault(view => view.HasCoupon());
+        ZNBonusRoomBeanCounter.Instance?.AnimateCouponCollecting(piece);
+    }
+
+    void FlyItem()
+    {
+        var pieces = World.FindComponents<ZNElementSimpleView>().ToList();
+        if (pieces.Count == 0) return;
+        var kind = PreviewCollection.Items[Random.Shared.Next(PreviewCollection.Items.Length)];
+        ZNCollectedItemsGroupView.Instance?.AnimateItemCollecting(pieces[Random.Shared.Next(pieces.Count)], new TGItem(kind.id, ShellUi.Sprite(World, kind.sprite)));
     }
 
     // The preview's player can always afford the bundle, so the purchase and its congratulation can be looked at too.

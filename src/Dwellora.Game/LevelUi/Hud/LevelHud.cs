@@ -88,10 +88,10 @@ public static class LevelHud
         box.AddComponent(new ZNBonusRoomBeanCounter { amountView = amount });
     }
 
-    /// <summary>The collection event's counters stack up from here, one per item kind the level turns up.</summary>
+    /// <summary>The collection event's counters stack up from beside the hand boosters, one per item kind the level turns up.</summary>
     static void BuildCollectedItems(SceneObject canvas)
     {
-        var group = canvas.AddUi("Collected Items", UiLayout.At(new Vector2(0f, 1f), new Vector2(200, 90), new Vector2(120, -TopBoardHeight - 560f)));
+        var group = canvas.AddUi("Collected Items", UiLayout.At(new Vector2(0f, 0f), new Vector2(200, 90), new Vector2(24, 120)));
         group.AddComponent(new ZNCollectedItemsGroupView { ItemCounterTemplate = CollectedItemsCounter });
     }
 

@@ -19,7 +19,7 @@ namespace Dwellora.Game.DevTools;
 /// A developer scene: the match scene of the given level, played as a bonus-room level (its pieces
 /// carry coupons), where F1 plays the five-moves banner, F2 opens the win screen with the moves left,
 /// F3 the out-of-moves offer, F4 the no-more-shuffles notice, Page Up the booster shop, and Page Down the win
-/// screen with everything a win can bring (coupons, collected items, double funds and a piggy bank),
+/// screen with everything a win can bring (coupons, collected items, double funds, a piggy bank and a party gift),
 /// Home flies a coupon and End a collected item from a piece to its counter (the flights only: the
 /// pieces stay), so each screen can be looked at without playing to it. Opened with <c>--scene level-screens</c>.
 /// </summary>
@@ -81,6 +81,7 @@ public sealed class LevelScreensPreview : Behaviour
             items.EnsureItemCounter(new TGItem("preview_item_1", ShellUi.Sprite(World, SpriteNames.IconGem)))?.SetAmount(1);
         }
         World.Services.Add<IPiggyBank>(new PreviewPiggyBank());
+        World.Services.Add<IIceCreamPartyProgress>(new PreviewIceCreamParty());
         var reward = Level.ZNGlobal.LevelConfig.Data.reward;
         var coins = reward + Player.Moves * GameOverCommand.COINS_PER_MOVE;
         screens.OpenLevelCompleted(new LevelWinReport(Player.LevelNumber, reward, Player.Moves, 4, coins, true));

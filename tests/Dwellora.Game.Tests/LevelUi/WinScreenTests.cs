@@ -1,3 +1,4 @@
+using System.Collections;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Scene;
@@ -218,5 +219,85 @@ public sealed class WinScreenTests : IDisposable
         Assert.Equal(bank.Gems.ToString(), piggy.GemsAmount!.Text);
         // The coins follow the bank: the moves are still converted once the gems are in.
         Assert.Equal(20 + 5 * moves, popup.totalCoins);
+    }
+
+    sealed class Party(bool complete, Reward reward, IceCreamPartyBoxShape shape) : IIceCreamPartyProgress
+    {
+        public bool Invalidate(bool afterWin) => true;
+        public int Maximum => 10;
+        public bool IsComplete => complete;
+        public IEnumerator PlayImprovingProgress()
+        {
+            yield return new Engine.Routines.WaitForSeconds(0.5f);
+        }
+        public IceCreamPartyReward LevelReward => new(reward, shape);
+        public int NextMaximum => 0;
+        public void PlayProgress2() { }
+    }
+
+    sealed class Calendar(int stepIndex, bool complete, params (string type, int amount)[] rewards) : IRoomCalendarProgress
+    {
+        public bool RoomItemShown { get; private set; }
+        public bool Invalidate(bool afterWin) => true;
+        public int StepIndex => stepIndex;
+        public int Maximum => 5;
+        public int Value => complete ? 5 : 4;
+        public IEnumerator PlayProgress()
+        {
+            yield return null;
+        }
+        public IReadOnlyList<Game.Rooms.ZNRoomCalendar.RewardEntry> StepRewards =>
+            rewards.Select(r => new Game.Rooms.ZNRoomCalendar.RewardEntry { type = r.type, amount = r.amount }).ToList();
+        public void SetRoomItemReward(Game.App.Widgets.ZNRewardItem cell) => RoomItemShown = true;
+    }
+
+    [Fact]
+    public void ACompletedPartyRulerForwardsItsGiftInItsBoxAndTheButtonsWaitForTheClaim()
+    {
+        shell.World.Services.Add<IIceCreamPartyProgress>(new Party(true, new Reward(35, 1, 2, 3), IceCreamPartyBoxShape.SQUARE_2));
+
+        var popup = Win(40, 20, 0);
+
+        Assert.Equal((35, 1, 2, 3), (Player.LevelReward_Gems, Player.LevelReward_Preboosters, Player.LevelReward_Hammer, Player.LevelReward_Brush));
+        Assert.Equal([false, true, false], new[] { popup.Square1!, popup.Square2!, popup.Round! }.Select(box => box.ActiveSelf));
+        Assert.True(popup.ClaimButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.NextButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.RoomItemCell!.SceneObject.ActiveSelf);
+
+        popup.ClaimButton.Click();
+        shell.World.Step(60);
+
+        Assert.Equal("35", popup.RewardCells[LevelGiftCell.GEMS].Amount!.Text);
+        Assert.True(popup.RewardCells[LevelGiftCell.BRUSHES].SceneObject.ActiveInHierarchy);
+        Assert.False(popup.RewardCells[LevelGiftCell.BOWLS].SceneObject.ActiveSelf);
+        Assert.True(popup.NextButton.SceneObject.ActiveSelf);
+        Assert.False(popup.AdCoinsButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACompletedCalendarStepForwardsTheKindsTheWinScreenShowsAndItsRoomItem()
+    {
+        var calendar = new Calendar(4, true, ("GEMS", 10), ("COLOR_BALL", 2), ("GOLDEN_TICKET", 5), ("PRE_MOVES", 1));
+        shell.World.Services.Add<IRoomCalendarProgress>(calendar);
+
+        var popup = Win(40, 20, 0);
+
+        Assert.Equal((10, 2, 1), (Player.LevelReward_Gems, Player.LevelReward_Ball, Player.LevelReward_PreMove));
+        Assert.True(calendar.RoomItemShown);
+        Assert.True(popup.Square2!.ActiveSelf);
+        Assert.True(popup.ClaimButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnUnfinishedRulerOrStepForwardsNothingAndTheButtonsShow()
+    {
+        shell.World.Services.Add<IIceCreamPartyProgress>(new Party(false, new Reward(35, 1, 1, 1), IceCreamPartyBoxShape.ROUND));
+        shell.World.Services.Add<IRoomCalendarProgress>(new Calendar(0, false, ("GEMS", 10)));
+
+        var popup = Win(40, 20, 0);
+
+        Assert.Equal(0, Player.LevelReward_Gems);
+        Assert.False(popup.ClaimButton!.SceneObject.ActiveSelf);
+        Assert.True(popup.NextButton!.SceneObject.ActiveSelf);
     }
 }

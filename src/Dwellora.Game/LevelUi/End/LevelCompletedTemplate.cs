@@ -7,6 +7,7 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.App.Widgets;
 
 namespace Dwellora.Game.LevelUi.End;
 
@@ -23,6 +24,8 @@ public static class LevelCompletedTemplate
     public const string DoubleFundsKey = "LEVEL_COMPLETED_DOUBLE_FUNDS";
     public const string PiggyFullKey = "LEVEL_COMPLETED_PIGGY_FULL";
     public const int ItemSlots = 4;
+    public const string ClaimKey = "LEVEL_COMPLETED_CLAIM";
+    static readonly Vector2 GiftCellSize = new(110, 110);
 
     static readonly Vector2 PanelSize = new(940, 1260);
     static readonly Color[] TierTints = [Color.White, Color.FromRgba8(0xFF, 0xD8, 0x7A), Color.FromRgba8(0xC9, 0xA8, 0xFF)];
@@ -45,6 +48,8 @@ public static class LevelCompletedTemplate
         var (coupons, couponsAmount) = BuildCoupons(collected);
         var (items, slots) = BuildItems(collected);
         var piggy = BuildPiggy(panel);
+        var (gift, cells, roomItem) = BuildGiftCells(panel);
+        var (square1, square2, round, claim) = BuildGiftBoxes(panel);
         var next = ShellUi.Button(panel, "Next Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 230)), SpriteNames.ButtonGreen, NextKey, 66f);
         var quit = ShellUi.Button(panel, "Quit Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(0, 60)), SpriteNames.ButtonBlue, QuitKey, 54f);
         var ad = ShellUi.Button(panel, "Ad Coins Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 140), new Vector2(210, 60)), SpriteNames.ButtonOrange, AdCoinsKey, 50f);
@@ -54,8 +59,10 @@ public static class LevelCompletedTemplate
             alignType = PopupView.AlignType.CENTER, levelText = titles, CoinReward = coins, CoinRewardAmount = amount,
             NextButton = next, QuitButton = quit, AdCoinsButton = ad, Anim = timeline, PiggyBank = piggy,
             CouponsReward = coupons, CouponsAmount = couponsAmount, ItemsGroup = items, ItemCounters = slots, DoubleFundsSign = doubleFunds,
+            RewardCells = cells, RoomItemCell = roomItem, Square1 = square1, Square2 = square2, Round = round, ClaimButton = claim,
         });
         AddClips(timeline, popup);
+        AddGiftClips(timeline, popup, gift, claim.SceneObject);
         return root;
     }
 
@@ -93,6 +100,52 @@ public static class LevelCompletedTemplate
         return (group, slots);
     }
 
+    /// <summary>The cells a forwarded gift fills, hidden until its box is opened; each shows its kind's picture and amount.</summary>
+    static (SceneObject Group, IReadOnlyDictionary<LevelGiftCell, ZNRewardItem> Cells, ZNRewardItem RoomItem) BuildGiftCells(SceneObject panel)
+    {
+        var group = panel.AddUi("Gift", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(880, 130), new Vector2(0, -680)));
+        var pictures = new (LevelGiftCell Cell, string Sprite)[]
+        {
+            (LevelGiftCell.GEMS, SpriteNames.IconGem), (LevelGiftCell.PREBOOSTERS, LevelScreenSprites.BoosterStripes),
+            (LevelGiftCell.HAMMERS, Art.Match.BoardSpriteNames.Hammer), (LevelGiftCell.BRUSHES, Art.Match.BoardSpriteNames.Brush),
+            (LevelGiftCell.INFINITE_LIVES, SpriteNames.IconHeart), (LevelGiftCell.BOWLS, Art.Match.BoardSpriteNames.Bowl),
+            (LevelGiftCell.EXTRA_MOVES, LevelScreenSprites.BoosterMoves),
+        };
+        var cells = new Dictionary<LevelGiftCell, ZNRewardItem>();
+        for (var i = 0; i < pictures.Length; i++) cells[pictures[i].Cell] = GiftCell(group, i, pictures[i].Sprite);
+        var roomItem = GiftCell(group, pictures.Length, SpriteNames.IconPaintRoller);
+        group.SetActive(false);
+        return (group, cells, roomItem);
+    }
+
+    static ZNRewardItem GiftCell(SceneObject group, int index, string sprite)
+    {
+        var cell = ShellUi.Sliced(group, "Cell " + index, UiLayout.At(new Vector2(0f, 0.5f), GiftCellSize, new Vector2(index * 110f, 0)), SpriteNames.Slot, 0.8f).SceneObject;
+        var icon = ShellUi.Icon(cell, "Icon", UiLayout.Centered(new Vector2(80), new Vector2(0, 8)), sprite);
+        var amount = ShellUi.Text(cell, "Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(100, 44), new Vector2(0, 2)), "", 38f, ShellUi.TextDark, bold: true);
+        var item = cell.AddComponent(new ZNRewardItem { Icon = icon, Amount = amount });
+        cell.SetActive(false);
+        return item;
+    }
+
+    /// <summary>The gift's box in its three shapes and the button that opens it; all hidden until a gift is forwarded.</summary>
+    static (SceneObject Square1, SceneObject Square2, SceneObject Round, Engine.UI.Controls.Button Claim) BuildGiftBoxes(SceneObject panel)
+    {
+        SceneObject Box(string name, float size, string sprite, Color tint)
+        {
+            var box = ShellUi.Icon(panel, name, UiLayout.At(new Vector2(0.5f, 1f), new Vector2(size), new Vector2(0, -610)), sprite);
+            box.Color = tint;
+            box.SceneObject.SetActive(false);
+            return box.SceneObject;
+        }
+        var square1 = Box("Square1", 220, LevelScreenSprites.GiftBox, Color.White);
+        var square2 = Box("Square2", 250, LevelScreenSprites.GiftBox, Color.FromRgba8(0xC9, 0xA8, 0xFF));
+        var round = Box("Round", 240, LevelScreenSprites.GiftRound, Color.White);
+        var claim = ShellUi.Button(panel, "Claim Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(460, 160), new Vector2(0, 240)), SpriteNames.ButtonGreen, ClaimKey, 60f);
+        claim.SceneObject.SetActive(false);
+        return (square1, square2, round, claim);
+    }
+
     static PiggyBankView BuildPiggy(SceneObject panel)
     {
         var holder = panel.AddUi("Piggy Bank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 220), new Vector2(0, -630)));
@@ -118,6 +171,36 @@ public static class LevelCompletedTemplate
         });
         holder.SetActive(false);
         return view;
+    }
+
+    // A forwarded gift shows its box and the claim button; opening it shows what it held, then the buttons.
+    static void AddGiftClips(Timeline timeline, LevelCompletedView popup, SceneObject gift, SceneObject claim)
+    {
+        // The gift takes the piggy bank's place, whose filling is over by then.
+        timeline.AddClip(new TimelineClip(LevelCompletedView.ForwardIceCreamGift, 0.3f)
+            .At(0f, () =>
+            {
+                popup.PiggyBank?.SceneObject.SetActive(false);
+                popup.SetGiftBoxActive_AnimationEvent(1);
+            })
+            .At(0.3f, () => claim.SetActive(true)));
+        timeline.AddClip(new TimelineClip(LevelCompletedView.ForwardRoomCalendarGift, 0.3f)
+            .At(0f, () =>
+            {
+                popup.PiggyBank?.SceneObject.SetActive(false);
+                popup.SetRoomCalendarGiftBoxActive_AnimationEvent(1);
+            })
+            .At(0.3f, () => claim.SetActive(true)));
+        timeline.AddClip(new TimelineClip(LevelCompletedView.OpenGiftBoxTrigger, 0.6f)
+            .At(0f, () =>
+            {
+                claim.SetActive(false);
+                popup.SetGiftBoxActive_AnimationEvent(0);
+                gift.SetActive(true);
+            })
+            .At(0.6f, () => popup.SetButtonsActive_AnimationEvent(1)));
+        foreach (var trigger in new[] { LevelCompletedView.ForwardIceCreamGift, LevelCompletedView.ForwardRoomCalendarGift, LevelCompletedView.OpenGiftBoxTrigger })
+            timeline.AddTrigger(trigger, trigger);
     }
 
     // The animator of the popup: each trigger's clip calls the popup at its point.

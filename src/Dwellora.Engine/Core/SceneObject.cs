@@ -176,29 +176,27 @@ public sealed class SceneObject
         var now = ActiveSelf && (Parent?.activeInHierarchy ?? true);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        // Callbacks may add or remove components and children, so each list is walked as it was;
-        // the copies are pooled, so showing and hiding an element every so often allocates nothing.
-        var count = components.Count;
-        var snapshot = ArrayPool<Behaviour>.Shared.Rent(count);
+        // Callbacks may add or remove components and children, so each walk runs over a snapshot;
+        // the snapshots are rented, because pooled views switch on and off many times a turn.
+        var componentCount = components.Count;
+        var snapshot = ArrayPool<Behaviour>.Shared.Rent(componentCount);
         components.CopyTo(snapshot);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < componentCount; i++)
         {
-            var component = snapshot[i];
-            if (now) Wake(component);
-            else
+            if (now)
             {
-                RefreshEnabled(component);
-                World.Routines.StopAll(component);
+                Wake(snapshot[i]);
+                continue;
             }
+            RefreshEnabled(snapshot[i]);
+            World.Routines.StopAll(snapshot[i]);
         }
-        Array.Clear(snapshot, 0, count);
-        ArrayPool<Behaviour>.Shared.Return(snapshot);
+        ArrayPool<Behaviour>.Shared.Return(snapshot, clearArray: true);
         var childCount = children.Count;
-        var childSnapshot = ArrayPool<SceneObject>.Shared.Rent(childCount);
-        children.CopyTo(childSnapshot);
-        for (var i = 0; i < childCount; i++) childSnapshot[i].RefreshActive();
-        Array.Clear(childSnapshot, 0, childCount);
-        ArrayPool<SceneObject>.Shared.Return(childSnapshot);
+        var kids = ArrayPool<SceneObject>.Shared.Rent(childCount);
+        children.CopyTo(kids);
+        for (var i = 0; i < childCount; i++) kids[i].RefreshActive();
+        ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true);
     }
 
     void Wake(Behaviour component)

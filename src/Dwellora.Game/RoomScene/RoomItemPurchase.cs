@@ -8,6 +8,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -157,6 +158,11 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         if (currentRoomItem is not { Locked: false } slot || !slot.HasVariant(variant) || variant == slot.Variant) return;
         slot.SetVariantActive(variant, appearanceAnimation: true);
         slot.Changes++;
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.SELECT_VARIANT))
+        {
+            ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, true);
+            ZNRoomTutorialExtension.Open(TutorStep.CLOSE_VARIANTS_BROWSER, "", requireText: false, tapEnabled: false);
+        }
         browser.SetVariantPreviewSelected(variant);
     }
 

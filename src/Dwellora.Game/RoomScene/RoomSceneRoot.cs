@@ -16,6 +16,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
@@ -81,6 +82,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        AttachTutorial(built);
+        AttachIntroduction();
     }
 
     protected override void Start()
@@ -121,13 +124,14 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public void OnWindowClosed()
     {
         if (!IsReady || AnyWindow()) return;
-        Checks.Run(FirstStart, () => !AnyWindow(), () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
+        Checks.Run(FirstStart, () => !TutorialBusy(), () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
     }
 
     /// <summary>Back to tapping selectors: the tag closes, the HUD shows and the offer is made afresh.</summary>
     public void SetGeneralMode()
     {
         if (Rooms is not { } rooms) return;
+        if (rooms.currentMode != ZNRoomRoot.Mode.GENERAL) ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, true);
         rooms.currentMode = ZNRoomRoot.Mode.GENERAL;
         if (parts?.PriceTag.GetVisible() == true) parts.PriceTag.Close();
         ShowUI(enableSelectors: false);
@@ -205,16 +209,17 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         LoadingView.Close(closed);
     }
 
-    /// <summary>The animated room-1 introduction is not part of this game: a fresh player starts in the renovated room.</summary>
-    public bool TryLoadRoomIntroduction(string roomName) => false;
-
     public bool TryOpenBonusRoom() => false;
 
     public string? RunningCollectionRoomName => null;
 
     public void ShowRoomLoadError(string roomName) => MessagePopupView.Open(LoadErrorTitleKey, LoadErrorTextKey, SpriteNames.IconClose);
 
-    public void OnRoomBuilt(ZNRoomMaster room) => ZNLocalization.Refresh();
+    public void OnRoomBuilt(ZNRoomMaster room)
+    {
+        ZNLocalization.Refresh();
+        OnRoomBuiltTutorial(room);
+    }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
     public void OnRestarted() { }
@@ -231,9 +236,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     }
 
     public void ShowPlayLevelButton(bool randomLevel) => parts?.PlayButton.SceneObject.SetActive(true);
-
-    /// <summary>No room tutorial exists yet, so its play-level step never holds the button back.</summary>
-    public bool IsPlayLevelTutorialPassed => true;
 
     public void LogRoomStarted(int roomNumber) => Log.Info($"Room {roomNumber} started");
 }

@@ -50,6 +50,13 @@ public sealed partial class RoomSceneRoot
         private set => PlayerPrefsExtension.SetInt(R1_INTRO_STEP_KEY, value);
     }
 
+    /// <summary>Stores the introduction as seen, for players whose room 1 needs none.</summary>
+    public static void MarkIntroductionComplete()
+    {
+        R1Intro_IsPlaying = false;
+        R1IntroStage = STAGE_COMPLETE;
+    }
+
     /// <summary>The introduction's picture while it shows.</summary>
     public ZNRoom1Introduction? roomIntro { get; private set; }
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Tutor;
@@ -43,7 +45,18 @@ public sealed partial class RoomSceneRoot
         Anchor(built.PriceTag.SceneObject, TutorStep.TAP_PRICE_TAG);
         Anchor(built.Browser.Preview(1).SceneObject, TutorStep.SELECT_VARIANT);
         Anchor(built.Browser.OkButton.SceneObject, TutorStep.CLOSE_VARIANTS_BROWSER);
+        // The bubble keeps clear of what each step points at: over the room for the browser, above the play button, under the ring.
+        Speak(TutorStep.SELECT_VARIANT, new Vector2(0, 260));
+        Speak(TutorStep.CLOSE_VARIANTS_BROWSER, new Vector2(0, 260));
+        Speak(TutorStep.PLAY_LEVEL, new Vector2(0, -560));
+        Speak(TutorStep.SEE_ROOM_PROGRESS, new Vector2(0, 420));
         Checks.Tutorial = CheckForTutorial;
+    }
+
+    void Speak(TutorStep step, Vector2 canvasPoint)
+    {
+        if (tutor is null) return;
+        tutor.SceneObject.AddUi("Speech Pointer " + step, UiLayout.Centered(Vector2.One, canvasPoint)).AddComponent(new ZNTutorialSpeechPointer { Step = step });
     }
 
     /// <summary>An arrow anchor on a child of the object, so the anchor keeps to the object wherever it is lifted.</summary>
@@ -66,7 +79,7 @@ public sealed partial class RoomSceneRoot
     {
         if (master.GetItem(id) is not ZNRoomStuffView slot) return;
         var anchor = slot.SceneObject.CreateChild("Tutorial Arrow Pointer");
-        anchor.Transform.Position = slot.SelectorWorldPosition + new System.Numerics.Vector2(0, ZNRoomStuffSelectorUISystem.BubbleSize / 2f / RoomSelectorUnitsPerWorldUnit(slot));
+        anchor.Transform.Position = slot.SelectorWorldPosition + new Vector2(0, ZNRoomStuffSelectorUISystem.BubbleSize / 2f / RoomSelectorUnitsPerWorldUnit(slot));
         anchor.AddComponent(new ZNTutorialArrowPointer { Step = step });
     }
 
@@ -75,7 +88,7 @@ public sealed partial class RoomSceneRoot
     {
         if (ZNRoomStuffSelectorUISystem.Find(slot.World) is not { } selectors) return 1f;
         var a = selectors.CanvasPointOf(slot.SelectorWorldPosition);
-        var b = selectors.CanvasPointOf(slot.SelectorWorldPosition + System.Numerics.Vector2.UnitY);
+        var b = selectors.CanvasPointOf(slot.SelectorWorldPosition + Vector2.UnitY);
         return MathF.Max(1e-3f, (b - a).Length());
     }
 
@@ -113,28 +126,43 @@ public sealed partial class RoomSceneRoot
 
     public bool OpenTutorialForPlayLevelButton()
     {
-        if (parts is null || !ZNRoomTutorialExtension.Open(TutorStep.PLAY_LEVEL, "", requireText: false, tapEnabled: false)) return false;
+        if (!OpenOver(TutorStep.PLAY_LEVEL, parts?.PlayButton.SceneObject, () => ZNRoomTutorialExtension.Open(TutorStep.PLAY_LEVEL, "", requireText: false, tapEnabled: false)))
+            return false;
         Rooms?.room?.SetPurchaseDisabled();
-        if (tutorActionsAttached.Add(parts.PlayButton)) parts.PlayButton.OnClick += () => ZNRoomTutorialExtension.SetPassed(TutorStep.PLAY_LEVEL, true);
-        ZNRoomTutor.Push(parts.PlayButton.SceneObject, LiftOpacity);
+        if (tutorActionsAttached.Add(parts!.PlayButton)) parts.PlayButton.OnClick += () => ZNRoomTutorialExtension.SetPassed(TutorStep.PLAY_LEVEL, true);
+        return true;
+    }
+
+    /// <summary>
+    /// Opens a step over the object it lifts. A step whose object is not on screen is skipped and
+    /// logged: opened, it would darken the room with nothing to tap and no way on.
+    /// </summary>
+    static bool OpenOver(TutorStep step, SceneObject? target, Func<bool> open)
+    {
+        if (target is not { IsAlive: true, ActiveInHierarchy: true })
+        {
+            Log.Warning($"Tutorial step {step} skipped: what it points at is not on screen");
+            return false;
+        }
+        if (!open()) return false;
+        ZNRoomTutor.Push(target, LiftOpacity);
         return true;
     }
 
     bool OpenRoomProgressStep(ZNRoomMaster master)
     {
         if (master.PurchasedStuffCount < SEE_ROOM_PROGRESS_TUTOR_ON || ZNRoomTutorialExtension.IsPassed(TutorStep.SEE_ROOM_PROGRESS)) return false;
-        if (!ZNRoomTutorialExtension.OpenWithButton(TutorStep.SEE_ROOM_PROGRESS, null, requireText: false, tapEnabled: true)) return false;
-        ZNRoomTutor.Push(parts?.ProgressRing.SceneObject, LiftOpacity);
-        return true;
+        return OpenOver(TutorStep.SEE_ROOM_PROGRESS, parts?.ProgressRing.SceneObject,
+            () => ZNRoomTutorialExtension.OpenWithButton(TutorStep.SEE_ROOM_PROGRESS, null, requireText: false, tapEnabled: true));
     }
 
     bool OpenBonusItemStep(ZNRoomMaster master)
     {
         if (ZNRoomTutorialExtension.IsPassed(TutorStep.TAP_BONUS_ITEM_SELECTOR) || master.bonusItem is not ZNRoomStuffView { Locked: true } bonus) return false;
         if (BubbleOf(bonus) is not { } bubble) return false;
-        if (!ZNRoomTutorialExtension.Open(TutorStep.TAP_BONUS_ITEM_SELECTOR, "", requireText: false, tapEnabled: false)) return false;
+        if (!OpenOver(TutorStep.TAP_BONUS_ITEM_SELECTOR, bubble.SceneObject,
+                () => ZNRoomTutorialExtension.Open(TutorStep.TAP_BONUS_ITEM_SELECTOR, "", requireText: false, tapEnabled: false))) return false;
         AttachOnce(bonus, () => ZNRoomTutorialExtension.SetPassed(TutorStep.TAP_BONUS_ITEM_SELECTOR, true));
-        ZNRoomTutor.Push(bubble.SceneObject, LiftOpacity);
         return true;
     }
 
@@ -165,9 +193,9 @@ public sealed partial class RoomSceneRoot
         if (AnyWindow() || Rooms?.room is not { } master || !IsCareerRoomOne(master) || master.PurchasedStuffCount != RenovatedCount) return;
         if (master.GetItem(FIRST_ITEM_ID) is not ZNRoomStuffView { Locked: true } first || BubbleOf(first) is not { } bubble) return;
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, false);
-        if (!ZNRoomTutorialExtension.Open(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, "", requireText: false, tapEnabled: false)) return;
+        if (!OpenOver(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, bubble.SceneObject,
+                () => ZNRoomTutorialExtension.Open(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, "", requireText: false, tapEnabled: false))) return;
         AttachOnce(first, () => OnRenovationSelectorTapped(TutorStep.R1_SET_FIRST_RENOVATION_ITEM));
-        ZNRoomTutor.Push(bubble.SceneObject, LiftOpacity);
     }
 
     /// <summary>After the first level, with the pool house bought: both pools are pointed at.</summary>
@@ -178,10 +206,10 @@ public sealed partial class RoomSceneRoot
         if (master.GetItem(SECOND_ITEM_ID) is not ZNRoomStuffView { Locked: true } second || BubbleOf(second) is not { } secondBubble) return;
         if (master.GetItem(THIRD_ITEM_ID) is not ZNRoomStuffView { Locked: true } third || BubbleOf(third) is not { } thirdBubble) return;
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_SECOND_RENOVATION_ITEM, false);
-        if (!ZNRoomTutorialExtension.Open(TutorStep.R1_SET_SECOND_RENOVATION_ITEM, "", requireText: false, tapEnabled: false)) return;
+        if (!OpenOver(TutorStep.R1_SET_SECOND_RENOVATION_ITEM, thirdBubble.SceneObject,
+                () => ZNRoomTutorialExtension.Open(TutorStep.R1_SET_SECOND_RENOVATION_ITEM, "", requireText: false, tapEnabled: false))) return;
         AttachOnce(second, () => OnRenovationSelectorTapped(TutorStep.R1_SET_SECOND_RENOVATION_ITEM));
         AttachOnce(third, () => OnRenovationSelectorTapped(TutorStep.R1_SET_SECOND_RENOVATION_ITEM));
-        ZNRoomTutor.Push(thirdBubble.SceneObject, LiftOpacity);
         ZNRoomTutor.Push(secondBubble.SceneObject, LiftOpacity);
     }
 
@@ -197,8 +225,6 @@ public sealed partial class RoomSceneRoot
         ZNRoomTutorialExtension.SetPassed(TutorStep.TAP_PRICE_TAG, false);
         ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, false);
         ZNRoomTutorialExtension.SetPassed(TutorStep.CLOSE_VARIANTS_BROWSER, false);
-        if (parts is null || !parts.PriceTag.GetVisible()) return;
-        if (!ZNRoomTutorialExtension.Open(TutorStep.TAP_PRICE_TAG, "", requireText: false, tapEnabled: false)) return;
-        ZNRoomTutor.Push(parts.PriceTag.SceneObject, LiftOpacity);
+        OpenOver(TutorStep.TAP_PRICE_TAG, parts?.PriceTag.SceneObject, () => ZNRoomTutorialExtension.Open(TutorStep.TAP_PRICE_TAG, "", requireText: false, tapEnabled: false));
     }
 }

@@ -22,9 +22,12 @@ public static class Room1IntroTemplate
     public const string Name = "room-1-intro";
     public const string SkipKey = "INTRO_SKIP";
 
-    // Places on room 1's picture, in its pixels (origin top-left), where the cottage and its trees stand.
-    static readonly Vector2 CottageCentre = new(360, 318);
-    static readonly Vector2[] TreeBases = [new(64, 520), new(660, 520)];
+    // Places on room 1's picture, in its pixels (origin top-left), where the cottage and its trees stand:
+    // on the lawn in the middle of the screen, larger than life, as the story's stage.
+    static readonly Vector2 CottageCentre = new(360, 640);
+    const float CottageScale = 1.3f;
+    static readonly Vector2[] TreeBases = [new(60, 860), new(664, 860)];
+    const float TreeScale = 1.25f;
     const int CanvasOrder = 15;
 
     public static void Register(World world) => world.Templates.Register(Name, Build);
@@ -35,14 +38,19 @@ public static class Room1IntroTemplate
         var sprites = world.Services.Get<SpriteRegistry>();
         Sprite? Art(string name) => sprites?.TryGet(name);
         var backdrop = Sprite(root, "Backdrop", Backdrop(world), Vector2.Zero, 0);
-        var trees = TreeBases.Select((b, i) => Sprite(root, "Tree " + (i + 1), Art(IntroSpriteNames.Tree), RoomArt.ToWorld(b.X, b.Y - 150), 1)).ToArray();
-        var cottageTopLeft = CottageCentre - new Vector2(IntroSpriteCatalog.CottageWidth, IntroSpriteCatalog.CottageHeight) / 2f;
-        Vector2 OnCottage(float x, float y) => RoomArt.ToWorld(cottageTopLeft.X + x * IntroSpriteCatalog.CottageWidth, cottageTopLeft.Y + y * IntroSpriteCatalog.CottageHeight);
-        var house = Sprite(root, "Old House", Art(IntroSpriteNames.Cottage), OnCottage(0.5f, 0.5f), 2);
-        var window = Sprite(root, "Old House Window", Art(IntroSpriteNames.LitWindow), OnCottage(IntroPainter.WindowX, IntroPainter.WindowY), 3);
-        var windowRight = Sprite(root, "Old House Window Right", Art(IntroSpriteNames.LitWindow), OnCottage(IntroPainter.WindowRightX, IntroPainter.WindowY), 3);
-        var door = Sprite(root, "Old House Door", Art(IntroSpriteNames.LitDoor), OnCottage(IntroPainter.DoorX, IntroPainter.DoorY), 3);
-        var wrecked = Sprite(root, "Damaged Old House", Art(IntroSpriteNames.WreckedCottage), OnCottage(0.5f, 0.5f), 2);
+        var trees = TreeBases.Select((b, i) => Sprite(root, "Tree " + (i + 1), Art(IntroSpriteNames.Tree), RoomArt.ToWorld(b.X, b.Y - 150 * TreeScale), 1)).ToArray();
+        foreach (var tree in trees) tree.Transform.LocalScale = new Vector2(TreeScale);
+        var cottage = root.CreateChild("Cottage");
+        cottage.Transform.LocalPosition = RoomArt.ToWorld(CottageCentre.X, CottageCentre.Y);
+        cottage.Transform.LocalScale = new Vector2(CottageScale);
+        // Points of the cottage's picture, as shares of it, in the cottage's own units.
+        static Vector2 OnCottage(float x, float y) =>
+            new Vector2((x - 0.5f) * IntroSpriteCatalog.CottageWidth, (0.5f - y) * IntroSpriteCatalog.CottageHeight) / IntroSpriteCatalog.PixelsPerUnit;
+        var house = Sprite(cottage, "Old House", Art(IntroSpriteNames.Cottage), Vector2.Zero, 2);
+        var window = Sprite(cottage, "Old House Window", Art(IntroSpriteNames.LitWindow), OnCottage(IntroPainter.WindowX, IntroPainter.WindowY), 3);
+        var windowRight = Sprite(cottage, "Old House Window Right", Art(IntroSpriteNames.LitWindow), OnCottage(IntroPainter.WindowRightX, IntroPainter.WindowY), 3);
+        var door = Sprite(cottage, "Old House Door", Art(IntroSpriteNames.LitDoor), OnCottage(IntroPainter.DoorX, IntroPainter.DoorY), 3);
+        var wrecked = Sprite(cottage, "Damaged Old House", Art(IntroSpriteNames.WreckedCottage), Vector2.Zero, 2);
         wrecked.SceneObject.SetActive(false);
 
         var storm = root.CreateChild("Storm");
@@ -74,12 +82,25 @@ public static class Room1IntroTemplate
                 e.StartSize = new FloatRange(0.08f, 0.12f);
             });
         }
-        var lightning = Sprite(storm, "Lightning", Art(IntroSpriteNames.Lightning), RoomArt.ToWorld(430, 60), 12).SceneObject;
+        // Bolts strike now and then over the roof while the lightning is on.
+        var lightning = Emitter(storm, "Lightning", RoomArt.ToWorld(400, 300), Art(IntroSpriteNames.Lightning), 12, e =>
+        {
+            e.Duration = 1.6f;
+            e.EmissionRate = 0f;
+            e.MaxParticles = 4;
+            e.ShapeRadius = 1.2f;
+            e.Lifetime = new FloatRange(0.15f, 0.3f);
+            e.StartSpeed = 0f;
+            e.StartSize = new FloatRange(1.6f, 2.2f);
+            e.Bursts.Add(new ParticleBurst(0f, 1));
+            e.Bursts.Add(new ParticleBurst(0.35f, 1));
+            e.Bursts.Add(new ParticleBurst(1.1f, 1));
+        }).SceneObject;
         lightning.SetActive(false);
         storm.SetActive(false);
 
         var cleaning = root.CreateChild("Cleaning");
-        var dust = Emitter(cleaning, "Dust", OnCottage(0.5f, 0.7f), Art(IntroSpriteNames.Dust), 13, e =>
+        var dust = Emitter(cleaning, "Dust", RoomArt.ToWorld(CottageCentre.X, CottageCentre.Y + 90), Art(IntroSpriteNames.Dust), 13, e =>
         {
             e.EmissionRate = 24f;
             e.MaxParticles = 60;
@@ -91,8 +112,8 @@ public static class Room1IntroTemplate
             e.EndSizeScale = 1.8f;
             e.EndColor = Color.White.WithAlpha(0f);
         });
-        var roller = Sprite(cleaning, "Paint Roller", Art(SpriteNames.IconPaintRoller), OnCottage(0.5f, 0.35f), 14);
-        roller.Transform.LocalScale = new Vector2(1.1f);
+        var roller = Sprite(cleaning, "Paint Roller", Art(SpriteNames.IconPaintRoller), RoomArt.ToWorld(CottageCentre.X, CottageCentre.Y - 60), 14);
+        roller.Transform.LocalScale = new Vector2(1.4f);
         cleaning.SetActive(false);
 
         var skip = SkipControl(root);

@@ -28,6 +28,7 @@ public sealed class ZNRoomTutor : Behaviour
 
     readonly Stack<SceneObject> arrowInstances = new();
     readonly Stack<SceneObject> arrowsInUse = new();
+    readonly Dictionary<SceneObject, SceneObject> arrowAnchors = [];
     readonly List<ZNTutorialScript> scripts = [];
     RoutineHandle? waitForTapEnable;
     ZNShroud? m_shroud;
@@ -40,6 +41,9 @@ public sealed class ZNRoomTutor : Behaviour
     /// <summary>Makes one more arrow under the tutor; arrows are made on demand and kept for reuse.</summary>
     public Func<SceneObject, SceneObject>? ArrowOriginal { get; init; }
     public Button? ButtonOK { get; init; }
+
+    /// <summary>Where the OK button stands from the bubble; it stands apart from the bubble so a step without text can still be confirmed.</summary>
+    public Vector2 ButtonOKOffset { get; init; }
     public Image? Shroud { get; init; }
     public SceneObject? ShroudTapText { get; init; }
     public Button? ButtonShroud { get; init; }
@@ -105,6 +109,8 @@ public sealed class ZNRoomTutor : Behaviour
         if (withButton)
         {
             ButtonOK!.SceneObject.SetActive(true);
+            var near = tutorialBubble is { ActiveSelf: true } ? tutorialBubble : DefaultSpeechPointer;
+            if (near is not null) ButtonOK.Transform.LocalPosition = near.Transform.LocalPosition + ButtonOKOffset;
             okAction = () => Pass(step, onClick);
         }
         SetUpShroudTap(step, onClick, tapEnabled);
@@ -190,15 +196,29 @@ public sealed class ZNRoomTutor : Behaviour
         {
             var arrow = arrowInstances.Count > 0 ? arrowInstances.Pop() : ArrowOriginal(SceneObject);
             arrowsInUse.Push(arrow);
+            arrowAnchors[arrow] = anchor;
             arrow.SetActive(true);
-            arrow.Transform.LocalPosition = PointOf(anchor, SceneObject) + new Vector2(0, AnchorLift);
-            arrow.Transform.LocalRotation = anchor.Transform.Rotation;
+            PlaceArrow(arrow, anchor);
             arrow.GetComponentInChildren<ZNPunchingPointer>()?.PopIn();
         }
     }
 
+    void PlaceArrow(SceneObject arrow, SceneObject anchor)
+    {
+        arrow.Transform.LocalPosition = PointOf(anchor, SceneObject) + new Vector2(0, AnchorLift);
+        arrow.Transform.LocalRotation = anchor.Transform.Rotation;
+    }
+
+    /// <summary>Arrows keep to their anchors, which bob with their bubbles or slide in with the HUD.</summary>
+    protected override void LateUpdate()
+    {
+        foreach (var (arrow, anchor) in arrowAnchors)
+            if (arrow.IsAlive && anchor.IsAlive) PlaceArrow(arrow, anchor);
+    }
+
     void CloseArrows()
     {
+        arrowAnchors.Clear();
         while (arrowsInUse.Count > 0)
         {
             var arrow = arrowsInUse.Pop();

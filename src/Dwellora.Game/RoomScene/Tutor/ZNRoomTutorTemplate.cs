@@ -23,7 +23,8 @@ public static class ZNRoomTutorTemplate
     public const string OkKey = "TUTORIAL_OK";
     public static readonly Vector2 BubbleSize = new(860, 250);
     static readonly Vector2 ArrowSize = new(96, 120);
-    static readonly Vector2 DefaultSpeechPlace = new(0, 360);
+    /// <summary>Below the room's selectors and the price tag, above the HUD's bottom row.</summary>
+    static readonly Vector2 DefaultSpeechPlace = new(0, -120);
     static readonly Color BubbleText = ShellUi.TextDark;
 
     public static ZNRoomTutor Build(World world)
@@ -32,20 +33,20 @@ public static class ZNRoomTutorTemplate
         var root = canvas.AddUi("Room Tutor", UiLayout.Fill());
         var shroud = root.AddImage("Shroud", UiLayout.Fill(), color: ShellUi.ShroudColor.WithAlpha(0f));
         // The shroud is the tap-to-continue button: where it is off, taps reach the room and the HUD.
-        var shroudButton = shroud.SceneObject.AddComponent(new Button { TargetGraphic = null, PressedScale = 1f });
+        var shroudButton = shroud.SceneObject.AddComponent(new Button { PressedScale = 1f, DisabledTint = Color.White, PressedTint = Color.White });
         var tapText = ShellUi.ShadowedKey(root, "Tap To Continue", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(900, 90), new Vector2(0, 330)), TapToContinueKey, 50f)
             .SceneObject.Parent!;
         var defaultSpeech = root.AddUi("Default Speech Pointer", UiLayout.Centered(Vector2.One, DefaultSpeechPlace));
         var bubble = ShellUi.Sliced(root, "Speech Bubble", UiLayout.Centered(BubbleSize, DefaultSpeechPlace), SpriteNames.Panel, 0.8f);
         bubble.RaycastTarget = false;
-        ShellUi.Icon(bubble.SceneObject, "Roller", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(90, 0)), SpriteNames.IconPaintRoller);
-        var text = ShellUi.Text(bubble.SceneObject, "Text", UiLayout.Fill(170, 36, 44, 36), "", 42f, BubbleText, bold: true);
+        ShellUi.Icon(bubble.SceneObject, "Roller", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 110), new Vector2(80, 0)), SpriteNames.IconPaintRoller);
+        var text = ShellUi.Text(bubble.SceneObject, "Text", UiLayout.Fill(150, 40, 50, 40), "", 38f, BubbleText, bold: true);
         text.WordWrap = true;
         text.BestFit = true;
-        text.MaxFontSize = 42f;
-        text.MinFontSize = 24f;
+        text.MaxFontSize = 38f;
+        text.MinFontSize = 22f;
         var localized = text.SceneObject.AddComponent<ZNTextLocalization>();
-        var ok = ShellUi.Button(bubble.SceneObject, "OK Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(280, 110), new Vector2(0, -30)), SpriteNames.ButtonGreen, OkKey, 50f);
+        var ok = ShellUi.Button(root, "OK Button", UiLayout.Centered(new Vector2(280, 110)), SpriteNames.ButtonGreen, OkKey, 50f);
         return root.AddComponent(new ZNRoomTutor
         {
             tutorialBubble = bubble.SceneObject,
@@ -53,6 +54,7 @@ public static class ZNRoomTutorTemplate
             DefaultSpeechPointer = defaultSpeech,
             ArrowOriginal = BuildArrow,
             ButtonOK = ok,
+            ButtonOKOffset = new Vector2(0, -BubbleSize.Y / 2f - 30f),
             Shroud = shroud,
             ShroudTapText = tapText,
             ButtonShroud = shroudButton,

@@ -76,10 +76,13 @@ public sealed class ZNShroud
             if (child.ActiveSelf) CollectSprites(child, into);
     }
 
-    /// <summary>Puts everything back; objects destroyed meanwhile are skipped.</summary>
+    /// <summary>
+    /// Puts everything back, the last lifted first, so objects lifted from one parent get their old
+    /// places among their siblings again; objects destroyed meanwhile are skipped.
+    /// </summary>
     public void PopAll()
     {
-        foreach (var (key, record) in items)
+        foreach (var (key, record) in items.Reverse())
         {
             if (record.spriteRenderer is { } sprite)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
@@ -59,6 +60,11 @@ public sealed class ZNPlayerNamePopup : PopupView
         var field = panel.AddInputField("Name Field", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(680, 130), new Vector2(0, -10)),
             GetDefaultPlayerName(), 56f, ShellUi.Sprite(world, SpriteNames.Slot));
         field.CharacterLimit = NameLimit;
+        if (field.GetComponent<Image>() is { } box)
+        {
+            box.Type = ImageType.Sliced;
+            box.BorderScale = 0.8f;
+        }
         var ok = ShellUi.Button(panel, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 150), new Vector2(0, 125), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, OkKey);
         root.AddComponent(new ZNPlayerNamePopup { alignType = AlignType.CENTER, PlayerName = field, OK = ok });

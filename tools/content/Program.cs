@@ -6,7 +6,8 @@ using Dwellora.Game.Rooms;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
-// with room data, "rooms" writes every room of the theme table with its texts, "tune [first] [last]
+// with room data, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
+// host's dialogues of every generated room with their lines, "tune [first] [last]
 // [seeds]" plays the generated levels with the bot to set their moves, then rebuilds them and writes
 // the report, "retune [levels]" does so for the levels named or else for those outside their band,
 // and "report" prints the report of the last tuning. Paths default to the repository's own folders.
@@ -38,6 +39,14 @@ switch (command)
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
         }
         return 0;
+    case "dialogues":
+        var data = Path.Combine(repository, "resources");
+        foreach (var file in ContentTool.BuildDialogues(Path.Combine(repository, "tools", "content", "rooms", "themes.txt"), levels,
+                     Path.Combine(data, "Data", "Dialogues"), Path.Combine(data, "Localization")))
+        {
+            Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
+        }
+        return 0;
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
     case "check-rooms":
@@ -55,7 +64,7 @@ switch (command)
         Console.Write(Report());
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | rooms | tune [first] [last] [seeds] | retune [level...] | report");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | rooms | dialogues | tune [first] [last] [seeds] | retune [level...] | report");
         return command == "help" ? 0 : 2;
 }
 

@@ -53,6 +53,7 @@ public static class SpriteCatalog
         .. Tutorial.TutorialSpriteCatalog.Recipes,
         .. Intro.IntroSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
+        .. Characters.CharacterSpriteCatalog.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

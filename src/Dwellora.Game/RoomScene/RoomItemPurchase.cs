@@ -31,6 +31,12 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     World World => owner.World;
     bool IsBonusRoom => rooms.room?.header?.isBonus == true;
 
+    /// <summary>Raised when a newly bought item has appeared and settled, just before the after-window checks.</summary>
+    public event Action<ZNRoomStuffView>? ItemPlaced;
+
+    /// <summary>Offers a slot's premium choice in place of its price tag or variants; true when it did.</summary>
+    public Func<ZNRoomStuffView, bool>? PremiumChoice { get; set; }
+
     /// <summary>The slot being bought or restyled.</summary>
     public ZNRoomStuffView? currentRoomItem { get; private set; }
 
@@ -40,6 +46,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     public void OnRoomItemSelectorClick(IRoomStuffView slot)
     {
         AudioManager.Play(SFX.Type.TAP_ITEM);
+        if (slot is ZNRoomStuffView view && PremiumChoice?.Invoke(view) == true) return;
         if (slot.Locked) OpenRoomItemPrice(slot);
         else OnRoomItemClick(slot);
     }
@@ -135,6 +142,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     /// <summary>A tap on a bought item offers its variants again.</summary>
     public void OnRoomItemClick(IRoomStuffView slot)
     {
+        if (slot is ZNRoomStuffView { Locked: false } premium && rooms.currentMode == ZNRoomRoot.Mode.GENERAL && PremiumChoice?.Invoke(premium) == true) return;
         if (slot is ZNRoomStuffView { Locked: false, VariantsAmount: > 1 } view && rooms.currentMode == ZNRoomRoot.Mode.GENERAL)
         {
             hideUI();
@@ -202,6 +210,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             {
                 slot.Changes = 0;
                 slot.IsNew = false;
+                ItemPlaced?.Invoke(slot);
             }
             currentRoomItem = null;
             onWindowClosed();

@@ -37,7 +37,6 @@ public static class RoomSceneBuilder
         RoomTemplates.Register(world, roomNames);
         ZNLevelRewardsView.RegisterTemplate(world);
         Introduction.Room1IntroTemplate.Register(world);
-        Services.Settings.ZNPlayerNamePopup.RegisterTemplate(world);
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

@@ -4,10 +4,10 @@ using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
-using Dwellora.Game.Services.Settings;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -31,6 +31,8 @@ public sealed partial class RoomSceneRoot
     public const string IntroDialogue2 = "intro-2";
     public const string IntroDialogue4 = "intro-4";
     public const string PlotPreparedDialogue = "intro-5";
+    public const string PlotPreparedDialogueName = "dialogue-01-" + PlotPreparedDialogue;
+    const string DefaultPlayerNameKey = "DEFAULT_PLAYER_NAME";
 
     Action[]? stepActions;
 
@@ -60,11 +62,16 @@ public sealed partial class RoomSceneRoot
     /// <summary>The introduction's picture while it shows.</summary>
     public ZNRoom1Introduction? roomIntro { get; private set; }
 
-    void AttachIntroduction() => Checks.Dialogues += () =>
+    /// <summary>Joins the dialogue checks, after the room's own dialogues, and keeps the dialogue hooks off the introduction's dialogues.</summary>
+    void AttachIntroduction()
     {
-        R1Intro_CheckForPlotPrepared();
-        R1Intro_InitialCoinsAward_CheckFor();
-    };
+        Checks.Dialogues += () =>
+        {
+            R1Intro_CheckForPlotPrepared();
+            R1Intro_InitialCoinsAward_CheckFor();
+        };
+        if (DialogueHooks is { } hooks) hooks.IntroductionPlaying = () => R1Intro_IsPlaying;
+    }
 
     /// <summary>Room "1" plays its introduction first while it is unfinished; true while it plays, and the room is then not built.</summary>
     public bool TryLoadRoomIntroduction(string roomName)
@@ -150,22 +157,24 @@ public sealed partial class RoomSceneRoot
         R1Intro_OpenCurrentStep();
     }
 
-    void R1Intro_OpenOldHouse() => World.Tweens.DelayedCall(OldHouseDelay, () => R1Intro_OpenStepDialogue(IntroDialogue1)).SetTarget(this);
+    void R1Intro_OpenOldHouse() =>
+        World.Tweens.DelayedCall(OldHouseDelay, () => R1Intro_OpenStepDialogue(IntroDialogue1, ZNRoomDialogue.Setting.FIRST_OPPONENT_HIDDEN)).SetTarget(this);
 
     void R1Intro_StartStorm()
     {
         if (roomIntro?.PlayStorm(R1Intro_NextStep) != true) Log.Error("The room-1 introduction has no storm to play; skip completes it");
     }
 
-    void R1Intro_OwnerAfterOldHouseDestroyed() => R1Intro_OpenStepDialogue(IntroDialogue2);
+    void R1Intro_OwnerAfterOldHouseDestroyed() => R1Intro_OpenStepDialogue(IntroDialogue2, ZNRoomDialogue.Setting.NONE);
 
+    /// <summary>The name moves the story on; a player who closes the question goes on without one and is asked again later in room 1.</summary>
     void R1Intro_AskForPlayerName()
     {
         if (PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME)) return;
-        ZNPlayerNamePopup.OpenPopup(_ => R1Intro_NextStep());
+        PlayerNamePopup.Open(_ => R1Intro_NextStep())?.SetOnCancel(R1Intro_NextStep);
     }
 
-    void R1Intro_RemoveOldHouseDestroyed() => R1Intro_OpenStepDialogue(IntroDialogue4);
+    void R1Intro_RemoveOldHouseDestroyed() => R1Intro_OpenStepDialogue(IntroDialogue4, ZNRoomDialogue.Setting.NONE);
 
     void R1Intro_StartCleaning()
     {
@@ -176,18 +185,30 @@ public sealed partial class RoomSceneRoot
     /// The owner's words of a step, from their first speech. A window over the room holds the step
     /// until it closes; a dialogue that cannot open is logged and the story goes on without it.
     /// </summary>
-    void R1Intro_OpenStepDialogue(string target) => StartRoutine(OpenStepDialogueWhenClear(target));
+    void R1Intro_OpenStepDialogue(string target, ZNRoomDialogue.Setting setting) => StartRoutine(OpenStepDialogueWhenClear(target, setting));
 
-    IEnumerator OpenStepDialogueWhenClear(string target)
+    IEnumerator OpenStepDialogueWhenClear(string target, ZNRoomDialogue.Setting setting)
     {
         yield return new WaitWhile(AnyWindow);
         if (!R1Intro_IsPlaying) yield break;
+        var name = IntroDialogueName(target);
+        ZNRoomDialogue.Reset(name);
         var stage = R1IntroStage;
-        RoomDialogueProgress.Reset(target);
-        if (Dialogues?.OpenRoomDialogue(target, () => { if (R1IntroStage == stage) R1Intro_NextStep(); }) == true) yield break;
-        Log.Warning($"Room-1 introduction: the dialogue \"{target}\" cannot open; the story goes on without it");
+        void Ended(string ended)
+        {
+            if (ended != name) return;
+            ZNRoomDialogue.OnComplete(Ended, add: false);
+            if (R1Intro_IsPlaying && R1IntroStage == stage) R1Intro_NextStep();
+        }
+        ZNRoomDialogue.OnComplete(Ended, add: true);
+        if (DialogueHooks?.OpenDialogue(name, setting) == true) yield break;
+        ZNRoomDialogue.OnComplete(Ended, add: false);
+        Log.Warning($"Room-1 introduction: the dialogue \"{name}\" cannot open; the story goes on without it");
         R1Intro_NextStep();
     }
+
+    static string IntroDialogueName(string target) =>
+        ZNRoomDialogExtension.DialogName(ZNRoomAssets.LoadRoomHeader(ZNConst.FIRST_ROOM_NAME), target) ?? target;
 
     void R1Intro_Complete()
     {
@@ -203,13 +224,13 @@ public sealed partial class RoomSceneRoot
     public void R1Intro_Skip()
     {
         if (!R1Intro_IsPlaying || AnyWindow() || (Rooms?.room?.PurchasedStuffCount ?? 0) > 0
-            || Player.AssertName(Player.Name, ZNPlayerNamePopup.GetDefaultPlayerName()) || PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME))
+            || Player.AssertName(Player.Name, App.Localization.ZNLocalization.GetString(DefaultPlayerNameKey)) || PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME))
         {
             R1Intro_Complete();
             return;
         }
         World.Tweens.Kill(this);
-        ZNPlayerNamePopup.OpenPopup(_ => R1Intro_Complete());
+        PlayerNamePopup.Open(_ => R1Intro_Complete())?.SetOnCancel(R1Intro_Complete);
     }
 
     /// <summary>Room 1 with nothing bought beyond the renovation items it comes with.</summary>
@@ -220,7 +241,7 @@ public sealed partial class RoomSceneRoot
     public void R1Intro_CheckForPlotPrepared()
     {
         if (R1Intro_IsPlaying || PlayerPrefsExtension.GetBool(skippingForNewPlayers) || !Player.ReadsAnyDialogue() || AnyWindow() || !RoomOneUntouched()) return;
-        if (plotPreparedTried || Dialogues is not { } dialogues || RoomDialogueProgress.IsComplete(PlotPreparedDialogue) || Rooms is not { } rooms) return;
+        if (plotPreparedTried || Dialogues is not { } dialogues || ZNRoomDialogue.IsComplete(PlotPreparedDialogueName) || Rooms is not { } rooms) return;
         plotPreparedTried = true;
         rooms.currentMode = ZNRoomRoot.Mode.PENDING;
         World.Tweens.DelayedCall(PlotPreparedDelay, () =>

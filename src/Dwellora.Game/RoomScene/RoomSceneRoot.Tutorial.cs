@@ -7,7 +7,6 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Services.Settings;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -19,13 +18,10 @@ namespace Dwellora.Game.RoomScene;
 public sealed partial class RoomSceneRoot
 {
     public const int SEE_ROOM_PROGRESS_TUTOR_ON = 12;
-    public const int PLAYER_NAME_FROM_LEVEL = 8;
     public const float LiftOpacity = 0.5f;
     public const string FIRST_ITEM_ID = "buildingl";
     public const string SECOND_ITEM_ID = "smallpool";
     public const string THIRD_ITEM_ID = "bigpool";
-    public const string PlayerNameDialogue1 = "player-name-1";
-    public const string PlayerNameDialogue2 = "player-name-2";
 
     /// <summary>Room 1 has this many items when only its renovation items are installed.</summary>
     static readonly int RenovatedCount = ZNRoomRoot.RENOVATION_ITEMS.Length;
@@ -110,8 +106,8 @@ public sealed partial class RoomSceneRoot
             ShowPlayLevelButton(randomLevel: false);
             busy = OpenTutorialForPlayLevelButton();
         }
+        // The name question belongs to the dialogue checks that ran before; a dialogue it opened makes the run busy.
         if (busy || !Player.ReadsAnyDialogue() || Player.GetLastCompletedRoom() > 0) return;
-        if (CheckForPlayerName(false) && OpenRoomDialogue(PlayerNameDialogue1, () => CheckForPlayerName(true))) return;
         if (OpenRoomProgressStep(master)) return;
         OpenBonusItemStep(master);
     }
@@ -175,17 +171,6 @@ public sealed partial class RoomSceneRoot
         if (!tutorActionsAttached.Add(slot)) return;
         slot.SelectorClicked += _ => action();
     }
-
-    /// <summary>Whether the player's name is due; with <paramref name="checkAndOpen"/> the name popup opens for it.</summary>
-    public bool CheckForPlayerName(bool checkAndOpen)
-    {
-        var due = Player.ReadsAnyDialogue() && !Player.AssertName(Player.Name) && Player.LastPlayedLevelNumber > PLAYER_NAME_FROM_LEVEL;
-        if (due && checkAndOpen && !PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME))
-            ZNPlayerNamePopup.OpenPopup(_ => OpenRoomDialogue(PlayerNameDialogue2, () => { }));
-        return due;
-    }
-
-    bool OpenRoomDialogue(string target, Action completed) => Dialogues?.OpenRoomDialogue(target, completed) == true;
 
     /// <summary>Room 1 with only its renovation items: the pool house is pointed at, and a tap on it leads on to the price tag.</summary>
     public void R1Intro_CheckForFirstItemTutorial()

@@ -82,6 +82,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        AttachDialogues();
         AttachTutorial(built);
         AttachIntroduction();
     }
@@ -112,13 +113,14 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     protected override void OnDestroy()
     {
         PopupCommand.OnPopupClosed -= OnPopupClosed;
+        DetachDialogues();
         base.OnDestroy();
     }
 
     void OnPopupClosed() => OnWindowClosed();
 
     /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible;
+    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen();
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
     public void OnWindowClosed()
@@ -191,6 +193,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     bool CloseOverlay()
     {
+        if (DialogueTookBackKey()) return true;
         if (Purchase?.CloseBrowserUnconfirmed() == true) return true;
         if (parts?.PriceTag.GetVisible() != true) return false;
         SetGeneralMode();

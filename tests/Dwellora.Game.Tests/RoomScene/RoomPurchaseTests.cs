@@ -7,6 +7,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
@@ -192,6 +193,7 @@ public sealed class RoomPurchaseTests : IDisposable
         prefs.SetInt("pdataPravicyAndTermAccepted", 1);
         prefs.SetInt("pdataGDPRShowed", 1);
         prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
+        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomSceneRoot.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
         Assert.True(prefs.Save());
     }
 

@@ -13,6 +13,7 @@ using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 
@@ -39,10 +40,17 @@ public sealed class LevelScreensWorld : IDisposable
     public ShellSceneFixture Shell { get; }
     public World World => Shell.World;
 
-    /// <summary>The room as a fresh player first sees it once room 1's introduction is over: the play button waits for the first item bought.</summary>
+    /// <summary>
+    /// The room as a fresh player first sees it once room 1's introduction and its closing words are
+    /// over: the play button waits for the first item bought.
+    /// </summary>
     public RoomSceneRoot OpenRoomAsIs()
     {
-        if (!PlayerPrefsExtension.HasKey(RoomSceneRoot.R1_INTRO_STEP_KEY)) PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
+        if (!PlayerPrefsExtension.HasKey(RoomSceneRoot.R1_INTRO_STEP_KEY))
+        {
+            PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
+            ZNRoomDialogue.MarkCompleted(RoomSceneRoot.PlotPreparedDialogueName);
+        }
         ZNRoomRoot.LoadSceneFrom(World, "splash");
         Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>() is { IsReady: true }, 400), "the room did not get ready");
         // The first visit's coin grant holds the room for a moment before the selectors are offered.

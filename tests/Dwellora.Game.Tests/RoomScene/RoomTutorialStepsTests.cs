@@ -27,6 +27,9 @@ public sealed class RoomTutorialStepsTests : IDisposable
         Assert.True(ZNRoomTutor.Contains(bubble.SceneObject));
         Assert.True(tutor.Shroud!.Enabled);
         Assert.Single(tutor.ArrowsShown);
+        // Back to general mode while already in it stores nothing, so the step stays.
+        root.SetGeneralMode();
+        Assert.Equal(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, tutor.Current);
 
         game.TapSelector(first);
         Assert.Equal(TutorStep.TAP_PRICE_TAG, tutor.Current);
@@ -70,6 +73,25 @@ public sealed class RoomTutorialStepsTests : IDisposable
 
         Assert.Equal(shown, root.Tutor!.Current == TutorStep.PLAY_LEVEL);
         Assert.Equal(shown, root.PlayButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TwelveItemsShowTheProgressRingWithAnOkThatPassesTheStep()
+    {
+        var record = new ZNPlayerRoom();
+        var all = ZNRoomAssets.LoadRoomFurniture("1")!.items!.Select(item => item!.id).ToArray();
+        foreach (var id in all.Take(RoomSceneRoot.SEE_ROOM_PROGRESS_TUTOR_ON)) record.SetItemVariant(id, 0, 0);
+        Player.SaveInstalledRoomItems("1", record);
+        Player.SetInstalledRoomItemsCount("1", RoomSceneRoot.SEE_ROOM_PROGRESS_TUTOR_ON);
+        Player.SetLastPlayedLevelNumber(5);
+
+        var root = game.OpenRoom();
+
+        Assert.Equal(TutorStep.SEE_ROOM_PROGRESS, root.Tutor!.Current);
+        Assert.True(ZNRoomTutor.Contains(root.Parts!.ProgressRing.SceneObject));
+        game.Tap(root.Tutor.ButtonOK!);
+        Assert.True(ZNRoomTutorialExtension.IsPassed(TutorStep.SEE_ROOM_PROGRESS));
+        Assert.Same(root.Parts.ProgressRing.SceneObject.Parent, root.Parts.PlayButton.SceneObject.Parent);
     }
 
     [Fact]

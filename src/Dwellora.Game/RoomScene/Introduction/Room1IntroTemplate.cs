@@ -28,7 +28,8 @@ public static class Room1IntroTemplate
     const float CottageScale = 1.3f;
     static readonly Vector2[] TreeBases = [new(60, 860), new(664, 860)];
     const float TreeScale = 1.25f;
-    const int CanvasOrder = 15;
+    // Under the HUD canvas, which holds the dialogues: a dialogue covers the skip with its own.
+    const int CanvasOrder = 5;
 
     public static void Register(World world) => world.Templates.Register(Name, Build);
 

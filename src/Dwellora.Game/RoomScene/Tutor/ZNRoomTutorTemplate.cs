@@ -39,8 +39,9 @@ public static class ZNRoomTutorTemplate
         var defaultSpeech = root.AddUi("Default Speech Pointer", UiLayout.Centered(Vector2.One, DefaultSpeechPlace));
         var bubble = ShellUi.Sliced(root, "Speech Bubble", UiLayout.Centered(BubbleSize, DefaultSpeechPlace), SpriteNames.Panel, 0.8f);
         bubble.RaycastTarget = false;
-        ShellUi.Icon(bubble.SceneObject, "Roller", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 110), new Vector2(80, 0)), SpriteNames.IconPaintRoller);
-        var text = ShellUi.Text(bubble.SceneObject, "Text", UiLayout.Fill(150, 40, 50, 40), "", 38f, BubbleText, bold: true);
+        var text = ShellUi.Text(bubble.SceneObject, "Text", UiLayout.Fill(56, 36, 56, 36), "", 38f, BubbleText, bold: true);
+        // The host's roller as a badge on the bubble's corner, clear of the text.
+        ShellUi.Icon(bubble.SceneObject, "Roller", UiLayout.At(new Vector2(0f, 1f), new Vector2(90, 100), new Vector2(6, 0)), SpriteNames.IconPaintRoller);
         text.WordWrap = true;
         text.BestFit = true;
         text.MaxFontSize = 38f;

@@ -12,4 +12,6 @@ public static class IntroSpriteNames
     public const string Raindrop = "intro/raindrop";
     public const string Lightning = "intro/lightning";
     public const string Dust = "intro/dust";
+
+    public static readonly string[] All = [Cottage, WreckedCottage, LitWindow, LitDoor, Tree, Cloud, Raindrop, Lightning, Dust];
 }

@@ -61,5 +61,6 @@ public static class SpriteNames
         .. Tutorial.TutorialSpriteNames.All,
         .. Intro.IntroSpriteNames.All,
         .. LevelScreenSprites.All,
+        .. Characters.CharacterSpriteNames.All,
     ];
 }

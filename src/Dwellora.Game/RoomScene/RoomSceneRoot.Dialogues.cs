@@ -1,4 +1,5 @@
 using Dwellora.Engine.Resources;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Game.RoomScene;
@@ -22,6 +23,9 @@ public sealed partial class RoomSceneRoot
         purchase.ItemPlaced += hooks.OnItemPlaced;
         purchase.PremiumChoice = hooks.OpenPremiumDialogue;
     }
+
+    /// <summary>Popups of the room show its character from now on.</summary>
+    void OnRoomBuiltDialogues(ZNRoomMaster room) => ZNCurrentCharacter.PopupEmotion = DialogueHooks?.RoomCharacter(room.header?.name)?.PopupEmotion;
 
     void DetachDialogues() => DialogueHooks?.Detach();
 

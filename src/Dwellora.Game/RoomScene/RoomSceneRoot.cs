@@ -221,6 +221,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public void OnRoomBuilt(ZNRoomMaster room)
     {
         ZNLocalization.Refresh();
+        OnRoomBuiltDialogues(room);
         OnRoomBuiltTutorial(room);
     }
 

@@ -125,6 +125,21 @@ public static class CharacterPainter
         if (look.Cut == HairStyle.Bun) cap.AddOval(new SKRect(cell.MidX - w * 0.17f, cell.Top - h * 0.02f, cell.MidX + w * 0.17f, cell.Top + h * 0.3f));
         using var merged = cap.Simplify() ?? new SKPath(cap);
         Soft(canvas, merged, look.Hair.Base, look.Hair.Dark, look.Hair.Outline);
+        if (look.Cut != HairStyle.Curly)
+        {
+            // Combed strands from the crown, so the hair reads as hair and not as a cap.
+            using var strand = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4f, StrokeCap = SKStrokeCap.Round, Color = look.Hair.Dark.WithAlpha(150) };
+            canvas.Save();
+            canvas.ClipPath(merged, antialias: true);
+            foreach (var u in new[] { 0.3f, 0.42f, 0.58f, 0.7f })
+            {
+                using var line = new SKPath();
+                line.MoveTo(cell.MidX + (u - 0.5f) * w * 0.3f, cell.Top + h * 0.2f);
+                line.QuadTo(cell.Left + u * w, cell.Top + h * 0.35f, cell.Left + (u < 0.5f ? u - 0.12f : u + 0.12f) * w, cell.Bottom - h * 0.18f);
+                canvas.DrawPath(line, strand);
+            }
+            canvas.Restore();
+        }
         using var shine = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8f, StrokeCap = SKStrokeCap.Round, Color = look.Hair.Light.WithAlpha(170) };
         canvas.DrawArc(new SKRect(cell.Left + w * 0.2f, cell.Top + h * 0.22f, cell.Right - w * 0.34f, cell.Bottom), 200f, 50f, false, shine);
     }

@@ -1,13 +1,23 @@
-using Dwellora.Game.Art.Characters;
-
 namespace Dwellora.Game.Art.Characters;
 
 /// <summary>The recipes of every character part: each character's own parts, then the face parts they share.</summary>
 public static class CharacterSpriteCatalog
 {
-    public static readonly IReadOnlyList<SpriteRecipe> Recipes = [.. Build()];
+    const int PortraitSize = 192;
 
-    static IEnumerable<SpriteRecipe> Build()
+    static readonly IReadOnlyList<SpriteRecipe> PartRecipes = [.. Parts()];
+
+    public static readonly IReadOnlyList<SpriteRecipe> Recipes = [.. PartRecipes, .. Portraits()];
+
+    /// <summary>A portrait paints the parts' recipes again, scaled into its frame.</summary>
+    static IEnumerable<SpriteRecipe> Portraits()
+    {
+        var byName = PartRecipes.ToDictionary(recipe => recipe.Name);
+        foreach (var look in CharacterLook.All)
+            yield return new(CharacterSpriteNames.Portrait(look.Id), PortraitSize, PortraitSize, (c, r) => CharacterPortraitPainter.Paint(c, r, look, byName));
+    }
+
+    static IEnumerable<SpriteRecipe> Parts()
     {
         foreach (var look in CharacterLook.All)
         {

@@ -23,6 +23,31 @@ public static class CharacterSpriteNames
 
     public static string Mouth(string emotion) => "character/mouth-" + emotion;
 
+    /// <summary>The character's flat portrait in a round frame, for popups and the room's progress ring.</summary>
+    public static string Portrait(string character) => "portrait/" + character;
+
     public const string Blush = "character/blush";
     public const string Earring = "character/earring";
+
+    /// <summary>Every part of every character and the shared face parts.</summary>
+    public static readonly string[] All =
+    [
+        .. CharacterLook.All.SelectMany(PartsOf),
+        .. CharacterLook.All.Select(look => Portrait(look.Id)),
+        .. Emotions.SelectMany(emotion => new[] { Eyes(emotion), Mouth(emotion) }),
+        Blush,
+        Earring,
+    ];
+
+    /// <summary>The parts a character is painted with: the four every one has, what it wears, and its brows per emotion.</summary>
+    public static IEnumerable<string> PartsOf(CharacterLook look)
+    {
+        string[] parts = [Body, Head, HairBack, HairFront];
+        foreach (var part in parts) yield return Part(look.Id, part);
+        if (look.Beard) yield return Part(look.Id, Beard);
+        if (look.Glasses) yield return Part(look.Id, Glasses);
+        if (look.ChefHat) yield return Part(look.Id, Hat);
+        if (look.Helmet) yield return Part(look.Id, Helmet);
+        foreach (var emotion in Emotions) yield return Brows(look.Id, emotion);
+    }
 }

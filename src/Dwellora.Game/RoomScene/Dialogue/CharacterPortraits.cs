@@ -17,7 +17,8 @@ public static class CharacterPortraits
 {
     const string Idle = ZNRoomCharacterPicture.IdleAnimation;
     const string Blink = "blink";
-    static readonly Vector2 HeadAt = new(0, 150);
+    static readonly Vector2 HeadAt = CharacterRig.HeadAt;
+    static readonly Vector2 HairBackAt = CharacterRig.HairBackAt;
 
     public static string TemplateName(string character, string emotion) => character + "/" + emotion;
 
@@ -37,30 +38,15 @@ public static class CharacterPortraits
     {
         var root = parent is null ? world.CreateUiObject(look.Id) : parent.CreateUiChild(look.Id);
         UiLayout.Fill().ApplyTo(root.RectTransform!);
-        var id = look.Id;
-        Part(root, "hair-back", CharacterSpriteNames.Part(id, CharacterSpriteNames.HairBack), new Vector2(420, 460), HeadAt + new Vector2(0, 30));
-        Part(root, "body", CharacterSpriteNames.Part(id, CharacterSpriteNames.Body), new Vector2(560, 360), new Vector2(0, -190));
-        var head = Part(root, "head", CharacterSpriteNames.Part(id, CharacterSpriteNames.Head), new Vector2(300, 340), HeadAt);
-        if (look.Earrings)
+        SceneObject? head = null, helmet = null;
+        foreach (var part in CharacterRig.Parts(look, emotion))
         {
-            Part(head, "earring-left", CharacterSpriteNames.Earring, new Vector2(30, 40), new Vector2(-132, -44));
-            Part(head, "earring-right", CharacterSpriteNames.Earring, new Vector2(30, 40), new Vector2(132, -44));
+            var made = Part(part.OnHead && head is not null ? head : root, part.Name, part.Sprite, part.Size, part.At);
+            if (part.Name == CharacterRig.HeadPart) head = made;
+            if (part.Name == CharacterRig.HelmetPart) helmet = made;
         }
-        Part(head, "blush", CharacterSpriteNames.Blush, new Vector2(270, 70), new Vector2(0, -60));
-        if (look.Beard) Part(head, "beard", CharacterSpriteNames.Part(id, CharacterSpriteNames.Beard), new Vector2(230, 150), new Vector2(0, -110));
-        Part(head, "eyes", CharacterSpriteNames.Eyes(emotion), new Vector2(220, 80), new Vector2(0, -2));
-        Part(head, "brows", CharacterSpriteNames.Brows(id, emotion), new Vector2(230, 56), new Vector2(0, 56));
-        var mouth = look.Beard ? new Vector2(0, -96) : new Vector2(0, -92);
-        Part(head, "mouth", CharacterSpriteNames.Mouth(emotion), new Vector2(130, 80), mouth);
-        if (look.Glasses) Part(head, "glasses", CharacterSpriteNames.Part(id, CharacterSpriteNames.Glasses), new Vector2(240, 90), new Vector2(0, -2));
-        Part(head, "hair-front", CharacterSpriteNames.Part(id, CharacterSpriteNames.HairFront), new Vector2(340, 200), new Vector2(0, 112));
-        if (look.ChefHat) Part(head, "hat", CharacterSpriteNames.Part(id, CharacterSpriteNames.Hat), new Vector2(300, 230), new Vector2(0, 220));
-        SceneObject? helmet = null;
-        if (look.Helmet)
-        {
-            helmet = Part(head, "helmet", CharacterSpriteNames.Part(id, CharacterSpriteNames.Helmet), new Vector2(380, 210), new Vector2(0, 160));
-            helmet.SetActive(false);
-        }
+        // The helmet is worn only where a line asks for it.
+        helmet?.SetActive(false);
         var puppet = root.AddComponent(new Puppet());
         puppet.Define(IdleAnimation());
         puppet.Define(BlinkAnimation());
@@ -83,7 +69,7 @@ public static class CharacterPortraits
         new PuppetAnimation(Idle, 3.2f)
             .Scale("body", Key(0f, Vector2.One), Key(1.6f, new Vector2(1.015f, 0.985f)), Key(3.2f, Vector2.One))
             .Move("head", Key(0f, HeadAt), Key(1.6f, HeadAt + new Vector2(0, -6)), Key(3.2f, HeadAt))
-            .Move("hair-back", Key(0f, HeadAt + new Vector2(0, 30)), Key(1.6f, HeadAt + new Vector2(0, 24)), Key(3.2f, HeadAt + new Vector2(0, 30)))
+            .Move("hair-back", Key(0f, HairBackAt), Key(1.6f, HairBackAt + new Vector2(0, -6)), Key(3.2f, HairBackAt))
             .Rotate("head", Key(0f, 0f), Key(0.8f, 1.5f), Key(2.4f, -1.5f), Key(3.2f, 0f));
 
     static PuppetAnimation BlinkAnimation()

@@ -9,4 +9,5 @@ internal sealed class DialogueStatics
     public Action? onNextItem;
     public Action<ZNDialogueScript.Speech, Engine.Core.SceneObject>? onChanged;
     public Func<bool>? onAndroidBackButtonPressed;
+    public string? currentCharacterPicture;
 }

@@ -2,6 +2,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene.Dialogue;
@@ -40,6 +41,9 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
 
     /// <summary>The bonus item's introduction, played after the room's "bonus-wheel" dialogue.</summary>
     public Action? BonusItemIntroduction { get; set; }
+
+    /// <summary>The character of a room, character 2 of its dialogues; none for a room without one.</summary>
+    public ZNRoomCharacter? RoomCharacter(string? room) => cast.RoomCharacter(room);
 
     /// <summary>The view, once a dialogue has opened in this scene.</summary>
     public ZNRoomDialogue? View => dialogue is { IsAlive: true } ? dialogue : null;
@@ -116,6 +120,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     {
         if (!CanOpenDialogue(script, index, setting, domain) || !GetDialogueInstance(out var view)) return false;
         view.SetRoomcharacter(character ?? cast.RoomCharacter(Room?.header?.name));
+        if (!view.IsOpen) view.SetAbovePopups(PopupCommand.AnyPopup());
         return view.Open(script, index, setting, domain);
     }
 

@@ -20,7 +20,12 @@ public sealed partial class ZNRoomDialogue
         /// <summary>Shows the emotion's portrait, white or grey; hides the slot when it is not visible or the emotion has no picture.</summary>
         public void Looks(ZNRoomCharacter.Emotion emotion, bool whiteOrGrey, bool visible)
         {
-            if (picture is { IsAlive: true }) pictureParent.World.Destroy(picture.SceneObject);
+            if (picture is { IsAlive: true })
+            {
+                // Destroying waits for the frame's end: hidden now, the old portrait never shows beside the new one.
+                picture.SceneObject.SetActive(false);
+                pictureParent.World.Destroy(picture.SceneObject);
+            }
             picture = null;
             if (!visible || !emotion.HasPicture())
             {

@@ -34,6 +34,9 @@ public sealed partial class ZNRoomDialogue : Behaviour
     public SceneObject? GemsScoreBoard;
     public SceneObject? Info_DEBUG;
 
+    /// <summary>The view's own canvas: drawn over the room's HUD, and under or over the popups.</summary>
+    public Canvas? OwnCanvas;
+
     /// <summary>Character 1, the host; set on the template.</summary>
     public ZNRoomCharacter? Designer;
 
@@ -79,6 +82,15 @@ public sealed partial class ZNRoomDialogue : Behaviour
     }
 
     public void SetRoomcharacter(ZNRoomCharacter? character) => roomCharacter = character;
+
+    /// <summary>
+    /// A dialogue opened from a popup (the room list's) plays over it; one opened over the bare room
+    /// stays under the popups it may open itself (the gem shop of a premium answer).
+    /// </summary>
+    public void SetAbovePopups(bool above)
+    {
+        if (OwnCanvas is not null) OwnCanvas.SortingOrder = RoomSceneBuilder.HudCanvasOrder + (above ? 1 : 0);
+    }
 
     public void SetGemsScoreBoardActive(bool active)
     {

@@ -21,7 +21,7 @@ public static class ZNRoomDialogueTemplate
 {
     public const string SkipKey = "DIALOGUE_SKIP";
     public const float BarHeight = 170f;
-    public static readonly Vector2 PortraitSize = new(600, 800);
+    public static readonly Vector2 PortraitSize = Art.Characters.CharacterRig.Size;
     const float PanelWidth = 1060f;
     const float PanelHeight = 400f;
     const float PanelBottom = 200f;
@@ -37,6 +37,7 @@ public static class ZNRoomDialogueTemplate
     {
         var world = canvas.World;
         var root = canvas.AddUi("Room Dialogue", UiLayout.Fill());
+        var own = root.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = RoomSceneBuilder.HudCanvasOrder });
         var shroud = root.AddImage("Shroud", UiLayout.Fill(), null, ShroudColor);
         var top = root.AddImage("Top Cash Line", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1400, BarHeight), Vector2.Zero, new Vector2(0.5f, 1f)), null, BarColor);
         var bottom = root.AddImage("Bottom Cash Line", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(1400, BarHeight), Vector2.Zero, new Vector2(0.5f, 0f)), null, BarColor);
@@ -58,6 +59,7 @@ public static class ZNRoomDialogueTemplate
             Choice = choice,
             GemsScoreBoard = gems,
             Designer = designer,
+            OwnCanvas = own,
         });
     }
 

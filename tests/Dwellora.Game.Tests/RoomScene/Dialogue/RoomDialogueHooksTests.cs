@@ -41,6 +41,7 @@ public sealed class RoomDialogueHooksTests : IDisposable
         using var _ = game;
         var root = game.Root;
 
+        Assert.Equal("portrait/owner-1", ZNCurrentCharacter.PopupEmotion);
         Assert.True(hooks.OpenDialogue(0, Script(Name, Line("A")), AnyText, null, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN));
         game.World.Step(60);
         Assert.Equal(ZNRoomRoot.Mode.DIALOGUE, root.Mode);
@@ -84,6 +85,45 @@ public sealed class RoomDialogueHooksTests : IDisposable
         Assert.True(hooks.OnDialogueItemOpening(DialogueTag.PREMIUM_ITEM));
         Assert.True(hooks.OnDialogueItemOpening(DialogueTag.BONUS_WHEEL));
         Assert.False(hooks.OnDialogueItemOpening("DELAY 3"));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void ARoomsEntryDialogueOpensOnItsFirstVisitOnlyWhileNothingIsBoughtAndTheRoomIsNotComplete(bool oneBought, bool complete, bool opens)
+    {
+        using var game = new RoomSceneWorld();
+        Player.CurrentCareerRoomNumber = 2;
+        if (oneBought)
+        {
+            var record = new ZNPlayerRoom();
+            record.SetItemVariant("armchair", ZNPlayerRoom.VARIANT_1, 0);
+            Player.SaveInstalledRoomItems("2", record);
+        }
+        if (complete) ZNRoomRoot.GetRoomState("2", RoomState.COMPLETE);
+
+        var root = game.OpenRoom();
+
+        Assert.Equal(opens, root.DialogueHooks!.View is { IsOpen: true } view && view.Script!.name == "dialogue-02-enter-room");
+    }
+
+    [Fact]
+    public void AnEntryDialogueSkippedOnceDoesNotOpenOnTheNextVisit()
+    {
+        using var game = new RoomSceneWorld();
+        Player.CurrentCareerRoomNumber = 2;
+        var firstVisit = game.OpenRoom();
+        game.World.Step(60);
+        game.Tap(firstVisit.DialogueHooks!.View!.Speech.skip);
+        game.World.Step(120);
+        Assert.True(ZNRoomDialogue.IsComplete("dialogue-02-enter-room"));
+
+        ZNRoomRoot.LoadSceneFrom(game.World, ZNRoomRoot.SCENE);
+        Assert.True(game.World.StepUntil(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true } root && root != firstVisit, 600));
+        game.World.Step(60);
+
+        Assert.False(game.Root.DialogueHooks!.IsDialogueOpen());
     }
 
     /// <summary>Room 2 after its entry dialogue, with the premium chandelier's dialogue open on its first line.</summary>
@@ -171,13 +211,23 @@ public sealed class RoomDialogueHooksTests : IDisposable
     }
 
     [Fact]
-    public void ARoomDialogueRunsItsCompletionOnceAndAnAbsentOneOpensNothing()
+    public void ARoomDialogueOpenedOverAPopupPlaysAboveItAndRunsItsCompletionOnce()
     {
         var (game, hooks) = OpenRoom();
         using var _ = game;
         var completed = 0;
-
         Assert.False(hooks.OpenRoomDialogue("no-such-target", () => completed++));
-        Assert.Equal(0, completed);
+        MessagePopupView.Open("More Funds", "More Funds", "icon");
+        game.World.Step(30);
+
+        Assert.True(hooks.OpenRoomDialogue(ZNRoomDialogue.NEXT_ROOM, () => completed++));
+        Assert.Equal(RoomSceneBuilder.HudCanvasOrder + 1, hooks.View!.OwnCanvas!.SortingOrder);
+        game.World.Step(60);
+        Tap(game);
+        Tap(game);
+
+        Assert.Equal(1, completed);
+        Assert.False(hooks.View.IsOpen);
+        Assert.True(ZNRoomDialogue.IsComplete("dialogue-01-next-room"));
     }
 }

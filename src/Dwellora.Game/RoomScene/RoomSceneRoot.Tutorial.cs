@@ -28,14 +28,30 @@ public sealed partial class RoomSceneRoot
 
     readonly HashSet<object> tutorActionsAttached = [];
     ZNRoomTutor? tutor;
+    ZNPlayLevelTutor? playLevelHint;
 
     public ZNRoomTutor? Tutor => tutor;
+
+    /// <summary>The not-enough-funds hint; while it shows it counts as a window over the room.</summary>
+    public ZNPlayLevelTutor? PlayLevelHint => playLevelHint;
 
     public bool IsPlayLevelTutorialPassed => ZNRoomTutorialExtension.IsPassed(TutorStep.PLAY_LEVEL);
 
     void AttachTutorial(RoomSceneParts built)
     {
         tutor = ZNRoomTutorTemplate.Build(World);
+        playLevelHint = ZNPlayLevelTutorTemplate.Build(World);
+        playLevelHint.PlayLevelButton = built.PlayButton.SceneObject;
+        playLevelHint.PlayLevelButtonPointer = built.PlayButton.SceneObject;
+        playLevelHint.IsBonusRoom = () => Rooms?.room?.header?.isBonus == true;
+        // OK leads to the levels that earn the funds, when the play button is there to lead to them.
+        playLevelHint.onOK = () =>
+        {
+            if (built.PlayButton.SceneObject.ActiveSelf) OnLevelPlayClick();
+            else SetGeneralMode();
+        };
+        playLevelHint.onClose = SetGeneralMode;
+        if (Purchase is not null) Purchase.MoreFundsHint = playLevelHint.Open;
         Anchor(built.PlayButton.SceneObject, TutorStep.PLAY_LEVEL);
         Anchor(built.ProgressRing.SceneObject, TutorStep.SEE_ROOM_PROGRESS);
         Anchor(built.PriceTag.SceneObject, TutorStep.TAP_PRICE_TAG);
@@ -63,7 +79,7 @@ public sealed partial class RoomSceneRoot
     void OnRoomBuiltTutorial(ZNRoomMaster master)
     {
         var name = ZNRoomTutorialExtension.TutorialName(master.header);
-        ZNRoomTutor.AddScript(ZNTutorialScript.Load(new ResourceStore(ResourceStore.FindRoot()), name));
+        ZNRoomTutor.AddScript(ZNTutorialScript.Load(World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot()), name));
         if (!IsCareerRoomOne(master)) return;
         AnchorSelector(master, FIRST_ITEM_ID, TutorStep.R1_SET_FIRST_RENOVATION_ITEM);
         AnchorSelector(master, SECOND_ITEM_ID, TutorStep.R1_SET_SECOND_RENOVATION_ITEM);

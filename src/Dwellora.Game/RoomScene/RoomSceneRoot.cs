@@ -120,7 +120,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     void OnPopupClosed() => OnWindowClosed();
 
     /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen();
+    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
+        || playLevelHint?.GetVisible() == true;
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
     public void OnWindowClosed()
@@ -135,6 +136,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         if (Rooms is not { } rooms) return;
         if (rooms.currentMode != ZNRoomRoot.Mode.GENERAL) ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, true);
         rooms.currentMode = ZNRoomRoot.Mode.GENERAL;
+        if (playLevelHint?.GetVisible() == true) playLevelHint.Close();
         if (parts?.PriceTag.GetVisible() == true) parts.PriceTag.Close();
         ShowUI(enableSelectors: false);
         rooms.room?.SetPurchaseEnabled();
@@ -195,7 +197,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     {
         if (DialogueTookBackKey()) return true;
         if (Purchase?.CloseBrowserUnconfirmed() == true) return true;
-        if (parts?.PriceTag.GetVisible() != true) return false;
+        if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
         return true;
     }

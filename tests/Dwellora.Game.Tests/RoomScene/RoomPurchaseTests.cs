@@ -49,7 +49,7 @@ public sealed class RoomPurchaseTests : IDisposable
         Assert.Equal(bought, !slot.Locked);
         Assert.Equal(bought ? 0 : coins, Player.Coins);
         Assert.Equal(bought, Player.LoadInstalledRoomItems("1", out var record) && record!.IsItemUnlocked(FirstItem));
-        Assert.Equal(!bought, PopupCommand.Find(PopupType.ZN_MESSAGE_POPUP) is not null);
+        Assert.Equal(!bought, root.PlayLevelHint!.GetVisible());
         Assert.False(root.Parts.PriceTag.GetVisible());
     }
 

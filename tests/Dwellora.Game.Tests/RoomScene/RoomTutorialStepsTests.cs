@@ -95,6 +95,35 @@ public sealed class RoomTutorialStepsTests : IDisposable
     }
 
     [Fact]
+    public void TooFewCoinsShowTheHintOverThePlayButtonAsAWindowAndClosingItGivesTheRoomBack()
+    {
+        ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, true);
+        var root = game.OpenRoom();
+        Player.Coins = 1;
+        var hint = root.PlayLevelHint!;
+        var hud = root.PlayButton!.SceneObject.Parent;
+
+        game.TapSelector(game.Slot(RoomSceneRoot.FIRST_ITEM_ID));
+        game.Tap(root.Parts!.PriceTag.Button);
+
+        Assert.True(hint.GetVisible());
+        Assert.True(root.AnyWindow());
+        Assert.Equal(ZNPlayLevelTutor.MoreFundsTitle, hint.textInHeader!.OriginText);
+        Assert.Equal(ZNPlayLevelTutor.MoreFundsText, hint.textInBubble!.OriginText);
+        Assert.NotSame(hud, root.PlayButton.SceneObject.Parent);
+
+        hint.OnButtonCloseClick();
+
+        Assert.False(hint.GetVisible());
+        Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
+        Assert.Same(hud, root.PlayButton.SceneObject.Parent);
+
+        hint.IsBonusRoom = () => true;
+        hint.Open();
+        Assert.Equal(ZNPlayLevelTutor.MoreCouponsText, hint.textInBubble.OriginText);
+    }
+
+    [Fact]
     public void AStepWhoseTargetIsMissingIsSkippedAndLoggedInsteadOfDarkeningTheRoom()
     {
         var root = game.OpenRoom();

@@ -3,6 +3,8 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Boards;
+using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
@@ -21,6 +23,9 @@ public sealed partial class RoomSceneRoot
     public const string R1_INTRO_STEP_KEY = "room-1-introduction-stage";
     public const string skippingForNewPlayers = "SKIP-INTRO-FOR-NEW-PLAYERS";
     public const string CLAIMED_INITIAL_COINS_KEY = "Initial-Coins-Claimed";
+
+    /// <summary>A new install is reported once, also when the story is restarted from its beginning.</summary>
+    public const string NewInstallReportedKey = "new-install-reported";
     public const int STAGE_COMPLETE = -1;
     public const int DESTROYED_HOUSE_STEP = 2;
     public const int HOUSE_SPOT_STEP = 6;
@@ -94,7 +99,7 @@ public sealed partial class RoomSceneRoot
         rooms.ShowIntroduction(view);
         roomIntro = view as ZNRoom1Introduction;
         roomIntro?.Skipped = R1Intro_Skip;
-        App.Localization.ZNLocalization.Refresh();
+        ZNLocalization.Refresh();
         stepActions ??=
         [
             R1Intro_OpenOldHouse,
@@ -133,8 +138,6 @@ public sealed partial class RoomSceneRoot
         }
         if (stage >= 0 && stage < steps.Length) RunStep(steps, stage);
     }
-
-    public const string NewInstallReportedKey = "new-install-reported";
 
     /// <summary>No level won, no room completed and nothing bought in room 1 beyond its renovation items.</summary>
     static bool IsNewPlayer()
@@ -224,7 +227,7 @@ public sealed partial class RoomSceneRoot
     public void R1Intro_Skip()
     {
         if (!R1Intro_IsPlaying || AnyWindow() || (Rooms?.room?.PurchasedStuffCount ?? 0) > 0
-            || Player.AssertName(Player.Name, App.Localization.ZNLocalization.GetString(DefaultPlayerNameKey)) || PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME))
+            || Player.AssertName(Player.Name, ZNLocalization.GetString(DefaultPlayerNameKey)) || PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME))
         {
             R1Intro_Complete();
             return;
@@ -263,7 +266,7 @@ public sealed partial class RoomSceneRoot
         rooms.currentMode = ZNRoomRoot.Mode.PENDING;
         Player.Coins = Math.Max(Player.Coins, ZNConst.INITIAL_COINS);
         PlayerPrefsExtension.SetBool(CLAIMED_INITIAL_COINS_KEY, true);
-        App.Boards.ZNCoinsScoreBoard.UpdateAll();
+        ZNCoinsScoreBoard.UpdateAll();
         World.Tweens.DelayedCall(CoinGrantSettle, () =>
         {
             rooms.currentMode = ZNRoomRoot.Mode.NONE;

@@ -114,6 +114,28 @@ public sealed class Room1IntroductionTests : IDisposable
         AwaitDialogue("dialogue-01-intro-4");
     }
 
+    /// <summary>A dialogue that cannot open (here: no canvas to show it on) is logged and the story goes on instead of standing still.</summary>
+    [Fact]
+    public void AnIntroductionDialogueThatCannotOpenIsLoggedAndTheStoryGoesOn()
+    {
+        PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, 4);
+        ZNRoomRoot.LoadSceneFrom(game.World, "splash");
+        Assert.True(game.World.StepUntil(() => game.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG) is not null, 600));
+        game.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG)!.Tag = "Untagged";
+        var log = CapturingLogSink.ForThisFlow();
+        Log.AddSink(log);
+        try
+        {
+            AwaitStage(5);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        Assert.Contains(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("dialogue-01-intro-4"));
+        Assert.True(game.World.StepUntil(() => game.Root.IsReady, 600));
+    }
+
     [Fact]
     public void APlayerWhoAlreadyPlayedWithoutTheStoryHasItMarkedDoneAndKeepsTheDailyFeatures()
     {

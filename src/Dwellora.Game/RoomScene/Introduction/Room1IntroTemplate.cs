@@ -171,6 +171,6 @@ public static class Room1IntroTemplate
     {
         var canvasObject = root.CreateUiChild("Intro Canvas");
         canvasObject.AddComponent(new Canvas { SortingOrder = CanvasOrder });
-        return ShellUi.Button(canvasObject, "Skip Button", UiLayout.At(new Vector2(1f, 1f), new Vector2(260, 120), new Vector2(-170, -110)), SpriteNames.ButtonBlue, SkipKey, 50f);
+        return ShellUi.Button(canvasObject, "Skip Button", UiLayout.At(new Vector2(1f, 1f), new Vector2(240, 100), new Vector2(-160, -80)), SpriteNames.ButtonBlue, SkipKey, 46f);
     }
 }

@@ -168,10 +168,15 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     /// <summary>What follows a dialogue: the mode goes back, the rule of its name runs, then the after-window checks.</summary>
     void OnDialogueComplete(string name)
     {
-        if (IntroductionPlaying?.Invoke() == true) return;
+        if (IntroductionPlaying?.Invoke() == true)
+        {
+            // The introduction owns the mode and the checks, but an opener waiting for this dialogue still hears of its end.
+            if (completions.Remove(name, out var waiting)) waiting();
+            return;
+        }
         var header = Room?.header;
         var careerRoom = header is { isBonus: false };
-        if (careerRoom && header!.number == 2 && ZNRoomDialogue.CompareTarget(name, ZNRoomDialogue.ENTER_ROOM)) Log.Info("Stats: R2_INTRO_DONE");
+        if (careerRoom && header!.number == 2 && ZNRoomDialogue.CompareTarget(name, ZNRoomDialogue.ENTER_ROOM)) Log.Info("Room 2 conversion step: R2_INTRO_DONE");
         if (Rooms is { } rooms)
         {
             if (rooms.currentMode == ZNRoomRoot.Mode.PREMIUM)
@@ -235,6 +240,6 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
 
     public void WaitForDialogueItemOpening(string tag) => WaitForDialogueItemOpening(DialogueTag.DefaultDelaySeconds, tag);
 
-    /// <summary>The back key while a dialogue is open; false when none shows.</summary>
-    public bool OnBackKey() => View?.OnAndroidBackButtonPressed() == true;
+    /// <summary>The back key while a dialogue is open; false when none shows, or when a popup it opened (the gem shop) is over it and closes first.</summary>
+    public bool OnBackKey() => (!PopupCommand.AnyPopup() || View?.IsAbovePopups == true) && View?.OnAndroidBackButtonPressed() == true;
 }

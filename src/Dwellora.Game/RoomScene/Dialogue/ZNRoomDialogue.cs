@@ -92,6 +92,8 @@ public sealed partial class ZNRoomDialogue : Behaviour
         if (OwnCanvas is not null) OwnCanvas.SortingOrder = RoomSceneBuilder.HudCanvasOrder + (above ? 1 : 0);
     }
 
+    public bool IsAbovePopups => OwnCanvas?.SortingOrder > RoomSceneBuilder.HudCanvasOrder;
+
     public void SetGemsScoreBoardActive(bool active)
     {
         if (GemsScoreBoard is null) return;

@@ -211,6 +211,23 @@ public sealed class RoomDialogueHooksTests : IDisposable
     }
 
     [Fact]
+    public void APopupOpenedOverADialogueTakesTheBackKeyBeforeIt()
+    {
+        var (game, hooks) = OpenRoom();
+        using var _ = game;
+        hooks.OpenDialogue(0, Script(Name, Line("A"), Line("B")), AnyText, null, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN);
+        game.World.Step(60);
+        Assert.True(hooks.OnBackKey());
+        Assert.Equal("B", hooks.View!.Speech.line.Text);
+
+        MessagePopupView.Open("More Funds", "More Funds", "icon");
+        game.World.Step(30);
+
+        Assert.False(hooks.OnBackKey());
+        Assert.Equal("B", hooks.View.Speech.line.Text);
+    }
+
+    [Fact]
     public void ARoomDialogueOpenedOverAPopupPlaysAboveItAndRunsItsCompletionOnce()
     {
         var (game, hooks) = OpenRoom();

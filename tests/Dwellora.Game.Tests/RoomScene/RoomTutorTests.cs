@@ -130,6 +130,22 @@ public sealed class RoomTutorTests : IDisposable
     }
 
     [Fact]
+    public void AStepWhoseLiftedObjectGoesAwayClosesInsteadOfLeavingTheRoomDark()
+    {
+        var bubble = shell.World.AddCanvas("HUD").SceneObject.AddUi("bubble", UiLayout.Fill());
+        Assert.True(ZNRoomTutorialExtension.Open(Step, "", requireText: false, tapEnabled: false));
+        ZNRoomTutor.Push(bubble, 0.5f);
+        shell.World.Step();
+        Assert.True(ZNRoomTutor.IsActive);
+
+        bubble.SetActive(false);
+        shell.World.Step();
+
+        Assert.False(ZNRoomTutor.IsActive);
+        Assert.False(ZNRoomTutorialExtension.IsPassed(Step));
+    }
+
+    [Fact]
     public void ASecondRoomShroudRemovesItselfAndTheFirstStays()
     {
         var canvas = shell.World.AddCanvas("Room").SceneObject;

@@ -209,11 +209,18 @@ public sealed class ZNRoomTutor : Behaviour
         arrow.Transform.LocalRotation = anchor.Transform.Rotation;
     }
 
-    /// <summary>Arrows keep to their anchors, which bob with their bubbles or slide in with the HUD.</summary>
+    /// <summary>
+    /// Arrows keep to their anchors, which bob with their bubbles or slide in with the HUD. A step
+    /// whose only way on was a lifted object that has gone (no OK, no tap) closes, logged, rather
+    /// than leave the room dark with nothing to tap.
+    /// </summary>
     protected override void LateUpdate()
     {
         foreach (var (arrow, anchor) in arrowAnchors)
             if (arrow.IsAlive && anchor.IsAlive) PlaceArrow(arrow, anchor);
+        if (m_shroud is not { Count: > 0, AnyLiftedShown: false } || okAction is not null || shroudAction is not null) return;
+        Log.Warning($"Tutorial step {Current} closed: what it lifted is no longer on screen");
+        Close();
     }
 
     void CloseArrows()

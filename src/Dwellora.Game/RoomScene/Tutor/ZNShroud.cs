@@ -37,6 +37,9 @@ public sealed class ZNShroud
 
     public bool Contains(SceneObject? item) => item is not null && items.ContainsKey(item);
 
+    /// <summary>Whether anything lifted is still alive and shown.</summary>
+    public bool AnyLiftedShown => items.Keys.Any(item => item.IsAlive && item.ActiveInHierarchy);
+
     public void Push(SceneObject? item)
     {
         if (item is null || !item.IsAlive || items.ContainsKey(item)) return;

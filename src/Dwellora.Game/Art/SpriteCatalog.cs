@@ -53,6 +53,7 @@ public static class SpriteCatalog
         .. Tutorial.TutorialSpriteCatalog.Recipes,
         .. Intro.IntroSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
+        .. RoomUi.RoomUiSprites.Recipes,
         .. Characters.CharacterSpriteCatalog.Recipes,
     ];
 

@@ -82,6 +82,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        AttachRoomList(built);
+        AttachScreenshot(built);
+        AttachVariants(built);
         AttachDialogues();
         AttachTutorial(built);
         AttachIntroduction();
@@ -196,7 +199,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     bool CloseOverlay()
     {
         if (DialogueTookBackKey()) return true;
-        if (Purchase?.CloseBrowserUnconfirmed() == true) return true;
+        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
         return true;

@@ -51,6 +51,7 @@ public static class SpriteCatalog
         .. BoardSpriteCatalog.Recipes,
         .. ElementSpriteCatalog.Recipes,
         .. Tutorial.TutorialSpriteCatalog.Recipes,
+        .. Intro.IntroSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
         .. RoomUi.RoomUiSprites.Recipes,
         .. Characters.CharacterSpriteCatalog.Recipes,

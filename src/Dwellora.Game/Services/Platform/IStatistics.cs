@@ -10,6 +10,9 @@ public interface IStatistics
 
     void LogATTAuthorized(bool authorized);
 
+    /// <summary>A player starting the game for the first time on this device.</summary>
+    void LogNewInstall();
+
     /// <summary>The first room scene of a session, with where the player stands.</summary>
     void LogSessionStart(int lastPlayedLevel, int careerRoom);
 }

@@ -51,6 +51,8 @@ public sealed class RecordingPlatform : ISocialSdk, IEngineAnalytics, IAttributi
 
     public void LogATTAuthorized(bool authorized) => Calls.Add($"tracking {authorized}");
 
+    public void LogNewInstall() => Calls.Add("new install");
+
     public void LogSessionStart(int lastPlayedLevel, int careerRoom) => Calls.Add($"session {lastPlayedLevel} {careerRoom}");
 
     public void OpenUrl(string url) => Calls.Add("open " + url);

@@ -11,6 +11,7 @@ using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
@@ -74,11 +75,17 @@ public sealed class MainRoadTests : IDisposable
     }
 
     /// <summary>
-    /// Splash and consent, room 1, the first item, level 1 from its detail to the win screen, the
+    /// Splash and consent, room 1 after its introduction, the first item, level 1 from its detail to the win screen, the
     /// rewards back in the room, the next item; returns the coins and lives at the end and what was bought.
     /// </summary>
     (int Coins, int Lives, string[] Bought) PlayTheMainRoad()
     {
+        Directory.CreateDirectory(dataFolder);
+        using (var seeded = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName)))
+        {
+            SeedIntroductionSeen(seeded);
+            Assert.True(seeded.Save());
+        }
         var backend = new HeadlessBackend();
         var world = new World(backend) { RethrowCallbackExceptions = true };
         try
@@ -176,7 +183,15 @@ public sealed class MainRoadTests : IDisposable
         using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
         prefs.SetInt("pdataPravicyAndTermAccepted", 1);
         prefs.SetInt("pdataGDPRShowed", 1);
+        SeedIntroductionSeen(prefs);
         Assert.True(prefs.Save());
+    }
+
+    /// <summary>Room 1's animated introduction is its own road, tested on its own; these runs start after it.</summary>
+    static void SeedIntroductionSeen(Prefs prefs)
+    {
+        prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
+        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomSceneRoot.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
     }
 
     static Dictionary<string, string> Report(IReadOnlyList<string> lines) =>

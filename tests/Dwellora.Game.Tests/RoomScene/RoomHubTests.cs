@@ -12,14 +12,20 @@ namespace Dwellora.Game.Tests.RoomScene;
 [Collection(AppStaticsCollection.Name)]
 public sealed class RoomHubTests : IDisposable
 {
-    readonly RoomSceneWorld game = new();
+    readonly RoomSceneWorld game = Passed(new RoomSceneWorld());
+
+    static RoomSceneWorld Passed(RoomSceneWorld world)
+    {
+        RoomSceneWorld.PassRoomTutorials();
+        return world;
+    }
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void TheSettingsSwitchesStoreMusicSoundAndVibrationAtOnce()
     {
-        var root = game.OpenRoom();
+        var root = game.OpenRoomPastItsFirstItem();
         game.Tap(root.HudButtons!.Settings);
         var settings = game.Game.Await(() => PopupCommand.Find(PopupType.ZN_SETTINGS) as ZNSettingsView, what: "the settings");
         game.World.Step(40);
@@ -44,7 +50,7 @@ public sealed class RoomHubTests : IDisposable
     public void TheBlueprintButtonShowsPastTheFirstLevelsAndOpensTheRoomsPlan(int lastPlayed, bool shown)
     {
         Player.SetLastPlayedLevelNumber(lastPlayed);
-        var root = game.OpenRoom();
+        var root = game.OpenRoomPastItsFirstItem();
         var button = root.HudButtons!.Blueprint;
 
         Assert.Equal(shown, button.SceneObject.ActiveSelf);
@@ -108,7 +114,7 @@ public sealed class RoomHubTests : IDisposable
     {
         var tasks = new RecordingDailyTasks();
         AppState.DailyTasks = tasks;
-        var root = game.Game.OpenRoom();
+        var root = game.OpenRoomPastItsFirstItem();
 
         game.Tap(root.PlayButton!);
         var detail = game.Game.Await(() => PopupCommand.Find(PopupType.LEVEL_DETAIL) as Game.LevelUi.Detail.LevelDetailView, what: "the level detail");

@@ -11,7 +11,13 @@ namespace Dwellora.Game.Tests.RoomScene.Popups;
 [Collection(AppStaticsCollection.Name)]
 public sealed class RoomPopupRulesTests : IDisposable
 {
-    readonly RoomSceneWorld game = new();
+    readonly RoomSceneWorld game = Passed(new RoomSceneWorld());
+
+    static RoomSceneWorld Passed(RoomSceneWorld world)
+    {
+        RoomSceneWorld.PassRoomTutorials();
+        return world;
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -21,7 +27,7 @@ public sealed class RoomPopupRulesTests : IDisposable
         Player.SetLastPlayedLevelNumber(ZNConst.MAX_LEVEL);
         // A named player: room 1 asks a nameless one for a name first.
         Player.Name = "Ann";
-        var root = game.Game.OpenRoom();
+        var root = game.OpenRoomPastItsFirstItem();
 
         var random = Player.GetRandomLevel();
         // The drawn level is one the game ships a file for.
@@ -42,7 +48,7 @@ public sealed class RoomPopupRulesTests : IDisposable
     [InlineData(ZNConst.MAX_LEVEL, 1500, false)]
     public void PlayOpensTheLastLevelNoticeOnlyPastTheLastLevelWithNoRandomLevel(int lastPlayed, int random, bool notice)
     {
-        var root = game.Game.OpenRoom();
+        var root = game.OpenRoomPastItsFirstItem();
         Player.SetLastPlayedLevelNumber(lastPlayed);
         Player.GetRandomLevel(random);
 

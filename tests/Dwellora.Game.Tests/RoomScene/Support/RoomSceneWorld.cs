@@ -17,6 +17,26 @@ public sealed class RoomSceneWorld : IDisposable
 
     public RoomSceneRoot OpenRoom() => game.OpenRoomAsIs();
 
+    /// <summary>
+    /// The room past room 1's pointers at its first items, whose shroud holds every other button back
+    /// until they are bought: the items pointed at are bought one after the other.
+    /// </summary>
+    public RoomSceneRoot OpenRoomPastItsFirstItem()
+    {
+        var root = OpenRoom();
+        while (root.Tutor?.Current is Dwellora.Game.RoomScene.Tutor.TutorStep.R1_SET_FIRST_RENOVATION_ITEM or Dwellora.Game.RoomScene.Tutor.TutorStep.R1_SET_SECOND_RENOVATION_ITEM
+               && Dwellora.Game.RoomScene.Tutor.ZNRoomTutor.IsActive)
+            game.BuyFirstOffer(root);
+        World.Step(30);
+        return root;
+    }
+
+    /// <summary>A player past every one-step room tutorial, whose shroud would otherwise hold the HUD's buttons back.</summary>
+    public static void PassRoomTutorials()
+    {
+        foreach (var step in Enum.GetValues<Dwellora.Game.RoomScene.Tutor.TutorStep>()) Dwellora.Game.RoomScene.Tutor.ZNRoomTutorialExtension.SetPassed(step, true);
+    }
+
     public RoomSceneRoot Root => World.FindComponent<RoomSceneRoot>()!;
 
     /// <summary>The slots whose selector bubble is up, in the room's item order.</summary>

@@ -52,6 +52,7 @@ public static class SpriteCatalog
         .. ElementSpriteCatalog.Recipes,
         .. Tutorial.TutorialSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
+        .. CelebrationSprites.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

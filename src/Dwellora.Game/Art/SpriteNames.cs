@@ -60,5 +60,6 @@ public static class SpriteNames
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
         .. Tutorial.TutorialSpriteNames.All,
         .. LevelScreenSprites.All,
+        .. CelebrationSprites.All,
     ];
 }

@@ -30,6 +30,9 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     World World => owner.World;
     bool IsBonusRoom => rooms.room?.header?.isBonus == true;
 
+    /// <summary>Raised when a newly bought item has made its appearance and its variant is chosen.</summary>
+    public event Action<ZNRoomStuffView>? ItemPlaced;
+
     /// <summary>The slot being bought or restyled.</summary>
     public ZNRoomStuffView? currentRoomItem { get; private set; }
 
@@ -189,6 +192,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     void EndRoomItemChanging(ZNRoomStuffView slot)
     {
         rooms.UpdateRoomProgress();
+        if (slot.IsNew) ItemPlaced?.Invoke(slot);
         var wait = ChangeSettleSeconds + (rooms.mainProgressBar is ZNMainProgressBar { animating: true } ? ProgressWaitSeconds : 0f);
         World.Tweens.DelayedCall(wait, () =>
         {

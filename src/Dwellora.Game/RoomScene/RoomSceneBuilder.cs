@@ -36,6 +36,7 @@ public static class RoomSceneBuilder
     {
         RoomTemplates.Register(world, roomNames);
         ZNLevelRewardsView.RegisterTemplate(world);
+        RoomCompleteTemplates.Register(world);
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

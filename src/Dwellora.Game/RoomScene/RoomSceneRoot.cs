@@ -81,7 +81,16 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        AttachCompletion(built);
     }
+
+    /// <summary>The completion, bonus-item and room-achievement wiring (RoomSceneRoot.Completion.cs).</summary>
+    partial void AttachCompletion(RoomSceneParts built);
+
+    /// <summary>What a newly shown room starts once its first checks have run.</summary>
+    partial void OnRoomOpened();
+
+    partial void OnRoomBuiltCompletion(ZNRoomMaster room);
 
     protected override void Start()
     {
@@ -104,6 +113,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         rooms.state = ZNRoomRoot.State.NONE;
         IsReady = true;
         OnWindowClosed();
+        OnRoomOpened();
     }
 
     protected override void OnDestroy()
@@ -214,7 +224,11 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public void ShowRoomLoadError(string roomName) => MessagePopupView.Open(LoadErrorTitleKey, LoadErrorTextKey, SpriteNames.IconClose);
 
-    public void OnRoomBuilt(ZNRoomMaster room) => ZNLocalization.Refresh();
+    public void OnRoomBuilt(ZNRoomMaster room)
+    {
+        ZNLocalization.Refresh();
+        OnRoomBuiltCompletion(room);
+    }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
     public void OnRestarted() { }

@@ -12,18 +12,18 @@ using Dwellora.Game.Rooms;
 namespace Dwellora.Runner;
 
 /// <summary>
-/// The runner's room commands. "seed-room DIR [ROOM]" writes a saved game one item short of
-/// finishing the room (room 1 by default) into DIR. "complete-room DIR [--hold-dialogue]" plays
+/// The runner's room commands. "seed-room DIR [ROOM] [ITEM]" writes a saved game one item short of
+/// finishing the room (room 1 by default; the item left is its last unless named) into DIR. "complete-room DIR [--hold-dialogue]" plays
 /// that game headless: it buys the last item the way a player does, then prints each step of the
 /// completion as it is stored ("stage DIALOGUE", "stage POPUP", ...) and keeps running until it is
-/// killed. With --hold-dialogue the room's "finish-room" dialogue opens and is never finished, as
-/// a player still reading it; the tests kill the game there.
+/// killed, reading each dialogue to its end at once. With --hold-dialogue the room's "finish-room"
+/// dialogue opens and is never finished, as a player still reading it; the tests kill the game there.
 /// </summary>
 public static class RoomCompletionRun
 {
-    public static int Seed(string dataFolder, string room)
+    public static int Seed(string dataFolder, string room, string? itemLeft)
     {
-        var left = RoomCompletionSeed.SeedFolder(dataFolder, room);
+        var left = RoomCompletionSeed.SeedFolder(dataFolder, room, itemLeft);
         Console.WriteLine($"seeded room {room} in {dataFolder}: buy '{left}' to finish it");
         return 0;
     }
@@ -41,7 +41,7 @@ public static class RoomCompletionRun
         Report(world, "ready");
         var selectors = ZNRoomStuffSelectorUISystem.Find(world)!;
         var slot = root.Rooms!.room!.items.OfType<ZNRoomStuffView>().FirstOrDefault(s => selectors.BubbleOf(s) is not null);
-        if (slot is null) return Fail("no item is offered");
+        if (slot is null) return Fail($"no item is offered (mode {root.Mode})");
         Tap(world, selectors.BubbleOf(slot)!);
         Tap(world, root.Parts!.PriceTag.Button);
         if (StepUntil(world, () => root.Parts.Browser.GetVisible() || root.Completion != RoomSceneRoot.CompletionStage.NONE, 600) && root.Parts.Browser.GetVisible())
@@ -64,7 +64,12 @@ public static class RoomCompletionRun
                 Console.WriteLine("popup");
             }
         };
-        while (true) world.Step();
+        while (true)
+        {
+            // Dialogues are read to their end at once, as a player tapping through them; a held one never ends.
+            if (root.DialogueHooks?.View is { IsOpen: true } dialogue) dialogue.Complete();
+            world.Step();
+        }
     }
 
     static void Report(World world, string line)

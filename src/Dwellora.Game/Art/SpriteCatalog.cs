@@ -53,6 +53,8 @@ public static class SpriteCatalog
         .. Tutorial.TutorialSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
         .. CelebrationSprites.Recipes,
+        .. RoomUi.RoomUiSprites.Recipes,
+        .. Characters.CharacterSpriteCatalog.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

@@ -61,5 +61,7 @@ public static class SpriteNames
         .. Tutorial.TutorialSpriteNames.All,
         .. LevelScreenSprites.All,
         .. CelebrationSprites.All,
+        .. RoomUi.RoomUiSprites.All,
+        .. Characters.CharacterSpriteNames.All,
     ];
 }

@@ -3,6 +3,7 @@ using Dwellora.Engine.Routines;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -14,8 +15,7 @@ namespace Dwellora.Game.RoomScene;
 /// </summary>
 public sealed partial class RoomSceneRoot
 {
-    public const string BonusWheelDialogue = "bonus-wheel";
-    public const string BonusWheelClosedTag = "ON_BONUS_WHEEL_CLOSED";
+    public const string BonusWheelDialogue = ZNRoomDialogue.BONUS_WHEEL;
     public const int FirstRoomBonusWheelSector = 3;
     public const float StarFlightLeadIn = 0.2f;
 
@@ -23,15 +23,20 @@ public sealed partial class RoomSceneRoot
 
     public ZNProgressStarFlight? ProgressStarFlight => progressStarFlight;
 
-    /// <summary>Shows the open dialogue's item with a tag; false without a dialogue or such an item. The dialogue player fills it in.</summary>
-    public Func<string, bool>? OpenDialogueItemByTag { get; set; }
-
     void AttachBonusItem(RoomSceneParts built)
     {
         var ring = built.ProgressRing;
         progressStarFlight = ZNProgressStarFlight.Build(World, () =>
             ring.star?.SceneObject.Children.FirstOrDefault()?.Transform.Position ?? ring.Transform.Position);
+        if (DialogueHooks is not { } hooks) return;
+        // A dialogue's "BONUS_WHEEL" item opens the wheel, and the "bonus-wheel" dialogue's end flies the star.
+        hooks.OpenBonusWheel = () => OpenBonusWheelForBonusItem(true);
+        hooks.BonusItemIntroduction = TryPlayBonusItemIntroduction;
     }
+
+    /// <summary>The open dialogue goes on at its item for the closed wheel; false when no dialogue shows or it has no such item.</summary>
+    bool OpenDialogueItemByTag(string tag) =>
+        DialogueHooks?.View is { IsOpen: true } view && view.OpenItemByTag(tag, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN);
 
     /// <summary>The after-window entry, while no window is open.</summary>
     public void CheckForBonusItem()
@@ -74,7 +79,7 @@ public sealed partial class RoomSceneRoot
         {
             Rooms?.radialProgressBar?.SetStarHidden();
             Rooms?.mainProgressBar?.SetStarVisible(false);
-            if (playIntroduction && OpenDialogueItemByTag?.Invoke(BonusWheelClosedTag) != true) TryPlayBonusItemIntroduction();
+            if (playIntroduction && !OpenDialogueItemByTag(DialogueTag.ON_BONUS_WHEEL_CLOSED)) TryPlayBonusItemIntroduction();
         });
         return true;
     }

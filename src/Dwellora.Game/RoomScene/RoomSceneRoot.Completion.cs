@@ -7,6 +7,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
@@ -20,7 +21,7 @@ namespace Dwellora.Game.RoomScene;
 /// </summary>
 public sealed partial class RoomSceneRoot
 {
-    public const string FinishRoomDialogue = "finish-room";
+    public const string FinishRoomDialogue = ZNRoomDialogue.COMPLETED_ROOM;
     public const float CongratsSeconds = 2f;
     public const int LastRoomListRoom = ZNConst.LAST_ROOM - 1;
 
@@ -42,9 +43,6 @@ public sealed partial class RoomSceneRoot
     RoutineHandle? roomListPointerRoutine;
 
     public CompletionStage Completion { get; private set; }
-
-    /// <summary>The room screenshot popup, once the game has one; without it a finished room goes straight on.</summary>
-    public IRoomScreenshotOffer? ScreenshotOffer { get; set; }
 
     /// <summary>The statistics front of the room flows, when one runs.</summary>
     public IRoomStatistics? Statistics { get; set; }
@@ -248,11 +246,10 @@ public sealed partial class RoomSceneRoot
         });
     }
 
-    /// <summary>The replay's end: the screenshot popup when there is one, which goes on when the player does.</summary>
+    /// <summary>The replay's end: the photo of the finished room, which goes on when the player does; without a camera, at once.</summary>
     void OfferScreenshot()
     {
-        if (ScreenshotOffer is { } offer) offer.OfferRoomCompleted(EndRoomProgressAnimation);
-        else EndRoomProgressAnimation();
+        if (Screenshot?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
     }
 
     /// <summary>Lowers the shroud and, once it has faded, ends the completion; a second call (a screenshot popup answering twice) does nothing.</summary>
@@ -271,22 +268,16 @@ public sealed partial class RoomSceneRoot
         roomCompleteJingle?.Stop();
         MainRoomBGM.Play();
         if (Rooms is not { room.header: { } header } rooms) return;
-        if (header.isBonus)
+        if (!header.isBonus)
         {
-            ShowUI(enableSelectors: false);
-            ZNCoinsScoreBoard.UpdateAll();
-            ZNGemsScoreBoard.UpdateAll();
-            rooms.currentMode = ZNRoomRoot.Mode.NONE;
-            OnWindowClosed();
+            OpenRoomListOrLastRoomNotice();
             return;
         }
-        if (IsCareer(header) && header.number >= ZNConst.LAST_ROOM)
-        {
-            rooms.currentMode = ZNRoomRoot.Mode.NONE;
-            if (OpenIfBuilt(PopupType.ZN_LAST_ROOM) is null) OnWindowClosed();
-            return;
-        }
-        OpenRoomList();
+        ShowUI(enableSelectors: false);
+        ZNCoinsScoreBoard.UpdateAll();
+        ZNGemsScoreBoard.UpdateAll();
+        rooms.currentMode = ZNRoomRoot.Mode.NONE;
+        OnWindowClosed();
     }
 
     /// <summary>The first check after start-up: a player whose room is already done is sent to the room list.</summary>

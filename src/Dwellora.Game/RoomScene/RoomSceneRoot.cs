@@ -81,6 +81,10 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        AttachRoomList(built);
+        AttachScreenshot(built);
+        AttachVariants(built);
+        AttachDialogues();
         AttachCompletion(built);
     }
 
@@ -119,13 +123,14 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     protected override void OnDestroy()
     {
         PopupCommand.OnPopupClosed -= OnPopupClosed;
+        DetachDialogues();
         base.OnDestroy();
     }
 
     void OnPopupClosed() => OnWindowClosed();
 
     /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible;
+    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen();
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
     public void OnWindowClosed()
@@ -197,7 +202,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     bool CloseOverlay()
     {
-        if (Purchase?.CloseBrowserUnconfirmed() == true) return true;
+        if (DialogueTookBackKey()) return true;
+        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true) return false;
         SetGeneralMode();
         return true;
@@ -228,6 +234,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     {
         ZNLocalization.Refresh();
         OnRoomBuiltCompletion(room);
+        OnRoomBuiltDialogues(room);
     }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>

@@ -14,7 +14,8 @@ namespace Dwellora.Game.RoomScene;
 public sealed class ZNMainShroud : Behaviour
 {
     public const float FadeSeconds = 0.2f;
-    public const int CanvasOrder = RoomSceneBuilder.HudCanvasOrder + 1;
+    /// <summary>The HUD's order, built after it, so it covers the HUD and stays under the room's photo and popups.</summary>
+    public const int CanvasOrder = RoomSceneBuilder.HudCanvasOrder;
 
     Image image = null!;
     Tween? fade;

@@ -38,11 +38,11 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
     [InlineData(false, "popup")]
     public void AKilledCompletionKeepsOneRewardAndItsPopupComesBackOnce(bool holdDialogue, string killAt)
     {
-        Assert.Equal("plant_2", RoomCompletionSeed.SeedFolder(dataFolder, "1"));
+        Assert.Equal("table", RoomCompletionSeed.SeedFolder(dataFolder, "1", "table"));
         var gemsBefore = Stored(() => Player.Gems);
 
         var lines = RunChildAndKill(holdDialogue, killAt);
-        Assert.Contains("bought plant_2", lines);
+        Assert.Contains("bought table", lines);
         if (holdDialogue) Assert.Contains("dialogue finish-room", lines);
 
         Stored(() =>
@@ -63,7 +63,7 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
             var popup = (ZNRoomCompletePopupView)PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE)!;
             world.Step(40);
             popup.OnBackPressed();
-            Assert.True(world.StepUntil(() => root.Completion == RoomSceneRoot.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL, 1200));
+            Assert.True(Dwellora.Game.Tests.RoomScene.Support.CompletionWorld.StepUntilDone(world, () => root.Completion == RoomSceneRoot.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL));
             Assert.True(Player.HasInfiniteLives());
             Assert.True(ZNRoomRoot.RoomProgressIsShown("1"));
         });

@@ -62,7 +62,7 @@ public sealed class RoomCompletionFlowTests
         var congrats = world.Game.Game.Await(() => PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE_CONGRATS), 200, "the congratulation");
         Assert.False(congrats.OnBackPressed());
         Assert.Equal(1, root.ReplaysStarted);
-        Assert.True(world.World.StepUntil(() => world.RoomListOpened, 900), "the room list did not open");
+        Assert.True(world.StepUntilDone(() => world.RoomListOpened), "the room list did not open");
         Assert.Equal(RoomSceneRoot.CompletionStage.NONE, root.Completion);
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
         Assert.False(root.MainShroud.IsUp);
@@ -130,7 +130,7 @@ public sealed class RoomCompletionFlowTests
 
         Assert.True(ZNRoomRoot.RoomProgressIsShown("1"));
         Assert.True(Player.HasInfiniteLives());
-        Assert.True(world.World.StepUntil(() => world.RoomListOpened, 900));
+        Assert.True(world.StepUntilDone(() => world.RoomListOpened));
         Assert.Equal(1, root.ReplaysStarted);
     }
 
@@ -153,7 +153,7 @@ public sealed class RoomCompletionFlowTests
         world.Game.Tap(again.BoxOpenButton!);
         Assert.True(world.World.StepUntil(() => again.RewardClaimButton!.SceneObject.ActiveSelf, 200));
         world.Game.Tap(again.RewardClaimButton!);
-        Assert.True(world.World.StepUntil(() => world.RoomListOpened, 900));
+        Assert.True(world.StepUntilDone(() => world.RoomListOpened));
         // The first popup's listener went with it: one claim, one replay.
         Assert.Equal(1, root.ReplaysStarted);
     }
@@ -205,7 +205,7 @@ public sealed class RoomCompletionFlowTests
         world.World.Step(40);
         popup.OnBackPressed();
 
-        Assert.True(world.World.StepUntil(() => PopupCommand.Find(PopupType.ZN_LAST_ROOM) is not null, 900), "the last-room popup did not open");
+        Assert.True(world.StepUntilDone(() => PopupCommand.Find(PopupType.ZN_LAST_ROOM) is not null), "the last-room popup did not open");
         Assert.False(world.RoomListOpened);
         Assert.Equal(58, Player.GetLastCompletedRoom());
         Assert.DoesNotContain(world.Achievements.Unlocked, id => id.Contains("58", StringComparison.Ordinal));
@@ -223,7 +223,7 @@ public sealed class RoomCompletionFlowTests
         world.World.Step(40);
         popup.OnBackPressed();
 
-        Assert.True(world.World.StepUntil(() => root.Completion == RoomSceneRoot.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL, 900));
+        Assert.True(world.StepUntilDone(() => root.Completion == RoomSceneRoot.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL));
         Assert.Equal(4, Player.GetLastCompletedRoom());
         Assert.Contains($"ab {7000 + 10000 + Player.LevelNumber} 1", world.Statistics.Posts);
         Assert.Contains(world.Statistics.Posts, post => post.StartsWith("data 1007 ", StringComparison.Ordinal));
@@ -263,21 +263,23 @@ public sealed class RoomCompletionFlowTests
     }
 
     [Fact]
-    public void WithoutACongratulationOrScreenshotPopupTheReplayStillEnds()
+    public void TheCompletionWaitsForTheFinishedRoomsPhotoAndGoesOnWhenThePlayerDoes()
     {
         using var world = new CompletionWorld("1");
         var root = world.Open();
-        var offered = 0;
-        root.ScreenshotOffer = new Screenshot(() => offered++);
         world.BuyLastItem();
         world.AwaitPopup().OnBackPressed();
 
-        Assert.True(world.World.StepUntil(() => offered == 1, 900));
+        var photo = ZNRoomScreenshotPopup.Find(world.World)!;
+        Assert.True(world.World.StepUntil(() => photo.ResultContinueButton.SceneObject.ActiveInHierarchy, 900), "the photo was not offered");
+        world.World.Step(60);
         Assert.False(world.RoomListOpened);
-        ((Screenshot)root.ScreenshotOffer).Continue!();
-        ((Screenshot)root.ScreenshotOffer).Continue!();
-        Assert.True(world.World.StepUntil(() => world.RoomListOpened, 100));
+        Assert.Equal(RoomSceneRoot.CompletionStage.REPLAY, root.Completion);
+
+        world.Game.Tap(photo.ResultContinueButton);
+        Assert.True(world.World.StepUntil(() => world.RoomListOpened, 200));
         Assert.Equal(RoomSceneRoot.CompletionStage.NONE, root.Completion);
+        Assert.Equal(1, root.ReplaysStarted);
     }
 
     [Fact]
@@ -297,16 +299,5 @@ public sealed class RoomCompletionFlowTests
         Assert.False(bar.animating);
         Assert.Equal(0f, bar.Alpha);
         Assert.Equal(0.5f * ZNMainProgressBar.fillWidth, bar.Fill, 3);
-    }
-
-    sealed class Screenshot(Action offered) : IRoomScreenshotOffer
-    {
-        public Action? Continue { get; private set; }
-
-        public void OfferRoomCompleted(Action continued)
-        {
-            Continue = continued;
-            offered();
-        }
     }
 }

@@ -19,15 +19,16 @@ public sealed class CompletionWorld : IDisposable
     readonly RoomSceneWorld game = new();
     readonly IDisposable mainThread;
 
-    public CompletionWorld(string room = "1", int? bought = null, bool withRoomList = true)
+    /// <summary>Room 1's table is left: its last item's bubble sits under the HUD's camera button.</summary>
+    public const string RoomOneItemLeft = "table";
+
+    public CompletionWorld(string room = "1", int? bought = null)
     {
         // As the game's host does: a room read from its bundle resumes in the frame loop.
         mainThread = game.World.MainThread.Install();
-        ItemLeft = RoomCompletionSeed.Seed(game.Shell.Prefs, room, bought);
+        ItemLeft = RoomCompletionSeed.Seed(game.Shell.Prefs, room, bought, room == "1" && bought is null ? RoomOneItemLeft : null);
         GemsBefore = Player.Gems;
         World.Services.Add(new PlatformServices { Achievements = Achievements });
-        if (withRoomList) game.Shell.Template(PopupType.ROOM_LIST);
-        game.Shell.Template(PopupType.ZN_LAST_ROOM);
     }
 
     public RoomSceneWorld Game => game;
@@ -72,6 +73,26 @@ public sealed class CompletionWorld : IDisposable
         game.Game.Await(() => PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) as ZNRoomCompletePopupView, frames, "the room-complete popup");
 
     public bool RoomListOpened => PopupCommand.Find(PopupType.ROOM_LIST) is not null;
+
+    /// <summary>Steps until <paramref name="done"/>, going on from the finished room's photo the way a player does when it shows.</summary>
+    public bool StepUntilDone(Func<bool> done, int frames = 1200) => StepUntilDone(World, done, frames);
+
+    public static bool StepUntilDone(World world, Func<bool> done, int frames = 1200)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            if (ZNRoomScreenshotPopup.Find(world) is { ResultContinueButton.SceneObject.ActiveInHierarchy: true } photo)
+            {
+                var input = ((Dwellora.Engine.Backend.Headless.HeadlessBackend)world.Backend).Input;
+                world.Step(10);
+                input.PointerDown(Dwellora.Engine.UI.Canvas.ScreenRect(photo.ResultContinueButton.RectTransform).Center);
+                world.Step();
+                input.PointerUp();
+            }
+            world.Step();
+        }
+        return done();
+    }
 
     public void Dispose()
     {

@@ -53,6 +53,7 @@ public static class SpriteCatalog
         .. Tutorial.TutorialSpriteCatalog.Recipes,
         .. Intro.IntroSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
+        .. CelebrationSprites.Recipes,
         .. RoomUi.RoomUiSprites.Recipes,
         .. Characters.CharacterSpriteCatalog.Recipes,
         .. HudIconSprites.Recipes,

@@ -61,6 +61,7 @@ public static class SpriteNames
         .. Tutorial.TutorialSpriteNames.All,
         .. Intro.IntroSpriteNames.All,
         .. LevelScreenSprites.All,
+        .. CelebrationSprites.All,
         .. RoomUi.RoomUiSprites.All,
         .. Characters.CharacterSpriteNames.All,
         .. HudIconSprites.All,

@@ -88,7 +88,16 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         AttachDialogues();
         AttachTutorial(built);
         AttachIntroduction();
+        AttachCompletion(built);
     }
+
+    /// <summary>The completion, bonus-item and room-achievement wiring (RoomSceneRoot.Completion.cs).</summary>
+    partial void AttachCompletion(RoomSceneParts built);
+
+    /// <summary>What a newly shown room starts once its first checks have run.</summary>
+    partial void OnRoomOpened();
+
+    partial void OnRoomBuiltCompletion(ZNRoomMaster room);
 
     protected override void Start()
     {
@@ -111,6 +120,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         rooms.state = ZNRoomRoot.State.NONE;
         IsReady = true;
         OnWindowClosed();
+        OnRoomOpened();
     }
 
     protected override void OnDestroy()
@@ -227,6 +237,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public void OnRoomBuilt(ZNRoomMaster room)
     {
         ZNLocalization.Refresh();
+        OnRoomBuiltCompletion(room);
         OnRoomBuiltDialogues(room);
         OnRoomBuiltTutorial(room);
     }

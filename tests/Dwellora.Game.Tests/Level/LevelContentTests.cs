@@ -56,15 +56,19 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void TheGeneratorStartsAfterTheLastRecipe()
+    public void TheGeneratorMakesEveryLevelWithoutARecipe()
     {
         var folder = Directory.CreateTempSubdirectory("dwellora-recipes-");
         try
         {
-            Assert.Equal(1, ContentTool.FirstGenerated(folder.FullName));
+            Assert.Equal(Enumerable.Range(1, ContentTool.LastLevel), ContentTool.Generated(folder.FullName));
             File.WriteAllText(Path.Combine(folder.FullName, "7.recipe"), "size 3 x 3");
             File.WriteAllText(Path.Combine(folder.FullName, "60.recipe"), "size 3 x 3");
-            Assert.Equal(61, ContentTool.FirstGenerated(folder.FullName));
+            var generated = ContentTool.Generated(folder.FullName);
+            Assert.Equal(ContentTool.LastLevel - 2, generated.Count);
+            Assert.DoesNotContain(7, generated);
+            Assert.DoesNotContain(60, generated);
+            Assert.Contains(8, generated);
         }
         finally
         {
@@ -143,15 +147,28 @@ public sealed class LevelContentTests
         Assert.Equal(["setTutorialHighlight", "setTutorialSwipe"], unused);
     }
 
-    // A new kind first turns up alone on its introduction level, never before it.
+    // Levels 1-60 bring in every kind, one a level; a generated introduction features its kind with
+    // none newer beside it, no level holds a kind before its introduction, and the two levels after
+    // it practise it.
     [Fact]
-    public void EachKindIsIntroducedAloneAndNotBefore()
+    public void EveryKindIsIntroducedByLevelSixtyOneALevelAndPractisedAfter()
     {
-        var plans = ContentTool.Plans(RecipeFolder, LevelTuning.Read(TuningFile));
-        foreach (var kind in KindCatalogue.Kinds.Where(kind => kind.Introduced >= plans[0].Level))
+        var introductions = KindCatalogue.Kinds.Select(kind => kind.Introduced).ToList();
+        Assert.All(introductions, level => Assert.InRange(level, 1, 60));
+        Assert.Equal(introductions.Count, introductions.Distinct().Count());
+
+        var plans = ContentTool.Plans(RecipeFolder, LevelTuning.Read(TuningFile)).ToDictionary(plan => plan.Level);
+        int Introduced(string name) => KindCatalogue.Kinds.Single(kind => kind.Name == name).Introduced;
+        foreach (var kind in KindCatalogue.Kinds)
         {
-            Assert.Equal([kind.Name], plans.Single(plan => plan.Level == kind.Introduced).Kinds);
-            Assert.DoesNotContain(plans.Where(plan => plan.Level < kind.Introduced), plan => plan.Kinds.Contains(kind.Name));
+            Assert.DoesNotContain(plans.Values, plan => plan.Level < kind.Introduced && plan.Kinds.Contains(kind.Name));
+            if (plans.TryGetValue(kind.Introduced, out var intro))
+            {
+                Assert.Equal(kind.Name, intro.Kinds[0]);
+                Assert.All(intro.Kinds.Skip(1), other => Assert.True(Introduced(other) < kind.Introduced, $"level {intro.Level} brings {other} in early"));
+            }
+            var practice = Enumerable.Range(kind.Introduced + 1, 3).Count(level => plans.TryGetValue(level, out var plan) && plan.Kinds.Contains(kind.Name));
+            Assert.True(practice >= 2 || kind.Introduced + 3 > ContentTool.LastLevel || !plans.ContainsKey(kind.Introduced), $"{kind.Name} is practised on {practice} of the three levels after level {kind.Introduced}");
         }
     }
 
@@ -162,8 +179,7 @@ public sealed class LevelContentTests
     public void EveryGeneratedLevelWasMeasuredInsideItsBand()
     {
         var tuning = LevelTuning.Read(TuningFile);
-        var first = ContentTool.FirstGenerated(RecipeFolder);
-        var outside = Enumerable.Range(first, ContentTool.LastLevel - first + 1)
+        var outside = ContentTool.Generated(RecipeFolder)
             .Where(level => tuning[level].Rate is not { } rate || (!LevelCurve.Inside(level, rate) && !AtTheEndOfItsEasing(level, tuning[level], rate)));
 
         Assert.Empty(outside);

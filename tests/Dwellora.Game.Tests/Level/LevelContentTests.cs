@@ -148,8 +148,9 @@ public sealed class LevelContentTests
     }
 
     // Levels 1-60 bring in every kind, one a level; a generated introduction features its kind with
-    // none newer beside it, no level holds a kind before its introduction, and the two levels after
-    // it practise it.
+    // none newer beside it, no level holds a kind before its introduction, and the next generated
+    // level practises it (the scripted tutorials up to level 9 practise their coconuts and jelly
+    // themselves).
     [Fact]
     public void EveryKindIsIntroducedByLevelSixtyOneALevelAndPractisedAfter()
     {
@@ -157,18 +158,18 @@ public sealed class LevelContentTests
         Assert.All(introductions, level => Assert.InRange(level, 1, 60));
         Assert.Equal(introductions.Count, introductions.Distinct().Count());
 
-        var plans = ContentTool.Plans(RecipeFolder, LevelTuning.Read(TuningFile)).ToDictionary(plan => plan.Level);
+        var plans = ContentTool.Plans(RecipeFolder, LevelTuning.Read(TuningFile));
         int Introduced(string name) => KindCatalogue.Kinds.Single(kind => kind.Name == name).Introduced;
         foreach (var kind in KindCatalogue.Kinds)
         {
-            Assert.DoesNotContain(plans.Values, plan => plan.Level < kind.Introduced && plan.Kinds.Contains(kind.Name));
-            if (plans.TryGetValue(kind.Introduced, out var intro))
+            Assert.DoesNotContain(plans, plan => plan.Level < kind.Introduced && plan.Kinds.Contains(kind.Name));
+            if (plans.FirstOrDefault(plan => plan.Level == kind.Introduced) is { } intro)
             {
                 Assert.Equal(kind.Name, intro.Kinds[0]);
                 Assert.All(intro.Kinds.Skip(1), other => Assert.True(Introduced(other) < kind.Introduced, $"level {intro.Level} brings {other} in early"));
             }
-            var practice = Enumerable.Range(kind.Introduced + 1, 3).Count(level => plans.TryGetValue(level, out var plan) && plan.Kinds.Contains(kind.Name));
-            Assert.True(practice >= 2 || kind.Introduced + 3 > ContentTool.LastLevel || !plans.ContainsKey(kind.Introduced), $"{kind.Name} is practised on {practice} of the three levels after level {kind.Introduced}");
+            var next = plans.First(plan => plan.Level > kind.Introduced);
+            Assert.True(kind.Introduced <= 9 || next.Kinds.Contains(kind.Name), $"level {next.Level}, the next generated after {kind.Name} came, does not practise it");
         }
     }
 

@@ -56,5 +56,6 @@ sealed class RecordingRenderer(IRenderer inner) : IRenderer
     public IRenderTarget CreateRenderTarget(int width, int height) => inner.CreateRenderTarget(width, height);
     public void BeginRenderTarget(IRenderTarget target) => inner.BeginRenderTarget(target);
     public void EndRenderTarget() => inner.EndRenderTarget();
+    public byte[] ReadPixels(IRenderTarget target) => inner.ReadPixels(target);
     public void RequestScreenshot(string path) => inner.RequestScreenshot(path);
 }

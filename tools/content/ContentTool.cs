@@ -70,6 +70,10 @@ public static class ContentTool
     public static IReadOnlyList<string> BuildRooms(string themeTable, string levelFolder, string roomsFolder, string localizationFolder) =>
         RoomWriter.Write(GenerateRooms(themeTable, levelFolder), roomsFolder, localizationFolder);
 
+    /// <summary>Writes the host's entry, finish and next-room dialogues of every generated room and the room text files with their lines.</summary>
+    public static IReadOnlyList<string> BuildDialogues(string themeTable, string levelFolder, string dialoguesFolder, string localizationFolder) =>
+        RoomWriter.WriteDialogues(RoomTheme.ReadTable(File.ReadAllText(themeTable)), GenerateRooms(themeTable, levelFolder), dialoguesFolder, localizationFolder);
+
     /// <summary>Problems of every level file in the folder and below, as "file: problem".</summary>
     public static IReadOnlyList<string> CheckLevels(string levelFolder)
     {

@@ -2,11 +2,13 @@ using System.Globalization;
 using Dwellora.Content;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
-// with room data, "rooms" writes every room of the theme table with its texts, "tune [first] [last]
+// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
+// host's dialogues of every generated room with their lines, "tune [first] [last]
 // [seeds]" plays the generated levels among them with the bot to set their moves, then rebuilds them and writes
 // the report, "retune [levels]" does so for the levels named or else for those outside their band,
 // and "report" prints the report of the last tuning. Paths default to the repository's own folders.
@@ -38,10 +40,20 @@ switch (command)
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
         }
         return 0;
+    case "dialogues":
+        var data = Path.Combine(repository, "resources");
+        foreach (var file in ContentTool.BuildDialogues(Path.Combine(repository, "tools", "content", "rooms", "themes.txt"), levels,
+                     Path.Combine(data, "Data", "Dialogues"), Path.Combine(data, "Localization")))
+        {
+            Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
+        }
+        return 0;
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
     case "check-rooms":
         return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "check-dialogues":
+        return CheckDialogues(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "tune":
         var first = args.Length > 1 ? Number(args[1]) : 1;
         var last = args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel;
@@ -55,7 +67,7 @@ switch (command)
         Console.Write(Report());
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | rooms | tune [first] [last] [seeds] | retune [level...] | report");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | rooms | dialogues | tune [first] [last] [seeds] | retune [level...] | report");
         return command == "help" ? 0 : 2;
 }
 
@@ -92,6 +104,17 @@ static int CheckRooms(string resources)
         Console.WriteLine(fault);
     }
     Console.WriteLine(faults.Count == 0 ? "all rooms are sound" : $"{faults.Count} problems");
+    return faults.Count == 0 ? 0 : 1;
+}
+
+static int CheckDialogues(string resources)
+{
+    var faults = new DialogueContentValidator(new ResourceStore(resources)).ValidateAll();
+    foreach (var fault in faults)
+    {
+        Console.WriteLine(fault);
+    }
+    Console.WriteLine(faults.Count == 0 ? "all dialogues are sound" : $"{faults.Count} problems");
     return faults.Count == 0 ? 0 : 1;
 }
 

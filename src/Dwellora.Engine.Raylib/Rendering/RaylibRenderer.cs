@@ -237,6 +237,43 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void RequestScreenshot(string path) => screenshotPath = path;
 
+    /// <summary>
+    /// Targets are drawn unflipped, so GL's first row is the picture's top; their colours are
+    /// premultiplied and are divided back to straight alpha here.
+    /// </summary>
+    public byte[] ReadPixels(IRenderTarget target)
+    {
+        if (target is not RaylibRenderTarget surface)
+        {
+            Log.Error($"Cannot read a render target of another backend: {target.GetType().Name}");
+            return new byte[target.Texture.Width * target.Texture.Height * 4];
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromTexture(surface.Handle.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            Unpremultiply(pixels);
+            return pixels;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    static void Unpremultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            for (var c = 0; c < 3; c++) rgba[i + c] = (byte)Math.Min(255, rgba[i + c] * 255 / a);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var font in extraFonts) Rl.UnloadFont(font.Handle);

@@ -41,6 +41,9 @@ public interface IRenderer
 
     void EndRenderTarget();
 
+    /// <summary>The target's pixels as straight-alpha RGBA8, top row first.</summary>
+    byte[] ReadPixels(IRenderTarget target);
+
     /// <summary>Saves the next finished frame as a PNG file.</summary>
     void RequestScreenshot(string path);
 }

@@ -13,6 +13,7 @@ public sealed class RenderPipeline
     readonly World world;
     readonly List<Entry> entries = [];
     readonly Comparison<Entry> byDrawOrder;
+    readonly List<Action<FrameCapture>> captures = [];
     long nextSequence;
 
     internal RenderPipeline(World world)
@@ -41,19 +42,55 @@ public sealed class RenderPipeline
         return entries.Select(e => e.Drawable);
     }
 
+    /// <summary>
+    /// Has the next frame drawn once more into an off-screen picture of the screen's size, handed to
+    /// <paramref name="done"/> in that frame; the screen shows the frame as usual.
+    /// </summary>
+    public void CaptureNextFrame(Action<FrameCapture> done) => captures.Add(done);
+
     internal void Draw()
     {
         var renderer = world.Backend.Renderer;
         var screen = renderer.ScreenSize;
         entries.Sort(byDrawOrder);
-        renderer.BeginDraw(MainCamera?.Background ?? ClearColor);
+        var clear = MainCamera?.Background ?? ClearColor;
+        renderer.BeginDraw(clear);
         var worldToScreen = MainCamera?.WorldToScreen(screen) ?? Matrix3x2.Identity;
+        if (captures.Count > 0) Capture(renderer, screen, clear, worldToScreen);
+        DrawEntries(renderer, worldToScreen);
+        renderer.EndDraw();
+    }
+
+    void DrawEntries(Backend.IRenderer renderer, Matrix3x2 worldToScreen)
+    {
         foreach (var entry in entries)
         {
             var toScreen = entry.Drawable.Space == DrawSpace.World ? worldToScreen : Matrix3x2.Identity;
             entry.Drawable.Draw(renderer, toScreen);
         }
-        renderer.EndDraw();
+    }
+
+    void Capture(Backend.IRenderer renderer, Vector2 screen, Color clear, Matrix3x2 worldToScreen)
+    {
+        var width = Math.Max(1, (int)screen.X);
+        var height = Math.Max(1, (int)screen.Y);
+        var target = renderer.CreateRenderTarget(width, height);
+        renderer.BeginRenderTarget(target);
+        // A target starts transparent; the picture gets the screen's own clear colour under it.
+        renderer.DrawTriangles(null, Backdrop(screen, clear));
+        DrawEntries(renderer, worldToScreen);
+        renderer.EndRenderTarget();
+        var capture = new FrameCapture(width, height, renderer.ReadPixels(target));
+        renderer.DestroyTexture(target.Texture);
+        var waiting = captures.ToArray();
+        captures.Clear();
+        foreach (var done in waiting) done(capture);
+    }
+
+    static Backend.Vertex[] Backdrop(Vector2 screen, Color color)
+    {
+        Backend.Vertex V(float x, float y) => new(new Vector2(x, y), Vector2.Zero, color);
+        return [V(0, 0), V(screen.X, 0), V(screen.X, screen.Y), V(0, 0), V(screen.X, screen.Y), V(0, screen.Y)];
     }
 
     int Compare(Entry a, Entry b)

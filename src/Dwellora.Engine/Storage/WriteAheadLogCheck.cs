@@ -6,6 +6,8 @@ namespace Dwellora.Engine.Storage;
 /// Reads a left-over write-ahead log the way SQLite replays it and says whether it is damaged. SQLite
 /// stops at the first frame that fails its checksum and drops every frame after it without a word;
 /// frames of an earlier generation of the log (other salts) are normal left-overs and not damage.
+/// Nor is a broken last frame of the current generation: SQLite writes a frame's header and its page
+/// in two writes, so a process ended between them leaves exactly that, from a commit never finished.
 /// </summary>
 internal static class WriteAheadLogCheck
 {
@@ -44,10 +46,10 @@ internal static class WriteAheadLogCheck
                 brokenAt = frame;
                 continue;
             }
-            if (offset + frameSize > log.Length) return $"frame {frame} is cut short";
+            if (offset + frameSize > log.Length) return offset + FrameHeaderSize == log.Length ? null : $"frame {frame} is cut short";
             (s0, s1) = Checksum(log.Slice(offset, 8), s0, s1, bigEndian);
             (s0, s1) = Checksum(log.Slice(offset + FrameHeaderSize, pageSize), s0, s1, bigEndian);
-            if (s0 != ReadWord(log, offset + 16) || s1 != ReadWord(log, offset + 20)) return $"frame {frame} fails its checksum";
+            if (s0 != ReadWord(log, offset + 16) || s1 != ReadWord(log, offset + 20)) brokenAt = frame;
         }
         return null;
     }

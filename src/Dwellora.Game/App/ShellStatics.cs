@@ -48,6 +48,8 @@ internal sealed class ShellStatics
     public ZNLocalization.OnStringGetting? onStringGetting;
     public Action? localeChanged;
 
+    public readonly RoomScene.Dialogue.DialogueStatics dialogue = new();
+
     /// <summary>The boards of one kind on screen, in the order they came.</summary>
     public List<TBoard> Boards<TBoard>()
     {

@@ -12,10 +12,13 @@ public static class LevelScreenSprites
     public const string AmountBadge = "level/amount-badge";
     public const string PlusBadge = "level/plus-badge";
     public const string Piggy = "level/piggy";
+    public const string Rays = "level/rays";
+    public const string GiftBox = "level/gift-box";
+    public const string GiftRound = "level/gift-round";
 
     const int IconSize = 128;
 
-    public static readonly string[] All = [BoosterStripes, BoosterMoves, BoosterColor, Lock, AmountBadge, PlusBadge, Piggy];
+    public static readonly string[] All = [BoosterStripes, BoosterMoves, BoosterColor, Lock, AmountBadge, PlusBadge, Piggy, Rays, GiftBox, GiftRound];
 
     public static readonly IReadOnlyList<SpriteRecipe> Recipes =
     [
@@ -26,5 +29,8 @@ public static class LevelScreenSprites
         new(AmountBadge, 64, 64, LevelScreenPainter.AmountBadge),
         new(PlusBadge, 64, 64, LevelScreenPainter.PlusBadge),
         new(Piggy, 160, 140, LevelScreenPainter.Piggy),
+        new(Rays, 512, 512, LevelScreenPainter.Rays),
+        new(GiftBox, 200, 200, LevelScreenPainter.GiftBox),
+        new(GiftRound, 200, 200, LevelScreenPainter.GiftRound),
     ];
 }

@@ -52,6 +52,8 @@ public static class SpriteCatalog
         .. ElementSpriteCatalog.Recipes,
         .. Tutorial.TutorialSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
+        .. RoomUi.RoomUiSprites.Recipes,
+        .. Characters.CharacterSpriteCatalog.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

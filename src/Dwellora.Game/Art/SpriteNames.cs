@@ -60,5 +60,7 @@ public static class SpriteNames
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
         .. Tutorial.TutorialSpriteNames.All,
         .. LevelScreenSprites.All,
+        .. RoomUi.RoomUiSprites.All,
+        .. Characters.CharacterSpriteNames.All,
     ];
 }

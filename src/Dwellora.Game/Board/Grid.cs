@@ -67,6 +67,9 @@ public sealed partial class Grid
     /// <summary>The current level's goals, counted as elements clear.</summary>
     public IGoalCounter? Goals { get; set; }
 
+    /// <summary>The bonus room's coupons; none outside a bonus room.</summary>
+    public ICouponCounter? Coupons { get; set; }
+
     /// <summary>Reports cleared pieces and created boosters to the daily tasks, when they run.</summary>
     public IMatchTaskReporter? TaskReporter { get; set; }
 

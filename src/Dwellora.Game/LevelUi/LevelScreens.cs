@@ -35,6 +35,9 @@ public sealed class LevelScreens(World world) : ILevelScreens
         popup.SetLevel(report.level);
         popup.SetBaseCoinReward(report.baseCoinReward);
         popup.remainingMoves = report.remainingMoves;
+        popup.SetCoupons(report.coupons);
+        popup.SetItems(Counters.ZNCollectedItemsGroupView.Instance?.GetItemCounters());
+        popup.doubleFundDealAmount = report.doubleFundDealAmount;
         var bank = world.Services.Get<IPiggyBank>();
         popup.piggyBankIsActive = report.piggyBankIsActive || bank?.IsActive == true;
         if (popup.piggyBankIsActive && popup.PiggyBank is { } piggy)

@@ -7,6 +7,7 @@ using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Goals;
 using Dwellora.Game.LevelUi.Hud;
+using Dwellora.Game.Services.Shop;
 
 namespace Dwellora.Game.LevelUi;
 
@@ -18,6 +19,8 @@ public static class LevelScreensSetup
         LevelDetailTemplate.Register(world);
         LevelCompletedTemplate.Register(world);
         LevelEndTemplates.Register(world);
+        ShopTemplates.Register(world);
+        world.Services.Add(new PopupBoosterPurchaseCongratsCommand());
         world.Services.Add(new MatchSceneServices
         {
             Screens = new LevelScreens(world),
@@ -26,6 +29,7 @@ public static class LevelScreensSetup
             Counters = new LevelCounters(world),
             HapticPulse = Haptics.Medium,
             GoalPanelSetUp = objective => SetUpGoalPanel(world, objective),
+            BoosterShop = type => BoosterShopPopup.Open(type),
         });
     }
 

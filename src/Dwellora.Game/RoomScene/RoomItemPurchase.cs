@@ -8,6 +8,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -30,16 +31,27 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     World World => owner.World;
     bool IsBonusRoom => rooms.room?.header?.isBonus == true;
 
+    /// <summary>Raised when a newly bought item has appeared and settled, just before the after-window checks.</summary>
+    public event Action<ZNRoomStuffView>? ItemPlaced;
+
+    /// <summary>Offers a slot's premium choice in place of its price tag or variants; true when it did.</summary>
+    public Func<ZNRoomStuffView, bool>? PremiumChoice { get; set; }
+
     /// <summary>The slot being bought or restyled.</summary>
     public ZNRoomStuffView? currentRoomItem { get; private set; }
 
     /// <summary>The variant the slot showed before the browser opened, restored when the browser closes unconfirmed.</summary>
     int? safeRoomItemVariant;
 
+    /// <summary>The road of items sold through the premium choice; set by the scene.</summary>
+    public ZNPremiumItemOption? Premium { get; set; }
+
     public void OnRoomItemSelectorClick(IRoomStuffView slot)
     {
         AudioManager.Play(SFX.Type.TAP_ITEM);
-        if (slot.Locked) OpenRoomItemPrice(slot);
+        if (slot is ZNRoomStuffView view && PremiumChoice?.Invoke(view) == true) return;
+        if (slot.Locked && slot is ZNRoomStuffView { Data.hasPremiumOption: true } premium) Premium?.OpenPremiumCase(premium);
+        else if (slot.Locked) OpenRoomItemPrice(slot);
         else OnRoomItemClick(slot);
     }
 
@@ -131,14 +143,21 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         EndRoomItemChanging(slot);
     }
 
-    /// <summary>A tap on a bought item offers its variants again.</summary>
+    /// <summary>A tap on a bought item offers its variants again; a premium item in its classic look offers the deluxe one.</summary>
     public void OnRoomItemClick(IRoomStuffView slot)
     {
-        if (slot is ZNRoomStuffView { Locked: false, VariantsAmount: > 1 } view && rooms.currentMode == ZNRoomRoot.Mode.GENERAL)
+        if (slot is not ZNRoomStuffView { Locked: false } view || rooms.currentMode != ZNRoomRoot.Mode.GENERAL) return;
+        if (PremiumChoice?.Invoke(view) == true) return;
+        if (view.Data?.hasPremiumOption == true)
         {
-            hideUI();
-            OpenRoomItemVariantsBrowser(view);
+            Premium?.OnBoughtItemClick(view);
+            return;
         }
+        if (view.IsNew || view.VariantsAmount <= 1) return;
+        AudioManager.Play(SFX.Type.TAP_ITEM);
+        hideUI();
+        view.SetVariantActive(view.Variant, appearanceAnimation: false);
+        OpenRoomItemVariantsBrowser(view);
     }
 
     void OpenRoomItemVariantsBrowser(ZNRoomStuffView slot)
@@ -146,38 +165,117 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         rooms.currentMode = ZNRoomRoot.Mode.STUFF_BROWSER;
         currentRoomItem = slot;
         safeRoomItemVariant = slot.Variant;
+        var adLocked = slot.Data?.variantsLockedWithAd == true;
+        var coinPrice = slot.Data?.variantPrice ?? 0;
+        SetItemVariantUnlocked(0, true);
+        if (!adLocked) SetItemVariantUnlocked(1, true);
+        if (!adLocked && coinPrice <= 0) SetItemVariantUnlocked(2, true);
         var count = Math.Min(slot.VariantsAmount, ZNRoomItemVariantsBrowser.MaxPreviews);
-        var pictures = new Sprite?[count];
-        for (var i = 0; i < count; i++) pictures[i] = slot.Picture.Preview(slot.Name, i);
-        browser.Open(pictures, slot.Variant);
+        var previews = new VariantPreview[count];
+        for (var i = 0; i < count; i++)
+        {
+            var locked = !GetItemVariantUnlocked(i);
+            var coinLocked = i == 2 && locked && coinPrice > 0;
+            previews[i] = new VariantPreview(slot.Picture.Preview(slot.Name, i), AdLocked: i is 1 or 2 && locked && adLocked, coinLocked, coinLocked ? coinPrice : 0);
+        }
+        browser.Open(previews, slot.Variant);
     }
 
+    /// <summary>Whether the current slot's variant is unlocked, from its stored flag.</summary>
+    public bool GetItemVariantUnlocked(int index) =>
+        currentRoomItem is { } slot && rooms.room?.header is { } header && PlayerPrefsExtension.GetInt(VariantUnlockKey(header.name, slot.Name, index), 0) != 0;
+
+    public void SetItemVariantUnlocked(int index, bool value)
+    {
+        if (currentRoomItem is not { } slot || rooms.room?.header is not { } header) return;
+        var key = VariantUnlockKey(header.name, slot.Name, index);
+        if (value) PlayerPrefsExtension.SetInt(key, 1);
+        else PlayerPrefsExtension.DeleteKey(key);
+    }
+
+    public static string VariantUnlockKey(string roomName, string slotName, int index) =>
+        roomName + "_" + slotName + "_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A tapped preview: an unlocked variant is tried on the slot; a locked one is offered through the locked-furniture window.</summary>
     public void OnRoomItemVariantsBrowserSelectionChanging(int variant)
     {
-        if (currentRoomItem is not { Locked: false } slot || !slot.HasVariant(variant) || variant == slot.Variant) return;
+        if (currentRoomItem is not { Locked: false } slot || !slot.HasVariant(variant)) return;
+        if (!GetItemVariantUnlocked(variant))
+        {
+            var price = variant == 2 ? slot.Data?.variantPrice ?? 0 : 0;
+            var key = rooms.room?.header is { } header ? VariantUnlockKey(header.name, slot.Name, variant) : null;
+            ZNLockedFurniturePopupView.Open(slot.Picture.Preview(slot.Name, variant), price, CanShowItemAd(), () =>
+            {
+                // Paid for is unlocked, even if the browser was closed meanwhile.
+                if (key is not null) PlayerPrefsExtension.SetInt(key, 1);
+                if (currentRoomItem != slot || !browser.GetVisible()) return;
+                browser.ClearLocks(variant);
+                SelectVariant(slot, variant);
+            });
+            return;
+        }
+        SelectVariant(slot, variant);
+    }
+
+    /// <summary>A rewarded video can unlock a look outside the market that has these ads off, on a device with memory to spare.</summary>
+    bool CanShowItemAd()
+    {
+        try
+        {
+            return !Player.GetUSAMarket() && PlatformServices.Of(World).RewardedVideo?.IsRewardedVideoReady() == true && !Player.IsLowRAM();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Log.Error("Cannot ask whether a rewarded video is ready", e);
+            return false;
+        }
+    }
+
+    void SelectVariant(ZNRoomStuffView slot, int variant)
+    {
         slot.SetVariantActive(variant, appearanceAnimation: true);
-        slot.Changes++;
+        SetItemVariantUnlocked(variant, true);
         browser.SetVariantPreviewSelected(variant);
     }
 
+    /// <summary>The tick: the shown variant is stored, a restyle counted, and the browser closes.</summary>
     public void OnRoomItemVariantsBrowserOkButtonClicked()
     {
-        browser.Close();
-        safeRoomItemVariant = null;
-        if (currentRoomItem is not { } slot) return;
-        rooms.currentMode = ZNRoomRoot.Mode.NONE;
-        SaveRoomItemChanges(slot);
-        if (slot.IsNew) ZNBuySparkleEffect.Play(World, slot.Transform.Position);
-        EndRoomItemChanging(slot);
+        if (currentRoomItem is { Locked: false } slot)
+        {
+            safeRoomItemVariant = null;
+            if (!slot.IsNew) slot.Changes++;
+            SaveRoomItemChanges(slot);
+            RoomTaskAction.Report(World, RoomTaskAction.STYLE_FURNITURE);
+            AudioManager.Play(SFX.Type.CONFIRM_ITEM);
+            ZNBuySparkleEffect.Play(World, slot.Transform.Position);
+        }
+        CloseBrowser();
     }
 
-    /// <summary>The back key closes the browser: a restyled item gets back the variant it had, a new one keeps what it shows.</summary>
+    /// <summary>The back key closes the browser unconfirmed: the slot gets back the variant it had and nothing is stored.</summary>
     public bool CloseBrowserUnconfirmed()
     {
-        if (!browser.GetVisible()) return false;
-        if (currentRoomItem is { IsNew: false } slot && safeRoomItemVariant is { } before) slot.SetVariantActive(before, appearanceAnimation: false);
-        OnRoomItemVariantsBrowserOkButtonClicked();
+        // A window over the browser (the offer of a locked look) takes the back key first.
+        if (!browser.GetVisible() || PopupCommand.AnyPopup()) return false;
+        CloseBrowser();
         return true;
+    }
+
+    void CloseBrowser()
+    {
+        browser.Close();
+        OnRoomItemVariantsBrowserActive(false);
+    }
+
+    void OnRoomItemVariantsBrowserActive(bool active)
+    {
+        if (active) return;
+        if (rooms.currentMode == ZNRoomRoot.Mode.STUFF_BROWSER) rooms.currentMode = ZNRoomRoot.Mode.NONE;
+        if (currentRoomItem is not { } slot) return;
+        if (safeRoomItemVariant is { } before) slot.SetVariantActive(before, appearanceAnimation: true);
+        safeRoomItemVariant = null;
+        EndRoomItemChanging(slot);
     }
 
     public void SaveRoomItemChanges(ZNRoomStuffView? slot)
@@ -196,6 +294,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             {
                 slot.Changes = 0;
                 slot.IsNew = false;
+                ItemPlaced?.Invoke(slot);
             }
             currentRoomItem = null;
             onWindowClosed();

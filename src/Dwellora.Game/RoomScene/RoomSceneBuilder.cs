@@ -36,6 +36,9 @@ public static class RoomSceneBuilder
     {
         RoomTemplates.Register(world, roomNames);
         ZNLevelRewardsView.RegisterTemplate(world);
+        RoomListPopup.ZNRoomListPopupView.RegisterTemplate(world);
+        RoomListPopup.ZNLastRoomPopupView.RegisterTemplate(world);
+        ZNLockedFurniturePopupView.RegisterTemplate(world);
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

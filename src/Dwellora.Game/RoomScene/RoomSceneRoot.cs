@@ -81,6 +81,10 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         Checks.LevelRewards = CheckLevelRewards;
         Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
         Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        AttachRoomList(built);
+        AttachScreenshot(built);
+        AttachVariants(built);
+        AttachDialogues();
     }
 
     protected override void Start()
@@ -109,13 +113,14 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     protected override void OnDestroy()
     {
         PopupCommand.OnPopupClosed -= OnPopupClosed;
+        DetachDialogues();
         base.OnDestroy();
     }
 
     void OnPopupClosed() => OnWindowClosed();
 
     /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible;
+    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen();
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
     public void OnWindowClosed()
@@ -187,7 +192,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     bool CloseOverlay()
     {
-        if (Purchase?.CloseBrowserUnconfirmed() == true) return true;
+        if (DialogueTookBackKey()) return true;
+        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true) return false;
         SetGeneralMode();
         return true;
@@ -214,7 +220,11 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public void ShowRoomLoadError(string roomName) => MessagePopupView.Open(LoadErrorTitleKey, LoadErrorTextKey, SpriteNames.IconClose);
 
-    public void OnRoomBuilt(ZNRoomMaster room) => ZNLocalization.Refresh();
+    public void OnRoomBuilt(ZNRoomMaster room)
+    {
+        ZNLocalization.Refresh();
+        OnRoomBuiltDialogues(room);
+    }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
     public void OnRestarted() { }

@@ -16,6 +16,7 @@ public sealed class RoomTouch : Behaviour
 
     readonly List<Graphic> uiHits = [];
     Vector2 pressedAt;
+    bool pressedOnUi;
 
     public required Func<bool> CanTap { get; init; }
     public required Func<IEnumerable<ZNRoomStuffView>> Items { get; init; }
@@ -24,13 +25,23 @@ public sealed class RoomTouch : Behaviour
     protected override void Update()
     {
         var input = World.Input;
-        if (input.PointerPressed) pressedAt = input.PointerPosition;
-        if (!input.PointerReleased || Vector2.Distance(pressedAt, input.PointerPosition) > TapSlop || !CanTap()) return;
-        uiHits.Clear();
-        UiEvents.For(World).Raycast(input.PointerPosition, uiHits);
-        if (uiHits.Count > 0 || World.Rendering.MainCamera is not { } camera) return;
+        if (input.PointerPressed)
+        {
+            pressedAt = input.PointerPosition;
+            // A press on a window's button may close the window before the release: that tap is the button's, not the room's.
+            pressedOnUi = HitsUi(input.PointerPosition);
+        }
+        if (!input.PointerReleased || pressedOnUi || Vector2.Distance(pressedAt, input.PointerPosition) > TapSlop || !CanTap()) return;
+        if (HitsUi(input.PointerPosition) || World.Rendering.MainCamera is not { } camera) return;
         var point = camera.ScreenToWorld(input.PointerPosition, World.Backend.Renderer.ScreenSize);
         if (ItemAt(point) is { } item) Tapped(item);
+    }
+
+    bool HitsUi(Vector2 screenPoint)
+    {
+        uiHits.Clear();
+        UiEvents.For(World).Raycast(screenPoint, uiHits);
+        return uiHits.Count > 0;
     }
 
     /// <summary>The bought item drawn frontmost at a world point, or none.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
@@ -26,6 +27,10 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
     readonly Button[] previews = new Button[MaxPreviews];
     readonly Image[] pictures = new Image[MaxPreviews];
     readonly SceneObject[] selectors = new SceneObject[MaxPreviews];
+    readonly SceneObject[] lockIcons = new SceneObject[MaxPreviews];
+    readonly SceneObject[] priceTags = new SceneObject[MaxPreviews];
+    readonly Label[] priceTexts = new Label[MaxPreviews];
+    readonly Image[] frames = new Image[MaxPreviews];
     Button okButton = null!;
     Vector2 defaultPosition;
 
@@ -36,7 +41,16 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
 
     public event Action? OkClicked;
 
+    /// <summary>The frame of a coin-locked preview.</summary>
+    public static readonly Color coinLockedFrameColor = new(1f, 0.7131286f, 0.6273585f, 1f);
+
     public Button Preview(int index) => previews[index];
+
+    public bool IsLockShown(int index) => lockIcons[index].ActiveSelf;
+
+    public bool IsPriceShown(int index) => priceTags[index].ActiveSelf;
+
+    public string PriceText(int index) => priceTexts[index].Text;
 
     public bool GetVisible() => SceneObject.ActiveSelf;
 
@@ -60,6 +74,13 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
             picture.PreserveAspect = true;
             browser.previews[i] = cell;
             browser.pictures[i] = picture;
+            browser.frames[i] = cell.GetComponent<Image>()!;
+            browser.lockIcons[i] = ShellUi.Icon(cell.SceneObject, "Lock", UiLayout.At(new Vector2(1f, 1f), new Vector2(84, 84), new Vector2(-30, -30), new Vector2(0.5f, 0.5f)), LevelScreenSprites.Lock).SceneObject;
+            var price = ShellUi.Sliced(cell.SceneObject, "Price", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(170, 62), new Vector2(0, 10), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.5f);
+            price.RaycastTarget = false;
+            ShellUi.Icon(price.SceneObject, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(30, 0), new Vector2(0.5f, 0.5f)), SpriteNames.IconCoin);
+            browser.priceTexts[i] = ShellUi.Text(price.SceneObject, "Amount", UiLayout.Fill(58, 4, 8, 4), "", 38f, Color.White, bold: true);
+            browser.priceTags[i] = price.SceneObject;
         }
         browser.okButton = ShellUi.Button(panel, "OK Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(300, 130), new Vector2(0, 20), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, "");
@@ -69,17 +90,17 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
         return browser;
     }
 
-    /// <summary>Shows the previews of a slot's variants, the chosen one marked, with a short punch.</summary>
-    public void Open(IReadOnlyList<Sprite?> variantPictures, int selected)
+    /// <summary>Shows the previews of a slot's variants with their locks, the chosen one marked, with a short punch.</summary>
+    public void Open(IReadOnlyList<VariantPreview> variants, int selected)
     {
         for (var i = 0; i < MaxPreviews; i++)
         {
-            var shown = i < variantPictures.Count;
+            var shown = i < variants.Count;
             previews[i].SceneObject.SetActive(shown);
             if (!shown) continue;
-            pictures[i].Sprite = variantPictures[i];
+            SetVariantPreview(i, variants[i]);
             // The shown cells sit centred, whatever their number.
-            previews[i].RectTransform.AnchoredPosition = new Vector2(CellX(i, variantPictures.Count), CellY);
+            previews[i].RectTransform.AnchoredPosition = new Vector2(CellX(i, variants.Count), CellY);
         }
         SetVariantPreviewSelected(selected);
         var transform = RectTransform;
@@ -91,6 +112,25 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
     }
 
     static float CellX(int index, int count) => (index - (count - 1) / 2f) * (CellSize + CellGap);
+
+    public void SetVariantPreview(int index, VariantPreview variant)
+    {
+        if (index is < 0 or >= MaxPreviews) return;
+        pictures[index].Sprite = variant.Picture ?? ShellUi.Sprite(World, SpriteNames.Slot);
+        lockIcons[index].SetActive(variant.AdLocked);
+        priceTags[index].SetActive(variant.CoinLocked);
+        priceTexts[index].Text = variant.CoinLocked ? variant.CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        frames[index].Color = variant.CoinLocked ? coinLockedFrameColor : Color.White;
+    }
+
+    /// <summary>A variant bought or unlocked: its locks come off.</summary>
+    public void ClearLocks(int index)
+    {
+        if (index is < 0 or >= MaxPreviews) return;
+        lockIcons[index].SetActive(false);
+        priceTags[index].SetActive(false);
+        frames[index].Color = Color.White;
+    }
 
     public void SetVariantPreviewSelected(int index)
     {

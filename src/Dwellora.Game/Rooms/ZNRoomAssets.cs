@@ -131,6 +131,17 @@ public sealed class ZNRoomAssets : IRoomTextSource
         return "";
     }
 
+    /// <summary>The text of a named asset in the first loaded bundle that carries it, or none.</summary>
+    public string? LoadBundleText(string assetName)
+    {
+        if (Blank(assetName)) return null;
+        foreach (var bundle in assetBundlesMaster.LoadedAssetBundles)
+        {
+            if (bundle.LoadText(assetName) is { } text) return text;
+        }
+        return null;
+    }
+
     /// <summary>The first sprite, bundle by bundle, whose name equals <paramref name="name"/> ignoring case.</summary>
     public RoomBundle.Asset? LoadSprite(string? name)
     {

@@ -117,6 +117,8 @@ public sealed partial class PrefsDamagedFileTests : IDisposable
         { "garbage over a frame header", true },
         { "cut in the middle of a frame", true },
         { "garbage over the log header", true },
+        { "a last frame whose page was never written", false },
+        { "a last frame whose page was left half written", false },
     };
 
     [Theory]
@@ -201,6 +203,13 @@ public sealed partial class PrefsDamagedFileTests : IDisposable
                 break;
             case "garbage over the log header":
                 garbage.CopyTo(damaged, 0);
+                break;
+            case "a last frame whose page was never written":
+                damaged = [.. log, .. log.AsSpan(log.Length - frameSize, 24)];
+                break;
+            case "a last frame whose page was left half written":
+                damaged = [.. log, .. log.AsSpan(log.Length - frameSize, frameSize)];
+                garbage.CopyTo(damaged, log.Length + 24 + 100);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);

@@ -42,6 +42,7 @@ public sealed class RecordingRenderer(int width = 568, int height = 1024) : IRen
     public IRenderTarget CreateRenderTarget(int width, int height) => fonts.CreateRenderTarget(width, height);
     public void BeginRenderTarget(IRenderTarget target) { }
     public void EndRenderTarget() { }
+    public byte[] ReadPixels(IRenderTarget target) => fonts.ReadPixels(target);
     public void RequestScreenshot(string path) { }
 
     public int TriangleCount => Batches.Sum(b => b.Vertices.Length / 3);

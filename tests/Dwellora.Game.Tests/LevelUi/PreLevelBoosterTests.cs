@@ -132,7 +132,7 @@ public sealed class PreLevelBoosterTests : IDisposable
     [Fact]
     public void AVideoRewardArrivingWithoutALifeStartsNothing()
     {
-        shell.World.Services.Add(new Services.Platform.PlatformServices { RewardedVideo = new ReadyVideo(true) });
+        shell.World.Services.Add(new Game.Services.Platform.PlatformServices { RewardedVideo = new ReadyVideo(true) });
         Player.Lives = HealthCare.MaxLives;
         while (Player.Lives > 0) Player.DecreaseLife();
         var popup = Open(40);

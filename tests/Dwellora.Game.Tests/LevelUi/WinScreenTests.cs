@@ -1,3 +1,4 @@
+using System.Collections;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Scene;
@@ -28,10 +29,10 @@ public sealed class WinScreenTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    LevelCompletedView Win(int level, int baseReward, int moves)
+    LevelCompletedView Win(int level, int baseReward, int moves, int coupons = 0, int doubleFunds = 0, bool piggy = false)
     {
         PlayerMovesView.Instance!.onPlayerMovesChanged(moves, false);
-        new LevelScreens(shell.World).OpenLevelCompleted(new LevelWinReport(level, baseReward, moves, 0, 0, false));
+        new LevelScreens(shell.World).OpenLevelCompleted(new LevelWinReport(level, baseReward, moves, coupons, doubleFunds, piggy));
         var popup = (LevelCompletedView)PopupCommand.Find(PopupType.LEVEL_COMPLETED)!;
         shell.World.Step(300);
         return popup;
@@ -128,5 +129,175 @@ public sealed class WinScreenTests : IDisposable
         Win(level, 20, 0);
 
         Assert.Equal(requested is null ? [] : [requested], achievements.Requested);
+    }
+
+    [Theory]
+    [InlineData(20, 3, 0, 35)]
+    [InlineData(20, 3, 35, 70)]
+    [InlineData(0, 0, 40, 40)]
+    public void TheDoubleFundsHalfIsCountedUpOnceEveryCoinHasLanded(int baseReward, int moves, int doubleFunds, int shown)
+    {
+        var popup = Win(12, baseReward, moves, doubleFunds: doubleFunds);
+
+        Assert.Equal(shown, popup.totalCoins);
+        Assert.Equal(doubleFunds > 0, popup.DoubleFundsSign!.ActiveSelf);
+        Assert.Equal(shown > 0, popup.CoinReward!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCouponsAndTheCollectedItemsOfTheLevelAreShownWhenThereAreAny()
+    {
+        shell.World.Services.Add<ICollectionEvent>(new TickingCollection());
+        var group = shell.World.FindComponent<ZNCollectedItemsGroupView>()!;
+        group.SceneObject.Destroy();
+        shell.World.Step();
+        group = shell.World.FindComponent<Engine.UI.Canvas>()!.SceneObject.AddComponent(new ZNCollectedItemsGroupView { ItemCounterTemplate = LevelHud.CollectedItemsCounter });
+        var cup = new TGItem("tea_item_0", null);
+        group.EnsureItemCounter(cup)!.SetAmount(3);
+        group.EnsureItemCounter(new TGItem("tea_item_2", null));
+        Assert.Same(group.EnsureItemCounter(cup), group.GetItemCounters()[0]);
+
+        var popup = Win(12, 20, 0, coupons: 4);
+
+        Assert.True(popup.CouponsReward!.ActiveSelf);
+        Assert.Equal("4", popup.CouponsAmount!.Text);
+        Assert.True(popup.ItemsGroup!.ActiveSelf);
+        Assert.Equal([true, true, false, false], popup.ItemCounters.Select(slot => slot.SceneObject.ActiveSelf));
+        Assert.Equal(("tea_item_0", "3"), (popup.ItemCounters[0].GetItem()!.id, popup.ItemCounters[0].Amount!.Text));
+        Assert.Equal("0", popup.ItemCounters[1].Amount!.Text);
+    }
+
+    [Fact]
+    public void WithoutCouponsOrItemsTheirGroupsStayHidden()
+    {
+        var popup = Win(12, 20, 0);
+
+        Assert.False(popup.CouponsReward!.ActiveSelf);
+        Assert.False(popup.ItemsGroup!.ActiveSelf);
+    }
+
+    sealed class TickingCollection : ICollectionEvent
+    {
+        public bool IsTicking() => true;
+    }
+
+    sealed class Bank(int gems, int max, int min) : IPiggyBank
+    {
+        int stored = gems;
+        public bool IsActive => true;
+        public int OfferIndex => 0;
+        public int Gems { get => stored; set => stored = Math.Clamp(value, 0, max); }
+        public bool IsFull => stored >= max;
+        public int CurrentGemsMin => min;
+    }
+
+    public static TheoryData<int, int, int, int, string, int, bool> PiggyFillings() => new()
+    {
+        // gems, max, buy threshold, moves left -> last gain label, fewest gems bounced off, full banner
+        // (a bank filled by the level's seven sends back at least the second burst and every move's gem)
+        { 0, 100, 50, 4, "+4", 0, false },
+        { 90, 93, 50, 2, "+3", 3 + 2, true },
+        { 100, 100, 50, 2, "", 3 * 2 + 2, true },
+        { 10, 100, 50, 0, "+7", 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PiggyFillings))]
+    public void AWinPaysSevenAndAGemAMoveIntoThePiggyBankAndAFullBankSendsTheRestBack(int gems, int max, int min, int moves, string gain, int bounced, bool full)
+    {
+        var bank = new Bank(gems, max, min);
+        shell.World.Services.Add<IPiggyBank>(bank);
+
+        var popup = Win(12, 20, moves, piggy: true);
+        shell.World.Step(300);
+
+        var piggy = popup.PiggyBank!;
+        Assert.Equal(Math.Min(max, gems + 7 + moves), bank.Gems);
+        Assert.Equal(gain, piggy.Gain!.SceneObject.ActiveSelf ? piggy.Gain.Text : "");
+        Assert.InRange(piggy.BouncedGems, bounced, bounced == 0 ? 0 : Math.Min(bounced + 1, 3 * 2 + moves));
+        Assert.Equal(full, piggy.PiggyBankFullnessBanner!.Transform.LocalScale.X > 0.5f);
+        Assert.Equal(bank.Gems.ToString(), piggy.GemsAmount!.Text);
+        // The coins follow the bank: the moves are still converted once the gems are in.
+        Assert.Equal(20 + 5 * moves, popup.totalCoins);
+    }
+
+    sealed class Party(bool complete, Reward reward, IceCreamPartyBoxShape shape) : IIceCreamPartyProgress
+    {
+        public bool Invalidate(bool afterWin) => true;
+        public int Maximum => 10;
+        public bool IsComplete => complete;
+        public IEnumerator PlayImprovingProgress()
+        {
+            yield return new Engine.Routines.WaitForSeconds(0.5f);
+        }
+        public IceCreamPartyReward LevelReward => new(reward, shape);
+        public int NextMaximum => 0;
+        public void PlayProgress2() { }
+    }
+
+    sealed class Calendar(int stepIndex, bool complete, params (string type, int amount)[] rewards) : IRoomCalendarProgress
+    {
+        public bool RoomItemShown { get; private set; }
+        public bool Invalidate(bool afterWin) => true;
+        public int StepIndex => stepIndex;
+        public int Maximum => 5;
+        public int Value => complete ? 5 : 4;
+        public IEnumerator PlayProgress()
+        {
+            yield return null;
+        }
+        public IReadOnlyList<Game.Rooms.ZNRoomCalendar.RewardEntry> StepRewards =>
+            rewards.Select(r => new Game.Rooms.ZNRoomCalendar.RewardEntry { type = r.type, amount = r.amount }).ToList();
+        public void SetRoomItemReward(Game.App.Widgets.ZNRewardItem cell) => RoomItemShown = true;
+    }
+
+    [Fact]
+    public void ACompletedPartyRulerForwardsItsGiftInItsBoxAndTheButtonsWaitForTheClaim()
+    {
+        shell.World.Services.Add<IIceCreamPartyProgress>(new Party(true, new Reward(35, 1, 2, 3), IceCreamPartyBoxShape.SQUARE_2));
+
+        var popup = Win(40, 20, 0);
+
+        Assert.Equal((35, 1, 2, 3), (Player.LevelReward_Gems, Player.LevelReward_Preboosters, Player.LevelReward_Hammer, Player.LevelReward_Brush));
+        Assert.Equal([false, true, false], new[] { popup.Square1!, popup.Square2!, popup.Round! }.Select(box => box.ActiveSelf));
+        Assert.True(popup.ClaimButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.NextButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.RoomItemCell!.SceneObject.ActiveSelf);
+
+        popup.ClaimButton.Click();
+        shell.World.Step(60);
+
+        Assert.Equal("35", popup.RewardCells[LevelGiftCell.GEMS].Amount!.Text);
+        Assert.True(popup.RewardCells[LevelGiftCell.BRUSHES].SceneObject.ActiveInHierarchy);
+        Assert.False(popup.RewardCells[LevelGiftCell.BOWLS].SceneObject.ActiveSelf);
+        Assert.True(popup.NextButton.SceneObject.ActiveSelf);
+        Assert.False(popup.AdCoinsButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACompletedCalendarStepForwardsTheKindsTheWinScreenShowsAndItsRoomItem()
+    {
+        var calendar = new Calendar(4, true, ("GEMS", 10), ("COLOR_BALL", 2), ("GOLDEN_TICKET", 5), ("PRE_MOVES", 1));
+        shell.World.Services.Add<IRoomCalendarProgress>(calendar);
+
+        var popup = Win(40, 20, 0);
+
+        Assert.Equal((10, 2, 1), (Player.LevelReward_Gems, Player.LevelReward_Ball, Player.LevelReward_PreMove));
+        Assert.True(calendar.RoomItemShown);
+        Assert.True(popup.Square2!.ActiveSelf);
+        Assert.True(popup.ClaimButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnUnfinishedRulerOrStepForwardsNothingAndTheButtonsShow()
+    {
+        shell.World.Services.Add<IIceCreamPartyProgress>(new Party(false, new Reward(35, 1, 1, 1), IceCreamPartyBoxShape.ROUND));
+        shell.World.Services.Add<IRoomCalendarProgress>(new Calendar(0, false, ("GEMS", 10)));
+
+        var popup = Win(40, 20, 0);
+
+        Assert.Equal(0, Player.LevelReward_Gems);
+        Assert.False(popup.ClaimButton!.SceneObject.ActiveSelf);
+        Assert.True(popup.NextButton!.SceneObject.ActiveSelf);
     }
 }

@@ -140,7 +140,8 @@ public sealed class RoomSceneTests : IDisposable
         var root = game.OpenRoom();
         game.World.Step(60);
         var toggle = root.Parts!.OffSceneUIToggle;
-        Assert.Equal(3, toggle.Items.Count);
+        // The boards, the ring, the play button, the room-list button and the camera.
+        Assert.Equal(5, toggle.Items.Count);
         Assert.All(toggle.Items, item => Assert.False(item.Hidden));
 
         game.TapSelector(game.Slot("buildingl"));

@@ -37,7 +37,7 @@ public sealed class RoomGenerator(RoomEconomy economy)
         if (theme.Sky is { } sky) layout.backdrop.sky = sky;
         var count = hasBonus ? spots.Count - 1 : spots.Count;
         var furniture = Furniture(theme.Name, spots, ids, count, hasBonus);
-        var itemTexts = ids.Select((id, i) => (TitleKey(id), FurnitureLook.NameOf(spots[i].Archetype))).Distinct().ToList();
+        var itemTexts = ids.Select((id, i) => (TitleKey(id), FurnitureLook.NameOf(spots[i].Archetype))).Distinct().Concat(RoomDialogues.Texts(theme)).ToList();
         return new RoomContent(theme.Name, header, furniture, layout.ToJson(), itemTexts, roomTexts);
     }
 

@@ -19,9 +19,23 @@ public static class RoomWriter
             if (room.Furniture is null || room.Layout is null) continue;
             written.Add(Save(Path.Combine(folder, "furniture.json"), room.Furniture));
             written.Add(Save(Path.Combine(folder, "layout.json"), room.Layout));
-            written.Add(Save(Path.Combine(localizationFolder, $"_local_{room.Name}-en.po"), Po($"Room {room.Name} item names, English.", room.ItemTexts)));
+            written.Add(WriteRoomTexts(room, localizationFolder));
         }
         written.Add(Save(Path.Combine(localizationFolder, RoomTextsFile), Po("Room list texts of every room, English.", [.. rooms.SelectMany(r => r.RoomTexts)])));
+        return written;
+    }
+
+    /// <summary>The room's own text file: its item names and its dialogue lines.</summary>
+    public static string WriteRoomTexts(RoomContent room, string localizationFolder) =>
+        Save(Path.Combine(localizationFolder, $"_local_{room.Name}-en.po"), Po($"Room {room.Name} texts, English.", room.ItemTexts));
+
+    /// <summary>Writes the generated rooms' dialogue scripts and the room text files that hold their lines; the answer is the files written.</summary>
+    public static IReadOnlyList<string> WriteDialogues(IReadOnlyList<RoomTheme> themes, IReadOnlyList<RoomContent> rooms, string dialoguesFolder, string localizationFolder)
+    {
+        Directory.CreateDirectory(dialoguesFolder);
+        var written = new List<string>();
+        foreach (var script in themes.SelectMany(RoomDialogues.For)) written.Add(Save(Path.Combine(dialoguesFolder, script.Name + ".json"), script.Json));
+        foreach (var room in rooms.Where(r => r.Furniture is not null)) written.Add(WriteRoomTexts(room, localizationFolder));
         return written;
     }
 

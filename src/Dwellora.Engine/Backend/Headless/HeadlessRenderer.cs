@@ -52,6 +52,9 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
 
     public void EndRenderTarget() { }
 
+    /// <summary>Nothing is drawn, so a target reads back transparent.</summary>
+    public byte[] ReadPixels(IRenderTarget target) => new byte[target.Texture.Width * target.Texture.Height * 4];
+
     public void RequestScreenshot(string path) => LastScreenshotRequest = path;
 
     sealed record HeadlessTexture(int Width, int Height, string Name) : ITexture;

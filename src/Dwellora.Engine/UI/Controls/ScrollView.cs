@@ -79,6 +79,18 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content by <paramref name="delta"/> as if it had always been there: a running drag
+    /// or glide goes on without a jump and no change is reported. For lists that recycle their rows.
+    /// </summary>
+    public void ShiftContent(Vector2 delta)
+    {
+        if (Content is null) return;
+        Content.AnchoredPosition += delta;
+        contentStart += delta;
+        lastPosition += delta;
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null) return;

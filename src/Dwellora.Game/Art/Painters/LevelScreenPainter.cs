@@ -97,6 +97,62 @@ public static class LevelScreenPainter
         Gloss.Outline(canvas, shape, ArtPalette.Pink.Outline, cell.Width * 0.025f);
     }
 
+    /// <summary>A gift box with a golden ribbon cross and a bow on its lid.</summary>
+    public static void GiftBox(SKCanvas canvas, SKRect cell) => Gift(canvas, cell, round: false);
+
+    /// <summary>A round gift tin with the same golden ribbon and bow.</summary>
+    public static void GiftRound(SKCanvas canvas, SKRect cell) => Gift(canvas, cell, round: true);
+
+    static void Gift(SKCanvas canvas, SKRect cell, bool round)
+    {
+        var body = new SKRect(cell.Left + cell.Width * 0.12f, cell.Top + cell.Height * 0.3f, cell.Right - cell.Width * 0.12f, cell.Bottom - cell.Height * 0.08f);
+        using var shape = round ? ShapePaths.Circle(body) : ShapePaths.RoundedRect(body, body.Width * 0.08f);
+        GemPainter.Paint(canvas, cell, shape, round ? ArtPalette.Pink : ArtPalette.Red, (c, s) =>
+        {
+            using var ribbon = new SKPaint { IsAntialias = true, Color = ArtPalette.Gold.Base };
+            var band = body.Width * 0.08f;
+            c.DrawRect(new SKRect(body.MidX - band, body.Top, body.MidX + band, body.Bottom), ribbon);
+            if (!round) c.DrawRect(new SKRect(body.Left, body.Top, body.Right, body.Top + body.Height * 0.2f), ribbon);
+        });
+        using var bow = new SKPaint { IsAntialias = true, Color = ArtPalette.Gold.Base };
+        using var bowEdge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = cell.Width * 0.02f, Color = ArtPalette.Gold.Outline };
+        var knot = new SKPoint(cell.MidX, body.Top);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var loop = new SKRect(knot.X + side * cell.Width * 0.02f - (side > 0 ? 0 : cell.Width * 0.24f), knot.Y - cell.Height * 0.2f,
+                knot.X + side * cell.Width * 0.02f + (side > 0 ? cell.Width * 0.24f : 0), knot.Y + cell.Height * 0.02f);
+            canvas.DrawOval(loop, bow);
+            canvas.DrawOval(loop, bowEdge);
+        }
+        canvas.DrawCircle(knot, cell.Width * 0.06f, bow);
+        canvas.DrawCircle(knot, cell.Width * 0.06f, bowEdge);
+    }
+
+    /// <summary>Soft golden rays fanning out from the middle, behind a celebrated prize.</summary>
+    public static void Rays(SKCanvas canvas, SKRect cell)
+    {
+        const int count = 16;
+        var centre = new SKPoint(cell.MidX, cell.MidY);
+        var radius = cell.Width / 2f;
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateRadialGradient(centre, radius,
+            [ArtPalette.Gold.Light.WithAlpha(230), ArtPalette.Gold.Base.WithAlpha(150), ArtPalette.Gold.Base.WithAlpha(0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+        using var rays = new SKPath();
+        for (var i = 0; i < count; i++)
+        {
+            var a = i * MathF.Tau / count;
+            var half = MathF.PI / count * 0.55f;
+            rays.MoveTo(centre);
+            rays.LineTo(centre.X + radius * MathF.Cos(a - half), centre.Y + radius * MathF.Sin(a - half));
+            rays.LineTo(centre.X + radius * MathF.Cos(a + half), centre.Y + radius * MathF.Sin(a + half));
+            rays.Close();
+        }
+        canvas.DrawPath(rays, paint);
+        using var glow = new SKPaint { IsAntialias = true };
+        glow.Shader = SKShader.CreateRadialGradient(centre, radius * 0.5f, [SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0)], [0f, 1f], SKShaderTileMode.Clamp);
+        canvas.DrawCircle(centre, radius * 0.5f, glow);
+    }
+
     static void Plus(SKCanvas canvas, SKRect body, float share, SKColor color)
     {
         var arm = body.Width * share / 2f;

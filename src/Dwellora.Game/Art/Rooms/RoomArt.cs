@@ -18,6 +18,8 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     public const int PreviewSize = 128;
     public const int BannerWidth = 512;
     public const int BannerHeight = 160;
+    public const int PostcardWidth = 480;
+    public const int PostcardHeight = 400;
 
     /// <summary>Room round a slot's rectangle for the shadow and outline that spill over it.</summary>
     public const int Margin = 12;
@@ -70,26 +72,31 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     }))!;
 
     /// <summary>The room furnished in its first variants, framed on its middle, for the room list.</summary>
-    public Sprite Banner => Cached(new Picture("banner", BannerWidth, BannerHeight, BannerHeight, c =>
+    public Sprite Banner => Cached(Framed("banner", BannerWidth, BannerHeight))!;
+
+    /// <summary>A taller crop of the furnished room, for the cards of the room list.</summary>
+    public Sprite Postcard => Cached(Framed("postcard", PostcardWidth, PostcardHeight))!;
+
+    Picture Framed(string name, int width, int height) => new(name, width, height, height, c =>
     {
-        var frame = new SKRect(2, 2, BannerWidth - 2, BannerHeight - 2);
+        var frame = new SKRect(2, 2, width - 2, height - 2);
         using (var clip = new SKPath())
         {
             clip.AddRoundRect(frame, 18f, 18f);
             c.ClipPath(clip, antialias: true);
         }
-        var scale = (float)BannerWidth / RoomLayout.PictureWidth;
-        var focus = Layout.backdrop.horizon - BannerHeight / scale * 0.5f;
+        var scale = (float)width / RoomLayout.PictureWidth;
+        var focus = Layout.backdrop.horizon - height / scale * 0.5f;
         c.Save();
         c.Scale(scale);
-        c.Translate(0, -Math.Clamp(focus, 0, RoomLayout.PictureHeight - BannerHeight / scale));
+        c.Translate(0, -Math.Clamp(focus, 0, RoomLayout.PictureHeight - height / scale));
         BackdropPainter.Paint(c, new SKRect(0, 0, RoomLayout.PictureWidth, RoomLayout.PictureHeight), Layout.backdrop);
         foreach (var slot in Layout.DrawOrder())
             if (slot.variants.Count > 0) PaintLook(c, new SKRect(slot.Left, slot.Top, slot.Left + slot.Width, slot.Top + slot.Height), slot, 0);
         c.Restore();
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6f, Color = ArtPalette.Cream.Base };
         c.DrawRoundRect(frame, 18f, 18f, rim);
-    }))!;
+    });
 
     Picture BackdropPicture() => new(BackdropName, RoomLayout.PictureWidth, RoomLayout.PictureHeight, PixelsPerUnit,
         c => BackdropPainter.Paint(c, new SKRect(0, 0, RoomLayout.PictureWidth, RoomLayout.PictureHeight), Layout.backdrop));

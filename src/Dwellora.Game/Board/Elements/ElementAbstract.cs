@@ -207,6 +207,10 @@ public abstract class ElementAbstract : IElement
             container.hit(this);
         }
         var goal = grid?.Goals?.MeasureGoal(GoalDescriptor, !visible);
+        if (hasCoupon)
+        {
+            grid?.Coupons?.CollectCoupon(this);
+        }
         if (IsPassive)
         {
             FinishPassiveClear(visible);

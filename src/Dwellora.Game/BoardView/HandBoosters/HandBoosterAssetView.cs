@@ -12,6 +12,8 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.Level.Commands;
+using Dwellora.Game.App.Audio;
+using Dwellora.Game.LevelUi.Detail;
 using ArtNames = Dwellora.Game.Art.Match.BoardSpriteNames;
 
 namespace Dwellora.Game.BoardView.HandBoosters;
@@ -54,6 +56,7 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
     public HandBoosterSyncCommand? handBoosterSyncCommand { get; set; }
     public BoosterObservation? boosterObservation { get; private set; }
     public HandBoosterSubject? handBoosterSubject { get; private set; }
+    public PopupBoosterPurchaseCongratsCommand? popupBoosterPurchaseCongratsCommand { get; private set; }
 
     /// <summary>The button's template: a framed icon with its badges and a hidden lock, tapped as a whole.</summary>
     public static HandBoosterAssetView Build(World world, SceneObject parent)
@@ -81,14 +84,17 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
         return view;
     }
 
-    public void Observe(BoosterObservation? observation, HandBoosterSubject? subject)
+    public void Observe(BoosterObservation? observation, HandBoosterSubject? subject, PopupBoosterPurchaseCongratsCommand? purchases = null)
     {
         boosterObservation?.Detach(this);
         handBoosterSubject?.Detach(this);
+        popupBoosterPurchaseCongratsCommand?.Detach(this);
         boosterObservation = observation;
         handBoosterSubject = subject;
+        popupBoosterPurchaseCongratsCommand = purchases;
         boosterObservation?.Attach(this);
         handBoosterSubject?.Attach(this);
+        popupBoosterPurchaseCongratsCommand?.Attach(this);
     }
 
     public void init(BoosterType type, Sprite? sprite, int amount, bool enabled, bool locked)
@@ -142,6 +148,7 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
             toggle.IsOn = !toggle.IsOn;
         }
         onViewClicked();
+        AudioManager.Play(SFX.Type.BUTTON_CLICKED);
     }
 
     public void OnToggle()
@@ -166,6 +173,12 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
         {
             UpdateAmount(boosterObservation.Amount);
             handBoosterSyncCommand?.Execute(BoosterType);
+        }
+        else if (subject == popupBoosterPurchaseCongratsCommand && popupBoosterPurchaseCongratsCommand.GetBoosterType() == BoosterType && BoosterType != BoosterType.NONE)
+        {
+            // A booster just bought in the shop is chosen at once.
+            toggle.IsOn = true;
+            onViewClicked();
         }
         else if (subject == handBoosterSubject && handBoosterSubject.GetBoosterType() == BoosterType)
         {

@@ -166,7 +166,7 @@ public class GameOverCommand : MatchGameCommand
         var coupons = services.Counters?.Coupons ?? 0;
         var bonusCoins = BonusCoinReward.RoundUp(services.Counters?.BonusCoins ?? 0);
         services.Counters?.SetBonusCoins(bonusCoins);
-        var (baseReward, coins) = BookRoom(level, remainingMoves, bonusCoins, coupons);
+        var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         if (player.GetScore(level) < player.LastPlayedScore)
         {
             player.SetScore(level, player.LastPlayedScore);
@@ -176,17 +176,19 @@ public class GameOverCommand : MatchGameCommand
             player.SetStars(level, player.LastPlayedStars);
         }
         End(GameResult.WIN);
-        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, coupons, 0, false));
+        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, coupons, doubleFunds, false));
         Player.LevelRewardsAdded = true;
         services.Statistics?.logWinLevel(statisticsLevel, coins, player.LastPlayedStars, player.LastPlayedScore, remainingMoves);
     }
 
     // Without the room the level came from nothing is paid: the room's counter and its progress are the books.
-    (int baseReward, int coins) BookRoom(int level, int remainingMoves, int bonusCoins, int coupons)
+    // A running double-funds deal pays the level's coins twice, except on the endless levels; the second
+    // half is what the win screen counts up last.
+    (int baseReward, int coins, int doubleFunds) BookRoom(int level, int remainingMoves, int bonusCoins, int coupons)
     {
         if (services.Room is not { } room)
         {
-            return (0, 0);
+            return (0, 0, 0);
         }
         var key = room.HeaderName + LevelsPassedSuffix;
         PlayerPrefsExtension.SetInt(key, PlayerPrefsExtension.GetInt(key, 0) + 1);
@@ -202,10 +204,12 @@ public class GameOverCommand : MatchGameCommand
             room.OnPlayingLevelWon(level, coupons);
             coins = baseReward + remainingMoves * COINS_PER_MOVE + bonusCoins;
         }
+        var doubleFunds = services.DoubleFunds?.GetDoubleFundEnabled() == true && !Player.IsPlayingInfiniteLevels() ? coins : 0;
+        coins += doubleFunds;
         Player.Coins += coins;
         Player.CoinsAdded = coins;
         Player.CoinsEarnedAdd(coins);
-        return (baseReward, coins);
+        return (baseReward, coins, doubleFunds);
     }
 
     void End(GameResult result)

@@ -374,6 +374,7 @@ public class GridCompleteCommand : MatchGameCommand
                 continue;
             }
             grid.setElement(piece, holder);
+            grid.Coupons?.TryPushCoupon(piece);
             piece.SetElementActive();
             record.element = piece;
         }

@@ -12,6 +12,7 @@ public sealed class MatchSceneServices
     public ILevelStatistics? Statistics { get; set; }
     public IRoomProgress? Room { get; set; }
     public ILevelCounters? Counters { get; set; }
+    public IDoubleFundDeal? DoubleFunds { get; set; }
 
     /// <summary>The name of the room opened last ("e1" and "e2" are the event rooms); empty when unknown.</summary>
     public string LastOpenRoomName { get; set; } = "";

@@ -10,7 +10,13 @@ public sealed class LevelCounters(World world) : ILevelCounters
 
     public int Coupons => ZNBonusRoomBeanCounter.Instance?.GetAmount() ?? 0;
 
-    public void PushCoupons(Board.Grid grid) => ZNBonusRoomBeanCounter.Instance?.PushCoupons(grid);
+    public void PushCoupons(Board.Grid grid)
+    {
+        // Outside a bonus room the board meets no counter, so the refill and the clears skip the coupons at once.
+        var counter = ZNBonusRoomBeanCounter.Instance;
+        grid.Coupons = counter is { IsEnabled: true } ? counter : null;
+        counter?.PushCoupons(grid);
+    }
 
     public void ShowBonusCoins() => ZNBonusCoinCounter.First(world)?.Reset();
 

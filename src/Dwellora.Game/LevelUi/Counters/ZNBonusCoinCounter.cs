@@ -18,12 +18,10 @@ namespace Dwellora.Game.LevelUi.Counters;
 /// </summary>
 public sealed class ZNBonusCoinCounter : Behaviour
 {
-    public const float FlightSeconds = 1.3f;
-    public const float CoinSize = 90f;
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 0.1f;
-    // The curve's bows are tenths of a board unit; a board unit is this many canvas points.
-    public const float BowPointsPerTenth = 10f;
+    // The curve's bows are drawn in tenths of a board unit.
+    const float BowPointsPerTenth = CounterFlight.PointsPerUnit / 10f;
 
     static readonly object singleton = new();
     static ZNBonusCoinCounter? instance;
@@ -85,29 +83,15 @@ public sealed class ZNBonusCoinCounter : Behaviour
 
     public void AnimateBonusCoinCollecting(ElementViewAbstract? view)
     {
-        if (view is not { IsAlive: true } || SceneObject.GetComponentInParent<Canvas>() is not { } canvas) return;
-        collectedCoins++;
+        if (view is not { IsAlive: true }) return;
         var board = view.SceneObject.GetComponentInParent<GridView>();
-        var space = canvas.RootCanvas.SceneObject;
-        var start = Canvas.ScreenToLocal(space.Transform, Vector2.Transform(Vector2.Zero, Canvas.LocalToScreen(view.Transform)));
-        var end = Canvas.ScreenToLocal(space.Transform, Vector2.Transform(Vector2.Zero, Canvas.LocalToScreen(Transform)));
-        var (c1, c2) = ControlPoints(start, end);
-        var coin = ShellCoin(space);
-        coin.Transform.LocalPosition = start;
-        var t = 0f;
-        World.Tweens.To(() => t, value =>
+        if (CounterFlight.Fly(view.Transform, Transform, ShellUi.Sprite(World, SpriteNames.IconCoin), ControlPoints, () =>
             {
-                t = value;
-                if (coin.IsAlive) coin.Transform.LocalPosition = CubicBezier(start, c1, c2, end, t);
-            }, 1f, FlightSeconds)
-            .SetEase(Ease.InOutSine)
-            .OnComplete(() =>
-            {
-                coin.Destroy();
                 if (!IsAlive) return;
                 collectedCoinsToShow++;
                 AnimateTaking(board);
-            });
+            }) is null) return;
+        collectedCoins++;
     }
 
     /// <summary>Pays one batch out on the win screen: a coin from this counter to the win screen's coins.</summary>
@@ -116,12 +100,7 @@ public sealed class ZNBonusCoinCounter : Behaviour
     void AnimateTaking(GridView? board)
     {
         if (board is { IsAlive: true }) board.PlayCoinSFX();
-        Transform.KillTweens(complete: true);
-        var unit = Transform.LocalScale;
-        World.Tweens.Sequence()
-            .Append(Transform.TweenScale(unit * PulseScale, PulseSeconds))
-            .Append(Transform.TweenScale(unit, PulseSeconds))
-            .OnComplete(UpdateAmount);
+        CounterFlight.Pulse(Transform, PulseScale, PulseSeconds, UpdateAmount);
     }
 
     // Each coin takes a slightly different way, so a row of blockers does not send a single stream.
@@ -132,14 +111,5 @@ public sealed class ZNBonusCoinCounter : Behaviour
         var c = Random.Next(30, 60) * BowPointsPerTenth;
         var d = Random.Next(30, 60) * BowPointsPerTenth;
         return (new Vector2((1 - a) * start.X + a * end.X, start.Y - c), new Vector2(b * start.X + (1 - b) * end.X, end.Y + d));
-    }
-
-    static SceneObject ShellCoin(SceneObject space) =>
-        ShellUi.Icon(space, "Bonus Coin Flight", UiLayout.Centered(new Vector2(CoinSize)), SpriteNames.IconCoin).SceneObject;
-
-    static Vector2 CubicBezier(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
-    {
-        var u = 1 - t;
-        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
     }
 }

@@ -5,6 +5,10 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art.Match;
+using Dwellora.Game.BoardView;
+using Dwellora.Game.BoardView.ElementViews;
 
 namespace Dwellora.Game.LevelUi.Counters;
 
@@ -12,7 +16,7 @@ namespace Dwellora.Game.LevelUi.Counters;
 /// The coupons of a bonus room: a few simple pieces carry one, and clearing such a piece collects it.
 /// A coupon counts when it leaves its piece; the label catches up when it lands.
 /// </summary>
-public sealed class ZNBonusRoomBeanCounter : Behaviour
+public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter
 {
     public const int INITIAL_MIN_COUPONS = 5;
     public const int INITIAL_MAX_COUPONS = 8;
@@ -35,6 +39,9 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour
 
     /// <summary>Coupons are on for this scene: it was made while the bonus room ran.</summary>
     public bool IsEnabled { get; private set; }
+
+    /// <summary>The pieces that carry a coupon now.</summary>
+    public IReadOnlyList<Token> CouponElements => couponElements;
 
     public int couponsCount { get; private set; }
     public int collectedCoupons { get; private set; }
@@ -102,6 +109,28 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour
     }
 
     public static bool AssertElement(IElement element) => element is ElementSimple;
+
+    /// <summary>A piece that shows a coupon sends it flying here; it counts at once and shows when it lands.</summary>
+    public void AnimateCouponCollecting(ElementViewAbstract? view)
+    {
+        if (view is not { IsAlive: true } || !view.HasCoupon() || !IsEnabled) return;
+        var board = view.gridView;
+        if (CounterFlight.Fly(view.Transform, Transform, ShellUi.Sprite(World, BoardSpriteNames.Coupon), CounterFlight.CouponBows, () =>
+            {
+                if (!IsAlive) return;
+                collectedCouponsToShow++;
+                AnimateTaking(board);
+            }) is null) return;
+        collectedCoupons++;
+        view.SetCoupon(false);
+        if (board is { IsAlive: true }) board.PlayCouponSFX();
+    }
+
+    public void AnimateTaking(GridView? board)
+    {
+        if (board is { IsAlive: true }) board.PlayCollectSFX();
+        CounterFlight.Pulse(Transform, ZNBonusCoinCounter.PulseScale, ZNBonusCoinCounter.PulseSeconds, UpdateAmountView);
+    }
 
     public void UpdateAmountView()
     {

@@ -8,6 +8,7 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.Board;
+using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.LevelUi.Detail;
@@ -47,9 +48,13 @@ public class BoosterButtonView : Behaviour, ObserverInterface
     /// <summary>Runs on every click: the button's own handling first, then what the level detail popup adds.</summary>
     public event Action? onClick;
 
+    PopupBoosterPurchaseCongratsCommand? popupBoosterPurchaseCongratsCommand;
+
     protected override void Awake()
     {
         Player.BoosterObservation.Attach(this);
+        popupBoosterPurchaseCongratsCommand = World.Services.Get<PopupBoosterPurchaseCongratsCommand>();
+        popupBoosterPurchaseCongratsCommand?.Attach(this);
         onClick += OnClick;
         if (button is not null) button.OnClick += InvokeClick;
         amount = Player.GetBoosterAmount(boosterType);
@@ -59,6 +64,7 @@ public class BoosterButtonView : Behaviour, ObserverInterface
     protected override void OnDestroy()
     {
         Player.BoosterObservation.Detach(this);
+        popupBoosterPurchaseCongratsCommand?.Detach(this);
         onClick = null;
     }
 
@@ -67,7 +73,7 @@ public class BoosterButtonView : Behaviour, ObserverInterface
         if (!isLocked) onClick?.Invoke();
     }
 
-    /// <summary>An empty stock with no unlimited supply selects nothing: the booster shop would sell one, and there is none here.</summary>
+    /// <summary>An empty stock with no unlimited supply selects nothing and opens the booster shop; a booster bought there comes back selected.</summary>
     public void OnClick()
     {
         if (isOn)
@@ -79,6 +85,10 @@ public class BoosterButtonView : Behaviour, ObserverInterface
         {
             SetOn(true);
             Player.PreBoosterSelection.Select(boosterType, infinityEnabled);
+        }
+        else
+        {
+            BoosterShopPopup.Open(boosterType);
         }
         AudioManager.Play(SFX.Type.BUTTON_CLICKED);
     }
@@ -151,9 +161,16 @@ public class BoosterButtonView : Behaviour, ObserverInterface
 
     public void Update(ObservationSubject subject)
     {
-        if (subject is not BoosterObservation observation || observation.BoosterType != boosterType) return;
-        amount = observation.Amount;
-        Refresh();
+        if (subject is BoosterObservation observation && observation.BoosterType == boosterType)
+        {
+            amount = observation.Amount;
+            Refresh();
+        }
+        else if (subject is PopupBoosterPurchaseCongratsCommand bought && bought.boosterType == boosterType)
+        {
+            SetOn(true);
+            Player.PreBoosterSelection.Select(boosterType, infinityEnabled);
+        }
     }
 
     // A change of the toggle refreshes the badges, as the toggle's value-changed handler does.

@@ -51,9 +51,15 @@ public static class LevelDetailTemplate
         ad.SceneObject.SetActive(false);
         if (!match)
         {
+            // The very first level points its Play out: the arrow's tip is its pivot, just above the button.
+            var arrow = panel.AddImage("Tutorial Arrow", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(100, 120), new Vector2(0, 284), new Vector2(0.5f, 0f)),
+                ShellUi.Sprite(world, Art.Tutorial.TutorialSpriteNames.Arrow));
+            arrow.RaycastTarget = false;
+            arrow.SceneObject.SetActive(false);
             root.AddComponent(new LevelDetailView
             {
                 alignType = PopupView.AlignType.CENTER, levelText = titles, Objective = objective, gPlay = play, gPlaySmall = playSmall, gADButton = ad,
+                tutorialArrow = arrow.SceneObject,
                 CloseButton = close, prelevelBoosterStripeButton = stripes, prelevelExtraMovesButton = moves, prelevelBoosterColorButton = colors,
             });
             return root;

@@ -27,6 +27,8 @@ public class LevelDetailView : PopupView
     public const string AdPlacement = "AdMovesLevelInfo";
     public const int AdMoves = 2;
     public const int AdOfferLevel = 35;
+    const float ArrowPunch = 50f;
+    const float ArrowPunchSeconds = 2f;
 
     bool goalsBuilt;
 
@@ -36,6 +38,7 @@ public class LevelDetailView : PopupView
     public Button? gADButton { get; init; }
     public Button? gPlaySmall { get; init; }
     public Button? CloseButton { get; init; }
+    public SceneObject? tutorialArrow { get; init; }
     public BoosterButtonView? prelevelBoosterStripeButton { get; init; }
     public BoosterButtonView? prelevelExtraMovesButton { get; init; }
     public BoosterButtonView? prelevelBoosterColorButton { get; init; }
@@ -60,8 +63,8 @@ public class LevelDetailView : PopupView
     {
         base.Awake();
         BindCancel(CloseButton);
-        if (gPlay is not null) gPlay.OnClick += OnApply;
-        if (gPlaySmall is not null) gPlaySmall.OnClick += OnApply;
+        if (gPlay is not null) gPlay.OnClick += OnPlayPressed;
+        if (gPlaySmall is not null) gPlaySmall.OnClick += OnPlayPressed;
         if (gADButton is not null) gADButton.OnClick += showAd;
     }
 
@@ -78,6 +81,11 @@ public class LevelDetailView : PopupView
         foreach (var label in levelText) label.GetComponent<ZNTextLocalization>()?.SetTextFormat(LevelKey, number);
         ShowButtonAd(Player.LevelNumber);
         base.StartOpening();
+        if (Player.LastPlayedLevelNumber == 1 && tutorialArrow is not null)
+        {
+            tutorialArrow.SetActive(true);
+            tutorialArrow.Transform.TweenPunchPosition(new Vector2(0, ArrowPunch), ArrowPunchSeconds, 1, 0f).SetLoops(-1);
+        }
         foreach (var button in BoosterButtons)
             if (PreLevelBoosterButtons.IsLocked(button.boosterType, Player.LastPlayedLevelNumber)) button.SetLocked();
         Player.RefreshBoosters();
@@ -89,6 +97,9 @@ public class LevelDetailView : PopupView
         base.OnOpen();
         foreach (var button in BoosterButtons) PreBoosterIntroduction.CheckTutorial(button.boosterType);
     }
+
+    /// <summary>Play starts the level; the replay of a lost level may first ask for the coin rush's bet.</summary>
+    protected virtual void OnPlayPressed() => OnApply();
 
     public virtual void ShowButtonAd(int levelNumber)
     {

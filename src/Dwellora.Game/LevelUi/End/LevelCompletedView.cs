@@ -4,6 +4,7 @@ using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
+using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
@@ -35,11 +36,16 @@ public sealed class LevelCompletedView : PopupView
     public const int AdOfferLevel = 30;
     public const int AdOfferLevelUsa = 300;
     const float QuitOffset = 210f;
+    const float DoubleFundPause = 0.5f;
+    const float DoubleFundCountSeconds = 0.8f;
 
     public const string FillPiggyBank = "fill-piggy-bank";
     public const string StartRewardingCoins = "start-rewarding-coins";
     public const string ReadyToCollectPiggyBank = "ready-to-collect-piggy-bank";
     public const string NextLevel = "next-level";
+    public const string ForwardIceCreamGift = "forward-ice-cream-gift";
+    public const string ForwardRoomCalendarGift = "forward-room-calendar-gift";
+    public const string OpenGiftBoxTrigger = "open-gift-box";
 
     public IReadOnlyList<Label> levelText { get; init; } = [];
     public SceneObject? CoinReward { get; init; }
@@ -49,11 +55,23 @@ public sealed class LevelCompletedView : PopupView
     public Button? AdCoinsButton { get; init; }
     public Timeline? Anim { get; init; }
     public PiggyBankView? PiggyBank { get; init; }
+    public SceneObject? CouponsReward { get; init; }
+    public Label? CouponsAmount { get; init; }
+    public SceneObject? ItemsGroup { get; init; }
+    public IReadOnlyList<ZNCollectedItemsCounter> ItemCounters { get; init; } = [];
+    public SceneObject? DoubleFundsSign { get; init; }
+    public IReadOnlyDictionary<LevelGiftCell, ZNRewardItem> RewardCells { get; init; } = new Dictionary<LevelGiftCell, ZNRewardItem>();
+    public ZNRewardItem? RoomItemCell { get; init; }
+    public SceneObject? Square1 { get; init; }
+    public SceneObject? Square2 { get; init; }
+    public SceneObject? Round { get; init; }
+    public Button? ClaimButton { get; init; }
 
     public int levelNumber { get; private set; }
     public int totalCoins { get; private set; }
     public int remainingMoves { get; set; }
     public bool piggyBankIsActive { get; set; }
+    public int doubleFundDealAmount { get; set; }
     public int totalCoinFlights { get; private set; }
     public int coinFlightsCounter { get; private set; }
     public bool canShowRewardAd { get; private set; }
@@ -80,10 +98,10 @@ public sealed class LevelCompletedView : PopupView
     }
 
     /// <summary>The 150-coin video: not with a completed party ruler, not for a buyer in the US, not on a small device, past level 30 (300 in the US).</summary>
-    public static bool ShowsAdOffer(int level, IRewardedVideo? ads)
+    public static bool ShowsAdOffer(int level, IRewardedVideo? ads, IIceCreamPartyProgress? party = null)
     {
         var usa = Player.GetUSAMarket();
-        return !(Player.IsBuyer && usa) && !Player.IsLowRAM() && (usa ? level >= AdOfferLevelUsa : level > AdOfferLevel) && ads?.IsRewardedVideoReady() == true;
+        return party?.IsComplete != true && !(Player.IsBuyer && usa) && !Player.IsLowRAM() && (usa ? level >= AdOfferLevelUsa : level > AdOfferLevel) && ads?.IsRewardedVideoReady() == true;
     }
 
     protected override void Awake()
@@ -99,6 +117,7 @@ public sealed class LevelCompletedView : PopupView
             if (QuitButton is not null) QuitButton.OnClick += OnQuit;
         }
         if (AdCoinsButton is not null) AdCoinsButton.OnClick += OnAdCoins;
+        if (ClaimButton is not null) ClaimButton.OnClick += OpenGiftBox;
         SetButtons(false);
         GiveLifeBack();
     }
@@ -117,6 +136,24 @@ public sealed class LevelCompletedView : PopupView
         if (CoinRewardAmount is not null) CoinRewardAmount.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    public void SetCoupons(int coupons)
+    {
+        CouponsReward?.SetActive(coupons > 0);
+        if (CouponsAmount is not null) CouponsAmount.Text = coupons.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The collection event's counts of this level, one slot per item kind; none hides the group.</summary>
+    public void SetItems(IReadOnlyList<ZNCollectedItemsCounter>? items)
+    {
+        var shown = items is { Count: > 0 } ? items : [];
+        ItemsGroup?.SetActive(shown.Count > 0);
+        for (var i = 0; i < ItemCounters.Count; i++)
+        {
+            ItemCounters[i].SceneObject.SetActive(i < shown.Count);
+            if (i < shown.Count) ItemCounters[i].CopyValues(shown[i]);
+        }
+    }
+
     public void AddCoinReward(int coins)
     {
         if (!IsAlive) return;
@@ -128,7 +165,11 @@ public sealed class LevelCompletedView : PopupView
     {
         isOpening = true;
         base.StartOpening();
+        // The progress widgets show themselves, at the value before this win; the popup's own timeline
+        // stays on the piggy bank and the coins.
+        IceCreamParty?.Invalidate(false);
         Anim?.SetTrigger(piggyBankIsActive && PiggyBank is not null ? FillPiggyBank : StartRewardingCoins);
+        RoomCalendar?.Invalidate(false);
         ZNLevelAchievements.TryUnlockAchievement(PlatformServices.Of(World).Achievements, levelNumber);
     }
 
@@ -137,7 +178,8 @@ public sealed class LevelCompletedView : PopupView
 
     protected override void OnOpen() => isOpening = false;
 
-    public void StartPiggyBankFilling_AnimationEvent() => PiggyBank?.StartFilling(this, remainingMoves, () => Anim?.SetTrigger(StartRewardingCoins));
+    public void StartPiggyBankFilling_AnimationEvent() =>
+        PiggyBank?.StartFilling(this, remainingMoves, () => Anim?.SetTrigger(ReadyToCollectPiggyBank), () => Anim?.SetTrigger(StartRewardingCoins));
 
     public void StartRewardingCoins_AnimationEvent()
     {
@@ -145,6 +187,7 @@ public sealed class LevelCompletedView : PopupView
         coinFlightsCounter = 0;
         StartRoutine(AnimateRewardingCoinsForRemainingMoves());
         StartRoutine(AnimateRewardingBonusCoins());
+        StartRoutine(AnimateDoubleFund(doubleFundDealAmount));
         StartRoutine(CoinsRewarding());
     }
 
@@ -197,18 +240,102 @@ public sealed class LevelCompletedView : PopupView
         }
     }
 
-    // Without live events there is no progress to play: the rewarding ends at once in the buttons.
+    /// <summary>Once every coin has landed, the sign of the double-funds deal shows and the label counts up its second half.</summary>
+    IEnumerator AnimateDoubleFund(int amount)
+    {
+        if (amount <= 0 || DoubleFundsSign is null) yield break;
+        while (coinFlightsCounter < totalCoinFlights) yield return null;
+        var from = totalCoins;
+        var target = totalCoins + amount;
+        World.Tweens.Sequence()
+            .AppendInterval(DoubleFundPause)
+            .AppendCallback(ShowDoubleFundsSign)
+            .AppendInterval(DoubleFundPause)
+            .Append(World.Tweens.To(() => from, value =>
+            {
+                from = value;
+                if (IsAlive) SetBaseCoinReward(value);
+            }, target, DoubleFundCountSeconds))
+            .SetTarget(Transform);
+    }
+
+    void ShowDoubleFundsSign()
+    {
+        if (DoubleFundsSign is not { IsAlive: true } sign) return;
+        sign.SetActive(true);
+        sign.Transform.LocalScale = Vector2.Zero;
+        sign.Transform.TweenScale(Vector2.One, DoubleFundPause).SetEase(Ease.OutBack);
+    }
+
+    IIceCreamPartyProgress? IceCreamParty => World.Services.Get<IIceCreamPartyProgress>();
+    IRoomCalendarProgress? RoomCalendar => World.Services.Get<IRoomCalendarProgress>();
+
+    /// <summary>
+    /// The live events' progress of this win: the party's ruler, then the calendar's step. A gift either
+    /// completes is forwarded into the reward cells and waits for the claim button; without one the
+    /// rewarding ends in the buttons.
+    /// </summary>
     IEnumerator CoinsRewarding()
     {
-        yield return null;
-        Anim?.SetTrigger(NextLevel);
+        var forwardGift = false;
+        if (IceCreamParty is { Maximum: > 0 } party)
+        {
+            yield return party.PlayImprovingProgress();
+            if (party.IsComplete)
+            {
+                foreach (var (cell, amount) in LevelGiftRewards.Of(party.LevelReward.reward)) Forward(cell, amount);
+                RoomItemCell?.SetVisible(false);
+                Anim?.SetTrigger(ForwardIceCreamGift);
+                if (party.NextMaximum > 0) party.PlayProgress2();
+                forwardGift = true;
+            }
+        }
+        if (RoomCalendar is { Maximum: > 0 } calendar)
+        {
+            yield return calendar.PlayProgress();
+            if (calendar.Value >= calendar.Maximum)
+            {
+                foreach (var entry in calendar.StepRewards)
+                    if (LevelGiftRewards.CellOf(entry.type) is { } cell) Forward(cell, entry.amount);
+                if (RoomItemCell is not null) calendar.SetRoomItemReward(RoomItemCell);
+                Anim?.SetTrigger(ForwardRoomCalendarGift);
+                forwardGift = true;
+            }
+        }
+        if (!forwardGift) Anim?.SetTrigger(NextLevel);
     }
+
+    void Forward(LevelGiftCell cell, int amount)
+    {
+        if (RewardCells.TryGetValue(cell, out var item)) item.SetAmount(amount, null);
+        LevelGiftRewards.Store(cell, amount);
+    }
+
+    /// <summary>Shows the party's gift box in the shape of its reward row.</summary>
+    public void SetGiftBoxActive_AnimationEvent(int active) =>
+        ShowGiftBox(active == 1 && IceCreamParty is { } party ? (int)party.LevelReward.boxShape - 1 : -1);
+
+    /// <summary>Shows the calendar's gift box, its shape following the step; nothing without the calendar.</summary>
+    public void SetRoomCalendarGiftBoxActive_AnimationEvent(int active)
+    {
+        if (RoomCalendar is not { } calendar) return;
+        ShowGiftBox(active == 1 ? calendar.StepIndex % 3 : -1);
+    }
+
+    void ShowGiftBox(int shape)
+    {
+        Square1?.SetActive(shape == 0);
+        Square2?.SetActive(shape == 1);
+        Round?.SetActive(shape == 2);
+    }
+
+    void OpenGiftBox() => Anim?.SetTrigger(OpenGiftBoxTrigger);
 
     Transform CoinTarget => CoinRewardAmount?.Transform ?? Transform;
 
     void SetButtons(bool visible)
     {
-        canShowRewardAd = visible && ShowsAdOffer(levelNumber, PlatformServices.Of(World).RewardedVideo);
+        canShowRewardAd = visible && ShowsAdOffer(levelNumber, PlatformServices.Of(World).RewardedVideo, IceCreamParty);
         AdCoinsButton?.SceneObject.SetActive(canShowRewardAd);
         NextButton?.SceneObject.SetActive(visible);
         QuitButton?.SceneObject.SetActive(visible && !Player.GetBlockContinuingLevels());

@@ -19,24 +19,30 @@ public static class LevelHud
     public const string MovesKey = "HUD_MOVES";
     public const string FiveMovesLeftKey = "HUD_FIVE_MOVES_LEFT";
     public const float TopBoardHeight = 360f;
+    public const float TopBoardInset = 30f;
+
+    /// <summary>How far down from the top of the screen the top board reaches.</summary>
+    public const float TopBoardReach = TopBoardHeight + TopBoardInset;
 
     public static void Build(World world)
     {
         var canvas = world.AddCanvas("Hud Canvas", sortingOrder: 5).SceneObject;
         var banner = BuildFiveMovesBanner(canvas);
-        var top = ShellUi.Sliced(canvas, "Top Board", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1100, TopBoardHeight), new Vector2(0, -30f)),
+        var top = ShellUi.Sliced(canvas, "Top Board", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1100, TopBoardHeight), new Vector2(0, -TopBoardInset)),
             SpriteNames.PanelDark, 1.2f).SceneObject;
-        BuildMoves(top, banner);
-        BuildGoals(top);
-        BuildHeader(top);
+        var moves = BuildMoves(top, banner);
+        var goals = BuildGoals(top);
+        var header = BuildHeader(top);
+        top.AddComponent(new ZNGemFlightStart { Gems = [moves, goals, header, moves.SceneObject.Find("Amount")!.Transform] });
         BuildBonusCoins(canvas);
         BuildCoupons(canvas);
+        BuildCollectedItems(canvas);
         banner.SetAsLastSibling();
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
     }
 
-    static void BuildMoves(SceneObject top, SceneObject banner)
+    static Transform BuildMoves(SceneObject top, SceneObject banner)
     {
         var box = ShellUi.Sliced(top, "Moves", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(250, 270), new Vector2(40, -10)), SpriteNames.Slot, 1.1f).SceneObject;
         ShellUi.Key(box, "Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(230, 60), new Vector2(0, -22)), MovesKey, 40f, ShellUi.TextBody, bold: true);
@@ -45,44 +51,64 @@ public static class LevelHud
             LevelScreenSprites.BoosterMoves).SceneObject;
         icon.SetActive(false);
         box.AddComponent(new PlayerMovesView { text = amount, preBoosterIcon = icon, gFiveMovesLeft = banner });
+        return box.Transform;
     }
 
-    static void BuildGoals(SceneObject top)
+    static Transform BuildGoals(SceneObject top)
     {
         var frame = ShellUi.Sliced(top, "Goals", UiLayout.Centered(new Vector2(520, 250), new Vector2(0, -15)), SpriteNames.Frame, 1.1f).SceneObject;
         var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(480, 200))).AddComponent(new GoalListView { Template = GoalIconTemplate.Counting });
         frame.AddComponent(new ObjectiveView { goalList = list, objectivePlaceType = ObjectivePlaceType.MATCHSCENEPLACE });
+        return frame.Transform;
     }
 
-    static void BuildHeader(SceneObject top)
+    static Transform BuildHeader(SceneObject top)
     {
         var header = top.AddUi("Level Header", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(260, 270), new Vector2(-40, -10)));
         var title = ShellUi.FitOneLine(ShellUi.Key(header, "Level", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(260, 80), new Vector2(0, 60)),
             ZNLevelView.LevelKey, 54f, Engine.Mathematics.Color.White, bold: true));
         var back = ShellUi.Button(header, "Back Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(200, 110), new Vector2(0, -30)), SpriteNames.ButtonRed, "HUD_LEAVE", 44f);
         header.AddComponent(new ZNLevelView { levelText = title, LevelRollbackButton = back });
+        return header.Transform;
     }
 
     /// <summary>Only the place of the bonus-coin counter: the counter itself comes when a level has coin blockers.</summary>
     static void BuildBonusCoins(SceneObject canvas)
     {
-        var place = canvas.AddUi("Bonus Coins", UiLayout.At(new Vector2(1f, 1f), new Vector2(220, 110), new Vector2(-150, -TopBoardHeight - 100f)));
+        var place = canvas.AddUi("Bonus Coins", UiLayout.At(new Vector2(1f, 1f), new Vector2(220, 110), new Vector2(-150, -TopBoardReach - 12f)));
         place.AddComponent(new ZNBonusCoinCounterManager { CounterParent = place, CounterTemplate = BonusCoinCounter });
     }
 
     /// <summary>The coupon counter stays hidden outside a bonus room.</summary>
     static void BuildCoupons(SceneObject canvas)
     {
-        var box = ShellUi.Sliced(canvas, "Coupons", UiLayout.At(new Vector2(0f, 1f), new Vector2(220, 110), new Vector2(150, -TopBoardHeight - 100f)), SpriteNames.Slot, 1.1f).SceneObject;
-        var amount = ShellUi.Text(box, "Amount", UiLayout.Centered(new Vector2(200, 90)), "", 60f, ShellUi.TextDark, bold: true);
+        var box = ShellUi.Sliced(canvas, "Coupons", UiLayout.At(new Vector2(0f, 1f), new Vector2(220, 110), new Vector2(150, -TopBoardReach - 12f)), SpriteNames.Slot, 1.1f).SceneObject;
+        ShellUi.Icon(box, "Coupon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(10, 0)), Art.Match.BoardSpriteNames.Coupon);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(100, 90), new Vector2(-12, 0)), "", 60f, ShellUi.TextDark, bold: true);
         box.AddComponent(new ZNBonusRoomBeanCounter { amountView = amount });
+    }
+
+    /// <summary>The collection event's counters stack up from beside the hand boosters, one per item kind the level turns up.</summary>
+    static void BuildCollectedItems(SceneObject canvas)
+    {
+        var group = canvas.AddUi("Collected Items", UiLayout.At(new Vector2(0f, 0f), new Vector2(200, 90), new Vector2(24, 120)));
+        group.AddComponent(new ZNCollectedItemsGroupView { ItemCounterTemplate = CollectedItemsCounter });
+    }
+
+    /// <summary>One item kind's counter: its picture and how many the level has collected.</summary>
+    public static ZNCollectedItemsCounter CollectedItemsCounter(SceneObject parent)
+    {
+        var box = ShellUi.Sliced(parent, "Item Counter", UiLayout.Fill(0, 0, 0, 0), SpriteNames.Slot, 1.1f).SceneObject;
+        var image = ShellUi.Icon(box, "Item", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(10, 0)), SpriteNames.IconGem);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(60, 80), new Vector2(-8, 0)), "0", 52f, ShellUi.TextDark, bold: true);
+        return box.AddComponent(new ZNCollectedItemsCounter { image = image, Amount = amount });
     }
 
     static ZNBonusCoinCounter BonusCoinCounter(SceneObject parent)
     {
         var box = ShellUi.Sliced(parent, "Bonus Coin Counter", UiLayout.Fill(0, 0, 0, 0), SpriteNames.Slot, 1.1f).SceneObject;
-        ShellUi.Icon(box, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(55, 0)), SpriteNames.IconCoin);
-        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(110, 90), new Vector2(-65, 0)), "", 60f, ShellUi.TextDark, bold: true);
+        ShellUi.Icon(box, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(14, 0)), SpriteNames.IconCoin);
+        var amount = ShellUi.Text(box, "Amount", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(100, 90), new Vector2(-12, 0)), "", 60f, ShellUi.TextDark, bold: true);
         return box.AddComponent(new ZNBonusCoinCounter { Amount = amount });
     }
 

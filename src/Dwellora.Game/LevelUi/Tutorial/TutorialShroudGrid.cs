@@ -44,6 +44,9 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
 
     public Color ShroudColor { get; set; } = new(0.05f, 0.02f, 0.08f, 0.72f);
 
+    /// <summary>The band at the top of the overlay that the level screen's top board covers; a hint box never goes there.</summary>
+    public float TopReserve { get; set; }
+
     RectF Area => RectTransform.Rect;
 
     public void AddCenterInRect(float x, float y) => centersInRect.Add(new Vector2(x, y));
@@ -73,9 +76,9 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
     }
 
     /// <summary>
-    /// The hint box stands where the step asks, moved in as far as it takes to stay whole on screen, and
-    /// moved above or below the holes when it would cover one: the screen is narrower than the one the
-    /// scripts were laid out on.
+    /// The hint box stands where the step asks, moved in as far as it takes to stay whole on screen and
+    /// clear of the top board, and moved above or below the holes when it would cover one: the screen is
+    /// narrower than the one the scripts were laid out on.
     /// </summary>
     public void SetHintPosition(float x, float y)
     {
@@ -86,7 +89,7 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
         var half = box.Size * box.LocalScale / 2f;
         var area = Area;
         var min = area.Min + half + new Vector2(EdgeMargin);
-        var max = Vector2.Max(min, area.Max - half - new Vector2(EdgeMargin));
+        var max = Vector2.Max(min, area.Max - half - new Vector2(EdgeMargin) - new Vector2(0, TopReserve));
         var position = Vector2.Clamp(new Vector2(x, y), min, max);
         var holes = centersInRect.Select(center => RectF.FromMinMax(center - holeSize / 2f, center + holeSize / 2f)).ToList();
         if (holes.Exists(hole => hole.Overlaps(RectF.FromMinMax(position - half, position + half))))

@@ -34,7 +34,11 @@ public static class TutorialTemplate
             image.Color = new Color(0f, 0f, 0f, 0f);
             image.RaycastTarget = false;
         });
-        var grid = gridObject.AddComponent<TutorialShroudGrid>(shroud => shroud.image = shroudImage);
+        var grid = gridObject.AddComponent<TutorialShroudGrid>(shroud =>
+        {
+            shroud.image = shroudImage;
+            shroud.TopReserve = Hud.LevelHud.TopBoardReach;
+        });
         grid.gShroud = gridObject.AddUi("Shroud", UiLayout.Fill());
         var frames = gridObject.AddUi("Highlights", UiLayout.Fill());
         for (var i = 0; i < TutorialShroudGrid.HighlightCount; i++)

@@ -19,12 +19,21 @@ public sealed class PlatformServices
     public IAchievements? Achievements { get; init; }
     public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
     public IBrowser Browser { get; init; } = new LoggingBrowser();
+    public IMediaStorage? Media { get; init; }
+    public IShareSheet? Share { get; init; }
 
-    public static PlatformServices Offline(World world) => new()
+    public static PlatformServices Offline(World world)
     {
-        Social = new OfflineSocialSdk(world),
-        Cloud = new OfflineCloudSdk(),
-    };
+        // The gallery is a folder of the player's data, so it needs no network; without a data folder there is none.
+        var gallery = world.Services.Get<GameOptions>() is { } options ? LocalMediaStorage.InDataFolder(world, options.DataFolder) : null;
+        return new()
+        {
+            Social = new OfflineSocialSdk(world),
+            Cloud = new OfflineCloudSdk(),
+            Media = gallery,
+            Share = gallery is null ? null : new LocalShareSheet(world, gallery),
+        };
+    }
 
     /// <summary>The world's services, or the offline set when start-up registered none.</summary>
     public static PlatformServices Of(World world)

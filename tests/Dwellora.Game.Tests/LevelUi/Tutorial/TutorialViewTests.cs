@@ -236,6 +236,22 @@ public sealed class TutorialViewTests : IDisposable
         Assert.False(MathF.Abs(box.LocalPosition.Y) < half.Y + 64f && MathF.Abs(box.LocalPosition.X) < half.X + 64f);
     }
 
+    [Theory]
+    [InlineData(700f)]
+    [InlineData(400f)]
+    public void AHintOverHolesNearTheTopGoesBelowThemNotUnderTheTopBoard(float y)
+    {
+        var hole = new Vector2(0, Grid.RectTransform.Rect.YMax - Game.LevelUi.Hud.LevelHud.TopBoardReach - 30f);
+        view.AddTutorial([new TutorialData().SetCenterRects([hole]).SetHintPos(0, y)]);
+
+        ShowLaidOut();
+
+        var box = Grid.gHint!;
+        var half = box.Size / 2f;
+        Assert.True(box.LocalPosition.Y + half.Y <= Grid.RectTransform.Rect.YMax - Game.LevelUi.Hud.LevelHud.TopBoardReach, "the hint box reaches under the top board");
+        Assert.True(box.LocalPosition.Y + half.Y < hole.Y - 64f, "the hint box covers the hole");
+    }
+
     [Fact]
     public void TheArrowBobsAQuarterPeriodLaterAtItsFullHeight() =>
         Assert.Equal(new Vector2(10, 20 + TutorialArrow.DefaultDelta), TutorialArrow.BobbedPosition(new Vector2(10, 20), TutorialArrow.DefaultDelta, Math.PI / 4), new Vector2Comparer());

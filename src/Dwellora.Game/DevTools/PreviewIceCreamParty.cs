@@ -1,0 +1,25 @@
+using System.Collections;
+using Dwellora.Engine.Routines;
+using Dwellora.Game.App;
+using Dwellora.Game.LevelUi.End;
+
+namespace Dwellora.Game.DevTools;
+
+/// <summary>An ice-cream party whose ruler this win completes, so the preview's win screen forwards its gift before the live events bring the real one.</summary>
+public sealed class PreviewIceCreamParty : IIceCreamPartyProgress
+{
+    const float FillSeconds = 1f;
+
+    public bool Invalidate(bool afterWin) => true;
+    public int Maximum => 1;
+    public bool IsComplete => true;
+
+    public IEnumerator PlayImprovingProgress()
+    {
+        yield return new WaitForSeconds(FillSeconds);
+    }
+
+    public IceCreamPartyReward LevelReward => ZNConst.ICE_CREAM_PARTY_SMALL_RULER_REWARDS[^1];
+    public int NextMaximum => 0;
+    public void PlayProgress2() { }
+}

@@ -1,0 +1,13 @@
+namespace Dwellora.Game.RoomScene.Dialogue;
+
+/// <summary>The dialogue player's process-wide events and hooks for one run, kept with the shell's other statics.</summary>
+internal sealed class DialogueStatics
+{
+    public Action<string>? onComplete;
+    public Action<string>? onOpening;
+    public Func<string, bool>? onItemOpening;
+    public Action? onNextItem;
+    public Action<ZNDialogueScript.Speech, Engine.Core.SceneObject>? onChanged;
+    public Func<bool>? onAndroidBackButtonPressed;
+    public string? currentCharacterPicture;
+}

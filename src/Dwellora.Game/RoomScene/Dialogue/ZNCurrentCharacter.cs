@@ -1,0 +1,14 @@
+using Dwellora.Game.App;
+
+namespace Dwellora.Game.RoomScene.Dialogue;
+
+/// <summary>The standard picture of the character of the room shown now, for popups that show who the room is for.</summary>
+public static class ZNCurrentCharacter
+{
+    /// <summary>Sprite name; none while the shown room has no character.</summary>
+    public static string? PopupEmotion
+    {
+        get => AppState.Shell.dialogue.currentCharacterPicture;
+        set => AppState.Shell.dialogue.currentCharacterPicture = string.IsNullOrWhiteSpace(value) ? null : value;
+    }
+}

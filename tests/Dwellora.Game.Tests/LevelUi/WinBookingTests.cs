@@ -1,0 +1,54 @@
+using Dwellora.Game.App;
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Level.Commands;
+using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.Level.Support;
+
+namespace Dwellora.Game.Tests.LevelUi;
+
+/// <summary>What a won level books: a running double-funds deal pays the level's coins twice, and the win screen gets the second half to count up.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class WinBookingTests
+{
+    // Swapping (2,2) with (2,3) lines up three reds: the level's goal of three, won with a move left.
+    const string Board = """
+        .2 .3 .4 .2
+        .3 .4 .2 .3
+        .1 .1 .2 .1
+        """;
+
+    sealed class Deal(bool enabled) : IDoubleFundDeal
+    {
+        public bool GetDoubleFundEnabled() => enabled;
+    }
+
+    [Theory]
+    [InlineData(null, false, 0)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void ARunningDealDoublesTheWinOutsideTheEndlessLevels(bool? deal, bool endless, int doubled)
+    {
+        using var level = new TurnLevelFixture(Board, moves: 2, goalAmount: 3);
+        using var session = level.Start(s =>
+        {
+            s.Services.Room = new PlaceholderRoomProgress();
+            s.Services.DoubleFunds = deal is { } enabled ? new Deal(enabled) : null;
+        });
+        if (endless) Player.SetLastPlayedLevelNumber(ZNConst.MAX_LEVEL);
+        var coins = Player.Coins;
+
+        Assert.True(session.Swaps.Execute(new ElementSwapData(session.Grid.getTopElement(new CellRC(2, 2))!.Token, session.Grid.getTopElement(new CellRC(2, 3))!.Token)));
+        Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
+
+        var report = session.Screens.LastWin!;
+        var paid = (endless ? GameOverCommand.COINS_PER_MOVE : report.baseCoinReward) + report.remainingMoves * GameOverCommand.COINS_PER_MOVE;
+        Assert.Equal(doubled * paid, report.doubleFundDealAmount);
+        Assert.Equal(paid + report.doubleFundDealAmount, Player.Coins - coins);
+        Assert.Equal(Player.Coins - coins, Player.CoinsAdded);
+    }
+}

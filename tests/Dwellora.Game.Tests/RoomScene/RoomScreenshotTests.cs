@@ -1,0 +1,169 @@
+using Dwellora.Engine.Core;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
+
+namespace Dwellora.Game.Tests.RoomScene;
+
+/// <summary>The room's camera: the photo, its buttons, saving into the Pictures folder, sharing, and the photo that ends a room.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class RoomScreenshotTests : IDisposable
+{
+    readonly string pictures = Path.Combine(Path.GetTempPath(), $"dwellora-photos-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
+    }
+
+    sealed class Tasks : IRoomTaskActions
+    {
+        public List<string> Actions { get; } = [];
+        public void CheckAction(string action, int amount) => Actions.Add($"{action}:{amount}");
+    }
+
+    sealed class SilentShareSheet : IShareSheet
+    {
+        public int Shared { get; private set; }
+        public void Share(byte[] image, string fileName, string subject, string text, Action<string> answered) => Shared++;
+    }
+
+    static void StepSeconds(RoomSceneWorld game, float seconds) => game.World.Step((int)MathF.Ceiling(seconds * 60f));
+
+    (RoomSceneWorld Game, ZNRoomScreenshotPopup Camera, Tasks Tasks) Open(IShareSheet? share = null)
+    {
+        var game = new RoomSceneWorld();
+        var world = game.World;
+        var gallery = new LocalMediaStorage(world, pictures);
+        world.Services.Add(new PlatformServices { Media = gallery, Share = share ?? new LocalShareSheet(world, gallery) });
+        var tasks = new Tasks();
+        world.Services.Add<IRoomTaskActions>(tasks);
+        game.OpenRoom();
+        game.World.Step(30);
+        return (game, ZNRoomScreenshotPopup.Find(world)!, tasks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APhotoShowsTheButtonsOfItsKindAndCountsForTheDailyTask(bool roomCompleted)
+    {
+        var (game, camera, tasks) = Open();
+        using var _ = game;
+        if (roomCompleted) Assert.True(camera.TakeRoomCompletedPhoto(() => { }));
+        else
+        {
+            game.Tap(game.Root.CameraButton!);
+            Assert.True(camera.Content.ActiveSelf);
+            game.Tap(camera.Shutter);
+        }
+        Assert.True(game.World.StepUntil(() => camera.Result.ActiveSelf, 60));
+
+        Assert.NotNull(camera.ResultImage.Sprite);
+        Assert.Equal(game.World.Backend.Renderer.ScreenSize.X, camera.ResultImage.Sprite!.PixelSize.X);
+        Assert.Equal(!roomCompleted, camera.ResultCloseButton.SceneObject.ActiveSelf);
+        Assert.Equal(!roomCompleted, camera.ResultSaveButton.SceneObject.ActiveSelf);
+        Assert.Equal(roomCompleted, camera.ResultContinueButton.SceneObject.ActiveSelf);
+        Assert.True(camera.ResultShareButton.SceneObject.ActiveSelf);
+        Assert.False(camera.LogoOverlay.ActiveSelf);
+        Assert.Equal(["TAKE_SCREENSHOT:1"], tasks.Actions);
+    }
+
+    [Fact]
+    public void SavingWritesThePhotoAsAPngIntoTheDwelloraAlbumAndBringsTheHudBack()
+    {
+        var (game, camera, _) = Open();
+        using var __ = game;
+        game.Tap(game.Root.CameraButton!);
+        game.Tap(camera.Shutter);
+        Assert.True(game.World.StepUntil(() => camera.Result.ActiveSelf, 60));
+
+        game.Tap(camera.ResultSaveButton);
+
+        var file = Path.Combine(pictures, "Dwellora", "room-screenshot.png");
+        Assert.True(File.Exists(file));
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, File.ReadAllBytes(file).Take(4));
+        Assert.False(camera.IsVisible);
+        game.World.Step(40);
+        Assert.All(game.Root.Parts!.OffSceneUIToggle.Items, item => Assert.False(item.Hidden));
+    }
+
+    [Theory]
+    [InlineData(false, 0.4f, false)]
+    [InlineData(false, 0.6f, true)]
+    [InlineData(true, 0.1f, true)]
+    public void TheRoomsCompletionGoesOnOnceAfterContinueOrTheShare(bool share, float seconds, bool continued)
+    {
+        var (game, camera, _) = Open();
+        using var __ = game;
+        var runs = 0;
+        camera.TakeRoomCompletedPhoto(() => runs++);
+        Assert.True(game.World.StepUntil(() => camera.Result.ActiveSelf, 60));
+
+        game.Tap(share ? camera.ResultShareButton : camera.ResultContinueButton);
+        StepSeconds(game, seconds);
+        Assert.Equal(continued ? 1 : 0, runs);
+        StepSeconds(game, ZNRoomScreenshotPopup.ShareAnswerTimeoutSeconds + 1f);
+        Assert.Equal(1, runs);
+        if (share) Assert.True(File.Exists(Path.Combine(pictures, LocalShareSheet.Album, ZNRoomScreenshotPopup.ShareFileName)));
+    }
+
+    [Fact]
+    public void AShareSheetThatNeverAnswersDoesNotHoldTheRoomsCompletion()
+    {
+        var silent = new SilentShareSheet();
+        var (game, camera, _) = Open(silent);
+        using var __ = game;
+        var runs = 0;
+        camera.TakeRoomCompletedPhoto(() => runs++);
+        Assert.True(game.World.StepUntil(() => camera.Result.ActiveSelf, 60));
+
+        game.Tap(camera.ResultShareButton);
+        Assert.Equal(1, silent.Shared);
+        Assert.Equal(0, runs);
+        StepSeconds(game, ZNRoomScreenshotPopup.ShareAnswerTimeoutSeconds + 0.5f);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void WithoutACameraTheCompletionIsToldToGoOnAtOnce()
+    {
+        var (game, camera, _) = Open();
+        using var __ = game;
+        var handler = ZNRoomScreenshotHandler.Find(game.World)!;
+        game.World.Destroy(handler);
+        game.World.Step();
+
+        Assert.False(camera.TakeRoomCompletedPhoto(() => { }));
+    }
+
+    [Theory]
+    [InlineData("room-screenshot.png", true)]
+    [InlineData("Dwellora", true)]
+    [InlineData("My Room 2.png", true)]
+    [InlineData("../room-screenshot.png", false)]
+    [InlineData("..", false)]
+    [InlineData("a/b.png", false)]
+    [InlineData("a\\b.png", false)]
+    [InlineData("", false)]
+    [InlineData(" lead.png", false)]
+    [InlineData("/etc/passwd", false)]
+    public void OnlyPlainAlbumAndFileNamesReachThePicturesFolder(string name, bool safe)
+    {
+        Assert.Equal(safe, MediaFileNames.IsSafe(name));
+        Assert.Equal(safe, MediaFileNames.PathIn(pictures, "Dwellora", name, out var reason) is not null);
+        Assert.Equal(safe, reason.Length == 0);
+    }
+
+    [Fact]
+    public void AnUnsafeNameIsRefusedAndNothingIsWritten()
+    {
+        using var game = new RoomSceneWorld();
+        var gallery = new LocalMediaStorage(game.World, pictures);
+
+        Assert.False(gallery.SaveImage([1, 2, 3], "..", "x.png", null));
+        Assert.False(gallery.SaveImage([], "Dwellora", "x.png", null));
+        Assert.False(Directory.Exists(pictures) && Directory.EnumerateFileSystemEntries(pictures, "*", SearchOption.AllDirectories).Any());
+    }
+}

@@ -58,12 +58,24 @@ public sealed class LevelGenerator
             record.surpriseBoosterProbability = 40;
         }
         record.moves = tune.Moves > 0 ? tune.Moves : 18 + 3 * recipe.GoalCount + 2 * (int)role;
-        record.reward = Math.Min(60, 25 + level / 60 + (role == LevelRole.HARD ? 10 : 0));
+        record.reward = Reward(level, role);
         var star = Math.Max(10, record.moves * 7) * 10;
         (record.firstStar, record.secondStar, record.thirdStar) = (star, 2 * star, 3 * star);
         recipe.Cells = board.Codes();
         return new LevelPlan(level, role, recipe, [.. placed.Where(entry => entry.Value.Count > 0).Select(entry => entry.Key.Name)]);
     }
+
+    /// <summary>The last level among the hand-made ones; a generated level up to it pays as they do.</summary>
+    const int HandMadeStretch = 30;
+
+    /// <summary>
+    /// Early levels pay as the hand-made ones around them, five coins more every three or four levels
+    /// from 35 at level 10, so the first rooms cost what they were priced at; later levels slowly pay
+    /// more, and hard ones more still.
+    /// </summary>
+    static int Reward(int level, LevelRole role) => level <= HandMadeStretch
+        ? Math.Min(60, 35 + 5 * (Math.Max(0, level - 10) * 10 / 36))
+        : Math.Min(60, 25 + level / 60 + (role == LevelRole.HARD ? 10 : 0));
 
     static LevelKind Featured(int level, LevelRole role, GameRandom random)
     {

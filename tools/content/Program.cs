@@ -75,6 +75,8 @@ int Tune(List<int> tuned, int seeds)
 {
     new LevelTuner(seeds).Tune(tuned, tuning, Console.Error.WriteLine);
     tuning.Write(tuningFile);
+    // The file keeps rates to three places; the levels and the report come from it as written, so the report command gives the same text.
+    tuning = LevelTuning.Read(tuningFile);
     ContentTool.BuildLevels(recipes, levels, tuning);
     File.WriteAllText(Path.Combine(content, LevelReport.FileName), Report());
     Console.Write(Report());

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Dwellora.Engine.Audio;
+using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Raylib;
@@ -12,6 +13,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Goals;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
@@ -32,10 +34,17 @@ static class BoardFrameProbe
 
     public static int Run(string[] args)
     {
+        // Headless, every frame is a 60th of a second of game time whatever the machine's load, so the
+        // bytes per frame can be compared from run to run; in a window a slow frame plays more of a turn.
+        var headless = args.Contains("--headless");
+        args = [.. args.Where(arg => arg != "--headless")];
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
         var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
-        using var backend = new RecordingBackend(new RaylibBackend(Width, Height, "board"));
-        Raylib.SetTargetFPS(0);
+        using var backend = new RecordingBackend(headless ? new HeadlessBackend() : new RaylibBackend(Width, Height, "board"));
+        if (!headless)
+        {
+            Raylib.SetTargetFPS(0);
+        }
         using var world = new World(backend);
         var random = new GameRandom(1);
         AppState.Use(Prefs.InMemory(), world: world, random: random);
@@ -51,12 +60,16 @@ static class BoardFrameProbe
         var warm = FirstInteractive(world, level);
         var (idleMs, idleBytes) = Measure(world, frames, cascading: false);
         var (busyMs, busyBytes) = Measure(world, frames, cascading: true);
-        var bare = Replay(backend, frames);
-        Console.WriteLine($"level {level}, {frames} frames measured each");
+        Console.WriteLine($"level {level}, {frames} frames measured each{(headless ? ", headless on the simulated clock" : "")}");
         Console.WriteLine($"level file to the first frame showing the board: {coldShown:F1} ms cold, {boardShownMs:F1} ms warm");
         Console.WriteLine($"level file to the first frame taking touches: {cold:F1} ms cold, {warm:F1} ms warm ({interactiveFrames} frames, the set-up's {interactiveGameTime:F2} s of game-time pauses run at x{LoadTimeScale})");
         Console.WriteLine($"at rest:       {idleMs:F3} ms/frame, {idleBytes:F1} bytes/frame");
         Console.WriteLine($"mid-cascade:   {busyMs:F3} ms/frame, {busyBytes:F1} bytes/frame");
+        if (headless)
+        {
+            return 0;
+        }
+        var bare = Replay(backend, frames);
         Console.WriteLine($"same triangles without the scene: {bare:F3} ms/frame ({backend.Recorder.Frame.Count} batches)");
         Console.WriteLine($"ratio (mid-cascade / bare): {busyMs / bare:F2}");
         return 0;
@@ -125,12 +138,28 @@ static class BoardFrameProbe
 
     static bool AtRest => grid!.IsIdle && grid.IsEnabled && refill!.IsCaughtUp && GridView.Instance!.IsIdle;
 
-    /// <summary>Steps frames at rest, or keeps the board cascading by making the hinted move whenever it rests; only busy frames count then.</summary>
+    /// <summary>
+    /// Steps frames at rest, or keeps the board cascading by making the hinted move whenever it rests;
+    /// only busy frames count then. Before the cascades are measured as many busy frames have played,
+    /// so the pools have grown to what the level needs: the figure is the steady state, not the first
+    /// turns' growth. A goal no board can meet keeps the level from ending on the way.
+    /// </summary>
     static (double ms, double bytes) Measure(World world, int frames, bool cascading)
     {
         Player.Moves = 10_000;
+        if (cascading)
+        {
+            world.FindComponent<MatchGameRoot>()!.MatchContext!.Get<LevelObjective>()
+                .AddGoal(new GoalDescriptor(ElementType.NONE, ElementColor.NONE, 0), int.MaxValue);
+            CountFrames(world, frames, null);
+        }
         // At rest the swap hint starts after three seconds; the measured frames come after it has started.
         world.Step(cascading ? 120 : RestFrames);
+        return CountFrames(world, frames, cascading ? frames / 2 : null, cascading);
+    }
+
+    static (double ms, double bytes) CountFrames(World world, int frames, int? recordAt, bool cascading = true)
+    {
         var clock = new Stopwatch();
         long bytes = 0;
         var counted = 0;
@@ -143,10 +172,13 @@ static class BoardFrameProbe
                 world.Step();
                 continue;
             }
-            if (cascading && !recorded && counted == frames / 2)
+            if (!recorded && counted == recordAt)
             {
+                // The recorder copies this frame's triangles: the copy is the probe's, so the frame is not counted.
                 ((RecordingBackend)world.Backend).Recorder.RecordNextFrame();
                 recorded = true;
+                world.Step();
+                continue;
             }
             var before = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();

@@ -37,7 +37,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bo
             var outcome = PlayRound(session, random, turns - played, ref roundTurns);
             played += roundTurns;
             results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
-            if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
+            if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY || roundTurns == 0)
             {
                 break;
             }
@@ -71,6 +71,10 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bo
             if (session.GameOver.Outcome != GameResult.NONE)
             {
                 return session.GameOver.Outcome == GameResult.WIN ? LevelRunOutcome.WIN : LevelRunOutcome.NO_MORE_AVAILABLE_SHUFFLES;
+            }
+            if (session.HasOpenActivity)
+            {
+                return LevelRunOutcome.OPEN_ACTIVITY;
             }
             if (turns >= maxTurns)
             {

@@ -52,7 +52,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
             played += roundTurns;
             results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
             afterRound?.Invoke(played);
-            if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED || roundTurns == 0)
+            if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY || roundTurns == 0)
             {
                 break;
             }
@@ -75,6 +75,10 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
             if (session.GameOver.Outcome != GameResult.NONE)
             {
                 return Outcome(session.GameOver.Outcome);
+            }
+            if (session.HasOpenActivity)
+            {
+                return LevelRunOutcome.OPEN_ACTIVITY;
             }
             if (turns >= maxTurns)
             {

@@ -15,4 +15,7 @@ public enum LevelRunOutcome
 
     /// <summary>The level file could not be read.</summary>
     NOT_LOADED,
+
+    /// <summary>The board waited for a move while an activity of its model was still open.</summary>
+    OPEN_ACTIVITY,
 }

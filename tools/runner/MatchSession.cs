@@ -84,6 +84,9 @@ public sealed class MatchSession : IDisposable
     public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && (View?.IsIdle ?? Board!.IsIdle)
         && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
 
+    /// <summary>A board at rest that still holds an activity: some element's action was never answered.</summary>
+    public bool HasOpenActivity => Activities.GetActivityCount() > 0 || !Grid.IsIdle;
+
     /// <summary>The last move hint: the element to move and its step as (rows, columns).</summary>
     public (Token token, CellRC step)? Hint => View != null ? View.Hint : Board!.SwapHint.FirstStep;
 

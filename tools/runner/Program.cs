@@ -32,14 +32,15 @@ for (var level = first; level <= last; level++)
     if (soakTurns > 0)
     {
         var rounds = boosterBot?.Soak(level, soakTurns) ?? bot.Soak(level, soakTurns);
-        var hung = rounds.Any(round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED);
+        var hung = rounds.Any(round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY);
         failed |= hung;
         GC.Collect();
-        Console.WriteLine($"level {level}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{(hung ? ", HUNG" : "")}, memory {GC.GetTotalMemory(true) / 1024} KiB");
+        var stop = hung ? $", {rounds[^1].outcome}" : "";
+        Console.WriteLine($"level {level}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{stop}, memory {GC.GetTotalMemory(true) / 1024} KiB");
         continue;
     }
     var result = bot.Play(level);
-    failed |= result.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.TURN_LIMIT;
+    failed |= result.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.TURN_LIMIT or LevelRunOutcome.OPEN_ACTIVITY;
     Console.WriteLine($"level {level}: {result.outcome} after {result.turns} turns, {result.movesLeft} moves left, {result.frames} frames");
 }
 return failed ? 1 : 0;

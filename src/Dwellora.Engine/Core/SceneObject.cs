@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Dwellora.Engine.Core;
 
 /// <summary>
@@ -174,15 +176,27 @@ public sealed class SceneObject
         var now = ActiveSelf && (Parent?.activeInHierarchy ?? true);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        if (now)
-            foreach (var component in components.ToArray()) Wake(component);
-        else
-            foreach (var component in components.ToArray())
+        // Callbacks may add or remove components and children, so each walk runs over a snapshot;
+        // the snapshots are rented, because pooled views switch on and off many times a turn.
+        var componentCount = components.Count;
+        var snapshot = ArrayPool<Behaviour>.Shared.Rent(componentCount);
+        components.CopyTo(snapshot);
+        for (var i = 0; i < componentCount; i++)
+        {
+            if (now)
             {
-                RefreshEnabled(component);
-                World.Routines.StopAll(component);
+                Wake(snapshot[i]);
+                continue;
             }
-        foreach (var child in children.ToArray()) child.RefreshActive();
+            RefreshEnabled(snapshot[i]);
+            World.Routines.StopAll(snapshot[i]);
+        }
+        ArrayPool<Behaviour>.Shared.Return(snapshot, clearArray: true);
+        var childCount = children.Count;
+        var kids = ArrayPool<SceneObject>.Shared.Rent(childCount);
+        children.CopyTo(kids);
+        for (var i = 0; i < childCount; i++) kids[i].RefreshActive();
+        ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true);
     }
 
     void Wake(Behaviour component)

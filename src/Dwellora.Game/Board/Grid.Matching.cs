@@ -83,11 +83,28 @@ public sealed partial class Grid
     /// <summary>Resolves every match on the board, searching from the given elements first.</summary>
     public void HitAllMatches(IReadOnlyList<IElement?>? elements)
     {
-        foreach (var match in matchesFinder.FindAll(elements))
+        // Every refill pass looks for matches, so one list serves them all; a search started while
+        // the matches of another are being hit gets a list of its own.
+        var matches = hittingMatches ? new List<ElementMatches>() : foundMatches;
+        var outer = !hittingMatches;
+        hittingMatches = true;
+        try
         {
-            TryHitCombination(match);
+            matchesFinder.FindAll(elements, matches);
+            for (var i = 0; i < matches.Count; i++)
+            {
+                TryHitCombination(matches[i]);
+            }
+        }
+        finally
+        {
+            matches.Clear();
+            hittingMatches = !outer;
         }
     }
+
+    readonly List<ElementMatches> foundMatches = new(10);
+    bool hittingMatches;
 
     /// <summary>Makes every element of the match active, or none of them when any is missing, busy or off the board.</summary>
     public bool SetCombinationActive(ElementMatches? match)

@@ -49,7 +49,7 @@ public sealed partial class GridView
         }
         if (onComplete != null)
         {
-            World.Tweens.DelayedCall(StripeHitTime, onComplete).SetTarget(Transform);
+            World.Tweens.DelayedCall(StripeHitTime, onComplete).SetRecyclable().SetTarget(Transform);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed partial class GridView
         var start = view != null ? top.Transform.InverseTransformPoint(view.Transform.Position) : Vector2.Zero;
         PlaySFX(sfxRainbowActivated);
         var glow = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowGlow, top, start);
-        var timeline = World.Tweens.Sequence().SetTarget(Transform);
+        var timeline = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         if (view != null)
         {
             view.SceneObject.SetAsLastSibling();
@@ -134,7 +134,7 @@ public sealed partial class GridView
                     PlaySFX(sfxRainbowRemoved);
                 }
                 StartRainbowBeam(start, convertToLocalPosition(cell), () => onHitCell(cell));
-            }).SetTarget(Transform);
+            }).SetRecyclable().SetTarget(Transform);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed partial class GridView
         var beam = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start);
         if (beam == null)
         {
-            World.Tweens.DelayedCall(BeamDuration, onArrival).SetTarget(Transform);
+            World.Tweens.DelayedCall(BeamDuration, onArrival).SetRecyclable().SetTarget(Transform);
             return;
         }
         StartRoutine(BeamCurve(beam, start, end, onArrival));
@@ -215,7 +215,7 @@ public sealed partial class GridView
         PlaySFX(sfx2x2Activated);
         PlaySFX(sfx2x2Fly);
         var partnerView = getElementView(partner);
-        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         if (partnerView != null)
         {
             partnerView.SceneObject.SetAsFirstSibling();

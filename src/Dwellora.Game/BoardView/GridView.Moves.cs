@@ -32,41 +32,85 @@ public sealed partial class GridView
         {
             if (record.element is { } element)
             {
-                StartRoutine(MoveAlong(element, record.route));
+                pendingWalks.Add(new PendingWalk(element, record.route, World.Time.FrameCount, false));
             }
         }
     }
 
-    // A new piece's view is made at the first point of its route a frame later, and walks a frame after that.
-    IEnumerator MoveAlong(IElement element, RouteList route)
+    // A new piece's view is made at the first point of its route a frame later, and walks a frame after
+    // that. Every waiting walk sits in one list stepped by one routine, so a cascade starts no routine
+    // (and makes no handle) per piece.
+    readonly List<PendingWalk> pendingWalks = [];
+
+    readonly record struct PendingWalk(IElement element, RouteList route, long frame, bool made);
+
+    IEnumerator StepPendingWalks()
     {
-        yield return null;
-        var view = getElementView(element.Token);
-        if (view == null)
+        while (true)
         {
-            var data = element.toElementData();
-            var start = route.Count > 0 ? route[0] : data.Holder;
-            if (route.Count > 0)
+            StepWalks();
+            yield return null;
+        }
+    }
+
+    void StepWalks()
+    {
+        var frame = World.Time.FrameCount;
+        var count = pendingWalks.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var walk = pendingWalks[i];
+            if (walk.frame == frame || (walk.made ? Walk(walk) : MakeWalker(walk)))
             {
-                route.RemoveAt(0);
-            }
-            view = start.IsValid ? CreateElement(data, convertToLocalPosition(start.rc, data.size)) : CreateElement(data);
-            if (view == null)
-            {
-                route.Clear();
-                AcknowledgeWithoutView(element.Token, nameof(onElementMoved));
-                yield break;
+                pendingWalks[kept++] = walk.frame == frame ? walk : walk with { frame = frame, made = true };
             }
         }
-        yield return null;
-        if (!view.IsAlive || view.Token != element.Token)
+        // Walks queued while these were stepped keep their places after them.
+        for (var i = count; i < pendingWalks.Count; i++)
         {
-            route.Clear();
-            SetElementActionComplete(element.Token);
-            yield break;
+            pendingWalks[kept++] = pendingWalks[i];
         }
-        view.route = route;
+        pendingWalks.RemoveRange(kept, pendingWalks.Count - kept);
+    }
+
+    /// <summary>Makes the view of a piece that has none yet; false when the walk ends here.</summary>
+    bool MakeWalker(PendingWalk walk)
+    {
+        var (element, route) = (walk.element, walk.route);
+        if (getElementView(element.Token) != null)
+        {
+            return true;
+        }
+        var data = element.toElementData();
+        var start = route.Count > 0 ? route[0] : data.Holder;
+        if (route.Count > 0)
+        {
+            route.RemoveAt(0);
+        }
+        var view = start.IsValid ? CreateElement(data, convertToLocalPosition(start.rc, data.size)) : CreateElement(data);
+        if (view != null)
+        {
+            return true;
+        }
+        route.Clear();
+        AcknowledgeWithoutView(element.Token, nameof(onElementMoved));
+        return false;
+    }
+
+    /// <summary>Hands the route to the piece's view; always the walk's last step here.</summary>
+    bool Walk(PendingWalk walk)
+    {
+        var view = getElementView(walk.element.Token);
+        if (view == null || !view.IsAlive)
+        {
+            walk.route.Clear();
+            SetElementActionComplete(walk.element.Token);
+            return false;
+        }
+        view.route = walk.route;
         view.startMoving();
+        return false;
     }
 
     public void SwapElements(ElementSwapData swapData)
@@ -91,7 +135,7 @@ public sealed partial class GridView
         var h1 = e1.Holder;
         var h2 = e2.Holder;
         var duration = BoardGeometry.TransformMoveDuration(ZNConst.ELEMENT_MOVING_ANIMATION_DURATION, p1, p2, 1f);
-        var sequence = World.Tweens.Sequence().SetTarget(e1.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
         sequence.Append(e1.Transform.TweenLocalMove(p2, duration).SetEase(Ease.InOutCubic));
         sequence.Join(e2.Transform.TweenLocalMove(p1, duration).SetEase(Ease.InOutCubic));
         sequence.AppendCallback(() =>
@@ -119,7 +163,7 @@ public sealed partial class GridView
         var direction = p2 - p1;
         direction = direction.LengthSquared() > 1e-6f ? Vector2.Normalize(direction) : Vector2.Zero;
         var punch = direction * RefusedSwapStrength;
-        var sequence = World.Tweens.Sequence().SetTarget(e1.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
         sequence.Append(e1.Transform.TweenPunchPosition(punch, RefusedSwapDuration, 1, 1f));
         sequence.Join(e2.Transform.TweenPunchPosition(-punch, RefusedSwapDuration, 1, 1f));
         sequence.AppendCallback(() =>
@@ -153,7 +197,7 @@ public sealed partial class GridView
             CreateAndPunch(destination, ReplaceDuration, [source], () => { });
             return;
         }
-        var sequence = World.Tweens.Sequence().SetTarget(view.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform);
         sequence.Append(view.Transform.TweenScale(0f, ReplaceDuration));
         sequence.AppendCallback(() =>
         {
@@ -199,7 +243,7 @@ public sealed partial class GridView
         PlayCreateSFX(destination.type);
         Token[] moved = [.. origins];
         var target = convertToLocalPosition(destination.rc, destination.size);
-        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         var views = new List<ElementViewAbstract>(moved.Length);
         var owed = new List<Token>(moved.Length);
         foreach (var token in moved)
@@ -255,7 +299,7 @@ public sealed partial class GridView
             return 0f;
         }
         b.SceneObject.SetAsLastSibling();
-        var sequence = World.Tweens.Sequence().SetTarget(b.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(b.Transform);
         sequence.Pause();
         sequence.Append(b.Transform.TweenScale(b.Transform.LocalScale * CombineScale, CombineScaleDuration));
         sequence.Join(a.Transform.TweenScale(a.Transform.LocalScale * CombineScale, CombineScaleDuration));

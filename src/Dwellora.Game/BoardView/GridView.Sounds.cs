@@ -226,7 +226,7 @@ public sealed partial class GridView
         transform.KillTweens();
         transform.LocalPosition = Vector2.Zero;
         word.SceneObject.SetAsLastSibling();
-        var sequence = World.Tweens.Sequence().SetTarget(transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(transform);
         sequence.Append(transform.TweenScale(scale, WordScaleDuration).SetEase(Ease.OutBack));
         sequence.AppendCallback(() => PlaySFX(sound));
         sequence.AppendInterval(WordHoldDuration);

@@ -30,6 +30,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     public const string CornerDumpName = "Corner Dump";
     public const string BackDumpName = "Back Dump";
     public const string ElementPoolName = "Element Pool";
+    public const string CellsAreaName = "Cells";
 
     static GridView? instance;
 
@@ -77,6 +78,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         AwakeSounds();
     }
 
+    protected override void OnEnable() => StartRoutine(StepPendingWalks());
+
     protected override void OnDisable() => SwapHint?.Stop();
 
     protected override void OnDestroy()
@@ -111,9 +114,10 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             {
                 continue;
             }
-            var made = SceneObject.CreateUiChild($"Layer ({i})");
+            // The cells and their border pieces reach past the cells' edge; the layers over them are clipped.
+            var made = (i == 0 ? SceneObject : CellsArea).CreateUiChild($"Layer ({i})");
             made.RectTransform!.SizeDelta = Vector2.Zero;
-            made.SetSiblingIndex(FirstLayerSibling + i);
+            made.SetSiblingIndex(i == 0 ? FirstLayerSibling : i - 1);
             layers[i] = made;
         }
         return layers[index]!;
@@ -121,6 +125,28 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
 
     // The frame sits below the layers when there is one.
     int FirstLayerSibling => Frame != null ? Frame.SceneObject.SiblingIndex + 1 : 0;
+
+    /// <summary>
+    /// The element layers' holder, over the cells and clipped to them: pieces falling in from above the
+    /// top row and rockets racing off the ends show only on the board, never over its frame or the panels.
+    /// </summary>
+    SceneObject CellsArea
+    {
+        get
+        {
+            if (cellsArea is { IsAlive: true })
+            {
+                return cellsArea;
+            }
+            cellsArea = SceneObject.CreateUiChild(CellsAreaName);
+            cellsArea.SetSiblingIndex(GetLayer((int)LayerOffset.CELLS).SiblingIndex + 1);
+            cellsArea.RectTransform!.SizeDelta = Geometry.GridSize;
+            cellsArea.AddComponent<Mask>();
+            return cellsArea;
+        }
+    }
+
+    SceneObject? cellsArea;
 
     public SceneObject GetTopLayer() => GetLayer(LayerCount - 1);
 
@@ -176,6 +202,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         {
             Frame.RectTransform.SizeDelta = Geometry.BoardSize;
         }
+        CellsArea.RectTransform!.SizeDelta = Geometry.GridSize;
         BuildCells(gridData);
         for (var i = (int)LayerOffset.ELEMENTS; i < LayerCount; i++)
         {
@@ -325,10 +352,13 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             return;
         }
         // Taken back even when something kills the view's tweens first; no one keeps this sequence, so it is recycled.
-        var back = view.returnToGrid ??= () => ReturnView(view);
+        var back = view.returnToGrid ??= WayBack(view);
         World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform)
             .Append(view.Transform.TweenScale(Vector2.Zero, 0f)).OnComplete(back).OnKill(back);
     }
+
+    // Its own method, so the closure is made only on a view's first removal and not on every call.
+    Action WayBack(ElementViewAbstract view) => () => ReturnView(view);
 
     void ReturnView(ElementViewAbstract view)
     {

@@ -40,8 +40,6 @@ public static class MatchBoardScene
         var board = area.CreateUiChild("Grid");
         // The board reads the pointer itself; kept out of the UI's hit tests, its many pictures cost those nothing.
         board.AddComponent<Canvas>(canvas => canvas.Raycasting = false);
-        // New pieces fall in from above the top row and stripe rockets race off the ends: both show only on the board.
-        board.AddComponent<Mask>();
         var frame = board.AddImage("Frame", UiLayout.Centered(Vector2.Zero), BoardArt.Sprite(world, BoardSpriteNames.Frame));
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;

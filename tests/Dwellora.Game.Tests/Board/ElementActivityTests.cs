@@ -75,5 +75,30 @@ public class ElementActivityTests
         Assert.StartsWith($"element id:{piece.Token} SIMPLE RED (row:0 col:0)", first.ElementsToString());
     }
 
+    [Fact]
+    public void AClosedActivityStillAddedToNeverSharesItsMembersWithTheNextOne()
+    {
+        var (first, second, third) = (board.At(0, 0)!, board.At(0, 1)!, board.At(0, 2)!);
+        var closed = board.Activities.Create("closed", true);
+        first.SetElementActive();
+        closed.Add(first);
+        first.SetActionComplete();
+
+        // A late holder adds to the closed activity after a new one has taken its room.
+        var next = board.Activities.Create("next", true);
+        second.SetElementActive();
+        next.Add(second);
+        third.SetElementActive();
+        closed.Add(third);
+
+        Assert.True(next.Contains(second));
+        Assert.False(next.Contains(third));
+        Assert.True(closed.Contains(third));
+        Assert.False(closed.Contains(second));
+        second.SetActionComplete();
+        Assert.Equal(2, board.Activities.Triggers);
+        Assert.Equal(0, board.Activities.GetActivityCount());
+    }
+
     IElement[] Members() => [board.At(0, 0)!, board.At(0, 1)!, board.At(0, 2)!];
 }

@@ -35,7 +35,8 @@ public sealed class TurningPathTests
     [InlineData(float.NaN)]
     public void AZeroOrTinyStepStillEnds(float step)
     {
-        var path = TurningPath.Build(Vector2.Zero, new Vector2(500, 0), 0f, 260f, 1, step);
+        var path = new List<Vector2>();
+        TurningPath.Build(path, Vector2.Zero, new Vector2(500, 0), 0f, 260f, 1, step);
 
         Assert.InRange(path.Count, 1, (int)(1f / TurningPath.MinimumStep * 1f / TurningPath.MinimumStep) + 1);
     }
@@ -43,7 +44,8 @@ public sealed class TurningPathTests
     [Fact]
     public void TheLoopStartsAtTheRocketAndOpensToItsRadius()
     {
-        var path = TurningPath.Build(new Vector2(10, 20), new Vector2(10, 500), 0f, 260f, 1);
+        var path = new List<Vector2>();
+        TurningPath.Build(path, new Vector2(10, 20), new Vector2(10, 500), 0f, 260f, 1);
 
         Assert.Equal(new Vector2(10, 20), path[0]);
         var farthest = path.Max(p => Vector2.Distance(p, new Vector2(10, 20)));

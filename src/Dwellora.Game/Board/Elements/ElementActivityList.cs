@@ -12,12 +12,14 @@ public sealed class ElementActivityList
 {
     // A list keeps the open activities in creation order, so completion looks at the oldest first.
     readonly List<ElementActivity> activities = [];
+    // The member lists of closed activities, so a cascade's many activities reuse the room of earlier ones.
+    readonly Stack<List<ElementActivity.Member>> spareRoom = new();
 
     public int Triggers { get; set; }
 
     public ElementActivity Create(string name, bool isTrigger)
     {
-        var activity = new ElementActivity(name, isTrigger);
+        var activity = new ElementActivity(name, isTrigger, spareRoom.TryPop(out var room) ? room : null);
         activities.Add(activity);
         return activity;
     }
@@ -50,9 +52,9 @@ public sealed class ElementActivityList
 
     public void CollectEmpty(ElementActivity? activity)
     {
-        if (activity != null && activity.IsEmpty)
+        if (activity != null && activity.IsEmpty && activities.Remove(activity) && activity.TakeRoom() is { } room)
         {
-            activities.Remove(activity);
+            spareRoom.Push(room);
         }
     }
 

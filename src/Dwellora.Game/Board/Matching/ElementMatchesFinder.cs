@@ -67,9 +67,11 @@ public sealed class ElementMatchesFinder
     }
 
     /// <summary>Every match on the board, the given elements searched first; each entry is a copy.</summary>
-    public List<ElementMatches> FindAll(IReadOnlyList<IElement?>? elements)
+    public List<ElementMatches> FindAll(IReadOnlyList<IElement?>? elements) => FindAll(elements, new List<ElementMatches>(10));
+
+    /// <summary>Adds every match to the given list, so a caller that keeps one list finds matches without allocating it.</summary>
+    public List<ElementMatches> FindAll(IReadOnlyList<IElement?>? elements, List<ElementMatches> matches)
     {
-        var matches = new List<ElementMatches>(10);
         if (elements != null)
         {
             for (var i = 0; i < elements.Count; i++)

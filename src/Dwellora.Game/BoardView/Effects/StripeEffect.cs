@@ -81,7 +81,7 @@ public sealed class StripeEffect : Behaviour
     {
         PlayActivation();
         yield return new WaitForSeconds(ZNConst.BOOSTER_STRIPE_TRAIL_DELAY);
-        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         sequence.Append(leftAction.Transform.TweenLocalMove(new Vector2(-TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(rightAction.Transform.TweenLocalMove(new Vector2(TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(explosion.Transform.TweenScale(0f, 0.3f));

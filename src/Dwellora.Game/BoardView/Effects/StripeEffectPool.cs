@@ -32,7 +32,8 @@ public sealed class StripeEffectPool
         }
         effect.StopAllRoutines();
         effect.DisableActivation();
-        effect.onComplete = () => pool.Return(effect.SceneObject);
+        // An effect only ever goes back to this pool, so its way back is made once.
+        effect.onComplete ??= () => pool.Return(effect.SceneObject);
         return effect;
     }
 

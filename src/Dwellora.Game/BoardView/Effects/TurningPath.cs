@@ -34,36 +34,64 @@ public static class TurningPath
         return a;
     }
 
-    /// <summary>The loop's points, from start, for a rocket whose up axis is turned by rotation degrees; radius in the caller's units.</summary>
-    public static List<Vector2> Build(Vector2 start, Vector2 end, float rotation, float radius, int rockets, float step = Step)
+    /// <summary>
+    /// Fills path with the loop's points, from start, for a rocket whose up axis is turned by rotation
+    /// degrees; radius in the caller's units. Each cubic piece needs only the last four control points,
+    /// so they are kept in locals and a rocket that keeps its list loops without allocating.
+    /// </summary>
+    public static void Build(List<Vector2> path, Vector2 start, Vector2 end, float rotation, float radius, int rockets, float step = Step)
     {
         if (!(step >= MinimumStep))
         {
             step = MinimumStep;
         }
+        path.Clear();
         var up = Rotate(Vector2.UnitY, rotation);
         var sweep = Sweep(end - start, up, rockets);
-        var control = new List<Vector2> { start };
+        var (p0, p1, p2) = (start, start, start);
+        var index = 0;
         var r = 0f;
         for (var t = 0f; t <= 1f; t += step)
         {
             var w = Rotate(up, sweep * Math.Clamp(t, 0f, 1f));
             r += 2f * step;
-            control.Add(start + Math.Clamp(r, 0f, 1f) * radius * w);
-        }
-        var path = new List<Vector2>(control.Count);
-        for (var i = 3; i < control.Count; i += 3)
-        {
-            for (var s = 0f; s < 1f; s += step)
+            var point = start + Math.Clamp(r, 0f, 1f) * radius * w;
+            switch (++index % 3)
             {
-                path.Add(Cubic(control[i - 3], control[i - 2], control[i - 1], control[i], s));
+                case 1:
+                    p1 = point;
+                    break;
+                case 2:
+                    p2 = point;
+                    break;
+                default:
+                    for (var s = 0f; s < 1f; s += step)
+                    {
+                        path.Add(Cubic(p0, p1, p2, point, s));
+                    }
+                    p0 = point;
+                    break;
             }
         }
         if (path.Count == 0)
         {
             path.Add(start);
         }
-        return path;
+    }
+
+    /// <summary>The point at a distance along the path, clamped to its ends.</summary>
+    public static Vector2 PointAt(IReadOnlyList<Vector2> path, float distance)
+    {
+        for (var i = 1; i < path.Count; i++)
+        {
+            var span = Vector2.Distance(path[i - 1], path[i]);
+            if (distance <= span)
+            {
+                return span > 0f ? Vector2.Lerp(path[i - 1], path[i], distance / span) : path[i];
+            }
+            distance -= span;
+        }
+        return path[^1];
     }
 
     public static float Length(IReadOnlyList<Vector2> path)

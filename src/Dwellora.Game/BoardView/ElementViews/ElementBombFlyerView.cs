@@ -34,6 +34,9 @@ public sealed class ElementBombFlyerView : ElementBombView
     public const float DiveShortOf = 0.5f;
     public const int RetargetsMax = 8;
 
+    // The rocket's current loop or turn, kept from flight to flight.
+    readonly List<Vector2> path = [];
+
     public Image rocketship { get; private set; } = null!;
     public Image explosion { get; private set; } = null!;
     public RocketTarget target { get; private set; }
@@ -97,24 +100,49 @@ public sealed class ElementBombFlyerView : ElementBombView
         {
             var from = rocketship.Transform.LocalPosition;
             var to = Aim();
-            var path = first ? TurningPath.Build(from, to, rocketship.Transform.LocalRotation, MAX_RADIUS * unit, count) : [from];
+            if (first)
+            {
+                TurningPath.Build(path, from, to, rocketship.Transform.LocalRotation, MAX_RADIUS * unit, count);
+            }
+            else
+            {
+                path.Clear();
+                path.Add(from);
+            }
             first = false;
             path.Add(to - DiveShortOf * unit * Direction(path[^1], to));
-            var length = TurningPath.Length(path) / unit;
-            var duration = MathF.Max(length / SPEED, 0.05f);
-            var tween = rocketship.Transform.TweenLocalPath(path, duration, Engine.Tweens.PathMode.Linear).SetEase(Ease.Linear);
-            yield return new WaitForSeconds(duration / 3f);
-            if (retargets < RetargetsMax && Retarget(flight))
+            var length = TurningPath.Length(path);
+            var duration = MathF.Max(length / unit / SPEED, 0.05f);
+            // The rocket walks its own kept path at an even speed, so a loop and its turns allocate nothing.
+            var started = World.Time.Time;
+            var checkAt = started + duration / 3f;
+            var checkPending = true;
+            var retargeted = false;
+            while (true)
             {
-                retargets++;
-                tween.Kill();
-                continue;
-            }
-            while (tween.IsPlaying)
-            {
+                var elapsed = (float)(World.Time.Time - started);
+                rocketship.Transform.LocalPosition = TurningPath.PointAt(path, length * MathF.Min(1f, elapsed / duration));
+                if (checkPending && World.Time.Time >= checkAt)
+                {
+                    // The target is looked at once, a third of the way along.
+                    checkPending = false;
+                    if (retargets < RetargetsMax && Retarget(flight))
+                    {
+                        retargeted = true;
+                        break;
+                    }
+                }
+                if (elapsed >= duration)
+                {
+                    break;
+                }
                 yield return null;
             }
-            break;
+            if (!retargeted)
+            {
+                break;
+            }
+            retargets++;
         }
         var aim = Aim();
         var dive = Vector2.Distance(rocketship.Transform.LocalPosition, aim) / unit / HIT_SPEED;

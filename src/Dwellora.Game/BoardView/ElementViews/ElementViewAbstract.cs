@@ -85,9 +85,10 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     static void KillAllTweens(SceneObject node)
     {
         node.Transform.KillTweens();
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            KillAllTweens(child);
+            KillAllTweens(children[i]);
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class ElementDestroyViewPoolStore
         {
             return pool;
         }
-        pool = new SceneObjectPool(parent, holder => parent.World.Templates.Instantiate(template, holder));
+        pool = CreatePool(template, parent);
         if (capacity > 0)
         {
             pool.Prefill(capacity);
@@ -23,6 +23,10 @@ public sealed class ElementDestroyViewPoolStore
         poolMap[template] = pool;
         return pool;
     }
+
+    // Its own method, so the factory's closure is made with the pool and not on every effect played.
+    static SceneObjectPool CreatePool(string template, SceneObject parent) =>
+        new(parent, holder => parent.World.Templates.Instantiate(template, holder));
 
     /// <summary>Plays one effect of the template at a point of the parent; false when none could be made.</summary>
     public bool Play(string template, SceneObject parent, int capacity, System.Numerics.Vector2 localPosition, Board.ElementColor color)
@@ -33,7 +37,8 @@ public sealed class ElementDestroyViewPoolStore
             return false;
         }
         effect.Transform.LocalPosition = localPosition;
-        effect.onComplete = () => pool.Return(effect.SceneObject);
+        // An effect only ever goes back to the pool it came from, so its way back is made once.
+        effect.onComplete ??= () => pool.Return(effect.SceneObject);
         effect.Play(color);
         return true;
     }

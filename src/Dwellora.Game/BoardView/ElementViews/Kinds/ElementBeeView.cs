@@ -23,7 +23,10 @@ public sealed class ElementBeeView : ElementKindView
         ScheduleIdle();
     }
 
-    void ScheduleIdle() => World.Tweens.DelayedCall(4f + AppState.Random.Range(0, 10) / 5f, Idle).SetTarget(Transform);
+    // The idle buzz comes back for as long as the bee lives, so its call is made once and its timer recycled.
+    Action? idle;
+
+    void ScheduleIdle() => World.Tweens.DelayedCall(4f + AppState.Random.Range(0, 10) / 5f, idle ??= Idle).SetRecyclable().SetTarget(Transform);
 
     void Idle()
     {

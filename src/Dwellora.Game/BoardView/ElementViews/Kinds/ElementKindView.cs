@@ -79,7 +79,7 @@ public abstract class ElementKindView : ElementSkinView
         picture.Transform.LocalPosition = Transform.LocalPosition;
         picture.Transform.Position += new Vector2(0f, start * unit);
         picture.Transform.LocalScale = Vector2.Zero;
-        var sequence = World.Tweens.Sequence().SetTarget(picture.Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(picture.Transform);
         if (delay > 0f)
         {
             sequence.AppendInterval(delay);

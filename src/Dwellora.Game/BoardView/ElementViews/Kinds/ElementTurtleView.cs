@@ -47,10 +47,15 @@ public sealed class ElementTurtleView : ElementKindView
     void DecideAndPlayNextAnimation()
     {
         var random = AppState.Random;
-        Later(random.Range(0, 100) >= 50 ? Hide : Blink);
+        Later(random.Range(0, 100) >= 50 ? hide ??= Hide : blink ??= Blink);
     }
 
-    void Later(Action call) => World.Tweens.DelayedCall(7f + AppState.Random.Range(0, 50) / 10f, call).SetTarget(Transform);
+    // The turtle blinks and hides for as long as it lives, so its calls are made once and its timers recycled.
+    Action? hide;
+    Action? blink;
+    Action? reverseHide;
+
+    void Later(Action call) => World.Tweens.DelayedCall(7f + AppState.Random.Range(0, 50) / 10f, call).SetRecyclable().SetTarget(Transform);
 
     void Blink()
     {
@@ -61,7 +66,7 @@ public sealed class ElementTurtleView : ElementKindView
     void Hide()
     {
         PlayAnimation(TurtleAnimation.GO_IN);
-        Later(ReverseHide);
+        Later(reverseHide ??= ReverseHide);
     }
 
     void ReverseHide()

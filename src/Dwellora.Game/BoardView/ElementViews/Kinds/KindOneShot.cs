@@ -39,7 +39,7 @@ public sealed class KindOneShot : Behaviour
 
     protected override void Start()
     {
-        var sequence = World.Tweens.Sequence().SetTarget(Transform);
+        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         sequence.Append(Transform.TweenScale(1.35f, Duration).SetEase(Ease.OutQuad));
         sequence.Join(Picture.TweenFade(0f, Duration).SetEase(Ease.InQuad));
         sequence.AppendCallback(SceneObject.Destroy);

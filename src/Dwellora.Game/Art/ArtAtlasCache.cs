@@ -12,6 +12,9 @@ namespace Dwellora.Game.Art;
 public static class ArtAtlasCache
 {
     const string Magic = "dwellora-art-2";
+    // Far above any atlas the kit paints; a damaged count must not size an allocation.
+    const int MaxPages = 64;
+    const int MaxPageSide = 16384;
 
     /// <summary>What the pixels depend on: the painters' build, the painting library's and the recipes.</summary>
     public static string Key(IReadOnlyList<SpriteRecipe> recipes) =>
@@ -28,10 +31,13 @@ public static class ArtAtlasCache
         {
             using var reader = new BinaryReader(File.OpenRead(path));
             if (reader.ReadString() != Magic || reader.ReadString() != key) return null;
-            var pages = new AtlasPage[reader.ReadInt32()];
+            var pageCount = reader.ReadInt32();
+            if (pageCount is < 1 or > MaxPages) return Damaged(path, $"{pageCount} pages");
+            var pages = new AtlasPage[pageCount];
             for (var i = 0; i < pages.Length; i++)
             {
                 var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
+                if (width is < 1 or > MaxPageSide || height is < 1 or > MaxPageSide) return Damaged(path, $"a page of {width}x{height}");
                 var chain = reader.ReadBytes(MipChain.ChainLength(width, height));
                 if (chain.Length != MipChain.ChainLength(width, height)) return null;
                 pages[i] = new AtlasPage(width, height, chain[..(width * height * 4)]) { Mips = chain };
@@ -41,11 +47,16 @@ public static class ArtAtlasCache
                 cells[reader.ReadString()] = new AtlasCell(reader.ReadInt32(), new SKRectI(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32()));
             return new ArtAtlas(pages, cells);
         }
-        catch (Exception e) when (e is IOException or EndOfStreamException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
         {
-            Log.Warning($"Cannot read the art cache: {path} - {e.Message}; painting the art again");
-            return null;
+            return Damaged(path, e.Message);
         }
+    }
+
+    static ArtAtlas? Damaged(string path, string reason)
+    {
+        Log.Warning($"Cannot read the art cache: {path} - {reason}; painting the art again");
+        return null;
     }
 
     /// <summary>Writes the atlas beside the final file and moves it into place, so a reader never sees half a file.</summary>

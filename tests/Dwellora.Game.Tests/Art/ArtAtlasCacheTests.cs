@@ -45,4 +45,26 @@ public sealed class ArtAtlasCacheTests : IDisposable
         File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
         Assert.Null(ArtAtlasCache.TryLoad(folder, "old build"));
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void ADamagedPageCountIsNotUsedNorAllocated(int pageCount)
+    {
+        ArtAtlasCache.Save(folder, "key", ArtAtlas.Render(Recipes));
+        var path = ArtAtlasCache.FilePath(folder);
+        var bytes = File.ReadAllBytes(path);
+        var afterHeader = HeaderLength(bytes);
+        BitConverter.GetBytes(pageCount).CopyTo(bytes, afterHeader);
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(ArtAtlasCache.TryLoad(folder, "key"));
+    }
+
+    /// <summary>The two length-prefixed strings the file opens with (both short enough for a one-byte length).</summary>
+    static int HeaderLength(byte[] bytes)
+    {
+        var first = 1 + bytes[0];
+        return first + 1 + bytes[first];
+    }
 }

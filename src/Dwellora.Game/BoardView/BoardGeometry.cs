@@ -60,9 +60,5 @@ public readonly struct BoardGeometry(int rows, int columns)
     public static float TransformMoveDuration(float perCell, Vector2 from, Vector2 to, float scale) =>
         Vector2.Distance(from, to) / (CellSize * MathF.Max(scale, 1e-4f)) * perCell;
 
-    /// <summary>The pivot that puts a footprint's holder cell on the view's origin.</summary>
-    public static Vector2 Pivot(ElementSize size) =>
-        new(1f - 0.5f / Math.Max(1, size.width), 1f - 0.5f / Math.Max(1, size.height));
-
     public static Vector2 FootprintSize(ElementSize size) => new(Math.Max(1, size.width) * CellSize, Math.Max(1, size.height) * CellSize);
 }

@@ -28,6 +28,7 @@ public static class RoomSceneBuilder
     public const int SelectorCanvasOrder = 0;
     public const int HudCanvasOrder = 10;
     const float RingSize = 190f;
+    const float TopRowGap = 20f;
     static readonly Color Sky = Color.FromRgba8(0x9C, 0xD4, 0xF0);
     static readonly Color RingFill = Color.FromRgba8(0x6C, 0xD0, 0x4A);
     static readonly Color RingInner = Color.FromRgba8(0xFF, 0xF4, 0xE0);
@@ -79,6 +80,17 @@ public static class RoomSceneBuilder
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, toggle));
         root.AttachHub(hudButtons);
     }
+
+    /// <summary>
+    /// The place of a round HUD button in the row under the gem board, counted from the right edge,
+    /// level with the progress ring opposite. The bottom corners are left to the room: its plants and
+    /// benches offer their selector bubbles there, and the HUD canvas takes taps before the bubbles.
+    /// </summary>
+    public static UiLayout TopRowButton(int fromRight) =>
+        UiLayout.At(new Vector2(1f, 1f), new Vector2(RingSize), new Vector2(-140 - fromRight * (RingSize + TopRowGap), -270), new Vector2(0.5f, 0.5f));
+
+    /// <summary>How far a top-row button slides up while the HUD is hidden.</summary>
+    public static readonly Vector2 TopRowHidingOffset = new(0, 400);
 
     static void Slides(SceneObject element, Vector2 offset) => element.AddComponent(new ZNSceneHidingItem { HidingOffset = offset });
 

@@ -29,10 +29,10 @@ public sealed partial class RoomSceneRoot
     void AttachRoomList(RoomSceneParts built)
     {
         var hud = built.OffSceneUIToggle.SceneObject;
-        var button = hud.AddButton("Room List Button", UiLayout.At(new Vector2(0f, 0f), new Vector2(190, 190), new Vector2(120, 130), new Vector2(0.5f, 0.5f)),
+        var button = hud.AddButton("Room List Button", RoomSceneBuilder.TopRowButton(1),
             null, ShellUi.Sprite(World, RoomUiSprites.RoomList));
         if (button.GetComponent<Dwellora.Engine.UI.Image>() is { } image) image.PreserveAspect = true;
-        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = new Vector2(-400, 0) });
+        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = RoomSceneBuilder.TopRowHidingOffset });
         button.OnClick += OnRoomListButtonClick;
         RoomListButton = button;
     }

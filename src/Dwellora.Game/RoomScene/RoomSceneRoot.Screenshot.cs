@@ -28,10 +28,10 @@ public sealed partial class RoomSceneRoot
         popup.ShowHud = () => ShowUI(enableSelectors: true);
         screenshotPopup = popup;
         var hud = built.OffSceneUIToggle.SceneObject;
-        var button = hud.AddButton("Camera Button", UiLayout.At(new Vector2(1f, 0f), new Vector2(190, 190), new Vector2(-120, 130), new Vector2(0.5f, 0.5f)),
+        var button = hud.AddButton("Camera Button", RoomSceneBuilder.TopRowButton(0),
             null, ShellUi.Sprite(World, RoomUiSprites.Camera));
         if (button.GetComponent<Dwellora.Engine.UI.Image>() is { } image) image.PreserveAspect = true;
-        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = new Vector2(400, 0) });
+        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = RoomSceneBuilder.TopRowHidingOffset });
         button.OnClick += OnCameraButtonClick;
         CameraButton = button;
     }

@@ -18,7 +18,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     public const float BubbleSize = 150f;
     const float PopInSeconds = 0.25f;
     const float PopOutSeconds = 0.15f;
-    const float BobHeight = 10f;
+    public const float BobHeight = 10f;
     const float BobSpeed = 3f;
 
     readonly Dictionary<ZNRoomStuffView, Bubble> shown = [];

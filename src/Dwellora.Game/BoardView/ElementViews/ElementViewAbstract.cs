@@ -63,8 +63,9 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         Transform.LocalScale = Vector2.One;
         if (SceneObject.RectTransform is { } rect)
         {
+            // The view stands on its footprint's centre (see BoardGeometry.LocalPosition), so its rect
+            // keeps the centred pivot it was built with and grows evenly round that point.
             rect.SizeDelta = BoardGeometry.FootprintSize(Size);
-            rect.Pivot = BoardGeometry.Pivot(Size);
         }
     }
 

@@ -8,23 +8,22 @@ using Dwellora.Game.Art;
 
 namespace Dwellora.Game.RoomScene;
 
-/// <summary>The HUD's round buttons down the right edge: settings and the blueprint.</summary>
+/// <summary>The HUD's round buttons in the top row beside the camera and the room list: settings and the blueprint.</summary>
 public sealed record RoomHudButtons(Button Settings, Button Blueprint)
 {
-    const float Size = 150f;
-
     public static RoomHudButtons Build(SceneObject hud)
     {
-        var settings = Round(hud, "Settings Button", HudIconSprites.Settings, new Vector2(1f, 1f), new Vector2(-95, -230), new Vector2(400, 0));
-        var blueprint = Round(hud, "Blueprint Button", HudIconSprites.Blueprint, new Vector2(1f, 1f), new Vector2(-95, -400), new Vector2(400, 0));
+        var settings = Round(hud, "Settings Button", HudIconSprites.Settings, RoomSceneBuilder.TopRowButton(2));
+        var blueprint = Round(hud, "Blueprint Button", HudIconSprites.Blueprint, RoomSceneBuilder.TopRowButton(3));
         return new RoomHudButtons(settings, blueprint);
     }
 
-    static Button Round(SceneObject hud, string name, string icon, Vector2 anchor, Vector2 position, Vector2 hidingOffset)
+    static Button Round(SceneObject hud, string name, string icon, UiLayout layout)
     {
-        var button = hud.AddButton(name, UiLayout.At(anchor, new Vector2(Size), position, new Vector2(0.5f, 0.5f)), null, ShellUi.Sprite(hud.World, icon));
+        var button = hud.AddButton(name, layout, null, ShellUi.Sprite(hud.World, icon));
         if (button.GetComponent<Image>() is { } image) image.PreserveAspect = true;
-        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = hidingOffset });
+        // Out past the right edge while the HUD is hidden, as the coin and gem boards go up.
+        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = new Vector2(400, 0) });
         return button;
     }
 }

@@ -82,12 +82,13 @@ public static class RoomSceneBuilder
     }
 
     /// <summary>
-    /// The place of a round HUD button in the row under the gem board, counted from the right edge,
-    /// level with the progress ring opposite. The bottom corners are left to the room: its plants and
-    /// benches offer their selector bubbles there, and the HUD canvas takes taps before the bubbles.
+    /// The place of a round HUD button in the rows under the gem board, counted from the right edge,
+    /// the first row level with the progress ring opposite. The bottom corners are left to the room: its
+    /// plants and benches offer their selector bubbles there, and the HUD canvas takes taps before the bubbles.
     /// </summary>
-    public static UiLayout TopRowButton(int fromRight) =>
-        UiLayout.At(new Vector2(1f, 1f), new Vector2(RingSize), new Vector2(-140 - fromRight * (RingSize + TopRowGap), -270), new Vector2(0.5f, 0.5f));
+    public static UiLayout TopRowButton(int fromRight, int row = 0) =>
+        UiLayout.At(new Vector2(1f, 1f), new Vector2(RingSize),
+            new Vector2(-140 - fromRight * (RingSize + TopRowGap), -270 - row * (RingSize + TopRowGap)), new Vector2(0.5f, 0.5f));
 
     /// <summary>How far a top-row button slides up while the HUD is hidden.</summary>
     public static readonly Vector2 TopRowHidingOffset = new(0, 400);

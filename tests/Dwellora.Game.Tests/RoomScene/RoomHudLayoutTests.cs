@@ -8,7 +8,7 @@ using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;
 
-/// <summary>The HUD's round buttons take taps before the selector canvas, so none may cover a bubble of the first rooms.</summary>
+/// <summary>The HUD's round buttons take taps before the selector canvas, so neither they nor the play button may cover a bubble of the first rooms.</summary>
 [Collection(AppStaticsCollection.Name)]
 public sealed class RoomHudLayoutTests
 {
@@ -16,7 +16,7 @@ public sealed class RoomHudLayoutTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void NoSelectorBubbleSitsUnderTheCameraOrTheRoomListButton(int room)
+    public void NoSelectorBubbleSitsUnderARoundHudButtonOrThePlayButton(int room)
     {
         using var game = new RoomSceneWorld();
         if (room > 1)
@@ -28,7 +28,7 @@ public sealed class RoomHudLayoutTests
         Assert.Equal(room.ToString(), root.Rooms!.room!.header!.name);
         root.ShowUI(enableSelectors: true);
         game.World.Step(120);
-        var buttons = new[] { root.CameraButton!, root.RoomListButton! }.Select(b => (b.SceneObject.Name, Rect: Canvas.ScreenRect(b.RectTransform))).ToList();
+        var buttons = new[] { root.CameraButton!, root.RoomListButton!, root.HudButtons!.Settings, root.HudButtons.Blueprint, root.PlayButton! }.Select(b => (b.SceneObject.Name, Rect: Canvas.ScreenRect(b.RectTransform))).ToList();
         var selectors = ZNRoomStuffSelectorUISystem.Find(game.World)!;
         var scale = selectors.Canvas.ScaleFactor;
         // The bubble bobs up and down round its anchor, so its whole sweep must stay clear.

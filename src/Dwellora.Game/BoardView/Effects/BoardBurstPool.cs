@@ -25,7 +25,10 @@ public sealed class BoardBurstPool
         }
         burst.SceneObject.SetAsLastSibling();
         // A burst only ever goes back to this pool, so its way back is made once.
-        burst.onComplete ??= () => pool.Return(burst.SceneObject);
+        burst.onComplete ??= WayBack(burst.SceneObject);
         return burst;
     }
+
+    // Its own method: a lambda above would capture the burst, and its closure be made on every take.
+    Action WayBack(SceneObject burst) => () => pool.Return(burst);
 }

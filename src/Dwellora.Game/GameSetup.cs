@@ -39,6 +39,7 @@ public static class GameSetup
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);
         world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
+        world.Scenes.Register(RoomScreensPreview.SceneName, RoomScreensPreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));

@@ -6,6 +6,10 @@ using Dwellora.Runner;
 // with boosters forced on every turn instead. With "--real-views" the board is played by pointer
 // events through its real views instead of the stand-in; "--levels A-B" plays only those levels.
 // "script N" prints the bot's game of level N as a script for the window player (seed 1).
+// "seed-room DIR [ROOM] [ITEM]" writes a saved game one item short of finishing ROOM (1) into DIR, ITEM left (the last);
+// "complete-room DIR [--hold-dialogue]" plays that game headless through the completion (RoomCompletionRun).
+if (args.Length >= 2 && args[0] == "seed-room") return RoomCompletionRun.Seed(args[1], args.Length >= 3 ? args[2] : "1", args.Length >= 4 ? args[3] : null);
+if (args.Length >= 2 && args[0] == "complete-room") return RoomCompletionRun.Complete(args[1], args.Contains("--hold-dialogue"));
 var realViews = args.Contains("--real-views");
 var range = Array.IndexOf(args, "--levels") is var at and >= 0 && at + 1 < args.Length ? args[at + 1].Split('-') : ["1", "30"];
 var (first, last) = (int.Parse(range[0], CultureInfo.InvariantCulture), int.Parse(range[^1], CultureInfo.InvariantCulture));

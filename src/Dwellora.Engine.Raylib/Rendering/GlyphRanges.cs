@@ -17,6 +17,7 @@ internal static class GlyphRanges
         (0x20AC, 0x20AC), // euro sign
         (0x2122, 0x2122), // trade mark
         (0x2190, 0x2193), // arrows
+        (0x221E, 0x221E), // infinity, for unlimited lives and boosters
         (0x2713, 0x2715), // check and cross marks
     ];
 

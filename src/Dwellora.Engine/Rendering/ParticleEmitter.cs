@@ -70,6 +70,9 @@ public sealed class ParticleEmitter : Behaviour, IDrawable
 
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>Multiplies the colour of every particle shown, new or already out; fading it fades the whole effect.</summary>
+    public Color Tint { get; set; } = Color.White;
     public FloatRange StartRotation { get; set; } = 0f;
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
@@ -160,7 +163,7 @@ public sealed class ParticleEmitter : Behaviour, IDrawable
             ref readonly var p = ref particles[i];
             var t = p.Age / p.Lifetime;
             var size = p.Size * Mathf.LerpUnclamped(1f, EndSizeScale, t);
-            var color = Color.Lerp(StartColor, EndColor, t);
+            var color = Color.Lerp(StartColor, EndColor, t) * Tint;
             if (size <= 0f || color.A <= 0f) continue;
             var matrix = Matrix3x2.CreateScale(size * aspect, size)
                 * Matrix3x2.CreateRotation(p.Rotation * Mathf.Deg2Rad)

@@ -26,6 +26,9 @@ internal sealed class ShellStatics
     public PopupCommand.PopupEvent? popupClosed;
     public LoadingView? loading;
     public string? roomSceneFrom;
+    public RoomScene.Tutor.ZNRoomTutor? roomTutor;
+    public RoomScene.Tutor.ZNRoomShroud? roomShroud;
+    public bool r1IntroIsPlaying;
     public Action? comicsCallback;
     public Action? hapticPulsed;
 

@@ -51,7 +51,9 @@ public static class SpriteCatalog
         .. BoardSpriteCatalog.Recipes,
         .. ElementSpriteCatalog.Recipes,
         .. Tutorial.TutorialSpriteCatalog.Recipes,
+        .. Intro.IntroSpriteCatalog.Recipes,
         .. LevelScreenSprites.Recipes,
+        .. CelebrationSprites.Recipes,
         .. RoomUi.RoomUiSprites.Recipes,
         .. Characters.CharacterSpriteCatalog.Recipes,
     ];

@@ -59,7 +59,9 @@ public static class SpriteNames
         .. ElementSpriteNames.All.Select(look => look.Path),
         .. ElementStageNames.All.Select(name => ElementSpriteNames.Folder + name),
         .. Tutorial.TutorialSpriteNames.All,
+        .. Intro.IntroSpriteNames.All,
         .. LevelScreenSprites.All,
+        .. CelebrationSprites.All,
         .. RoomUi.RoomUiSprites.All,
         .. Characters.CharacterSpriteNames.All,
     ];

@@ -8,6 +8,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
@@ -20,10 +21,6 @@ namespace Dwellora.Game.RoomScene;
 public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomItemPriceTag priceTag, ZNRoomItemVariantsBrowser browser,
     ZNRoomStuffSelectorUISystem selectors, Action hideUI, Action onWindowClosed)
 {
-    public const string MoreFundsTitle = "More Funds";
-    public const string MoreFundsText = "Not enough funds. Beat design levels to earn more funds!";
-    public const string MoreCouponsTitle = "More_Coupons";
-    public const string MoreCouponsText = "Not enough coupons. Beat design levels to earn more coupons!";
     public const float FlightSeconds = 0.8f;
     public const float ChangeSettleSeconds = 0.2f;
     public const float ProgressWaitSeconds = 1.4f;
@@ -36,6 +33,9 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
 
     /// <summary>Offers a slot's premium choice in place of its price tag or variants; true when it did.</summary>
     public Func<ZNRoomStuffView, bool>? PremiumChoice { get; set; }
+
+    /// <summary>Shown when the player cannot pay for an item: the hint that levels earn more.</summary>
+    public Action? MoreFundsHint { get; set; }
 
     /// <summary>The slot being bought or restyled.</summary>
     public ZNRoomStuffView? currentRoomItem { get; private set; }
@@ -76,7 +76,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         var bonusRoom = IsBonusRoom;
         if (price > (bonusRoom ? Player.Coupons : Player.Coins))
         {
-            OpenMoreFundsHint(bonusRoom);
+            MoreFundsHint?.Invoke();
             return false;
         }
         AudioManager.Play(SFX.Type.BUY_ITEM);
@@ -99,12 +99,6 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         if (price > 0) EndUnlockingRoomItemWithAnimation(view, bonusRoom);
         else EndUnlockingRoomItem(view);
         return true;
-    }
-
-    void OpenMoreFundsHint(bool bonusRoom)
-    {
-        if (bonusRoom) MessagePopupView.Open(MoreCouponsTitle, MoreCouponsText, SpriteNames.Ribbon);
-        else MessagePopupView.Open(MoreFundsTitle, MoreFundsText, SpriteNames.IconCoin);
     }
 
     void EndUnlockingRoomItemWithAnimation(ZNRoomStuffView slot, bool coupons)
@@ -234,6 +228,11 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     void SelectVariant(ZNRoomStuffView slot, int variant)
     {
         slot.SetVariantActive(variant, appearanceAnimation: true);
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.SELECT_VARIANT))
+        {
+            ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, true);
+            ZNRoomTutorialExtension.Open(TutorStep.CLOSE_VARIANTS_BROWSER, "", requireText: false, tapEnabled: false);
+        }
         SetItemVariantUnlocked(variant, true);
         browser.SetVariantPreviewSelected(variant);
     }

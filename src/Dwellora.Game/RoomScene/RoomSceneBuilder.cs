@@ -36,6 +36,8 @@ public static class RoomSceneBuilder
     {
         RoomTemplates.Register(world, roomNames);
         ZNLevelRewardsView.RegisterTemplate(world);
+        Introduction.Room1IntroTemplate.Register(world);
+        RoomCompleteTemplates.Register(world);
         RoomListPopup.ZNRoomListPopupView.RegisterTemplate(world);
         RoomListPopup.ZNLastRoomPopupView.RegisterTemplate(world);
         ZNLockedFurniturePopupView.RegisterTemplate(world);

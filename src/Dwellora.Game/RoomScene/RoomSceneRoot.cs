@@ -16,6 +16,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
@@ -85,7 +86,18 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         AttachScreenshot(built);
         AttachVariants(built);
         AttachDialogues();
+        AttachTutorial(built);
+        AttachIntroduction();
+        AttachCompletion(built);
     }
+
+    /// <summary>The completion, bonus-item and room-achievement wiring (RoomSceneRoot.Completion.cs).</summary>
+    partial void AttachCompletion(RoomSceneParts built);
+
+    /// <summary>What a newly shown room starts once its first checks have run.</summary>
+    partial void OnRoomOpened();
+
+    partial void OnRoomBuiltCompletion(ZNRoomMaster room);
 
     protected override void Start()
     {
@@ -108,6 +120,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         rooms.state = ZNRoomRoot.State.NONE;
         IsReady = true;
         OnWindowClosed();
+        OnRoomOpened();
     }
 
     protected override void OnDestroy()
@@ -120,20 +133,23 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     void OnPopupClosed() => OnWindowClosed();
 
     /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen();
+    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
+        || playLevelHint?.GetVisible() == true;
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
     public void OnWindowClosed()
     {
         if (!IsReady || AnyWindow()) return;
-        Checks.Run(FirstStart, () => !AnyWindow(), () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
+        Checks.Run(FirstStart, () => !TutorialBusy(), () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
     }
 
     /// <summary>Back to tapping selectors: the tag closes, the HUD shows and the offer is made afresh.</summary>
     public void SetGeneralMode()
     {
         if (Rooms is not { } rooms) return;
+        if (rooms.currentMode != ZNRoomRoot.Mode.GENERAL) ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, true);
         rooms.currentMode = ZNRoomRoot.Mode.GENERAL;
+        if (playLevelHint?.GetVisible() == true) playLevelHint.Close();
         if (parts?.PriceTag.GetVisible() == true) parts.PriceTag.Close();
         ShowUI(enableSelectors: false);
         rooms.room?.SetPurchaseEnabled();
@@ -194,7 +210,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     {
         if (DialogueTookBackKey()) return true;
         if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
-        if (parts?.PriceTag.GetVisible() != true) return false;
+        if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
         return true;
     }
@@ -211,9 +227,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         LoadingView.Close(closed);
     }
 
-    /// <summary>The animated room-1 introduction is not part of this game: a fresh player starts in the renovated room.</summary>
-    public bool TryLoadRoomIntroduction(string roomName) => false;
-
     public bool TryOpenBonusRoom() => false;
 
     public string? RunningCollectionRoomName => null;
@@ -223,7 +236,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public void OnRoomBuilt(ZNRoomMaster room)
     {
         ZNLocalization.Refresh();
+        OnRoomBuiltCompletion(room);
         OnRoomBuiltDialogues(room);
+        OnRoomBuiltTutorial(room);
     }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
@@ -241,9 +256,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     }
 
     public void ShowPlayLevelButton(bool randomLevel) => parts?.PlayButton.SceneObject.SetActive(true);
-
-    /// <summary>No room tutorial exists yet, so its play-level step never holds the button back.</summary>
-    public bool IsPlayLevelTutorialPassed => true;
 
     public void LogRoomStarted(int roomNumber) => Log.Info($"Room {roomNumber} started");
 }

@@ -7,7 +7,7 @@ using Dwellora.Game.Art;
 
 namespace Dwellora.Game.RoomScene;
 
-/// <summary>A ring of sparkles that bursts from a newly placed item, with its chime.</summary>
+/// <summary>A ring of sparkles that bursts from a newly placed item, with its chime unless asked to stay silent.</summary>
 public static class ZNBuySparkleEffect
 {
     public const int Count = 7;
@@ -15,9 +15,9 @@ public static class ZNBuySparkleEffect
     const float Radius = 1.4f;
     const int SortingOrder = 1000;
 
-    public static SceneObject Play(World world, Vector2 position)
+    public static SceneObject Play(World world, Vector2 position, bool withSound = true)
     {
-        AudioManager.Play(SFX.Type.CONFIRM_ITEM);
+        if (withSound) AudioManager.Play(SFX.Type.CONFIRM_ITEM);
         var burst = world.CreateObject("Buy Sparkle");
         burst.Transform.Position = position;
         var sprite = world.Services.Get<SpriteRegistry>()?.Get(SpriteNames.Sparkle);

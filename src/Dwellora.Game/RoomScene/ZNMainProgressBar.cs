@@ -56,7 +56,7 @@ public sealed class ZNMainProgressBar : Behaviour, IRoomProgressBar
         if (previous > -1f && value > 0f && MathF.Abs(previous - value) > 1e-6f) Animate(value * fillWidth);
         else
         {
-            StopAnimation();
+            StopAnimation(rest: true);
             progressBarFill.Value = value * fillWidth;
         }
         PlayerPrefsExtension.SetFloat(PreviousFillValue, value);
@@ -68,6 +68,8 @@ public sealed class ZNMainProgressBar : Behaviour, IRoomProgressBar
         if (value > 0f) star.RectTransform!.AnchoredPosition = new Vector2(value * fillWidth * BarSize.X, 0);
     }
 
+    public void SetStarVisible(bool visible) => star.SetActive(visible);
+
     public bool IsStarVisible => star.ActiveSelf;
 
     /// <summary>A new value during an animation takes over from the fill where it stands, so the flag covers the whole of the last fill.</summary>
@@ -77,11 +79,17 @@ public sealed class ZNMainProgressBar : Behaviour, IRoomProgressBar
         running = StartRoutine(Animation(end));
     }
 
-    void StopAnimation()
+    /// <summary>Ends a fill under way; <paramref name="rest"/> puts the bar back at rest, faded out at its own size, so a fill cut short never leaves it up.</summary>
+    void StopAnimation(bool rest = false)
     {
         if (running is not null) StopRoutine(running);
         running = null;
         World.Tweens.Kill(this);
+        if (rest && animating)
+        {
+            canvasGroup.Alpha = 0f;
+            RectTransform.LocalScale = Vector2.One;
+        }
         animating = false;
     }
 

@@ -11,6 +11,7 @@ using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -112,6 +113,7 @@ public sealed class ZNRoomItemPriceTag : Behaviour
     {
         if (roomItem is not { } slot) return;
         AudioManager.Play(SFX.Type.BUTTON_CLICKED);
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.TAP_PRICE_TAG)) ZNRoomTutorialExtension.SetPassed(TutorStep.TAP_PRICE_TAG, true);
         onClick?.Invoke(slot);
     }
 }

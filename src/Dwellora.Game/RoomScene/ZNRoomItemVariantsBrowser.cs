@@ -8,6 +8,7 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -108,7 +109,12 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
         transform.KillTweens();
         transform.LocalScale = Vector2.One;
         SceneObject.SetActive(true);
-        transform.TweenPunchScale(new Vector2(PunchAmount), PunchSeconds, 5, 1f).SetEase(Ease.InBack);
+        transform.TweenPunchScale(new Vector2(PunchAmount), PunchSeconds, 5, 1f).SetEase(Ease.InBack).OnComplete(OpenSelectVariantStep);
+    }
+
+    static void OpenSelectVariantStep()
+    {
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.SELECT_VARIANT)) ZNRoomTutorialExtension.Open(TutorStep.SELECT_VARIANT, "", requireText: false, tapEnabled: false);
     }
 
     static float CellX(int index, int count) => (index - (count - 1) / 2f) * (CellSize + CellGap);
@@ -137,5 +143,9 @@ public sealed class ZNRoomItemVariantsBrowser : Behaviour
         for (var i = 0; i < MaxPreviews; i++) selectors[i].SetActive(i == index);
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    public void Close()
+    {
+        ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, true);
+        SceneObject.SetActive(false);
+    }
 }

@@ -7,4 +7,7 @@ public interface IRoomProgressBar
 
     /// <summary>Places the bonus star at a fraction of the bar; 0 hides it.</summary>
     void SetStarPosition(float fraction);
+
+    /// <summary>Shows or hides the bonus star where it stands.</summary>
+    void SetStarVisible(bool visible) { }
 }

@@ -27,6 +27,9 @@ public interface IRoomStuffView
 
     void SetVariantActive(int index, bool appearanceAnimation);
 
+    /// <summary>Shows the slot's unfurnished look; a bought slot stays bought.</summary>
+    void SetInitialState();
+
     void Unlock(bool value);
 
     void SetSelectorVisible(bool visible, bool highlight, bool interactable);

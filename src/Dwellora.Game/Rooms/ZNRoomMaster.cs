@@ -10,7 +10,7 @@ namespace Dwellora.Game.Rooms;
 /// to the player's stored progress, repairs purchases the record lost, places the bonus star,
 /// chooses which selectors to offer and reports progress.
 /// </summary>
-public class ZNRoomMaster : Behaviour
+public partial class ZNRoomMaster : Behaviour
 {
     public const int ITEMS_CAPACITY = 15;
     public const float HighlightLeadIn = 0.3f;
@@ -238,9 +238,19 @@ public class ZNRoomMaster : Behaviour
         if (header is null || furniture is null) return;
         var total = furniture.itemsCount;
         if (header.number == Player.CurrentCareerRoomNumber) Player.RoomItemsLeft = total - PurchasedStuffCount;
-        // Room 1's three renovation items come pre-installed and are not the player's progress.
-        var offset = header.name == ZNConst.FIRST_ROOM_NAME && !header.isBonus ? -ZNRoomRoot.RENOVATION_ITEMS.Length : 0;
-        ZNRoomRoot.Instance?.SetProgressBars(PurchasedStuffCount + offset, total + offset);
+        var (bought, shown) = PlayerProgress();
+        ZNRoomRoot.Instance?.SetProgressBars(bought, shown);
+    }
+
+    /// <summary>
+    /// The regular items the player bought of those there are to buy. Room 1's three renovation items
+    /// come pre-installed and are not the player's progress, so they count on neither side.
+    /// </summary>
+    public (int bought, int total) PlayerProgress()
+    {
+        var total = furniture?.itemsCount ?? 0;
+        var offset = header is { isBonus: false } && header.name == ZNConst.FIRST_ROOM_NAME ? ZNRoomRoot.RENOVATION_ITEMS.Length : 0;
+        return (Math.Max(0, PurchasedStuffCount - offset), Math.Max(0, total - offset));
     }
 
     public void InvalidateProgress()

@@ -55,6 +55,9 @@ public sealed partial class ZNRoomRoot
         UnloadCurrentRoom();
     }
 
+    /// <summary>The room-1 introduction's picture stands in for the room while it plays.</summary>
+    public void ShowIntroduction(ZNRoomMaster? view) => room = view;
+
     public void UnloadCurrentRoom()
     {
         if (room is not { IsAlive: true } current) return;

@@ -83,8 +83,21 @@ public sealed class CurrencyCipherTests : ShellFixture
         var otherKey = Encoding.UTF8.GetString(KeyOf('q'));
         AppState.Use(Prefs.InMemory(), Settings.Parse($"{{\"{CurrencyKeySetting.Name}\":\"{otherKey}\"}}", "test"));
 
-        Assert.ThrowsAny<CryptographicException>(() => Player.Decrypt(written));
+        // A wrong key passes the padding check about once in 256 frames, and then reads as garbage instead of failing.
+        Assert.NotEqual("99", DecryptOrNull(written));
         Assert.Equal("99", Player.Decrypt(Player.Encrypt("99")));
+    }
+
+    static string? DecryptOrNull(string stored)
+    {
+        try
+        {
+            return Player.Decrypt(stored);
+        }
+        catch (Exception e) when (e is CryptographicException or FormatException)
+        {
+            return null;
+        }
     }
 
     [Fact]

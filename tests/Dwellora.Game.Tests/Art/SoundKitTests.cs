@@ -37,7 +37,10 @@ public sealed class SoundKitTests
             .Concat(typeof(BoardSounds).GetFields(BindingFlags.Public | BindingFlags.Static)
                 .Where(f => f.IsLiteral && f.FieldType == typeof(string))
                 .Select(f => (string)f.GetRawConstantValue()!))
-            .Concat(Enumerable.Range(1, BoardSounds.MatchCount).Select(BoardSounds.Match));
+            .Concat(Enumerable.Range(1, BoardSounds.MatchCount).Select(BoardSounds.Match))
+            .Concat(typeof(CelebrationSounds).GetFields(BindingFlags.Public | BindingFlags.Static)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+                .Select(f => (string)f.GetRawConstantValue()!));
 
         Assert.Equal(named.Order(), sounds.Select(s => s.Name).Order());
     }

@@ -54,6 +54,7 @@ public sealed class RestartTests : IDisposable
         prefs.SetString("LifeLastIncreasedTime", recoveryStarted.ToBinary().ToString(CultureInfo.InvariantCulture));
         prefs.SetInt("pdataPravicyAndTermAccepted", 1);
         prefs.SetInt("pdataGDPRShowed", 1);
+        prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
         Assert.True(prefs.Save());
     }
 

@@ -92,6 +92,8 @@ public sealed class RoomProgressAndSelectorTests : IDisposable
     public void BubblesAreReusedAcrossOffers()
     {
         var root = game.OpenRoom();
+        // The first item's step lifts its bubble off the selector canvas; counted there, it must be home.
+        root.Tutor!.Close();
         var selectors = ZNRoomStuffSelectorUISystem.Find(game.World)!;
         var made = selectors.Canvas.SceneObject.Children.Count;
         for (var i = 0; i < 5; i++)

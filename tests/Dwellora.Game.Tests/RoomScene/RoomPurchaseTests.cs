@@ -7,6 +7,8 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
@@ -47,7 +49,7 @@ public sealed class RoomPurchaseTests : IDisposable
         Assert.Equal(bought, !slot.Locked);
         Assert.Equal(bought ? 0 : coins, Player.Coins);
         Assert.Equal(bought, Player.LoadInstalledRoomItems("1", out var record) && record!.IsItemUnlocked(FirstItem));
-        Assert.Equal(!bought, PopupCommand.Find(PopupType.ZN_MESSAGE_POPUP) is not null);
+        Assert.Equal(!bought, root.PlayLevelHint!.GetVisible());
         Assert.False(root.Parts.PriceTag.GetVisible());
     }
 
@@ -76,7 +78,13 @@ public sealed class RoomPurchaseTests : IDisposable
         Assert.Equal(2, chosen!.GetItemVariant(FirstItem, -1));
         Assert.False(slot.IsNew);
         Assert.Equal(0.1f * ZNMainProgressBar.fillWidth, root.Parts.ProgressBar.Fill, 3);
-        // The two pools that waited for the pool house are offered next.
+        // On level 1 the play button's step comes first and takes the selectors away; once it is passed,
+        // the two pools that waited for the pool house are offered next.
+        Assert.Equal(TutorStep.PLAY_LEVEL, root.Tutor!.Current);
+        Assert.Empty(game.OfferedSlots());
+        ZNRoomTutorialExtension.SetPassed(TutorStep.PLAY_LEVEL, true);
+        root.OnWindowClosed();
+        root.SetGeneralMode();
         Assert.Equal(["smallpool", "bigpool"], game.OfferedSlots().Select(s => s.Name));
     }
 
@@ -152,6 +160,8 @@ public sealed class RoomPurchaseTests : IDisposable
     {
         using var game = new RoomSceneWorld();
         var root = game.OpenRoom();
+        // The play-level step's shroud would take the tap; this is about the room without a tutorial over it.
+        root.Tutor!.Close();
         var house = game.Slot("renovation_building");
         var screen = game.World.Backend.Renderer.ScreenSize;
         game.World.Step(30);
@@ -182,6 +192,8 @@ public sealed class RoomPurchaseTests : IDisposable
         using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
         prefs.SetInt("pdataPravicyAndTermAccepted", 1);
         prefs.SetInt("pdataGDPRShowed", 1);
+        prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
+        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomSceneRoot.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
         Assert.True(prefs.Save());
     }
 

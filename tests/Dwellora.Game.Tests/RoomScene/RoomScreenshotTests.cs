@@ -39,7 +39,8 @@ public sealed class RoomScreenshotTests : IDisposable
         world.Services.Add(new PlatformServices { Media = gallery, Share = share ?? new LocalShareSheet(world, gallery) });
         var tasks = new Tasks();
         world.Services.Add<IRoomTaskActions>(tasks);
-        game.OpenRoom();
+        // Room 1's first step would keep the HUD under its shroud; the camera is for a room without one.
+        game.OpenRoom().Tutor!.Close();
         game.World.Step(30);
         return (game, ZNRoomScreenshotPopup.Find(world)!, tasks);
     }

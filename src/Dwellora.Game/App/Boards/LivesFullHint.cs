@@ -3,7 +3,7 @@ using Dwellora.Engine.UI;
 
 namespace Dwellora.Game.App.Boards;
 
-/// <summary>Shows "Full" in the lives board while no recovery countdown fills its timer.</summary>
+/// <summary>Shows "Full" in the lives board while no recovery countdown fills its timer and no infinite-life countdown runs in its place.</summary>
 public sealed class LivesFullHint : Behaviour
 {
     public Label? Timer { get; init; }
@@ -11,6 +11,6 @@ public sealed class LivesFullHint : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Timer is not null && Hint is not null) Hint.Enabled = Timer.Text.Length == 0;
+        if (Timer is not null && Hint is not null) Hint.Enabled = Timer.Text.Length == 0 && !ScoreBoardState.infiniteLifeEnabled;
     }
 }

@@ -1,3 +1,4 @@
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Injection;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
@@ -13,8 +14,22 @@ public sealed class SplashRoot : ContextView
     {
         new SplashContext(this).Start();
         Player.SessionLogged = false;
+        FitOldRoomProgress();
         UpdatePopupView.SetDisabled(false);
         ZNAndroidBackButtonHandler.Create(World, OnAndroidBackButtonPressed, SceneObject);
+    }
+
+    /// <summary>An old store that cannot be converted is tried again at the next start; the game starts either way.</summary>
+    static void FitOldRoomProgress()
+    {
+        try
+        {
+            ZNPlayerPrefsFitter.FitPlayerRoomProgress();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Cannot convert the stored room progress of an earlier release", e);
+        }
     }
 
     public float OnAndroidBackButtonPressed()

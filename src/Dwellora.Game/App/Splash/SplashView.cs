@@ -196,6 +196,7 @@ public sealed class SplashView : Behaviour
     {
         if (roomRequested || privacyAndTermUseAccept is { ActiveSelf: true } || gdprPopup is { ActiveSelf: true }) return;
         roomRequested = true;
+        RoomScene.Introduction.Room1Upgrade.TryReplaceOldR1WithNewR1_Upgrade();
         ZNRoomRoot.LoadSceneFrom(World, SplashRoot.SCENE);
     }
 

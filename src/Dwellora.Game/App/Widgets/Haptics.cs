@@ -13,4 +13,6 @@ public static class Haptics
     }
 
     public static void Medium() => AppState.Shell.hapticPulsed?.Invoke();
+
+    public static void Heavy() => AppState.Shell.hapticPulsed?.Invoke();
 }

@@ -34,6 +34,7 @@ public static class SoundKit
         for (var cascade = 1; cascade <= SoundNames.MatchPopCount; cascade++)
             sounds.Add(Effect(SoundNames.MatchPop(cascade), MatchPop(cascade)));
         sounds.AddRange(BoardSounds.Render());
+        sounds.AddRange(CelebrationSounds.Render());
         sounds.Add(new SynthesizedSound(SoundNames.RoomMusic, RoomMusic.Render(), Loops: true));
         return sounds;
     }

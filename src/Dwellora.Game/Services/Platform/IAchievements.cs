@@ -5,4 +5,7 @@ public interface IAchievements
 {
     /// <summary>Unlocks with full progress; the answer says whether the service confirmed it.</summary>
     void Unlock(string id, Action<bool> completed);
+
+    /// <summary>Shows a hidden achievement at no progress; no answer is awaited. A service without hidden achievements does nothing.</summary>
+    void Reveal(string id) { }
 }

@@ -9,4 +9,7 @@ public interface IStatistics
     void FireBaseLogStartGameConversion(int step);
 
     void LogATTAuthorized(bool authorized);
+
+    /// <summary>A player starting the game for the first time on this device.</summary>
+    void LogNewInstall();
 }

@@ -51,5 +51,7 @@ public sealed class RecordingPlatform : ISocialSdk, IEngineAnalytics, IAttributi
 
     public void LogATTAuthorized(bool authorized) => Calls.Add($"tracking {authorized}");
 
+    public void LogNewInstall() => Calls.Add("new install");
+
     public void OpenUrl(string url) => Calls.Add("open " + url);
 }

@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
@@ -12,6 +13,7 @@ using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 
@@ -38,11 +40,21 @@ public sealed class LevelScreensWorld : IDisposable
     public ShellSceneFixture Shell { get; }
     public World World => Shell.World;
 
-    /// <summary>The room as a fresh player first sees it: the play button waits for the first item bought.</summary>
+    /// <summary>
+    /// The room as a fresh player first sees it once room 1's introduction and its closing words are
+    /// over: the play button waits for the first item bought.
+    /// </summary>
     public RoomSceneRoot OpenRoomAsIs()
     {
+        if (!PlayerPrefsExtension.HasKey(RoomSceneRoot.R1_INTRO_STEP_KEY))
+        {
+            PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
+            ZNRoomDialogue.MarkCompleted(RoomSceneRoot.PlotPreparedDialogueName);
+        }
         ZNRoomRoot.LoadSceneFrom(World, "splash");
         Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>() is { IsReady: true }, 400), "the room did not get ready");
+        // The first visit's coin grant holds the room for a moment before the selectors are offered.
+        Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>()!.Mode != ZNRoomRoot.Mode.PENDING, 120), "the room stayed pending");
         return World.FindComponent<RoomSceneRoot>()!;
     }
 

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.Rooms;
+
+namespace Dwellora.Game.DevTools;
+
+/// <summary>
+/// Prepares a saved game one item short of finishing a room, for seeing and testing the room's
+/// completion: the privacy questions answered, the room current, every regular item but the last
+/// bought (in varied variants), the earlier career rooms completed, enough coins for the last item,
+/// the levels a player would have played by then and the name they gave the host. The runner's "seed-room" command writes it
+/// into a data folder; the game then opens on the room with one selector left.
+/// </summary>
+public static class RoomCompletionSeed
+{
+    public const int SpareCoins = 100;
+    public const string SeededPlayerName = "Robin";
+    const int LevelsPerRoom = 25;
+
+    /// <summary>Writes the seed into the store of a data folder (created when missing); returns the item left to buy.</summary>
+    public static string SeedFolder(string dataFolder, string roomName, string? itemLeft = null)
+    {
+        Directory.CreateDirectory(dataFolder);
+        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        var left = Seed(prefs, roomName, itemLeft: itemLeft);
+        if (!prefs.Save()) throw new IOException($"Cannot save the seeded store in {dataFolder}");
+        return left;
+    }
+
+    /// <summary>
+    /// Writes the seed into the store, which becomes the current run's unless it is already; returns the
+    /// next item to buy. <paramref name="boughtItems"/> bought items in table order instead of all but the last;
+    /// <paramref name="itemLeft"/> names the one item left unbought instead.
+    /// </summary>
+    public static string Seed(Prefs prefs, string roomName, int? boughtItems = null, string? itemLeft = null)
+    {
+        var name = RoomNames.ToRoomName(roomName);
+        if (ZNRoomAssets.LoadRoomFurniture(name) is not { items: { Length: > 0 } } furniture || ZNRoomAssets.LoadRoomHeader(name) is not { } header)
+            throw new ArgumentException($"No room data for '{roomName}'", nameof(roomName));
+        furniture.SortItemsByOrder();
+        if (!ReferenceEquals(AppState.Prefs, prefs)) AppState.Use(prefs);
+        GDPRUtils.SetPravicyAndTermAccepted();
+        GDPRUtils.SetGDPRShowed();
+        var items = furniture.items!.OfType<ZNRoomFurniture.Item>().ToArray();
+        var bought = Math.Clamp(boughtItems ?? items.Length - 1, 0, items.Length - 1);
+        var leftIndex = itemLeft is null ? bought : Array.FindIndex(items, item => item.id == itemLeft);
+        if (leftIndex < 0) throw new ArgumentException($"Room '{roomName}' has no item '{itemLeft}'", nameof(itemLeft));
+        var last = items[leftIndex];
+        var record = new ZNPlayerRoom();
+        var count = 0;
+        for (var i = 0; i < items.Length && (itemLeft is not null || i < bought); i++)
+        {
+            if (i == leftIndex) continue;
+            record.SetItemVariant(items[i].id, i % Math.Max(1, Math.Min(3, items[i].variants)), 0);
+            count++;
+        }
+        Player.SaveInstalledRoomItems(name, record);
+        Player.SetInstalledRoomItemsCount(name, count);
+        Player.Coins = last.price + SpareCoins;
+        if (header.isBonus)
+        {
+            Player.Coupons = last.price + SpareCoins;
+        }
+        else if (RoomNames.IsCareerRoom(name))
+        {
+            var number = int.Parse(name, CultureInfo.InvariantCulture);
+            Player.CurrentCareerRoomNumber = number;
+            for (var done = 1; done < number; done++) Player.SetLastCompletedRoom(done);
+        }
+        ZNRoomRoot.SetLastOpenRoomName(name);
+        var rooms = RoomNames.IsCareerRoom(name) ? int.Parse(name, CultureInfo.InvariantCulture) : 1;
+        Player.SetLastPlayedLevelNumber(rooms * LevelsPerRoom);
+        for (var level = 1; level <= 30; level++) Player.SetTutorialViewed(level, true);
+        // A player this far in has told the host their name long ago.
+        Player.Name = SeededPlayerName;
+        return last.id;
+    }
+}

@@ -1,0 +1,105 @@
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Rendering;
+using Dwellora.Engine.UI;
+using Dwellora.Game.App.Shell;
+
+namespace Dwellora.Game.RoomScene.Tutor;
+
+/// <summary>
+/// Lifts objects above a tutorial shroud and puts every one of them back. A UI object moves under
+/// the shroud's own object, keeping its place on screen; a sprite moves to the "Tutorial" sorting
+/// layer and stays where it is.
+/// </summary>
+public sealed class ZNShroud
+{
+    /// <summary>What is needed to put one lifted object back.</summary>
+    public sealed class ShroudItem
+    {
+        public SceneObject? parent;
+        public int siblingIndex;
+        public Canvas? canvas;
+        public bool canvasOverrideSorting;
+        public SpriteRenderer? spriteRenderer;
+        public string spriteSortingLayer = "";
+    }
+
+    readonly Dictionary<SceneObject, ShroudItem> items = [];
+    readonly List<SpriteRenderer> found = [];
+
+    ZNShroud(SceneObject parent) => this.parent = parent;
+
+    /// <summary>The object lifted UI objects are placed under.</summary>
+    public SceneObject parent { get; }
+
+    public int Count => items.Count;
+
+    public static ZNShroud? Create(SceneObject? parent) => parent is { IsAlive: true } ? new ZNShroud(parent) : null;
+
+    public bool Contains(SceneObject? item) => item is not null && items.ContainsKey(item);
+
+    /// <summary>Whether anything lifted is still alive and shown.</summary>
+    public bool AnyLiftedShown => items.Keys.Any(item => item.IsAlive && item.ActiveInHierarchy);
+
+    public void Push(SceneObject? item)
+    {
+        if (item is null || !item.IsAlive || items.ContainsKey(item)) return;
+        found.Clear();
+        CollectSprites(item, found);
+        if (found.Count == 0)
+        {
+            PushUi(item);
+            return;
+        }
+        foreach (var sprite in found)
+        {
+            if (items.ContainsKey(sprite.SceneObject)) continue;
+            items[sprite.SceneObject] = new ShroudItem { spriteRenderer = sprite, spriteSortingLayer = sprite.SortingLayer };
+            sprite.SortingLayer = ShellSortingLayers.Tutorial;
+        }
+    }
+
+    void PushUi(SceneObject item)
+    {
+        var record = new ShroudItem { parent = item.Parent, siblingIndex = item.SiblingIndex };
+        if (item.GetComponent<Canvas>() is { } canvas)
+        {
+            record.canvas = canvas;
+            record.canvasOverrideSorting = canvas.OverrideSorting;
+            canvas.OverrideSorting = false;
+        }
+        items[item] = record;
+        item.SetParent(parent, keepWorldPosition: true);
+    }
+
+    /// <summary>The object's own sprites and those of its active children.</summary>
+    static void CollectSprites(SceneObject item, List<SpriteRenderer> into)
+    {
+        if (item.GetComponent<SpriteRenderer>() is { } own) into.Add(own);
+        foreach (var child in item.Children)
+            if (child.ActiveSelf) CollectSprites(child, into);
+    }
+
+    /// <summary>
+    /// Puts everything back, the last lifted first, so objects lifted from one parent get their old
+    /// places among their siblings again; objects destroyed meanwhile are skipped.
+    /// </summary>
+    public void PopAll()
+    {
+        foreach (var (key, record) in items.Reverse())
+        {
+            if (record.spriteRenderer is { } sprite)
+            {
+                if (sprite.IsAlive) sprite.SortingLayer = record.spriteSortingLayer;
+                continue;
+            }
+            if (!key.IsAlive) continue;
+            if (record.parent is null || record.parent.IsAlive)
+            {
+                key.SetParent(record.parent, keepWorldPosition: true);
+                key.SetSiblingIndex(record.siblingIndex);
+            }
+            if (record.canvas is { IsAlive: true } canvas) canvas.OverrideSorting = record.canvasOverrideSorting;
+        }
+        items.Clear();
+    }
+}

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.DevTools;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.Tests.App.Support;
+
+namespace Dwellora.Game.Tests.Host;
+
+/// <summary>
+/// The runner plays a saved game one item short of finishing room 1 in a child process, buys the
+/// item, and is killed during the completion: while the finish dialogue is read, or over the
+/// room-complete popup. The next start finds the reward paid exactly once and offers the popup
+/// again; once claimed, it is never offered a third time.
+/// </summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class RoomCompletionKilledProcessTests : IDisposable
+{
+    const int RoomOneGems = 11;
+    static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(90);
+
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-completion-{Guid.NewGuid():N}");
+
+    string StorePath => Path.Combine(dataFolder, GameSetup.PrefsFileName);
+
+    public void Dispose()
+    {
+        AppState.Use(Prefs.InMemory());
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(true, "stage DIALOGUE")]
+    [InlineData(false, "popup")]
+    public void AKilledCompletionKeepsOneRewardAndItsPopupComesBackOnce(bool holdDialogue, string killAt)
+    {
+        Assert.Equal("table", RoomCompletionSeed.SeedFolder(dataFolder, "1", "table"));
+        var gemsBefore = Stored(() => Player.Gems);
+
+        var lines = RunChildAndKill(holdDialogue, killAt);
+        Assert.Contains("bought table", lines);
+        if (holdDialogue) Assert.Contains("dialogue finish-room", lines);
+
+        Stored(() =>
+        {
+            Assert.Equal(gemsBefore + RoomOneGems, Player.Gems);
+            Assert.True(Player.RoomRewardIsClaimed("1"));
+            Assert.Equal(RoomState.COMPLETE, ZNRoomRoot.GetRoomState("1"));
+            Assert.Equal(1, Player.GetLastCompletedRoom());
+            Assert.False(ZNRoomRoot.RoomProgressIsShown("1"));
+            return 0;
+        });
+
+        RunGame(world =>
+        {
+            var root = WaitForRoom(world);
+            Assert.True(world.StepUntil(() => PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null, 600), "the popup was not offered again");
+            Assert.Equal(gemsBefore + RoomOneGems, Player.Gems);
+            var popup = (ZNRoomCompletePopupView)PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE)!;
+            world.Step(40);
+            popup.OnBackPressed();
+            Assert.True(Dwellora.Game.Tests.RoomScene.Support.CompletionWorld.StepUntilDone(world, () => root.Completion == RoomSceneRoot.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL));
+            Assert.True(Player.HasInfiniteLives());
+            Assert.True(ZNRoomRoot.RoomProgressIsShown("1"));
+        });
+
+        RunGame(world =>
+        {
+            WaitForRoom(world);
+            world.Step(300);
+            Assert.Null(PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE));
+            Assert.Equal(gemsBefore + RoomOneGems, Player.Gems);
+        });
+    }
+
+    T Stored<T>(Func<T> read)
+    {
+        using var prefs = Prefs.Open(StorePath);
+        AppState.Use(prefs);
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            AppState.Use(Prefs.InMemory());
+        }
+    }
+
+    /// <summary>Starts the runner's completion over the data folder, reads its lines until <paramref name="killAt"/>, and kills it.</summary>
+    List<string> RunChildAndKill(bool holdDialogue, string killAt)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dwellora.Runner.dll"));
+        start.ArgumentList.Add("complete-room");
+        start.ArgumentList.Add(dataFolder);
+        if (holdDialogue) start.ArgumentList.Add("--hold-dialogue");
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var lines = new List<string>();
+        try
+        {
+            var deadline = DateTime.UtcNow + ChildTimeout;
+            while (true)
+            {
+                var read = child.StandardOutput.ReadLineAsync();
+                if (!read.Wait(deadline - DateTime.UtcNow)) Assert.Fail($"The runner never reached '{killAt}': {string.Join(" | ", lines)}");
+                var line = read.Result;
+                if (line is null) Assert.Fail($"The runner stopped on its own: {string.Join(" | ", lines)}\n{errors.Result}");
+                lines.Add(line!);
+                if (line == killAt) break;
+            }
+        }
+        finally
+        {
+            child.Kill();
+            child.WaitForExit();
+        }
+        return lines;
+    }
+
+    void RunGame(Action<World> play)
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        using var mainThread = world.MainThread.Install();
+        try
+        {
+            GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
+            play(world);
+            world.Step(30);
+        }
+        finally
+        {
+            world.Quit();
+            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
+            world.Step();
+            world.Dispose();
+        }
+    }
+
+    static RoomSceneRoot WaitForRoom(World world)
+    {
+        Assert.True(world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000), "the room did not get ready");
+        return world.FindComponent<RoomSceneRoot>()!;
+    }
+
+    static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}

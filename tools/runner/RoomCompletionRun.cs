@@ -1,0 +1,112 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.DevTools;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
+
+namespace Dwellora.Runner;
+
+/// <summary>
+/// The runner's room commands. "seed-room DIR [ROOM] [ITEM]" writes a saved game one item short of
+/// finishing the room (room 1 by default; the item left is its last unless named) into DIR. "complete-room DIR [--hold-dialogue]" plays
+/// that game headless: it buys the last item the way a player does, then prints each step of the
+/// completion as it is stored ("stage DIALOGUE", "stage POPUP", ...) and keeps running until it is
+/// killed, reading each dialogue to its end at once. With --hold-dialogue the room's "finish-room"
+/// dialogue opens and is never finished, as a player still reading it; the tests kill the game there.
+/// </summary>
+public static class RoomCompletionRun
+{
+    public static int Seed(string dataFolder, string room, string? itemLeft)
+    {
+        var left = RoomCompletionSeed.SeedFolder(dataFolder, room, itemLeft);
+        Console.WriteLine($"seeded room {room} in {dataFolder}: buy '{left}' to finish it");
+        return 0;
+    }
+
+    public static int Complete(string dataFolder, bool holdDialogue)
+    {
+        var world = new World(new HeadlessBackend());
+        // As the game's host does: what a room load awaits resumes in the frame loop, not on a pool thread.
+        using var mainThread = world.MainThread.Install();
+        GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
+        if (!StepUntil(world, () => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 5000)) return Fail("the room did not get ready");
+        var root = world.FindComponent<RoomSceneRoot>()!;
+        if (holdDialogue) root.Dialogues = new HeldDialogue();
+        world.Step(30);
+        Report(world, "ready");
+        var selectors = ZNRoomStuffSelectorUISystem.Find(world)!;
+        var slot = root.Rooms!.room!.items.OfType<ZNRoomStuffView>().FirstOrDefault(s => selectors.BubbleOf(s) is not null);
+        if (slot is null) return Fail($"no item is offered (mode {root.Mode})");
+        Tap(world, selectors.BubbleOf(slot)!);
+        Tap(world, root.Parts!.PriceTag.Button);
+        if (StepUntil(world, () => root.Parts.Browser.GetVisible() || root.Completion != RoomSceneRoot.CompletionStage.NONE, 600) && root.Parts.Browser.GetVisible())
+            Tap(world, root.Parts.Browser.OkButton);
+        Report(world, "bought " + slot.Name);
+        var stage = RoomSceneRoot.CompletionStage.NONE;
+        var popupShown = false;
+        world.FrameEnded += () =>
+        {
+            // Told only once the frame's changes are in the store, so a kill after the line loses none of them.
+            if (AppState.Prefs.HasUnsavedChanges) return;
+            if (root.Completion != stage)
+            {
+                stage = root.Completion;
+                Console.WriteLine("stage " + stage);
+            }
+            if (!popupShown && PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null)
+            {
+                popupShown = true;
+                Console.WriteLine("popup");
+            }
+        };
+        while (true)
+        {
+            // Dialogues are read to their end at once, as a player tapping through them; a held one never ends.
+            if (root.DialogueHooks?.View is { IsOpen: true } dialogue) dialogue.Complete();
+            world.Step();
+        }
+    }
+
+    static void Report(World world, string line)
+    {
+        while (AppState.Prefs.HasUnsavedChanges) world.Step();
+        Console.WriteLine(line);
+    }
+
+    static int Fail(string why)
+    {
+        Console.Error.WriteLine(why);
+        return 1;
+    }
+
+    static bool StepUntil(World world, Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames && !done(); i++) world.Step();
+        return done();
+    }
+
+    static void Tap(World world, Button button)
+    {
+        world.Step(20);
+        var input = ((HeadlessBackend)world.Backend).Input;
+        input.PointerDown(Canvas.ScreenRect(button.RectTransform).Center);
+        world.Step();
+        input.PointerUp();
+        world.Step();
+    }
+
+    /// <summary>A dialogue that opens and is still being read when the game is killed.</summary>
+    sealed class HeldDialogue : IRoomDialogues
+    {
+        public bool OpenRoomDialogue(string target, Action completed)
+        {
+            Console.WriteLine("dialogue " + target);
+            return true;
+        }
+    }
+}

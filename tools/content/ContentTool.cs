@@ -15,7 +15,7 @@ public static class ContentTool
     /// <summary>The seeds the bot plays each level on when tuning; six give win rates in sixths, and every band holds one.</summary>
     public const int TuningSeeds = 6;
 
-    /// <summary>Each "N.recipe" becomes "N.json"; the levels after the last recipe up to the last level are generated.</summary>
+    /// <summary>Each "N.recipe" becomes "N.json"; every other level up to the last is generated.</summary>
     public static IReadOnlyList<string> BuildLevels(string recipeFolder, string levelFolder, LevelTuning tuning)
     {
         Directory.CreateDirectory(levelFolder);
@@ -47,13 +47,15 @@ public static class ContentTool
     public static IReadOnlyList<LevelPlan> Plans(string recipeFolder, LevelTuning tuning)
     {
         var generator = new LevelGenerator();
-        return [.. Enumerable.Range(FirstGenerated(recipeFolder), LastLevel - FirstGenerated(recipeFolder) + 1).Select(level => generator.Generate(level, tuning[level]))];
+        return [.. Generated(recipeFolder).Select(level => generator.Generate(level, tuning[level]))];
     }
 
-    /// <summary>The generator starts after the highest recipe, so a new hand-made level takes over its number.</summary>
-    public static int FirstGenerated(string recipeFolder) =>
-        RecipeFiles(recipeFolder).Select(file => int.TryParse(Path.GetFileNameWithoutExtension(file), CultureInfo.InvariantCulture, out var level) ? level : 0)
-            .DefaultIfEmpty(0).Max() + 1;
+    /// <summary>The levels the generator makes: every one up to the last without a recipe, so a new hand-made level takes over its number.</summary>
+    public static IReadOnlyList<int> Generated(string recipeFolder)
+    {
+        var recipes = RecipeFiles(recipeFolder).Select(file => int.TryParse(Path.GetFileNameWithoutExtension(file), CultureInfo.InvariantCulture, out var level) ? level : 0).ToHashSet();
+        return [.. Enumerable.Range(1, LastLevel).Where(level => !recipes.Contains(level))];
+    }
 
     static IEnumerable<string> RecipeFiles(string recipeFolder) =>
         Directory.EnumerateFiles(recipeFolder, "*" + RecipeExtension).Order(StringComparer.Ordinal);

@@ -1,10 +1,11 @@
 namespace Dwellora.Content;
 
 /// <summary>
-/// The difficulty curve: each level's role, from where it stands after the last new kind, and the
-/// band of win rates the bot must reach on it. A new kind gets two practice levels and then two
-/// harder ones soon after; past that every fifth level is hard, and normal and hard levels slowly
-/// get harder as the catalogue goes on.
+/// The difficulty curve: each level's role, from where it stands after the last kind brought in or
+/// back into the spotlight, and the band of win rates the bot must reach on it. Up to level 60 a new
+/// kind comes nearly every level, so those levels stay easy; later a kind in the spotlight gets two
+/// practice levels and then two harder ones soon after; past that every fifth level is hard, and
+/// normal and hard levels slowly get harder as the catalogue goes on.
 /// </summary>
 public static class LevelCurve
 {
@@ -16,7 +17,7 @@ public static class LevelCurve
 
     public static LevelRole Role(int level)
     {
-        var since = level - KindCatalogue.Latest(level).Introduced;
+        var since = level - KindCatalogue.Latest(level).at;
         return since switch
         {
             0 => LevelRole.INTRO,

@@ -5,10 +5,11 @@ using Dwellora.Game.Board;
 namespace Dwellora.Content;
 
 /// <summary>
-/// Makes the levels after the hand-made ones. Each level is drawn from its own seed, so one level
-/// can be remade alone: its role on the curve and the kinds introduced so far decide the board's
-/// size and outline, its colours, the kinds on it and how many, and the goals they can yield. The
-/// moves and the easing come from the bot's tuning; without them the moves are a first guess.
+/// Makes the levels that have no hand-made recipe. Each level is drawn from its own seed and the
+/// layout variant its tuning chose, so one level can be remade alone: its role on the curve and the
+/// kinds known by then decide the board's size and outline, its colours, the kinds on it and how
+/// many, and the goals they can yield. The moves and the easing come from the bot's tuning; without
+/// them the moves are a first guess.
 /// </summary>
 public sealed class LevelGenerator
 {
@@ -18,12 +19,12 @@ public sealed class LevelGenerator
 
     public LevelPlan Generate(int level, LevelTune tune)
     {
-        var random = new GameRandom(unchecked(Seed + level * 1_000_003));
+        var random = new GameRandom(unchecked(Seed + level * 1_000_003 + tune.Variant * 7_919));
         var role = LevelCurve.Role(level);
         var layout = TutorialLayouts.For(level);
         var featured = layout != null ? KindCatalogue.Kinds.Single(kind => kind.Name == layout.Kind) : Featured(level, role, random);
         var kinds = new List<LevelKind> { featured };
-        kinds.AddRange(Secondary(level, role, featured, random));
+        kinds.AddRange(Secondary(level, role, featured, layout != null, random));
 
         var (rows, columns) = layout != null ? (TutorialLayouts.Rows, layout.Columns) : Size(level, role, random);
         var shape = layout != null || role == LevelRole.INTRO || random.Value < 0.3f ? BoardShapes.Rectangle : random.Range(1, BoardShapes.Count);
@@ -57,33 +58,61 @@ public sealed class LevelGenerator
             record.surpriseBoosterProbability = 40;
         }
         record.moves = tune.Moves > 0 ? tune.Moves : 18 + 3 * recipe.GoalCount + 2 * (int)role;
-        record.reward = Math.Min(60, 25 + level / 60 + (role == LevelRole.HARD ? 10 : 0));
+        record.reward = Reward(level, role);
         var star = Math.Max(10, record.moves * 7) * 10;
         (record.firstStar, record.secondStar, record.thirdStar) = (star, 2 * star, 3 * star);
         recipe.Cells = board.Codes();
         return new LevelPlan(level, role, recipe, [.. placed.Where(entry => entry.Value.Count > 0).Select(entry => entry.Key.Name)]);
     }
 
+    /// <summary>The last level among the hand-made ones; a generated level up to it pays as they do.</summary>
+    const int HandMadeStretch = 30;
+
+    /// <summary>
+    /// Early levels pay as the hand-made ones around them, five coins more every three or four levels
+    /// from 35 at level 10, so the first rooms cost what they were priced at; later levels slowly pay
+    /// more, and hard ones more still.
+    /// </summary>
+    static int Reward(int level, LevelRole role) => level <= HandMadeStretch
+        ? Math.Min(60, 35 + 5 * (Math.Max(0, level - 10) * 10 / 36))
+        : Math.Min(60, 25 + level / 60 + (role == LevelRole.HARD ? 10 : 0));
+
     static LevelKind Featured(int level, LevelRole role, GameRandom random)
     {
-        var latest = KindCatalogue.Latest(level);
+        var latest = KindCatalogue.Latest(level).kind;
         if (role is LevelRole.INTRO or LevelRole.PRACTICE || random.Value < 0.35f)
         {
             return latest;
         }
-        return Pick(Playable(level).Where(kind => kind != latest).ToList(), random) ?? latest;
+        return Pick(KindCatalogue.Known(level).Where(kind => kind != latest).ToList(), random) ?? latest;
     }
 
-    static IEnumerable<LevelKind> Secondary(int level, LevelRole role, LevelKind featured, GameRandom random)
+    static IEnumerable<LevelKind> Secondary(int level, LevelRole role, LevelKind featured, bool tutorial, GameRandom random)
     {
+        if (level <= KindCatalogue.LastIntroduction + 1)
+        {
+            return tutorial ? [] : Practised(level, featured);
+        }
         var extra = role switch
         {
             LevelRole.INTRO => 0,
-            LevelRole.PRACTICE => level == KindCatalogue.Latest(level).Introduced + 2 ? 1 : 0,
+            LevelRole.PRACTICE => level == KindCatalogue.Latest(level).at + 2 ? 1 : 0,
             LevelRole.NORMAL => random.Range(1, 3),
             _ => random.Range(2, 4),
         };
-        var pool = Playable(level).Where(kind => kind != featured).ToList();
+        return Mixed(level, featured, extra, random);
+    }
+
+    /// <summary>
+    /// While a new kind comes nearly every level, each level also holds the two kinds introduced
+    /// just before its own, so every kind is practised on the two levels after it came.
+    /// </summary>
+    static IEnumerable<LevelKind> Practised(int level, LevelKind featured) =>
+        KindCatalogue.Kinds.Where(kind => kind.Introduced < Math.Min(level, featured.Introduced + 1) && kind != featured).TakeLast(2).Reverse();
+
+    static IEnumerable<LevelKind> Mixed(int level, LevelKind featured, int extra, GameRandom random)
+    {
+        var pool = KindCatalogue.Known(level).Where(kind => kind != featured).ToList();
         for (var i = 0; i < extra && pool.Count > 0; i++)
         {
             var kind = Pick(pool, random)!;
@@ -92,10 +121,7 @@ public sealed class LevelGenerator
         }
     }
 
-    /// <summary>Kinds a level may mix in: every one known by then, but the teleporters, which belong to their own boards.</summary>
-    static IEnumerable<LevelKind> Playable(int level) => KindCatalogue.Known(level).Where(kind => kind.Shape != KindShape.TELEPORT || level > 1100);
-
-    /// <summary>Recent kinds come up more often than old ones, so each new kind is played for a while.</summary>
+    /// <summary>Kinds recently in the spotlight come up more often than the rest, so each is played for a while.</summary>
     static LevelKind? Pick(List<LevelKind> pool, GameRandom random)
     {
         if (pool.Count == 0)
@@ -156,6 +182,8 @@ public sealed class LevelGenerator
             goals[kind.Goal] = goals.GetValueOrDefault(kind.Goal) + amount;
         }
         var colourGoals = goals.Count == 0 ? (role == LevelRole.HARD ? 2 : 1) : role == LevelRole.HARD && random.Value < 0.3f ? 1 : 0;
+        // A level the bot wins on the fewest moves even with more in the way also asks for pieces of a colour.
+        colourGoals += tune.Ease <= -2 ? 1 : 0;
         var first = random.Range(1, colours + 1);
         for (var i = 0; i < colourGoals && goals.Count < 4; i++)
         {

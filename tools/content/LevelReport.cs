@@ -14,7 +14,7 @@ public static class LevelReport
         var text = new StringBuilder();
         void Line(string line) => text.Append(line).Append('\n');
         Line("Generated levels: difficulty curve and measured win rates");
-        Line($"Levels {plans[0].Level} to {plans[^1].Level}, each played by the hint bot on seeds 1 to {seeds} with its final moves.");
+        Line($"{plans.Count} levels from {plans[0].Level} to {plans[^1].Level} (the rest are hand-made), each played by the hint bot on seeds 1 to {seeds} with its final moves.");
         Line("");
         Line("Bands of win rate by role (levels before and from " + LevelCurve.LateLevel + "):");
         foreach (var role in Enum.GetValues<LevelRole>())
@@ -24,10 +24,10 @@ public static class LevelReport
             Line($"  {role,-9} {BandText(early)}  {BandText(late)}");
         }
         Line("");
-        Line("Kinds in the order they are introduced:");
+        Line("Kinds in the order they are introduced, and the level that brings each back into the spotlight:");
         foreach (var kind in KindCatalogue.Kinds)
         {
-            Line($"  {kind.Introduced,5}  {kind.Name,-16} {kind.Goal ?? "(obstacle)"}");
+            Line($"  {kind.Introduced,5} {(kind.Spotlight is { } spotlight ? spotlight.ToString(CultureInfo.InvariantCulture) : "-"),5}  {kind.Name,-16} {kind.Goal ?? "(obstacle)"}");
         }
         Line("");
         var measured = plans.Where(plan => rates.ContainsKey(plan.Level)).ToList();

@@ -2,11 +2,14 @@ namespace Dwellora.Content;
 
 /// <summary>
 /// What the bot's plays settled for a level: its moves, how far its blockers and goals were eased
-/// (0: not at all, below 0: made harder), and the share of seeds the bot won with those moves (none
-/// before it played).
+/// (0: not at all, below 0: made harder), the share of seeds the bot won with those moves (none
+/// before it played), and which of the level's layouts it kept (0: the first the generator draws).
 /// </summary>
-public readonly record struct LevelTune(int Moves, int Ease, double? Rate = null)
+public readonly record struct LevelTune(int Moves, int Ease, double? Rate = null, int Variant = 0)
 {
+    /// <summary>How many layouts the tuner may draw for a level that no moves or easing bring into its band.</summary>
+    public const int Variants = 4;
+
     /// <summary>The most a level is ever eased; each step takes a fifth off its blockers and goals.</summary>
     public const int MaxEase = 3;
 

@@ -33,41 +33,62 @@ public sealed class LevelTuner(int seeds)
     /// Tunes the levels, noting in each tune the win rate measured with its final moves. A level
     /// that no moves bring into its band is eased when too few seeds win and made harder when every
     /// seed wins even on the fewest moves, one step a round in the same direction, until it fits or
-    /// its easing runs out.
+    /// its easing runs out; then the next of its layouts is drawn and tuned afresh. A level none of
+    /// whose layouts fits keeps the one that came nearest its band.
     /// </summary>
     public void Tune(List<int> levels, LevelTuning tuning, Action<string> progress)
     {
         using var scratch = new ScratchResources();
-        var eases = levels.ToDictionary(level => level, _ => 0);
+        var tunes = levels.ToDictionary(level => level, _ => new LevelTune(MaxMoves, 0));
         var steps = new Dictionary<int, int>();
+        var nearest = new Dictionary<int, LevelTune>();
         var pending = levels;
         for (var round = 0; pending.Count > 0; round++)
         {
             progress($"round {round}: {pending.Count} levels x {seeds} seeds");
-            var wins = WinTurns(scratch, pending, level => new LevelTune(MaxMoves, eases[level]), MaxMoves);
+            var wins = WinTurns(scratch, pending, level => tunes[level], MaxMoves);
             var unsettled = new List<int>();
             foreach (var level in pending)
             {
-                var ease = eases[level];
+                var (ease, variant) = (tunes[level].Ease, tunes[level].Variant);
                 if (Choose(level, wins[level], MinMoves) is { } moves)
                 {
-                    tuning[level] = new LevelTune(moves, ease, Rate(wins[level], moves));
+                    tuning[level] = new LevelTune(moves, ease, Rate(wins[level], moves), variant);
                     continue;
                 }
                 var step = TooEasy(level, wins[level]) ? -1 : 1;
                 // A level that swings past its band both ways has no easing that fits; it keeps the nearer end.
-                if (steps.GetValueOrDefault(level, step) != step || ease + step is < LevelTune.MinEase or > LevelTune.MaxEase)
+                if (steps.GetValueOrDefault(level, step) == step && ease + step is >= LevelTune.MinEase and <= LevelTune.MaxEase)
                 {
-                    var last = step > 0 ? MaxMoves : Choose(level, wins[level], FewestMoves) ?? MinMoves;
-                    tuning[level] = new LevelTune(last, ease, Rate(wins[level], last));
+                    steps[level] = step;
+                    tunes[level] = tunes[level] with { Ease = ease + step };
+                    unsettled.Add(level);
                     continue;
                 }
-                steps[level] = step;
-                eases[level] = ease + step;
+                var last = step > 0 ? MaxMoves : Choose(level, wins[level], FewestMoves) ?? MinMoves;
+                var settled = new LevelTune(last, ease, Rate(wins[level], last), variant);
+                if (!nearest.TryGetValue(level, out var best) || Distance(level, settled) < Distance(level, best))
+                {
+                    nearest[level] = best = settled;
+                }
+                if (LevelCurve.Inside(level, settled.Rate!.Value) || variant + 1 >= LevelTune.Variants)
+                {
+                    tuning[level] = best;
+                    continue;
+                }
+                steps.Remove(level);
+                tunes[level] = new LevelTune(MaxMoves, 0, Variant: variant + 1);
                 unsettled.Add(level);
             }
             pending = unsettled;
         }
+    }
+
+    /// <summary>How far the tune's rate lies outside the level's band; 0 inside it.</summary>
+    static double Distance(int level, LevelTune tune)
+    {
+        var (low, high, _) = LevelCurve.Band(level);
+        return Math.Max(0, Math.Max(low - tune.Rate!.Value, tune.Rate.Value - high));
     }
 
     /// <summary>Whether more seeds win on the fewest moves than the band allows, so that only a harder board can bring the level into it.</summary>

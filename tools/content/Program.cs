@@ -9,7 +9,7 @@ using Dwellora.Game.Rooms;
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]
-// [seeds]" plays the generated levels with the bot to set their moves, then rebuilds them and writes
+// [seeds]" plays the generated levels among them with the bot to set their moves, then rebuilds them and writes
 // the report, "retune [levels]" does so for the levels named or else for those outside their band,
 // and "report" prints the report of the last tuning. Paths default to the repository's own folders.
 if (args.Length > 0 && args[0] == BotPlays.WorkerCommand)
@@ -55,12 +55,12 @@ switch (command)
     case "check-dialogues":
         return CheckDialogues(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "tune":
-        var first = args.Length > 1 ? Number(args[1]) : ContentTool.FirstGenerated(recipes);
+        var first = args.Length > 1 ? Number(args[1]) : 1;
         var last = args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel;
         var seeds = args.Length > 3 ? Number(args[3]) : ContentTool.TuningSeeds;
-        return Tune([.. Enumerable.Range(first, last - first + 1)], seeds);
+        return Tune([.. ContentTool.Generated(recipes).Where(level => level >= first && level <= last)], seeds);
     case "retune":
-        var generated = Enumerable.Range(ContentTool.FirstGenerated(recipes), ContentTool.LastLevel - ContentTool.FirstGenerated(recipes) + 1);
+        var generated = ContentTool.Generated(recipes);
         var named = args[1..].Select(Number).ToList();
         return Tune(named.Count > 0 ? named : [.. generated.Where(level => tuning[level].Rate is not { } rate || !LevelCurve.Inside(level, rate))], ContentTool.TuningSeeds);
     case "report":
@@ -75,6 +75,8 @@ int Tune(List<int> tuned, int seeds)
 {
     new LevelTuner(seeds).Tune(tuned, tuning, Console.Error.WriteLine);
     tuning.Write(tuningFile);
+    // The file keeps rates to three places; the levels and the report come from it as written, so the report command gives the same text.
+    tuning = LevelTuning.Read(tuningFile);
     ContentTool.BuildLevels(recipes, levels, tuning);
     File.WriteAllText(Path.Combine(content, LevelReport.FileName), Report());
     Console.Write(Report());

@@ -8,9 +8,10 @@ using Dwellora.Game.Level;
 namespace Dwellora.Runner;
 
 /// <summary>
-/// Plays a level by always making the move the board hints at, until the level ends or the turns run
-/// out. In a soak it keeps playing past the end: it takes the free extra moves of an out-of-moves
-/// offer and starts the level again after a win or a lost shuffle.
+/// Plays a level until it ends or the turns run out. On the model it makes the move that does most
+/// for the open goals, as a player reading the board would; through the real views it follows the
+/// board's hint with the pointer. In a soak it keeps playing past the end: it takes the free extra
+/// moves of an out-of-moves offer and starts the level again after a win or a lost shuffle.
 /// </summary>
 public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool realViews = false)
 {
@@ -94,6 +95,11 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
     // bot looks for a move as the hint would. A tapped booster fires where the swap is refused.
     static bool MakeHintedMove(MatchSession session)
     {
+        if (session.Pointer == null && MakeGoalMove(session))
+        {
+            session.ForgetHint();
+            return true;
+        }
         if ((session.Hint ?? FindMove(session)) is not var (token, step))
         {
             session.World.Step();
@@ -118,6 +124,24 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
         }
         session.ForgetHint();
         return accepted;
+    }
+
+    // The best-scored move the board accepts; a caged or held piece refuses its swap, and the next one is tried.
+    static bool MakeGoalMove(MatchSession session)
+    {
+        foreach (var (token, step) in GoalMoves.Ranked(session.Grid, session.Objective.Goals))
+        {
+            if (session.Grid.getElement(token) is not { } element)
+            {
+                continue;
+            }
+            var neighbour = session.Grid.getTopElement(new CellRC(element.RC.row + step.row, element.RC.column + step.column));
+            if (neighbour != null && session.Swaps.Execute(new ElementSwapData(token, neighbour.Token)))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The same move made by the pointer: a drag onto the neighbour, or a tap on a booster with none; it

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.DevTools;
 
@@ -9,7 +10,7 @@ namespace Dwellora.Game.DevTools;
 /// Prepares a saved game one item short of finishing a room, for seeing and testing the room's
 /// completion: the privacy questions answered, the room current, every regular item but the last
 /// bought (in varied variants), the earlier career rooms completed, enough coins for the last item,
-/// the levels a player would have played by then and the name they gave the host. The runner's "seed-room" command writes it
+/// the levels a player would have played by then, the name they gave the host and the room tutorials passed. The runner's "seed-room" command writes it
 /// into a data folder; the game then opens on the room with one selector left.
 /// </summary>
 public static class RoomCompletionSeed
@@ -72,8 +73,9 @@ public static class RoomCompletionSeed
         var rooms = RoomNames.IsCareerRoom(name) ? int.Parse(name, CultureInfo.InvariantCulture) : 1;
         Player.SetLastPlayedLevelNumber(rooms * LevelsPerRoom);
         for (var level = 1; level <= 30; level++) Player.SetTutorialViewed(level, true);
-        // A player this far in has told the host their name long ago.
+        // A player this far in has told the host their name and been walked through the room's tutorials long ago.
         Player.Name = SeededPlayerName;
+        foreach (var step in Enum.GetValues<TutorStep>()) ZNRoomTutorialExtension.SetPassed(step, true);
         return last.id;
     }
 }

@@ -50,9 +50,10 @@ public sealed class LevelBotRunTests
     {
         var recipes = Path.Combine(LevelContentTests.Repository, "tools", "content", "recipes");
         var levels = new TheoryData<int>();
-        for (var level = ContentTool.FirstGenerated(recipes); level <= ContentTool.LastLevel; level += 150)
+        var generated = ContentTool.Generated(recipes);
+        for (var i = 0; i < generated.Count; i += 150)
         {
-            levels.Add(level);
+            levels.Add(generated[i]);
         }
         return levels;
     }

@@ -56,15 +56,19 @@ public sealed class LevelContentTests
     }
 
     [Fact]
-    public void TheGeneratorStartsAfterTheLastRecipe()
+    public void TheGeneratorMakesEveryLevelWithoutARecipe()
     {
         var folder = Directory.CreateTempSubdirectory("dwellora-recipes-");
         try
         {
-            Assert.Equal(1, ContentTool.FirstGenerated(folder.FullName));
+            Assert.Equal(Enumerable.Range(1, ContentTool.LastLevel), ContentTool.Generated(folder.FullName));
             File.WriteAllText(Path.Combine(folder.FullName, "7.recipe"), "size 3 x 3");
             File.WriteAllText(Path.Combine(folder.FullName, "60.recipe"), "size 3 x 3");
-            Assert.Equal(61, ContentTool.FirstGenerated(folder.FullName));
+            var generated = ContentTool.Generated(folder.FullName);
+            Assert.Equal(ContentTool.LastLevel - 2, generated.Count);
+            Assert.DoesNotContain(7, generated);
+            Assert.DoesNotContain(60, generated);
+            Assert.Contains(8, generated);
         }
         finally
         {
@@ -143,15 +147,29 @@ public sealed class LevelContentTests
         Assert.Equal(["setTutorialHighlight", "setTutorialSwipe"], unused);
     }
 
-    // A new kind first turns up alone on its introduction level, never before it.
+    // Levels 1-60 bring in every kind, one a level; a generated introduction features its kind with
+    // none newer beside it, no level holds a kind before its introduction, and the next generated
+    // level practises it (the scripted tutorials up to level 9 practise their coconuts and jelly
+    // themselves).
     [Fact]
-    public void EachKindIsIntroducedAloneAndNotBefore()
+    public void EveryKindIsIntroducedByLevelSixtyOneALevelAndPractisedAfter()
     {
+        var introductions = KindCatalogue.Kinds.Select(kind => kind.Introduced).ToList();
+        Assert.All(introductions, level => Assert.InRange(level, 1, 60));
+        Assert.Equal(introductions.Count, introductions.Distinct().Count());
+
         var plans = ContentTool.Plans(RecipeFolder, LevelTuning.Read(TuningFile));
-        foreach (var kind in KindCatalogue.Kinds.Where(kind => kind.Introduced >= plans[0].Level))
+        int Introduced(string name) => KindCatalogue.Kinds.Single(kind => kind.Name == name).Introduced;
+        foreach (var kind in KindCatalogue.Kinds)
         {
-            Assert.Equal([kind.Name], plans.Single(plan => plan.Level == kind.Introduced).Kinds);
-            Assert.DoesNotContain(plans.Where(plan => plan.Level < kind.Introduced), plan => plan.Kinds.Contains(kind.Name));
+            Assert.DoesNotContain(plans, plan => plan.Level < kind.Introduced && plan.Kinds.Contains(kind.Name));
+            if (plans.FirstOrDefault(plan => plan.Level == kind.Introduced) is { } intro)
+            {
+                Assert.Equal(kind.Name, intro.Kinds[0]);
+                Assert.All(intro.Kinds.Skip(1), other => Assert.True(Introduced(other) < kind.Introduced, $"level {intro.Level} brings {other} in early"));
+            }
+            var next = plans.First(plan => plan.Level > kind.Introduced);
+            Assert.True(kind.Introduced <= 9 || next.Kinds.Contains(kind.Name), $"level {next.Level}, the next generated after {kind.Name} came, does not practise it");
         }
     }
 
@@ -162,8 +180,7 @@ public sealed class LevelContentTests
     public void EveryGeneratedLevelWasMeasuredInsideItsBand()
     {
         var tuning = LevelTuning.Read(TuningFile);
-        var first = ContentTool.FirstGenerated(RecipeFolder);
-        var outside = Enumerable.Range(first, ContentTool.LastLevel - first + 1)
+        var outside = ContentTool.Generated(RecipeFolder)
             .Where(level => tuning[level].Rate is not { } rate || (!LevelCurve.Inside(level, rate) && !AtTheEndOfItsEasing(level, tuning[level], rate)));
 
         Assert.Empty(outside);

@@ -37,6 +37,24 @@ public sealed class LevelTunerTests
         Assert.True(Demand(harder) > Demand(plain), $"{Demand(harder)} is not more than {Demand(plain)}");
     }
 
+    // A level no easing fits is drawn again: another layout of the same level, but a scripted
+    // tutorial's own cells stand where its script needs them on every layout.
+    [Theory]
+    [InlineData(Normal)]
+    [InlineData(154)]
+    public void AnotherVariantDrawsAnotherLayoutAroundTheTutorialsCells(int level)
+    {
+        var generator = new LevelGenerator();
+        var first = generator.Generate(level, new LevelTune(LevelTuner.MinMoves, 0)).Recipe.Cells;
+        var second = generator.Generate(level, new LevelTune(LevelTuner.MinMoves, 0, Variant: 1)).Recipe.Cells;
+
+        Assert.NotEqual(first.Cast<string>(), second.Cast<string>());
+        foreach (var (row, column, code) in TutorialLayouts.For(level)?.Cells ?? [])
+        {
+            Assert.Equal((code, code), (first[row, column], second[row, column]));
+        }
+    }
+
     /// <summary>The goal items asked for and the cells neither plain nor a hole, which the player must clear or play around.</summary>
     static int Demand(LevelRecipe recipe)
     {

@@ -30,6 +30,7 @@ public sealed class PlatformServices
         {
             Social = new OfflineSocialSdk(world),
             Cloud = new OfflineCloudSdk(),
+            Achievements = new LocalAchievements(world),
             Media = gallery,
             Share = gallery is null ? null : new LocalShareSheet(world, gallery),
         };

@@ -66,5 +66,5 @@ sealed class AcknowledgingGridView : IGridView
     public void ResetMatchSFX() { }
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete) { }
     public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight) { }
-    public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) { }
+    public void HintMatchesCandidate(Dictionary<Token, CellRC?> hint, bool noDelay) { }
 }

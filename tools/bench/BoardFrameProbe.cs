@@ -37,7 +37,9 @@ static class BoardFrameProbe
         // Headless, every frame is a 60th of a second of game time whatever the machine's load, so the
         // bytes per frame can be compared from run to run; in a window a slow frame plays more of a turn.
         var headless = args.Contains("--headless");
-        args = [.. args.Where(arg => arg != "--headless")];
+        // Over a long run the samples name the objects behind the cascade's bytes per frame.
+        using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
+        args = [.. args.Where(arg => arg is not ("--headless" or "--alloc-types"))];
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
         var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
         using var backend = new RecordingBackend(headless ? new HeadlessBackend() : new RaylibBackend(Width, Height, "board"));
@@ -59,12 +61,13 @@ static class BoardFrameProbe
         world.Step(60);
         var warm = FirstInteractive(world, level);
         var (idleMs, idleBytes) = Measure(world, frames, cascading: false);
-        var (busyMs, busyBytes) = Measure(world, frames, cascading: true);
+        var (busyMs, busyBytes) = Measure(world, frames, cascading: true, sampler);
         Console.WriteLine($"level {level}, {frames} frames measured each{(headless ? ", headless on the simulated clock" : "")}");
         Console.WriteLine($"level file to the first frame showing the board: {coldShown:F1} ms cold, {boardShownMs:F1} ms warm");
         Console.WriteLine($"level file to the first frame taking touches: {cold:F1} ms cold, {warm:F1} ms warm ({interactiveFrames} frames, the set-up's {interactiveGameTime:F2} s of game-time pauses run at x{LoadTimeScale})");
         Console.WriteLine($"at rest:       {idleMs:F3} ms/frame, {idleBytes:F1} bytes/frame");
         Console.WriteLine($"mid-cascade:   {busyMs:F3} ms/frame, {busyBytes:F1} bytes/frame");
+        sampler?.Print();
         if (headless)
         {
             return 0;
@@ -144,7 +147,7 @@ static class BoardFrameProbe
     /// so the pools have grown to what the level needs: the figure is the steady state, not the first
     /// turns' growth. A goal no board can meet keeps the level from ending on the way.
     /// </summary>
-    static (double ms, double bytes) Measure(World world, int frames, bool cascading)
+    static (double ms, double bytes) Measure(World world, int frames, bool cascading, AllocationSampler? sampler = null)
     {
         Player.Moves = 10_000;
         if (cascading)
@@ -155,7 +158,10 @@ static class BoardFrameProbe
         }
         // At rest the swap hint starts after three seconds; the measured frames come after it has started.
         world.Step(cascading ? 120 : RestFrames);
-        return CountFrames(world, frames, cascading ? frames / 2 : null, cascading);
+        sampler?.Start();
+        var measured = CountFrames(world, frames, cascading ? frames / 2 : null, cascading);
+        sampler?.Stop();
+        return measured;
     }
 
     static (double ms, double bytes) CountFrames(World world, int frames, int? recordAt, bool cascading = true)

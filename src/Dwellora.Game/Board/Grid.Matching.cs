@@ -84,9 +84,10 @@ public sealed partial class Grid
     public void HitAllMatches(IReadOnlyList<IElement?>? elements)
     {
         // Every refill pass looks for matches, so one list serves them all; a search started while
-        // the matches of another are being hit gets a list of its own.
-        var matches = hittingMatches ? new List<ElementMatches>() : foundMatches;
+        // the matches of another are being hit takes a list of its own. The matches are hit before
+        // this returns and nothing keeps them, so their copies go back to the finder.
         var outer = !hittingMatches;
+        var matches = outer ? foundMatches : spareMatchLists.TryPop(out var spare) ? spare : new List<ElementMatches>();
         hittingMatches = true;
         try
         {
@@ -98,11 +99,16 @@ public sealed partial class Grid
         }
         finally
         {
-            matches.Clear();
+            matchesFinder.GiveBack(matches);
+            if (!outer)
+            {
+                spareMatchLists.Push(matches);
+            }
             hittingMatches = !outer;
         }
     }
 
+    readonly Stack<List<ElementMatches>> spareMatchLists = new();
     readonly List<ElementMatches> foundMatches = new(10);
     bool hittingMatches;
 

@@ -18,7 +18,7 @@ namespace Dwellora.Game.Board;
 /// </summary>
 public sealed partial class Grid
 {
-    const int BoardCapacity = 81;
+    public const int BoardCapacity = 81;
 
     /// <summary>Match finding keeps a row or column in the bits of one signed 32-bit mask.</summary>
     public const int MaxBoardSide = 31;
@@ -361,6 +361,18 @@ public sealed partial class Grid
             if (predicate(element))
             {
                 yield return element;
+            }
+        }
+    }
+
+    /// <summary>Adds what <see cref="SelectElements"/> yields, in the same order, to a list the caller keeps.</summary>
+    public void SelectElements(Func<IElement, bool> predicate, List<IElement> list)
+    {
+        foreach (var element in elementsByHolder.Values)
+        {
+            if (predicate(element))
+            {
+                list.Add(element);
             }
         }
     }

@@ -43,7 +43,7 @@ public sealed class ElementSwapHint(GridView gridView)
         map.Clear();
     }
 
-    public void Play(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay)
+    public void Play(Dictionary<Token, CellRC?> hint, bool noDelay)
     {
         map.Clear();
         foreach (var (token, step) in hint)

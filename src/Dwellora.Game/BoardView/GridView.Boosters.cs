@@ -35,6 +35,8 @@ public sealed partial class GridView
     bool shuffling;
 
     public StripeEffectPool StripeEffects => stripeEffectPool;
+    BoardBurstPool blasts = null!;
+    public BoardBurstPool Blasts => blasts;
 
     /// <summary>A stripe's rockets along rotation (0 a row, 90 a column, 45 and 135 the diagonals); the hit comes at 0.62 s even without an effect.</summary>
     public void StripeEffect(CellRC cell, float rotation, Action? onComplete)
@@ -60,7 +62,7 @@ public sealed partial class GridView
     void Blast(CellRC cell, string sprite, float cells)
     {
         var size = new Vector2(BoardGeometry.CellSize * cells, BoardGeometry.CellSize * cells);
-        BoardEffects.Burst(GetTopLayer(), sprite, convertToLocalPosition(cell), size, BombBlastDuration);
+        blasts.GetInstance()?.Play(BoardArt.Sprite(World, sprite), convertToLocalPosition(cell), size, BombBlastDuration);
     }
 
     public void SpawnTeleportSparks(Vector2 from, Vector2 to)

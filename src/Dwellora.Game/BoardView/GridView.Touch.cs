@@ -149,7 +149,7 @@ public sealed partial class GridView
         elementTouchTween = null;
     }
 
-    public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) => SwapHint.Play(hint, noDelay);
+    public void HintMatchesCandidate(Dictionary<Token, CellRC?> hint, bool noDelay) => SwapHint.Play(hint, noDelay);
 
     /// <summary>The tutorial's form: cells stand for the top elements on them.</summary>
     public void HintMatchesCandidate(IReadOnlyDictionary<CellRC, CellRC?> hint, bool noDelay)

@@ -75,6 +75,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         elementObjectPool.Init(holder);
         Effects = SceneObject.AddComponent<ObjectPoolManager>();
         stripeEffectPool = StripeEffectPool.Create(GetTopLayer(), StripeEffectCapacity);
+        blasts = new BoardBurstPool(GetTopLayer());
         AwakeSounds();
     }
 

@@ -191,6 +191,31 @@ public class MatchResolutionTests
     }
 
     // The view acknowledges the swapped pieces in turn; the moved one last.
+    [Fact]
+    public void AGivenBackMatchIsFilledAgainButOneStillHeldIsNever()
+    {
+        var board = BoardFixture.Build("""
+            R R R G
+            B G B Y
+            Y Y Y B
+            """);
+        var finder = board.Grid.matchesFinder;
+        var held = finder.FindAll(null);
+        var heldText = string.Join(" ", held.Select(m => string.Join(",", m.Elements.Select(e => e.RC))));
+        var given = finder.FindAll(null);
+        var givenCopies = given.ToList();
+        finder.GiveBack(given);
+
+        var again = finder.FindAll(null);
+
+        Assert.Empty(given);
+        Assert.Equal(2, again.Count);
+        Assert.All(again, match => Assert.Contains(match, givenCopies));
+        Assert.All(again, match => Assert.DoesNotContain(match, held));
+        Assert.Equal(heldText, string.Join(" ", held.Select(m => string.Join(",", m.Elements.Select(e => e.RC)))));
+        Assert.Equal(heldText, string.Join(" ", again.Select(m => string.Join(",", m.Elements.Select(e => e.RC)))));
+    }
+
     static void Settle(params IElement[] elements)
     {
         foreach (var element in elements.Reverse())

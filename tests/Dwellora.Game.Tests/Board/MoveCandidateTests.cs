@@ -32,7 +32,8 @@ public class MoveCandidateTests
 
         Assert.Same(mover, candidate.swapElement);
         Assert.Equal(new Vector2(-1, 0), candidate.swapDirection);
-        var hint = candidate.ToData();
+        var hint = new Dictionary<Token, CellRC?> { [board.At(0, 2)!.Token] = new CellRC(5, 5) };
+        candidate.WriteData(hint);
         Assert.Equal(3, hint.Count);
         Assert.Equal(new CellRC(0, -1), hint[mover.Token]);
         Assert.Null(hint[board.At(0, 0)!.Token]);

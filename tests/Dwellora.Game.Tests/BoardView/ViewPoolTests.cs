@@ -158,4 +158,26 @@ public sealed class ViewPoolTests
         Assert.Equal(Vector2.Zero, effect.leftAction.Transform.LocalPosition);
         Assert.Equal(GridView.StripeEffectCapacity, pool.Created);
     }
+
+    [Fact]
+    public void ABombBlastPlaysOutAndItsPictureServesTheNextBlast()
+    {
+        using var s = new BoardViewSession();
+        var blasts = s.Board.Blasts;
+
+        s.Board.SquareBombEffect(new CellRC(4, 3), ElementColor.RED);
+        s.Board.SquareBombBoldEffect(new CellRC(2, 2), ElementColor.RED);
+        var playing = s.Board.GetTopLayer().GetComponentsInChildren<Dwellora.Game.BoardView.Effects.BoardBurst>().Where(b => b.SceneObject.ActiveSelf).ToList();
+        s.Wait(GridView.BombBlastDuration + 0.1);
+        Assert.Equal(2, playing.Count);
+        Assert.All(playing, b => Assert.False(b.SceneObject.ActiveSelf));
+
+        s.Board.SquareBombEffect(new CellRC(1, 1), ElementColor.RED);
+        var again = s.Board.GetTopLayer().GetComponentsInChildren<Dwellora.Game.BoardView.Effects.BoardBurst>().Single(b => b.SceneObject.ActiveSelf);
+
+        Assert.Contains(again, playing);
+        Assert.Equal(2, blasts.Created);
+        Assert.Equal(new Vector2(0.3f, 0.3f), again.Transform.LocalScale);
+        Assert.Equal(1f, again.GetComponent<Dwellora.Engine.UI.Image>()!.Color.A);
+    }
 }

@@ -149,6 +149,8 @@ public abstract class ElementAbstract : IElement
             var noticesBefore = notices;
             if (onHit(sender) && AwaitsAcknowledgement(noticesBefore))
             {
+                // The sender may be a match whose copy the finder fills again for the next search.
+                hitSender = null;
                 return;
             }
         }

@@ -66,6 +66,9 @@ public sealed class ElementMatchesFinder
         return result;
     }
 
+    // Copies their taker has given back, for later searches to fill again.
+    readonly Stack<ElementMatches> spareCopies = new();
+
     /// <summary>Every match on the board, the given elements searched first; each entry is a copy.</summary>
     public List<ElementMatches> FindAll(IReadOnlyList<IElement?>? elements) => FindAll(elements, new List<ElementMatches>(10));
 
@@ -94,6 +97,30 @@ public sealed class ElementMatchesFinder
         return matches;
     }
 
+    /// <summary>
+    /// Takes back the copies a search handed out, emptied, for later searches. Only the taker that is
+    /// finished with every one of them may give them back: a held copy would be refilled under it.
+    /// </summary>
+    public void GiveBack(List<ElementMatches> matches)
+    {
+        foreach (var match in matches)
+        {
+            match.Clear();
+            spareCopies.Push(match);
+        }
+        matches.Clear();
+    }
+
+    ElementMatches TakeCopy(ElementMatches found)
+    {
+        if (!spareCopies.TryPop(out var copy))
+        {
+            return found.Copy();
+        }
+        copy.CopyFrom(found);
+        return copy;
+    }
+
     void SearchFrom(IElement element, List<ElementMatches> matches)
     {
         if (element is not IElementMatchable || Holds(matched, element))
@@ -103,7 +130,7 @@ public sealed class ElementMatchesFinder
         var found = Find(element);
         if (found.Success)
         {
-            matches.Add(found.Copy());
+            matches.Add(TakeCopy(found));
             matched.AddRange(found.Elements);
         }
     }

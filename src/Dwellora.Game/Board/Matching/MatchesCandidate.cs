@@ -9,7 +9,8 @@ public sealed class MatchesCandidate
 {
     public MatchesCandidate(ElementMatches match, IElement swapElement, Vector2 swapDirection)
     {
-        elements = [.. match.Elements, swapElement];
+        // The moved element is the one the match was searched from, so it is normally in the match already.
+        elements = match.Contains(swapElement) ? [.. match.Elements] : [.. match.Elements, swapElement];
         this.swapElement = swapElement;
         this.swapDirection = swapDirection;
     }
@@ -22,22 +23,25 @@ public sealed class MatchesCandidate
         this.swapDirection = swapDirection;
     }
 
-    public HashSet<IElement> elements { get; }
+    public IReadOnlyList<IElement> elements { get; }
     public IElement swapElement { get; }
 
     /// <summary>One of the grid's directions (x = column step, y = row step).</summary>
     public Vector2 swapDirection { get; }
 
-    /// <summary>The hint for the board view: the element to move maps to its step, every other element to none.</summary>
-    public Dictionary<Token, CellRC?> ToData()
+    /// <summary>
+    /// Fills the hint for the board view: the element to move maps to its step, every other element to
+    /// none. The caller owns the dictionary and keeps it from hint to hint.
+    /// </summary>
+    public void WriteData(Dictionary<Token, CellRC?> data)
     {
-        var data = new Dictionary<Token, CellRC?>(elements.Count, TokenComparer.Instance);
-        foreach (var element in elements)
+        data.Clear();
+        for (var i = 0; i < elements.Count; i++)
         {
+            var element = elements[i];
             data[element.Token] = element == swapElement
                 ? new CellRC((int)swapDirection.Y, (int)swapDirection.X)
                 : null;
         }
-        return data;
     }
 }

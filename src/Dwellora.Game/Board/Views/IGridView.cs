@@ -129,8 +129,11 @@ public interface IGridView
     /// <summary>Nothing owed.</summary>
     void ResetMatchSFX();
 
-    /// <summary>Shows the move hint. Nothing owed.</summary>
-    void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay);
+    /// <summary>
+    /// Shows the move hint. Nothing owed. The caller refills the same dictionary for every hint, so a
+    /// view copies what it keeps; it is a concrete dictionary so walking it boxes no enumerator.
+    /// </summary>
+    void HintMatchesCandidate(Dictionary<Token, CellRC?> hint, bool noDelay);
 
     /// <summary>
     /// Spins the ball, asks once for the targets, sends a beam to each (calling back as each arrives),

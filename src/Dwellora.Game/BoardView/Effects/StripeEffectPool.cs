@@ -33,9 +33,12 @@ public sealed class StripeEffectPool
         effect.StopAllRoutines();
         effect.DisableActivation();
         // An effect only ever goes back to this pool, so its way back is made once.
-        effect.onComplete ??= () => pool.Return(effect.SceneObject);
+        effect.onComplete ??= WayBack(effect.SceneObject);
         return effect;
     }
+
+    // Its own method: a lambda above would capture the effect, and its closure be made on every take.
+    Action WayBack(SceneObject effect) => () => pool.Return(effect);
 
     public void Clean() => pool.Clean();
 }

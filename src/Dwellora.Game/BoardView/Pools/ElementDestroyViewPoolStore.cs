@@ -38,10 +38,13 @@ public sealed class ElementDestroyViewPoolStore
         }
         effect.Transform.LocalPosition = localPosition;
         // An effect only ever goes back to the pool it came from, so its way back is made once.
-        effect.onComplete ??= () => pool.Return(effect.SceneObject);
+        effect.onComplete ??= WayBack(pool, effect.SceneObject);
         effect.Play(color);
         return true;
     }
+
+    // Its own method: a lambda here would capture the effect, and its closure be made on every play.
+    static Action WayBack(SceneObjectPool pool, SceneObject effect) => () => pool.Return(effect);
 
     public int Count => poolMap.Count;
 

@@ -86,9 +86,9 @@ public static class RocketTargetingHierarchy
 
     static bool AnyGoalMatches(IReadOnlyList<LevelGoal> goals, IElement element)
     {
-        foreach (var goal in goals)
+        for (var i = 0; i < goals.Count; i++)
         {
-            if (goal.Assert(element))
+            if (goals[i].Assert(element))
             {
                 return true;
             }

@@ -13,6 +13,12 @@ namespace Dwellora.Game.Level.Commands;
 public partial class BoosterCommand
 {
     readonly List<RocketTarget> rocketTargets = new(8);
+    // The target search runs for every rocket and never re-enters itself, so its working lists are kept.
+    readonly List<IElement> rocketElements = new(Grid.BoardCapacity);
+    readonly List<IElement> rocketCandidates = new(Grid.BoardCapacity);
+    readonly HashSet<Token> rocketSeen = new(Grid.BoardCapacity, TokenComparer.Instance);
+    readonly List<LevelGoal> rocketGoals = new(4);
+    readonly List<int> rocketGoalEntries = new(16);
     RocketTargeting[]? hierarchy;
 
     /// <summary>The priority list, made on first use.</summary>
@@ -95,19 +101,24 @@ public partial class BoosterCommand
     public bool PrepareRocketTarget(bool originHasGrass, out RocketTarget target)
     {
         target = RocketTarget.Empty;
-        var candidates = new List<IElement>(grid.RowCount * grid.ColumnCount);
-        var seen = new HashSet<Token>(TokenComparer.Instance);
-        foreach (var element in grid.SelectElements(e => e.Token.isValid && e.Layer == ElementLayer.TOP))
+        var candidates = rocketCandidates;
+        candidates.Clear();
+        rocketSeen.Clear();
+        rocketElements.Clear();
+        grid.SelectElements(static e => e.Token.isValid && e.Layer == ElementLayer.TOP, rocketElements);
+        foreach (var element in rocketElements)
         {
-            if (seen.Add(element.Token))
+            if (rocketSeen.Add(element.Token))
             {
                 candidates.Add(element);
             }
         }
+        rocketElements.Clear();
         random.Shuffle(candidates);
         var goals = UnfinishedGoals();
         var entries = RocketTargetingHierarchy;
-        var goalEntries = new List<int>(entries.Count);
+        var goalEntries = rocketGoalEntries;
+        goalEntries.Clear();
         for (var i = 0; i < entries.Count; i++)
         {
             if (FirstGoal(entries[i], goals) != null)
@@ -117,8 +128,7 @@ public partial class BoosterCommand
         }
         if (goals.Count > 0 && AllSimple(goals))
         {
-            var ordered = goalEntries.OrderBy(i => FirstGoal(entries[i], goals)!.GetRest()).ToList();
-            goalEntries = ordered;
+            SortByRest(goalEntries, entries, goals);
         }
         foreach (var index in goalEntries)
         {
@@ -142,8 +152,9 @@ public partial class BoosterCommand
     {
         target = RocketTarget.Empty;
         var entry = RocketTargetingHierarchy[index];
-        foreach (var element in candidates)
+        for (var c = 0; c < candidates.Count; c++)
         {
+            var element = candidates[c];
             if (!entry.Assert(element, goals, grid, originHasGrass))
             {
                 continue;
@@ -210,15 +221,24 @@ public partial class BoosterCommand
     {
         if (target.Any)
         {
-            rocketTargets.RemoveAll(reserved => reserved == target);
+            for (var i = rocketTargets.Count - 1; i >= 0; i--)
+            {
+                if (rocketTargets[i] == target)
+                {
+                    rocketTargets.RemoveAt(i);
+                }
+            }
         }
     }
 
     List<LevelGoal> UnfinishedGoals()
     {
-        var goals = new List<LevelGoal>();
-        foreach (var goal in levelObjective.Goals)
+        var goals = rocketGoals;
+        goals.Clear();
+        var all = levelObjective.Goals;
+        for (var i = 0; i < all.Count; i++)
         {
+            var goal = all[i];
             if (goal.GetRest() > 0)
             {
                 goals.Add(goal);
@@ -227,10 +247,27 @@ public partial class BoosterCommand
         return goals;
     }
 
+    /// <summary>Goal entries by the rest of their goal, fewest first; ties keep list order.</summary>
+    static void SortByRest(List<int> goalEntries, IReadOnlyList<RocketTargeting> entries, IReadOnlyList<LevelGoal> goals)
+    {
+        for (var i = 1; i < goalEntries.Count; i++)
+        {
+            var index = goalEntries[i];
+            var rest = FirstGoal(entries[index], goals)!.GetRest();
+            var j = i - 1;
+            for (; j >= 0 && FirstGoal(entries[goalEntries[j]], goals)!.GetRest() > rest; j--)
+            {
+                goalEntries[j + 1] = goalEntries[j];
+            }
+            goalEntries[j + 1] = index;
+        }
+    }
+
     static LevelGoal? FirstGoal(RocketTargeting entry, IReadOnlyList<LevelGoal> goals)
     {
-        foreach (var goal in goals)
+        for (var i = 0; i < goals.Count; i++)
         {
+            var goal = goals[i];
             if (entry.Matches(goal))
             {
                 return goal;
@@ -241,9 +278,9 @@ public partial class BoosterCommand
 
     static bool AllSimple(IReadOnlyList<LevelGoal> goals)
     {
-        foreach (var goal in goals)
+        for (var i = 0; i < goals.Count; i++)
         {
-            if (goal.ElementDescriptor.elementType != ElementType.SIMPLE)
+            if (goals[i].ElementDescriptor.elementType != ElementType.SIMPLE)
             {
                 return false;
             }

@@ -31,6 +31,8 @@ public class GridCompleteCommand : MatchGameCommand
 
     readonly Stack<int> columnsToComplete = new(11);
     readonly List<int> spawnCountByColumn = new(11);
+    // Every rest brings a hint; the views copy what they keep, so one dictionary serves them all.
+    readonly Dictionary<Token, CellRC?> hint = new(TokenComparer.Instance);
     Action<Grid.Cell, Grid.Cell>? teleportVisitor;
     bool teleportMoved;
     int spawnCount;
@@ -420,7 +422,8 @@ public class GridCompleteCommand : MatchGameCommand
         // Under a tutorial step the board's own hint could point at a move the step refuses.
         if (!viewInterface.TutorialIsActive())
         {
-            viewInterface.GridView?.HintMatchesCandidate(candidate.ToData(), false);
+            candidate.WriteData(hint);
+            viewInterface.GridView?.HintMatchesCandidate(hint, false);
         }
     }
 }

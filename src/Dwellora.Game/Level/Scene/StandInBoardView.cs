@@ -324,7 +324,7 @@ public sealed class StandInBoardView : Behaviour, IGridView, ObserverInterface
         }
     }
 
-    public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay)
+    public void HintMatchesCandidate(Dictionary<Token, CellRC?> hint, bool noDelay)
     {
         foreach (var (token, step) in hint)
         {

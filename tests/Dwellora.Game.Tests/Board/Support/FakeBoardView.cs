@@ -201,7 +201,7 @@ public sealed class FakeBoardView : Behaviour, IGridView
         return false;
     }
 
-    public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");
+    public void HintMatchesCandidate(Dictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");
     public System.Collections.IEnumerator ShowYouWin()
     {
         Calls.Add("ShowYouWin");

@@ -89,7 +89,7 @@ public sealed class RecordingGridView : IGridView, IHandBoosterPanelView, ITutor
         Calls.Add($"ShootRainbow {ball}");
     public void AnimateRocketBooster(Token flyer, Token partner, int rockets, IRocketFlight flight) =>
         Calls.Add($"AnimateRocketBooster {flyer} {partner} {rockets}");
-    public void HintMatchesCandidate(IReadOnlyDictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");
+    public void HintMatchesCandidate(Dictionary<Token, CellRC?> hint, bool noDelay) => Calls.Add($"HintMatchesCandidate {hint.Count}");
 
     public void LockRandom() => Calls.Add("LockRandom");
     public void onGridEnabled(bool enabled) => Calls.Add($"panel.onGridEnabled {enabled}");

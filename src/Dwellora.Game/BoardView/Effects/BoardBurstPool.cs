@@ -1,0 +1,34 @@
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Pooling;
+
+namespace Dwellora.Game.BoardView.Effects;
+
+/// <summary>The bomb blasts of a board, taken back when each has played instead of being made and destroyed per blast.</summary>
+public sealed class BoardBurstPool
+{
+    readonly SceneObjectPool pool;
+    readonly SceneObject parent;
+
+    public BoardBurstPool(SceneObject parent)
+    {
+        this.parent = parent;
+        pool = new SceneObjectPool(parent, holder => BoardBurst.Build(holder).SceneObject);
+    }
+
+    public int Created => pool.Created;
+
+    public BoardBurst? GetInstance()
+    {
+        if (pool.Get(parent)?.GetComponent<BoardBurst>() is not { } burst)
+        {
+            return null;
+        }
+        burst.SceneObject.SetAsLastSibling();
+        // A burst only ever goes back to this pool, so its way back is made once.
+        burst.onComplete ??= WayBack(burst.SceneObject);
+        return burst;
+    }
+
+    // Its own method: a lambda above would capture the burst, and its closure be made on every take.
+    Action WayBack(SceneObject burst) => () => pool.Return(burst);
+}

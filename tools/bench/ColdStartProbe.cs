@@ -20,6 +20,7 @@ static class ColdStartProbe
 {
     const int Width = 568;
     const int Height = 1024;
+    const double GiveUpAfterMs = 30_000;
 
     public static int Run(string[] args)
     {
@@ -75,6 +76,7 @@ static class ColdStartProbe
             var first = SinceLaunch();
             while (root is not { IsReady: true })
             {
+                if (SinceLaunch() > GiveUpAfterMs) throw new TimeoutException($"The room was not interactive {GiveUpAfterMs} ms after launch");
                 world.Step();
                 root ??= world.FindComponent<RoomSceneRoot>();
                 if (root is not null) built ??= SinceLaunch();
@@ -86,13 +88,14 @@ static class ColdStartProbe
         return 0;
     }
 
-    // A first start waits for the privacy answer; a measured start is a returning player's.
+    // A first start waits for the privacy answer and tells room 1's story; a measured start is a returning player's.
     static void AnswerFirstStartPanels(string dataFolder)
     {
         using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         GDPRUtils.SetPravicyAndTermAccepted();
         GDPRUtils.SetGDPRShowed();
+        RoomSceneRoot.MarkIntroductionComplete();
         prefs.Save();
     }
 

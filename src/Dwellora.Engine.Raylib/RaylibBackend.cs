@@ -21,12 +21,15 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = "Dwellora")
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Rasterising the text faces needs no GL, so it runs on workers while the window opens.
+        var codepoints = GlyphRanges.Codepoints();
+        var faces = SystemFonts.RasteriseAsync(codepoints);
         OpenWindow(width, height, title);
         Rl.SetWindowMinSize(width / 4, height / 4);
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(TargetFrameRate);
-        renderer = new RaylibRenderer();
+        renderer = new RaylibRenderer(codepoints, faces);
         AudioDevice = RaylibAudioDevice.Open();
     }
 

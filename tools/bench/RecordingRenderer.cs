@@ -18,6 +18,9 @@ sealed class RecordingRenderer(IRenderer inner) : IRenderer
 
     public void RecordNextFrame() => recordNext = true;
 
+    /// <summary>Raised once each frame has been handed to the window.</summary>
+    public event Action? FrameDrawn;
+
     public Vector2 ScreenSize => inner.ScreenSize;
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name) => inner.CreateTexture(width, height, rgba, name);
     public void DestroyTexture(ITexture texture) => inner.DestroyTexture(texture);
@@ -37,6 +40,7 @@ sealed class RecordingRenderer(IRenderer inner) : IRenderer
     {
         recording = false;
         inner.EndDraw();
+        FrameDrawn?.Invoke();
     }
 
     public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices)

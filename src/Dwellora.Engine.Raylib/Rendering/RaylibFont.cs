@@ -1,12 +1,14 @@
 using System.Numerics;
 using Dwellora.Engine.Backend;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace Dwellora.Engine.Raylib.Rendering;
 
 /// <summary>
 /// A font atlas with its glyph metrics copied out, so measuring and drawing look glyphs up in a
-/// dictionary instead of raylib's linear search and never allocate.
+/// dictionary instead of raylib's linear search and never allocate. A rasterised face sends its
+/// atlas to the GL the first time text is drawn with it, so a style the screen never shows costs no upload.
 /// </summary>
 internal sealed unsafe class RaylibFont : IFont
 {
@@ -18,11 +20,15 @@ internal sealed unsafe class RaylibFont : IFont
     readonly int fallbackIndex;
     readonly float baseSize;
     readonly float padding;
+    Font handle;
+    FontRaster? pendingAtlas;
 
     /// <param name="spacingPerPixel">Extra advance per pixel of size; raylib's bitmap font needs it, TTF faces do not.</param>
     public RaylibFont(Font font, FontStyle style, bool owned, float spacingPerPixel)
     {
-        Handle = font;
+        handle = font;
+        TextureWidth = font.Texture.Width;
+        TextureHeight = font.Texture.Height;
         Style = style;
         Owned = owned;
         SpacingPerPixel = spacingPerPixel;
@@ -39,13 +45,36 @@ internal sealed unsafe class RaylibFont : IFont
         fallbackIndex = indexByCodepoint.GetValueOrDefault('?', 0);
     }
 
-    public Font Handle { get; }
+    /// <summary>A TTF face of our own, its atlas still on the CPU.</summary>
+    public RaylibFont(FontRaster raster, FontStyle style) : this(raster.Font, style, owned: true, spacingPerPixel: 0f)
+    {
+        pendingAtlas = raster;
+        TextureWidth = raster.AtlasWidth;
+        TextureHeight = raster.AtlasHeight;
+    }
+
     public FontStyle Style { get; }
     public bool Owned { get; }
     public float SpacingPerPixel { get; }
-    public uint TextureId => Handle.Texture.Id;
-    public float TextureWidth => Handle.Texture.Width;
-    public float TextureHeight => Handle.Texture.Height;
+    public float TextureWidth { get; }
+    public float TextureHeight { get; }
+
+    /// <summary>The atlas texture, uploaded on first use; on the GL thread.</summary>
+    public uint TextureId
+    {
+        get
+        {
+            if (pendingAtlas is { } atlas)
+            {
+                handle.Texture = atlas.UploadAtlas();
+                pendingAtlas = null;
+            }
+            return handle.Texture.Id;
+        }
+    }
+
+    /// <summary>Frees the glyph table, the rectangles and the atlas, if it was ever uploaded.</summary>
+    public void Unload() => Rl.UnloadFont(handle);
 
     public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {

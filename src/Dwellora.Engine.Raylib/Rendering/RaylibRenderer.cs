@@ -18,9 +18,6 @@ namespace Dwellora.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
-    /// <summary>Atlas size in pixels: big enough for crisp titles, mipmaps keep small text smooth.</summary>
-    const int BaseFontSize = 64;
-
     /// <summary>raylib's bitmap font is 10 pixels high and spaces glyphs by a pixel at that size.</summary>
     const float DefaultFontSpacing = 0.1f;
 
@@ -33,15 +30,18 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly Stack<RaylibRenderTarget> targets = new();
     readonly RaylibFont[] fonts = new RaylibFont[4];
     readonly List<RaylibFont> extraFonts = [];
-    readonly int[] codepoints = GlyphRanges.Codepoints();
+    readonly int[] codepoints;
     readonly uint whiteTexture;
     float surfaceHeight;
     string? screenshotPath;
 
-    public RaylibRenderer()
+    /// <param name="codepoints">The characters every face is rasterised with.</param>
+    /// <param name="systemFaces">The system faces by style, rasterised while the window opened.</param>
+    public RaylibRenderer(int[] codepoints, Task<FontRaster?[]> systemFaces)
     {
+        this.codepoints = codepoints;
         whiteTexture = Rlgl.GetTextureIdDefault();
-        LoadSystemFonts();
+        UseSystemFonts(systemFaces.GetAwaiter().GetResult());
     }
 
     public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
@@ -128,8 +128,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Log.Error($"Cannot load font: {path} - file not found");
             return null;
         }
-        var font = LoadTtf(path, style);
-        if (font is not null) extraFonts.Add(font);
+        if (FontRaster.Rasterise(path, codepoints) is not { } raster) return null;
+        var font = new RaylibFont(raster, style);
+        extraFonts.Add(font);
         return font;
     }
 
@@ -278,9 +279,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var font in extraFonts) Rl.UnloadFont(font.Handle);
+        foreach (var font in extraFonts) font.Unload();
         foreach (var font in fonts.Distinct())
-            if (font.Owned) Rl.UnloadFont(font.Handle);
+            if (font.Owned) font.Unload();
     }
 
     /// <summary>Straight-alpha blending on the screen; in a target, colour premultiplied and alpha as coverage.</summary>
@@ -360,31 +361,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    void LoadSystemFonts()
+    void UseSystemFonts(FontRaster?[] faces)
     {
-        var paths = SystemFonts.Find();
-        var regular = paths[0] is { } regularPath ? LoadTtf(regularPath, FontStyle.Regular) : null;
+        var regular = faces[0] is { } regularFace ? new RaylibFont(regularFace, FontStyle.Regular) : null;
         if (regular is null) Log.Warning("No DejaVu Sans or Noto Sans font found; texts use raylib's built-in font");
         for (var style = 0; style < fonts.Length; style++)
         {
             var wanted = (FontStyle)style;
-            var face = style == 0 ? regular : paths[style] is { } path ? LoadTtf(path, wanted) : null;
+            var face = style == 0 ? regular : faces[style] is { } raster ? new RaylibFont(raster, wanted) : null;
             fonts[style] = face ?? regular ?? new RaylibFont(Rl.GetFontDefault(), wanted, owned: false, DefaultFontSpacing);
         }
-    }
-
-    RaylibFont? LoadTtf(string path, FontStyle style)
-    {
-        var font = Rl.LoadFontEx(path, BaseFontSize, codepoints, codepoints.Length);
-        // raylib answers a file it cannot read with its built-in font.
-        if (!Rl.IsFontValid(font) || font.Texture.Id == Rl.GetFontDefault().Texture.Id)
-        {
-            Log.Error($"Cannot load font: {path}");
-            return null;
-        }
-        Rl.GenTextureMipmaps(ref font.Texture);
-        Rl.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        return new RaylibFont(font, style, owned: true, spacingPerPixel: 0f);
     }
 
     static Raylib_cs.Color ToRaylib(Color color)

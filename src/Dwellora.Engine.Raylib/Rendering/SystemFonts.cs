@@ -52,5 +52,18 @@ internal static class SystemFonts
         return result;
     }
 
+    /// <summary>
+    /// Finds and rasterises the face of every style on worker threads, one face a thread; a style
+    /// with no face installed, or one that cannot be read, is null.
+    /// </summary>
+    public static Task<FontRaster?[]> RasteriseAsync(int[] codepoints) =>
+        Task.Run(() =>
+        {
+            var paths = Find();
+            var faces = new FontRaster?[paths.Length];
+            Parallel.For(0, paths.Length, style => faces[style] = paths[style] is { } path ? FontRaster.Rasterise(path, codepoints) : null);
+            return faces;
+        });
+
     public static int Index(FontStyle style) => (int)style & 3;
 }

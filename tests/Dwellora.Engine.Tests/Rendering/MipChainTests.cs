@@ -38,4 +38,16 @@ public sealed class MipChainTests
         Assert.Equal([50, 50, 50, 255, 60, 60, 60, 255], chain[16..24]);
         Assert.Equal([55, 55, 55, 255], chain[24..]);
     }
+
+    [Fact]
+    public void TwoBytePixelsAverageEachChannelOnItsOwn()
+    {
+        // Grey and coverage, as a font atlas stores them.
+        byte[] picture = [255, 0, /**/ 255, 40, /**/ 255, 200, /**/ 255, 120];
+
+        var chain = MipChain.Build(picture, 2, 2, bytesPerPixel: 2);
+
+        Assert.Equal(MipChain.ChainLength(2, 2, bytesPerPixel: 2), chain.Length);
+        Assert.Equal([255, 90], chain[8..]);
+    }
 }

@@ -19,9 +19,9 @@ public sealed class RoomPopupsPreview : Behaviour
     public const float SecondsEach = 3f;
     const int PreviewAward = 500;
 
-    public static IEnumerable<float> Build(World world)
+    public static void Build(World world)
     {
-        foreach (var progress in RoomSceneBuilder.Build(world)) yield return progress;
+        RoomSceneBuilder.Build(world);
         world.CreateObject("Room Popups Preview").AddComponent<RoomPopupsPreview>();
     }
 

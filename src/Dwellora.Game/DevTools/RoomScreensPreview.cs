@@ -31,9 +31,9 @@ public sealed class RoomScreensPreview : Behaviour
         (SpriteNames.IconHeart, "15m", new CelebrationReward(CelebrationReward.Kind.INFINITE_LIFE, 15)),
     ];
 
-    public static IEnumerable<float> Build(World world)
+    public static void Build(World world)
     {
-        foreach (var progress in RoomSceneBuilder.Build(world)) yield return progress;
+        RoomSceneBuilder.Build(world);
         world.CreateObject("Room Screens Preview").AddComponent<RoomScreensPreview>();
     }
 

@@ -47,14 +47,17 @@ public static class RoomSceneBuilder
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 
-    public static IEnumerable<float> Build(World world)
+    /// <summary>
+    /// Builds the whole scene at the end of one frame: the root's first frame, which puts up the
+    /// loading screen, is then the very next, and no half-built HUD is ever drawn in between.
+    /// </summary>
+    public static void Build(World world)
     {
         // The root comes first: its context builds the player, and the HUD's boards read the player's lives from their first frame.
         var root = world.CreateObject("Context View").AddComponent<RoomSceneRoot>();
         var camera = world.CreateObject("Room Camera").AddComponent(new Camera { Background = Sky, OrthographicSize = FitHeight(world.Backend.Renderer.ScreenSize) });
         world.Rendering.MainCamera = camera;
         var content = world.CreateObject("Room Content");
-        yield return 0.2f;
         var selectorCanvas = world.AddCanvas("Room Canvas", sortingOrder: SelectorCanvasOrder);
         var selectors = selectorCanvas.SceneObject.AddComponent(new ZNRoomStuffSelectorUISystem { Canvas = selectorCanvas });
         var hud = world.AddCanvas(HudCanvasName, sortingOrder: HudCanvasOrder).SceneObject;
@@ -64,18 +67,15 @@ public static class RoomSceneBuilder
         var progress = ZNMainProgressBar.Build(hud, new Vector2(0, -230));
         var ring = ProgressRing(hud);
         Slides(ring.SceneObject, new Vector2(-400, 0));
-        yield return 0.4f;
         var play = ShellUi.Button(hud, "Play Level Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(460, 170), new Vector2(0, 130), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, PlayKey, 72f);
         Slides(play.SceneObject, new Vector2(0, -400));
         var priceTag = ZNRoomItemPriceTag.Build(hud);
         var browser = ZNRoomItemVariantsBrowser.Build(hud);
         var hudButtons = RoomHudButtons.Build(hud);
-        yield return 0.6f;
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
-        yield return 0.8f;
         var toggle = hud.AddComponent<ZNOffSceneUIToggle>();
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, toggle));
         root.AttachHub(hudButtons);

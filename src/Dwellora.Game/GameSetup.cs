@@ -50,7 +50,7 @@ public static class GameSetup
         LevelScreensSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
-        RoomArtWarmUp.Start(roomArt);
+        RoomArtWarmUp.Start(roomArt, world.MainThread);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));
     }
 

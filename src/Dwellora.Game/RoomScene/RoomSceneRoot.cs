@@ -107,7 +107,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     IEnumerator FirstFrame()
     {
-        // The root is built first, so the scene's canvases and music are still being built when it starts.
+        // Waits until the scene's load has ended, so its canvases and music are there.
         while (World.Scenes.IsLoading) yield return null;
         OpenLoadingScreen();
         MainRoomBGM.DoPlay(0f, 0.8f, 0.8f);

@@ -98,6 +98,20 @@ public sealed class RoomPictureTests : IDisposable
         Assert.Equal(RoomArtCache.Capacity + 2, loads);
     }
 
+    [Fact]
+    public void ArtMadeAheadIsKeptOnlyWhenTheRoomHasNoneYet()
+    {
+        var cache = new RoomArtCache(backend.Renderer);
+        var ahead = cache.Create("1", new RoomLayout());
+        var late = cache.Create("2", new RoomLayout());
+
+        Assert.Same(ahead, cache.Adopt(ahead));
+        Assert.Same(ahead, cache.For("1", () => throw new InvalidOperationException("the kept art is read again")));
+        var shown = cache.For("2", () => new RoomLayout());
+        Assert.Same(shown, cache.Adopt(late));
+        Assert.Same(shown, cache.For("2", () => new RoomLayout()));
+    }
+
     [Theory]
     [InlineData(null, null, "furniture table")]
     [InlineData("{\"items\":[{\"id\":\"sofa\",\"order\":1}]}", null, "layout")]

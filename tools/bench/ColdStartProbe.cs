@@ -2,9 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Raylib;
-using Dwellora.Engine.Storage;
 using Dwellora.Game;
-using Dwellora.Game.App;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.RoomScene;
 using Raylib_cs;
@@ -124,19 +122,7 @@ static class ColdStartProbe
         return 0;
     }
 
-    // A first start waits for the privacy answer and tells room 1's story; a measured start is a returning player's.
-    static string PrepareDataFolder()
-    {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "dwellora-cold-start-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
-        AppState.Use(prefs);
-        GDPRUtils.SetPravicyAndTermAccepted();
-        GDPRUtils.SetGDPRShowed();
-        RoomSceneRoot.MarkIntroductionComplete();
-        prefs.Save();
-        return dataFolder;
-    }
+    static string PrepareDataFolder() => ReturningPlayer.PrepareDataFolder("dwellora-cold-start-");
 
     static double[] GameChild()
     {

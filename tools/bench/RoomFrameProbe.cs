@@ -3,6 +3,7 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Game;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Bench;
 
@@ -15,14 +16,14 @@ static class RoomFrameProbe
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
-        var dataFolder = Path.Combine(Path.GetTempPath(), "dwellora-room-probe-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
+        var dataFolder = ReturningPlayer.PrepareDataFolder("dwellora-room-probe-");
         var world = new World(new HeadlessBackend());
         try
         {
             GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: "room", Seed: 1));
             if (!world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000)) return Fail("the room never got ready");
             var root = world.FindComponent<RoomSceneRoot>()!;
+            if (!world.StepUntil(() => OffersAnItem(world, root), 3000)) return Fail("the room never offered an item");
             world.Step(frames);
             var idle = BytesPerFrame(world, frames);
             var slot = root.Rooms!.room!.items.OfType<ZNRoomStuffView>().First(s => s.SelectorVisible);
@@ -43,6 +44,13 @@ static class RoomFrameProbe
             world.Dispose();
             Directory.Delete(dataFolder, recursive: true);
         }
+    }
+
+    /// <summary>Room 1 greets a returning player with its dialogue first; the probe skips it, as the player may.</summary>
+    static bool OffersAnItem(World world, RoomSceneRoot root)
+    {
+        if (world.FindComponent<ZNRoomDialogue>() is { IsOpen: true } dialogue) dialogue.Skip();
+        return root.Rooms?.room?.items.OfType<ZNRoomStuffView>().Any(s => s.SelectorVisible) == true;
     }
 
     static double BytesPerFrame(World world, int frames)

@@ -37,8 +37,16 @@ public sealed class ZNShroud
 
     public bool Contains(SceneObject? item) => item is not null && items.ContainsKey(item);
 
-    /// <summary>Whether anything lifted is still alive and shown.</summary>
-    public bool AnyLiftedShown => items.Keys.Any(item => item.IsAlive && item.ActiveInHierarchy);
+    /// <summary>Whether anything lifted is still alive and shown. The tutor asks every frame, so the keys are walked without an enumerator on the heap.</summary>
+    public bool AnyLiftedShown
+    {
+        get
+        {
+            foreach (var item in items.Keys)
+                if (item.IsAlive && item.ActiveInHierarchy) return true;
+            return false;
+        }
+    }
 
     public void Push(SceneObject? item)
     {

@@ -51,13 +51,18 @@ internal sealed unsafe class FontRaster
             Log.Error($"Cannot load font: {path} - {e.Message}");
             return null;
         }
+        if (!HasFontSignature(file))
+        {
+            Log.Error($"Cannot load font: {path} - not a TrueType or OpenType font");
+            return null;
+        }
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codepoints)
             glyphs = Rl.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
         if (glyphs is null)
         {
-            Log.Error($"Cannot load font: {path} - not a TrueType font");
+            Log.Error($"Cannot load font: {path} - not a TrueType or OpenType font");
             return null;
         }
         Rectangle* recs;
@@ -71,6 +76,18 @@ internal sealed unsafe class FontRaster
         {
             Rl.UnloadImage(atlas);
         }
+    }
+
+    /// <summary>
+    /// The rasteriser reads a font's tables wherever the file's header says they are, unchecked; a
+    /// file that does not even start like a font is refused before it can send it reading past the end.
+    /// </summary>
+    static bool HasFontSignature(ReadOnlySpan<byte> file)
+    {
+        const int OffsetTableLength = 12;
+        if (file.Length < OffsetTableLength) return false;
+        var tag = file[..4];
+        return tag.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || tag.SequenceEqual("true"u8) || tag.SequenceEqual("OTTO"u8) || tag.SequenceEqual("typ1"u8);
     }
 
     public int AtlasWidth => atlasWidth;

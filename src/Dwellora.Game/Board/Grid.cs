@@ -39,6 +39,8 @@ public sealed partial class Grid
     readonly List<Cell> activeCells = new(BoardCapacity);
     readonly Vector2[] randomDirections = [.. directions];
     readonly ElementList scratchElements = new(256);
+    // The one or two cells a tap, a swap or a landing spreads grass onto.
+    readonly CellRCList spotCells = new(2);
     readonly List<int> scratchPositions = new(BoardCapacity);
     readonly ElementDataCollector elementDataCollector = new();
     readonly GameRandom random;
@@ -610,10 +612,52 @@ public sealed partial class Grid
     /// </summary>
     public void SpreadGrass(IReadOnlyList<CellRC>? destination, IReadOnlyList<object>? origin)
     {
-        if (destination == null || destination.Count == 0 || !AnySourceHasGrass(destination, origin))
+        if (destination is { Count: > 0 } && (origin == null ? AnyHasGrass(destination) : AnySourceHasGrass(origin)))
         {
-            return;
+            Spread(destination);
         }
+    }
+
+    /// <summary>A booster wave's spread: it comes from grass under the booster, its partner or its centre, whichever there are.</summary>
+    public void SpreadGrass(IReadOnlyList<CellRC>? destination, IElement? booster, IElement? activator, CellRC? epicenter)
+    {
+        if (destination is { Count: > 0 } && (HasGrass(booster) || HasGrass(activator) || (epicenter is { IsValid: true } cell && HasGrass(cell))))
+        {
+            Spread(destination);
+        }
+    }
+
+    /// <summary>One cell's spread from one source cell, as a landing rocket or a beam makes it.</summary>
+    public void SpreadGrassFrom(CellRC origin, CellRC destination)
+    {
+        if (HasGrass(origin))
+        {
+            SpreadOnto(destination);
+        }
+    }
+
+    /// <summary>The spread over one or two cells that starts on either of them, as a swap or a tap makes it.</summary>
+    public void SpreadGrassOver(CellRC first, CellRC? second)
+    {
+        if (HasGrass(first) || (second is { } other && HasGrass(other)))
+        {
+            SpreadOnto(first, second);
+        }
+    }
+
+    void SpreadOnto(CellRC first, CellRC? second = null)
+    {
+        spotCells.Clear();
+        spotCells.Add(first);
+        if (second is { } other)
+        {
+            spotCells.Add(other);
+        }
+        Spread(spotCells);
+    }
+
+    void Spread(IReadOnlyList<CellRC> destination)
+    {
         var cover = new CellRCList(destination.Count);
         foreach (var rc in destination)
         {
@@ -630,19 +674,20 @@ public sealed partial class Grid
         mechanicSpreadingGrass?.Spread(cover);
     }
 
-    bool AnySourceHasGrass(IReadOnlyList<CellRC> destination, IReadOnlyList<object>? origin)
+    bool AnyHasGrass(IReadOnlyList<CellRC> cells)
     {
-        if (origin == null)
+        for (var i = 0; i < cells.Count; i++)
         {
-            foreach (var rc in destination)
+            if (HasGrass(cells[i]))
             {
-                if (HasGrass(rc))
-                {
-                    return true;
-                }
+                return true;
             }
-            return false;
         }
+        return false;
+    }
+
+    bool AnySourceHasGrass(IReadOnlyList<object> origin)
+    {
         foreach (var source in origin)
         {
             var rc = source switch
@@ -659,6 +704,8 @@ public sealed partial class Grid
         }
         return false;
     }
+
+    bool HasGrass(IElement? element) => element != null && HasGrass(element.RC);
 
     bool HasGrass(CellRC rc) => getElement(rc, ElementLayer.SUBSTATE)?.Type == ElementType.SPREADING_GRASS;
 

@@ -129,7 +129,7 @@ public class BoosterCommandSuperColor : BoosterCommand
                     cells.Add(target.RC);
                 }
                 return cells;
-            }, cell => grid.SpreadGrass([cell], [ballCell]), () =>
+            }, cell => grid.SpreadGrassFrom(ballCell, cell), () =>
             {
                 foreach (var target in boosters)
                 {
@@ -277,7 +277,7 @@ public class BoosterCommandSuperColor : BoosterCommand
             cells.Add(booster.RC);
         }
         gridCompleteCommand?.AddDelay(RefillDelay);
-        grid.SpreadGrass(cells, Origins(superColor, partner, null));
+        grid.SpreadGrass(cells, superColor, partner, null);
         clearBooster(superColor, activity, true);
         grid.HitActiveElements(elements, null);
         elementActivityList.CollectEmpty(activity);
@@ -314,7 +314,7 @@ public class BoosterCommandSuperColor : BoosterCommand
         {
             grid.TaskReporter?.AddClearedElements(elements.Count);
         }
-        grid.SpreadGrass(cells, Origins(booster, activator, null));
+        grid.SpreadGrass(cells, booster, activator, null);
         clearBooster(booster, activity, true);
         clearBooster(activator, activity, true);
         grid.HitActiveElements(boosters, null);

@@ -24,6 +24,11 @@ public class BoosterCommandSuperColor : BoosterCommand
     public const int BoardPulses = 3;
     public const float BoardPulseSpacing = 0.1f;
 
+    // The scheduler reads a wait once, when it is yielded, so one of each serves every firing.
+    static readonly WaitForSeconds replaceWait = new(ReplaceWait);
+    static readonly WaitForSeconds activationWait = new(ActivationWait);
+    static readonly WaitForSeconds pulseSpacing = new(BoardPulseSpacing);
+
     /// <summary>The refill engine, whose next step waits for the converted boosters; set by the scene.</summary>
     public GridCompleteCommand? gridCompleteCommand { get; set; }
 
@@ -248,7 +253,7 @@ public class BoosterCommandSuperColor : BoosterCommand
 
     IEnumerator HitBoosters_OnActivateSuperColorByBooster(ElementList boosters, IElement? superColor, IElement partner)
     {
-        yield return new WaitForSeconds(ReplaceWait);
+        yield return replaceWait;
         var activity = elementActivityList.Create(ActivationActivity, false);
         var cells = new CellRCList(boosters.Count + 1);
         var elements = new ElementList(boosters.Count + 1);
@@ -281,7 +286,7 @@ public class BoosterCommandSuperColor : BoosterCommand
         clearBooster(superColor, activity, true);
         grid.HitActiveElements(elements, null);
         elementActivityList.CollectEmpty(activity);
-        yield return new WaitForSeconds(ActivationWait);
+        yield return activationWait;
         grid.RetainDisabled(false);
     }
 
@@ -327,7 +332,7 @@ public class BoosterCommandSuperColor : BoosterCommand
         for (var i = 0; i < BoardPulses; i++)
         {
             HeavyPulse();
-            yield return new WaitForSeconds(BoardPulseSpacing);
+            yield return pulseSpacing;
         }
     }
 }

@@ -41,6 +41,8 @@ public sealed partial class Grid
     readonly ElementList scratchElements = new(256);
     // The one or two cells a tap, a swap or a landing spreads grass onto.
     readonly CellRCList spotCells = new(2);
+    // What a spread covers; placing grass tells the views, so a spread started meanwhile takes its own.
+    readonly SparePool<CellRCList> grassCovers = new(static () => new CellRCList(BoardCapacity), static cells => cells.Clear());
     readonly List<int> scratchPositions = new(BoardCapacity);
     readonly ElementDataCollector elementDataCollector = new();
     readonly GameRandom random;
@@ -473,7 +475,11 @@ public sealed partial class Grid
     }
 
     /// <summary>Every existing cell an element covers, or covered when it last stood on the board.</summary>
-    public void ForEachElementCell(IElement element, Action<CellHolder> action)
+    public void ForEachElementCell(IElement element, Action<CellHolder> action) =>
+        ForEachElementCell(element, action, static (holder, act) => act(holder));
+
+    /// <summary>As the other overload, with the caller's state handed through, so a static callback serves.</summary>
+    public void ForEachElementCell<TState>(IElement element, TState state, Action<CellHolder, TState> action)
     {
         var holder = hasCell(element.Holder.rc) ? element.Holder : element.LastHolder;
         if (!hasCell(holder.rc))
@@ -483,7 +489,7 @@ public sealed partial class Grid
         var size = element.GetSize();
         if (size == ElementSize.One)
         {
-            action(holder);
+            action(holder, state);
             return;
         }
         for (var row = holder.rc.row; row < holder.rc.row + size.height; row++)
@@ -493,7 +499,7 @@ public sealed partial class Grid
                 var rc = new CellRC(row, column);
                 if (IsExistingCell(rc))
                 {
-                    action(new CellHolder(rc, holder.layer));
+                    action(new CellHolder(rc, holder.layer), state);
                 }
             }
         }
@@ -658,13 +664,14 @@ public sealed partial class Grid
 
     void Spread(IReadOnlyList<CellRC> destination)
     {
-        var cover = new CellRCList(destination.Count);
-        foreach (var rc in destination)
+        var cover = grassCovers.Take();
+        for (var i = 0; i < destination.Count; i++)
         {
+            var rc = destination[i];
             var top = getTopElement(rc);
             if (top != null && top.Type != ElementType.BLOCKER_DJEMBE_DRUM)
             {
-                ForEachElementCell(top, holder => cover.Add(holder.rc));
+                ForEachElementCell(top, cover, static (holder, cells) => cells.Add(holder.rc));
             }
             else
             {
@@ -672,6 +679,7 @@ public sealed partial class Grid
             }
         }
         mechanicSpreadingGrass?.Spread(cover);
+        grassCovers.Return(cover);
     }
 
     bool AnyHasGrass(IReadOnlyList<CellRC> cells)
@@ -688,9 +696,9 @@ public sealed partial class Grid
 
     bool AnySourceHasGrass(IReadOnlyList<object> origin)
     {
-        foreach (var source in origin)
+        for (var i = 0; i < origin.Count; i++)
         {
-            var rc = source switch
+            var rc = origin[i] switch
             {
                 IElement element => element.RC,
                 CellRC cell => cell,

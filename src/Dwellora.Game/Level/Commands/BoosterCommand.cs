@@ -29,7 +29,15 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
 
     readonly SparePool<BoosterWave> waves;
 
-    public BoosterCommand() => waves = new(() => new BoosterWave(StrikeAfterEffect), static wave => wave.Clear());
+    // Stripes waiting for their effects and the waves they set off inside one another rarely need more;
+    // the spares are made with the scene, so a turn takes waves without making any.
+    const int SpareWaves = 8;
+
+    public BoosterCommand()
+    {
+        waves = new(() => new BoosterWave(StrikeAfterEffect), static wave => wave.Clear());
+        waves.Prefill(SpareWaves);
+    }
 
     /// <summary>The daily tasks, when the game runs them.</summary>
     public IBoosterTaskReporter? TaskReporter { get; set; }

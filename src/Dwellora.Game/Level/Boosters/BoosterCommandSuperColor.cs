@@ -32,6 +32,12 @@ public class BoosterCommandSuperColor : BoosterCommand
     /// <summary>The refill engine, whose next step waits for the converted boosters; set by the scene.</summary>
     public GridCompleteCommand? gridCompleteCommand { get; set; }
 
+    readonly SparePool<RainbowShot> shots;
+
+    public BoosterCommandSuperColor() => shots = new(
+        () => new RainbowShot(AimRainbow, (shot, cell) => grid.SpreadGrassFrom(shot.BallCell, cell), EndRainbow, shot => shots!.Return(shot)),
+        static shot => shot.Clear());
+
     public override void activate(IElement booster, IElement? activator, CellRC? cell)
     {
         if (AssertBooster(activator) is { } partner)
@@ -67,18 +73,17 @@ public class BoosterCommandSuperColor : BoosterCommand
     }
 
     /// <summary>Every top element of the colour on the board, or the jelly chain holding one; never the ball itself.</summary>
-    public ElementList SelectRainbowTargets(ElementColor color, IElement? superColor)
+    public void SelectRainbowTargets(ElementColor color, IElement? superColor, ElementList targets)
     {
-        var targets = new ElementList(16);
-        grid.ForEachTop(element =>
+        var cells = grid.GetActiveCells();
+        for (var i = 0; i < cells.Count; i++)
         {
-            if (element != superColor && grid.hasCell(element.RC) && HasColor(element, color) && !targets.Contains(element))
+            if (grid.getTopElement(cells[i].RC) is { } element && element != superColor && grid.hasCell(element.RC)
+                && HasColor(element, color) && !targets.Contains(element))
             {
                 targets.Add(element);
             }
-            return true;
-        });
-        return targets;
+        }
     }
 
     static bool HasColor(IElement element, ElementColor color) =>
@@ -113,57 +118,57 @@ public class BoosterCommandSuperColor : BoosterCommand
         var hitter = (object?)sender ?? superColor;
         grid.RetainDisabled(true);
         var activity = elementActivityList.Create(ColorActivity, true);
-        var elements = new ElementList(16);
-        var boosters = new ElementList(4);
-        var targets = new ElementList(0);
+        var shot = shots.Take().From(color, superColor, hitter, activity);
         if (grid.hasCell(superColor.RC))
         {
-            var ballCell = superColor.RC;
             clearBooster(superColor, activity, false);
-            viewInterface.ShootRainbow(superColor.Token, () =>
-            {
-                targets = SelectRainbowTargets(color, superColor);
-                PrepareRainbowHits(targets, elements, boosters, activity);
-                var cells = new CellRCList(elements.Count + boosters.Count);
-                foreach (var target in elements)
-                {
-                    cells.Add(target.RC);
-                }
-                foreach (var target in boosters)
-                {
-                    cells.Add(target.RC);
-                }
-                return cells;
-            }, cell => grid.SpreadGrassFrom(ballCell, cell), () =>
-            {
-                foreach (var target in boosters)
-                {
-                    clearBooster(target, null, true);
-                }
-                HeavyPulse();
-                grid.HitActiveElements(elements, hitter);
-                grid.RetainDisabled(false);
-            });
+            viewInterface.ShootRainbow(superColor.Token, shot.TargetsGetter, shot.OnHitCell, shot.OnComplete);
         }
         else
         {
-            targets = SelectRainbowTargets(color, superColor);
-            PrepareRainbowHits(targets, elements, boosters, activity);
-            var cells = new CellRCList(targets.Count);
-            foreach (var target in targets)
+            SelectRainbowTargets(color, superColor, shot.Targets);
+            PrepareRainbowHits(shot.Targets, shot.Elements, shot.Boosters, activity);
+            foreach (var target in shot.Targets)
             {
-                cells.Add(target.RC);
+                shot.Cells.Add(target.RC);
             }
-            grid.SpreadGrass(cells, null);
-            grid.HitActiveElements(elements, hitter);
-            foreach (var target in boosters)
+            grid.SpreadGrass(shot.Cells, null);
+            grid.HitActiveElements(shot.Elements, hitter);
+            foreach (var target in shot.Boosters)
             {
                 clearBooster(target, null, true);
             }
             grid.RetainDisabled(false);
             HeavyPulse();
+            shots.Return(shot);
         }
         elementActivityList.CollectEmpty(activity);
+    }
+
+    /// <summary>The view asks for the beams' cells as they start: the targets are reserved then, pieces first.</summary>
+    void AimRainbow(RainbowShot shot)
+    {
+        SelectRainbowTargets(shot.Color, shot.SuperColor, shot.Targets);
+        PrepareRainbowHits(shot.Targets, shot.Elements, shot.Boosters, shot.Activity);
+        foreach (var target in shot.Elements)
+        {
+            shot.Cells.Add(target.RC);
+        }
+        foreach (var target in shot.Boosters)
+        {
+            shot.Cells.Add(target.RC);
+        }
+    }
+
+    void EndRainbow(RainbowShot shot)
+    {
+        foreach (var target in shot.Boosters)
+        {
+            clearBooster(target, null, true);
+        }
+        HeavyPulse();
+        grid.HitActiveElements(shot.Elements, shot.Hitter);
+        grid.RetainDisabled(false);
     }
 
     /// <summary>

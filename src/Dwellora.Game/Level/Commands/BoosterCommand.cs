@@ -233,9 +233,9 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
     public void PrepareHitElements(IReadOnlyList<CellRC> cells, ElementActivity? activity, ElementList list)
     {
         var before = list.Count;
-        foreach (var rc in cells)
+        for (var i = 0; i < cells.Count; i++)
         {
-            if (grid.getTopElement(rc) is { IsPassive: true } element && grid.hasCell(element.RC))
+            if (grid.getTopElement(cells[i]) is { IsPassive: true } element && grid.hasCell(element.RC))
             {
                 element.SetElementActive();
                 activity?.Add(element);

@@ -33,6 +33,7 @@ public class BoosterCommandSuperColor : BoosterCommand
     public GridCompleteCommand? gridCompleteCommand { get; set; }
 
     readonly SparePool<RainbowShot> shots;
+    readonly SparePool<BoosterConversion> conversions = new(static () => new BoosterConversion(), static conversion => conversion.Clear());
 
     public BoosterCommandSuperColor() => shots = new(
         () => new RainbowShot(AimRainbow, (shot, cell) => grid.SpreadGrassFrom(shot.BallCell, cell), EndRainbow, shot => shots!.Return(shot)),
@@ -190,18 +191,18 @@ public class BoosterCommandSuperColor : BoosterCommand
         {
             color = elementCreator.EnsureColor(color);
         }
-        var pieces = new ElementList(16);
-        grid.ForEachTop(element =>
+        var conversion = conversions.Take();
+        var (pieces, replacements, replaced) = (conversion.Pieces, conversion.Replacements, conversion.Replaced);
+        var cells = grid.GetActiveCells();
+        for (var i = 0; i < cells.Count; i++)
         {
-            if (element.IsPassive && element is ElementSimpleAbstract piece && piece.Color == color && color != ElementColor.NONE && !pieces.Contains(element))
+            if (grid.getTopElement(cells[i].RC) is { IsPassive: true } element && element is ElementSimpleAbstract piece
+                && piece.Color == color && color != ElementColor.NONE && !pieces.Contains(element))
             {
                 element.SetElementActive();
                 pieces.Add(element);
             }
-            return true;
-        });
-        var replacements = new ElementList(pieces.Count);
-        var replaced = new ElementList(pieces.Count);
+        }
         foreach (var piece in pieces)
         {
             activity.Add(piece);
@@ -237,8 +238,9 @@ public class BoosterCommandSuperColor : BoosterCommand
             }
         }
         elementActivityList.CollectEmpty(activity);
-        if (RunRoutine(HitBoosters_OnActivateSuperColorByBooster(replacements, superColor, partner)) == null)
+        if (RunRoutine(HitBoosters_OnActivateSuperColorByBooster(conversion, superColor, partner)) == null)
         {
+            conversions.Return(conversion);
             grid.RetainDisabled(false);
         }
         return true;
@@ -256,12 +258,11 @@ public class BoosterCommandSuperColor : BoosterCommand
             : creator.createBooster(type);
     }
 
-    IEnumerator HitBoosters_OnActivateSuperColorByBooster(ElementList boosters, IElement? superColor, IElement partner)
+    IEnumerator HitBoosters_OnActivateSuperColorByBooster(BoosterConversion conversion, IElement? superColor, IElement partner)
     {
         yield return replaceWait;
         var activity = elementActivityList.Create(ActivationActivity, false);
-        var cells = new CellRCList(boosters.Count + 1);
-        var elements = new ElementList(boosters.Count + 1);
+        var (cells, elements) = (conversion.Cells, conversion.Elements);
         if (grid.hasCell(partner.RC))
         {
             if (partner.IsPassive)
@@ -272,7 +273,7 @@ public class BoosterCommandSuperColor : BoosterCommand
             elements.Add(partner);
             cells.Add(partner.RC);
         }
-        foreach (var booster in boosters)
+        foreach (var booster in conversion.Replacements)
         {
             if (!grid.hasCell(booster.RC))
             {
@@ -291,6 +292,7 @@ public class BoosterCommandSuperColor : BoosterCommand
         clearBooster(superColor, activity, true);
         grid.HitActiveElements(elements, null);
         elementActivityList.CollectEmpty(activity);
+        conversions.Return(conversion);
         yield return activationWait;
         grid.RetainDisabled(false);
     }

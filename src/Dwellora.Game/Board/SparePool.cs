@@ -9,9 +9,6 @@ public sealed class SparePool<T>(Func<T> create, Action<T> reset) where T : clas
 {
     readonly Stack<T> resting = new();
 
-    /// <summary>Spare objects ready to be taken.</summary>
-    public int Resting => resting.Count;
-
     /// <summary>The last object returned, or a new one when none rests.</summary>
     public T Take() => resting.TryPop(out var item) ? item : create();
 

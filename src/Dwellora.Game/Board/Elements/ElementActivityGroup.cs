@@ -10,8 +10,9 @@ namespace Dwellora.Game.Board.Elements;
 sealed class ElementActivityGroup
 {
     // Only what finding a member and describing it need, as it was when the member joined: a full
-    // element snapshot per member made every resolved match allocate kilobytes.
-    readonly List<Member> items = new(10);
+    // element snapshot per member made every resolved match allocate kilobytes. Room for a whole
+    // board, since a group serves small matches and board-wide waves alike and would grow mid-cascade.
+    readonly List<Member> items = new(Grid.BoardCapacity);
 
     public string name { get; private set; } = "";
     public bool isTrigger { get; private set; }

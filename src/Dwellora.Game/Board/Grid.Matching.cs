@@ -14,6 +14,9 @@ public sealed partial class Grid
     readonly ElementList matchPieces = new(10);
     readonly ElementList lateralElements = new(20);
     readonly CellRCList matchCells = new(10);
+    // The pieces merging into a booster, as the views are told; they copy what they keep.
+    readonly List<Token> mergedTokens = new(10);
+    readonly MatchesCandidate candidate = new();
 
     /// <summary>
     /// The match the element would make after trading places with swap (searched in place when swap
@@ -54,7 +57,10 @@ public sealed partial class Grid
         return false;
     }
 
-    /// <summary>A move of this element that makes a match; a booster beside any movable element always is one.</summary>
+    /// <summary>
+    /// A move of this element that makes a match; a booster beside any movable element always is one.
+    /// The answer is the board's one candidate, filled again by the next search.
+    /// </summary>
     public MatchesCandidate? FindCandidateMatches(IElement? element)
     {
         if (element == null)
@@ -70,11 +76,11 @@ public sealed partial class Grid
             }
             if (Matches(element, neighbour) is { Success: true } match)
             {
-                return new MatchesCandidate(match, element, direction);
+                return candidate.Fill(match, element, direction);
             }
             if (element is IBoostable)
             {
-                return new MatchesCandidate(element, neighbour!, element, direction);
+                return candidate.FillBooster(element, neighbour!, direction);
             }
         }
         return null;
@@ -212,12 +218,12 @@ public sealed partial class Grid
         setElement(booster, holder);
         booster.SetElementActive();
         matches.Add(booster);
-        var origins = new Token[matchPieces.Count];
-        for (var i = 0; i < origins.Length; i++)
+        mergedTokens.Clear();
+        foreach (var piece in matchPieces)
         {
-            origins[i] = matchPieces[i].Token;
+            mergedTokens.Add(piece.Token);
         }
-        viewInterface.OnElementsTransforming(origins, booster.toElementData());
+        viewInterface.OnElementsTransforming(mergedTokens, booster.toElementData());
     }
 
     // Pieces of a large match leave without their own clear animation because they merge into the

@@ -85,16 +85,16 @@ public sealed partial class Grid
                 scratchElements.Add(element);
             }
         }
-        MatchesCandidate? candidate = null;
-        while (candidate == null && scratchElements.Count > 0)
+        MatchesCandidate? found = null;
+        while (found == null && scratchElements.Count > 0)
         {
             var index = random.Range(0, scratchElements.Count);
             var element = scratchElements[index];
             scratchElements.RemoveAt(index);
-            candidate = FindCandidateMatches(element);
+            found = FindCandidateMatches(element);
         }
         scratchElements.Clear();
-        return candidate;
+        return found;
     }
 
     // Entries never cross between the first half and the rest, so a list sorted beforehand keeps

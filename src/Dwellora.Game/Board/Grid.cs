@@ -39,6 +39,10 @@ public sealed partial class Grid
     readonly List<Cell> activeCells = new(BoardCapacity);
     readonly Vector2[] randomDirections = [.. directions];
     readonly ElementList scratchElements = new(256);
+    // The one or two cells a tap, a swap or a landing spreads grass onto.
+    readonly CellRCList spotCells = new(2);
+    // What a spread covers; placing grass tells the views, so a spread started meanwhile takes its own.
+    readonly SparePool<CellRCList> grassCovers = new(static () => new CellRCList(BoardCapacity), static cells => cells.Clear());
     readonly List<int> scratchPositions = new(BoardCapacity);
     readonly ElementDataCollector elementDataCollector = new();
     readonly GameRandom random;
@@ -471,7 +475,11 @@ public sealed partial class Grid
     }
 
     /// <summary>Every existing cell an element covers, or covered when it last stood on the board.</summary>
-    public void ForEachElementCell(IElement element, Action<CellHolder> action)
+    public void ForEachElementCell(IElement element, Action<CellHolder> action) =>
+        ForEachElementCell(element, action, static (holder, act) => act(holder));
+
+    /// <summary>As the other overload, with the caller's state handed through, so a static callback serves.</summary>
+    public void ForEachElementCell<TState>(IElement element, TState state, Action<CellHolder, TState> action)
     {
         var holder = hasCell(element.Holder.rc) ? element.Holder : element.LastHolder;
         if (!hasCell(holder.rc))
@@ -481,7 +489,7 @@ public sealed partial class Grid
         var size = element.GetSize();
         if (size == ElementSize.One)
         {
-            action(holder);
+            action(holder, state);
             return;
         }
         for (var row = holder.rc.row; row < holder.rc.row + size.height; row++)
@@ -491,7 +499,7 @@ public sealed partial class Grid
                 var rc = new CellRC(row, column);
                 if (IsExistingCell(rc))
                 {
-                    action(new CellHolder(rc, holder.layer));
+                    action(new CellHolder(rc, holder.layer), state);
                 }
             }
         }
@@ -610,17 +618,60 @@ public sealed partial class Grid
     /// </summary>
     public void SpreadGrass(IReadOnlyList<CellRC>? destination, IReadOnlyList<object>? origin)
     {
-        if (destination == null || destination.Count == 0 || !AnySourceHasGrass(destination, origin))
+        if (destination is { Count: > 0 } && (origin == null ? AnyHasGrass(destination) : AnySourceHasGrass(origin)))
         {
-            return;
+            Spread(destination);
         }
-        var cover = new CellRCList(destination.Count);
-        foreach (var rc in destination)
+    }
+
+    /// <summary>A booster wave's spread: it comes from grass under the booster, its partner or its centre, whichever there are.</summary>
+    public void SpreadGrass(IReadOnlyList<CellRC>? destination, IElement? booster, IElement? activator, CellRC? epicenter)
+    {
+        if (destination is { Count: > 0 } && (HasGrass(booster) || HasGrass(activator) || (epicenter is { IsValid: true } cell && HasGrass(cell))))
         {
+            Spread(destination);
+        }
+    }
+
+    /// <summary>One cell's spread from one source cell, as a landing rocket or a beam makes it.</summary>
+    public void SpreadGrassFrom(CellRC origin, CellRC destination)
+    {
+        if (HasGrass(origin))
+        {
+            SpreadOnto(destination);
+        }
+    }
+
+    /// <summary>The spread over one or two cells that starts on either of them, as a swap or a tap makes it.</summary>
+    public void SpreadGrassOver(CellRC first, CellRC? second)
+    {
+        if (HasGrass(first) || (second is { } other && HasGrass(other)))
+        {
+            SpreadOnto(first, second);
+        }
+    }
+
+    void SpreadOnto(CellRC first, CellRC? second = null)
+    {
+        spotCells.Clear();
+        spotCells.Add(first);
+        if (second is { } other)
+        {
+            spotCells.Add(other);
+        }
+        Spread(spotCells);
+    }
+
+    void Spread(IReadOnlyList<CellRC> destination)
+    {
+        var cover = grassCovers.Take();
+        for (var i = 0; i < destination.Count; i++)
+        {
+            var rc = destination[i];
             var top = getTopElement(rc);
             if (top != null && top.Type != ElementType.BLOCKER_DJEMBE_DRUM)
             {
-                ForEachElementCell(top, holder => cover.Add(holder.rc));
+                ForEachElementCell(top, cover, static (holder, cells) => cells.Add(holder.rc));
             }
             else
             {
@@ -628,24 +679,26 @@ public sealed partial class Grid
             }
         }
         mechanicSpreadingGrass?.Spread(cover);
+        grassCovers.Return(cover);
     }
 
-    bool AnySourceHasGrass(IReadOnlyList<CellRC> destination, IReadOnlyList<object>? origin)
+    bool AnyHasGrass(IReadOnlyList<CellRC> cells)
     {
-        if (origin == null)
+        for (var i = 0; i < cells.Count; i++)
         {
-            foreach (var rc in destination)
+            if (HasGrass(cells[i]))
             {
-                if (HasGrass(rc))
-                {
-                    return true;
-                }
+                return true;
             }
-            return false;
         }
-        foreach (var source in origin)
+        return false;
+    }
+
+    bool AnySourceHasGrass(IReadOnlyList<object> origin)
+    {
+        for (var i = 0; i < origin.Count; i++)
         {
-            var rc = source switch
+            var rc = origin[i] switch
             {
                 IElement element => element.RC,
                 CellRC cell => cell,
@@ -659,6 +712,8 @@ public sealed partial class Grid
         }
         return false;
     }
+
+    bool HasGrass(IElement? element) => element != null && HasGrass(element.RC);
 
     bool HasGrass(CellRC rc) => getElement(rc, ElementLayer.SUBSTATE)?.Type == ElementType.SPREADING_GRASS;
 

@@ -76,7 +76,7 @@ public class ElementActivityTests
     }
 
     [Fact]
-    public void AClosedActivityStillAddedToNeverSharesItsMembersWithTheNextOne()
+    public void AHoldOnAClosedActivityIsRefusedAfterItsGroupServesTheNextOne()
     {
         var (first, second, third) = (board.At(0, 0)!, board.At(0, 1)!, board.At(0, 2)!);
         var closed = board.Activities.Create("closed", true);
@@ -84,19 +84,28 @@ public class ElementActivityTests
         closed.Add(first);
         first.SetActionComplete();
 
-        // A late holder adds to the closed activity after a new one has taken its room.
+        // The next activity reuses the closed one's group; a late holder still adds through its old hold.
         var next = board.Activities.Create("next", true);
         second.SetElementActive();
         next.Add(second);
         third.SetElementActive();
         closed.Add(third);
 
+        Assert.False(closed.IsOpen);
+        Assert.True(closed.IsEmpty);
+        Assert.False(closed.Contains(second));
+        Assert.False(closed.Contains(third));
+        Assert.Equal("", closed.name);
         Assert.True(next.Contains(second));
         Assert.False(next.Contains(third));
-        Assert.True(closed.Contains(third));
-        Assert.False(closed.Contains(second));
+        Assert.False(third.HasActivity);
+        board.Activities.CollectEmpty(closed);
+        Assert.Equal(1, board.Activities.GetActivityCount());
+
+        // The refused element still counts by itself, as an element in no activity does.
         second.SetActionComplete();
-        Assert.Equal(2, board.Activities.Triggers);
+        third.SetActionComplete();
+        Assert.Equal(3, board.Activities.Triggers);
         Assert.Equal(0, board.Activities.GetActivityCount());
     }
 

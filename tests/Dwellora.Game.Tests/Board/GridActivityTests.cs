@@ -145,7 +145,7 @@ public class GridActivityTests
     {
         public List<CellRCList> Spreads { get; } = [];
 
-        public void Spread(CellRCList cells) => Spreads.Add(cells);
+        public void Spread(CellRCList cells) => Spreads.Add(new CellRCList(cells));
 
         public void CompleteGrid()
         {

@@ -50,13 +50,13 @@ public class RouteMapTests
         var map = new ElementRouteMap();
         var records = new HashSet<ElementRouteMap.ElementRouteData>();
 
-        for (var i = 0; i < ElementRouteMap.CAPACITY + 2; i++)
+        for (var i = 0; i < ElementRouteMap.PrefilledRoutes + 2; i++)
         {
             records.Add(map.getElementRoute(board.Wire(new TestPiece(ElementColor.RED))));
             map.PopElementRoute();
         }
 
-        Assert.Equal(ElementRouteMap.CAPACITY + 2, records.Count);
+        Assert.Equal(ElementRouteMap.PrefilledRoutes + 2, records.Count);
     }
 
     [Fact]

@@ -1,87 +1,38 @@
-using System.Text;
-using Dwellora.Game.Board.Cells;
-
 namespace Dwellora.Game.Board.Elements;
 
-/// <summary>A named group of elements made active in one board step; members are matched by token.</summary>
-public sealed class ElementActivity(string name, bool isTrigger, List<ElementActivity.Member>? room = null)
+/// <summary>
+/// A holder's hold on a named group of elements made active in one board step; members are matched
+/// by token. Closed groups serve later activities, so the hold remembers the generation it was given:
+/// once its activity has closed it adds nothing, finds nothing and reads as empty, and a late holder
+/// can never reach the members of the activity that now uses the group.
+/// </summary>
+public readonly struct ElementActivity
 {
-    // Only what finding a member and describing it need, as it was when the member joined: a full
-    // element snapshot per member made every resolved match allocate kilobytes.
-    List<Member>? items = room;
+    readonly ElementActivityGroup? group;
+    readonly int generation;
 
-    public string name { get; } = name;
-    public bool isTrigger { get; } = isTrigger;
-    public bool IsEmpty => items is not { Count: > 0 };
-
-    /// <summary>Ignored for an element already listed here or in any other activity.</summary>
-    public void Add(IElement? element)
+    internal ElementActivity(ElementActivityGroup group)
     {
-        if (element == null || element.HasActivity || FindIndex(element) >= 0)
-        {
-            return;
-        }
-        (items ??= new List<Member>(10)).Add(new Member(element.Token, element.Type, (element as IElementColorable)?.Color ?? ElementColor.NONE, element.RC));
-        element.SetActivity(true);
+        this.group = group;
+        generation = group.Generation;
     }
 
-    /// <summary>
-    /// Gives up the emptied member list once the activity is closed, for the next activity to fill. A
-    /// holder that still adds to a closed activity gets a list of its own, never one now in use.
-    /// </summary>
-    internal List<Member>? TakeRoom()
-    {
-        var room = items;
-        items = null;
-        room?.Clear();
-        return room;
-    }
+    /// <summary>The group while this activity holds it; null once it has closed.</summary>
+    internal ElementActivityGroup? Open => group != null && group.Generation == generation ? group : null;
 
-    public bool Remove(IElement? element)
-    {
-        var index = FindIndex(element);
-        if (index < 0)
-        {
-            return false;
-        }
-        items!.RemoveAt(index);
-        element!.SetActivity(false);
-        return true;
-    }
+    /// <summary>False once the activity has closed.</summary>
+    public bool IsOpen => Open != null;
+
+    public string name => Open?.name ?? "";
+    public bool isTrigger => Open?.isTrigger ?? false;
+    public bool IsEmpty => Open?.IsEmpty ?? true;
+
+    /// <summary>Ignored for an element already listed here or in any other activity, and once the activity has closed.</summary>
+    public void Add(IElement? element) => Open?.Add(element);
 
     public bool Contains(IElement? element) => FindIndex(element) >= 0;
 
-    public int FindIndex(IElement? element)
-    {
-        if (element == null)
-        {
-            return -1;
-        }
-        if (items == null)
-        {
-            return -1;
-        }
-        var token = element.Token;
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (items[i].token == token)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    public int FindIndex(IElement? element) => Open?.FindIndex(element) ?? -1;
 
-    public string ElementsToString()
-    {
-        var text = new StringBuilder();
-        foreach (var item in items ?? [])
-        {
-            text.Append($"element id:{item.token} {item.type} {item.color} {item.rc}\n");
-        }
-        return text.ToString();
-    }
-
-    /// <summary>An element as it was when it joined.</summary>
-    public readonly record struct Member(Token token, ElementType type, ElementColor color, CellRC rc);
+    public string ElementsToString() => Open?.ElementsToString() ?? "";
 }

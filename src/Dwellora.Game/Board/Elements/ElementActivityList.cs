@@ -11,17 +11,18 @@ namespace Dwellora.Game.Board.Elements;
 public sealed class ElementActivityList
 {
     // A list keeps the open activities in creation order, so completion looks at the oldest first.
-    readonly List<ElementActivity> activities = [];
-    // The member lists of closed activities, so a cascade's many activities reuse the room of earlier ones.
-    readonly Stack<List<ElementActivity.Member>> spareRoom = new();
+    readonly List<ElementActivityGroup> activities = [];
+    // The groups of closed activities, so a cascade's many activities make no objects of their own.
+    readonly SparePool<ElementActivityGroup> spareGroups = new(static () => new ElementActivityGroup(), static group => group.Close());
 
     public int Triggers { get; set; }
 
     public ElementActivity Create(string name, bool isTrigger)
     {
-        var activity = new ElementActivity(name, isTrigger, spareRoom.TryPop(out var room) ? room : null);
-        activities.Add(activity);
-        return activity;
+        var group = spareGroups.Take();
+        group.Open(name, isTrigger);
+        activities.Add(group);
+        return new ElementActivity(group);
     }
 
     public void Complete(IElement? element)
@@ -30,16 +31,16 @@ public sealed class ElementActivityList
         {
             return;
         }
-        foreach (var activity in activities)
+        foreach (var group in activities)
         {
-            if (!activity.Remove(element))
+            if (!group.Remove(element))
             {
                 continue;
             }
-            CollectEmpty(activity);
-            if (activity.isTrigger && activity.IsEmpty)
+            if (group.IsEmpty)
             {
-                Triggers++;
+                Triggers += group.isTrigger ? 1 : 0;
+                Close(group);
             }
             return;
         }
@@ -52,9 +53,17 @@ public sealed class ElementActivityList
 
     public void CollectEmpty(ElementActivity? activity)
     {
-        if (activity != null && activity.IsEmpty && activities.Remove(activity) && activity.TakeRoom() is { } room)
+        if (activity?.Open is { IsEmpty: true } group)
         {
-            spareRoom.Push(room);
+            Close(group);
+        }
+    }
+
+    void Close(ElementActivityGroup group)
+    {
+        if (activities.Remove(group))
+        {
+            spareGroups.Return(group);
         }
     }
 

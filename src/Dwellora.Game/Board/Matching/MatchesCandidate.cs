@@ -4,30 +4,47 @@ using Dwellora.Game.Board.Elements;
 
 namespace Dwellora.Game.Board.Matching;
 
-/// <summary>A move the player could make: which element to move, where, and what would match.</summary>
+/// <summary>
+/// A move the player could make: which element to move, where, and what would match. The board keeps
+/// one and fills it again for every search, since a hint is asked for after every turn.
+/// </summary>
 public sealed class MatchesCandidate
 {
-    public MatchesCandidate(ElementMatches match, IElement swapElement, Vector2 swapDirection)
+    readonly ElementList members = new(8);
+
+    public IReadOnlyList<IElement> elements => members;
+    public IElement swapElement { get; private set; } = null!;
+
+    /// <summary>One of the grid's directions (x = column step, y = row step).</summary>
+    public Vector2 swapDirection { get; private set; }
+
+    /// <summary>The match a move of the element makes; the moved element is normally in it already.</summary>
+    internal MatchesCandidate Fill(ElementMatches match, IElement moved, Vector2 direction)
     {
-        // The moved element is the one the match was searched from, so it is normally in the match already.
-        elements = match.Contains(swapElement) ? [.. match.Elements] : [.. match.Elements, swapElement];
-        this.swapElement = swapElement;
-        this.swapDirection = swapDirection;
+        members.Clear();
+        members.AddRange(match.Elements);
+        if (!match.Contains(moved))
+        {
+            members.Add(moved);
+        }
+        return Moving(moved, direction);
     }
 
     /// <summary>A booster beside a movable element: swapping them always fires the booster.</summary>
-    public MatchesCandidate(IElement booster, IElement neighbour, IElement swapElement, Vector2 swapDirection)
+    internal MatchesCandidate FillBooster(IElement booster, IElement neighbour, Vector2 direction)
     {
-        elements = [booster, neighbour];
-        this.swapElement = swapElement;
-        this.swapDirection = swapDirection;
+        members.Clear();
+        members.Add(booster);
+        members.Add(neighbour);
+        return Moving(booster, direction);
     }
 
-    public IReadOnlyList<IElement> elements { get; }
-    public IElement swapElement { get; }
-
-    /// <summary>One of the grid's directions (x = column step, y = row step).</summary>
-    public Vector2 swapDirection { get; }
+    MatchesCandidate Moving(IElement moved, Vector2 direction)
+    {
+        swapElement = moved;
+        swapDirection = direction;
+        return this;
+    }
 
     /// <summary>
     /// Fills the hint for the board view: the element to move maps to its step, every other element to
@@ -36,9 +53,9 @@ public sealed class MatchesCandidate
     public void WriteData(Dictionary<Token, CellRC?> data)
     {
         data.Clear();
-        for (var i = 0; i < elements.Count; i++)
+        for (var i = 0; i < members.Count; i++)
         {
-            var element = elements[i];
+            var element = members[i];
             data[element.Token] = element == swapElement
                 ? new CellRC((int)swapDirection.Y, (int)swapDirection.X)
                 : null;

@@ -11,12 +11,17 @@ namespace Dwellora.Game.Board.Routes;
 public sealed class ElementRouteMap
 {
     public const int CAPACITY = 81;
+    // Records are handed out again only once the board rests, and a long cascade moves a few boards'
+    // worth of pieces before it does; the records are made with the scene rather than mid-cascade.
+    public const int PrefilledRoutes = 4 * CAPACITY;
+    // A fall crosses at most a column; a longer route grows its list once and keeps the room.
+    const int RoutePoints = 16;
 
     readonly List<ElementRouteData> active = new(CAPACITY);
-    readonly List<ElementRouteData> pool = new(CAPACITY);
+    readonly List<ElementRouteData> pool = new(PrefilledRoutes);
     int poolIndex;
 
-    public ElementRouteMap() => addElementRoute(CAPACITY);
+    public ElementRouteMap() => addElementRoute(PrefilledRoutes);
 
     public int Count { get; private set; }
 
@@ -113,6 +118,6 @@ public sealed class ElementRouteMap
     public sealed class ElementRouteData
     {
         public IElement? element { get; set; }
-        public RouteList route { get; } = new(CAPACITY);
+        public RouteList route { get; } = new(RoutePoints);
     }
 }

@@ -100,7 +100,10 @@ public interface IGridView
     /// <summary>Owes the source, then the destination, when the replacement has shown.</summary>
     void onElementReplacing(Token source, ElementData destination);
 
-    /// <summary>Owes every origin in the order given, then the destination, when the merge ends.</summary>
+    /// <summary>
+    /// Owes every origin in the order given, then the destination, when the merge ends. The board
+    /// refills the origins list for its next merge, so a view copies what it keeps past the call.
+    /// </summary>
     void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination);
 
     /// <summary>

@@ -24,8 +24,20 @@ public class BoosterCommandSuperColor : BoosterCommand
     public const int BoardPulses = 3;
     public const float BoardPulseSpacing = 0.1f;
 
+    // The scheduler reads a wait once, when it is yielded, so one of each serves every firing.
+    static readonly WaitForSeconds replaceWait = new(ReplaceWait);
+    static readonly WaitForSeconds activationWait = new(ActivationWait);
+    static readonly WaitForSeconds pulseSpacing = new(BoardPulseSpacing);
+
     /// <summary>The refill engine, whose next step waits for the converted boosters; set by the scene.</summary>
     public GridCompleteCommand? gridCompleteCommand { get; set; }
+
+    readonly SparePool<RainbowShot> shots;
+    readonly SparePool<BoosterConversion> conversions = new(static () => new BoosterConversion(), static conversion => conversion.Clear());
+
+    public BoosterCommandSuperColor() => shots = new(
+        () => new RainbowShot(AimRainbow, (shot, cell) => grid.SpreadGrassFrom(shot.BallCell, cell), EndRainbow, shot => shots!.Return(shot)),
+        static shot => shot.Clear());
 
     public override void activate(IElement booster, IElement? activator, CellRC? cell)
     {
@@ -62,18 +74,17 @@ public class BoosterCommandSuperColor : BoosterCommand
     }
 
     /// <summary>Every top element of the colour on the board, or the jelly chain holding one; never the ball itself.</summary>
-    public ElementList SelectRainbowTargets(ElementColor color, IElement? superColor)
+    public void SelectRainbowTargets(ElementColor color, IElement? superColor, ElementList targets)
     {
-        var targets = new ElementList(16);
-        grid.ForEachTop(element =>
+        var cells = grid.GetActiveCells();
+        for (var i = 0; i < cells.Count; i++)
         {
-            if (element != superColor && grid.hasCell(element.RC) && HasColor(element, color) && !targets.Contains(element))
+            if (grid.getTopElement(cells[i].RC) is { } element && element != superColor && grid.hasCell(element.RC)
+                && HasColor(element, color) && !targets.Contains(element))
             {
                 targets.Add(element);
             }
-            return true;
-        });
-        return targets;
+        }
     }
 
     static bool HasColor(IElement element, ElementColor color) =>
@@ -108,57 +119,57 @@ public class BoosterCommandSuperColor : BoosterCommand
         var hitter = (object?)sender ?? superColor;
         grid.RetainDisabled(true);
         var activity = elementActivityList.Create(ColorActivity, true);
-        var elements = new ElementList(16);
-        var boosters = new ElementList(4);
-        var targets = new ElementList(0);
+        var shot = shots.Take().From(color, superColor, hitter, activity);
         if (grid.hasCell(superColor.RC))
         {
-            var ballCell = superColor.RC;
             clearBooster(superColor, activity, false);
-            viewInterface.ShootRainbow(superColor.Token, () =>
-            {
-                targets = SelectRainbowTargets(color, superColor);
-                PrepareRainbowHits(targets, elements, boosters, activity);
-                var cells = new CellRCList(elements.Count + boosters.Count);
-                foreach (var target in elements)
-                {
-                    cells.Add(target.RC);
-                }
-                foreach (var target in boosters)
-                {
-                    cells.Add(target.RC);
-                }
-                return cells;
-            }, cell => grid.SpreadGrass([cell], [ballCell]), () =>
-            {
-                foreach (var target in boosters)
-                {
-                    clearBooster(target, null, true);
-                }
-                HeavyPulse();
-                grid.HitActiveElements(elements, hitter);
-                grid.RetainDisabled(false);
-            });
+            viewInterface.ShootRainbow(superColor.Token, shot.TargetsGetter, shot.OnHitCell, shot.OnComplete);
         }
         else
         {
-            targets = SelectRainbowTargets(color, superColor);
-            PrepareRainbowHits(targets, elements, boosters, activity);
-            var cells = new CellRCList(targets.Count);
-            foreach (var target in targets)
+            SelectRainbowTargets(color, superColor, shot.Targets);
+            PrepareRainbowHits(shot.Targets, shot.Elements, shot.Boosters, activity);
+            foreach (var target in shot.Targets)
             {
-                cells.Add(target.RC);
+                shot.Cells.Add(target.RC);
             }
-            grid.SpreadGrass(cells, null);
-            grid.HitActiveElements(elements, hitter);
-            foreach (var target in boosters)
+            grid.SpreadGrass(shot.Cells, null);
+            grid.HitActiveElements(shot.Elements, hitter);
+            foreach (var target in shot.Boosters)
             {
                 clearBooster(target, null, true);
             }
             grid.RetainDisabled(false);
             HeavyPulse();
+            shots.Return(shot);
         }
         elementActivityList.CollectEmpty(activity);
+    }
+
+    /// <summary>The view asks for the beams' cells as they start: the targets are reserved then, pieces first.</summary>
+    void AimRainbow(RainbowShot shot)
+    {
+        SelectRainbowTargets(shot.Color, shot.SuperColor, shot.Targets);
+        PrepareRainbowHits(shot.Targets, shot.Elements, shot.Boosters, shot.Activity);
+        foreach (var target in shot.Elements)
+        {
+            shot.Cells.Add(target.RC);
+        }
+        foreach (var target in shot.Boosters)
+        {
+            shot.Cells.Add(target.RC);
+        }
+    }
+
+    void EndRainbow(RainbowShot shot)
+    {
+        foreach (var target in shot.Boosters)
+        {
+            clearBooster(target, null, true);
+        }
+        HeavyPulse();
+        grid.HitActiveElements(shot.Elements, shot.Hitter);
+        grid.RetainDisabled(false);
     }
 
     /// <summary>
@@ -180,18 +191,18 @@ public class BoosterCommandSuperColor : BoosterCommand
         {
             color = elementCreator.EnsureColor(color);
         }
-        var pieces = new ElementList(16);
-        grid.ForEachTop(element =>
+        var conversion = conversions.Take();
+        var (pieces, replacements, replaced) = (conversion.Pieces, conversion.Replacements, conversion.Replaced);
+        var cells = grid.GetActiveCells();
+        for (var i = 0; i < cells.Count; i++)
         {
-            if (element.IsPassive && element is ElementSimpleAbstract piece && piece.Color == color && color != ElementColor.NONE && !pieces.Contains(element))
+            if (grid.getTopElement(cells[i].RC) is { IsPassive: true } element && element is ElementSimpleAbstract piece
+                && piece.Color == color && color != ElementColor.NONE && !pieces.Contains(element))
             {
                 element.SetElementActive();
                 pieces.Add(element);
             }
-            return true;
-        });
-        var replacements = new ElementList(pieces.Count);
-        var replaced = new ElementList(pieces.Count);
+        }
         foreach (var piece in pieces)
         {
             activity.Add(piece);
@@ -227,8 +238,9 @@ public class BoosterCommandSuperColor : BoosterCommand
             }
         }
         elementActivityList.CollectEmpty(activity);
-        if (RunRoutine(HitBoosters_OnActivateSuperColorByBooster(replacements, superColor, partner)) == null)
+        if (RunRoutine(HitBoosters_OnActivateSuperColorByBooster(conversion, superColor, partner)) == null)
         {
+            conversions.Return(conversion);
             grid.RetainDisabled(false);
         }
         return true;
@@ -246,12 +258,11 @@ public class BoosterCommandSuperColor : BoosterCommand
             : creator.createBooster(type);
     }
 
-    IEnumerator HitBoosters_OnActivateSuperColorByBooster(ElementList boosters, IElement? superColor, IElement partner)
+    IEnumerator HitBoosters_OnActivateSuperColorByBooster(BoosterConversion conversion, IElement? superColor, IElement partner)
     {
-        yield return new WaitForSeconds(ReplaceWait);
+        yield return replaceWait;
         var activity = elementActivityList.Create(ActivationActivity, false);
-        var cells = new CellRCList(boosters.Count + 1);
-        var elements = new ElementList(boosters.Count + 1);
+        var (cells, elements) = (conversion.Cells, conversion.Elements);
         if (grid.hasCell(partner.RC))
         {
             if (partner.IsPassive)
@@ -262,7 +273,7 @@ public class BoosterCommandSuperColor : BoosterCommand
             elements.Add(partner);
             cells.Add(partner.RC);
         }
-        foreach (var booster in boosters)
+        foreach (var booster in conversion.Replacements)
         {
             if (!grid.hasCell(booster.RC))
             {
@@ -277,11 +288,12 @@ public class BoosterCommandSuperColor : BoosterCommand
             cells.Add(booster.RC);
         }
         gridCompleteCommand?.AddDelay(RefillDelay);
-        grid.SpreadGrass(cells, Origins(superColor, partner, null));
+        grid.SpreadGrass(cells, superColor, partner, null);
         clearBooster(superColor, activity, true);
         grid.HitActiveElements(elements, null);
         elementActivityList.CollectEmpty(activity);
-        yield return new WaitForSeconds(ActivationWait);
+        conversions.Return(conversion);
+        yield return activationWait;
         grid.RetainDisabled(false);
     }
 
@@ -314,7 +326,7 @@ public class BoosterCommandSuperColor : BoosterCommand
         {
             grid.TaskReporter?.AddClearedElements(elements.Count);
         }
-        grid.SpreadGrass(cells, Origins(booster, activator, null));
+        grid.SpreadGrass(cells, booster, activator, null);
         clearBooster(booster, activity, true);
         clearBooster(activator, activity, true);
         grid.HitActiveElements(boosters, null);
@@ -327,7 +339,7 @@ public class BoosterCommandSuperColor : BoosterCommand
         for (var i = 0; i < BoardPulses; i++)
         {
             HeavyPulse();
-            yield return new WaitForSeconds(BoardPulseSpacing);
+            yield return pulseSpacing;
         }
     }
 }

@@ -52,7 +52,7 @@ public sealed class RocketLaunch(BoosterCommand command, IElement rocket, IEleme
     {
         if (cell.IsValid && grid.hasCell(cell))
         {
-            grid.SpreadGrass([cell], [epicenter]);
+            grid.SpreadGrassFrom(epicenter, cell);
             if (BoosterMustBeActivated)
             {
                 command.activate(partner!, null, cell);

@@ -76,28 +76,23 @@ public partial class BoosterCommand
     /// <summary>Row and column, reserved now and hit when the column's effect calls back.</summary>
     public void HitCross(IElement booster, IElement activator, CellRC epicenter)
     {
-        var cells = GetRowCells(epicenter.row);
-        cells.AddRange(GetColumnCells(epicenter.column));
-        var activity = elementActivityList.Create(HitCrossActivity, true);
-        var elements = PrepareHitElements(cells, activity);
-        clearBooster(booster, activity, true);
-        clearBooster(activator, activity, true);
+        var wave = TakeWave(booster, activator, epicenter);
+        AddRowCells(wave.Cells, epicenter.row);
+        AddColumnCells(wave.Cells, epicenter.column);
+        var activity = Reserve(wave, HitCrossActivity);
         viewInterface.StripeEffect(epicenter, 0, null);
-        viewInterface.StripeEffect(epicenter, 90, () =>
-        {
-            grid.SpreadGrass(cells, Origins(booster, activator, epicenter));
-            grid.HitActiveElements(elements, booster);
-        });
+        viewInterface.StripeEffect(epicenter, 90, wave.AwaitEffect());
         elementActivityList.CollectEmpty(activity);
     }
 
     /// <summary>Row, both diagonals and column at once.</summary>
     public void HitAsterisk(IElement booster, IElement activator, CellRC epicenter)
     {
-        var cells = GetRowCells(epicenter.row);
-        cells.AddRange(GetDiagonalCells(epicenter));
-        cells.AddRange(GetColumnCells(epicenter.column));
-        HitElements(cells, booster, activator, null);
+        var wave = TakeWave(booster, activator, null);
+        AddRowCells(wave.Cells, epicenter.row);
+        AddDiagonalCells(wave.Cells, epicenter);
+        AddColumnCells(wave.Cells, epicenter.column);
+        HitElements(wave);
         viewInterface.StripeEffect(epicenter, 0, null);
         viewInterface.StripeEffect(epicenter, Diagonal, null);
         viewInterface.StripeEffect(epicenter, 90, null);
@@ -107,13 +102,14 @@ public partial class BoosterCommand
     /// <summary>Three columns and three rows; nothing is reserved until the centre column's effect calls back.</summary>
     public void HitBoldCross(IElement booster, IElement activator, CellRC epicenter)
     {
-        var cells = GetTriColumnCells(epicenter.column);
-        cells.AddRange(GetTriRowCells(epicenter.row));
+        var wave = TakeWave(booster, activator, null);
+        AddTriColumnCells(wave.Cells, epicenter.column);
+        AddTriRowCells(wave.Cells, epicenter.row);
         StripeIfInside(epicenter.up, 0, null);
         viewInterface.StripeEffect(epicenter, 0, null);
         StripeIfInside(epicenter.down, 0, null);
         StripeIfInside(epicenter.left, 90, null);
-        viewInterface.StripeEffect(epicenter, 90, () => HitElements(cells, booster, activator, null));
+        viewInterface.StripeEffect(epicenter, 90, wave.AwaitEffect());
         StripeIfInside(epicenter.right, 90, null);
     }
 
@@ -129,9 +125,10 @@ public partial class BoosterCommand
     public void HitSun(IElement booster, IElement activator, CellRC epicenter)
     {
         var color = grid.getTopElement(epicenter)?.toElementData().color ?? ElementColor.NONE;
-        var cells = GetSquareCells(epicenter, 1);
-        cells.AddRange(GetDiagonalCells(epicenter));
-        HitElements(cells, booster, activator, null);
+        var wave = TakeWave(booster, activator, null);
+        AddSquareCells(wave.Cells, epicenter, 1);
+        AddDiagonalCells(wave.Cells, epicenter);
+        HitElements(wave);
         viewInterface.StripeEffect(epicenter, Diagonal, null);
         viewInterface.StripeEffect(epicenter, AntiDiagonal, null);
         viewInterface.SquareBombEffect(epicenter, color);
@@ -142,7 +139,9 @@ public partial class BoosterCommand
     {
         var color = booster.toElementData().color;
         HeavyPulse();
-        HitElements(GetSquareCells(epicenter, 2), booster, activator, null);
+        var wave = TakeWave(booster, activator, null);
+        AddSquareCells(wave.Cells, epicenter, 2);
+        HitElements(wave);
         viewInterface.SquareBombBoldEffect(epicenter, color);
     }
 }

@@ -91,10 +91,12 @@ public partial class BoosterCommand
             grid.RemoveElement(partner);
         }
         var activity = elementActivityList.Create(RocketNearHitActivity, true);
-        var elements = PrepareHitElements(cells, activity);
-        grid.SpreadGrass(cells, [epicenter]);
-        grid.HitActiveElements(elements, rocket);
+        var wave = TakeWave(rocket, null, epicenter);
+        PrepareHitElements(cells, activity, wave.Elements);
+        grid.SpreadGrass(cells, null, null, epicenter);
+        grid.HitActiveElements(wave.Elements, rocket);
         elementActivityList.CollectEmpty(activity);
+        waves.Return(wave);
     }
 
     /// <summary>The search: goal entries first (for piece goals the colour closest to done first), then the rest in list order.</summary>

@@ -27,6 +27,18 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
     [Inject] public ElementActivityList elementActivityList { get; set; } = null!;
     [Inject] public GameRandom random { get; set; } = null!;
 
+    readonly SparePool<BoosterWave> waves;
+
+    // Stripes waiting for their effects and the waves they set off inside one another rarely need more;
+    // the spares are made with the scene, so a turn takes waves without making any.
+    const int SpareWaves = 8;
+
+    public BoosterCommand()
+    {
+        waves = new(() => new BoosterWave(StrikeAfterEffect), static wave => wave.Clear());
+        waves.Prefill(SpareWaves);
+    }
+
     /// <summary>The daily tasks, when the game runs them.</summary>
     public IBoosterTaskReporter? TaskReporter { get; set; }
 
@@ -89,14 +101,16 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
             return;
         }
         var epicenter = getEpicenter(booster, activator, cell);
+        var wave = TakeWave(booster, null, epicenter);
         if (horizontal)
         {
-            HitElementsWithStripeEffect(GetRowCells(epicenter.row), booster, null, epicenter, 0);
+            AddRowCells(wave.Cells, epicenter.row);
         }
         else
         {
-            HitElementsWithStripeEffect(GetColumnCells(epicenter.column), booster, null, epicenter, 90);
+            AddColumnCells(wave.Cells, epicenter.column);
         }
+        HitElementsWithStripeEffect(wave, epicenter, horizontal ? 0 : 90);
     }
 
     void ActivateDiagonalsBooster(IElement booster, IElement? activator, CellRC? cell)
@@ -111,7 +125,9 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
         {
             return;
         }
-        HitElements(GetDiagonalCells(epicenter), booster, null, null);
+        var wave = TakeWave(booster, null, null);
+        AddDiagonalCells(wave.Cells, epicenter);
+        HitElements(wave);
         viewInterface.StripeEffect(epicenter, Diagonal, null);
         viewInterface.StripeEffect(epicenter, AntiDiagonal, null);
     }
@@ -130,53 +146,52 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
         }
         HeavyPulse();
         var color = booster.toElementData().color;
-        HitElements(GetSquareCells(epicenter, 1), booster, null, epicenter);
+        var wave = TakeWave(booster, null, epicenter);
+        AddSquareCells(wave.Cells, epicenter, 1);
+        HitElements(wave);
         viewInterface.SquareBombEffect(epicenter, color);
     }
 
     // ---- Cell patterns ----
 
-    public CellRCList GetRowCells(int row)
+    public void AddRowCells(CellRCList cells, int row)
     {
-        var cells = new CellRCList(9);
-        AddRow(cells, row);
-        return cells;
+        for (var rc = new CellRC(row, 0); grid.hasCell(rc); rc = rc.right)
+        {
+            cells.Add(rc);
+        }
     }
 
-    public CellRCList GetColumnCells(int column)
+    public void AddColumnCells(CellRCList cells, int column)
     {
-        var cells = new CellRCList(9);
-        AddColumn(cells, column);
-        return cells;
+        for (var rc = new CellRC(0, column); grid.hasCell(rc); rc = rc.down)
+        {
+            cells.Add(rc);
+        }
     }
 
-    public CellRCList GetTriRowCells(int row)
+    public void AddTriRowCells(CellRCList cells, int row)
     {
-        var cells = new CellRCList(27);
         for (var r = row - 1; r <= row + 1; r++)
         {
-            AddRow(cells, r);
+            AddRowCells(cells, r);
         }
-        return cells;
     }
 
-    public CellRCList GetTriColumnCells(int column)
+    public void AddTriColumnCells(CellRCList cells, int column)
     {
-        var cells = new CellRCList(27);
         for (var c = column - 1; c <= column + 1; c++)
         {
-            AddColumn(cells, c);
+            AddColumnCells(cells, c);
         }
-        return cells;
     }
 
     /// <summary>Column by column, row by row within each; cells off the board are kept and find nothing.</summary>
-    public CellRCList GetSquareCells(CellRC centre, int distance)
+    public void AddSquareCells(CellRCList cells, CellRC centre, int distance)
     {
-        var cells = new CellRCList(9);
         if (!centre.IsValid)
         {
-            return cells;
+            return;
         }
         for (var column = -distance; column <= distance; column++)
         {
@@ -185,38 +200,19 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
                 cells.Add(new CellRC(centre.row + row, centre.column + column));
             }
         }
-        return cells;
     }
 
     /// <summary>Four rays without the centre: up-left, down-right, up-right, down-left.</summary>
-    public CellRCList GetDiagonalCells(CellRC centre)
+    public void AddDiagonalCells(CellRCList cells, CellRC centre)
     {
-        var cells = new CellRCList(18);
         if (!centre.IsValid)
         {
-            return cells;
+            return;
         }
         AddRay(cells, centre, -1, -1);
         AddRay(cells, centre, 1, 1);
         AddRay(cells, centre, -1, 1);
         AddRay(cells, centre, 1, -1);
-        return cells;
-    }
-
-    void AddRow(CellRCList cells, int row)
-    {
-        for (var rc = new CellRC(row, 0); grid.hasCell(rc); rc = rc.right)
-        {
-            cells.Add(rc);
-        }
-    }
-
-    void AddColumn(CellRCList cells, int column)
-    {
-        for (var rc = new CellRC(0, column); grid.hasCell(rc); rc = rc.down)
-        {
-            cells.Add(rc);
-        }
     }
 
     void AddRay(CellRCList cells, CellRC centre, int rowStep, int columnStep)
@@ -230,57 +226,78 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
 
     // ---- Waves ----
 
-    /// <summary>Makes the passive TOP elements of the cells active, once each, into the activity; counted for the daily tasks.</summary>
-    public ElementList PrepareHitElements(IReadOnlyList<CellRC>? cells, ElementActivity? activity)
+    /// <summary>A spare wave fired by the booster (and a partner), centred on the epicenter when one is given.</summary>
+    protected BoosterWave TakeWave(IElement booster, IElement? activator, CellRC? epicenter) => waves.Take().From(booster, activator, epicenter);
+
+    /// <summary>Makes the passive TOP elements of the cells active, once each, into the activity and the list; counted for the daily tasks.</summary>
+    public void PrepareHitElements(IReadOnlyList<CellRC> cells, ElementActivity? activity, ElementList list)
     {
-        var list = new ElementList(cells?.Count ?? 0);
-        if (cells != null)
+        var before = list.Count;
+        for (var i = 0; i < cells.Count; i++)
         {
-            foreach (var rc in cells)
+            if (grid.getTopElement(cells[i]) is { IsPassive: true } element && grid.hasCell(element.RC))
             {
-                if (grid.getTopElement(rc) is { IsPassive: true } element && grid.hasCell(element.RC))
-                {
-                    element.SetElementActive();
-                    activity?.Add(element);
-                    list.Add(element);
-                }
+                element.SetElementActive();
+                activity?.Add(element);
+                list.Add(element);
             }
         }
-        if (list.Count > 0)
+        if (list.Count > before)
         {
-            grid.TaskReporter?.AddClearedElements(list.Count);
+            grid.TaskReporter?.AddClearedElements(list.Count - before);
         }
-        return list;
     }
 
     /// <summary>One wave at once: reserve what the cells hold, spread grass, clear both boosters, hit the rest.</summary>
-    public void HitElements(IReadOnlyList<CellRC> cells, IElement booster, IElement? activator, CellRC? epicenter)
+    public void HitElements(BoosterWave wave)
     {
         var activity = elementActivityList.Create(BoosterActivity, true);
-        var elements = PrepareHitElements(cells, activity);
-        grid.SpreadGrass(cells, Origins(booster, activator, epicenter));
-        clearBooster(booster, activity, true);
-        clearBooster(activator, activity, true);
-        grid.HitActiveElements(elements, booster);
+        PrepareHitElements(wave.Cells, activity, wave.Elements);
+        grid.SpreadGrass(wave.Cells, wave.Booster, wave.Activator, wave.Epicenter);
+        clearBooster(wave.Booster, activity, true);
+        clearBooster(wave.Activator, activity, true);
+        grid.HitActiveElements(wave.Elements, wave.Booster);
+        elementActivityList.CollectEmpty(activity);
+        waves.Return(wave);
+    }
+
+    /// <summary>The wave is reserved now and hit when the stripe effect at the epicenter calls back.</summary>
+    public void HitElementsWithStripeEffect(BoosterWave wave, CellRC epicenter, float rotation)
+    {
+        var activity = Reserve(wave, BoosterActivity);
+        if (wave.Cells.Count > 0)
+        {
+            viewInterface.StripeEffect(epicenter, rotation, wave.AwaitEffect());
+        }
+        else
+        {
+            waves.Return(wave);
+        }
         elementActivityList.CollectEmpty(activity);
     }
 
-    /// <summary>The wave is reserved now and hit when the stripe effect calls back.</summary>
-    public void HitElementsWithStripeEffect(IReadOnlyList<CellRC> cells, IElement booster, IElement? activator, CellRC epicenter, float rotation)
+    /// <summary>Reserves what the wave's cells hold and clears both boosters, for a hit that waits for its effect.</summary>
+    protected ElementActivity Reserve(BoosterWave wave, string activityName)
     {
-        var activity = elementActivityList.Create(BoosterActivity, true);
-        var elements = PrepareHitElements(cells, activity);
-        clearBooster(booster, activity, true);
-        clearBooster(activator, activity, true);
-        if (cells.Count > 0)
+        var activity = elementActivityList.Create(activityName, true);
+        PrepareHitElements(wave.Cells, activity, wave.Elements);
+        clearBooster(wave.Booster, activity, true);
+        clearBooster(wave.Activator, activity, true);
+        wave.Reserved = true;
+        return activity;
+    }
+
+    /// <summary>An effect's call back: a reserved wave spreads grass and hits; any other reserves and hits now.</summary>
+    void StrikeAfterEffect(BoosterWave wave)
+    {
+        if (!wave.Reserved)
         {
-            viewInterface.StripeEffect(epicenter, rotation, () =>
-            {
-                grid.SpreadGrass(cells, Origins(booster, activator, epicenter));
-                grid.HitActiveElements(elements, booster);
-            });
+            HitElements(wave);
+            return;
         }
-        elementActivityList.CollectEmpty(activity);
+        grid.SpreadGrass(wave.Cells, wave.Booster, wave.Activator, wave.Epicenter);
+        grid.HitActiveElements(wave.Elements, wave.Booster);
+        waves.Return(wave);
     }
 
     /// <summary>A booster that took part leaves the board; one that is passive, gone or below the top is left alone.</summary>
@@ -292,24 +309,6 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
         }
         activity?.Add(booster);
         booster.clear(visible);
-    }
-
-    protected static List<object> Origins(IElement? booster, IElement? activator, CellRC? epicenter)
-    {
-        var origins = new List<object>(3);
-        if (booster != null)
-        {
-            origins.Add(booster);
-        }
-        if (activator != null)
-        {
-            origins.Add(activator);
-        }
-        if (epicenter is { IsValid: true } cell)
-        {
-            origins.Add(cell);
-        }
-        return origins;
     }
 
     /// <summary>A routine on the scene root, or on the context view of a board run without the scene.</summary>

@@ -125,7 +125,7 @@ public class ElementSwapCommand : UserTurnCommand
             return;
         }
         var (booster, activator) = originBooster != null ? (originBooster, destination) : (destinationBooster!, origin);
-        grid.SpreadGrass([origin.RC, destination.RC], null);
+        grid.SpreadGrassOver(origin.RC, destination.RC);
         booster.activate(activator, null);
     }
 }

@@ -115,7 +115,7 @@ public class ElementTouchCommand : UserTurnCommand
         yield return delay > 0f ? new WaitForSeconds(delay) : null;
         if (booster is IElement element)
         {
-            grid.SpreadGrass(activator == null ? [element.RC] : [element.RC, activator.RC], null);
+            grid.SpreadGrassOver(element.RC, activator?.RC);
         }
         booster.activate(activator, null);
     }

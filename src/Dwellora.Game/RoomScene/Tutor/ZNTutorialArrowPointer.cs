@@ -12,7 +12,17 @@ public sealed class ZNTutorialArrowPointer : Behaviour
 
     protected override void OnEnable() => pointers.Add(this);
 
-    protected override void OnDisable() => pointers.Remove(this);
+    // By reference, as the pointers are told apart: the list's own Remove makes the type's equality comparer on first use, mid-animation.
+    protected override void OnDisable()
+    {
+        var list = pointers;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], this)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
 
     /// <summary>The step's live anchors in the order they were enabled.</summary>
     public static List<SceneObject> All(TutorStep step) =>

@@ -1,6 +1,7 @@
 using Dwellora.Game.Art.Match;
 using System.Collections;
 using System.Numerics;
+using Dwellora.Engine.Pooling;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
@@ -36,6 +37,8 @@ public sealed partial class GridView
 
     public StripeEffectPool StripeEffects => stripeEffectPool;
     BoardBurstPool blasts = null!;
+    // Kept from play to play; a launch goes back once its last rocket has landed.
+    readonly QueuePool<FlyerLaunch> launches = new();
     public BoardBurstPool Blasts => blasts;
 
     /// <summary>A stripe's rockets along rotation (0 a row, 90 a column, 45 and 135 the diagonals); the hit comes at 0.62 s even without an effect.</summary>
@@ -216,61 +219,7 @@ public sealed partial class GridView
         flyerView.SceneObject.SetAsLastSibling();
         PlaySFX(sfx2x2Activated);
         PlaySFX(sfx2x2Fly);
-        var partnerView = getElementView(partner);
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
-        if (partnerView != null)
-        {
-            partnerView.SceneObject.SetAsFirstSibling();
-            sequence.Append(partnerView.Transform.TweenMove(flyerView.Transform.Position, PartnerSlideDuration));
-            if (partnerView is not ElementBombFlyerView)
-            {
-                sequence.AppendCallback(() => DeleteElement(partnerView));
-            }
-        }
-        sequence.AppendCallback(() => Launch(flyerView, partnerView as ElementBombFlyerView, Math.Max(1, rockets), flight, flyer, partner));
-    }
-
-    void Launch(ElementBombFlyerView flyerView, ElementBombFlyerView? partnerFlyer, int rockets, IRocketFlight flight, Token flyer, Token partner)
-    {
-        var flying = rockets;
-        void Landed()
-        {
-            if (--flying > 0)
-            {
-                return;
-            }
-            if (getElementView(flyer) is { } own)
-            {
-                DeleteElement(own);
-            }
-            SetElementActionComplete(flyer);
-            if (partner.isValid)
-            {
-                DeleteElement(partner);
-                SetElementActionComplete(partner);
-            }
-        }
-        var index = flyerView.SceneObject.SiblingIndex;
-        for (var i = 0; i < rockets; i++)
-        {
-            var rocket = i switch
-            {
-                0 => flyerView,
-                1 when partnerFlyer != null => partnerFlyer,
-                _ => ExtraRocket(flyerView),
-            };
-            if (rocket == null)
-            {
-                Landed();
-                continue;
-            }
-            if (rocket != flyerView)
-            {
-                rocket.SceneObject.SetSiblingIndex(index);
-            }
-            var extra = rocket != flyerView && rocket != partnerFlyer;
-            rocket.StartFlying(i, rockets, flight, extra ? () => { DeleteElement(rocket); Landed(); } : Landed);
-        }
+        launches.Get()!.Start(flyerView, getElementView(partner), flyer, partner, rockets, flight);
     }
 
     // Without a flyer to fly, every rocket still asks for its target and lands, all at once.
@@ -291,7 +240,7 @@ public sealed partial class GridView
     }
 
     // One more rocket, not on the board's books: a flyer view with no token, at the flyer's place.
-    ElementBombFlyerView? ExtraRocket(ElementBombFlyerView flyerView)
+    internal ElementBombFlyerView? ExtraRocket(ElementBombFlyerView flyerView)
     {
         if (GetElementInstance(ElementType.BOOSTER_FLYER, GetTopLayer()) is not ElementBombFlyerView rocket)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Dwellora.Engine.Pooling;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
@@ -21,7 +22,8 @@ public sealed partial class GridView
     public const float CombineMoveDuration = 0.25f;
     public const float CombineScale = 1.1f;
 
-    static readonly Vector2 ScalePunch = ZNConst.ELEMENT_SCALE_PUNCH;
+    // Kept from turn to turn; a creation goes back once it has acknowledged its last token.
+    readonly QueuePool<ElementCreation> creations = new();
 
     public void onElementCreatingStart(ElementData data) => CreateElement(data);
 
@@ -188,93 +190,22 @@ public sealed partial class GridView
         if (view == null)
         {
             AcknowledgeWithoutView(source, nameof(onElementReplacing));
-            CreateAndPunch(destination, 0f, [], () => { });
+            NewCreation().Create(destination, 0f);
             return;
         }
         if (pearl)
         {
             DeleteElement(view);
-            CreateAndPunch(destination, ReplaceDuration, [source], () => { });
+            NewCreation().Create(destination, ReplaceDuration, source);
             return;
         }
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform);
-        sequence.Append(view.Transform.TweenScale(0f, ReplaceDuration));
-        sequence.AppendCallback(() =>
-        {
-            DeleteElement(view);
-            CreateAndPunch(destination, ReplaceDuration, [source], () => { });
-        });
-    }
-
-    /// <summary>
-    /// Makes the new element's view with a small scale punch; at its end the replaced tokens are
-    /// acknowledged in order, then the new one. Without a view the tokens are acknowledged at once.
-    /// </summary>
-    void CreateAndPunch(ElementData destination, float duration, Token[] replaced, Action after)
-    {
-        var made = CreateElement(destination);
-        void Finish()
-        {
-            foreach (var token in replaced)
-            {
-                SetElementActionComplete(token);
-            }
-            made?.UpdateLocation();
-            if (made == null)
-            {
-                AcknowledgeWithoutView(destination.token, nameof(CreateElement));
-            }
-            else
-            {
-                SetElementActionComplete(destination.token);
-            }
-            after();
-        }
-        if (made == null || duration <= 0f)
-        {
-            Finish();
-            return;
-        }
-        made.Transform.TweenPunchScale(ScalePunch, duration, 1, 1f).OnComplete(Finish);
+        NewCreation().Replace(view, source, destination);
     }
 
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination)
     {
         PlayCreateSFX(destination.type);
-        Token[] moved = [.. origins];
-        var target = convertToLocalPosition(destination.rc, destination.size);
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
-        var views = new List<ElementViewAbstract>(moved.Length);
-        var owed = new List<Token>(moved.Length);
-        foreach (var token in moved)
-        {
-            if (getElementView(token) is { } view)
-            {
-                views.Add(view);
-                sequence.Join(view.Transform.TweenLocalMove(target, TransformDuration));
-            }
-        }
-        if (views.Count == 0)
-        {
-            sequence.AppendInterval(TransformDuration);
-        }
-        sequence.AppendCallback(() =>
-        {
-            // A view that takes its own removal in hand answers for its token itself.
-            foreach (var token in moved)
-            {
-                var view = getElementView(token);
-                if (view == null || !view.Remove())
-                {
-                    owed.Add(token);
-                    if (view != null)
-                    {
-                        DeleteElement(view);
-                    }
-                }
-            }
-            CreateAndPunch(destination, TransformDuration, [.. owed], () => { });
-        });
+        NewCreation().Merge(origins, destination);
     }
 
     public void TransformElement(Token origin, ElementData destination)
@@ -285,9 +216,11 @@ public sealed partial class GridView
         {
             DeleteElement(view);
         }
-        CreateAndPunch(destination, 0f, removedItself ? [] : [origin], () => { });
+        NewCreation().Create(destination, 0f, removedItself ? default : origin);
         PlayCreateSFX(destination.type);
     }
+
+    ElementCreation NewCreation() => creations.Get()!;
 
     /// <summary>The two boosters swell and the activator slides onto the booster; the model waits the returned time.</summary>
     public float AnimateCombiningOfBoosters(Token booster, Token activator)

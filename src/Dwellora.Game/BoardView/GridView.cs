@@ -73,6 +73,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         var holder = SceneObject.CreateUiChild(ElementPoolName);
         holder.SetActive(false);
         elementObjectPool.Init(holder);
+        creations.Factory = () => new ElementCreation(this, creations);
+        launches.Factory = () => new FlyerLaunch(this, launches);
         Effects = SceneObject.AddComponent<ObjectPoolManager>();
         stripeEffectPool = StripeEffectPool.Create(GetTopLayer(), StripeEffectCapacity);
         blasts = new BoardBurstPool(GetTopLayer());
@@ -222,8 +224,21 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             view.UpdateLocation();
         }
         BuildTeleports(gridData);
+        PrewarmForCascades(gridData.rowCount * gridData.columnCount);
         fittedArea = Vector2.Zero;
         FitIntoArea();
+    }
+
+    /// <summary>
+    /// Makes at load what the busiest cascade of a board this size needs, so its first turns take tweens
+    /// and creations from the pools instead of making them: every piece breaking at once (each shard a
+    /// move, a scale and a fade) or walking, and a row of merges.
+    /// </summary>
+    void PrewarmForCascades(int cells)
+    {
+        var shards = cells * ElementDestroyView.ShardCount;
+        World.Tweens.Prewarm(sequences: cells * 2, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
+        creations.Prefill(Math.Max(Geometry.Columns, Geometry.Rows) - creations.Available);
     }
 
     void BuildCells(GridData gridData)
@@ -401,7 +416,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     /// The safety net: a call about a token that has no view acknowledges the token at once, and the
     /// kind is named in the log the first time, so a missing view shows up without stalling the board.
     /// </summary>
-    void AcknowledgeWithoutView(Token token, string call)
+    internal void AcknowledgeWithoutView(Token token, string call)
     {
         if (!token.isValid)
         {

@@ -31,6 +31,8 @@ public sealed partial class GridView
     public const float RecycleDelay = 1f;
     public const float PartnerSlideDuration = 0.25f;
 
+    static readonly WaitForSeconds beamHitWait = new(BeamHitDelay);
+
     StripeEffectPool stripeEffectPool = null!;
     IReadOnlyList<ElementData>? shuffledElements;
     bool shuffling;
@@ -78,7 +80,7 @@ public sealed partial class GridView
     {
         if (Effects?.SpawnFromPool(tag, GetTopLayer(), at) is { } image)
         {
-            image.TweenFade(0f, BeamDuration).OnComplete(() => Effects.Recycle(image.SceneObject));
+            image.TweenFade(0f, BeamDuration).SetRecyclable().OnComplete(Effects.RecycleCallback(image.SceneObject));
         }
     }
 
@@ -195,9 +197,9 @@ public sealed partial class GridView
         if (Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowHit, GetTopLayer(), end) is { } hit)
         {
             hit.Transform.LocalScale = new Vector2(0.4f, 0.4f);
-            hit.Transform.TweenScale(1f, BeamHitDelay).OnComplete(() => Effects.Recycle(hit.SceneObject));
+            hit.Transform.TweenScale(1f, BeamHitDelay).SetRecyclable().OnComplete(Effects.RecycleCallback(hit.SceneObject));
         }
-        yield return new WaitForSeconds(BeamHitDelay);
+        yield return beamHitWait;
         Effects?.Recycle(beam.SceneObject);
     }
 

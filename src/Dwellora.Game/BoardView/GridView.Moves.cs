@@ -24,6 +24,7 @@ public sealed partial class GridView
 
     // Kept from turn to turn; a creation goes back once it has acknowledged its last token.
     readonly QueuePool<ElementCreation> creations = new();
+    readonly QueuePool<ElementSwapMotion> swapMotions = new();
 
     public void onElementCreatingStart(ElementData data) => CreateElement(data);
 
@@ -132,22 +133,7 @@ public sealed partial class GridView
             e1.SceneObject.SetSiblingIndex(e2.SceneObject.SiblingIndex);
             e2.SceneObject.SetSiblingIndex(index);
         }
-        var p1 = e1.Transform.LocalPosition;
-        var p2 = e2.Transform.LocalPosition;
-        var h1 = e1.Holder;
-        var h2 = e2.Holder;
-        var duration = BoardGeometry.TransformMoveDuration(ZNConst.ELEMENT_MOVING_ANIMATION_DURATION, p1, p2, 1f);
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
-        sequence.Append(e1.Transform.TweenLocalMove(p2, duration).SetEase(Ease.InOutCubic));
-        sequence.Join(e2.Transform.TweenLocalMove(p1, duration).SetEase(Ease.InOutCubic));
-        sequence.AppendCallback(() =>
-        {
-            e1.UpdateLocation(h2);
-            e2.UpdateLocation(h1);
-            SetElementActionComplete(swapData.origin);
-            SetElementActionComplete(swapData.destination);
-            Bindings?.Swaps.onSwapFinish(swapData);
-        });
+        swapMotions.Get()!.Swap(e1, e2, swapData);
     }
 
     public void OnElementSwapRefused(ElementSwapData swapData)
@@ -160,23 +146,7 @@ public sealed partial class GridView
             AcknowledgeWithoutView(swapData.destination, nameof(OnElementSwapRefused));
             return;
         }
-        var p1 = e1.Transform.LocalPosition;
-        var p2 = e2.Transform.LocalPosition;
-        var direction = p2 - p1;
-        direction = direction.LengthSquared() > 1e-6f ? Vector2.Normalize(direction) : Vector2.Zero;
-        var punch = direction * RefusedSwapStrength;
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
-        sequence.Append(e1.Transform.TweenPunchPosition(punch, RefusedSwapDuration, 1, 1f));
-        sequence.Join(e2.Transform.TweenPunchPosition(-punch, RefusedSwapDuration, 1, 1f));
-        sequence.AppendCallback(() =>
-        {
-            e1.Transform.LocalPosition = p1;
-            e2.Transform.LocalPosition = p2;
-            e1.UpdateLocation();
-            e2.UpdateLocation();
-            SetElementActionComplete(swapData.origin);
-            SetElementActionComplete(swapData.destination);
-        });
+        swapMotions.Get()!.Refuse(e1, e2, swapData);
     }
 
     public void onElementReplacing(Token source, ElementData destination)

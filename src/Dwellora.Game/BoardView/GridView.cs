@@ -75,6 +75,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         elementObjectPool.Init(holder);
         creations.Factory = () => new ElementCreation(this, creations);
         launches.Factory = () => new FlyerLaunch(this, launches);
+        swapMotions.Factory = () => new ElementSwapMotion(this, swapMotions);
         Effects = SceneObject.AddComponent<ObjectPoolManager>();
         stripeEffectPool = StripeEffectPool.Create(GetTopLayer(), StripeEffectCapacity);
         blasts = new BoardBurstPool(GetTopLayer());

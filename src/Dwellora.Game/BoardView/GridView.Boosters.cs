@@ -41,6 +41,8 @@ public sealed partial class GridView
     BoardBurstPool blasts = null!;
     // Kept from play to play; a launch goes back once its last rocket has landed.
     readonly QueuePool<FlyerLaunch> launches = new();
+    readonly QueuePool<RainbowShot> rainbowShots = new();
+    readonly QueuePool<RainbowBeam> rainbowBeams = new();
     public BoardBurstPool Blasts => blasts;
 
     /// <summary>A stripe's rockets along rotation (0 a row, 90 a column, 45 and 135 the diagonals); the hit comes at 0.62 s even without an effect.</summary>
@@ -90,60 +92,11 @@ public sealed partial class GridView
     /// </summary>
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete)
     {
-        var view = getElementView(ball);
-        var top = GetTopLayer();
-        var start = view != null ? top.Transform.InverseTransformPoint(view.Transform.Position) : Vector2.Zero;
         PlaySFX(sfxRainbowActivated);
-        var glow = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowGlow, top, start);
-        var timeline = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
-        if (view != null)
-        {
-            view.SceneObject.SetAsLastSibling();
-            view.Transform.TweenRotate(RainbowSpinSpeed, 1f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
-            view.Transform.TweenScale(1.2f, RainbowSpinUp).SetEase(Ease.OutBack);
-        }
-        timeline.InsertCallback(RainbowSpinUp, () => SendBeams(start, targetsGetter(), onHitCell));
-        timeline.InsertCallback(RainbowShrinkAt, () => view?.Transform.TweenScale(0f, RainbowShrinkDuration).SetEase(Ease.InBack));
-        timeline.InsertCallback(RainbowDuration, () =>
-        {
-            if (glow != null)
-            {
-                Effects?.Recycle(glow.SceneObject);
-            }
-            onComplete();
-            if (view != null && getElementView(ball) == view)
-            {
-                // The spin dies before the view can be handed out again.
-                view.Transform.KillTweens();
-                view.Transform.LocalRotation = 0f;
-                view.startDestroying();
-            }
-            else
-            {
-                // A bowl's ball has no piece on the board, and a ball cleared meanwhile has gone: either way it is answered for here.
-                SetElementActionComplete(ball);
-            }
-        });
+        rainbowShots.Get()!.Start(ball, targetsGetter, onHitCell, onComplete);
     }
 
-    void SendBeams(Vector2 start, IReadOnlyList<CellRC> targets, Action<CellRC> onHitCell)
-    {
-        CellRC[] cells = [.. targets];
-        ShuffleList(cells);
-        for (var k = 1; k <= cells.Length; k++)
-        {
-            var cell = cells[k - 1];
-            var last = k == cells.Length;
-            World.Tweens.DelayedCall((float)k / cells.Length, () =>
-            {
-                if (last)
-                {
-                    PlaySFX(sfxRainbowRemoved);
-                }
-                StartRainbowBeam(start, convertToLocalPosition(cell), () => onHitCell(cell));
-            }).SetRecyclable().SetTarget(Transform);
-        }
-    }
+    internal void PlayRainbowRemoved() => PlaySFX(sfxRainbowRemoved);
 
     /// <summary>Fisher-Yates with the board's own random numbers.</summary>
     public static void ShuffleList<T>(IList<T> list)
@@ -155,7 +108,7 @@ public sealed partial class GridView
         }
     }
 
-    void StartRainbowBeam(Vector2 start, Vector2 end, Action onArrival)
+    internal void StartRainbowBeam(Vector2 start, Vector2 end, Action onArrival)
     {
         var beam = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start);
         if (beam == null)

@@ -76,6 +76,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         creations.Factory = () => new ElementCreation(this, creations);
         launches.Factory = () => new FlyerLaunch(this, launches);
         swapMotions.Factory = () => new ElementSwapMotion(this, swapMotions);
+        rainbowShots.Factory = () => new RainbowShot(this, rainbowShots, rainbowBeams);
+        rainbowBeams.Factory = () => new RainbowBeam(this, rainbowBeams);
         Effects = SceneObject.AddComponent<ObjectPoolManager>();
         stripeEffectPool = StripeEffectPool.Create(GetTopLayer(), StripeEffectCapacity);
         blasts = new BoardBurstPool(GetTopLayer());

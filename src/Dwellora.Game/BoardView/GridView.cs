@@ -32,6 +32,14 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     public const string ElementPoolName = "Element Pool";
     public const string CellsAreaName = "Cells";
 
+    // Booster views made ahead at load: a few of each, and more flyers, since a launch of a flyer pair
+    // flies an extra rocket beside the flyers still waiting on the board.
+    static readonly (ElementType kind, int spares)[] PrewarmedBoosters =
+    [
+        (ElementType.BOOSTER_STRIPE_HORIZONTAL, 4), (ElementType.BOOSTER_STRIPE_VERTICAL, 4), (ElementType.BOOSTER_DIAGONALS, 4),
+        (ElementType.BOOSTER_SQUARE, 4), (ElementType.BOOSTER_SUPER_COLOR, 4), (ElementType.BOOSTER_FLYER, 12),
+    ];
+
     static GridView? instance;
 
     readonly SceneObject?[] layers = new SceneObject?[LayerCount];
@@ -233,12 +241,17 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     }
 
     /// <summary>
-    /// Makes at load what the busiest cascade of a board this size needs, so its first turns take tweens
-    /// and creations from the pools instead of making them: every piece breaking at once (each shard a
-    /// move, a scale and a fade) or walking, and a row of merges.
+    /// Makes at load what the busiest cascade of a board this size needs, so its first turns take tweens,
+    /// creations and booster views from the pools instead of making them: every piece breaking at once
+    /// (each shard a move, a scale and a fade) or walking, a row of merges, and the boosters a few big
+    /// matches make, with a flyer pair's extra rocket.
     /// </summary>
     void PrewarmForCascades(int cells)
     {
+        foreach (var (kind, spares) in PrewarmedBoosters)
+        {
+            elementObjectPool.Prefill(kind, spares);
+        }
         var shards = cells * ElementDestroyView.ShardCount;
         World.Tweens.Prewarm(sequences: cells * 2, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
         creations.Prefill(Math.Max(Geometry.Columns, Geometry.Rows) - creations.Available);

@@ -116,7 +116,7 @@ public sealed partial class GridView
             World.Tweens.DelayedCall(BeamDuration, onArrival).SetRecyclable().SetTarget(Transform);
             return;
         }
-        StartRoutine(BeamCurve(beam, start, end, onArrival));
+        StartDetachedRoutine(BeamCurve(beam, start, end, onArrival));
     }
 
     /// <summary>Where a beam is after elapsed seconds: a quadratic curve bowed to one side, at its end from 0.4 s.</summary>

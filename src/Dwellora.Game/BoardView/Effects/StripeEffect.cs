@@ -80,7 +80,7 @@ public sealed class StripeEffect : Behaviour
     }
 
     /// <summary>Plays the effect; the callback (the hit of the line) runs at 0.62 s.</summary>
-    public void Play(Action? callback) => StartRoutine(Playing(callback));
+    public void Play(Action? callback) => StartDetachedRoutine(Playing(callback));
 
     IEnumerator Playing(Action? callback)
     {

@@ -84,7 +84,7 @@ public sealed class ElementBombFlyerView : ElementBombView
     /// A rocket that is <paramref name="extra"/> (on no one's books) takes its own view away first.
     /// </summary>
     public void StartFlying(int index, int count, IRocketFlight flight, Action landed, bool extra = false) =>
-        StartRoutine(Flying(index, count, flight, landed, extra));
+        StartDetachedRoutine(Flying(index, count, flight, landed, extra));
 
     IEnumerator Flying(int index, int count, IRocketFlight flight, Action landed, bool extra)
     {

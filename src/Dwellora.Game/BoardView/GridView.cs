@@ -36,8 +36,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     // flies an extra rocket beside the flyers still waiting on the board.
     static readonly (ElementType kind, int spares)[] PrewarmedBoosters =
     [
-        (ElementType.BOOSTER_STRIPE_HORIZONTAL, 4), (ElementType.BOOSTER_STRIPE_VERTICAL, 4), (ElementType.BOOSTER_DIAGONALS, 4),
-        (ElementType.BOOSTER_SQUARE, 4), (ElementType.BOOSTER_SUPER_COLOR, 4), (ElementType.BOOSTER_FLYER, 12),
+        (ElementType.BOOSTER_STRIPE_HORIZONTAL, 6), (ElementType.BOOSTER_STRIPE_VERTICAL, 6), (ElementType.BOOSTER_DIAGONALS, 6),
+        (ElementType.BOOSTER_SQUARE, 6), (ElementType.BOOSTER_SUPER_COLOR, 6), (ElementType.BOOSTER_FLYER, 12),
     ];
 
     static GridView? instance;
@@ -244,7 +244,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     /// Makes at load what the busiest cascade of a board this size needs, so its first turns take tweens,
     /// creations and booster views from the pools instead of making them: every piece breaking at once
     /// (each shard a move, a scale and a fade) or walking, a row of merges, and the boosters a few big
-    /// matches make, with a flyer pair's extra rocket.
+    /// matches make, with a flyer pair's extra rocket, and a line of bomb blasts.
     /// </summary>
     void PrewarmForCascades(int cells)
     {
@@ -254,7 +254,9 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         }
         var shards = cells * ElementDestroyView.ShardCount;
         World.Tweens.Prewarm(sequences: cells * 2, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
-        creations.Prefill(Math.Max(Geometry.Columns, Geometry.Rows) - creations.Available);
+        var line = Math.Max(Geometry.Columns, Geometry.Rows);
+        creations.Prefill(line - creations.Available);
+        blasts.Prefill(line);
     }
 
     void BuildCells(GridData gridData)

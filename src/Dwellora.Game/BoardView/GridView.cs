@@ -215,6 +215,9 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         if (Frame != null)
         {
             Frame.RectTransform.SizeDelta = Geometry.BoardSize;
+            // The frame is one rectangle: over a board with holes it would fill them and the gaps between
+            // its parts, which the cells' own border pieces already outline.
+            Frame.SceneObject.SetActive(!HasHoles(gridData));
         }
         CellsArea.RectTransform!.SizeDelta = Geometry.GridSize;
         BuildCells(gridData);
@@ -257,6 +260,18 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         var line = Math.Max(Geometry.Columns, Geometry.Rows);
         creations.Prefill(line - creations.Available);
         blasts.Prefill(line);
+    }
+
+    static bool HasHoles(GridData gridData)
+    {
+        foreach (var cell in gridData.cells)
+        {
+            if (cell.isHole)
+            {
+                return true;
+            }
+        }
+        return gridData.cells.Count < gridData.rowCount * gridData.columnCount;
     }
 
     void BuildCells(GridData gridData)

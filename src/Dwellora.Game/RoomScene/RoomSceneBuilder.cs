@@ -110,7 +110,10 @@ public static class RoomSceneBuilder
         holder.AddImage("Inner", UiLayout.Fill(18, 18, 18, 18), dot, RingInner).RaycastTarget = false;
         var profile = ShellUi.Icon(holder, "Profile", UiLayout.Fill(44, 44, 44, 44), SpriteNames.IconPaintRoller);
         profile.RaycastTarget = false;
-        var counter = ShellUi.ShadowedText(holder, "Counter", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, -20), new Vector2(0.5f, 0.5f)), "", 48f);
+        // The counter sits on a badge across the ring's foot, so the two never crowd each other.
+        var badge = ShellUi.Sliced(holder, "Counter Badge", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(0, -6), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.6f);
+        badge.RaycastTarget = false;
+        var counter = ShellUi.ShadowedText(badge.SceneObject, "Counter", UiLayout.Fill(), "", 42f);
         var pivot = holder.AddUi("Star Pivot", UiLayout.Centered(Vector2.Zero));
         ShellUi.Icon(pivot, "Star", UiLayout.Centered(new Vector2(70), new Vector2(0, RingSize / 2f)), SpriteNames.Sparkle).RaycastTarget = false;
         pivot.Transform.LocalScale = Vector2.Zero;

@@ -28,6 +28,11 @@ public static class ZNRoomDialogueTemplate
     const float PortraitX = 300f;
     const float PortraitBottom = PanelBottom + PanelHeight - 130f;
     const float SkipAbovePanel = 2048f - BarHeight / 2f - (PanelBottom + PanelHeight);
+    const float SkipFromPanelRight = 100f;
+
+    /// <summary>The skip button's size and its centre from the top middle of the screen: in the top bar, over the panel's right end.</summary>
+    public static readonly Vector2 SkipSize = new(220, 96);
+    public static readonly Vector2 SkipSpot = new(PanelWidth / 2f - SkipFromPanelRight, -BarHeight / 2f);
     static readonly Color BarColor = Color.FromRgba8(0x1C, 0x10, 0x24);
     static readonly Color ShroudColor = new(0.05f, 0.02f, 0.08f, 0f);
     static readonly Color AnswerText = Color.White;
@@ -93,7 +98,7 @@ public static class ZNRoomDialogueTemplate
         next.Color = ShellUi.TextDark;
         next.Transform.TweenLocalMove(next.Transform.LocalPosition + new Vector2(0, 14), 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(next);
         // The button belongs to the panel, so it shows with each line, but sits in the top bar where no name plate covers it.
-        var skip = ShellUi.Button(panel, "Skip Button", UiLayout.At(new Vector2(1f, 1f), new Vector2(220, 96), new Vector2(-100, SkipAbovePanel), new Vector2(0.5f, 0.5f)),
+        var skip = ShellUi.Button(panel, "Skip Button", UiLayout.At(new Vector2(1f, 1f), SkipSize, new Vector2(-SkipFromPanelRight, SkipAbovePanel), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonOrange, SkipKey, 44f);
         return new ZNRoomDialogue.SpeechGroup { parent = panel, fade = fade, output = output, line = line, next = next.SceneObject, skip = skip };
     }

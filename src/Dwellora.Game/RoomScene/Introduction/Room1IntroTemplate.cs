@@ -9,6 +9,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Intro;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Game.RoomScene.Introduction;
 
@@ -171,6 +172,8 @@ public static class Room1IntroTemplate
     {
         var canvasObject = root.CreateUiChild("Intro Canvas");
         canvasObject.AddComponent(new Canvas { SortingOrder = CanvasOrder });
-        return ShellUi.Button(canvasObject, "Skip Button", UiLayout.At(new Vector2(1f, 1f), new Vector2(240, 100), new Vector2(-160, -80)), SpriteNames.ButtonBlue, SkipKey, 46f);
+        // On the dialogues' own skip spot: while a dialogue plays its button covers this one exactly, so one Skip shows at a time.
+        return ShellUi.Button(canvasObject, "Skip Button", UiLayout.At(new Vector2(0.5f, 1f), ZNRoomDialogueTemplate.SkipSize, ZNRoomDialogueTemplate.SkipSpot, new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonOrange, SkipKey, 44f);
     }
 }

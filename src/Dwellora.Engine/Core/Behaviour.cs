@@ -48,6 +48,12 @@ public abstract class Behaviour
 
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine no one will hold a handle to (it stops with this behaviour, or on its own);
+    /// since nothing can reach its handle, the scheduler recycles it for the next such routine.
+    /// </summary>
+    public void StartDetachedRoutine(IEnumerator routine) => World.Routines.StartDetached(this, routine);
+
     public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

@@ -27,7 +27,10 @@ public sealed class RoutineHandle
     /// <summary>A handle that never ran, for starts that were refused.</summary>
     internal static RoutineHandle Finished() => new();
 
-    public Behaviour? Owner { get; }
+    public Behaviour? Owner { get; private set; }
+
+    /// <summary>Started for a caller that keeps no handle, so the scheduler may hand the object out again once it has ended.</summary>
+    internal bool Detached { get; set; }
 
     public bool IsRunning { get; internal set; }
 
@@ -47,6 +50,17 @@ public sealed class RoutineHandle
     internal void Push(IEnumerator routine) => (nested ??= new List<IEnumerator>(1)).Add(routine);
 
     internal void Pop() => nested!.RemoveAt(nested.Count - 1);
+
+    /// <summary>Serves a new detached routine; only ever called on a detached handle that has ended.</summary>
+    internal void Reuse(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        body = routine;
+        Wait = default;
+        ResumeAt = 0;
+        SteppedFrame = 0;
+        IsRunning = true;
+    }
 
     internal void Release()
     {

@@ -16,6 +16,8 @@ public sealed class RoutineScheduler
 {
     readonly World world;
     readonly List<RoutineHandle> routines = [];
+    // Handles of detached routines that have ended; no one else ever held them.
+    readonly Stack<RoutineHandle> detachedSpares = new();
     int finishedCount;
 
     internal RoutineScheduler(World world) => this.world = world;
@@ -34,6 +36,19 @@ public sealed class RoutineScheduler
         routines.Add(handle);
         Step(handle);
         return handle;
+    }
+
+    /// <summary>Like <see cref="Start"/> for a routine whose handle no one keeps, so the handle is taken from the ended ones.</summary>
+    public void StartDetached(Behaviour owner, IEnumerator routine)
+    {
+        if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy || !detachedSpares.TryPop(out var handle))
+        {
+            Start(owner, routine).Detached = true;
+            return;
+        }
+        handle.Reuse(owner, routine);
+        routines.Add(handle);
+        Step(handle);
     }
 
     public void Stop(RoutineHandle handle)
@@ -197,7 +212,11 @@ public sealed class RoutineScheduler
         if (finishedCount == 0) return;
         var kept = 0;
         for (var i = 0; i < routines.Count; i++)
-            if (routines[i].IsRunning) routines[kept++] = routines[i];
+        {
+            var handle = routines[i];
+            if (handle.IsRunning) routines[kept++] = handle;
+            else if (handle.Detached) detachedSpares.Push(handle);
+        }
         routines.RemoveRange(kept, routines.Count - kept);
         finishedCount = 0;
     }

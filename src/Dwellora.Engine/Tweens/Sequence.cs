@@ -9,7 +9,11 @@ namespace Dwellora.Engine.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    readonly List<SequenceEntry> entries = [];
+    // Room for a board piece's longest walk or break from the start, so a pooled sequence does not
+    // grow its entries the first time it serves a bigger one than before.
+    internal const int EntryCapacity = 32;
+
+    readonly List<SequenceEntry> entries = new(EntryCapacity);
     float lastAddedStart;
     float playhead = -1;
     int playheadLoop;

@@ -80,6 +80,12 @@ public sealed class TweenManager
     public Tween Path(Func<Vector2> getter, Action<Vector2> setter, IReadOnlyList<Vector2> points, float duration, PathMode mode = PathMode.CatmullRom) =>
         Register(new PathTween(this, getter, setter, points, duration, mode));
 
+    /// <summary>
+    /// Makes spare sequences, moves, value changes and punches for recyclable tweens up front, so a
+    /// scene's busiest moments take them from the pool instead of making them.
+    /// </summary>
+    public void Prewarm(int sequences, int moves, int floats, int punches) => pool.Prewarm(this, sequences, moves, floats, punches);
+
     public Sequence Sequence() => Register(pool.TryTake(out Sequence spare) ? spare.Reuse() : new Sequence(this));
 
     /// <summary>Calls back after the delay of game time (or real time with SetUnscaledTime).</summary>
@@ -180,7 +186,7 @@ public sealed class TweenManager
             var tween = tweens[i];
             if (tween.Parent is not null) continue;
             if (tween.IsActive) tweens[kept++] = tween;
-            else if (tween is Sequence { Recyclable: true } sequence) pool.Return(sequence);
+            else if (tween.Recyclable) pool.Return(tween);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

@@ -1,6 +1,6 @@
 namespace Dwellora.Engine.Tweens;
 
-/// <summary>The objects of recyclable sequences that have ended, waiting to serve new tweens of their kind.</summary>
+/// <summary>The objects of recyclable tweens that have ended, waiting to serve new tweens of their kind.</summary>
 internal sealed class TweenPool
 {
     readonly Stack<Sequence> sequences = new();
@@ -15,6 +15,15 @@ internal sealed class TweenPool
     public bool TryTake(out FloatTween value) => floats.TryPop(out value!);
 
     public bool TryTake(out PunchTween punch) => punches.TryPop(out punch!);
+
+    /// <summary>Makes spare objects up front, so the first busy moments of a scene make none.</summary>
+    public void Prewarm(TweenManager manager, int sequenceCount, int moveCount, int floatCount, int punchCount)
+    {
+        while (sequences.Count < sequenceCount) sequences.Push(new Sequence(manager));
+        while (moves.Count < moveCount) moves.Push(new Vector2Tween(manager, static () => default, static _ => { }, default, 0));
+        while (floats.Count < floatCount) floats.Push(new FloatTween(manager, static () => 0, static _ => { }, 0, 0));
+        while (punches.Count < punchCount) punches.Push(new PunchTween(manager, static () => default, static _ => { }, default, 0, 1, 1));
+    }
 
     /// <summary>Takes back a tween whose owner no longer holds it; kinds the pool does not keep are left to the collector.</summary>
     public void Return(Tween tween)

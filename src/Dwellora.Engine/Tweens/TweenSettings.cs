@@ -74,14 +74,14 @@ public static class TweenSettings
     }
 
     /// <summary>
-    /// Lets the manager take the sequence and the moves, value changes and punches in it back for later tweens once it ends. Only
-    /// for sequences whose maker keeps no handle to them or their items: a kept handle would control
-    /// whatever tween reuses its object.
+    /// Lets the manager take the tween back for later tweens once it ends: a sequence with the moves,
+    /// value changes and punches in it, or one such tween on its own. Only for tweens whose maker keeps
+    /// no handle to them or their items: a kept handle would control whatever tween reuses its object.
     /// </summary>
-    public static Sequence SetRecyclable(this Sequence sequence)
+    public static T SetRecyclable<T>(this T tween) where T : Tween
     {
-        sequence.Recyclable = true;
-        return sequence;
+        tween.Recyclable = true;
+        return tween;
     }
 
     public static T OnStart<T>(this T tween, Action callback) where T : Tween

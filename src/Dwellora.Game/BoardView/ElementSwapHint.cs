@@ -16,7 +16,9 @@ public sealed class ElementSwapHint(GridView gridView)
     public const float StepDuration = 0.25f;
 
     readonly Dictionary<Token, CellRC?> map = new(TokenComparer.Instance);
-    RoutineHandle? routine;
+    // One routine for the board's life watches for the hint's time, so a rest after every turn starts none.
+    RoutineHandle? waiter;
+    double? dueAt;
 
     public Sequence? hintTween { get; private set; }
 
@@ -56,19 +58,25 @@ public sealed class ElementSwapHint(GridView gridView)
     public void Play(bool noDelay)
     {
         Stop();
-        if (map.Count > 0 && gridView.IsAlive)
+        if (map.Count == 0 || !gridView.IsAlive)
         {
-            routine = gridView.StartRoutine(StartPlaying(noDelay));
+            return;
         }
+        if (noDelay)
+        {
+            StartPlaying();
+            return;
+        }
+        if (waiter is not { IsRunning: true })
+        {
+            waiter = gridView.StartRoutine(Waiting());
+        }
+        dueAt = gridView.World.Time.Time + ZNConst.SWAP_HINT_DELAY;
     }
 
     public void Stop()
     {
-        if (routine is { } handle)
-        {
-            gridView.StopRoutine(handle);
-            routine = null;
-        }
+        dueAt = null;
         if (hintTween is { } tween)
         {
             tween.Rewind();
@@ -77,12 +85,21 @@ public sealed class ElementSwapHint(GridView gridView)
         }
     }
 
-    IEnumerator StartPlaying(bool noDelay)
+    IEnumerator Waiting()
     {
-        if (!noDelay)
+        while (true)
         {
-            yield return new WaitForSeconds(ZNConst.SWAP_HINT_DELAY);
+            if (dueAt is { } due && gridView.World.Time.Time >= due)
+            {
+                dueAt = null;
+                StartPlaying();
+            }
+            yield return null;
         }
+    }
+
+    void StartPlaying()
+    {
         var sequence = gridView.World.Tweens.Sequence();
         foreach (var (token, step) in map)
         {
@@ -112,7 +129,6 @@ public sealed class ElementSwapHint(GridView gridView)
             hintTween = null;
         });
         hintTween = sequence;
-        routine = null;
     }
 
     static Sequence CreateSwapHintTween(ElementViews.ElementViewAbstract view, int dx, int dy)

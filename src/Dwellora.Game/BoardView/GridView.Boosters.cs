@@ -1,6 +1,7 @@
 using Dwellora.Game.Art.Match;
 using System.Collections;
 using System.Numerics;
+using Dwellora.Engine.Pooling;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
@@ -30,12 +31,18 @@ public sealed partial class GridView
     public const float RecycleDelay = 1f;
     public const float PartnerSlideDuration = 0.25f;
 
+    static readonly WaitForSeconds beamHitWait = new(BeamHitDelay);
+
     StripeEffectPool stripeEffectPool = null!;
     IReadOnlyList<ElementData>? shuffledElements;
     bool shuffling;
 
     public StripeEffectPool StripeEffects => stripeEffectPool;
     BoardBurstPool blasts = null!;
+    // Kept from play to play; a launch goes back once its last rocket has landed.
+    readonly QueuePool<FlyerLaunch> launches = new();
+    readonly QueuePool<RainbowShot> rainbowShots = new();
+    readonly QueuePool<RainbowBeam> rainbowBeams = new();
     public BoardBurstPool Blasts => blasts;
 
     /// <summary>A stripe's rockets along rotation (0 a row, 90 a column, 45 and 135 the diagonals); the hit comes at 0.62 s even without an effect.</summary>
@@ -75,7 +82,7 @@ public sealed partial class GridView
     {
         if (Effects?.SpawnFromPool(tag, GetTopLayer(), at) is { } image)
         {
-            image.TweenFade(0f, BeamDuration).OnComplete(() => Effects.Recycle(image.SceneObject));
+            image.TweenFade(0f, BeamDuration).SetRecyclable().OnComplete(Effects.RecycleCallback(image.SceneObject));
         }
     }
 
@@ -85,60 +92,11 @@ public sealed partial class GridView
     /// </summary>
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete)
     {
-        var view = getElementView(ball);
-        var top = GetTopLayer();
-        var start = view != null ? top.Transform.InverseTransformPoint(view.Transform.Position) : Vector2.Zero;
         PlaySFX(sfxRainbowActivated);
-        var glow = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowGlow, top, start);
-        var timeline = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
-        if (view != null)
-        {
-            view.SceneObject.SetAsLastSibling();
-            view.Transform.TweenRotate(RainbowSpinSpeed, 1f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
-            view.Transform.TweenScale(1.2f, RainbowSpinUp).SetEase(Ease.OutBack);
-        }
-        timeline.InsertCallback(RainbowSpinUp, () => SendBeams(start, targetsGetter(), onHitCell));
-        timeline.InsertCallback(RainbowShrinkAt, () => view?.Transform.TweenScale(0f, RainbowShrinkDuration).SetEase(Ease.InBack));
-        timeline.InsertCallback(RainbowDuration, () =>
-        {
-            if (glow != null)
-            {
-                Effects?.Recycle(glow.SceneObject);
-            }
-            onComplete();
-            if (view != null && getElementView(ball) == view)
-            {
-                // The spin dies before the view can be handed out again.
-                view.Transform.KillTweens();
-                view.Transform.LocalRotation = 0f;
-                view.startDestroying();
-            }
-            else
-            {
-                // A bowl's ball has no piece on the board, and a ball cleared meanwhile has gone: either way it is answered for here.
-                SetElementActionComplete(ball);
-            }
-        });
+        rainbowShots.Get()!.Start(ball, targetsGetter, onHitCell, onComplete);
     }
 
-    void SendBeams(Vector2 start, IReadOnlyList<CellRC> targets, Action<CellRC> onHitCell)
-    {
-        CellRC[] cells = [.. targets];
-        ShuffleList(cells);
-        for (var k = 1; k <= cells.Length; k++)
-        {
-            var cell = cells[k - 1];
-            var last = k == cells.Length;
-            World.Tweens.DelayedCall((float)k / cells.Length, () =>
-            {
-                if (last)
-                {
-                    PlaySFX(sfxRainbowRemoved);
-                }
-                StartRainbowBeam(start, convertToLocalPosition(cell), () => onHitCell(cell));
-            }).SetRecyclable().SetTarget(Transform);
-        }
-    }
+    internal void PlayRainbowRemoved() => PlaySFX(sfxRainbowRemoved);
 
     /// <summary>Fisher-Yates with the board's own random numbers.</summary>
     public static void ShuffleList<T>(IList<T> list)
@@ -150,7 +108,7 @@ public sealed partial class GridView
         }
     }
 
-    void StartRainbowBeam(Vector2 start, Vector2 end, Action onArrival)
+    internal void StartRainbowBeam(Vector2 start, Vector2 end, Action onArrival)
     {
         var beam = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start);
         if (beam == null)
@@ -158,7 +116,7 @@ public sealed partial class GridView
             World.Tweens.DelayedCall(BeamDuration, onArrival).SetRecyclable().SetTarget(Transform);
             return;
         }
-        StartRoutine(BeamCurve(beam, start, end, onArrival));
+        StartDetachedRoutine(BeamCurve(beam, start, end, onArrival));
     }
 
     /// <summary>Where a beam is after elapsed seconds: a quadratic curve bowed to one side, at its end from 0.4 s.</summary>
@@ -192,9 +150,9 @@ public sealed partial class GridView
         if (Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowHit, GetTopLayer(), end) is { } hit)
         {
             hit.Transform.LocalScale = new Vector2(0.4f, 0.4f);
-            hit.Transform.TweenScale(1f, BeamHitDelay).OnComplete(() => Effects.Recycle(hit.SceneObject));
+            hit.Transform.TweenScale(1f, BeamHitDelay).SetRecyclable().OnComplete(Effects.RecycleCallback(hit.SceneObject));
         }
-        yield return new WaitForSeconds(BeamHitDelay);
+        yield return beamHitWait;
         Effects?.Recycle(beam.SceneObject);
     }
 
@@ -216,61 +174,7 @@ public sealed partial class GridView
         flyerView.SceneObject.SetAsLastSibling();
         PlaySFX(sfx2x2Activated);
         PlaySFX(sfx2x2Fly);
-        var partnerView = getElementView(partner);
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
-        if (partnerView != null)
-        {
-            partnerView.SceneObject.SetAsFirstSibling();
-            sequence.Append(partnerView.Transform.TweenMove(flyerView.Transform.Position, PartnerSlideDuration));
-            if (partnerView is not ElementBombFlyerView)
-            {
-                sequence.AppendCallback(() => DeleteElement(partnerView));
-            }
-        }
-        sequence.AppendCallback(() => Launch(flyerView, partnerView as ElementBombFlyerView, Math.Max(1, rockets), flight, flyer, partner));
-    }
-
-    void Launch(ElementBombFlyerView flyerView, ElementBombFlyerView? partnerFlyer, int rockets, IRocketFlight flight, Token flyer, Token partner)
-    {
-        var flying = rockets;
-        void Landed()
-        {
-            if (--flying > 0)
-            {
-                return;
-            }
-            if (getElementView(flyer) is { } own)
-            {
-                DeleteElement(own);
-            }
-            SetElementActionComplete(flyer);
-            if (partner.isValid)
-            {
-                DeleteElement(partner);
-                SetElementActionComplete(partner);
-            }
-        }
-        var index = flyerView.SceneObject.SiblingIndex;
-        for (var i = 0; i < rockets; i++)
-        {
-            var rocket = i switch
-            {
-                0 => flyerView,
-                1 when partnerFlyer != null => partnerFlyer,
-                _ => ExtraRocket(flyerView),
-            };
-            if (rocket == null)
-            {
-                Landed();
-                continue;
-            }
-            if (rocket != flyerView)
-            {
-                rocket.SceneObject.SetSiblingIndex(index);
-            }
-            var extra = rocket != flyerView && rocket != partnerFlyer;
-            rocket.StartFlying(i, rockets, flight, extra ? () => { DeleteElement(rocket); Landed(); } : Landed);
-        }
+        launches.Get()!.Start(flyerView, getElementView(partner), flyer, partner, rockets, flight);
     }
 
     // Without a flyer to fly, every rocket still asks for its target and lands, all at once.
@@ -291,7 +195,7 @@ public sealed partial class GridView
     }
 
     // One more rocket, not on the board's books: a flyer view with no token, at the flyer's place.
-    ElementBombFlyerView? ExtraRocket(ElementBombFlyerView flyerView)
+    internal ElementBombFlyerView? ExtraRocket(ElementBombFlyerView flyerView)
     {
         if (GetElementInstance(ElementType.BOOSTER_FLYER, GetTopLayer()) is not ElementBombFlyerView rocket)
         {

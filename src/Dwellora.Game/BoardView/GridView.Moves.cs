@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Dwellora.Engine.Pooling;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
@@ -21,7 +22,9 @@ public sealed partial class GridView
     public const float CombineMoveDuration = 0.25f;
     public const float CombineScale = 1.1f;
 
-    static readonly Vector2 ScalePunch = ZNConst.ELEMENT_SCALE_PUNCH;
+    // Kept from turn to turn; a creation goes back once it has acknowledged its last token.
+    readonly QueuePool<ElementCreation> creations = new();
+    readonly QueuePool<ElementSwapMotion> swapMotions = new();
 
     public void onElementCreatingStart(ElementData data) => CreateElement(data);
 
@@ -130,22 +133,7 @@ public sealed partial class GridView
             e1.SceneObject.SetSiblingIndex(e2.SceneObject.SiblingIndex);
             e2.SceneObject.SetSiblingIndex(index);
         }
-        var p1 = e1.Transform.LocalPosition;
-        var p2 = e2.Transform.LocalPosition;
-        var h1 = e1.Holder;
-        var h2 = e2.Holder;
-        var duration = BoardGeometry.TransformMoveDuration(ZNConst.ELEMENT_MOVING_ANIMATION_DURATION, p1, p2, 1f);
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
-        sequence.Append(e1.Transform.TweenLocalMove(p2, duration).SetEase(Ease.InOutCubic));
-        sequence.Join(e2.Transform.TweenLocalMove(p1, duration).SetEase(Ease.InOutCubic));
-        sequence.AppendCallback(() =>
-        {
-            e1.UpdateLocation(h2);
-            e2.UpdateLocation(h1);
-            SetElementActionComplete(swapData.origin);
-            SetElementActionComplete(swapData.destination);
-            Bindings?.Swaps.onSwapFinish(swapData);
-        });
+        swapMotions.Get()!.Swap(e1, e2, swapData);
     }
 
     public void OnElementSwapRefused(ElementSwapData swapData)
@@ -158,23 +146,7 @@ public sealed partial class GridView
             AcknowledgeWithoutView(swapData.destination, nameof(OnElementSwapRefused));
             return;
         }
-        var p1 = e1.Transform.LocalPosition;
-        var p2 = e2.Transform.LocalPosition;
-        var direction = p2 - p1;
-        direction = direction.LengthSquared() > 1e-6f ? Vector2.Normalize(direction) : Vector2.Zero;
-        var punch = direction * RefusedSwapStrength;
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(e1.Transform);
-        sequence.Append(e1.Transform.TweenPunchPosition(punch, RefusedSwapDuration, 1, 1f));
-        sequence.Join(e2.Transform.TweenPunchPosition(-punch, RefusedSwapDuration, 1, 1f));
-        sequence.AppendCallback(() =>
-        {
-            e1.Transform.LocalPosition = p1;
-            e2.Transform.LocalPosition = p2;
-            e1.UpdateLocation();
-            e2.UpdateLocation();
-            SetElementActionComplete(swapData.origin);
-            SetElementActionComplete(swapData.destination);
-        });
+        swapMotions.Get()!.Refuse(e1, e2, swapData);
     }
 
     public void onElementReplacing(Token source, ElementData destination)
@@ -188,93 +160,22 @@ public sealed partial class GridView
         if (view == null)
         {
             AcknowledgeWithoutView(source, nameof(onElementReplacing));
-            CreateAndPunch(destination, 0f, [], () => { });
+            NewCreation().Create(destination, 0f);
             return;
         }
         if (pearl)
         {
             DeleteElement(view);
-            CreateAndPunch(destination, ReplaceDuration, [source], () => { });
+            NewCreation().Create(destination, ReplaceDuration, source);
             return;
         }
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform);
-        sequence.Append(view.Transform.TweenScale(0f, ReplaceDuration));
-        sequence.AppendCallback(() =>
-        {
-            DeleteElement(view);
-            CreateAndPunch(destination, ReplaceDuration, [source], () => { });
-        });
-    }
-
-    /// <summary>
-    /// Makes the new element's view with a small scale punch; at its end the replaced tokens are
-    /// acknowledged in order, then the new one. Without a view the tokens are acknowledged at once.
-    /// </summary>
-    void CreateAndPunch(ElementData destination, float duration, Token[] replaced, Action after)
-    {
-        var made = CreateElement(destination);
-        void Finish()
-        {
-            foreach (var token in replaced)
-            {
-                SetElementActionComplete(token);
-            }
-            made?.UpdateLocation();
-            if (made == null)
-            {
-                AcknowledgeWithoutView(destination.token, nameof(CreateElement));
-            }
-            else
-            {
-                SetElementActionComplete(destination.token);
-            }
-            after();
-        }
-        if (made == null || duration <= 0f)
-        {
-            Finish();
-            return;
-        }
-        made.Transform.TweenPunchScale(ScalePunch, duration, 1, 1f).OnComplete(Finish);
+        NewCreation().Replace(view, source, destination);
     }
 
     public void OnElementsTransforming(IReadOnlyList<Token> origins, ElementData destination)
     {
         PlayCreateSFX(destination.type);
-        Token[] moved = [.. origins];
-        var target = convertToLocalPosition(destination.rc, destination.size);
-        var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
-        var views = new List<ElementViewAbstract>(moved.Length);
-        var owed = new List<Token>(moved.Length);
-        foreach (var token in moved)
-        {
-            if (getElementView(token) is { } view)
-            {
-                views.Add(view);
-                sequence.Join(view.Transform.TweenLocalMove(target, TransformDuration));
-            }
-        }
-        if (views.Count == 0)
-        {
-            sequence.AppendInterval(TransformDuration);
-        }
-        sequence.AppendCallback(() =>
-        {
-            // A view that takes its own removal in hand answers for its token itself.
-            foreach (var token in moved)
-            {
-                var view = getElementView(token);
-                if (view == null || !view.Remove())
-                {
-                    owed.Add(token);
-                    if (view != null)
-                    {
-                        DeleteElement(view);
-                    }
-                }
-            }
-            CreateAndPunch(destination, TransformDuration, [.. owed], () => { });
-        });
+        NewCreation().Merge(origins, destination);
     }
 
     public void TransformElement(Token origin, ElementData destination)
@@ -285,9 +186,11 @@ public sealed partial class GridView
         {
             DeleteElement(view);
         }
-        CreateAndPunch(destination, 0f, removedItself ? [] : [origin], () => { });
+        NewCreation().Create(destination, 0f, removedItself ? default : origin);
         PlayCreateSFX(destination.type);
     }
+
+    ElementCreation NewCreation() => creations.Get()!;
 
     /// <summary>The two boosters swell and the activator slides onto the booster; the model waits the returned time.</summary>
     public float AnimateCombiningOfBoosters(Token booster, Token activator)

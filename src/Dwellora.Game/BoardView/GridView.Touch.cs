@@ -111,7 +111,7 @@ public sealed partial class GridView
         if (held && found != null && found != touched)
         {
             touchedElement = null;
-            StartRoutine(Swap(new ElementSwapData(touched.Token, found.Token)));
+            StartDetachedRoutine(Swap(new ElementSwapData(touched.Token, found.Token)));
             return;
         }
         if (!released && held)

@@ -32,6 +32,14 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     public const string ElementPoolName = "Element Pool";
     public const string CellsAreaName = "Cells";
 
+    // Booster views made ahead at load: a few of each, and more flyers, since a launch of a flyer pair
+    // flies an extra rocket beside the flyers still waiting on the board.
+    static readonly (ElementType kind, int spares)[] PrewarmedBoosters =
+    [
+        (ElementType.BOOSTER_STRIPE_HORIZONTAL, 6), (ElementType.BOOSTER_STRIPE_VERTICAL, 6), (ElementType.BOOSTER_DIAGONALS, 6),
+        (ElementType.BOOSTER_SQUARE, 6), (ElementType.BOOSTER_SUPER_COLOR, 6), (ElementType.BOOSTER_FLYER, 12),
+    ];
+
     static GridView? instance;
 
     readonly SceneObject?[] layers = new SceneObject?[LayerCount];
@@ -73,6 +81,11 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         var holder = SceneObject.CreateUiChild(ElementPoolName);
         holder.SetActive(false);
         elementObjectPool.Init(holder);
+        creations.Factory = () => new ElementCreation(this, creations);
+        launches.Factory = () => new FlyerLaunch(this, launches);
+        swapMotions.Factory = () => new ElementSwapMotion(this, swapMotions);
+        rainbowShots.Factory = () => new RainbowShot(this, rainbowShots, rainbowBeams);
+        rainbowBeams.Factory = () => new RainbowBeam(this, rainbowBeams);
         Effects = SceneObject.AddComponent<ObjectPoolManager>();
         stripeEffectPool = StripeEffectPool.Create(GetTopLayer(), StripeEffectCapacity);
         blasts = new BoardBurstPool(GetTopLayer());
@@ -225,8 +238,28 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             view.UpdateLocation();
         }
         BuildTeleports(gridData);
+        PrewarmForCascades(gridData.rowCount * gridData.columnCount);
         fittedArea = Vector2.Zero;
         FitIntoArea();
+    }
+
+    /// <summary>
+    /// Makes at load what the busiest cascade of a board this size needs, so its first turns take tweens,
+    /// creations and booster views from the pools instead of making them: every piece breaking at once
+    /// (each shard a move, a scale and a fade) or walking, a row of merges, and the boosters a few big
+    /// matches make, with a flyer pair's extra rocket, and a line of bomb blasts.
+    /// </summary>
+    void PrewarmForCascades(int cells)
+    {
+        foreach (var (kind, spares) in PrewarmedBoosters)
+        {
+            elementObjectPool.Prefill(kind, spares);
+        }
+        var shards = cells * ElementDestroyView.ShardCount;
+        World.Tweens.Prewarm(sequences: cells * 2, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
+        var line = Math.Max(Geometry.Columns, Geometry.Rows);
+        creations.Prefill(line - creations.Available);
+        blasts.Prefill(line);
     }
 
     static bool HasHoles(GridData gridData)
@@ -416,7 +449,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     /// The safety net: a call about a token that has no view acknowledges the token at once, and the
     /// kind is named in the log the first time, so a missing view shows up without stalling the board.
     /// </summary>
-    void AcknowledgeWithoutView(Token token, string call)
+    internal void AcknowledgeWithoutView(Token token, string call)
     {
         if (!token.isValid)
         {

@@ -145,4 +145,41 @@ public sealed class RoutineLifetimeTests
         Assert.Throws<InvalidOperationException>(() => world.Step());
         Assert.False(handle.IsRunning);
     }
+
+    static IEnumerator Frames(string name, int frames, List<string> log)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            log.Add($"{name} {i}");
+            yield return null;
+        }
+    }
+
+    // A detached routine's handle is recycled once it has ended; a handle someone holds never is, so
+    // a stopped or finished handle kept by its starter never reports a later routine as its own.
+    [Fact]
+    public void DetachedRoutinesReuseEndedHandlesButNeverOneSomeoneHolds()
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        var host = world.CreateObject("host").AddComponent<RoutineHost>();
+        var log = new List<string>();
+        var finished = host.StartRoutine(Frames("held", 1, log));
+        var stopped = host.StartRoutine(Frames("stopped", 5, log));
+        host.StartDetachedRoutine(Frames("first", 1, log));
+        world.Step();
+        stopped.Stop();
+        world.Step(2);
+
+        host.StartDetachedRoutine(Frames("second", 2, log));
+        host.StartDetachedRoutine(Frames("third", 2, log));
+        world.Step();
+        var runningMidWay = world.Routines.RunningCount;
+        world.Step(2);
+
+        Assert.Equal(2, runningMidWay);
+        Assert.False(finished.IsRunning);
+        Assert.False(stopped.IsRunning);
+        Assert.Equal(["held 0", "stopped 0", "first 0", "stopped 1", "second 0", "third 0", "second 1", "third 1"], log);
+        Assert.Equal(0, world.Routines.RunningCount);
+    }
 }

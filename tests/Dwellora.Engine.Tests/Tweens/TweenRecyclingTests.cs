@@ -89,4 +89,46 @@ public sealed class TweenRecyclingTests : TweenFixture
         Assert.Equal(new Vector2(0, 2), P);
         Assert.Equal(1, Y);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARecyclableTweenOnItsOwnServesTheNextTweenWithOnlyTheNewCallbacks(bool killedHalfWay)
+    {
+        var first = MoveP(new Vector2(4, 0), 1).SetRecyclable().OnComplete(() => X++).OnKill(() => X += 10);
+        RunFor(killedHalfWay ? 0.5f : 1.5f);
+        if (killedHalfWay) first.Kill();
+        var firstCalls = X;
+        World.Step();
+
+        var second = MoveP(new Vector2(0, 8), 1).OnComplete(() => Y++);
+        RunFor(1.5f);
+
+        Assert.Same(first, second);
+        Assert.Equal(firstCalls, X);
+        Assert.Equal(1, Y);
+        Assert.Equal(new Vector2(0, 8), P);
+    }
+
+    [Fact]
+    public void PrewarmedSparesPlayLikeNewTweens()
+    {
+        Tweens.Prewarm(sequences: 1, moves: 1, floats: 1, punches: 1);
+        P = new Vector2(1, 1);
+        var done = 0;
+        Tweens.Sequence().SetRecyclable()
+            .Append(Tweens.To(() => P, v => P = v, new Vector2(3, 1), 1))
+            .Join(Tweens.To(() => X, v => X = v, 5f, 1))
+            .Append(Tweens.Punch(() => P, v => P = v, new Vector2(0, 4), 0.5f))
+            .AppendCallback(() => done++);
+        RunFor(0.5f);
+        var halfWay = P.X;
+
+        RunFor(1.5f);
+
+        Assert.Equal(1 + 2 * Easing.Evaluate(Tweens.DefaultEase, 0.5f, Easing.DefaultOvershoot, 0), halfWay, 3);
+        Assert.Equal(new Vector2(3, 1), P);
+        Assert.Equal(5f, X);
+        Assert.Equal(1, done);
+    }
 }

@@ -133,4 +133,49 @@ public sealed class AcknowledgementOrderTests
 
         Assert.Equal([made.token, booster.token], s.Acks.Select(ack => ack.token));
     }
+
+    // The board reuses the objects behind its replacements, merges and swaps once each has ended: a
+    // later one that takes a reused object, or one that overlaps an earlier one, answers only for its own pieces.
+    [Fact]
+    public void AnimationsOneAfterAnotherAndOverlappingEachAnswerOnlyForTheirOwnPieces()
+    {
+        using var s = new BoardViewSession();
+        var (a, b, c) = (s.ViewAt(7, 0).Token, s.ViewAt(7, 1).Token, s.ViewAt(7, 2).Token);
+        var (d, e) = (s.ViewAt(6, 0).Token, s.ViewAt(6, 1).Token);
+        ElementData Made(int column) => new() { token = Token.create(), type = ElementType.SIMPLE, color = ElementColor.RED, size = ElementSize.One, rc = new CellRC(7, column), layer = ElementLayer.TOP };
+        var (n1, n2, n3, n4) = (Made(0), Made(1), Made(2), Made(0));
+        var names = new Dictionary<Token, string> { [a] = "a", [b] = "b", [c] = "c", [n1.token] = "n1", [n2.token] = "n2", [n3.token] = "n3", [n4.token] = "n4", [d] = "d", [e] = "e" };
+        s.Acks.Clear();
+
+        s.Board.onElementReplacing(a, n1);
+        s.Wait(0.5);
+        s.Board.onElementReplacing(b, n2);
+        s.Wait(0.05);
+        s.Board.onElementReplacing(c, n3);
+        s.Wait(0.5);
+        s.Board.OnElementSwapRefused(new ElementSwapData(d, e));
+        s.Board.OnElementsTransforming([n1.token, n2.token], n4);
+        s.Wait(1.0);
+
+        Assert.Equal("a n1 b n2 c n3 d e n1 n2 n4", string.Join(" ", s.Acks.Select(ack => names.GetValueOrDefault(ack.token, "?"))));
+    }
+
+    [Fact]
+    public void ABeamStillFlyingWhenItsRainbowEndsHitsForItsOwnRainbowOnly()
+    {
+        using var s = new BoardViewSession();
+        var first = Dwellora.Runner.BoosterBot.Replace(s.Session, s.Grid.getTopElement(new CellRC(4, 3))!, BoosterType.SUPER_COLOR)!.Token;
+        var second = Dwellora.Runner.BoosterBot.Replace(s.Session, s.Grid.getTopElement(new CellRC(2, 2))!, BoosterType.SUPER_COLOR)!.Token;
+        var hits = new List<string>();
+        var completed = new List<string>();
+
+        s.Board.ShootRainbow(first, () => [new CellRC(0, 0), new CellRC(7, 6)], cell => hits.Add($"first {cell.row},{cell.column}"), () => completed.Add("first"));
+        s.Wait(1.85);
+        s.Board.ShootRainbow(second, () => [new CellRC(1, 1)], cell => hits.Add($"second {cell.row},{cell.column}"), () => completed.Add("second"));
+        s.Wait(2.5);
+
+        Assert.Equal(["first 0,0", "first 7,6", "second 1,1"], hits.Order());
+        Assert.Equal(["first", "second"], completed);
+        Assert.Equal([first, second], s.Acks.Where(ack => ack.token == first || ack.token == second).Select(ack => ack.token));
+    }
 }

@@ -160,10 +160,12 @@ public sealed class ViewPoolTests
     }
 
     [Fact]
-    public void ABombBlastPlaysOutAndItsPictureServesTheNextBlast()
+    public void BombBlastsPlayOutAndTheirPicturesServeLaterBlasts()
     {
         using var s = new BoardViewSession();
         var blasts = s.Board.Blasts;
+        // The board makes a line of blasts at load; every blast after is one of them, played before or not.
+        var made = blasts.Created;
 
         s.Board.SquareBombEffect(new CellRC(4, 3), ElementColor.RED);
         s.Board.SquareBombBoldEffect(new CellRC(2, 2), ElementColor.RED);
@@ -172,12 +174,16 @@ public sealed class ViewPoolTests
         Assert.Equal(2, playing.Count);
         Assert.All(playing, b => Assert.False(b.SceneObject.ActiveSelf));
 
-        s.Board.SquareBombEffect(new CellRC(1, 1), ElementColor.RED);
-        var again = s.Board.GetTopLayer().GetComponentsInChildren<Dwellora.Game.BoardView.Effects.BoardBurst>().Single(b => b.SceneObject.ActiveSelf);
+        for (var i = 0; i < made - 1; i++)
+        {
+            s.Board.SquareBombEffect(new CellRC(1, 1), ElementColor.RED);
+        }
+        var again = s.Board.GetTopLayer().GetComponentsInChildren<Dwellora.Game.BoardView.Effects.BoardBurst>().Where(b => b.SceneObject.ActiveSelf).ToList();
 
-        Assert.Contains(again, playing);
-        Assert.Equal(2, blasts.Created);
-        Assert.Equal(new Vector2(0.3f, 0.3f), again.Transform.LocalScale);
-        Assert.Equal(1f, again.GetComponent<Dwellora.Engine.UI.Image>()!.Color.A);
+        Assert.Equal(made - 1, again.Count);
+        Assert.Equal(made, blasts.Created);
+        var replayed = Assert.Single(again, playing.Contains);
+        Assert.Equal(new Vector2(0.3f, 0.3f), replayed.Transform.LocalScale);
+        Assert.Equal(1f, replayed.GetComponent<Dwellora.Engine.UI.Image>()!.Color.A);
     }
 }

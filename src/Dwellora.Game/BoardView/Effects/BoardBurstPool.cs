@@ -17,6 +17,15 @@ public sealed class BoardBurstPool
 
     public int Created => pool.Created;
 
+    /// <summary>Makes blasts ahead until <paramref name="count"/> rest in the pool.</summary>
+    public void Prefill(int count)
+    {
+        if (pool.Available < count)
+        {
+            pool.Prefill(count - pool.Available);
+        }
+    }
+
     public BoardBurst? GetInstance()
     {
         if (pool.Get(parent)?.GetComponent<BoardBurst>() is not { } burst)

@@ -24,6 +24,11 @@ public sealed class StripeEffect : Behaviour
     public SceneObject rightAction { get; private set; } = null!;
     public Image explosion { get; private set; } = null!;
 
+    // The waits and the end of a play are the same every time, so they are made once.
+    static readonly WaitForSeconds trailDelay = new(ZNConst.BOOSTER_STRIPE_TRAIL_DELAY);
+    static readonly WaitForSeconds hitDelay = new(ZNConst.BOOSTER_STRIPE_ELEMENTS_HIT_DELAY);
+    Action? finish;
+
     /// <summary>Runs when the effect has played to its end and may be taken again.</summary>
     public Action? onComplete { get; set; }
 
@@ -71,26 +76,28 @@ public sealed class StripeEffect : Behaviour
         Transform.KillTweens();
         Transform.LocalScale = Vector2.One;
         explosion.Transform.LocalScale = new Vector2(0.2f, 0.2f);
-        explosion.Transform.TweenScale(1f, ZNConst.BOOSTER_STRIPE_TRAIL_DELAY).SetEase(Ease.OutBack);
+        explosion.Transform.TweenScale(1f, ZNConst.BOOSTER_STRIPE_TRAIL_DELAY).SetEase(Ease.OutBack).SetRecyclable();
     }
 
     /// <summary>Plays the effect; the callback (the hit of the line) runs at 0.62 s.</summary>
-    public void Play(Action? callback) => StartRoutine(Playing(callback));
+    public void Play(Action? callback) => StartDetachedRoutine(Playing(callback));
 
     IEnumerator Playing(Action? callback)
     {
         PlayActivation();
-        yield return new WaitForSeconds(ZNConst.BOOSTER_STRIPE_TRAIL_DELAY);
+        yield return trailDelay;
         var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         sequence.Append(leftAction.Transform.TweenLocalMove(new Vector2(-TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(rightAction.Transform.TweenLocalMove(new Vector2(TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(explosion.Transform.TweenScale(0f, 0.3f));
-        sequence.AppendCallback(() =>
-        {
-            DisableActivation();
-            onComplete?.Invoke();
-        });
-        yield return new WaitForSeconds(ZNConst.BOOSTER_STRIPE_ELEMENTS_HIT_DELAY);
+        sequence.AppendCallback(finish ??= Finish);
+        yield return hitDelay;
         callback?.Invoke();
+    }
+
+    void Finish()
+    {
+        DisableActivation();
+        onComplete?.Invoke();
     }
 }

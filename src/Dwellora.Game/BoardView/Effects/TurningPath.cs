@@ -34,6 +34,13 @@ public static class TurningPath
         return a;
     }
 
+    /// <summary>The most points <see cref="Build"/> makes with a step, so a kept list can be given its room up front.</summary>
+    public static int PointsFor(float step)
+    {
+        var steps = (int)(1f / MathF.Max(step, MinimumStep));
+        return (steps / 3 + 1) * (steps + 2) + 1;
+    }
+
     /// <summary>
     /// Fills path with the loop's points, from start, for a rocket whose up axis is turned by rotation
     /// degrees; radius in the caller's units. Each cubic piece needs only the last four control points,

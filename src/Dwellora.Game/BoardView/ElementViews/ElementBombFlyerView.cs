@@ -34,8 +34,19 @@ public sealed class ElementBombFlyerView : ElementBombView
     public const float DiveShortOf = 0.5f;
     public const int RetargetsMax = 8;
 
-    // The rocket's current loop or turn, kept from flight to flight.
-    readonly List<Vector2> path = [];
+    // The waits of a flight that are the same for every rocket, made once.
+    static readonly WaitForSeconds nearHitWait = new(NearHitAt * IgnitionDuration);
+    static readonly WaitForSeconds ignitionEndWait = new(IgnitionEndsAt - NearHitAt * IgnitionDuration);
+    static readonly WaitForSeconds blastWait = new(0.1f * ExplosionDuration);
+    static readonly WaitForSeconds hitWait = new((HitAt - 0.1f) * ExplosionDuration);
+    static readonly WaitForSeconds afterHitWait = new((1f - HitAt) * ExplosionDuration);
+
+    // The rocket's current loop or turn, kept from flight to flight with room for the longest loop.
+    readonly List<Vector2> path = new(TurningPath.PointsFor(TurningPath.Step) + 1);
+    IRocketFlight? takingOff;
+    Action? takeoff;
+    Action? diveEnded;
+    bool diving;
 
     public Image rocketship { get; private set; } = null!;
     public Image explosion { get; private set; } = null!;
@@ -68,31 +79,41 @@ public sealed class ElementBombFlyerView : ElementBombView
         targetCell = CellRC.Undefined;
     }
 
-    /// <summary>Flies rocket index of count; landed runs after the model was told of the hit, with the cell hit.</summary>
-    public void StartFlying(int index, int count, IRocketFlight flight, Action landed) => StartRoutine(Flying(index, count, flight, landed));
+    /// <summary>
+    /// Flies rocket index of count; landed runs after the model was told of the hit, with the cell hit.
+    /// A rocket that is <paramref name="extra"/> (on no one's books) takes its own view away first.
+    /// </summary>
+    public void StartFlying(int index, int count, IRocketFlight flight, Action landed, bool extra = false) =>
+        StartDetachedRoutine(Flying(index, count, flight, landed, extra));
 
-    IEnumerator Flying(int index, int count, IRocketFlight flight, Action landed)
+    IEnumerator Flying(int index, int count, IRocketFlight flight, Action landed, bool extra)
     {
         var unit = BoardGeometry.CellSize;
         Skin.SceneObject.SetActive(false);
         rocketship.Transform.LocalScale = Vector2.One;
-        rocketship.Transform.TweenScale(ALTITUDE_SCALE, IgnitionScaleDuration);
+        rocketship.Transform.TweenScale(ALTITUDE_SCALE, IgnitionScaleDuration).SetRecyclable();
         if (index == 0)
         {
-            yield return new WaitForSeconds(NearHitAt * IgnitionDuration);
+            yield return nearHitWait;
             flight.OnHitNearestCells();
-            yield return new WaitForSeconds(IgnitionEndsAt - NearHitAt * IgnitionDuration);
+            yield return ignitionEndWait;
         }
         yield return null;
         target = flight.OnTargetChanging(RocketTarget.Empty);
         targetCell = CellOf(target);
         if (index > 0)
         {
-            yield return new WaitForSeconds((index + 1) * TakeoffSpacing);
+            // Waited out here rather than with a wait made for this rocket's place in the line.
+            var takeoffAt = World.Time.Time + (index + 1) * TakeoffSpacing;
+            while (World.Time.Time < takeoffAt)
+            {
+                yield return null;
+            }
         }
         if (index + 1 == count)
         {
-            World.Tweens.DelayedCall(TakeoffCallDelay, flight.OnTakeoff).SetTarget(Transform);
+            takingOff = flight;
+            World.Tweens.DelayedCall(TakeoffCallDelay, takeoff ??= TakeOff).SetRecyclable().SetTarget(Transform);
         }
         var retargets = 0;
         var first = true;
@@ -146,25 +167,39 @@ public sealed class ElementBombFlyerView : ElementBombView
         }
         var aim = Aim();
         var dive = Vector2.Distance(rocketship.Transform.LocalPosition, aim) / unit / HIT_SPEED;
-        var diving = World.Tweens.Sequence().SetTarget(rocketship.Transform);
-        diving.Append(rocketship.Transform.TweenLocalMove(aim, dive).SetEase(Ease.InQuad));
-        diving.Join(rocketship.Transform.TweenScale(1f, dive).SetEase(Ease.InQuad));
-        while (diving.IsPlaying)
+        // Nothing holds the dive: it says when it has ended (played out or killed), so its objects are recycled.
+        diving = true;
+        World.Tweens.Sequence().SetRecyclable().SetTarget(rocketship.Transform)
+            .Append(rocketship.Transform.TweenLocalMove(aim, dive).SetEase(Ease.InQuad))
+            .Join(rocketship.Transform.TweenScale(1f, dive).SetEase(Ease.InQuad))
+            .OnKill(diveEnded ??= () => diving = false);
+        while (diving)
         {
             yield return null;
         }
         explosion.Transform.LocalPosition = aim;
         explosion.SceneObject.SetAsLastSibling();
         explosion.Transform.LocalScale = new Vector2(0.3f, 0.3f);
-        explosion.Transform.TweenScale(1f, ExplosionDuration).SetEase(Ease.OutQuad);
-        yield return new WaitForSeconds(0.1f * ExplosionDuration);
+        explosion.Transform.TweenScale(1f, ExplosionDuration).SetEase(Ease.OutQuad).SetRecyclable();
+        yield return blastWait;
         rocketship.Transform.LocalScale = Vector2.Zero;
         gridView?.PlayFlySFX(1);
-        yield return new WaitForSeconds((HitAt - 0.1f) * ExplosionDuration);
+        yield return hitWait;
         flight.OnComplete(targetCell, target);
-        yield return new WaitForSeconds((1f - HitAt) * ExplosionDuration);
+        yield return afterHitWait;
         explosion.Transform.LocalScale = Vector2.Zero;
+        if (extra)
+        {
+            gridView?.DeleteElement(this);
+        }
         landed();
+    }
+
+    void TakeOff()
+    {
+        var flight = takingOff;
+        takingOff = null;
+        flight?.OnTakeoff();
     }
 
     static Vector2 Direction(Vector2 from, Vector2 to) => Vector2.Distance(from, to) <= 0.00001f ? Vector2.Zero : Vector2.Normalize(to - from);

@@ -37,7 +37,7 @@ public sealed class ZNBowlHandBoosterView : BoosterAnimationViewAbstract
         {
             entry.OnComplete += _ => skeletonGraphic.SceneObject.SetActive(false);
         }
-        StartRoutine(StrikeLater());
+        StartDetachedRoutine(StrikeLater());
         PlaySound();
     }
 

@@ -102,7 +102,7 @@ public sealed class ZNHandBoosterPanelView : Behaviour, IHandBoosterPanelView
             BoosterType.BOWL => boosterSprites.bowl,
             _ => null,
         };
-        StartRoutine(InitAtEndOfFrame(button, type, sprite, amount, locked));
+        StartDetachedRoutine(InitAtEndOfFrame(button, type, sprite, amount, locked));
     }
 
     // A button made in the middle of a frame is set up once that frame is drawn, as the panel's state then stands.

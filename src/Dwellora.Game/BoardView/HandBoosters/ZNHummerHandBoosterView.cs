@@ -54,7 +54,7 @@ public sealed class ZNHummerHandBoosterView : BoosterAnimationViewAbstract
                 duration = entry.Animation.Duration;
             }
         }
-        StartRoutine(StrikeMidSwing(duration / 2f));
+        StartDetachedRoutine(StrikeMidSwing(duration / 2f));
         PlaySound();
     }
 

@@ -59,6 +59,15 @@ public sealed class ElementObjectPool
         return new SceneObjectPool(holder, _ => provider.GetInstance(holder));
     }
 
+    /// <summary>Makes views of the kind ahead until <paramref name="count"/> rest in its pool, so a busy turn takes them instead of building them.</summary>
+    public void Prefill(ElementType type, int count)
+    {
+        if (getPool(type) is { } pool && pool.Available < count)
+        {
+            pool.Prefill(count - pool.Available);
+        }
+    }
+
     public SceneObjectPool? getPool(ElementType type) => elementPoolMap.GetValueOrDefault(type);
 
     /// <summary>Whether the kind is drawn by a view of its own rather than the placeholder.</summary>

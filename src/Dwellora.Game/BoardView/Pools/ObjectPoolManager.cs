@@ -34,6 +34,7 @@ public sealed class ObjectPoolManager : Behaviour
 
     readonly Dictionary<string, SceneObjectPool> poolDictionary = [];
     readonly Dictionary<SceneObject, string> tagsOf = [];
+    readonly Dictionary<SceneObject, Action> wayBacks = [];
     SceneObject? holder;
 
     protected override void Awake()
@@ -82,6 +83,12 @@ public sealed class ObjectPoolManager : Behaviour
         }
         item.Destroy();
     }
+
+    /// <summary>A callback that recycles the picture, made on the picture's first use and kept, for the tweens that end its plays.</summary>
+    public Action RecycleCallback(SceneObject item) => wayBacks.TryGetValue(item, out var back) ? back : wayBacks[item] = WayBack(item);
+
+    // Its own method: a lambda above would make its closure on every call, kept or not.
+    Action WayBack(SceneObject item) => () => Recycle(item);
 
     public int Created(string tag) => poolDictionary.TryGetValue(tag, out var pool) ? pool.Created : 0;
 }

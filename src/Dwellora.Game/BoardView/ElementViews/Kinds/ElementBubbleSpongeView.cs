@@ -59,13 +59,13 @@ public sealed class ElementBubbleSpongeView : ElementKindView
             GetAnimationBubble(n);
         }
         currentStage = data.charge;
-        StartRoutine(StageChanged(data.charge, null));
+        StartDetachedRoutine(StageChanged(data.charge, null));
     }
 
     public override void onChanged(ElementData data)
     {
         currentStage = data.charge;
-        StartRoutine(StageChanged(data.charge, () => base.onChanged(data)));
+        StartDetachedRoutine(StageChanged(data.charge, () => base.onChanged(data)));
     }
 
     public IEnumerator StageChanged(int stage, Action? callback)

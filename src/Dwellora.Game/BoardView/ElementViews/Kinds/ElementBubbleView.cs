@@ -151,7 +151,7 @@ public sealed class ElementBubbleView : ElementKindView
                 gridView?.CompleteElementRemove(this);
                 return;
             }
-            StartRoutine(DoTrackWithDelay());
+            StartDetachedRoutine(DoTrackWithDelay());
             return;
         }
         var random = AppState.Random;

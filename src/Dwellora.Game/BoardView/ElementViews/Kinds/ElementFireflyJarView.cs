@@ -66,7 +66,7 @@ public sealed class ElementFireflyJarView : ElementKindView
     public override void onChanged(ElementData data)
     {
         flyAmount = data.charge + 2;
-        StartRoutine(Opening(() => base.onChanged(data)));
+        StartDetachedRoutine(Opening(() => base.onChanged(data)));
     }
 
     IEnumerator Opening(Action? callback)
@@ -118,7 +118,7 @@ public sealed class ElementFireflyJarView : ElementKindView
         goalData = goal;
         if (flyAmount == 1)
         {
-            StartRoutine(Opening(null));
+            StartDetachedRoutine(Opening(null));
         }
     }
 
@@ -131,7 +131,7 @@ public sealed class ElementFireflyJarView : ElementKindView
             return;
         }
         vanishing = true;
-        StartRoutine(Vanish());
+        StartDetachedRoutine(Vanish());
     }
 
     IEnumerator Vanish()

@@ -78,7 +78,7 @@ public sealed class ZNElementBookshelfView : ElementKindView
         }
     }
 
-    public override void startDestroying() => StartRoutine(ClearAfterDelay());
+    public override void startDestroying() => StartDetachedRoutine(ClearAfterDelay());
 
     IEnumerator ClearAfterDelay()
     {

@@ -41,7 +41,7 @@ public sealed partial class GridView
     BoardBurstPool blasts = null!;
     // Kept from play to play; a launch goes back once its last rocket has landed.
     readonly QueuePool<FlyerLaunch> launches = new();
-    readonly QueuePool<RainbowShot> rainbowShots = new();
+    readonly QueuePool<RainbowPlay> rainbowPlays = new();
     readonly QueuePool<RainbowBeam> rainbowBeams = new();
     public BoardBurstPool Blasts => blasts;
 
@@ -93,7 +93,7 @@ public sealed partial class GridView
     public void ShootRainbow(Token ball, Func<IReadOnlyList<CellRC>> targetsGetter, Action<CellRC> onHitCell, Action onComplete)
     {
         PlaySFX(sfxRainbowActivated);
-        rainbowShots.Get()!.Start(ball, targetsGetter, onHitCell, onComplete);
+        rainbowPlays.Get()!.Start(ball, targetsGetter, onHitCell, onComplete);
     }
 
     internal void PlayRainbowRemoved() => PlaySFX(sfxRainbowRemoved);

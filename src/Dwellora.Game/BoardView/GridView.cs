@@ -84,7 +84,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         creations.Factory = () => new ElementCreation(this, creations);
         launches.Factory = () => new FlyerLaunch(this, launches);
         swapMotions.Factory = () => new ElementSwapMotion(this, swapMotions);
-        rainbowShots.Factory = () => new RainbowShot(this, rainbowShots, rainbowBeams);
+        rainbowPlays.Factory = () => new RainbowPlay(this, rainbowPlays, rainbowBeams);
         rainbowBeams.Factory = () => new RainbowBeam(this, rainbowBeams);
         Effects = SceneObject.AddComponent<ObjectPoolManager>();
         stripeEffectPool = StripeEffectPool.Create(GetTopLayer(), StripeEffectCapacity);

@@ -14,10 +14,10 @@ namespace Dwellora.Game.BoardView;
 /// play with their steps made once; each step fires once per shot and the object goes back only after
 /// the last, and every beam carries what it needs itself, so no late beam reaches the next shot.
 /// </summary>
-sealed class RainbowShot
+sealed class RainbowPlay
 {
     readonly GridView grid;
-    readonly QueuePool<RainbowShot> spares;
+    readonly QueuePool<RainbowPlay> spares;
     readonly QueuePool<RainbowBeam> beams;
     readonly List<CellRC> cells = [];
     readonly Action sendBeams;
@@ -31,7 +31,7 @@ sealed class RainbowShot
     Action<CellRC>? onHitCell;
     Action? onComplete;
 
-    public RainbowShot(GridView grid, QueuePool<RainbowShot> spares, QueuePool<RainbowBeam> beams)
+    public RainbowPlay(GridView grid, QueuePool<RainbowPlay> spares, QueuePool<RainbowBeam> beams)
     {
         this.grid = grid;
         this.spares = spares;

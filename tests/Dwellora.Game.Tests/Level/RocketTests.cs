@@ -2,6 +2,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Views;
+using Dwellora.Game.Level.Boosters;
 using Dwellora.Game.Tests.Level.Support;
 using Xunit;
 
@@ -134,6 +135,43 @@ public sealed class RocketTests
 
         Assert.Equal(new CellRC(1, 1), Assert.Single(boosters.Board.View.Landings));
         Assert.Equal(charge, corner.GetCharge());
+        Assert.Empty(boosters.Command.allRocketTargets);
+    }
+
+    [Fact]
+    public void A_launch_rests_only_once_its_take_off_and_every_landing_are_answered_and_a_late_call_reaches_nothing()
+    {
+        using var boosters = BoosterBoard.Build("F R B\nY B R");
+        var grid = boosters.Grid;
+        var rocket = boosters.Board.At(0, 0)!;
+        var rests = 0;
+        var launch = new RocketLaunch(boosters.Command, rested =>
+        {
+            rests++;
+            rested.Clear();
+        }).From(rocket, null, rocket.RC, false, 2);
+
+        var first = launch.OnTargetChanging(RocketTarget.Empty);
+        var second = launch.OnTargetChanging(RocketTarget.Empty);
+        launch.OnComplete(grid.getElement(first.elementToken)!.RC, first);
+        launch.OnComplete(grid.getElement(second.elementToken)!.RC, second);
+        boosters.RequireRest();
+        Assert.Equal(0, rests);
+        Assert.Same(rocket, grid.getTopElement(new CellRC(0, 0)));
+
+        // The take-off's delayed call may come last; only then is the view done with the launch.
+        launch.OnTakeoff();
+        Assert.Equal(1, rests);
+        Assert.NotSame(rocket, grid.getTopElement(new CellRC(0, 0)));
+
+        var untouched = grid.getTopElement(new CellRC(1, 1));
+        launch.OnTakeoff();
+        launch.OnHitNearestCells();
+        launch.OnComplete(new CellRC(1, 1), RocketTarget.AtCell(-1, new CellRC(1, 1)));
+        boosters.RequireRest();
+        Assert.Equal(1, rests);
+        Assert.Same(untouched, grid.getTopElement(new CellRC(1, 1)));
+        Assert.False(launch.OnTargetChecking(RocketTarget.AtCell(-1, new CellRC(1, 1))));
         Assert.Empty(boosters.Command.allRocketTargets);
     }
 

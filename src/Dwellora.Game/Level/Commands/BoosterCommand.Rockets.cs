@@ -20,6 +20,10 @@ public partial class BoosterCommand
     readonly List<LevelGoal> rocketGoals = new(4);
     readonly List<int> rocketGoalEntries = new(16);
     RocketTargeting[]? hierarchy;
+    SparePool<RocketLaunch>? spareLaunches;
+
+    // A launch comes back by itself once the view has answered all it owes it.
+    SparePool<RocketLaunch> launches => spareLaunches ??= new(() => new RocketLaunch(this, launch => spareLaunches!.Return(launch)), static launch => launch.Clear());
 
     /// <summary>The priority list, made on first use.</summary>
     public IReadOnlyList<RocketTargeting> RocketTargetingHierarchy => hierarchy ??= Boosters.RocketTargetingHierarchy.Build();
@@ -67,19 +71,18 @@ public partial class BoosterCommand
             clearBooster(partner, null, false);
             ReportUse(((IBoostable)partner).BoosterType);
         }
-        var near = new CellRCList(4);
+        var originHasGrass = grid.getElement(lastHolder.rc, ElementLayer.SUBSTATE) is ElementSpreadingGrass
+            || grid.getElement(rocket.RC, ElementLayer.SUBSTATE) is ElementSpreadingGrass;
+        var rockets = partner?.Type == ElementType.BOOSTER_FLYER ? 3 : 1;
+        var launch = launches.Take().From(rocket, partner, epicenter, originHasGrass, rockets);
         foreach (var step in Grid.Directions)
         {
             var rc = new CellRC(epicenter.row + (int)step.Y, epicenter.column + (int)step.X);
             if (grid.getCell(rc) != null)
             {
-                near.Add(rc);
+                launch.Near.Add(rc);
             }
         }
-        var originHasGrass = grid.getElement(lastHolder.rc, ElementLayer.SUBSTATE) is ElementSpreadingGrass
-            || grid.getElement(rocket.RC, ElementLayer.SUBSTATE) is ElementSpreadingGrass;
-        var launch = new RocketLaunch(this, rocket, partner, epicenter, near, originHasGrass);
-        var rockets = partner?.Type == ElementType.BOOSTER_FLYER ? 3 : 1;
         viewInterface.AnimateRocketBooster(rocket.Token, partner?.Token ?? Token.invalid, rockets, launch);
     }
 

@@ -32,13 +32,16 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     public const string ElementPoolName = "Element Pool";
     public const string CellsAreaName = "Cells";
 
-    // Booster views made ahead at load: a few of each, and more flyers, since a launch of a flyer pair
-    // flies an extra rocket beside the flyers still waiting on the board.
+    // Booster views made ahead at load: a few of each. Flyers come from every square of four, so on a
+    // board of few colours they pile up while others fly, with a flyer pair's extra rocket beside them:
+    // their spares follow the board's size.
     static readonly (ElementType kind, int spares)[] PrewarmedBoosters =
     [
         (ElementType.BOOSTER_STRIPE_HORIZONTAL, 6), (ElementType.BOOSTER_STRIPE_VERTICAL, 6), (ElementType.BOOSTER_DIAGONALS, 6),
-        (ElementType.BOOSTER_SQUARE, 6), (ElementType.BOOSTER_SUPER_COLOR, 6), (ElementType.BOOSTER_FLYER, 12),
+        (ElementType.BOOSTER_SQUARE, 6), (ElementType.BOOSTER_SUPER_COLOR, 6),
     ];
+    const int MinFlyerSpares = 12;
+    const int CellsPerFlyerSpare = 3;
 
     static GridView? instance;
 
@@ -255,6 +258,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         {
             elementObjectPool.Prefill(kind, spares);
         }
+        elementObjectPool.Prefill(ElementType.BOOSTER_FLYER, Math.Max(MinFlyerSpares, cells / CellsPerFlyerSpare));
         var shards = cells * ElementDestroyView.ShardCount;
         World.Tweens.Prewarm(sequences: cells * 2, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
         var line = Math.Max(Geometry.Columns, Geometry.Rows);

@@ -160,6 +160,28 @@ public sealed class ViewPoolTests
     }
 
     [Fact]
+    public void AStripeEffectPlayedAgainKeepsItsStepsForTheNewPlayOnly()
+    {
+        using var s = new BoardViewSession();
+        var hits = new List<string>();
+        s.Board.StripeEffect(new CellRC(4, 3), 0f, () => hits.Add("first"));
+        var effect = s.Board.GetTopLayer().GetComponentsInChildren<Dwellora.Game.BoardView.Effects.StripeEffect>().Single(e => e.SceneObject.ActiveSelf);
+        s.Wait(0.3);
+
+        var again = s.Now;
+        var hitAt = -1.0;
+        effect.Play(() =>
+        {
+            hits.Add("second");
+            hitAt = s.Now - again;
+        });
+        s.Wait(1.0);
+
+        Assert.Equal(["second"], hits);
+        Assert.InRange(hitAt, 0.62 - 0.02, 0.62 + 0.05);
+    }
+
+    [Fact]
     public void BombBlastsPlayOutAndTheirPicturesServeLaterBlasts()
     {
         using var s = new BoardViewSession();

@@ -28,6 +28,7 @@ public sealed class StripeEffect : Behaviour
     static readonly WaitForSeconds trailDelay = new(ZNConst.BOOSTER_STRIPE_TRAIL_DELAY);
     static readonly WaitForSeconds hitDelay = new(ZNConst.BOOSTER_STRIPE_ELEMENTS_HIT_DELAY);
     Action? finish;
+    PlaySteps? steps;
 
     /// <summary>Runs when the effect has played to its end and may be taken again.</summary>
     public Action? onComplete { get; set; }
@@ -80,24 +81,68 @@ public sealed class StripeEffect : Behaviour
     }
 
     /// <summary>Plays the effect; the callback (the hit of the line) runs at 0.62 s.</summary>
-    public void Play(Action? callback) => StartDetachedRoutine(Playing(callback));
-
-    IEnumerator Playing(Action? callback)
+    public void Play(Action? callback)
     {
-        PlayActivation();
-        yield return trailDelay;
+        // A play still under way on this effect ends here, so its steps are never walked twice at once.
+        StopAllRoutines();
+        StartDetachedRoutine((steps ??= new PlaySteps(this)).From(callback));
+    }
+
+    void PlayTrails()
+    {
         var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform);
         sequence.Append(leftAction.Transform.TweenLocalMove(new Vector2(-TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(rightAction.Transform.TweenLocalMove(new Vector2(TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(explosion.Transform.TweenScale(0f, 0.3f));
         sequence.AppendCallback(finish ??= Finish);
-        yield return hitDelay;
-        callback?.Invoke();
     }
 
     void Finish()
     {
         DisableActivation();
         onComplete?.Invoke();
+    }
+
+    /// <summary>
+    /// A play's steps, kept from play to play: the routine engine walks them the way it walks an
+    /// iterator (the burst, the trails after their delay, the hit after its own), on the same frames,
+    /// without a routine object made per play.
+    /// </summary>
+    sealed class PlaySteps(StripeEffect effect) : IEnumerator
+    {
+        int step;
+        Action? callback;
+
+        public object? Current { get; private set; }
+
+        public PlaySteps From(Action? hit)
+        {
+            (callback, step, Current) = (hit, 0, null);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    effect.PlayActivation();
+                    Current = trailDelay;
+                    return true;
+                case 1:
+                    effect.PlayTrails();
+                    Current = hitDelay;
+                    return true;
+                case 2:
+                    var hit = callback;
+                    (callback, Current) = (null, null);
+                    hit?.Invoke();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class GridView
     public const float RecycleDelay = 1f;
     public const float PartnerSlideDuration = 0.25f;
 
-    static readonly WaitForSeconds beamHitWait = new(BeamHitDelay);
+    internal static readonly WaitForSeconds BeamHitWait = new(BeamHitDelay);
 
     StripeEffectPool stripeEffectPool = null!;
     IReadOnlyList<ElementData>? shuffledElements;
@@ -108,15 +108,17 @@ public sealed partial class GridView
         }
     }
 
-    internal void StartRainbowBeam(Vector2 start, Vector2 end, Action onArrival)
+    internal Image? SpawnRainbowBeam(Vector2 start) => Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start);
+
+    internal void PutAwayRainbowBeam(Image beam) => Effects?.Recycle(beam.SceneObject);
+
+    internal void FlashRainbowHit(Vector2 at)
     {
-        var beam = Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start);
-        if (beam == null)
+        if (Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowHit, GetTopLayer(), at) is { } hit)
         {
-            World.Tweens.DelayedCall(BeamDuration, onArrival).SetRecyclable().SetTarget(Transform);
-            return;
+            hit.Transform.LocalScale = new Vector2(0.4f, 0.4f);
+            hit.Transform.TweenScale(1f, BeamHitDelay).SetRecyclable().OnComplete(Effects.RecycleCallback(hit.SceneObject));
         }
-        StartDetachedRoutine(BeamCurve(beam, start, end, onArrival));
     }
 
     /// <summary>Where a beam is after elapsed seconds: a quadratic curve bowed to one side, at its end from 0.4 s.</summary>
@@ -134,26 +136,6 @@ public sealed partial class GridView
         var t = elapsed / BeamDuration;
         var u = 1 - t;
         return u * u * start + 2 * u * t * control + t * t * end;
-    }
-
-    IEnumerator BeamCurve(Image beam, Vector2 start, Vector2 end, Action onArrival)
-    {
-        var elapsed = 0f;
-        while (elapsed < BeamDuration)
-        {
-            beam.Transform.LocalPosition = BeamPoint(start, end, elapsed);
-            yield return null;
-            elapsed += World.Time.DeltaTime;
-        }
-        beam.Transform.LocalPosition = end;
-        onArrival();
-        if (Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowHit, GetTopLayer(), end) is { } hit)
-        {
-            hit.Transform.LocalScale = new Vector2(0.4f, 0.4f);
-            hit.Transform.TweenScale(1f, BeamHitDelay).SetRecyclable().OnComplete(Effects.RecycleCallback(hit.SceneObject));
-        }
-        yield return beamHitWait;
-        Effects?.Recycle(beam.SceneObject);
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using Dwellora.Engine.Injection;
 using Dwellora.Engine.Mathematics;
-using Dwellora.Engine.Routines;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
@@ -78,9 +77,13 @@ public class GridCompleteCommand : MatchGameCommand
             }
             if (delay > 0f)
             {
-                var seconds = delay;
+                // Waited out here rather than with a wait made for each delay's length; the pass resumes on the same frame.
+                var resumeAt = contextView.World.Time.Time + delay;
                 delay = 0f;
-                yield return new WaitForSeconds(seconds);
+                while (contextView.World.Time.Time < resumeAt)
+                {
+                    yield return null;
+                }
             }
             else
             {

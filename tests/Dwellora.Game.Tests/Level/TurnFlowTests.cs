@@ -59,6 +59,24 @@ public sealed class TurnFlowTests
     }
 
     [Fact]
+    public void ADelayHoldsTheNextPassBackUntilItsTimeAndNoLonger()
+    {
+        using var level = new TurnLevelFixture(Board, moves: 10, goalAmount: 30);
+        using var session = level.Start();
+        Assert.True(session.StepUntil(() => session.AwaitsMove, 3000));
+        var passes = session.Refill.Passes;
+
+        session.Refill.AddDelay(0.5f);
+        session.World.Step();
+        var start = session.World.Time.Time;
+        session.Refill.Execute();
+        Assert.True(session.StepUntil(() => session.Refill.Passes > passes, 200));
+
+        var waited = session.World.Time.Time - start;
+        Assert.InRange(waited, 0.5, 0.5 + session.World.Time.DeltaTime + 1e-6);
+    }
+
+    [Fact]
     public void ATappedBoosterFiresAndCostsAMove()
     {
         using var level = new TurnLevelFixture(".2 .3 > .3\n.3 .4 .2 .1\n.1 .1 .2 .1", moves: 10, goalAmount: 30);

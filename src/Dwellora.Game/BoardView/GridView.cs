@@ -250,7 +250,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     /// Makes at load what the busiest cascade of a board this size needs, so its first turns take tweens,
     /// creations and booster views from the pools instead of making them: every piece breaking at once
     /// (each shard a move, a scale and a fade) or walking, a row of merges, and the boosters a few big
-    /// matches make, with a flyer pair's extra rocket, and a line of bomb blasts.
+    /// matches make, with a flyer pair's extra rocket, a line of bomb blasts, and a break-apart effect
+    /// for every piece.
     /// </summary>
     void PrewarmForCascades(int cells)
     {
@@ -264,6 +265,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         var line = Math.Max(Geometry.Columns, Geometry.Rows);
         creations.Prefill(line - creations.Available);
         blasts.Prefill(line);
+        var breaks = DestroyPools.GetPool(ElementDestroyView.TemplateName, GetTopLayer(), 0);
+        breaks.Prefill(cells - breaks.Available);
     }
 
     static bool HasHoles(GridData gridData)

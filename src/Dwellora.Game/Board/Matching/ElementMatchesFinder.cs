@@ -349,26 +349,9 @@ public sealed class ElementMatchesFinder
     internal static void Runs(int mask, int minimum, List<Run> runs)
     {
         runs.Clear();
-        var bits = (uint)mask;
-        var bit = 0;
-        while (bits != 0)
+        for (var run = NextRun(mask, minimum, 0); run.length > 0; run = NextRun(mask, minimum, run.last + 1))
         {
-            if ((bits & 1) == 0)
-            {
-                bits >>= 1;
-                bit++;
-                continue;
-            }
-            var start = bit;
-            while ((bits & 1) != 0)
-            {
-                bits >>= 1;
-                bit++;
-            }
-            if (bit - start >= minimum)
-            {
-                runs.Add(new Run(start, bit - start));
-            }
+            runs.Add(run);
         }
     }
 

@@ -208,4 +208,57 @@ public sealed class ViewPoolTests
         Assert.Equal(new Vector2(0.3f, 0.3f), replayed.Transform.LocalScale);
         Assert.Equal(1f, replayed.GetComponent<Dwellora.Engine.UI.Image>()!.Color.A);
     }
+    sealed class CountingFlight : Dwellora.Game.Board.Views.IRocketFlight
+    {
+        public int Completed;
+        public void OnHitNearestCells() { }
+        public void OnTakeoff() { }
+        public bool OnTargetChecking(Dwellora.Game.Board.Views.RocketTarget target) => true;
+        public Dwellora.Game.Board.Views.RocketTarget OnTargetChanging(Dwellora.Game.Board.Views.RocketTarget previous) =>
+            Dwellora.Game.Board.Views.RocketTarget.AtCell(0, new CellRC(6, 6));
+        public void OnComplete(CellRC cell, Dwellora.Game.Board.Views.RocketTarget target) => Completed++;
+    }
+
+    [Fact]
+    public void AFlyerViewResetMidFlightFliesItsNextRocketToTheEndAndLandsItOnce()
+    {
+        using var s = new BoardViewSession();
+        var flyer = (ElementBombFlyerView)s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER))!;
+        var (stale, fresh) = (new CountingFlight(), new CountingFlight());
+        var landings = new List<string>();
+        flyer.StartFlying(0, 1, stale, () => landings.Add("stale"));
+        s.Wait(0.6);
+        s.Board.DeleteElement(flyer);
+        s.Step();
+
+        // The pool hands out the spares made at load first; the reset view comes back after them.
+        ElementBombFlyerView again;
+        var taken = 0;
+        do
+        {
+            again = (ElementBombFlyerView)s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER))!;
+        }
+        while (again != flyer && ++taken < 200);
+        Assert.Same(flyer, again);
+        again.StartFlying(0, 1, fresh, () => landings.Add("fresh"));
+        s.Wait(5.0);
+
+        Assert.Equal(["fresh"], landings);
+        Assert.Equal((0, 1), (stale.Completed, fresh.Completed));
+    }
+    [Fact]
+    public void TwoFlightsOfOneFlyerViewAtOnceEachLandOnce()
+    {
+        using var s = new BoardViewSession();
+        var flyer = (ElementBombFlyerView)s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER))!;
+        var (first, second) = (new CountingFlight(), new CountingFlight());
+        var landings = new List<string>();
+        flyer.StartFlying(0, 1, first, () => landings.Add("first"));
+        s.Wait(0.3);
+        flyer.StartFlying(0, 1, second, () => landings.Add("second"));
+        s.Wait(5.0);
+
+        Assert.Equal(["first", "second"], landings);
+        Assert.Equal((1, 1), (first.Completed, second.Completed));
+    }
 }

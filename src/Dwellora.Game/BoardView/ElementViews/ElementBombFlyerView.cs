@@ -1,5 +1,4 @@
 using Dwellora.Game.Art.Match;
-using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
@@ -17,7 +16,7 @@ namespace Dwellora.Game.BoardView.ElementViews;
 /// when it moved (or asks for another when it is gone), dives and explodes; the hit is reported at 60 %
 /// of the explosion. Lengths are in cell pitches, the board's world unit.
 /// </summary>
-public sealed class ElementBombFlyerView : ElementBombView
+public sealed partial class ElementBombFlyerView : ElementBombView
 {
     public const float SPEED = 7f;
     public const float HIT_SPEED = 11.2f;
@@ -43,6 +42,7 @@ public sealed class ElementBombFlyerView : ElementBombView
 
     // The rocket's current loop or turn, kept from flight to flight with room for the longest loop.
     readonly List<Vector2> path = new(TurningPath.PointsFor(TurningPath.Step) + 1);
+    readonly List<Flight> flights = new(1);
     IRocketFlight? takingOff;
     Action? takeoff;
     Action? diveEnded;
@@ -77,123 +77,30 @@ public sealed class ElementBombFlyerView : ElementBombView
         Skin.SceneObject.SetActive(true);
         target = RocketTarget.Empty;
         targetCell = CellRC.Undefined;
+        // The base has stopped every routine, so no flight is walked any more.
+        foreach (var flight in flights)
+        {
+            flight.Abandon();
+        }
     }
 
     /// <summary>
     /// Flies rocket index of count; landed runs after the model was told of the hit, with the cell hit.
     /// A rocket that is <paramref name="extra"/> (on no one's books) takes its own view away first.
     /// </summary>
-    public void StartFlying(int index, int count, IRocketFlight flight, Action landed, bool extra = false) =>
-        StartDetachedRoutine(Flying(index, count, flight, landed, extra));
-
-    IEnumerator Flying(int index, int count, IRocketFlight flight, Action landed, bool extra)
+    public void StartFlying(int index, int count, IRocketFlight flight, Action landed, bool extra = false)
     {
-        var unit = BoardGeometry.CellSize;
-        Skin.SceneObject.SetActive(false);
-        rocketship.Transform.LocalScale = Vector2.One;
-        rocketship.Transform.TweenScale(ALTITUDE_SCALE, IgnitionScaleDuration).SetRecyclable();
-        if (index == 0)
+        // A flight's steps are kept for the view's next flights; a second flight while one is under way gets its own.
+        var steps = flights.Find(kept => !kept.InFlight);
+        if (steps == null)
         {
-            yield return nearHitWait;
-            flight.OnHitNearestCells();
-            yield return ignitionEndWait;
+            steps = new Flight(this);
+            flights.Add(steps);
         }
-        yield return null;
-        target = flight.OnTargetChanging(RocketTarget.Empty);
-        targetCell = CellOf(target);
-        if (index > 0)
-        {
-            // Waited out here rather than with a wait made for this rocket's place in the line.
-            var takeoffAt = World.Time.Time + (index + 1) * TakeoffSpacing;
-            while (World.Time.Time < takeoffAt)
-            {
-                yield return null;
-            }
-        }
-        if (index + 1 == count)
-        {
-            takingOff = flight;
-            World.Tweens.DelayedCall(TakeoffCallDelay, takeoff ??= TakeOff).SetRecyclable().SetTarget(Transform);
-        }
-        var retargets = 0;
-        var first = true;
-        while (true)
-        {
-            var from = rocketship.Transform.LocalPosition;
-            var to = Aim();
-            if (first)
-            {
-                TurningPath.Build(path, from, to, rocketship.Transform.LocalRotation, MAX_RADIUS * unit, count);
-            }
-            else
-            {
-                path.Clear();
-                path.Add(from);
-            }
-            first = false;
-            path.Add(to - DiveShortOf * unit * Direction(path[^1], to));
-            var length = TurningPath.Length(path);
-            var duration = MathF.Max(length / unit / SPEED, 0.05f);
-            // The rocket walks its own kept path at an even speed, so a loop and its turns allocate nothing.
-            var started = World.Time.Time;
-            var checkAt = started + duration / 3f;
-            var checkPending = true;
-            var retargeted = false;
-            while (true)
-            {
-                var elapsed = (float)(World.Time.Time - started);
-                rocketship.Transform.LocalPosition = TurningPath.PointAt(path, length * MathF.Min(1f, elapsed / duration));
-                if (checkPending && World.Time.Time >= checkAt)
-                {
-                    // The target is looked at once, a third of the way along.
-                    checkPending = false;
-                    if (retargets < RetargetsMax && Retarget(flight))
-                    {
-                        retargeted = true;
-                        break;
-                    }
-                }
-                if (elapsed >= duration)
-                {
-                    break;
-                }
-                yield return null;
-            }
-            if (!retargeted)
-            {
-                break;
-            }
-            retargets++;
-        }
-        var aim = Aim();
-        var dive = Vector2.Distance(rocketship.Transform.LocalPosition, aim) / unit / HIT_SPEED;
-        // Nothing holds the dive: it says when it has ended (played out or killed), so its objects are recycled.
-        diving = true;
-        World.Tweens.Sequence().SetRecyclable().SetTarget(rocketship.Transform)
-            .Append(rocketship.Transform.TweenLocalMove(aim, dive).SetEase(Ease.InQuad))
-            .Join(rocketship.Transform.TweenScale(1f, dive).SetEase(Ease.InQuad))
-            .OnKill(diveEnded ??= () => diving = false);
-        while (diving)
-        {
-            yield return null;
-        }
-        explosion.Transform.LocalPosition = aim;
-        explosion.SceneObject.SetAsLastSibling();
-        explosion.Transform.LocalScale = new Vector2(0.3f, 0.3f);
-        explosion.Transform.TweenScale(1f, ExplosionDuration).SetEase(Ease.OutQuad).SetRecyclable();
-        yield return blastWait;
-        rocketship.Transform.LocalScale = Vector2.Zero;
-        gridView?.PlayFlySFX(1);
-        yield return hitWait;
-        flight.OnComplete(targetCell, target);
-        yield return afterHitWait;
-        explosion.Transform.LocalScale = Vector2.Zero;
-        if (extra)
-        {
-            gridView?.DeleteElement(this);
-        }
-        landed();
+        StartDetachedRoutine(steps.From(index, count, flight, landed, extra));
     }
+
+    void EndDive() => diving = false;
 
     void TakeOff()
     {

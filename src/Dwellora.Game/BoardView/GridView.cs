@@ -255,6 +255,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     /// </summary>
     void PrewarmForCascades(int cells)
     {
+        // A view for every layer of every cell: room for a cascade's new views before the broken ones leave.
+        elements.EnsureCapacity(cells * LayerCount);
         foreach (var (kind, spares) in PrewarmedBoosters)
         {
             elementObjectPool.Prefill(kind, spares);

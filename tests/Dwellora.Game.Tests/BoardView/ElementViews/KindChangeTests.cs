@@ -36,6 +36,9 @@ public sealed class KindChangeTests
         { ElementType.TORCH, 1, 0, 0, null },
         { ElementType.BUBBLE_SPONGE, 2, 1, ElementBubbleSpongeView.TransitionDuration * ElementBubbleSpongeView.AckFraction, ElementBubbleSpongeView.IdleToStage1 },
         { ElementType.BUBBLE_SPONGE, 1, 0, ElementBubbleSpongeView.TransitionDuration * ElementBubbleSpongeView.AckFraction, ElementBubbleSpongeView.Stage1ToStage2 },
+        { ElementType.BUBBLE_SPONGE, 0, 2, 0, ElementBubbleSpongeView.Idle },
+        // A charge past its stages (a broken record) is shown empty and still answered.
+        { ElementType.BUBBLE_SPONGE, 0, 7, 0, ElementBubbleSpongeView.Idle },
         { ElementType.COLOR_CHANGING, 0, 0, 2 * ElementColorChangingView.ChangeDuration, ElementColorChangingView.PreChange },
         { ElementType.FIREFLY_JAR, 2, 1, ElementFireflyJarView.OpenDuration / 2, "open jar-3 fireflies" },
         { ElementType.BLOCKER_DJEMBE_DRUM, 0, 0, 0, null },

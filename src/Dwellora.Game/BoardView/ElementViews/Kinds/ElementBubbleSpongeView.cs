@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Routines;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
@@ -28,6 +26,12 @@ public sealed class ElementBubbleSpongeView : ElementKindView
 
     readonly ElementBubbleView?[] animationBubbles = new ElementBubbleView?[3];
     readonly SceneObject[] bubbleHolders = new SceneObject[3];
+
+    // The swelling under way and the play time at which it shows its stage and answers the change owed.
+    PuppetTrackEntry? swelling;
+    float settleAt;
+    ElementData answering;
+    bool answerOwed;
 
     public int currentStage { get; private set; }
     public int bubblePlace { get; private set; }
@@ -59,16 +63,26 @@ public sealed class ElementBubbleSpongeView : ElementKindView
             GetAnimationBubble(n);
         }
         currentStage = data.charge;
-        StartDetachedRoutine(StageChanged(data.charge, null));
+        ChangeStage(data.charge);
     }
 
     public override void onChanged(ElementData data)
     {
+        if (swelling != null)
+        {
+            // A change still swelling is answered now: the new swelling cuts it short.
+            Settle();
+        }
         currentStage = data.charge;
-        StartDetachedRoutine(StageChanged(data.charge, () => base.onChanged(data)));
+        (answering, answerOwed) = (data, true);
+        ChangeStage(data.charge);
     }
 
-    public IEnumerator StageChanged(int stage, Action? callback)
+    /// <summary>
+    /// Plays the way into a stage and then its idle; the bubbles shown and the answer owed follow
+    /// part-way through the swelling, or at once for a stage reached without one.
+    /// </summary>
+    void ChangeStage(int stage)
     {
         var (transition, idle) = stage switch
         {
@@ -76,10 +90,7 @@ public sealed class ElementBubbleSpongeView : ElementKindView
             0 => (Stage1ToStage2, Stage2Idle),
             _ => ((string?)null, Idle),
         };
-        if (stage is < 0 or > 2)
-        {
-            yield break;
-        }
+        swelling = null;
         if (transition == null)
         {
             skeletonGraphic.SetAnimation(0, idle, true);
@@ -87,14 +98,36 @@ public sealed class ElementBubbleSpongeView : ElementKindView
         else if (skeletonGraphic.SetAnimation(0, transition, false) is { } entry)
         {
             skeletonGraphic.AddAnimation(0, idle, true);
-            var waitFor = entry.Animation.Duration * AckFraction;
-            while (entry.TrackTime <= waitFor && skeletonGraphic.GetCurrent(0) == entry)
-            {
-                yield return null;
-            }
+            (swelling, settleAt) = (entry, entry.Animation.Duration * AckFraction);
+            return;
         }
+        Settle();
+    }
+
+    // Watched after the frame's routines and tweens, where the swelling's play time for this frame is known.
+    protected override void LateUpdate()
+    {
+        if (swelling != null && (swelling.TrackTime > settleAt || skeletonGraphic.GetCurrent(0) != swelling))
+        {
+            Settle();
+        }
+    }
+
+    void Settle()
+    {
+        swelling = null;
         InvalidateAnimationBubblesVisibility();
-        callback?.Invoke();
+        if (answerOwed)
+        {
+            answerOwed = false;
+            base.onChanged(answering);
+        }
+    }
+
+    public override void ResetView()
+    {
+        base.ResetView();
+        (swelling, answerOwed) = (null, false);
     }
 
     public void InvalidateAnimationBubblesVisibility()

@@ -3,10 +3,23 @@ using System.Numerics;
 namespace Dwellora.Engine.Tweens;
 
 /// <summary>Travels to the end value in <c>jumps</c> upward arcs of height <c>power</c>, landing on the end.</summary>
-internal sealed class JumpTween(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float power, int jumps, float duration)
-    : Vector2EffectTween(manager, getter, setter, duration)
+internal sealed class JumpTween : Vector2EffectTween
 {
-    readonly int jumps = Math.Max(1, jumps);
+    Vector2 end;
+    float power;
+    int jumps;
+
+    public JumpTween(TweenManager manager, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float power, int jumps, float duration)
+        : base(manager, getter, setter, duration) => Shape(end, power, jumps);
+
+    internal JumpTween Reuse(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float power, int jumps, float duration)
+    {
+        Renew(getter, setter, duration);
+        Shape(end, power, jumps);
+        return this;
+    }
+
+    void Shape(Vector2 end, float power, int jumps) => (this.end, this.power, this.jumps) = (end, power, Math.Max(1, jumps));
 
     protected override Vector2 Evaluate(float eased)
     {

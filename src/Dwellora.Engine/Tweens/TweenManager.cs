@@ -74,7 +74,9 @@ public sealed class TweenManager
         Register(new ShakeTween(this, getter, setter, strength, duration, vibrato, shakeSeed = shakeSeed * 1664525u + 1013904223u));
 
     public Tween Jump(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float power, int jumps, float duration) =>
-        Register(new JumpTween(this, getter, setter, endValue, power, jumps, duration));
+        Register(pool.TryTake(out JumpTween spare)
+            ? spare.Reuse(getter, setter, endValue, power, jumps, duration)
+            : new JumpTween(this, getter, setter, endValue, power, jumps, duration));
 
     /// <summary>Travels through the points at an even speed, starting from the current value.</summary>
     public Tween Path(Func<Vector2> getter, Action<Vector2> setter, IReadOnlyList<Vector2> points, float duration, PathMode mode = PathMode.CatmullRom) =>

@@ -7,6 +7,7 @@ internal sealed class TweenPool
     readonly Stack<Vector2Tween> moves = new();
     readonly Stack<FloatTween> floats = new();
     readonly Stack<PunchTween> punches = new();
+    readonly Stack<JumpTween> jumps = new();
 
     public bool TryTake(out Sequence sequence) => sequences.TryPop(out sequence!);
 
@@ -15,6 +16,8 @@ internal sealed class TweenPool
     public bool TryTake(out FloatTween value) => floats.TryPop(out value!);
 
     public bool TryTake(out PunchTween punch) => punches.TryPop(out punch!);
+
+    public bool TryTake(out JumpTween jump) => jumps.TryPop(out jump!);
 
     /// <summary>Makes spare objects up front, so the first busy moments of a scene make none.</summary>
     public void Prewarm(TweenManager manager, int sequenceCount, int moveCount, int floatCount, int punchCount)
@@ -42,6 +45,9 @@ internal sealed class TweenPool
                 break;
             case PunchTween punch:
                 punches.Push(punch);
+                break;
+            case JumpTween jump:
+                jumps.Push(jump);
                 break;
         }
     }

@@ -71,6 +71,9 @@ public sealed class TweenRecyclingTests : TweenFixture
         var kick = Tweens.Punch(() => P, v => P = v, new Vector2(0, 5), 0.25f).OnComplete(() => Y++);
         steps.Add(kick);
         sequence.Append(kick);
+        var hop = Tweens.Jump(() => P, v => P = v, new Vector2(3, 0), 3f, 2, 0.25f).OnComplete(() => Y += 100);
+        steps.Add(hop);
+        sequence.Append(hop);
         RunFor(1);
 
         var updates = X;
@@ -87,7 +90,11 @@ public sealed class TweenRecyclingTests : TweenFixture
         RunFor(0.5f);
         Assert.Contains(punch, steps);
         Assert.Equal(new Vector2(0, 2), P);
-        Assert.Equal(1, Y);
+        var jump = Tweens.Jump(() => P, v => P = v, new Vector2(2, 2), 1f, 1, 0.5f);
+        RunFor(0.5f);
+        Assert.Contains(jump, steps);
+        Assert.Equal(new Vector2(2, 2), P);
+        Assert.Equal(101, Y);
     }
 
     [Theory]

@@ -38,6 +38,10 @@ public sealed class ElementBubbleView : ElementKindView
 
     int emptyTries;
     bool started;
+    // Made once per view: a bubble attaches, takes off and hops many times in its life.
+    Action<PuppetTrackEntry>? attached;
+    Action<PuppetTrackEntry>? tookOff;
+    Action? hopped;
 
     public Stage? stage { get; private set; }
     public Func<CellRC, CellRC>? targetGetter { get; private set; }
@@ -89,7 +93,7 @@ public sealed class ElementBubbleView : ElementKindView
             case Stage.ATTACH_TO_ELEMENT:
                 if (skeletonGraphic.SetAnimation(0, AttachTo, false) is { } entry)
                 {
-                    entry.OnComplete += _ => SetStage(Stage.IDLE_ON_ELEMENT);
+                    entry.OnComplete += attached ??= _ => SetStage(Stage.IDLE_ON_ELEMENT);
                 }
                 break;
         }
@@ -121,7 +125,7 @@ public sealed class ElementBubbleView : ElementKindView
         }
         if (skeletonGraphic.SetAnimation(0, TakeOff, false) is { } entry)
         {
-            entry.OnComplete += _ => OnTakeOffComplete();
+            entry.OnComplete += tookOff ??= _ => OnTakeOffComplete();
             return;
         }
         OnTakeOffComplete();
@@ -137,7 +141,7 @@ public sealed class ElementBubbleView : ElementKindView
             Transform.Position = at;
             SceneObject.SetAsLastSibling();
         }
-        Transform.TweenScale(1f, GrowDuration);
+        Transform.TweenScale(1f, GrowDuration).SetRecyclable();
         DoTrack();
     }
 
@@ -160,9 +164,11 @@ public sealed class ElementBubbleView : ElementKindView
         var power = MathF.Abs(from.Y - to.Y) * (random.Range(11, 14) / 10f);
         var duration = random.Range(7, 13) / 10f;
         Jumps++;
+        // Nothing holds the hop, so its tween goes back to the pool once it has landed.
         Transform.TweenJump(to, power, 1, duration)
             .SetEase(random.Range(0, 100) < 50 ? Ease.OutSine : Ease.OutQuad)
-            .OnComplete(OnTrackComplete);
+            .SetRecyclable()
+            .OnComplete(hopped ??= OnTrackComplete);
     }
 
     System.Collections.IEnumerator DoTrackWithDelay()

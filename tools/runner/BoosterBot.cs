@@ -123,7 +123,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bo
         var grid = session.Grid;
         var cells = grid.GetActiveCells();
         var cell = cells[random.Range(0, cells.Count)].RC;
-        var step = Grid.Directions[random.Range(0, Grid.Directions.Count)];
+        var step = Grid.Directions[random.Range(0, Grid.Directions.Length)];
         var next = new CellRC(cell.row + (int)step.Y, cell.column + (int)step.X);
         if (grid.getTopElement(cell) is not { IsPassive: true, Type: ElementType.SIMPLE } first
             || grid.getTopElement(next) is not { IsPassive: true, Type: ElementType.SIMPLE } second)

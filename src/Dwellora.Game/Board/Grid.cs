@@ -24,7 +24,7 @@ public sealed partial class Grid
     public const int MaxBoardSide = 31;
 
     /// <summary>Neighbour steps (x = column, y = row): left, right, next row down, next row up. Every search keeps this order.</summary>
-    public static IReadOnlyList<Vector2> Directions => directions;
+    public static ReadOnlySpan<Vector2> Directions => directions;
 
     // Walked directly so that board searches do not box an enumerator on every step.
     static readonly Vector2[] directions = [new(-1, 0), new(1, 0), new(0, 1), new(0, -1)];

@@ -1,6 +1,7 @@
 using Dwellora.Engine.Pooling;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
+using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.BoardView.ElementViews;
@@ -19,8 +20,9 @@ sealed class ElementCreation
 {
     readonly GridView grid;
     readonly QueuePool<ElementCreation> spares;
-    readonly List<Token> merging = [];
-    readonly List<Token> replaced = [];
+    // Room for the largest match, a whole row and a whole column of the widest board, so no merge grows them.
+    readonly List<Token> merging = new(2 * Grid.MaxBoardSide);
+    readonly List<Token> replaced = new(2 * Grid.MaxBoardSide);
     readonly Action merged;
     readonly Action shrunk;
     readonly Action punched;

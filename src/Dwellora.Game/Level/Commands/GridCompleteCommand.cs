@@ -28,7 +28,7 @@ public class GridCompleteCommand : MatchGameCommand
 
     const ElementLayer TOP = ElementLayer.TOP;
 
-    readonly Stack<int> columnsToComplete = new(11);
+    readonly Stack<int> columnsToComplete = new(Grid.BoardCapacity);
     readonly List<int> spawnCountByColumn = new(11);
     // Every rest brings a hint; the views copy what they keep, so one dictionary serves them all.
     readonly Dictionary<Token, CellRC?> hint = new(TokenComparer.Instance);

@@ -21,6 +21,10 @@ public sealed class Puppet : Behaviour
     readonly Dictionary<string, SceneObject> registeredParts = new(StringComparer.Ordinal);
     readonly Dictionary<string, PuppetPart?> parts = new(StringComparer.Ordinal);
     readonly List<Track?> tracks = [];
+    // Entries no caller holds: ended ones rest until the next step, so nothing still walking the step
+    // that ended them meets them again, and then serve later plays.
+    readonly List<PuppetTrackEntry> endedEntries = [];
+    readonly Stack<PuppetTrackEntry> spareEntries = new();
     PuppetSkin? skin;
 
     public float TimeScale { get; set; } = 1f;
@@ -85,11 +89,16 @@ public sealed class Puppet : Behaviour
     }
 
     /// <summary>Plays an animation on a track at once, ending the current entry and dropping the queue.</summary>
-    public PuppetTrackEntry? SetAnimation(int track, string name, bool loop)
+    public PuppetTrackEntry? SetAnimation(int track, string name, bool loop) => Set(track, name, loop, recyclable: false);
+
+    /// <summary>Like <see cref="SetAnimation"/> for a caller that keeps no entry, so the puppet reuses ended ones.</summary>
+    public void PlayAnimation(int track, string name, bool loop) => Set(track, name, loop, recyclable: true);
+
+    PuppetTrackEntry? Set(int track, string name, bool loop, bool recyclable)
     {
         if (!TryGetAnimation(name, out var animation) || EnsureTrack(track) is not { } t) return null;
-        t.Queue.Clear();
-        var entry = new PuppetTrackEntry(animation, track, loop, 0f);
+        DropQueue(t);
+        var entry = NewEntry(animation, track, loop, 0f, recyclable);
         var old = t.Current;
         t.Current = entry;
         if (old is not null) End(old);
@@ -102,21 +111,31 @@ public sealed class Puppet : Behaviour
     /// measured from the start of that entry; zero or less from its end (one cycle when it loops).
     /// On an empty track it starts after <paramref name="delay"/> seconds.
     /// </summary>
-    public PuppetTrackEntry? AddAnimation(int track, string name, bool loop, float delay = 0f)
+    public PuppetTrackEntry? AddAnimation(int track, string name, bool loop, float delay = 0f) => Add(track, name, loop, delay, recyclable: false);
+
+    /// <summary>Like <see cref="AddAnimation"/> for a caller that keeps no entry, so the puppet reuses ended ones.</summary>
+    public void QueueAnimation(int track, string name, bool loop, float delay = 0f) => Add(track, name, loop, delay, recyclable: true);
+
+    PuppetTrackEntry? Add(int track, string name, bool loop, float delay, bool recyclable)
     {
         if (!TryGetAnimation(name, out var animation) || EnsureTrack(track) is not { } t) return null;
         var last = t.Queue.Count > 0 ? t.Queue[^1] : t.Current;
         if (last is null)
         {
-            var first = new PuppetTrackEntry(animation, track, loop, 0f);
+            var first = NewEntry(animation, track, loop, 0f, recyclable);
             t.Current = first;
             Begin(first, -MathF.Max(0f, delay));
             return first;
         }
-        var entry = new PuppetTrackEntry(animation, track, loop, delay > 0f ? delay : last.Animation.Duration + delay);
+        var entry = NewEntry(animation, track, loop, delay > 0f ? delay : last.Animation.Duration + delay, recyclable);
         t.Queue.Add(entry);
         return entry;
     }
+
+    PuppetTrackEntry NewEntry(PuppetAnimation animation, int track, bool loop, float delay, bool recyclable) =>
+        recyclable && spareEntries.TryPop(out var spare)
+            ? spare.Renew(animation, track, loop, delay)
+            : new PuppetTrackEntry(animation, track, loop, delay, recyclable);
 
     public PuppetTrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track]?.Current : null;
 
@@ -124,7 +143,7 @@ public sealed class Puppet : Behaviour
     public void ClearTrack(int track)
     {
         if (track < 0 || track >= tracks.Count || tracks[track] is not { } t) return;
-        t.Queue.Clear();
+        DropQueue(t);
         var old = t.Current;
         t.Current = null;
         if (old is not null) End(old);
@@ -144,6 +163,8 @@ public sealed class Puppet : Behaviour
     /// <summary>Advances every track by <paramref name="seconds"/> (before the time scale) and poses the parts.</summary>
     public void Tick(float seconds)
     {
+        foreach (var ended in endedEntries) spareEntries.Push(ended);
+        endedEntries.Clear();
         var delta = seconds * TimeScale;
         for (var i = 0; i < tracks.Count; i++)
         {
@@ -242,6 +263,18 @@ public sealed class Puppet : Behaviour
     void End(PuppetTrackEntry entry)
     {
         if (entry.Started) Raise(entry, Signal.End);
+        Retire(entry);
+    }
+
+    void DropQueue(Track track)
+    {
+        foreach (var queued in track.Queue) Retire(queued);
+        track.Queue.Clear();
+    }
+
+    void Retire(PuppetTrackEntry entry)
+    {
+        if (entry.Recyclable) endedEntries.Add(entry);
     }
 
     void Raise(PuppetTrackEntry entry, Signal signal)

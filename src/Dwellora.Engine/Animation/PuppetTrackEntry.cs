@@ -5,24 +5,36 @@ namespace Dwellora.Engine.Animation;
 /// OnStart at the first step it is the track's current entry, OnEvent for each named event it
 /// passes, OnComplete each time it reaches its end (every cycle when looping), and OnEnd when it
 /// stops being applied (replaced, cleared or followed by a queued entry). An entry dropped before
-/// it started raises nothing.
+/// it started raises nothing. An entry from <see cref="Puppet.PlayAnimation"/> or
+/// <see cref="Puppet.QueueAnimation"/> is the puppet's own: it serves a later play once it has ended,
+/// so a handler that is passed one must not keep it.
 /// </summary>
 public sealed class PuppetTrackEntry
 {
     float trackTime;
 
-    internal PuppetTrackEntry(PuppetAnimation animation, int trackIndex, bool loop, float delay)
+    internal PuppetTrackEntry(PuppetAnimation animation, int trackIndex, bool loop, float delay, bool recyclable)
     {
         Animation = animation;
         TrackIndex = trackIndex;
         Loop = loop;
         Delay = delay;
+        Recyclable = recyclable;
         LastTime = float.NegativeInfinity;
     }
 
-    public PuppetAnimation Animation { get; }
+    /// <summary>Makes an ended entry of the puppet's own into a new one, with none of its old state or handlers.</summary>
+    internal PuppetTrackEntry Renew(PuppetAnimation animation, int trackIndex, bool loop, float delay)
+    {
+        (Animation, TrackIndex, Loop, Delay) = (animation, trackIndex, loop, delay);
+        (trackTime, LastTime, TimeScale, IsComplete, Started) = (0f, float.NegativeInfinity, 1f, false, false);
+        (OnStart, OnEvent, OnComplete, OnEnd) = (null, null, null, null);
+        return this;
+    }
+
+    public PuppetAnimation Animation { get; private set; }
     public string Name => Animation.Name;
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
     public bool Loop { get; set; }
 
     /// <summary>Seconds of the previous entry's play after which this one takes over.</summary>
@@ -64,6 +76,9 @@ public sealed class PuppetTrackEntry
     internal float LastTime { get; set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>No caller was given this entry, so it may serve again once it has ended.</summary>
+    internal bool Recyclable { get; }
 
     internal void Advance(float seconds) => trackTime += seconds;
 

@@ -35,8 +35,8 @@ internal static class GalleryPuppet
         puppet.AddSkin(new PuppetSkin(BlueSkin).Set("body", kit[GalleryPuppetArt.BodyBlue]));
         puppet.AddSkin(new PuppetSkin(PurpleSkin).Set("body", kit[GalleryPuppetArt.BodyPurple]));
         puppet.SetSkin(BlueSkin);
-        puppet.SetAnimation(0, Idle, loop: true);
-        puppet.SetAnimation(1, Blink, loop: true);
+        puppet.PlayAnimation(0, Idle, loop: true);
+        puppet.PlayAnimation(1, Blink, loop: true);
         return puppet;
     }
 

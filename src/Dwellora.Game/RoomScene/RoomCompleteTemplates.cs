@@ -124,7 +124,7 @@ public static class RoomCompleteTemplates
         var puppet = box.AddComponent<Puppet>();
         puppet.Define(Idle());
         puppet.Define(Open());
-        puppet.SetAnimation(0, IdleAnimation, loop: true);
+        puppet.PlayAnimation(0, IdleAnimation, loop: true);
         return (box, puppet);
     }
 

@@ -181,4 +181,34 @@ public class PuppetTests
         Assert.Equal("4:end idle", log[^1]);
         Assert.Null(puppet.GetCurrent(0));
     }
+    [Fact]
+    public void PlayedEntriesServeLaterPlaysFromTheNextStepWithNoneOfTheirOldState()
+    {
+        var completions = new List<string>();
+        puppet.OnComplete += e => completions.Add($"{Frame}:{e.Name}");
+        puppet.PlayAnimation(0, "idle", loop: false);
+        puppet.QueueAnimation(0, "open", loop: false);
+        world.Step(3);
+        var openEntry = puppet.GetCurrent(0);
+        puppet.PlayAnimation(0, "talk", loop: false);
+        // The entry just ended is not handed out again in the step that ended it.
+        Assert.NotSame(openEntry, puppet.GetCurrent(0));
+        world.Step();
+        puppet.PlayAnimation(0, "idle", loop: true);
+
+        var reused = puppet.GetCurrent(0)!;
+        Assert.Same(openEntry, reused);
+        Assert.Equal(("idle", true, 0f, false), (reused.Name, reused.Loop, reused.TrackTime, reused.IsComplete));
+        world.Step(4);
+        Assert.Equal(["2:idle", "6:idle", "8:idle"], completions);
+
+        // An entry handed to a caller is never reused under it.
+        var kept = puppet.SetAnimation(0, "talk", loop: false)!;
+        world.Step();
+        puppet.PlayAnimation(0, "idle", loop: false);
+        world.Step();
+        puppet.PlayAnimation(0, "open", loop: false);
+        Assert.NotSame(kept, puppet.GetCurrent(0));
+        Assert.Equal("talk", kept.Name);
+    }
 }

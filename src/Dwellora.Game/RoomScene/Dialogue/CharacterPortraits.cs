@@ -52,8 +52,8 @@ public static class CharacterPortraits
         puppet.Define(BlinkAnimation());
         puppet.Define(TalkAnimation());
         puppet.Define(new PuppetAnimation(ZNRoomCharacterPicture.QuietAnimation, 0.1f).Scale("head/mouth", Key(0f, Vector2.One), Key(0.1f, Vector2.One)));
-        puppet.SetAnimation(0, Idle, loop: true);
-        puppet.SetAnimation(1, Blink, loop: true);
+        puppet.PlayAnimation(0, Idle, loop: true);
+        puppet.PlayAnimation(1, Blink, loop: true);
         root.AddComponent(new ZNRoomCharacterPicture { Helmet = helmet });
         return root;
     }

@@ -77,7 +77,7 @@ public sealed class ZNRoomCharacterPicture : Behaviour
     {
         if (GetComponentInChildren<Puppet>() is not { } puppet) return;
         var animation = talking ? TalkAnimation : QuietAnimation;
-        if (puppet.GetAnimation(animation) is not null) puppet.SetAnimation(MouthTrack, animation, loop: talking);
+        if (puppet.GetAnimation(animation) is not null) puppet.PlayAnimation(MouthTrack, animation, loop: talking);
     }
 
     protected override void Awake()

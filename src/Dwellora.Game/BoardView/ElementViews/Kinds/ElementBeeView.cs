@@ -30,7 +30,7 @@ public sealed class ElementBeeView : ElementKindView
 
     void Idle()
     {
-        skeletonGraphic.SetAnimation(0, IdleAni, false);
+        skeletonGraphic.PlayAnimation(0, IdleAni, false);
         ScheduleIdle();
     }
 }

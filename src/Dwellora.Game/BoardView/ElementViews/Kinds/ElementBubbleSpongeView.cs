@@ -28,7 +28,7 @@ public sealed class ElementBubbleSpongeView : ElementKindView
     readonly SceneObject[] bubbleHolders = new SceneObject[3];
 
     // The swelling under way and the play time at which it shows its stage and answers the change owed.
-    PuppetTrackEntry? swelling;
+    string? swelling;
     float settleAt;
     ElementData answering;
     bool answerOwed;
@@ -93,12 +93,13 @@ public sealed class ElementBubbleSpongeView : ElementKindView
         swelling = null;
         if (transition == null)
         {
-            skeletonGraphic.SetAnimation(0, idle, true);
+            skeletonGraphic.PlayAnimation(0, idle, true);
         }
-        else if (skeletonGraphic.SetAnimation(0, transition, false) is { } entry)
+        else if (skeletonGraphic.GetAnimation(transition) is { } clip)
         {
-            skeletonGraphic.AddAnimation(0, idle, true);
-            (swelling, settleAt) = (entry, entry.Animation.Duration * AckFraction);
+            skeletonGraphic.PlayAnimation(0, transition, false);
+            skeletonGraphic.QueueAnimation(0, idle, true);
+            (swelling, settleAt) = (transition, clip.Duration * AckFraction);
             return;
         }
         Settle();
@@ -107,7 +108,8 @@ public sealed class ElementBubbleSpongeView : ElementKindView
     // Watched after the frame's routines and tweens, where the swelling's play time for this frame is known.
     protected override void LateUpdate()
     {
-        if (swelling != null && (swelling.TrackTime > settleAt || skeletonGraphic.GetCurrent(0) != swelling))
+        // A swelling is only ever replaced by the next change, which settles this one first.
+        if (swelling != null && (skeletonGraphic.GetCurrent(0) is not { } playing || playing.Name != swelling || playing.TrackTime > settleAt))
         {
             Settle();
         }

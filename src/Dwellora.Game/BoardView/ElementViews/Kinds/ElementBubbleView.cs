@@ -38,9 +38,7 @@ public sealed class ElementBubbleView : ElementKindView
 
     int emptyTries;
     bool started;
-    // Made once per view: a bubble attaches, takes off and hops many times in its life.
-    Action<PuppetTrackEntry>? attached;
-    Action<PuppetTrackEntry>? tookOff;
+    // Made once per view: a bubble hops many times in its life.
     Action? hopped;
 
     public Stage? stage { get; private set; }
@@ -58,6 +56,25 @@ public sealed class ElementBubbleView : ElementKindView
         KindClips.Idle(IdleOnElement, IdleDuration), KindClips.Idle(IdleOnSponge, IdleDuration), KindClips.Appear(AttachTo, AttachDuration),
         KindClips.Hop(TakeOff, TakeOffDuration), KindClips.Wobble(FlyTo, FlyDuration, 8f),
     ];
+
+    // The clips are played without keeping their entries, so their ends are told by the puppet itself.
+    protected override void BuildParts(SceneObject node, World world)
+    {
+        base.BuildParts(node, world);
+        skeletonGraphic.OnComplete += OnClipComplete;
+    }
+
+    void OnClipComplete(PuppetTrackEntry entry)
+    {
+        if (entry.Name == AttachTo && stage == Stage.ATTACH_TO_ELEMENT)
+        {
+            SetStage(Stage.IDLE_ON_ELEMENT);
+        }
+        else if (entry.Name == TakeOff)
+        {
+            OnTakeOffComplete();
+        }
+    }
 
     protected override void Start()
     {
@@ -85,16 +102,13 @@ public sealed class ElementBubbleView : ElementKindView
         switch (value)
         {
             case Stage.IDLE_ON_ELEMENT:
-                skeletonGraphic.SetAnimation(0, IdleOnElement, true);
+                skeletonGraphic.PlayAnimation(0, IdleOnElement, true);
                 break;
             case Stage.IDLE_ON_SPONGE:
-                skeletonGraphic.SetAnimation(0, IdleOnSponge, true);
+                skeletonGraphic.PlayAnimation(0, IdleOnSponge, true);
                 break;
             case Stage.ATTACH_TO_ELEMENT:
-                if (skeletonGraphic.SetAnimation(0, AttachTo, false) is { } entry)
-                {
-                    entry.OnComplete += attached ??= _ => SetStage(Stage.IDLE_ON_ELEMENT);
-                }
+                skeletonGraphic.PlayAnimation(0, AttachTo, false);
                 break;
         }
     }
@@ -123,17 +137,17 @@ public sealed class ElementBubbleView : ElementKindView
             gridView?.CompleteElementRemove(this);
             return;
         }
-        if (skeletonGraphic.SetAnimation(0, TakeOff, false) is { } entry)
+        if (skeletonGraphic.GetAnimation(TakeOff) is null)
         {
-            entry.OnComplete += tookOff ??= _ => OnTakeOffComplete();
+            OnTakeOffComplete();
             return;
         }
-        OnTakeOffComplete();
+        skeletonGraphic.PlayAnimation(0, TakeOff, false);
     }
 
     void OnTakeOffComplete()
     {
-        skeletonGraphic.SetAnimation(0, FlyTo, true);
+        skeletonGraphic.PlayAnimation(0, FlyTo, true);
         if (gridView != null)
         {
             var at = Transform.Position;

@@ -22,14 +22,14 @@ public sealed class ElementBushView : ElementKindView
     public override void init(ElementData data)
     {
         base.init(data);
-        skeletonGraphic.SetAnimation(0, data.charge == 1 ? FlowerIdle : BushIdle, false);
+        skeletonGraphic.PlayAnimation(0, data.charge == 1 ? FlowerIdle : BushIdle, false);
     }
 
     public override void onChanged(ElementData data)
     {
         if (data.charge == 0)
         {
-            skeletonGraphic.SetAnimation(0, FlowerHit, false);
+            skeletonGraphic.PlayAnimation(0, FlowerHit, false);
             KindBurst.Play(this, Board.ElementColor.RED);
         }
         base.onChanged(data);

@@ -39,15 +39,15 @@ public sealed class ElementChargingCrystalView : ElementKindView
     {
         base.init(data);
         psGlow.SceneObject.SetActive(data.charge == 0);
-        skeletonGraphic.SetAnimation(0, data.charge == 0 ? ChargeIdle : NormIdle, data.charge == 0);
+        skeletonGraphic.PlayAnimation(0, data.charge == 0 ? ChargeIdle : NormIdle, data.charge == 0);
     }
 
     public override void onChanged(ElementData data)
     {
         if (data.charge == 0)
         {
-            skeletonGraphic.SetAnimation(0, Hit, false);
-            skeletonGraphic.AddAnimation(0, ChargeIdle, true);
+            skeletonGraphic.PlayAnimation(0, Hit, false);
+            skeletonGraphic.QueueAnimation(0, ChargeIdle, true);
             psGlow.SceneObject.SetActive(true);
         }
         base.onChanged(data);

@@ -42,7 +42,7 @@ public sealed class ElementChargingFlowerView : ElementKindView
             : value > charge ? value switch { 2 => Close1, 1 => Close2, _ => null } : null;
         if (clip != null)
         {
-            skeletonGraphic.SetAnimation(0, clip, false);
+            skeletonGraphic.PlayAnimation(0, clip, false);
         }
         charge = value;
     }

@@ -33,13 +33,13 @@ public sealed class ElementChestView : ElementKindView
         skeletonGraphic.ClearTracks();
         if (data.charge != 0)
         {
-            skeletonGraphic.SetAnimation(0, Open, false);
-            skeletonGraphic.AddAnimation(0, OpenIdle, false);
-            skeletonGraphic.AddAnimation(0, Close, false);
+            skeletonGraphic.PlayAnimation(0, Open, false);
+            skeletonGraphic.QueueAnimation(0, OpenIdle, false);
+            skeletonGraphic.QueueAnimation(0, Close, false);
         }
         else
         {
-            skeletonGraphic.SetAnimation(0, OpenEyes, false);
+            skeletonGraphic.PlayAnimation(0, OpenEyes, false);
         }
         base.onChanged(data);
     }

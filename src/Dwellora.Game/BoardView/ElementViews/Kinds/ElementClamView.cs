@@ -36,7 +36,7 @@ public sealed class ElementClamView : ElementKindView
     {
         if (data.charge == 1 && lastCharge == 0)
         {
-            skeletonGraphic.SetAnimation(0, Hit2, false);
+            skeletonGraphic.PlayAnimation(0, Hit2, false);
             skeletonGraphic.TimeScale = 0f;
             World.Tweens.DelayedCall(CloseDelay, AnimateClose).SetTarget(Transform);
         }
@@ -47,7 +47,7 @@ public sealed class ElementClamView : ElementKindView
         lastCharge = data.charge;
     }
 
-    void AnimateOpen() => skeletonGraphic.SetAnimation(0, Hit1, false);
+    void AnimateOpen() => skeletonGraphic.PlayAnimation(0, Hit1, false);
 
     void AnimateClose() => skeletonGraphic.TimeScale = 1f;
 }

@@ -22,7 +22,7 @@ public sealed class ElementColorChangingView : ElementKindView
     public override void init(ElementData data)
     {
         base.init(data);
-        skeletonGraphic.SetAnimation(0, Idle, false);
+        skeletonGraphic.PlayAnimation(0, Idle, false);
     }
 
     public override void onChanged(ElementData data)

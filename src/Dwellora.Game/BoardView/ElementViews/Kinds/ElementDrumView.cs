@@ -30,7 +30,7 @@ public sealed class ElementDrumView : ElementKindView
 
     public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
-        skeletonGraphic.SetAnimation(0, Collect, false);
+        skeletonGraphic.PlayAnimation(0, Collect, false);
         RiseIntoGoal(DrumNote, goalView, goal, NoteRise, NoteRise, delay: 0f, ZNConst.DJEMBE_DRUM_NOTE_FLY_TO_GOAL_DURATION);
     }
 }

@@ -59,7 +59,7 @@ public sealed class ElementFireflyJarView : ElementKindView
     {
         if (flyAmount > 0)
         {
-            skeletonGraphic.SetAnimation(0, IdleName(flyAmount), true);
+            skeletonGraphic.PlayAnimation(0, IdleName(flyAmount), true);
         }
     }
 

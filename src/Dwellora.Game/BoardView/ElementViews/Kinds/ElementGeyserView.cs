@@ -40,11 +40,11 @@ public sealed class ElementGeyserView : ElementKindView
         {
             return;
         }
-        skeletonGraphic.SetAnimation(0, Hits[data.charge], false);
-        skeletonGraphic.AddAnimation(0, Idles[data.charge], true);
+        skeletonGraphic.PlayAnimation(0, Hits[data.charge], false);
+        skeletonGraphic.QueueAnimation(0, Idles[data.charge], true);
         if (data.charge == 0)
         {
-            skeletonGraphic.SetAnimation(2, Fade, true);
+            skeletonGraphic.PlayAnimation(2, Fade, true);
             KindBurst.Play(this, Board.ElementColor.BLUE);
         }
         else if (data.charge == 2)

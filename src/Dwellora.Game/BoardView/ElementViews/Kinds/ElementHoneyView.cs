@@ -19,7 +19,7 @@ public sealed class ElementHoneyView : ElementKindView
     public override void init(ElementData data)
     {
         base.init(data);
-        skeletonGraphic.SetAnimation(0, Spawn, false);
+        skeletonGraphic.PlayAnimation(0, Spawn, false);
     }
 
     public override void startDestroying()

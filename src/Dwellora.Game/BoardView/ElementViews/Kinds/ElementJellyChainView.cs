@@ -36,7 +36,7 @@ public sealed class ElementJellyChainView : ElementRetainAbstractView
         base.onChanged(data);
         if (data.charge == 0)
         {
-            skeletonGraphic.SetAnimation(0, ChainBreak, false);
+            skeletonGraphic.PlayAnimation(0, ChainBreak, false);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class ElementPaperLanternView : ElementKindView
     public override void init(ElementData data)
     {
         base.init(data);
-        skeletonGraphic.SetAnimation(0, data.charge == 0 ? IdleOn : IdleOff, data.charge == 0);
+        skeletonGraphic.PlayAnimation(0, data.charge == 0 ? IdleOn : IdleOff, data.charge == 0);
     }
 
     /// <summary>The lantern's colour rides in the record's colour; its picture is painted per colour, lit and unlit.</summary>
@@ -43,8 +43,8 @@ public sealed class ElementPaperLanternView : ElementKindView
     public override void onChanged(ElementData data)
     {
         var lit = data.charge == 0;
-        skeletonGraphic.SetAnimation(0, lit ? OffOn : OnOff, false);
-        skeletonGraphic.AddAnimation(0, lit ? IdleOn : IdleOff, lit);
+        skeletonGraphic.PlayAnimation(0, lit ? OffOn : OnOff, false);
+        skeletonGraphic.QueueAnimation(0, lit ? IdleOn : IdleOff, lit);
         base.onChanged(data);
     }
 }

@@ -28,7 +28,7 @@ public sealed class ElementStoneView : ElementKindView
         base.init(data);
         if (data.charge is >= 0 and <= 2)
         {
-            skeletonGraphic.SetAnimation(0, StageIdles[data.charge], false);
+            skeletonGraphic.PlayAnimation(0, StageIdles[data.charge], false);
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class ElementStoneView : ElementKindView
     {
         if (data.charge is 0 or 1)
         {
-            skeletonGraphic.SetAnimation(0, StageHits[data.charge], false);
+            skeletonGraphic.PlayAnimation(0, StageHits[data.charge], false);
             KindBurst.Play(this);
         }
         base.onChanged(data);
@@ -44,7 +44,7 @@ public sealed class ElementStoneView : ElementKindView
 
     public override void startDestroying()
     {
-        skeletonGraphic.SetAnimation(0, LastHit, false);
+        skeletonGraphic.PlayAnimation(0, LastHit, false);
         KindBurst.Play(this);
         FinishAfter(App.ZNConst.STONE_CLEARING_ANIMATION_DURATION);
     }

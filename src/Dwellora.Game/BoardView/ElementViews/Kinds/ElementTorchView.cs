@@ -56,7 +56,7 @@ public sealed class ElementTorchView : ElementKindView
         }
         if (data.charge == 0)
         {
-            skeletonGraphic.SetAnimation(0, "flame", true);
+            skeletonGraphic.PlayAnimation(0, "flame", true);
         }
     }
 

@@ -75,5 +75,5 @@ public sealed class ElementTurtleView : ElementKindView
         DecideAndPlayNextAnimation();
     }
 
-    public void PlayAnimation(TurtleAnimation animation) => skeletonGraphic.SetAnimation(0, GetAnimationName(animation), false);
+    public void PlayAnimation(TurtleAnimation animation) => skeletonGraphic.PlayAnimation(0, GetAnimationName(animation), false);
 }

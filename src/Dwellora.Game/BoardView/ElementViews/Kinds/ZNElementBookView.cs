@@ -47,7 +47,7 @@ public sealed class ZNElementBookView : ElementKindView
     {
         base.init(data);
         SkinShown = SkinName(data.color);
-        skeletonGraphic.SetAnimation(0, Idle, true);
+        skeletonGraphic.PlayAnimation(0, Idle, true);
     }
 
     void Knock()
@@ -56,8 +56,8 @@ public sealed class ZNElementBookView : ElementKindView
         {
             Lift(above);
         }
-        skeletonGraphic.SetAnimation(0, Hit, false);
-        skeletonGraphic.AddAnimation(0, FrontIdle, false, FrontIdleDelay);
+        skeletonGraphic.PlayAnimation(0, Hit, false);
+        skeletonGraphic.QueueAnimation(0, FrontIdle, false, FrontIdleDelay);
     }
 
     void Lift(SceneObject parent)

@@ -43,14 +43,14 @@ public sealed class ZNElementSafeBoxView : ElementKindView
     {
         if (data.charge == 0)
         {
-            skeletonGraphic.SetAnimation(0, DoorOpen, false);
-            skeletonGraphic.AddAnimation(0, OpenedIdle, true);
+            skeletonGraphic.PlayAnimation(0, DoorOpen, false);
+            skeletonGraphic.QueueAnimation(0, OpenedIdle, true);
         }
         else if (data.custom is object?[] { Length: 2 } pair)
         {
-            skeletonGraphic.SetAnimation(0, EmptyOpenBox, false);
-            skeletonGraphic.AddAnimation(0, DoorClose, false, CloseDelay);
-            skeletonGraphic.AddAnimation(0, ClosedIdle, false);
+            skeletonGraphic.PlayAnimation(0, EmptyOpenBox, false);
+            skeletonGraphic.QueueAnimation(0, DoorClose, false, CloseDelay);
+            skeletonGraphic.QueueAnimation(0, ClosedIdle, false);
             if (pair[0] is ElementData { token.isValid: true } ring && pair[1] is GoalData { token.isValid: true } goal)
             {
                 Launch(ring, goal);
@@ -58,8 +58,8 @@ public sealed class ZNElementSafeBoxView : ElementKindView
         }
         else
         {
-            skeletonGraphic.SetAnimation(0, DoorClose, false);
-            skeletonGraphic.AddAnimation(0, ClosedIdle, false);
+            skeletonGraphic.PlayAnimation(0, DoorClose, false);
+            skeletonGraphic.QueueAnimation(0, ClosedIdle, false);
         }
         base.onChanged(data);
     }

@@ -250,8 +250,8 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     /// Makes at load what the busiest cascade of a board this size needs, so its first turns take tweens,
     /// creations and booster views from the pools instead of making them: every piece breaking at once
     /// (each shard a move, a scale and a fade) or walking, a row of merges, and the boosters a few big
-    /// matches make, with a flyer pair's extra rocket, a line of bomb blasts, and a break-apart effect
-    /// for every piece.
+    /// matches make, with a flyer pair's extra rocket and the launches of a cascade of flyers, a line of
+    /// bomb blasts, and a break-apart effect for every piece.
     /// </summary>
     void PrewarmForCascades(int cells)
     {
@@ -263,9 +263,11 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         }
         elementObjectPool.Prefill(ElementType.BOOSTER_FLYER, Math.Max(MinFlyerSpares, cells / CellsPerFlyerSpare));
         var shards = cells * ElementDestroyView.ShardCount;
-        World.Tweens.Prewarm(sequences: cells * 2, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
+        World.Tweens.Prewarm(sequences: cells * 3, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
         var line = Math.Max(Geometry.Columns, Geometry.Rows);
-        creations.Prefill(line - creations.Available);
+        // A super colour swapped with a booster turns every piece of one colour at once.
+        creations.Prefill(Math.Max(line, cells / 3) - creations.Available);
+        launches.Prefill(MinFlyerSpares - launches.Available);
         blasts.Prefill(line);
         var breaks = DestroyPools.GetPool(ElementDestroyView.TemplateName, GetTopLayer(), 0);
         breaks.Prefill(cells - breaks.Available);

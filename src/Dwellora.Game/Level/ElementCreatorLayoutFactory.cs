@@ -42,6 +42,17 @@ public sealed class ElementCreatorLayoutFactory(ElementCreator elementCreator) :
 
     public void PrefillSpawn(int count) => elementCreator.getElementPool(ElementType.NONE)?.Add(count);
 
+    public void PrefillBoosters(int perKind)
+    {
+        foreach (var type in Enum.GetValues<BoosterType>())
+        {
+            if (ElementKinds.BoosterElement(type) is { } kind)
+            {
+                elementCreator.getElementPool(kind)?.Add(perKind);
+            }
+        }
+    }
+
     public void SetSurpriseBoosterProbability(float probability)
     {
         if (mechanicSurpriseBox != null)

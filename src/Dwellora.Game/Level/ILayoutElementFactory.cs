@@ -20,6 +20,9 @@ public interface ILayoutElementFactory
     /// <summary>Readies one spawn placeholder per board cell once the board stands.</summary>
     void PrefillSpawn(int count);
 
+    /// <summary>Readies spare boosters of every board kind, so the busiest turns make none.</summary>
+    void PrefillBoosters(int perKind);
+
     /// <summary>A new element as the code describes it, a random colour drawn for NONE; none for a kind it cannot make.</summary>
     IElement? Create(in CellPlacement placement);
 

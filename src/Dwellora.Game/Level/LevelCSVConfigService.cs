@@ -23,6 +23,9 @@ public sealed class LevelCSVConfigService(Grid grid, ILayoutElementFactory eleme
     public const int MaxRedraws = 64;
 
     const float BuildDelaySeconds = 1f;
+    // Spare boosters of each kind for a board's busiest turns: one per nine cells, at least six.
+    const int MinSpareBoosters = 6;
+    const int CellsPerSpareBooster = 9;
 
     readonly List<(CellHolder holder, Func<IElement?> create)> elementCreateFuncByCellHolderMap = new(81);
     readonly Dictionary<CellHolder, int> recordIndexByHolder = new(81, CellHolderComparer.Instance);
@@ -103,6 +106,7 @@ public sealed class LevelCSVConfigService(Grid grid, ILayoutElementFactory eleme
         }
         validateGrid();
         elementFactory.PrefillSpawn(rows * columns);
+        elementFactory.PrefillBoosters(Math.Max(MinSpareBoosters, rows * columns / CellsPerSpareBooster));
     }
 
     /// <summary>Every pattern that occurs in the code acts, in table order, on its first occurrence.</summary>

@@ -14,6 +14,10 @@ public sealed class ElementActivityList
     readonly List<ElementActivityGroup> activities = [];
     // The groups of closed activities, so a cascade's many activities make no objects of their own.
     readonly SparePool<ElementActivityGroup> spareGroups = new(static () => new ElementActivityGroup(), static group => group.Close());
+    // A cascade of boosters keeps this many activities open at once at its deepest.
+    const int SpareGroups = 24;
+
+    public ElementActivityList() => spareGroups.Prefill(SpareGroups);
 
     public int Triggers { get; set; }
 

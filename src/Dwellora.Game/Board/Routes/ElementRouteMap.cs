@@ -13,7 +13,7 @@ public sealed class ElementRouteMap
     public const int CAPACITY = 81;
     // Records are handed out again only once the board rests, and a long cascade moves a few boards'
     // worth of pieces before it does; the records are made with the scene rather than mid-cascade.
-    public const int PrefilledRoutes = 4 * CAPACITY;
+    public const int PrefilledRoutes = 6 * CAPACITY;
     // A fall crosses at most a column; a longer route grows its list once and keeps the room.
     const int RoutePoints = 16;
 

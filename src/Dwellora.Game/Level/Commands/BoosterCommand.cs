@@ -31,12 +31,15 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
 
     // Stripes waiting for their effects and the waves they set off inside one another rarely need more;
     // the spares are made with the scene, so a turn takes waves without making any.
-    const int SpareWaves = 8;
+    const int SpareWaves = 16;
+    // A flyer pair sends three rockets, and a cascade of flyers keeps several launches in the air.
+    const int SpareLaunches = 12;
 
     public BoosterCommand()
     {
         waves = new(() => new BoosterWave(StrikeAfterEffect), static wave => wave.Clear());
         waves.Prefill(SpareWaves);
+        launches.Prefill(SpareLaunches);
     }
 
     /// <summary>The daily tasks, when the game runs them.</summary>

@@ -28,6 +28,8 @@ public sealed class TestLayoutFactory(TestBoard board) : ILayoutElementFactory
 
     public void PrefillSpawn(int count) => SpawnPrefill += count;
 
+    public void PrefillBoosters(int perKind) { }
+
     public void SetSurpriseBoosterProbability(float probability) => SurpriseBoosterProbability = probability;
 
     public IElement? Create(in CellPlacement placement)

@@ -255,8 +255,11 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     /// </summary>
     void PrewarmForCascades(int cells)
     {
-        // A view for every layer of every cell: room for a cascade's new views before the broken ones leave.
+        // A view for every layer of every cell: room for a cascade's new views before the broken ones leave,
+        // for the views on their way back to the pools, and for the walks of pieces falling in behind.
         elements.EnsureCapacity(cells * LayerCount);
+        returning.EnsureCapacity(cells * LayerCount);
+        pendingWalks.EnsureCapacity(cells * LayerCount);
         foreach (var (kind, spares) in PrewarmedBoosters)
         {
             elementObjectPool.Prefill(kind, spares);

@@ -62,6 +62,7 @@ public sealed partial class ElementBombFlyerView : ElementBombView
         explosion.RaycastTarget = false;
         rocketship = node.AddImage("Rocket", UiLayout.Centered(new Vector2(90, 90)), BoardArt.Sprite(world, BoardSpriteNames.FlyerRocket));
         rocketship.RaycastTarget = false;
+        flights.Add(new Flight(this));
     }
 
     public override void ResetView()

@@ -34,10 +34,15 @@ public class BoosterCommandSuperColor : BoosterCommand
 
     readonly SparePool<RainbowShot> shots;
     readonly SparePool<BoosterConversion> conversions = new(static () => new BoosterConversion(), static conversion => conversion.Clear());
+    readonly SparePool<Firing> firings;
 
-    public BoosterCommandSuperColor() => shots = new(
-        () => new RainbowShot(AimRainbow, (shot, cell) => grid.SpreadGrassFrom(shot.BallCell, cell), EndRainbow, shot => shots!.Return(shot)),
-        static shot => shot.Clear());
+    public BoosterCommandSuperColor()
+    {
+        shots = new(
+            () => new RainbowShot(AimRainbow, (shot, cell) => grid.SpreadGrassFrom(shot.BallCell, cell), EndRainbow, shot => shots!.Return(shot)),
+            static shot => shot.Clear());
+        firings = new(() => new Firing(this), static firing => firing.Clear());
+    }
 
     public override void activate(IElement booster, IElement? activator, CellRC? cell)
     {
@@ -238,8 +243,10 @@ public class BoosterCommandSuperColor : BoosterCommand
             }
         }
         elementActivityList.CollectEmpty(activity);
-        if (RunRoutine(HitBoosters_OnActivateSuperColorByBooster(conversion, superColor, partner)) == null)
+        var firing = firings.Take().From(conversion, superColor, partner);
+        if (!RunRoutine(firing))
         {
+            firings.Return(firing);
             conversions.Return(conversion);
             grid.RetainDisabled(false);
         }
@@ -258,9 +265,9 @@ public class BoosterCommandSuperColor : BoosterCommand
             : creator.createBooster(type);
     }
 
-    IEnumerator HitBoosters_OnActivateSuperColorByBooster(BoosterConversion conversion, IElement? superColor, IElement partner)
+    /// <summary>The converted boosters fire together, with the partner, a moment after the replacement.</summary>
+    void HitBoosters_OnActivateSuperColorByBooster(BoosterConversion conversion, IElement? superColor, IElement partner)
     {
-        yield return replaceWait;
         var activity = elementActivityList.Create(ActivationActivity, false);
         var (cells, elements) = (conversion.Cells, conversion.Elements);
         if (grid.hasCell(partner.RC))
@@ -293,8 +300,51 @@ public class BoosterCommandSuperColor : BoosterCommand
         grid.HitActiveElements(elements, null);
         elementActivityList.CollectEmpty(activity);
         conversions.Return(conversion);
-        yield return activationWait;
-        grid.RetainDisabled(false);
+    }
+
+    /// <summary>
+    /// A conversion's firing after its wait and the board's release after the next, walked by the
+    /// routine engine as an iterator would be; kept in spares, so a cascade of conversions makes no
+    /// routine objects. It goes back to the spares once the board is released.
+    /// </summary>
+    sealed class Firing(BoosterCommandSuperColor command) : IEnumerator
+    {
+        BoosterConversion? conversion;
+        IElement? superColor;
+        IElement? partner;
+        int step;
+
+        public object? Current { get; private set; }
+
+        public Firing From(BoosterConversion conversion, IElement? superColor, IElement partner)
+        {
+            (this.conversion, this.superColor, this.partner, step, Current) = (conversion, superColor, partner, 0, null);
+            return this;
+        }
+
+        public void Clear() => (conversion, superColor, partner, Current) = (null, null, null, null);
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    Current = replaceWait;
+                    return true;
+                case 1:
+                    command.HitBoosters_OnActivateSuperColorByBooster(conversion!, superColor, partner!);
+                    Current = activationWait;
+                    return true;
+                case 2:
+                    command.grid.RetainDisabled(false);
+                    command.firings.Return(this);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Two super colours: every passive top element of the board is hit once, boosters firing their own effects.</summary>

@@ -314,9 +314,19 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
         booster.clear(visible);
     }
 
-    /// <summary>A routine on the scene root, or on the context view of a board run without the scene.</summary>
-    protected RoutineHandle? RunRoutine(IEnumerator routine) =>
-        root != null ? StartRoutine(routine) : contextView is { IsAlive: true } host ? host.StartRoutine(routine) : null;
+    /// <summary>
+    /// Starts a routine whose handle no one keeps on the scene root, or on the context view of a board
+    /// run without the scene; false when there is neither.
+    /// </summary>
+    protected bool RunRoutine(IEnumerator routine)
+    {
+        if ((root is { IsAlive: true } ? root : contextView is { IsAlive: true } view ? view : null) is not { } host)
+        {
+            return false;
+        }
+        host.StartDetachedRoutine(routine);
+        return true;
+    }
 
     protected void ReportUse(BoosterType type) => TaskReporter?.BoosterUsed(type);
 

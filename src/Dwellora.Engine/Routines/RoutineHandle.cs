@@ -24,6 +24,13 @@ public sealed class RoutineHandle
 
     RoutineHandle() { }
 
+    /// <summary>A spare for detached routines, made ahead of need; it runs nothing until it is reused.</summary>
+    internal RoutineHandle(RoutineScheduler scheduler)
+    {
+        this.scheduler = scheduler;
+        Detached = true;
+    }
+
     /// <summary>A handle that never ran, for starts that were refused.</summary>
     internal static RoutineHandle Finished() => new();
 

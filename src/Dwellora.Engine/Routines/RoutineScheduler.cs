@@ -51,6 +51,16 @@ public sealed class RoutineScheduler
         Step(handle);
     }
 
+    /// <summary>
+    /// Makes handles for detached routines up front, so a scene's busiest moment starts its many
+    /// routines without making any.
+    /// </summary>
+    public void PrewarmDetached(int count)
+    {
+        routines.EnsureCapacity(routines.Count + count);
+        while (detachedSpares.Count < count) detachedSpares.Push(new RoutineHandle(this));
+    }
+
     public void Stop(RoutineHandle handle)
     {
         if (!handle.IsRunning) return;

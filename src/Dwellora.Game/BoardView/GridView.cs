@@ -270,7 +270,9 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         var line = Math.Max(Geometry.Columns, Geometry.Rows);
         // A super colour swapped with a booster turns every piece of one colour at once.
         creations.Prefill(Math.Max(line, cells / 3) - creations.Available);
-        launches.Prefill(MinFlyerSpares - launches.Available);
+        // The same turn can make every one of those pieces a flyer, each with its launch and its flight.
+        launches.Prefill(Math.Max(MinFlyerSpares, cells / 3) - launches.Available);
+        World.Routines.PrewarmDetached(cells);
         blasts.Prefill(line);
         var breaks = DestroyPools.GetPool(ElementDestroyView.TemplateName, GetTopLayer(), 0);
         breaks.Prefill(cells - breaks.Available);

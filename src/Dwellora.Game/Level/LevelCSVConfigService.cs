@@ -23,9 +23,10 @@ public sealed class LevelCSVConfigService(Grid grid, ILayoutElementFactory eleme
     public const int MaxRedraws = 64;
 
     const float BuildDelaySeconds = 1f;
-    // Spare boosters of each kind for a board's busiest turns: one per nine cells, at least six.
+    // Spare boosters of each kind for a board's busiest turn, a super colour swapped with a booster,
+    // which turns every piece of one colour into that booster: a third of the cells, at least six.
     const int MinSpareBoosters = 6;
-    const int CellsPerSpareBooster = 9;
+    const int CellsPerSpareBooster = 3;
 
     readonly List<(CellHolder holder, Func<IElement?> create)> elementCreateFuncByCellHolderMap = new(81);
     readonly Dictionary<CellHolder, int> recordIndexByHolder = new(81, CellHolderComparer.Instance);

@@ -182,4 +182,23 @@ public sealed class RoutineLifetimeTests
         Assert.Equal(["held 0", "stopped 0", "first 0", "stopped 1", "second 0", "third 0", "second 1", "third 1"], log);
         Assert.Equal(0, world.Routines.RunningCount);
     }
+    [Fact]
+    public void PrewarmedHandlesRunDetachedRoutinesLikeNewOnes()
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        var host = world.CreateObject("host").AddComponent<RoutineHost>();
+        var log = new List<string>();
+        world.Routines.PrewarmDetached(2);
+        Assert.Equal(0, world.Routines.RunningCount);
+
+        for (var i = 1; i <= 3; i++)
+        {
+            host.StartDetachedRoutine(Frames($"r{i}", 2, log));
+        }
+        Assert.Equal(3, world.Routines.RunningCount);
+        world.Step(2);
+
+        Assert.Equal(["r1 0", "r2 0", "r3 0", "r1 1", "r2 1", "r3 1"], log);
+        Assert.Equal(0, world.Routines.RunningCount);
+    }
 }

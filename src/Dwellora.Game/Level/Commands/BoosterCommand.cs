@@ -32,8 +32,8 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
     // Stripes waiting for their effects and the waves they set off inside one another rarely need more;
     // the spares are made with the scene, so a turn takes waves without making any.
     const int SpareWaves = 16;
-    // A flyer pair sends three rockets, and a cascade of flyers keeps several launches in the air.
-    const int SpareLaunches = 12;
+    // A super colour swapped with a flyer makes a flyer of every piece of one colour, all launched at once.
+    const int SpareLaunches = Grid.BoardCapacity / 3;
 
     public BoosterCommand()
     {

@@ -12,7 +12,7 @@ public sealed partial class Grid
 
     readonly HashSet<CellRC> touchedCells = new(BoardCapacity);
     readonly ElementList matchPieces = new(10);
-    readonly ElementList lateralElements = new(20);
+    readonly ElementList lateralElements = new(BoardCapacity);
     readonly CellRCList matchCells = new(10);
     // The pieces merging into a booster, as the views are told; they copy what they keep.
     readonly List<Token> mergedTokens = new(10);

@@ -18,7 +18,8 @@ namespace Dwellora.Game.BoardView;
 /// <summary>The boosters going off: stripe rockets, bomb blasts, the rainbow's beams, the flyer's rockets, and the shuffle.</summary>
 public sealed partial class GridView
 {
-    public const int StripeEffectCapacity = 15;
+    // A super colour swapped with a stripe fires a stripe from every piece of one colour at once.
+    public const int StripeEffectCapacity = Grid.BoardCapacity / 3;
     public const float StripeHitTime = 0.62f;
     public const float BombBlastDuration = 0.45f;
     public const float RainbowDuration = 1.9f;

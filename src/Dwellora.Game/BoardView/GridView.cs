@@ -32,16 +32,17 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     public const string ElementPoolName = "Element Pool";
     public const string CellsAreaName = "Cells";
 
-    // Booster views made ahead at load: a few of each. Flyers come from every square of four, so on a
-    // board of few colours they pile up while others fly, with a flyer pair's extra rocket beside them:
-    // their spares follow the board's size.
-    static readonly (ElementType kind, int spares)[] PrewarmedBoosters =
+    // Booster views made ahead at load. A super colour swapped with a booster turns every piece of one
+    // colour into that booster at once, about a third of the board; flyers come from every square of
+    // four besides and keep flying while more are made, so they have a few more.
+    static readonly ElementType[] PrewarmedBoosters =
     [
-        (ElementType.BOOSTER_STRIPE_HORIZONTAL, 6), (ElementType.BOOSTER_STRIPE_VERTICAL, 6), (ElementType.BOOSTER_DIAGONALS, 6),
-        (ElementType.BOOSTER_SQUARE, 6), (ElementType.BOOSTER_SUPER_COLOR, 6),
+        ElementType.BOOSTER_STRIPE_HORIZONTAL, ElementType.BOOSTER_STRIPE_VERTICAL, ElementType.BOOSTER_DIAGONALS,
+        ElementType.BOOSTER_SQUARE, ElementType.BOOSTER_SUPER_COLOR,
     ];
+    const int MinBoosterSpares = 6;
+    const int CellsPerBoosterSpare = 3;
     const int MinFlyerSpares = 12;
-    const int CellsPerFlyerSpare = 3;
 
     static GridView? instance;
 
@@ -260,18 +261,19 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         elements.EnsureCapacity(cells * LayerCount);
         returning.EnsureCapacity(cells * LayerCount);
         pendingWalks.EnsureCapacity(cells * LayerCount);
-        foreach (var (kind, spares) in PrewarmedBoosters)
+        var boosters = Math.Max(MinBoosterSpares, cells / CellsPerBoosterSpare);
+        foreach (var kind in PrewarmedBoosters)
         {
-            elementObjectPool.Prefill(kind, spares);
+            elementObjectPool.Prefill(kind, boosters);
         }
-        elementObjectPool.Prefill(ElementType.BOOSTER_FLYER, Math.Max(MinFlyerSpares, cells / CellsPerFlyerSpare));
+        elementObjectPool.Prefill(ElementType.BOOSTER_FLYER, Math.Max(MinFlyerSpares, boosters + MinFlyerSpares / 2));
         var shards = cells * ElementDestroyView.ShardCount;
         World.Tweens.Prewarm(sequences: cells * 3, moves: shards * 2 + cells * 2, floats: shards, punches: cells);
         var line = Math.Max(Geometry.Columns, Geometry.Rows);
         // A super colour swapped with a booster turns every piece of one colour at once.
         creations.Prefill(Math.Max(line, cells / 3) - creations.Available);
         // The same turn can make every one of those pieces a flyer, each with its launch and its flight.
-        launches.Prefill(Math.Max(MinFlyerSpares, cells / 3) - launches.Available);
+        launches.Prefill(Math.Max(MinFlyerSpares, boosters) - launches.Available);
         World.Routines.PrewarmDetached(cells);
         blasts.Prefill(line);
         var breaks = DestroyPools.GetPool(ElementDestroyView.TemplateName, GetTopLayer(), 0);

@@ -78,14 +78,15 @@ public sealed class ViewPoolTests
         using var s = new BoardViewSession();
         var hits = 0;
 
-        for (var i = 0; i < 20; i++)
+        var plays = GridView.StripeEffectCapacity + 5;
+        for (var i = 0; i < plays; i++)
         {
             s.Board.StripeEffect(new CellRC(4, 3), 0f, () => hits++);
         }
         s.Wait(0.7);
 
-        Assert.Equal(20, hits);
-        Assert.Equal(20, s.Board.StripeEffects.Created);
+        Assert.Equal(plays, hits);
+        Assert.Equal(plays, s.Board.StripeEffects.Created);
     }
 
     [Fact]

@@ -29,9 +29,10 @@ public partial class BoosterCommand : MatchGameCommand, IBoosterCommand
 
     readonly SparePool<BoosterWave> waves;
 
-    // Stripes waiting for their effects and the waves they set off inside one another rarely need more;
-    // the spares are made with the scene, so a turn takes waves without making any.
-    const int SpareWaves = 16;
+    // A super colour swapped with a booster fires a third of the board's pieces as boosters at once, and
+    // their waves set off more inside one another; the spares are made with the scene, so a turn takes
+    // waves without making any.
+    const int SpareWaves = Grid.BoardCapacity / 3 + 8;
     // A super colour swapped with a flyer makes a flyer of every piece of one colour, all launched at once.
     const int SpareLaunches = Grid.BoardCapacity / 3;
 

@@ -112,6 +112,8 @@ public sealed partial class Grid
             elementsByHolder.Clear();
             elementAt = new IElement?[rows * columns * LayerCount];
             elementsByToken.Clear();
+            // An element on every layer of every cell, with room for a cascade's new ones before the broken ones leave.
+            elementsByToken.EnsureCapacity(rows * columns * (LayerCount + 1));
             BubbleTargets.Clear();
             for (var column = 0; column < columns; column++)
             {

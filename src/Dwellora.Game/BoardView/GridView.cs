@@ -419,15 +419,12 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             return;
         }
         // Taken back even when something kills the view's tweens first; no one keeps this sequence, so it is recycled.
-        var back = view.returnToGrid ??= WayBack(view);
+        var back = view.ReturnTo(this);
         World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform)
             .Append(view.Transform.TweenScale(Vector2.Zero, 0f)).OnComplete(back).OnKill(back);
     }
 
-    // Its own method, so the closure is made only on a view's first removal and not on every call.
-    Action WayBack(ElementViewAbstract view) => () => ReturnView(view);
-
-    void ReturnView(ElementViewAbstract view)
+    internal void ReturnView(ElementViewAbstract view)
     {
         if (!returning.Remove(view) || !view.IsAlive)
         {

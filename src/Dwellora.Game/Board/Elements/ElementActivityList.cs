@@ -11,11 +11,12 @@ namespace Dwellora.Game.Board.Elements;
 public sealed class ElementActivityList
 {
     // A list keeps the open activities in creation order, so completion looks at the oldest first.
-    readonly List<ElementActivityGroup> activities = [];
+    readonly List<ElementActivityGroup> activities = new(SpareGroups);
     // The groups of closed activities, so a cascade's many activities make no objects of their own.
     readonly SparePool<ElementActivityGroup> spareGroups = new(static () => new ElementActivityGroup(), static group => group.Close());
-    // A cascade of boosters keeps this many activities open at once at its deepest.
-    const int SpareGroups = 24;
+    // A cascade of boosters keeps this many activities open at once at its deepest: a super colour swap
+    // that launches a third of the board as flyers opens a few for each.
+    const int SpareGroups = 64;
 
     public ElementActivityList() => spareGroups.Prefill(SpareGroups);
 

@@ -12,7 +12,7 @@ public sealed class BoardBurstPool
     public BoardBurstPool(SceneObject parent)
     {
         this.parent = parent;
-        pool = new SceneObjectPool(parent, holder => BoardBurst.Build(holder).SceneObject);
+        pool = new SceneObjectPool(parent, Make);
     }
 
     public int Created => pool.Created;
@@ -33,11 +33,16 @@ public sealed class BoardBurstPool
             return null;
         }
         burst.SceneObject.SetAsLastSibling();
-        // A burst only ever goes back to this pool, so its way back is made once.
-        burst.onComplete ??= WayBack(burst.SceneObject);
         return burst;
     }
 
-    // Its own method: a lambda above would capture the burst, and its closure be made on every take.
+    // A burst only ever goes back to this pool, so its way back is made with it, not when it is first taken.
+    SceneObject Make(SceneObject holder)
+    {
+        var burst = BoardBurst.Build(holder);
+        burst.onComplete = WayBack(burst.SceneObject);
+        return burst.SceneObject;
+    }
+
     Action WayBack(SceneObject burst) => () => pool.Return(burst);
 }

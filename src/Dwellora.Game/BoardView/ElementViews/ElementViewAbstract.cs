@@ -35,12 +35,28 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
 
     public bool hasHintPlaying { get; private set; }
 
-    // Every walk ends on the same callback, made once for the view rather than once per walk.
-    Action? completeMoving;
-    Action? finishDestroying;
+    // Every walk, removal and trip back to the pools ends on the same callback, made with the view, so a
+    // view made at load and first used mid-cascade makes none then.
+    readonly Action completeMoving;
+    readonly Action finishDestroying;
+    readonly Action returnToGrid;
+    GridView? returningTo;
 
-    /// <summary>The grid view's way of taking this pooled view back, made once for the view rather than per removal.</summary>
-    public Action? returnToGrid { get; set; }
+    protected ElementViewAbstract()
+    {
+        completeMoving = OnCompleteMoving;
+        finishDestroying = onFinishDestroying;
+        returnToGrid = ReturnToGrid;
+    }
+
+    /// <summary>The callback that hands this view back to the grid view that removed it.</summary>
+    internal Action ReturnTo(GridView grid)
+    {
+        returningTo = grid;
+        return returnToGrid;
+    }
+
+    void ReturnToGrid() => returningTo?.ReturnView(this);
 
     /// <summary>The node contained views hang under; the view itself unless a template names another.</summary>
     public SceneObject? ContainerNode { get; set; }
@@ -99,7 +115,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
 
     /// <summary>Ends the removal a moment after its effect, on the board's clock, through a recycled call whose callback is made once per view.</summary>
     protected void FinishAfter(float seconds) =>
-        World.Tweens.DelayedCall(seconds, finishDestroying ??= onFinishDestroying).SetRecyclable().SetTarget(Transform);
+        World.Tweens.DelayedCall(seconds, finishDestroying).SetRecyclable().SetTarget(Transform);
 
     public virtual void onChanged(ElementData data)
     {
@@ -252,7 +268,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         }
         route = null;
         OnEndMovingJump(sequence);
-        sequence.AppendCallback(completeMoving ??= OnCompleteMoving);
+        sequence.AppendCallback(completeMoving);
         sequence.Play();
     }
 }

@@ -12,7 +12,8 @@ namespace Dwellora.Game.Level.Commands;
 // reserve what they take so that several rockets spread over several targets.
 public partial class BoosterCommand
 {
-    readonly List<RocketTarget> rocketTargets = new(8);
+    // Every rocket in the air reserves its target; one super colour swap can launch a third of the board.
+    readonly List<RocketTarget> rocketTargets = new(Grid.BoardCapacity);
     // The target search runs for every rocket and never re-enters itself, so its working lists are kept.
     readonly List<IElement> rocketElements = new(Grid.BoardCapacity);
     readonly List<IElement> rocketCandidates = new(Grid.BoardCapacity);

@@ -86,7 +86,12 @@ public sealed class TweenManager
     /// Makes spare sequences, moves, value changes and punches for recyclable tweens up front, so a
     /// scene's busiest moments take them from the pool instead of making them.
     /// </summary>
-    public void Prewarm(int sequences, int moves, int floats, int punches) => pool.Prewarm(this, sequences, moves, floats, punches);
+    public void Prewarm(int sequences, int moves, int floats, int punches)
+    {
+        pool.Prewarm(this, sequences, moves, floats, punches);
+        // Room to run them all at once, so the list of live tweens does not grow at that moment either.
+        tweens.EnsureCapacity(tweens.Count + sequences + moves + floats + punches);
+    }
 
     public Sequence Sequence() => Register(pool.TryTake(out Sequence spare) ? spare.Reuse() : new Sequence(this));
 

@@ -14,8 +14,10 @@ public sealed class BoardBurst : Behaviour
     const float StartScale = 0.3f;
 
     Image image = null!;
-    // Made once per pooled burst rather than once per blast.
-    Action? finish;
+    // Made with the pooled burst rather than once per blast, or on its first blast mid-cascade.
+    readonly Action finish;
+
+    public BoardBurst() => finish = () => onComplete?.Invoke();
 
     public Action? onComplete { get; set; }
 
@@ -39,6 +41,6 @@ public sealed class BoardBurst : Behaviour
         var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(transform);
         sequence.Append(transform.TweenScale(1f, duration).SetEase(Ease.OutQuad));
         sequence.Join(image.TweenFade(0f, duration).SetEase(Ease.InQuad));
-        sequence.AppendCallback(finish ??= () => onComplete?.Invoke());
+        sequence.AppendCallback(finish);
     }
 }

@@ -27,8 +27,11 @@ public sealed class StripeEffect : Behaviour
     // The waits and the end of a play are the same every time, so they are made once.
     static readonly WaitForSeconds trailDelay = new(ZNConst.BOOSTER_STRIPE_TRAIL_DELAY);
     static readonly WaitForSeconds hitDelay = new(ZNConst.BOOSTER_STRIPE_ELEMENTS_HIT_DELAY);
-    Action? finish;
-    PlaySteps? steps;
+    // Made with the pooled effect, so its first play mid-cascade makes nothing either.
+    readonly Action finish;
+    readonly PlaySteps steps;
+
+    public StripeEffect() => (finish, steps) = (Finish, new PlaySteps(this));
 
     /// <summary>Runs when the effect has played to its end and may be taken again.</summary>
     public Action? onComplete { get; set; }
@@ -85,7 +88,7 @@ public sealed class StripeEffect : Behaviour
     {
         // A play still under way on this effect ends here, so its steps are never walked twice at once.
         StopAllRoutines();
-        StartDetachedRoutine((steps ??= new PlaySteps(this)).From(callback));
+        StartDetachedRoutine(steps.From(callback));
     }
 
     void PlayTrails()
@@ -94,7 +97,7 @@ public sealed class StripeEffect : Behaviour
         sequence.Append(leftAction.Transform.TweenLocalMove(new Vector2(-TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(rightAction.Transform.TweenLocalMove(new Vector2(TrailReach, 0), ZNConst.BOOSTER_STRIPE_TRAIL_DURATION));
         sequence.Join(explosion.Transform.TweenScale(0f, 0.3f));
-        sequence.AppendCallback(finish ??= Finish);
+        sequence.AppendCallback(finish);
     }
 
     void Finish()

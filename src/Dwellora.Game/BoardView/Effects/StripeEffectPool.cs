@@ -12,7 +12,7 @@ public sealed class StripeEffectPool
     StripeEffectPool(SceneObject parent)
     {
         this.parent = parent;
-        pool = new SceneObjectPool(parent, holder => parent.World.Templates.Instantiate(StripeEffect.TemplateName, holder));
+        pool = new SceneObjectPool(parent, Make);
     }
 
     public static StripeEffectPool Create(SceneObject parent, int capacity)
@@ -32,12 +32,20 @@ public sealed class StripeEffectPool
         }
         effect.StopAllRoutines();
         effect.DisableActivation();
-        // An effect only ever goes back to this pool, so its way back is made once.
-        effect.onComplete ??= WayBack(effect.SceneObject);
         return effect;
     }
 
-    // Its own method: a lambda above would capture the effect, and its closure be made on every take.
+    // An effect only ever goes back to this pool, so its way back is made with it, not when it is first taken.
+    SceneObject? Make(SceneObject holder)
+    {
+        var node = parent.World.Templates.Instantiate(StripeEffect.TemplateName, holder);
+        if (node?.GetComponent<StripeEffect>() is { } effect)
+        {
+            effect.onComplete = WayBack(node);
+        }
+        return node;
+    }
+
     Action WayBack(SceneObject effect) => () => pool.Return(effect);
 
     public void Clean() => pool.Clean();

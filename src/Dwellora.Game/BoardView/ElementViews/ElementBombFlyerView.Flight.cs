@@ -90,7 +90,7 @@ public sealed partial class ElementBombFlyerView
                         if (index + 1 == count)
                         {
                             view.takingOff = flight;
-                            view.World.Tweens.DelayedCall(TakeoffCallDelay, view.takeoff ??= view.TakeOff).SetRecyclable().SetTarget(view.Transform);
+                            view.World.Tweens.DelayedCall(TakeoffCallDelay, view.takeoff).SetRecyclable().SetTarget(view.Transform);
                         }
                         StartLeg(first: true, time);
                         step = Step.Leg;
@@ -220,7 +220,7 @@ public sealed partial class ElementBombFlyerView
             view.World.Tweens.Sequence().SetRecyclable().SetTarget(rocket)
                 .Append(rocket.TweenLocalMove(aim, dive).SetEase(Ease.InQuad))
                 .Join(rocket.TweenScale(1f, dive).SetEase(Ease.InQuad))
-                .OnKill(view.diveEnded ??= view.EndDive);
+                .OnKill(view.diveEnded);
             step = Step.Dive;
         }
 

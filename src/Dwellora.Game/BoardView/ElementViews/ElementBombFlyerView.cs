@@ -44,14 +44,16 @@ public sealed partial class ElementBombFlyerView : ElementBombView
     readonly List<Vector2> path = new(TurningPath.PointsFor(TurningPath.Step) + 1);
     readonly List<Flight> flights = new(1);
     IRocketFlight? takingOff;
-    Action? takeoff;
-    Action? diveEnded;
+    readonly Action takeoff;
+    readonly Action diveEnded;
     bool diving;
 
     public Image rocketship { get; private set; } = null!;
     public Image explosion { get; private set; } = null!;
     public RocketTarget target { get; private set; }
     public CellRC targetCell { get; private set; } = CellRC.Undefined;
+
+    public ElementBombFlyerView() => (takeoff, diveEnded) = (TakeOff, EndDive);
 
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ElementBombFlyerView>(world, parent, App.ZNConst.ELEMENT_BOOSTER_FLYER_VIEW_PREFAB).SceneObject;

@@ -28,8 +28,10 @@ public sealed class ElementDestroyView : Behaviour
 
     public Action? onComplete { get; set; }
 
-    // Made once per pooled effect rather than once per break.
-    Action? finish;
+    // Made with the pooled effect rather than once per break, or on its first break mid-cascade.
+    readonly Action finish;
+
+    public ElementDestroyView() => finish = () => onComplete?.Invoke();
 
     public static void Register(World world) => world.Templates.Register(TemplateName, Build);
 
@@ -65,6 +67,6 @@ public sealed class ElementDestroyView : Behaviour
             sequence.Join(shard.TweenFade(0f, Duration).SetEase(Ease.InQuad));
             sequence.Join(shard.Transform.TweenScale(0.4f, Duration));
         }
-        sequence.AppendCallback(finish ??= () => onComplete?.Invoke());
+        sequence.AppendCallback(finish);
     }
 }

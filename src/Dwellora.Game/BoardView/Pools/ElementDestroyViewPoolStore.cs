@@ -24,9 +24,22 @@ public sealed class ElementDestroyViewPoolStore
         return pool;
     }
 
-    // Its own method, so the factory's closure is made with the pool and not on every effect played.
-    static SceneObjectPool CreatePool(string template, SceneObject parent) =>
-        new(parent, holder => parent.World.Templates.Instantiate(template, holder));
+    // Its own method, so the factory's closure is made with the pool and not on every effect played. An
+    // effect only ever goes back to the pool it came from, so its way back is made with it.
+    static SceneObjectPool CreatePool(string template, SceneObject parent)
+    {
+        SceneObjectPool? pool = null;
+        pool = new(parent, holder =>
+        {
+            var node = parent.World.Templates.Instantiate(template, holder);
+            if (node?.GetComponent<ElementDestroyView>() is { } effect)
+            {
+                effect.onComplete = WayBack(pool!, node);
+            }
+            return node;
+        });
+        return pool;
+    }
 
     /// <summary>Plays one effect of the template at a point of the parent; false when none could be made.</summary>
     public bool Play(string template, SceneObject parent, int capacity, System.Numerics.Vector2 localPosition, Board.ElementColor color)
@@ -37,13 +50,10 @@ public sealed class ElementDestroyViewPoolStore
             return false;
         }
         effect.Transform.LocalPosition = localPosition;
-        // An effect only ever goes back to the pool it came from, so its way back is made once.
-        effect.onComplete ??= WayBack(pool, effect.SceneObject);
         effect.Play(color);
         return true;
     }
 
-    // Its own method: a lambda here would capture the effect, and its closure be made on every play.
     static Action WayBack(SceneObjectPool pool, SceneObject effect) => () => pool.Return(effect);
 
     public int Count => poolMap.Count;

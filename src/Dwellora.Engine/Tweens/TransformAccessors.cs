@@ -22,6 +22,13 @@ internal sealed class TransformAccessors(Transform transform)
 
     public static TransformAccessors Of(Transform transform) => transform.TweenAccessors ??= new TransformAccessors(transform);
 
+    /// <summary>Makes every getter and setter now rather than on first use.</summary>
+    public void MakeAll()
+    {
+        _ = (GetPosition, SetPosition, GetLocalPosition, SetLocalPosition, GetLocalScale, SetLocalScale);
+        _ = (GetRotation, SetRotation, GetLocalRotation, SetLocalRotation);
+    }
+
     public Func<Vector2> GetPosition => getPosition ??= () => transform.Position;
     public Action<Vector2> SetPosition => setPosition ??= v => transform.Position = v;
     public Func<Vector2> GetLocalPosition => getLocalPosition ??= () => transform.LocalPosition;

@@ -78,6 +78,12 @@ public static class TweenExtensions
     /// <summary>Kills the tweens made on this transform; with <paramref name="complete"/> they jump to their end first.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Tweens(transform).Kill(transform, complete);
 
+    /// <summary>
+    /// Makes what tweening this transform needs now, for a pooled object made ahead whose first tweens
+    /// come in the middle of a busy animation, where they should make nothing.
+    /// </summary>
+    public static void PrepareTweens(this Transform transform) => Of(transform).MakeAll();
+
     static TweenManager Tweens(Transform transform) => transform.SceneObject.World.Tweens;
 
     static TransformAccessors Of(Transform transform) => TransformAccessors.Of(transform);

@@ -1,4 +1,5 @@
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Tweens;
 
 namespace Dwellora.Game.BoardView.Pools;
 
@@ -26,5 +27,11 @@ public sealed class ResourceInstanceProvider
         return new ResourceInstanceProvider(world, name);
     }
 
-    public SceneObject? GetInstance(SceneObject holder) => world.Templates.Instantiate(templateName, holder);
+    // Views are made ahead in numbers and first move mid-cascade, so their tweening is readied with them.
+    public SceneObject? GetInstance(SceneObject holder)
+    {
+        var view = world.Templates.Instantiate(templateName, holder);
+        view?.Transform.PrepareTweens();
+        return view;
+    }
 }

@@ -276,6 +276,10 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         launches.Prefill(Math.Max(MinFlyerSpares, boosters) - launches.Available);
         World.Routines.PrewarmDetached(cells);
         blasts.Prefill(line);
+        // Two super colours send a beam to every cell, each flashing where it lands.
+        rainbowBeams.Prefill(cells - rainbowBeams.Available);
+        Effects?.Prefill(ObjectPoolManager.strTagPsRainbowBeam, cells);
+        Effects?.Prefill(ObjectPoolManager.strTagPsRainbowHit, cells);
         var breaks = DestroyPools.GetPool(ElementDestroyView.TemplateName, GetTopLayer(), 0);
         breaks.Prefill(cells - breaks.Available);
     }

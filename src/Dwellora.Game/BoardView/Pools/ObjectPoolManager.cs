@@ -48,6 +48,7 @@ public sealed class ObjectPoolManager : Behaviour
                 var image = parent.AddImage(tag, UiLayout.Centered(size), BoardArt.Sprite(World, sprite));
                 image.RaycastTarget = false;
                 tagsOf[image.SceneObject] = tag;
+                wayBacks[image.SceneObject] = WayBack(image.SceneObject);
                 return image.SceneObject;
             });
         }
@@ -84,11 +85,20 @@ public sealed class ObjectPoolManager : Behaviour
         item.Destroy();
     }
 
-    /// <summary>A callback that recycles the picture, made on the picture's first use and kept, for the tweens that end its plays.</summary>
+    /// <summary>A callback that recycles the picture, made with the picture and kept, for the tweens that end its plays.</summary>
     public Action RecycleCallback(SceneObject item) => wayBacks.TryGetValue(item, out var back) ? back : wayBacks[item] = WayBack(item);
 
-    // Its own method: a lambda above would make its closure on every call, kept or not.
+    // Its own method: a lambda in the pool's factory would capture more than the picture.
     Action WayBack(SceneObject item) => () => Recycle(item);
+
+    /// <summary>Makes pictures of the tag ahead until <paramref name="count"/> rest in its pool.</summary>
+    public void Prefill(string tag, int count)
+    {
+        if (poolDictionary.TryGetValue(tag, out var pool) && pool.Available < count)
+        {
+            pool.Prefill(count - pool.Available);
+        }
+    }
 
     public int Created(string tag) => poolDictionary.TryGetValue(tag, out var pool) ? pool.Created : 0;
 }

@@ -35,6 +35,10 @@ public class BoosterCommandSuperColor : BoosterCommand
     readonly SparePool<RainbowShot> shots;
     readonly SparePool<BoosterConversion> conversions = new(static () => new BoosterConversion(), static conversion => conversion.Clear());
     readonly SparePool<Firing> firings;
+    // What two super colours hit, kept from sweep to sweep; the visit is made once and reads the sweep under way.
+    readonly SparePool<Sweep> sweeps = new(static () => new Sweep(), static sweep => sweep.Clear());
+    readonly Func<IElement, bool> sweepTop;
+    Sweep? sweeping;
 
     public BoosterCommandSuperColor()
     {
@@ -42,6 +46,7 @@ public class BoosterCommandSuperColor : BoosterCommand
             () => new RainbowShot(AimRainbow, (shot, cell) => grid.SpreadGrassFrom(shot.BallCell, cell), EndRainbow, shot => shots!.Return(shot)),
             static shot => shot.Clear());
         firings = new(() => new Firing(this), static firing => firing.Clear());
+        sweepTop = SweepTop;
     }
 
     public override void activate(IElement booster, IElement? activator, CellRC? cell)
@@ -351,22 +356,15 @@ public class BoosterCommandSuperColor : BoosterCommand
     public void HitAllCells(IElement booster, IElement activator)
     {
         var activity = elementActivityList.Create(SuperColorActivity, true);
-        var boosters = new ElementList(8);
-        var elements = new ElementList(grid.RowCount * grid.ColumnCount);
-        grid.ForEachTop(element =>
+        var sweep = sweeps.Take();
+        var (boosters, elements, cells) = (sweep.Boosters, sweep.Elements, sweep.Cells);
+        (sweep.Activity, sweeping) = (activity, sweep);
+        grid.ForEachTop(sweepTop);
+        sweeping = null;
+        var active = grid.GetActiveCells();
+        for (var i = 0; i < active.Count; i++)
         {
-            if (element.IsPassive && grid.hasCell(element.RC))
-            {
-                element.SetElementActive();
-                activity.Add(element);
-                (element is IBoostable ? boosters : elements).Add(element);
-            }
-            return true;
-        });
-        var cells = new CellRCList(grid.RowCount * grid.ColumnCount);
-        foreach (var cell in grid.GetActiveCells())
-        {
-            cells.Add(cell.RC);
+            cells.Add(active[i].RC);
         }
         if (App.Player.HapticFeedbackEnabled)
         {
@@ -382,6 +380,35 @@ public class BoosterCommandSuperColor : BoosterCommand
         grid.HitActiveElements(boosters, null);
         grid.HitActiveElements(elements, booster);
         elementActivityList.CollectEmpty(activity);
+        sweeps.Return(sweep);
+    }
+
+    bool SweepTop(IElement element)
+    {
+        if (element.IsPassive && grid.hasCell(element.RC))
+        {
+            element.SetElementActive();
+            sweeping!.Activity.Add(element);
+            (element is IBoostable ? sweeping.Boosters : sweeping.Elements).Add(element);
+        }
+        return true;
+    }
+
+    /// <summary>The elements and cells one sweep of two super colours hits.</summary>
+    sealed class Sweep
+    {
+        public ElementList Boosters { get; } = new(Grid.BoardCapacity);
+        public ElementList Elements { get; } = new(Grid.BoardCapacity);
+        public CellRCList Cells { get; } = new(Grid.BoardCapacity);
+        public ElementActivity Activity { get; set; }
+
+        public void Clear()
+        {
+            Boosters.Clear();
+            Elements.Clear();
+            Cells.Clear();
+            Activity = default;
+        }
     }
 
     IEnumerator Pulses()

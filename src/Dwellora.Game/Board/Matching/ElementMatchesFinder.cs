@@ -34,6 +34,10 @@ public sealed class ElementMatchesFinder
     {
         this.grid = grid;
         visitNeighbour = VisitNeighbour;
+        for (var i = 0; i < SpareCopies; i++)
+        {
+            spareCopies.Push(new ElementMatches());
+        }
     }
 
     /// <summary>The masks are sized for the board, so a new board shape needs new ones.</summary>
@@ -66,8 +70,10 @@ public sealed class ElementMatchesFinder
         return result;
     }
 
-    // Copies their taker has given back, for later searches to fill again.
-    readonly Stack<ElementMatches> spareCopies = new();
+    // Copies their taker has given back, for later searches to fill again; made with the finder for the
+    // most matches a refill usually leaves on a board at once.
+    readonly Stack<ElementMatches> spareCopies = new(SpareCopies);
+    const int SpareCopies = 16;
 
     /// <summary>Every match on the board, the given elements searched first; each entry is a copy.</summary>
     public List<ElementMatches> FindAll(IReadOnlyList<IElement?>? elements) => FindAll(elements, new List<ElementMatches>(10));

@@ -49,6 +49,7 @@ public sealed class ObjectPoolManager : Behaviour
                 image.RaycastTarget = false;
                 tagsOf[image.SceneObject] = tag;
                 wayBacks[image.SceneObject] = WayBack(image.SceneObject);
+                image.Transform.PrepareTweens();
                 return image.SceneObject;
             });
         }

@@ -73,6 +73,7 @@ sealed class FlyerLaunch
             };
             if (rocket == null)
             {
+                grid.LandRocketAtOnce(rocketFlight, last: i + 1 == count);
                 Landed();
                 continue;
             }

@@ -172,9 +172,28 @@ public sealed partial class GridView
         flight.OnTakeoff();
         foreach (var target in targets)
         {
-            var cell = target.elementToken.isValid ? Bindings?.Grid.getElement(target.elementToken)?.RC ?? target.cell : target.cell;
-            flight.OnComplete(cell.IsValid ? cell : new CellRC(0, 0), target);
+            flight.OnComplete(LandingCell(target), target);
         }
+    }
+
+    /// <summary>
+    /// A rocket with no view to fly takes its target and lands at once; when it is the last of its
+    /// launch it also gives the take-off, which the last rocket's flight would have given.
+    /// </summary>
+    internal void LandRocketAtOnce(IRocketFlight flight, bool last)
+    {
+        var target = flight.OnTargetChanging(RocketTarget.Empty);
+        if (last)
+        {
+            flight.OnTakeoff();
+        }
+        flight.OnComplete(LandingCell(target), target);
+    }
+
+    CellRC LandingCell(RocketTarget target)
+    {
+        var cell = target.elementToken.isValid ? Bindings?.Grid.getElement(target.elementToken)?.RC ?? target.cell : target.cell;
+        return cell.IsValid ? cell : new CellRC(0, 0);
     }
 
     // One more rocket, not on the board's books: a flyer view with no token, at the flyer's place.

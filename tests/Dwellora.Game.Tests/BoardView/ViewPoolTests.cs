@@ -212,8 +212,9 @@ public sealed class ViewPoolTests
     sealed class CountingFlight : Dwellora.Game.Board.Views.IRocketFlight
     {
         public int Completed;
+        public int TakeOffs;
         public void OnHitNearestCells() { }
-        public void OnTakeoff() { }
+        public void OnTakeoff() => TakeOffs++;
         public bool OnTargetChecking(Dwellora.Game.Board.Views.RocketTarget target) => true;
         public Dwellora.Game.Board.Views.RocketTarget OnTargetChanging(Dwellora.Game.Board.Views.RocketTarget previous) =>
             Dwellora.Game.Board.Views.RocketTarget.AtCell(0, new CellRC(6, 6));
@@ -261,5 +262,24 @@ public sealed class ViewPoolTests
 
         Assert.Equal(["first", "second"], landings);
         Assert.Equal((1, 1), (first.Completed, second.Completed));
+    }
+    [Fact]
+    public void ALaunchWithNoViewLeftForItsLastRocketStillTakesOffAndLandsEveryRocket()
+    {
+        using var s = new BoardViewSession();
+        var flyer = s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER) with { rc = new CellRC(4, 4) })!;
+        var spares = s.Board.ElementPool.getPool(ElementType.BOOSTER_FLYER)!;
+        while (spares.Available > 0)
+        {
+            s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER));
+        }
+        s.Session.World.Templates.Register(Dwellora.Game.App.ZNConst.ELEMENT_BOOSTER_FLYER_VIEW_PREFAB, (_, _) => throw new InvalidOperationException("no art"));
+        var flight = new CountingFlight();
+
+        s.Board.AnimateRocketBooster(flyer.Token, Token.invalid, 3, flight);
+        s.Wait(6.0);
+
+        Assert.Equal((1, 3), (flight.TakeOffs, flight.Completed));
+        Assert.Contains(s.Acks, ack => ack.token == flyer.Token);
     }
 }

@@ -221,48 +221,40 @@ public sealed class ViewPoolTests
         public void OnComplete(CellRC cell, Dwellora.Game.Board.Views.RocketTarget target) => Completed++;
     }
 
-    [Fact]
-    public void AFlyerViewResetMidFlightFliesItsNextRocketToTheEndAndLandsItOnce()
-    {
-        using var s = new BoardViewSession();
-        var flyer = (ElementBombFlyerView)s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER))!;
-        var (stale, fresh) = (new CountingFlight(), new CountingFlight());
-        var landings = new List<string>();
-        flyer.StartFlying(0, 1, stale, () => landings.Add("stale"));
-        s.Wait(0.6);
-        s.Board.DeleteElement(flyer);
-        s.Step();
-
-        // The pool hands out the spares made at load first; the reset view comes back after them.
-        ElementBombFlyerView again;
-        var taken = 0;
-        do
-        {
-            again = (ElementBombFlyerView)s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER))!;
-        }
-        while (again != flyer && ++taken < 200);
-        Assert.Same(flyer, again);
-        again.StartFlying(0, 1, fresh, () => landings.Add("fresh"));
-        s.Wait(5.0);
-
-        Assert.Equal(["fresh"], landings);
-        Assert.Equal((0, 1), (stale.Completed, fresh.Completed));
-    }
-    [Fact]
-    public void TwoFlightsOfOneFlyerViewAtOnceEachLandOnce()
+    // A view reset mid-flight (its element removed and the view taken again) drops the first flight;
+    // a second flight started while the first is in the air runs beside it. Either way each lands once.
+    [Theory]
+    [InlineData(true, "second", 0)]
+    [InlineData(false, "first second", 1)]
+    public void AFlyerViewsSecondFlightLandsOnceAfterAResetOrBesideTheFirst(bool resetBetween, string expectedLandings, int firstCompleted)
     {
         using var s = new BoardViewSession();
         var flyer = (ElementBombFlyerView)s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER))!;
         var (first, second) = (new CountingFlight(), new CountingFlight());
         var landings = new List<string>();
         flyer.StartFlying(0, 1, first, () => landings.Add("first"));
-        s.Wait(0.3);
+        s.Wait(resetBetween ? 0.6 : 0.3);
+        if (resetBetween)
+        {
+            s.Board.DeleteElement(flyer);
+            s.Step();
+            // The pool hands out the spares made at load first; the reset view comes back after them.
+            var reset = flyer;
+            var taken = 0;
+            do
+            {
+                flyer = (ElementBombFlyerView)s.Board.CreateElement(Piece(ElementType.BOOSTER_FLYER))!;
+            }
+            while (flyer != reset && ++taken < 200);
+            Assert.Same(reset, flyer);
+        }
         flyer.StartFlying(0, 1, second, () => landings.Add("second"));
         s.Wait(5.0);
 
-        Assert.Equal(["first", "second"], landings);
-        Assert.Equal((1, 1), (first.Completed, second.Completed));
+        Assert.Equal(expectedLandings, string.Join(" ", landings));
+        Assert.Equal((firstCompleted, 1), (first.Completed, second.Completed));
     }
+
     [Fact]
     public void ALaunchWithNoViewLeftForItsLastRocketStillTakesOffAndLandsEveryRocket()
     {

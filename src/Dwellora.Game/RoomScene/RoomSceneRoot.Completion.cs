@@ -244,7 +244,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>The replay's end: the photo of the finished room, which goes on when the player does; without a camera, at once.</summary>
     void OfferScreenshot()
     {
-        if (Screenshot?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
+        if (Ports.Get<IRoomScreenshot>()?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
     }
 
     /// <summary>Lowers the shroud and, once it has faded, ends the completion; a second call (a screenshot popup answering twice) does nothing.</summary>

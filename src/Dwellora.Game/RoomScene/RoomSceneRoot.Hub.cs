@@ -9,6 +9,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Board;
 using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.RoomScene.Popups;
 using Dwellora.Game.Services.Platform;
 
@@ -35,6 +36,8 @@ public sealed partial class RoomSceneRoot
         Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
         Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
         Checks.Add(RoomCheckStep.RandomLevel, () => InvalidateRandomLevel());
+        // After the rooms' achievements, which the completion adds to the same step.
+        Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
         ReportSession(PlatformServices.Of(World).Statistics);
         CheckForPreBoosterIntoduction();
     }

@@ -33,6 +33,6 @@ public sealed partial class RoomSceneRoot
 
     void OnRoomListButtonClick()
     {
-        if (Mode is ZNRoomRoot.Mode.GENERAL or ZNRoomRoot.Mode.PRICE_LIST && !AnyWindow() && screenshotPopup?.IsVisible != true) OpenRoomList();
+        if (Mode is ZNRoomRoot.Mode.GENERAL or ZNRoomRoot.Mode.PRICE_LIST && !AnyWindow() && Ports.Get<IRoomScreenshot>()?.IsVisible != true) OpenRoomList();
     }
 }

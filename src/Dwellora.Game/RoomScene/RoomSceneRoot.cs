@@ -14,10 +14,8 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
-using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Tutor;
-using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -94,13 +92,17 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
         AttachRoomList(built);
-        AttachScreenshot(built);
         AttachVariants(built);
         AttachDialogues();
+    }
+
+    /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
+    public void AttachFlows()
+    {
+        if (parts is not { } built) return;
         AttachTutorial(built);
         AttachIntroduction();
         AttachCompletion(built);
-        Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
     }
 
     /// <summary>Puts the feature on a child object of its own and attaches it to the scene.</summary>

@@ -77,6 +77,7 @@ public static class RoomSceneBuilder
         SceneAudio.BuildRoomMusic(world);
         var roomHud = new RoomHud(hud, hud.AddComponent<ZNOffSceneUIToggle>());
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
+        root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
         root.AttachFlows();
         root.AttachHub();

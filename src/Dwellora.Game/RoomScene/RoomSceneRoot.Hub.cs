@@ -31,7 +31,6 @@ public sealed partial class RoomSceneRoot
         Hud.TopRowButton(RoomHudSlot.Settings, HudIconSprites.Settings, OnSettingBtnClecked);
         blueprintButton = Hud.TopRowButton(RoomHudSlot.Blueprint, HudIconSprites.Blueprint, OpenBlueprint);
         blueprintButton.SceneObject.SetActive(false);
-        InvalidateRoomListAccess();
         Checks.Add(RoomCheckStep.GameUpgraded, CheckForGameUpgraded);
         Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
         Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
@@ -70,18 +69,6 @@ public sealed partial class RoomSceneRoot
         TimerUtils.ExtendLocalTimerForMinutes(TimerUtils.INFINITE_LIFE_KEY, UpgradeGiftMinutes);
         HealthCare.SetPlayerFullLives(true);
         PopupCommand.Open(PopupType.UPDATE_CONFIRM_POPUP);
-    }
-
-    /// <summary>The level from which the room list is always open.</summary>
-    public const int RoomListFromLevel = 16;
-
-    /// <summary>Before any room is completed, the room list opens only once the shown room is finished; later, always.</summary>
-    public void InvalidateRoomListAccess()
-    {
-        if (RoomListButton is null) return;
-        var shown = Player.LastPlayedLevelNumber >= RoomListFromLevel
-            || (Player.GetLastCompletedRoom() < 0 ? Rooms?.room?.IsCompleted() == true : Player.GetLastCompletedRoom() >= 0);
-        RoomListButton.SceneObject.SetActive(shown);
     }
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);

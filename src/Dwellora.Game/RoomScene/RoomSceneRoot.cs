@@ -43,6 +43,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public Button? PlayButton => parts?.PlayButton;
     public RoomWindowChecks Checks { get; } = new();
     public ServiceRegistry Ports { get; } = new();
+    public event Action? UIShown;
     public RoomHud Hud => parts?.Hud ?? throw new InvalidOperationException("The room scene has no HUD before its parts are attached.");
 
     ZNRoomRoot IRoomScene.Rooms => Rooms ?? throw new InvalidOperationException("The room scene has no room root before its parts are attached.");
@@ -91,7 +92,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         });
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
-        AttachRoomList(built);
         AttachVariants(built);
         AttachDialogues();
     }
@@ -184,13 +184,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         rooms.room?.SetPurchaseEnabled();
     }
 
-    /// <summary>The room list over the room, from general mode, where any unlocked room can be entered.</summary>
-    public void OpenRoomList()
-    {
-        SetGeneralMode();
-        PopupCommand.Open(PopupType.ROOM_LIST);
-    }
-
     /// <summary>The HUD slides back in and the play button and lives are brought up to date.</summary>
     public void ShowUI(bool enableSelectors)
     {
@@ -198,7 +191,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         if (enableSelectors) Rooms?.room?.SetPurchaseEnabled();
         ZNLivesScoreBoard.UpdateAll();
         Rooms?.room?.UpdatePlayLevelButton();
-        InvalidateRoomListAccess();
+        UIShown?.Invoke();
     }
 
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>

@@ -100,6 +100,24 @@ public sealed class PreLevelBoosterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30, true)]
+    [InlineData(9, false)]
+    public void AChoiceLeftInAClosedPopupShowsWhenItOpensAgainAndALockedOneIsDropped(int reopenedAt, bool shownAndKept)
+    {
+        Player.AddBooster(BoosterType.PRE_LEVEL_STRIPE_BOMBS, 3, false);
+        var first = Open(30);
+        Button(first, BoosterType.PRE_LEVEL_STRIPE_BOMBS).InvokeClick();
+        first.OnCancel();
+        shell.StepPastAnimation();
+
+        var stripes = Button(Open(reopenedAt), BoosterType.PRE_LEVEL_STRIPE_BOMBS);
+
+        Assert.Equal(shownAndKept, stripes.isOn);
+        Assert.Equal(shownAndKept, stripes.objectSelected!.ActiveSelf);
+        Assert.Equal(shownAndKept, Player.PreBoosterSelection.Contains(BoosterType.PRE_LEVEL_STRIPE_BOMBS));
+    }
+
+    [Theory]
     [InlineData(1, 4, false)]
     [InlineData(10, 4, true)]
     [InlineData(12, 4, true)]

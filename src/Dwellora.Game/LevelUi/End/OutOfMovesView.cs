@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level.Commands;
@@ -36,6 +37,8 @@ public sealed class OutOfMovesView : PopupView
     public Button? OkayBtnSmall { get; init; }
     public Button? adBtn { get; init; }
     public Label? adMovesAmount { get; init; }
+    /// <summary>The popup's own gems board; without one the scene's board is shown.</summary>
+    public ZNGemsScoreBoard? GemsBoard { get; init; }
 
     public GoalData[] levelObjectiveData { get; set; } = [];
     public int coupons { get; private set; }
@@ -84,7 +87,8 @@ public sealed class OutOfMovesView : PopupView
     public override void StartOpening()
     {
         applyIsLocked = false;
-        SetGemMeterVisible(true);
+        if (GemsBoard is not null) GemsBoard.SetVisible(true);
+        else SetGemMeterVisible(true);
         base.StartOpening();
     }
 

@@ -131,6 +131,22 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
+    public void GivingUpTwiceQuicklyGivesUpOnce()
+    {
+        StartLevel();
+        new LevelScreens(game.World).OpenOutOfMoves(new OutOfMovesOffer(30, LevelScreens.CurrentObjective(game.World)!.ToLevelObjectiveData(), 0, 0));
+        var offer = OpenedPopup<OutOfMovesView>(PopupType.OUT_OF_MOVES);
+
+        offer.OkayBtn!.Click();
+        game.World.Step(2);
+        offer.OkayBtn.Click();
+        game.World.Step(60);
+
+        Assert.Equal(1, Player.GetLevelLostCounter());
+        Assert.Single(game.World.FindComponents<LevelDetailMatchView>());
+    }
+
+    [Fact]
     public void ABoardWithoutMovesLeadsToTheLevelDetailWithoutTheLostLifeMark()
     {
         StartLevel();

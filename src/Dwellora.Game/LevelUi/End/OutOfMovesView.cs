@@ -44,6 +44,7 @@ public sealed class OutOfMovesView : PopupView
     public int coupons { get; private set; }
     public int coins { get; private set; }
     public bool applyIsLocked { get; private set; }
+    bool gaveUp;
 
     /// <summary>The video for moves: not for a buyer in the US, not on a small device, late enough for the market, fewer than two grants so far, video ready.</summary>
     public static bool AddBtnCanShow(int extraMovesCount, IRewardedVideo? ads)
@@ -149,6 +150,9 @@ public sealed class OutOfMovesView : PopupView
     /// <summary>Giving up: the goals start over, the loss is counted and the level detail popup offers another try.</summary>
     protected override void OnCancel(Action? callback)
     {
+        // A second tap during the closing animation must not count the loss again nor open a second detail popup.
+        if (gaveUp) return;
+        gaveUp = true;
         levelObjective?.ResetGoalProgress();
         var infiniteLives = Player.HasInfiniteLives();
         Player.IncreaseLevelLostCounter();

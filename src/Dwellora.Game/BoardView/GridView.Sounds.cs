@@ -196,7 +196,7 @@ public sealed partial class GridView
         }
     }
 
-    /// <summary>Praises a long cascade when the board is handed back to the player, then starts counting afresh.</summary>
+    /// <summary>Praises a long cascade when the board rests after it or is handed back to the player, then starts counting afresh.</summary>
     void CheckPraise()
     {
         var word = matchSFXIndex switch

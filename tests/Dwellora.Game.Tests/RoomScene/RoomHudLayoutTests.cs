@@ -35,7 +35,7 @@ public sealed class RoomHudLayoutTests
         root.ShowUI(enableSelectors: true);
         game.World.Step(120);
         var boards = game.World.Find(ScoreBoardHud.BarName)!.RectTransform!;
-        var buttons = new[] { root.CameraButton!, root.RoomListButton!, root.HudButtons!.Settings, root.HudButtons.Blueprint, root.PlayButton! }
+        var buttons = root.Hud.Buttons.Values.Append(root.PlayButton!)
             .Select(b => (b.SceneObject.Name, Rect: Canvas.ScreenRect(b.RectTransform)))
             .Append((Name: ScoreBoardHud.BarName, Rect: Canvas.ScreenRect(boards)))
             .ToList();
@@ -55,4 +55,9 @@ public sealed class RoomHudLayoutTests
 
         Assert.Empty(covered);
     }
+
+    // The content check knows the top row only through the layout data: a new slot without its place there would go unchecked.
+    [Fact]
+    public void EveryHudSlotHasItsPlaceInTheLayoutTheContentCheckReads() =>
+        Assert.All(Enum.GetValues<RoomHudSlot>(), slot => Assert.InRange((int)slot, 0, RoomHudLayout.TopRow.Length - 1));
 }

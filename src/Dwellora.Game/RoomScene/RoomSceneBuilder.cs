@@ -78,6 +78,7 @@ public static class RoomSceneBuilder
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
         root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
+        root.Add(new RoomVariantsFeature());
         root.AttachFlows();
         root.AttachHub();
     }

@@ -47,6 +47,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public RoomHud Hud => parts?.Hud ?? throw new InvalidOperationException("The room scene has no HUD before its parts are attached.");
 
     ZNRoomRoot IRoomScene.Rooms => Rooms ?? throw new InvalidOperationException("The room scene has no room root before its parts are attached.");
+    RoomItemPurchase IRoomScene.Purchase => Purchase ?? throw new InvalidOperationException("The room scene has no purchase road before its parts are attached.");
     RoomSceneParts IRoomScene.Parts => parts ?? throw new InvalidOperationException("The room scene's parts are not attached yet.");
 
     event Action<ZNRoomStuffView>? IRoomScene.ItemPlaced
@@ -79,8 +80,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);
         built.PriceTag.onClick += Purchase.OnPriceTagPressed;
         built.PriceTag.SceneObject.SetActive(false);
-        built.Browser.VariantClicked += Purchase.OnRoomItemVariantsBrowserSelectionChanging;
-        built.Browser.OkClicked += Purchase.OnRoomItemVariantsBrowserOkButtonClicked;
         built.PlayButton.OnClick += OnLevelPlayClick;
         built.PlayButton.SceneObject.SetActive(false);
         PopupCommand.OnPopupClosed += OnPopupClosed;
@@ -92,7 +91,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         });
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
-        AttachVariants(built);
         AttachDialogues();
     }
 
@@ -161,8 +159,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     void OnPopupClosed() => OnWindowClosed();
 
-    /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
+    /// <summary>A popup, the loading screen, a dialogue, the play-level hint or a feature's window over the room; the price tag is no window.</summary>
+    public bool AnyWindow() => PopupCommand.AnyPopup() || LoadingView.IsVisible || DialogueIsOpen()
         || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
@@ -233,7 +231,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         if (DialogueTookBackKey()) return true;
         if (features.Exists(feature => feature.OnBackKey())) return true;
-        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
         return true;

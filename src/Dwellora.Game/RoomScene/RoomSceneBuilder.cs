@@ -79,6 +79,7 @@ public static class RoomSceneBuilder
         root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
         root.Add(new RoomVariantsFeature());
+        root.Add(new RoomDialoguesFeature());
         root.AttachFlows();
         root.AttachHub();
     }

@@ -56,9 +56,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         remove { if (Purchase is { } purchase) purchase.ItemPlaced -= value; }
     }
 
-    /// <summary>The dialogue player of the room, once the game has one.</summary>
-    public IRoomDialogues? Dialogues { get; set; }
-
     public ZNRoomRoot.Mode Mode => Rooms?.currentMode ?? ZNRoomRoot.Mode.NONE;
 
     protected override void Awake()
@@ -91,7 +88,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         });
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
-        AttachDialogues();
     }
 
     /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
@@ -153,14 +149,13 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     protected override void OnDestroy()
     {
         PopupCommand.OnPopupClosed -= OnPopupClosed;
-        DetachDialogues();
         base.OnDestroy();
     }
 
     void OnPopupClosed() => OnWindowClosed();
 
     /// <summary>A popup, the loading screen, a dialogue, the play-level hint or a feature's window over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || LoadingView.IsVisible || DialogueIsOpen()
+    public bool AnyWindow() => PopupCommand.AnyPopup() || LoadingView.IsVisible
         || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
@@ -229,7 +224,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     bool CloseOverlay()
     {
-        if (DialogueTookBackKey()) return true;
         if (features.Exists(feature => feature.OnBackKey())) return true;
         if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
@@ -258,7 +252,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         ZNLocalization.Refresh();
         OnRoomBuiltCompletion(room);
-        OnRoomBuiltDialogues(room);
         OnRoomBuiltTutorial(room);
         foreach (var feature in features) feature.OnRoomBuilt(room);
     }

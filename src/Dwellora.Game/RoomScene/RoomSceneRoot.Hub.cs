@@ -2,9 +2,11 @@ using System.Globalization;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
 using Dwellora.Game.Board;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene.Popups;
@@ -20,22 +22,19 @@ public sealed partial class RoomSceneRoot
     public const int RandomLevelMin = 1000;
     public const int RandomLevelMax = 3000;
 
-    RoomHudButtons? hudButtons;
+    Button? blueprintButton;
 
-    public RoomHudButtons? HudButtons => hudButtons;
-
-    /// <summary>Wires the HUD's round buttons and the hub's steps of the after-window checks; reports the session.</summary>
-    public void AttachHub(RoomHudButtons buttons)
+    /// <summary>Takes the HUD's settings and blueprint slots and the hub's steps of the after-window checks; reports the session.</summary>
+    public void AttachHub()
     {
-        hudButtons = buttons;
-        buttons.Settings.OnClick += OnSettingBtnClecked;
-        buttons.Blueprint.OnClick += OpenBlueprint;
-        buttons.Blueprint.SceneObject.SetActive(false);
+        Hud.TopRowButton(RoomHudSlot.Settings, HudIconSprites.Settings, OnSettingBtnClecked);
+        blueprintButton = Hud.TopRowButton(RoomHudSlot.Blueprint, HudIconSprites.Blueprint, OpenBlueprint);
+        blueprintButton.SceneObject.SetActive(false);
         InvalidateRoomListAccess();
-        Checks.GameUpgraded = CheckForGameUpgraded;
-        Checks.Blueprint = CheckForBlueprint;
-        Checks.PreBoosterIntroduction = CheckForPreBoosterIntoduction;
-        Checks.RandomLevel = () => InvalidateRandomLevel();
+        Checks.Add(RoomCheckStep.GameUpgraded, CheckForGameUpgraded);
+        Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
+        Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
+        Checks.Add(RoomCheckStep.RandomLevel, () => InvalidateRandomLevel());
         ReportSession(PlatformServices.Of(World).Statistics);
         CheckForPreBoosterIntoduction();
     }
@@ -94,10 +93,10 @@ public sealed partial class RoomSceneRoot
 
     public void CheckForBlueprint()
     {
-        if (hudButtons is null) return;
+        if (blueprintButton is null) return;
         var shown = Player.LastPlayedLevelNumber >= BlueprintFromLevel && Rooms?.room is { } room
             && (room.Config.Blueprint is not null || room.items.OfType<ZNRoomStuffView>().Any());
-        hudButtons.Blueprint.SceneObject.SetActive(shown);
+        blueprintButton.SceneObject.SetActive(shown);
     }
 
     public void OpenBlueprint()

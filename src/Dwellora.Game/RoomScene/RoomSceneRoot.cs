@@ -16,6 +16,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Services.Platform;
 
@@ -32,6 +33,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     RoomSceneParts? parts;
     readonly List<RoomFeature> features = [];
+
+    /// <summary>Room 1's story, which the room root asks before it builds room 1.</summary>
+    RoomIntroduction? introduction;
 
     /// <summary>The room scene entered from the splash: the first of the run.</summary>
     public bool FirstStart { get; private set; }
@@ -98,7 +102,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         AttachVariants(built);
         AttachDialogues();
         AttachTutorial(built);
-        AttachIntroduction();
         AttachCompletion(built);
         Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
     }
@@ -108,6 +111,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         SceneObject.CreateChild(typeof(T).Name).AddComponent(feature);
         features.Add(feature);
+        if (feature is RoomIntroduction story) introduction = story;
         feature.Attach(this, Checks);
         return feature;
     }
@@ -257,6 +261,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     }
 
     public bool TryOpenBonusRoom() => false;
+
+    public bool TryLoadRoomIntroduction(string roomName) => introduction?.TryLoadRoomIntroduction(roomName) == true;
 
     public string? RunningCollectionRoomName => null;
 

@@ -61,7 +61,7 @@ public sealed class Room1UpgradeTests : IDisposable
         Assert.Equal(old.Order(), Unlocked(Room1Upgrade.OLD_ROOM_1_RECORD).Order());
         Assert.True(Player.GetOldRoom16Enabled());
         Assert.True(ZNRoomTutorialExtension.IsPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM));
-        Assert.Equal(RoomSceneRoot.STAGE_COMPLETE, RoomSceneRoot.R1IntroStage);
+        Assert.Equal(RoomIntroduction.STAGE_COMPLETE, RoomIntroduction.R1IntroStage);
 
         // A second start leaves everything as it is.
         Player.SaveInstalledRoomItems("1", new ZNPlayerRoom());

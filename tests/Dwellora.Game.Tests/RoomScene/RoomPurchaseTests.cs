@@ -8,6 +8,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
@@ -220,8 +221,8 @@ public sealed class RoomPurchaseTests : IDisposable
         using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
         prefs.SetInt("pdataPravicyAndTermAccepted", 1);
         prefs.SetInt("pdataGDPRShowed", 1);
-        prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
-        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomSceneRoot.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
+        prefs.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, RoomIntroduction.STAGE_COMPLETE);
+        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomIntroduction.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
         Assert.True(prefs.Save());
     }
 

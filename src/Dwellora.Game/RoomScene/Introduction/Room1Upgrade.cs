@@ -24,7 +24,7 @@ public static class Room1Upgrade
         var lastCompleted = Player.GetLastCompletedRoom();
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, true);
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_SECOND_RENOVATION_ITEM, true);
-        RoomSceneRoot.MarkIntroductionComplete();
+        RoomIntroduction.MarkIntroductionComplete();
         var renewed = new ZNPlayerRoom();
         foreach (var id in new[] { "renovation_building", "renovation_pools", "renovation_deck" }) renewed.SetItemVariant(id, ZNPlayerRoom.VARIANT_1, 0);
         var old = Player.LoadInstalledRoomItems(ZNConst.FIRST_ROOM_NAME, out var stored) && stored is not null ? stored : new ZNPlayerRoom();

@@ -28,6 +28,9 @@ public interface IRoomScene
     /// <summary>An item was bought and stands in the room.</summary>
     event Action<ZNRoomStuffView>? ItemPlaced;
 
+    /// <summary>The HUD was asked back: what it shows is brought up to date.</summary>
+    event Action? UIShown;
+
     bool AnyWindow();
 
     /// <summary>A window of the feature closed: with nothing left open the after-window checks run.</summary>

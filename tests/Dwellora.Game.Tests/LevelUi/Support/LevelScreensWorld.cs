@@ -12,6 +12,7 @@ using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.LevelUi.Support;
 
@@ -48,7 +49,7 @@ public sealed class LevelScreensWorld : IDisposable
             ZNRoomDialogue.MarkCompleted(RoomIntroduction.PlotPreparedDialogueName);
         }
         ZNRoomRoot.LoadSceneFrom(World, "splash");
-        Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>() is { IsReady: true }, 400), "the room did not get ready");
+        World.StepUntilRoomReady();
         // The first visit's coin grant holds the room for a moment before the selectors are offered.
         Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>()!.Mode != ZNRoomRoot.Mode.PENDING, 120), "the room stayed pending");
         return World.FindComponent<RoomSceneRoot>()!;

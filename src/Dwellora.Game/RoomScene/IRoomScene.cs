@@ -25,6 +25,9 @@ public interface IRoomScene
 
     ZNRoomRoot.Mode Mode { get; }
 
+    /// <summary>The room's dialogues by target, when the scene has a dialogue player.</summary>
+    IRoomDialogues? Dialogues { get; }
+
     /// <summary>An item was bought and stands in the room.</summary>
     event Action<ZNRoomStuffView>? ItemPlaced;
 

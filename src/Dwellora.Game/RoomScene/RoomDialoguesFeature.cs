@@ -22,6 +22,7 @@ public sealed class RoomDialoguesFeature : RoomFeature
         ReleaseOnDestroy(Hooks.Detach);
         Scene.Ports.Add(Hooks);
         Scene.Ports.Add<IRoomDialogues>(Hooks);
+        Hooks.IntroductionPlaying = () => Introduction.RoomIntroduction.R1Intro_IsPlaying;
         checks.Add(RoomCheckStep.Dialogues, Hooks.CheckForDialogues);
         Scene.ItemPlaced += Hooks.OnItemPlaced;
         Scene.Purchase.PremiumChoice = Hooks.OpenPremiumDialogue;

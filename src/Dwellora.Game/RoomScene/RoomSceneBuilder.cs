@@ -12,6 +12,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Popups;
 
 namespace Dwellora.Game.RoomScene;
@@ -81,6 +82,7 @@ public static class RoomSceneBuilder
         root.Add(new RoomVariantsFeature());
         root.Add(new RoomDialoguesFeature());
         root.AttachFlows();
+        root.Add(new RoomIntroduction());
         root.AttachHub();
     }
 

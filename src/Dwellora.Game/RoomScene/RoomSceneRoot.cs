@@ -15,6 +15,7 @@ using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene;
@@ -30,6 +31,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     RoomSceneParts? parts;
     readonly List<RoomFeature> features = [];
+
+    /// <summary>Room 1's story, which the room root asks before it builds room 1.</summary>
+    RoomIntroduction? introduction;
 
     /// <summary>The room scene entered from the splash: the first of the run.</summary>
     public bool FirstStart { get; private set; }
@@ -95,7 +99,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         if (parts is not { } built) return;
         AttachTutorial(built);
-        AttachIntroduction();
         AttachCompletion(built);
     }
 
@@ -104,6 +107,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         SceneObject.CreateChild(typeof(T).Name).AddComponent(feature);
         features.Add(feature);
+        if (feature is RoomIntroduction story) introduction = story;
         feature.Attach(this, Checks);
         return feature;
     }
@@ -243,6 +247,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     }
 
     public bool TryOpenBonusRoom() => false;
+
+    public bool TryLoadRoomIntroduction(string roomName) => introduction?.TryLoadRoomIntroduction(roomName) == true;
 
     public string? RunningCollectionRoomName => null;
 

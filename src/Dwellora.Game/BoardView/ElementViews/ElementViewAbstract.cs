@@ -144,9 +144,21 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         Acknowledge();
     }
 
-    /// <summary>Flies one of this view's things (or the view itself) into the goal icon, over the board.</summary>
+    /// <summary>Flies one of this view's things (or the view itself) into the goal icon, over the board and the goal panel.</summary>
     public Tween FlyToObjectAfterBeingCollected(SceneObject flying, IGoalIcon goalView, GoalData goal, BezierType type, float duration, Action? onArrive) =>
-        GoalFlight.Fly(flying, gridView?.SceneObject.Parent ?? SceneObject.Parent ?? SceneObject, goalView, goal, type, duration, onArrive);
+        GoalFlight.Fly(flying, FlightSpace(goalView), goalView, goal, type, duration, onArrive);
+
+    /// <summary>What a thing flying into the icon is drawn over: the icon's flight layer, or the board's surroundings.</summary>
+    protected SceneObject FlightSpace(IGoalIcon goalView) => goalView.FlightLayer ?? gridView?.SceneObject.Parent ?? SceneObject.Parent ?? SceneObject;
+
+    /// <summary>Moves this view into the flight space at the same place on screen, drawn over everything there.</summary>
+    protected void LiftInto(SceneObject space)
+    {
+        var at = Transform.Position;
+        SceneObject.SetParent(space);
+        Transform.Position = at;
+        SceneObject.SetAsLastSibling();
+    }
 
     /// <summary>True when the view takes its own removal (and its acknowledgement) in hand.</summary>
     public virtual bool Remove() => false;

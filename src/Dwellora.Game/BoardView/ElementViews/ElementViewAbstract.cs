@@ -58,8 +58,10 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
 
     void ReturnToGrid() => returningTo?.ReturnView(this);
 
-    /// <summary>The node contained views hang under; the view itself unless a template names another.</summary>
+    /// <summary>The node a carried element's view hangs under; only the templates of kinds that carry one have it.</summary>
     public SceneObject? ContainerNode { get; set; }
+
+    public bool HasContainer() => ContainerNode != null;
 
     public virtual void ShowGlow() { }
     public virtual void HideGlow() { }

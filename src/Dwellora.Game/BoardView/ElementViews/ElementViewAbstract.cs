@@ -40,6 +40,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     readonly Action completeMoving;
     readonly Action finishDestroying;
     readonly Action returnToGrid;
+    readonly Action deleteAfterFlight;
     GridView? returningTo;
 
     protected ElementViewAbstract()
@@ -47,6 +48,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         completeMoving = OnCompleteMoving;
         finishDestroying = onFinishDestroying;
         returnToGrid = ReturnToGrid;
+        deleteAfterFlight = () => gridView?.DeleteElement(this);
     }
 
     /// <summary>The callback that hands this view back to the grid view that removed it.</summary>
@@ -142,13 +144,13 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     /// <summary>The goal panel takes this view into a goal: it flies there and is answered at once, so the board goes on meanwhile.</summary>
     public virtual void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
-        FlyToObjectAfterBeingCollected(SceneObject, goalView, goal, BezierType.CUBIC, 0f, () => gridView?.DeleteElement(this));
+        FlyToObjectAfterBeingCollected(SceneObject, goalView, goal, BezierType.CUBIC, 0f, deleteAfterFlight);
         Acknowledge();
     }
 
     /// <summary>Flies one of this view's things (or the view itself) into the goal icon, over the board and the goal panel.</summary>
-    public Tween FlyToObjectAfterBeingCollected(SceneObject flying, IGoalIcon goalView, GoalData goal, BezierType type, float duration, Action? onArrive) =>
-        GoalFlight.Fly(flying, FlightSpace(goalView), goalView, goal, type, duration, onArrive);
+    public void FlyToObjectAfterBeingCollected(SceneObject flying, IGoalIcon goalView, GoalData goal, BezierType type, float duration, Action? onArrive) =>
+        GoalFlight.Fly(gridView?.SpareFlights ?? new Stack<GoalFlight>(), flying, FlightSpace(goalView), goalView, goal, type, duration, onArrive);
 
     /// <summary>What a thing flying into the icon is drawn over: the icon's flight layer, or the board's surroundings.</summary>
     protected SceneObject FlightSpace(IGoalIcon goalView) => goalView.FlightLayer ?? gridView?.SceneObject.Parent ?? SceneObject.Parent ?? SceneObject;

@@ -198,14 +198,18 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         }
     }
 
-    /// <summary>Whether a board-space point falls on this view's footprint; only top-layer views on a cell take touches.</summary>
-    public bool TakeTouch(Vector2 boardPoint, BoardGeometry geometry)
+    /// <summary>
+    /// Whether a board-space point falls on this view's footprint round where the view is drawn now;
+    /// only top-layer views on a cell take touches. A view flying off its cell leaves the cell to the
+    /// piece that falls into it.
+    /// </summary>
+    public bool TakeTouch(Vector2 boardPoint, in Matrix3x2 worldToBoard)
     {
         if (Holder.layer != ElementLayer.TOP || !Holder.rc.IsValid)
         {
             return false;
         }
-        var centre = geometry.LocalPosition(Holder.rc, Size);
+        var centre = Vector2.Transform(Transform.Position, worldToBoard);
         var half = BoardGeometry.FootprintSize(Size) / 2f;
         return MathF.Abs(boardPoint.X - centre.X) <= half.X && MathF.Abs(boardPoint.Y - centre.Y) <= half.Y;
     }

@@ -72,13 +72,12 @@ public static class RoomSceneBuilder
         Slides(play.SceneObject, new Vector2(0, -400));
         var priceTag = ZNRoomItemPriceTag.Build(hud);
         var browser = ZNRoomItemVariantsBrowser.Build(hud);
-        var hudButtons = RoomHudButtons.Build(hud);
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
-        var toggle = hud.AddComponent<ZNOffSceneUIToggle>();
-        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, toggle));
-        root.AttachHub(hudButtons);
+        var roomHud = new RoomHud(hud, hud.AddComponent<ZNOffSceneUIToggle>());
+        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
+        root.AttachHub();
     }
 
     /// <summary>

@@ -80,15 +80,10 @@ public sealed partial class RoomSceneRoot
         var jingles = SceneObject.CreateChild("Completion Jingles");
         roomRewardJingle = new RoomSound(jingles, CelebrationSounds.RoomRewardJingle);
         roomCompleteJingle = new RoomSound(jingles, CelebrationSounds.RoomCompleteJingle);
-        Checks.RoomCompleted = CheckForRoomCompleted;
-        Checks.RoomCompletion = ValidateCurrentRoom;
-        Checks.BonusItem = CheckForBonusItem;
-        var levelAchievements = Checks.Achievements;
-        Checks.Achievements = () =>
-        {
-            ZNRoomAchievements.TryUnlockMissingAchievements(Achievements);
-            levelAchievements?.Invoke();
-        };
+        Checks.Add(RoomCheckStep.RoomCompleted, CheckForRoomCompleted);
+        Checks.Add(RoomCheckStep.RoomCompletion, ValidateCurrentRoom);
+        Checks.Add(RoomCheckStep.BonusItem, CheckForBonusItem);
+        Checks.Add(RoomCheckStep.Achievements, () => ZNRoomAchievements.TryUnlockMissingAchievements(Achievements));
         if (Purchase is { } purchase) purchase.ItemPlaced += OnItemPlaced;
     }
 

@@ -70,11 +70,11 @@ public sealed partial class RoomSceneRoot
     /// <summary>Joins the dialogue checks, after the room's own dialogues, and keeps the dialogue hooks off the introduction's dialogues.</summary>
     void AttachIntroduction()
     {
-        Checks.Dialogues += () =>
+        Checks.Add(RoomCheckStep.Dialogues, () =>
         {
             R1Intro_CheckForPlotPrepared();
             R1Intro_InitialCoinsAward_CheckFor();
-        };
+        });
         if (DialogueHooks is { } hooks) hooks.IntroductionPlaying = () => R1Intro_IsPlaying;
     }
 

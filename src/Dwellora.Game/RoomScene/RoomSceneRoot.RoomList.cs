@@ -28,13 +28,7 @@ public sealed partial class RoomSceneRoot
 
     void AttachRoomList(RoomSceneParts built)
     {
-        var hud = built.OffSceneUIToggle.SceneObject;
-        var button = hud.AddButton("Room List Button", RoomSceneBuilder.TopRowButton(1),
-            null, ShellUi.Sprite(World, RoomUiSprites.RoomList));
-        if (button.GetComponent<Dwellora.Engine.UI.Image>() is { } image) image.PreserveAspect = true;
-        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = RoomSceneBuilder.TopRowHidingOffset });
-        button.OnClick += OnRoomListButtonClick;
-        RoomListButton = button;
+        RoomListButton = built.Hud.TopRowButton(RoomHudSlot.RoomList, RoomUiSprites.RoomList, OnRoomListButtonClick);
     }
 
     void OnRoomListButtonClick()

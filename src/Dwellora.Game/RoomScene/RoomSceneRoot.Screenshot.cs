@@ -27,13 +27,7 @@ public sealed partial class RoomSceneRoot
         };
         popup.ShowHud = () => ShowUI(enableSelectors: true);
         screenshotPopup = popup;
-        var hud = built.OffSceneUIToggle.SceneObject;
-        var button = hud.AddButton("Camera Button", RoomSceneBuilder.TopRowButton(0),
-            null, ShellUi.Sprite(World, RoomUiSprites.Camera));
-        if (button.GetComponent<Dwellora.Engine.UI.Image>() is { } image) image.PreserveAspect = true;
-        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = RoomSceneBuilder.TopRowHidingOffset });
-        button.OnClick += OnCameraButtonClick;
-        CameraButton = button;
+        CameraButton = built.Hud.TopRowButton(RoomHudSlot.Camera, RoomUiSprites.Camera, OnCameraButtonClick);
     }
 
     void OnCameraButtonClick()

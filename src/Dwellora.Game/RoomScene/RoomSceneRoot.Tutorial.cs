@@ -62,7 +62,7 @@ public sealed partial class RoomSceneRoot
         Speak(TutorStep.CLOSE_VARIANTS_BROWSER, new Vector2(0, 260));
         Speak(TutorStep.PLAY_LEVEL, new Vector2(0, -560));
         Speak(TutorStep.SEE_ROOM_PROGRESS, new Vector2(0, 420));
-        Checks.Tutorial = CheckForTutorial;
+        Checks.Add(RoomCheckStep.Tutorial, CheckForTutorial);
     }
 
     void Speak(TutorStep step, Vector2 canvasPoint)

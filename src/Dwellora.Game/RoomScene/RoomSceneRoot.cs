@@ -25,12 +25,13 @@ namespace Dwellora.Game.RoomScene;
 /// The room scene's root: the first context of the run, the room on screen through the room root,
 /// the HUD, the purchase road and the checks that run whenever the last window over the room closes.
 /// </summary>
-public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
+public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomScene
 {
     public const string LoadErrorTitleKey = "ROOM_LOAD_ERROR_TITLE";
     public const string LoadErrorTextKey = "ROOM_LOAD_ERROR_TEXT";
 
     RoomSceneParts? parts;
+    readonly List<RoomFeature> features = [];
 
     /// <summary>The room scene entered from the splash: the first of the run.</summary>
     public bool FirstStart { get; private set; }
@@ -43,6 +44,17 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public RoomSceneParts? Parts => parts;
     public Button? PlayButton => parts?.PlayButton;
     public RoomWindowChecks Checks { get; } = new();
+    public ServiceRegistry Ports { get; } = new();
+    public RoomHud Hud => parts?.Hud ?? throw new InvalidOperationException("The room scene has no HUD before its parts are attached.");
+
+    ZNRoomRoot IRoomScene.Rooms => Rooms ?? throw new InvalidOperationException("The room scene has no room root before its parts are attached.");
+    RoomSceneParts IRoomScene.Parts => parts ?? throw new InvalidOperationException("The room scene's parts are not attached yet.");
+
+    event Action<ZNRoomStuffView>? IRoomScene.ItemPlaced
+    {
+        add { if (Purchase is { } purchase) purchase.ItemPlaced += value; }
+        remove { if (Purchase is { } purchase) purchase.ItemPlaced -= value; }
+    }
 
     /// <summary>The dialogue player of the room, once the game has one.</summary>
     public IRoomDialogues? Dialogues { get; set; }
@@ -79,9 +91,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
             Items = () => Rooms.room?.items.OfType<ZNRoomStuffView>() ?? [],
             Tapped = Purchase.OnRoomItemClick,
         });
-        Checks.LevelRewards = CheckLevelRewards;
-        Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
-        Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
+        Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
+        Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
         AttachRoomList(built);
         AttachScreenshot(built);
         AttachVariants(built);
@@ -89,7 +100,21 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         AttachTutorial(built);
         AttachIntroduction();
         AttachCompletion(built);
+        Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
     }
+
+    /// <summary>Puts the feature on a child object of its own and attaches it to the scene.</summary>
+    public T Add<T>(T feature) where T : RoomFeature
+    {
+        SceneObject.CreateChild(typeof(T).Name).AddComponent(feature);
+        features.Add(feature);
+        feature.Attach(this, Checks);
+        return feature;
+    }
+
+    /// <summary>The scene's feature of the type; asking for one the scene lacks is a programmer's error.</summary>
+    public T Feature<T>() where T : RoomFeature =>
+        features.OfType<T>().FirstOrDefault() ?? throw new InvalidOperationException($"The room scene has no {typeof(T).Name}.");
 
     /// <summary>The completion, bonus-item and room-achievement wiring (RoomSceneRoot.Completion.cs).</summary>
     partial void AttachCompletion(RoomSceneParts built);
@@ -121,6 +146,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         IsReady = true;
         OnWindowClosed();
         OnRoomOpened();
+        if (rooms.room is not { } room) return;
+        foreach (var feature in features) feature.OnRoomOpened(room);
     }
 
     protected override void OnDestroy()
@@ -134,7 +161,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
     public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
-        || playLevelHint?.GetVisible() == true;
+        || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
     public void OnWindowClosed()
@@ -165,7 +192,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     /// <summary>The HUD slides back in and the play button and lives are brought up to date.</summary>
     public void ShowUI(bool enableSelectors)
     {
-        parts?.OffSceneUIToggle.Show();
+        parts?.Hud.Show();
         if (enableSelectors) Rooms?.room?.SetPurchaseEnabled();
         ZNLivesScoreBoard.UpdateAll();
         Rooms?.room?.UpdatePlayLevelButton();
@@ -210,6 +237,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     bool CloseOverlay()
     {
         if (DialogueTookBackKey()) return true;
+        if (features.Exists(feature => feature.OnBackKey())) return true;
         if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
@@ -240,6 +268,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         OnRoomBuiltCompletion(room);
         OnRoomBuiltDialogues(room);
         OnRoomBuiltTutorial(room);
+        foreach (var feature in features) feature.OnRoomBuilt(room);
     }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
@@ -247,7 +276,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public void HideUI()
     {
-        parts?.OffSceneUIToggle.Hide();
+        parts?.Hud.Hide();
         Rooms?.room?.SetPurchaseDisabled();
     }
 

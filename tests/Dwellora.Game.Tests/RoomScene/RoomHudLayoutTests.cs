@@ -28,7 +28,7 @@ public sealed class RoomHudLayoutTests
         Assert.Equal(room.ToString(), root.Rooms!.room!.header!.name);
         root.ShowUI(enableSelectors: true);
         game.World.Step(120);
-        var buttons = new[] { root.CameraButton!, root.RoomListButton!, root.HudButtons!.Settings, root.HudButtons.Blueprint, root.PlayButton! }.Select(b => (b.SceneObject.Name, Rect: Canvas.ScreenRect(b.RectTransform))).ToList();
+        var buttons = root.Hud.Buttons.Values.Append(root.PlayButton!).Select(b => (b.SceneObject.Name, Rect: Canvas.ScreenRect(b.RectTransform))).ToList();
         var selectors = ZNRoomStuffSelectorUISystem.Find(game.World)!;
         var scale = selectors.Canvas.ScaleFactor;
         // The bubble bobs up and down round its anchor, so its whole sweep must stay clear.

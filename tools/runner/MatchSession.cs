@@ -118,5 +118,14 @@ public sealed class MatchSession : IDisposable
         return condition();
     }
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Destroys the scene first, so the HUD's counters and the goal row let go of the statics they claimed.</summary>
+    public void Dispose()
+    {
+        foreach (var root in World.RootObjects.ToArray())
+        {
+            root.Destroy();
+        }
+        World.Step();
+        World.Dispose();
+    }
 }

@@ -12,6 +12,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Popups;
 
 namespace Dwellora.Game.RoomScene;
@@ -76,6 +77,10 @@ public static class RoomSceneBuilder
         SceneAudio.BuildRoomMusic(world);
         var roomHud = new RoomHud(hud, hud.AddComponent<ZNOffSceneUIToggle>());
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
+        root.Add(new RoomListFeature());
+        root.Add(new RoomScreenshotFeature());
+        root.AttachFlows();
+        root.Add(new RoomIntroduction());
         root.AttachHub();
     }
 

@@ -9,6 +9,7 @@ using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
@@ -42,10 +43,10 @@ public sealed class LevelScreensWorld : IDisposable
     /// </summary>
     public RoomSceneRoot OpenRoomAsIs()
     {
-        if (!PlayerPrefsExtension.HasKey(RoomSceneRoot.R1_INTRO_STEP_KEY))
+        if (!PlayerPrefsExtension.HasKey(RoomIntroduction.R1_INTRO_STEP_KEY))
         {
-            PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
-            ZNRoomDialogue.MarkCompleted(RoomSceneRoot.PlotPreparedDialogueName);
+            PlayerPrefsExtension.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, RoomIntroduction.STAGE_COMPLETE);
+            ZNRoomDialogue.MarkCompleted(RoomIntroduction.PlotPreparedDialogueName);
         }
         ZNRoomRoot.LoadSceneFrom(World, "splash");
         World.StepUntilRoomReady();

@@ -5,7 +5,6 @@ using Dwellora.Runner;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>Whole levels played by pointer events through the real board views, acknowledged by the views alone.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RealViewPlayTests
 {
     // A few levels here, every level in the runner's real-views mode: the views make each level a few seconds.

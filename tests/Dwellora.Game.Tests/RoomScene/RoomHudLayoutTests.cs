@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>The HUD's round buttons take taps before the selector canvas, so neither they nor the play button may cover a bubble of the first rooms.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomHudLayoutTests
 {
     [Theory]

@@ -41,6 +41,13 @@ public sealed partial class GridView
         }
     }
 
+    /// <summary>
+    /// A long cascade is praised as the board comes to rest after it. The board is handed back
+    /// (enabled again) only around a shuffle, a level's end and bought moves, so praise waiting for
+    /// that alone would almost never be seen.
+    /// </summary>
+    public void OnTurnSettled() => CheckPraise();
+
     public void SetTouchDisabled(bool disabled) => touchIsDisabled = disabled;
 
     void UpdateTouch()

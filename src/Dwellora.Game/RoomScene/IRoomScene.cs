@@ -22,8 +22,14 @@ public interface IRoomScene
 
     ZNRoomRoot.Mode Mode { get; }
 
+    /// <summary>The room's dialogues by target, when the scene has a dialogue player.</summary>
+    IRoomDialogues? Dialogues { get; }
+
     /// <summary>An item was bought and stands in the room.</summary>
     event Action<ZNRoomStuffView>? ItemPlaced;
+
+    /// <summary>The HUD was asked back: what it shows is brought up to date.</summary>
+    event Action? UIShown;
 
     bool AnyWindow();
 

@@ -18,6 +18,8 @@ public sealed partial class RoomSceneRoot
         var hooks = new RoomDialogueHooks(this, new DialogueCast(resources));
         DialogueHooks = hooks;
         Dialogues = hooks;
+        Ports.Add(hooks);
+        hooks.IntroductionPlaying = () => Introduction.RoomIntroduction.R1Intro_IsPlaying;
         Checks.Add(RoomCheckStep.Dialogues, hooks.CheckForDialogues);
         if (Purchase is not { } purchase) return;
         purchase.ItemPlaced += hooks.OnItemPlaced;

@@ -79,6 +79,8 @@ public static class RoomSceneBuilder
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
         root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
+        root.Add(new RoomVariantsFeature());
+        root.Add(new RoomDialoguesFeature());
         root.AttachFlows();
         root.Add(new RoomIntroduction());
         root.AttachHub();

@@ -58,7 +58,7 @@ public sealed class RoomPurchaseReportTests : IDisposable
             root.Purchase!.PremiumChoice = _ => false;
             root.OnRoomItemSelectorClick(slot);
             world.World.Step(20);
-            world.Game.Tap(paidWith == "gems" ? root.PremiumChoice!.PremiumButton : root.PremiumChoice!.CloseButton);
+            world.Game.Tap(paidWith == "gems" ? root.Feature<RoomVariantsFeature>().PremiumChoice.PremiumButton : root.Feature<RoomVariantsFeature>().PremiumChoice.CloseButton);
         }
         else Assert.True(root.Purchase!.TryUnlockRoomItem(slot));
         world.World.Step(120);

@@ -57,6 +57,31 @@ public sealed class LevelExitTests : IDisposable
         Assert.Equal(livesAtStart - 1, Player.Lives);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void TheQuestionToLeaveWarnsOfTheCouponsGatheredInPlaceOfTheGoals(int coupons)
+    {
+        StartLevel();
+        game.World.Services.Get<MatchSceneServices>()!.Counters = new GatheredCoupons(coupons);
+
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        var quit = OpenedPopup<QuitLevelView>(PopupType.QUIT_LEVEL);
+
+        Assert.Equal(coupons > 0, quit.LostCoupons!.ActiveSelf);
+        Assert.Equal(coupons == 0, quit.goalListView!.SceneObject.ActiveSelf);
+        if (coupons > 0) Assert.Equal("X4", quit.LostCouponsAmount!.Text);
+    }
+
+    sealed class GatheredCoupons(int coupons) : ILevelCounters
+    {
+        public int BonusCoins => 0;
+        public int Coupons => coupons;
+        public void PushCoupons(Game.Board.Grid grid) { }
+        public void ShowBonusCoins() { }
+        public void SetBonusCoins(int amount) { }
+    }
+
     [Fact]
     public void TheBackKeyWithAPopupOpenGoesToThatPopupAndTheLevelGoesOn()
     {

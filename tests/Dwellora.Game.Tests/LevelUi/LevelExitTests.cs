@@ -2,6 +2,7 @@ using Dwellora.Engine.Input;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.LevelUi.Detail;
@@ -55,6 +56,18 @@ public sealed class LevelExitTests : IDisposable
 
         game.Await(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true } r ? r : null, what: "the room");
         Assert.Equal(livesAtStart - 1, Player.Lives);
+    }
+
+    [Fact]
+    public void TheRKeyPlaysTheLevelAgainFromTheStartInDevelopmentBuilds()
+    {
+        StartLevel();
+        var first = game.Match;
+
+        game.Shell.Backend.Input.TapKey(Key.R);
+
+        game.Await(() => game.Match is { } again && again != first && PlayerMovesView.Instance is { lastMovesAmount: > 0 } moves ? moves : null, what: "the level again");
+        Assert.True(game.World.StepUntil(() => PlayerMovesView.Instance!.lastMovesAmount == ZNGlobal.LevelConfig.Data.moves, 600));
     }
 
     [Theory]

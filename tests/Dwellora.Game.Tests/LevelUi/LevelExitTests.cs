@@ -198,16 +198,16 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
-    public void TheQuitGameQuestionClosesWhenTheGameComesBackFromTheBackground()
+    public void TheQuitGameQuestionClosesWhenTheMinimisedWindowIsRestored()
     {
         game.OpenRoom();
         game.Shell.Backend.Input.TapKey(Key.Escape);
         OpenedPopup<QuitGamePopup>(PopupType.QUIT_GAME);
 
-        game.World.SetPaused(true);
+        game.Shell.Backend.InBackground = true;
         game.World.Step();
         var openWhilePaused = PopupType.QUIT_GAME.IsOpen();
-        game.World.SetPaused(false);
+        game.Shell.Backend.InBackground = false;
         game.World.Step(60);
 
         Assert.True(openWhilePaused);

@@ -14,6 +14,9 @@ public interface IRoomScene
     /// <summary>The scene's parts the root drives: the price tag, the browser, the bars, the play button.</summary>
     RoomSceneParts Parts { get; }
 
+    /// <summary>The purchase road: selectors, the price tag, the browser and placing what was bought.</summary>
+    RoomItemPurchase Purchase { get; }
+
     /// <summary>Named slots for the HUD's buttons, which slide with the HUD.</summary>
     RoomHud Hud { get; }
 
@@ -22,8 +25,14 @@ public interface IRoomScene
 
     ZNRoomRoot.Mode Mode { get; }
 
+    /// <summary>The room's dialogues by target, when the scene has a dialogue player.</summary>
+    IRoomDialogues? Dialogues { get; }
+
     /// <summary>An item was bought and stands in the room.</summary>
     event Action<ZNRoomStuffView>? ItemPlaced;
+
+    /// <summary>The HUD was asked back: what it shows is brought up to date.</summary>
+    event Action? UIShown;
 
     bool AnyWindow();
 

@@ -244,7 +244,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>The replay's end: the photo of the finished room, which goes on when the player does; without a camera, at once.</summary>
     void OfferScreenshot()
     {
-        if (Screenshot?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
+        if (Ports.Get<IRoomScreenshot>()?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
     }
 
     /// <summary>Lowers the shroud and, once it has faded, ends the completion; a second call (a screenshot popup answering twice) does nothing.</summary>
@@ -265,7 +265,8 @@ public sealed partial class RoomSceneRoot
         if (Rooms is not { room.header: { } header } rooms) return;
         if (!header.isBonus)
         {
-            OpenRoomListOrLastRoomNotice();
+            if (Ports.Get<IRoomList>() is { } list) list.OpenOrLastRoomNotice();
+            else SetGeneralMode();
             return;
         }
         ShowUI(enableSelectors: false);
@@ -284,7 +285,7 @@ public sealed partial class RoomSceneRoot
         if (!header.isBonus && Player.CurrentCareerRoomNumber >= ZNConst.LAST_ROOM) return;
         // A popup still to claim comes first; the room list follows it at the end of the replay.
         if (room.IsCompleted() && Player.RoomRewardIsClaimed(header.name) && ZNRoomRoot.RoomProgressIsShown(header.name) && !BonusRoomIconActive())
-            OpenRoomList();
+            Ports.Get<IRoomList>()?.Open();
     }
 
     /// <summary>Whether a newly shown room is a finished one whose player should move on through the room list.</summary>

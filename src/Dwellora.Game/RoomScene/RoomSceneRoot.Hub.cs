@@ -6,6 +6,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Board;
 using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.RoomScene.Popups;
 using Dwellora.Game.Services.Platform;
 
@@ -27,11 +28,12 @@ public sealed partial class RoomSceneRoot
         Hud.TopRowButton(RoomHudSlot.Settings, HudIconSprites.Settings, OnSettingBtnClecked);
         blueprintButton = Hud.TopRowButton(RoomHudSlot.Blueprint, HudIconSprites.Blueprint, OpenBlueprint);
         blueprintButton.SceneObject.SetActive(false);
-        InvalidateRoomListAccess();
         Checks.Add(RoomCheckStep.GameUpgraded, CheckForGameUpgraded);
         Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
         Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
         Checks.Add(RoomCheckStep.RandomLevel, () => InvalidateRandomLevel());
+        // After the rooms' achievements, which the completion adds to the same step.
+        Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
         ReportSession(PlatformServices.Of(World).Statistics);
         CheckForPreBoosterIntoduction();
     }
@@ -64,18 +66,6 @@ public sealed partial class RoomSceneRoot
         TimerUtils.ExtendLocalTimerForMinutes(TimerUtils.INFINITE_LIFE_KEY, UpgradeGiftMinutes);
         HealthCare.SetPlayerFullLives(true);
         PopupCommand.Open(PopupType.UPDATE_CONFIRM_POPUP);
-    }
-
-    /// <summary>The level from which the room list is always open.</summary>
-    public const int RoomListFromLevel = 16;
-
-    /// <summary>Before any room is completed, the room list opens only once the shown room is finished; later, always.</summary>
-    public void InvalidateRoomListAccess()
-    {
-        if (RoomListButton is null) return;
-        var shown = Player.LastPlayedLevelNumber >= RoomListFromLevel
-            || (Player.GetLastCompletedRoom() < 0 ? Rooms?.room?.IsCompleted() == true : Player.GetLastCompletedRoom() >= 0);
-        RoomListButton.SceneObject.SetActive(shown);
     }
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);

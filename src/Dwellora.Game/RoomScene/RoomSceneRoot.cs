@@ -14,10 +14,9 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
-using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
-using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -33,6 +32,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     RoomSceneParts? parts;
     readonly List<RoomFeature> features = [];
 
+    /// <summary>Room 1's story, which the room root asks before it builds room 1.</summary>
+    RoomIntroduction? introduction;
+
     /// <summary>The room scene entered from the splash: the first of the run.</summary>
     public bool FirstStart { get; private set; }
 
@@ -45,9 +47,11 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public Button? PlayButton => parts?.PlayButton;
     public RoomWindowChecks Checks { get; } = new();
     public ServiceRegistry Ports { get; } = new();
+    public event Action? UIShown;
     public RoomHud Hud => parts?.Hud ?? throw new InvalidOperationException("The room scene has no HUD before its parts are attached.");
 
     ZNRoomRoot IRoomScene.Rooms => Rooms ?? throw new InvalidOperationException("The room scene has no room root before its parts are attached.");
+    RoomItemPurchase IRoomScene.Purchase => Purchase ?? throw new InvalidOperationException("The room scene has no purchase road before its parts are attached.");
     RoomSceneParts IRoomScene.Parts => parts ?? throw new InvalidOperationException("The room scene's parts are not attached yet.");
 
     event Action<ZNRoomStuffView>? IRoomScene.ItemPlaced
@@ -55,9 +59,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         add { if (Purchase is { } purchase) purchase.ItemPlaced += value; }
         remove { if (Purchase is { } purchase) purchase.ItemPlaced -= value; }
     }
-
-    /// <summary>The dialogue player of the room, once the game has one.</summary>
-    public IRoomDialogues? Dialogues { get; set; }
 
     public ZNRoomRoot.Mode Mode => Rooms?.currentMode ?? ZNRoomRoot.Mode.NONE;
 
@@ -73,15 +74,13 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public void Attach(RoomSceneParts built)
     {
         parts = built;
-        var loader = new LocalRoomBundleLoader(Path.Combine(ResourceStore.FindRoot(), LocalRoomBundleLoader.FolderName));
+        var loader = new LocalRoomBundleLoader(Path.Combine(ResourceStore.FindRoot(), LocalRoomBundleLoader.FolderName), World.MainThread);
         var assets = ZNRoomAssets.Create(loader, World.Templates);
         Rooms = SceneObject.AddComponent(new ZNRoomRoot { Host = this, roomAssets = assets, RoomContent = built.RoomContent, mainProgressBar = built.ProgressBar, radialProgressBar = built.ProgressRing });
         ZNLocalization.SetRoomAssets(assets);
         Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);
         built.PriceTag.onClick += Purchase.OnPriceTagPressed;
         built.PriceTag.SceneObject.SetActive(false);
-        built.Browser.VariantClicked += Purchase.OnRoomItemVariantsBrowserSelectionChanging;
-        built.Browser.OkClicked += Purchase.OnRoomItemVariantsBrowserOkButtonClicked;
         built.PlayButton.OnClick += OnLevelPlayClick;
         built.PlayButton.SceneObject.SetActive(false);
         PopupCommand.OnPopupClosed += OnPopupClosed;
@@ -93,14 +92,14 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         });
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
-        AttachRoomList(built);
-        AttachScreenshot(built);
-        AttachVariants(built);
-        AttachDialogues();
+    }
+
+    /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
+    public void AttachFlows()
+    {
+        if (parts is not { } built) return;
         AttachTutorial(built);
-        AttachIntroduction();
         AttachCompletion(built);
-        Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
     }
 
     /// <summary>Puts the feature on a child object of its own and attaches it to the scene.</summary>
@@ -108,6 +107,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         SceneObject.CreateChild(typeof(T).Name).AddComponent(feature);
         features.Add(feature);
+        if (feature is RoomIntroduction story) introduction = story;
         feature.Attach(this, Checks);
         return feature;
     }
@@ -153,14 +153,13 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     protected override void OnDestroy()
     {
         PopupCommand.OnPopupClosed -= OnPopupClosed;
-        DetachDialogues();
         base.OnDestroy();
     }
 
     void OnPopupClosed() => OnWindowClosed();
 
-    /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
+    /// <summary>A popup, the loading screen, a dialogue, the play-level hint or a feature's window over the room; the price tag is no window.</summary>
+    public bool AnyWindow() => PopupCommand.AnyPopup() || LoadingView.IsVisible
         || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
@@ -182,13 +181,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         rooms.room?.SetPurchaseEnabled();
     }
 
-    /// <summary>The room list over the room, from general mode, where any unlocked room can be entered.</summary>
-    public void OpenRoomList()
-    {
-        SetGeneralMode();
-        PopupCommand.Open(PopupType.ROOM_LIST);
-    }
-
     /// <summary>The HUD slides back in and the play button and lives are brought up to date.</summary>
     public void ShowUI(bool enableSelectors)
     {
@@ -196,7 +188,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         if (enableSelectors) Rooms?.room?.SetPurchaseEnabled();
         ZNLivesScoreBoard.UpdateAll();
         Rooms?.room?.UpdatePlayLevelButton();
-        InvalidateRoomListAccess();
+        UIShown?.Invoke();
     }
 
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
@@ -236,9 +228,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     bool CloseOverlay()
     {
-        if (DialogueTookBackKey()) return true;
         if (features.Exists(feature => feature.OnBackKey())) return true;
-        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
         return true;
@@ -258,6 +248,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     public bool TryOpenBonusRoom() => false;
 
+    public bool TryLoadRoomIntroduction(string roomName) => introduction?.TryLoadRoomIntroduction(roomName) == true;
+
     public string? RunningCollectionRoomName => null;
 
     public void ShowRoomLoadError(string roomName) => MessagePopupView.Open(LoadErrorTitleKey, LoadErrorTextKey, SpriteNames.IconClose);
@@ -266,7 +258,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         ZNLocalization.Refresh();
         OnRoomBuiltCompletion(room);
-        OnRoomBuiltDialogues(room);
         OnRoomBuiltTutorial(room);
         foreach (var feature in features) feature.OnRoomBuilt(room);
     }

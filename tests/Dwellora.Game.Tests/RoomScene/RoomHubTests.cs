@@ -72,7 +72,7 @@ public sealed class RoomHubTests : IDisposable
         game.World.Step(40);
         root.SetGeneralMode();
 
-        Assert.Equal(shown, root.RoomListButton!.SceneObject.ActiveSelf);
+        Assert.Equal(shown, root.Feature<RoomListFeature>().Button.SceneObject.ActiveSelf);
     }
 
     [Fact]

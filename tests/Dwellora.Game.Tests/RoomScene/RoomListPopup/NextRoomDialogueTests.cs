@@ -6,13 +6,11 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.RoomListPopup;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene.RoomListPopup;
 
 /// <summary>After a finished room the host's next-room dialogue plays over the room list, by the real dialogue hooks, and room 2 opens when it ends.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class NextRoomDialogueTests
 {
     const string NextRoomDialogue = "dialogue-01-next-room";

@@ -12,7 +12,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The goal row: counts going down as items arrive, check marks for met goals, and the popups' "done/total" icons.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class GoalRowTests : IDisposable
 {
     static readonly GoalDescriptor Red = new(ElementType.SIMPLE, ElementColor.RED, 0);

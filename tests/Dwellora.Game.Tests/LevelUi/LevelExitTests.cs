@@ -17,7 +17,6 @@ using Dwellora.Game.Tests.LevelUi.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The ways out of a level: leaving by the back key, running out of moves, and a board without moves.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelExitTests : IDisposable
 {
     readonly LevelScreensWorld game = new();

@@ -12,7 +12,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The room tutor introduces each pre-level booster once at its unlock level, over the level detail popup opened from the room.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class PreBoosterIntroductionTests : IDisposable
 {
     static readonly BoosterType[] Introduced = [BoosterType.PRE_LEVEL_STRIPE_BOMBS, BoosterType.PRE_LEVEL_EXTRA_MOVES, BoosterType.PRE_LEVEL_SUPER_COLORS];

@@ -12,7 +12,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi.Tutorial;
 
 /// <summary>The scripts as built, one golden description per kind of script, and the once-only flags around them.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelTutorialScriptsTests
 {
     // One line per step: action, button, text, holes (cells, or the hole's offset from the booster button), hint box, arrow, targets, swap hint.

@@ -1,6 +1,7 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.ElementViews.Kinds;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
@@ -109,5 +110,30 @@ public sealed class KindLookTests
         bench.Session.Wait(0.5);
         Assert.False(mark.ActiveInHierarchy);
         Assert.Same(furniture.SceneObject, mark.Parent);
+    }
+
+    [Theory]
+    [InlineData(ElementColor.RED, true)]
+    [InlineData(ElementColor.NONE, false)]
+    public void OnlyAPieceWithAColourGlowsForAHint(ElementColor color, bool glows)
+    {
+        using var bench = new KindViewBench();
+        var piece = bench.Make<ZNElementSimpleView>(KindViewBench.Record(ElementType.SIMPLE, color: color));
+
+        piece.ShowGlow();
+
+        Assert.Equal(glows, piece.Glow.SceneObject.ActiveSelf);
+    }
+
+    // The empty pan's picture has its roller painted in; only a coloured pan shows the roller that bounces.
+    [Theory]
+    [InlineData(1, ElementColor.NONE, false)]
+    [InlineData(0, ElementColor.GREEN, true)]
+    public void ARollerAndPanShowsItsOwnRollerOnlyOnceItHasAColour(int charge, ElementColor color, bool shown)
+    {
+        using var bench = new KindViewBench();
+        var pan = bench.Make<ZNElementRollerAndPanView>(KindViewBench.Record(ElementType.ROLLER_N_PAN, charge, color));
+
+        Assert.Equal(shown, pan.Roller.SceneObject.ActiveSelf);
     }
 }

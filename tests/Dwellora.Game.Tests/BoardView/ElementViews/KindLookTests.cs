@@ -1,6 +1,7 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.ElementViews.Kinds;
 using Dwellora.Game.Tests.App.Support;
@@ -135,5 +136,38 @@ public sealed class KindLookTests
         var pan = bench.Make<ZNElementRollerAndPanView>(KindViewBench.Record(ElementType.ROLLER_N_PAN, charge, color));
 
         Assert.Equal(shown, pan.Roller.SceneObject.ActiveSelf);
+    }
+
+    sealed class CollectionEvent : ICollectionEvent
+    {
+        public readonly List<string> Reported = [];
+        public CollectionItem? GetRandomItem() => new("teapot", null);
+        public void AnimateItemCollecting(ElementCollectionView view, CollectionItem item) => Reported.Add(item.Name);
+    }
+
+    // A collected item leaves through Remove and then its destruction: the event hears of it once, and
+    // without an event the piece still breaks and is answered.
+    [Theory]
+    [InlineData(true, "teapot")]
+    [InlineData(false, "")]
+    public void ACollectionItemIsReportedOnceHoweverItLeaves(bool eventRuns, string reported)
+    {
+        using var bench = new KindViewBench();
+        var collection = new CollectionEvent();
+        if (eventRuns)
+        {
+            bench.Session.Session.World.Services.Add<ICollectionEvent>(collection);
+        }
+        var record = KindViewBench.Record(ElementType.BLOCKER_COLLECTION);
+        var view = bench.Make<ElementCollectionView>(record);
+
+        var took = bench.AckDelay(record.token, () =>
+        {
+            Assert.False(view.Remove());
+            view.startDestroying();
+        });
+
+        Assert.Equal(reported, string.Join(" ", collection.Reported));
+        Assert.NotNull(took);
     }
 }

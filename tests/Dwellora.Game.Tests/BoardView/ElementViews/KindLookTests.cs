@@ -10,7 +10,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView.ElementViews;
 
 /// <summary>What a kind's view shows for the record it is given: a player must read off the board what the model holds.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class KindLookTests
 {
     static int Mask(params ElementColor[] colors) => colors.Aggregate(0, (mask, color) => mask | 1 << (int)color);

@@ -85,6 +85,9 @@ public sealed class MatchSession : IDisposable
     public ElementCreator Creator { get; }
     public long Frames { get; private set; }
 
+    /// <summary>The moves left when the level was won, read before the win books them and sets them to 0; none before a win.</summary>
+    public int? MovesAtWin { get; private set; }
+
     /// <summary>The board rests and waits for the player: no animation, no pass to come, input on, the level in play.</summary>
     public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && (View?.IsIdle ?? Board!.IsIdle)
         && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
@@ -116,6 +119,10 @@ public sealed class MatchSession : IDisposable
             }
             World.Step();
             Frames++;
+            if (MovesAtWin == null && Objective.Result == GameResult.WIN)
+            {
+                MovesAtWin = Player.Moves;
+            }
         }
         return condition();
     }

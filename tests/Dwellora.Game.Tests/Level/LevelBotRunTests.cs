@@ -1,5 +1,6 @@
 using Dwellora.Content;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.Level;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
@@ -66,5 +67,15 @@ public sealed class LevelBotRunTests
         var rate = (double)wins / ContentTool.TuningSeeds;
 
         Assert.True(LevelCurve.Inside(level, rate), $"level {level}: the bot won {wins} of {ContentTool.TuningSeeds}, outside {LevelCurve.Band(level)}");
+    }
+
+    // The win books the moves left and then sets them to 0; the run reads them first.
+    [Fact]
+    public void AWonLevelReportsTheMovesItHadLeft()
+    {
+        var result = new HintBot().Play(1);
+
+        Assert.Equal(LevelRunOutcome.WIN, result.outcome);
+        Assert.Equal(ZNGlobal.LevelConfig.Data.moves - result.turns, result.movesLeft);
     }
 }

@@ -201,27 +201,16 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
     void CheckLevelRewards()
     {
+        var rewards = PendingLevelRewards.PayOut();
         var pending = Player.LevelRewardsAdded && Player.CoinsAdded > 0;
         Player.LevelRewardsAdded = false;
-        // The counts go with the flag, shown or not, so a later level's popup never adds stale ones to its own.
-        ClearLevelRewardCounts();
-        if (!pending || PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
-        popup.SetCoinReward(Player.CoinsAdded);
+        if ((!pending && rewards.Count == 0) || PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
+        popup.SetCoinReward(pending ? Player.CoinsAdded : 0);
         Player.CoinsAdded = 0;
         popup.SetCoupons(Player.CouponsAdded);
         Player.CouponsAdded = 0;
+        foreach (var reward in rewards) popup.AddBosterReward(reward);
         popup.Open();
-    }
-
-    static void ClearLevelRewardCounts()
-    {
-        Player.LevelReward_Gems = 0;
-        Player.LevelReward_Preboosters = 0;
-        Player.LevelReward_Hammer = 0;
-        Player.LevelReward_Brush = 0;
-        Player.LevelReward_Ball = 0;
-        Player.LevelReward_PreMove = 0;
-        Player.LevelReward_InfiniteLives = 0;
     }
 
     void OnLevelPlayClick()

@@ -14,6 +14,7 @@ using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Popups;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -79,6 +80,7 @@ public static class RoomSceneBuilder
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
         root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
+        root.Add(new RoomTutorial());
         root.AttachFlows();
         root.Add(new RoomIntroduction());
         root.AttachHub();

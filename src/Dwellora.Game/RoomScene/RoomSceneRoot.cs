@@ -98,13 +98,40 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
         AttachVariants(built);
         AttachDialogues();
+        AttachFundsHint(built);
+    }
+
+    ZNPlayLevelTutor? playLevelHint;
+
+    /// <summary>The not-enough-funds hint; while it shows it counts as a window over the room.</summary>
+    public ZNPlayLevelTutor? PlayLevelHint => playLevelHint;
+
+    public bool IsPlayLevelTutorialPassed => ZNRoomTutorialExtension.IsPassed(TutorStep.PLAY_LEVEL);
+
+    /// <summary>The room's tutor, whose steps the tutorial feature opens.</summary>
+    public ZNRoomTutor? Tutor => ZNRoomTutor.Instance;
+
+    void AttachFundsHint(RoomSceneParts built)
+    {
+        var hint = ZNPlayLevelTutorTemplate.Build(World);
+        playLevelHint = hint;
+        hint.PlayLevelButton = built.PlayButton.SceneObject;
+        hint.PlayLevelButtonPointer = built.PlayButton.SceneObject;
+        hint.IsBonusRoom = () => Rooms?.room?.header?.isBonus == true;
+        // OK leads to the levels that earn the funds, when the play button is there to lead to them.
+        hint.onOK = () =>
+        {
+            if (built.PlayButton.SceneObject.ActiveSelf) OnLevelPlayClick();
+            else SetGeneralMode();
+        };
+        hint.onClose = SetGeneralMode;
+        if (Purchase is not null) Purchase.MoreFundsHint = hint.Open;
     }
 
     /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
     public void AttachFlows()
     {
         if (parts is not { } built) return;
-        AttachTutorial(built);
         AttachCompletion(built);
     }
 
@@ -173,7 +200,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public void OnWindowClosed()
     {
         if (!IsReady || AnyWindow()) return;
-        Checks.Run(FirstStart, () => !TutorialBusy(), () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
+        Checks.Run(FirstStart, () => !AnyWindow() && !ZNRoomTutor.IsActive, () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
     }
 
     /// <summary>Back to tapping selectors: the tag closes, the HUD shows and the offer is made afresh.</summary>
@@ -257,7 +284,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         ZNLocalization.Refresh();
         OnRoomBuiltCompletion(room);
         OnRoomBuiltDialogues(room);
-        OnRoomBuiltTutorial(room);
         foreach (var feature in features) feature.OnRoomBuilt(room);
     }
 

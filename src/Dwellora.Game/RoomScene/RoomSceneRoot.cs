@@ -190,16 +190,21 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         base.OnDestroy();
     }
 
-    void OnPopupClosed() => OnWindowClosed();
+    /// <summary>A popup closed under the main shroud belongs to the sequence that raised it, which runs the checks when it ends.</summary>
+    void OnPopupClosed()
+    {
+        if (MainShroud?.IsUp == true) return;
+        OnWindowClosed();
+    }
 
     /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
     public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
         || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
-    /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
+    /// <summary>The after-window entry: with nothing left open and no tutorial step showing, one pass of the checks.</summary>
     public void OnWindowClosed()
     {
-        if (!IsReady || AnyWindow()) return;
+        if (!IsReady || AnyWindow() || ZNRoomTutor.IsActive) return;
         Checks.Run(FirstStart, () => !AnyWindow() && !ZNRoomTutor.IsActive, () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
     }
 

@@ -151,6 +151,36 @@ public sealed class RoomSceneTests : IDisposable
         Assert.Equal(0, Player.LevelReward_Gems + Player.LevelReward_Hammer + Player.LevelReward_InfiniteLives);
     }
 
+    /// <summary>A pass could open a window over a step, or in the middle of a sequence that holds the room under its shroud.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoPassRunsWhileATutorialStepShowsOrAPopupClosesUnderTheMainShroud(bool tutorialStep)
+    {
+        var root = game.Game.OpenRoomAsIs();
+        var passes = 0;
+        root.Checks.Add(RoomCheckStep.Dialogues, () => passes++);
+        Assert.NotNull(root.Tutor!.Current);
+
+        if (tutorialStep) root.OnWindowClosed();
+        else
+        {
+            root.Tutor.Close();
+            root.MainShroud!.FadeIn(0f);
+            PopupCommand.Open(PopupType.ZN_SETTINGS);
+            game.World.Step(60);
+            PopupCommand.CloseAll();
+            game.World.Step(60);
+        }
+        Assert.Equal(0, passes);
+
+        root.Tutor.Close();
+        root.MainShroud!.FadeOut();
+        game.World.Step(30);
+        root.OnWindowClosed();
+        Assert.Equal(1, passes);
+    }
+
     [Fact]
     public void TheHudSlidesAwayWhileABoughtItemIsStyledAndComesBackAfter()
     {

@@ -13,6 +13,7 @@ using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
 
 namespace Dwellora.Runner;
 
@@ -23,11 +24,13 @@ namespace Dwellora.Runner;
 /// </summary>
 public sealed class MatchSession : IDisposable
 {
-    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false)
+    /// <summary>A session of its own run, over an in-memory store unless <paramref name="prefs"/> gives one.</summary>
+    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false,
+        Prefs? prefs = null)
     {
         World = new World(new HeadlessBackend());
         var random = new GameRandom(seed);
-        AppState.Use(Prefs.InMemory(), world: World, random: random);
+        AppState.Use(prefs ?? Prefs.InMemory(), world: World, random: random);
         ZNGlobal.LevelConfig = new LevelConfig(resources);
         World.Services.Add(random);
         World.Services.Add(Services);
@@ -37,7 +40,9 @@ public sealed class MatchSession : IDisposable
         {
             // Bots play as returning players: a first-time tutorial would hold the board under its shroud.
             Player.SetTutorialViewed(level, true);
-            Board = MatchBoardScene.Create(World, level);
+            // As in the game: cleared pieces fly into the HUD's goal row, which counts them as they land.
+            Services.GoalPanelSetUp = objective => LevelScreensSetup.SetUpGoalPanel(World, objective);
+            Board = LevelScreensSetup.BoardWithHud(World, level);
             Root = World.FindComponent<MatchGameRoot>()!;
             Pointer = new PointerDriver(this, Board);
         }
@@ -80,6 +85,9 @@ public sealed class MatchSession : IDisposable
     public ElementCreator Creator { get; }
     public long Frames { get; private set; }
 
+    /// <summary>The moves left when the level was won, read before the win books them and sets them to 0; none before a win.</summary>
+    public int? MovesAtWin { get; private set; }
+
     /// <summary>The board rests and waits for the player: no animation, no pass to come, input on, the level in play.</summary>
     public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && (View?.IsIdle ?? Board!.IsIdle)
         && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
@@ -111,9 +119,22 @@ public sealed class MatchSession : IDisposable
             }
             World.Step();
             Frames++;
+            if (MovesAtWin == null && Objective.Result == GameResult.WIN)
+            {
+                MovesAtWin = Player.Moves;
+            }
         }
         return condition();
     }
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Destroys the scene first, so the HUD's counters and the goal row let go of the statics they claimed.</summary>
+    public void Dispose()
+    {
+        foreach (var root in World.RootObjects.ToArray())
+        {
+            root.Destroy();
+        }
+        World.Step();
+        World.Dispose();
+    }
 }

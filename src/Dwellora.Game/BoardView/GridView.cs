@@ -44,8 +44,6 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     const int CellsPerBoosterSpare = 3;
     const int MinFlyerSpares = 12;
 
-    static GridView? instance;
-
     readonly SceneObject?[] layers = new SceneObject?[LayerCount];
     readonly Dictionary<Token, ElementViewAbstract> elements = new(TokenComparer.Instance);
     readonly ElementObjectPool elementObjectPool = new();
@@ -53,7 +51,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     readonly HashSet<ElementViewAbstract> returning = [];
     Vector2 fittedArea;
 
-    public static GridView? Instance => instance is { IsAlive: true } ? instance : null;
+    public static GridView? Instance => AppState.Singletons.Get<GridView>();
 
     /// <summary>What the board view talks to; set by the scene before the level is set up.</summary>
     public GridViewBindings? Bindings { get; set; }
@@ -79,7 +77,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
 
     protected override void Awake()
     {
-        instance = this;
+        AppState.Singletons.Take(this);
         SwapHint = new ElementSwapHint(this);
         ShuffleAnimation = new GridShuffleAnimation(this);
         var holder = SceneObject.CreateUiChild(ElementPoolName);
@@ -104,10 +102,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     {
         elementObjectPool.Clean();
         DestroyPools.Clean();
-        if (instance == this)
-        {
-            instance = null;
-        }
+        AppState.Singletons.Release(this);
     }
 
     protected override void Update()
@@ -385,17 +380,35 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         view.gridView = this;
         view.init(data);
         view.Transform.LocalPosition = Vector2.Zero;
-        if (view is ElementRetainAbstractView retaining && !data.child.IsEmpty)
+        if (data.child.IsEmpty)
         {
-            var child = getElementView(data.child.token) ?? CreateElementUnder(data.child, retaining.ProtegeNode);
-            if (child != null)
+            return view;
+        }
+        if (view is ElementRetainAbstractView retaining)
+        {
+            if (EnsureCarried(data.child, retaining.ProtegeNode) is { } caged)
             {
-                retaining.RetainElement(child);
-                child.Holder = CellHolder.Undefined;
-                child.UpdateLocation();
+                retaining.RetainElement(caged);
             }
         }
+        else if (view.HasContainer() && EnsureCarried(data.child, view.ContainerNode!) is { } carried)
+        {
+            // A bubble a level file puts on a piece rides in the piece's container from the start.
+            view.SetContainer(carried);
+        }
         return view;
+    }
+
+    // The carried element's view, made under the carrier when it has none yet; it stands on no cell of its own.
+    ElementViewAbstract? EnsureCarried(ElementData child, SceneObject parent)
+    {
+        var carried = getElementView(child.token) ?? CreateElementUnder(child, parent);
+        if (carried != null)
+        {
+            carried.Holder = CellHolder.Undefined;
+            carried.UpdateLocation();
+        }
+        return carried;
     }
 
     public ElementViewAbstract? GetElementInstance(ElementType type, SceneObject parent) => elementObjectPool.getInstance(type, parent);

@@ -45,6 +45,7 @@ public static class RoomSceneBuilder
         RoomListPopup.ZNLastRoomPopupView.RegisterTemplate(world);
         ZNLockedFurniturePopupView.RegisterTemplate(world);
         RoomPopups.Register(world);
+        world.Services.Add<LevelUi.Detail.IPreBoosterTutor>(new Tutor.RoomPreBoosterTutor());
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 
@@ -80,6 +81,8 @@ public static class RoomSceneBuilder
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
         root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
+        root.Add(new RoomVariantsFeature());
+        root.Add(new RoomDialoguesFeature());
         root.Add(new RoomTutorial());
         root.AttachFlows();
         root.Add(new RoomIntroduction());

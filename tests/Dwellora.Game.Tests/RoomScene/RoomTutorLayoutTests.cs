@@ -15,7 +15,6 @@ namespace Dwellora.Game.Tests.RoomScene;
 /// Room 1's tutor steps as they show on screen: the speech bubble and its OK never cover what the step
 /// lifts or points at, nor the item whose look is being chosen, in any frame while the targets bob.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomTutorLayoutTests : IDisposable
 {
     const int FramesWatched = 90;

@@ -2,8 +2,12 @@ using System.Collections;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Routines;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.BoardView.ElementViews;
 
 namespace Dwellora.Game.LevelUi.Goals;
 
@@ -13,9 +17,8 @@ namespace Dwellora.Game.LevelUi.Goals;
 /// </summary>
 public sealed class ObjectiveView : Behaviour
 {
-    static ObjectiveView? current;
-
     readonly Dictionary<int, GoalAbstractView> goalViewMap = new(4);
+    SceneObject? flightLayer;
 
     public GoalListView? goalList { get; init; }
     public ObjectivePlaceType objectivePlaceType { get; set; }
@@ -24,16 +27,16 @@ public sealed class ObjectiveView : Behaviour
     public Func<GoalDescriptor, Sprite?>? SpriteSource { get; set; }
 
     /// <summary>The row the board and the rules address; none outside a screen that shows goals.</summary>
-    public static ObjectiveView? Current => current is { IsAlive: true } ? current : null;
+    public static ObjectiveView? Current => AppState.Singletons.Get<ObjectiveView>();
 
     /// <summary>Builds every active row of the loaded scenes from the goals; the last one visited becomes current.</summary>
     public static void InitCurrent(World world, ObjectivePlaceType place, LevelObjectiveData goals)
     {
-        current = null;
+        if (Current is { } previous) AppState.Singletons.Release(previous);
         foreach (var view in world.FindComponents<ObjectiveView>())
         {
             view.Init([.. goals.goals], place);
-            current = view;
+            AppState.Singletons.Take(view);
         }
     }
 
@@ -82,13 +85,34 @@ public sealed class ObjectiveView : Behaviour
 
     public void OnGoalResultChanged(GoalData goal) => GetGoalView(goal)?.OnGoalResultChanged(goal);
 
+    /// <summary>Sends the cleared element's view, or a thing of its own, flying into its goal's icon; false when this row shows no such goal.</summary>
+    public bool ThrowElementIntoGoal(ElementViewAbstract elementView, GoalData goal)
+    {
+        if (GetGoalView(goal) is not { } icon) return false;
+        elementView.startFlyingToGoal(icon, goal);
+        return true;
+    }
+
+    /// <summary>
+    /// The top of this row's canvas, where pieces fly on their way in: over the board and the panel.
+    /// It is left out of hit tests, so a flight never swallows a press on a button it passes.
+    /// </summary>
+    public SceneObject? FlightLayer
+    {
+        get
+        {
+            if (flightLayer is { IsAlive: true }) return flightLayer;
+            if (SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.SceneObject is not { } root) return null;
+            flightLayer = root.AddUi("Goal Flights", UiLayout.Fill());
+            flightLayer.AddComponent<Canvas>(canvas => canvas.Raycasting = false);
+            return flightLayer;
+        }
+    }
+
     public Sprite? FetchGoalSprite(GoalDescriptor goal) =>
         SpriteSource is { } source ? source(goal) : GoalSprites.Fetch(World.Services.Get<SpriteRegistry>(), goal);
 
-    protected override void OnDestroy()
-    {
-        if (current == this) current = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     IEnumerator InitAtEndOfFrame(GoalView icon, GoalData goal)
     {

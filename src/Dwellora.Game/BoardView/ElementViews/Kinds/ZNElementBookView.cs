@@ -27,6 +27,13 @@ public sealed class ZNElementBookView : ElementKindView
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ZNElementBookView>(world, parent, ZNConst.ELEMENT_BOOK_VIEW_PREFAB).SceneObject;
 
+    // A book stands upright on its shelf, so its picture takes the shape of its place there.
+    protected override void BuildParts(SceneObject node, World world)
+    {
+        base.BuildParts(node, world);
+        Skin.PreserveAspect = false;
+    }
+
     protected override PuppetAnimation[] Clips() =>
         [KindClips.Idle(Idle, IdleDuration), KindClips.Wobble(Hit, HitDuration, 20f), KindClips.Hold(FrontIdle, IdleDuration)];
 
@@ -54,18 +61,10 @@ public sealed class ZNElementBookView : ElementKindView
     {
         if (gridView?.SceneObject.Parent is { } above)
         {
-            Lift(above);
+            LiftInto(above);
         }
         skeletonGraphic.PlayAnimation(0, Hit, false);
         skeletonGraphic.QueueAnimation(0, FrontIdle, false, FrontIdleDelay);
-    }
-
-    void Lift(SceneObject parent)
-    {
-        var at = Transform.Position;
-        SceneObject.SetParent(parent);
-        Transform.Position = at;
-        SceneObject.SetAsLastSibling();
     }
 
     public void StartRemoving()
@@ -81,10 +80,7 @@ public sealed class ZNElementBookView : ElementKindView
     public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
         Knock();
-        if (gridView != null)
-        {
-            Lift(gridView.SceneObject);
-        }
+        LiftInto(FlightSpace(goalView));
         var sequence = World.Tweens.Sequence().SetTarget(Transform);
         sequence.AppendInterval(0.6f);
         sequence.Append(Transform.TweenScale(1.4f, 0.2f));

@@ -23,8 +23,16 @@ public sealed class ZNElementSimpleView : ElementSkinView
     /// <summary>The coupon's ticket in the piece's corner; shown only while the piece carries one.</summary>
     public Image? bean { get; private set; }
 
+    // The hint glow of each piece colour, looked up once with the view.
+    readonly Engine.Rendering.Sprite?[] glow = new Engine.Rendering.Sprite?[BoardSpriteNames.PieceColors.Length];
+    Board.ElementColor color = (Board.ElementColor)(-1);
+
     protected override void BuildParts(SceneObject node, World world)
     {
+        for (var i = 0; i < glow.Length; i++)
+        {
+            glow[i] = BoardArt.Sprite(world, BoardSpriteNames.Glow(BoardSpriteNames.PieceColors[i]));
+        }
         // Centred near the piece's lower right corner, overlapping its rim like a tag.
         bean = node.AddImage("Coupon", UiLayout.At(new Vector2(1f, 0f), new Vector2(BeanSize), new Vector2(-BeanSize * 0.3f, BeanSize * 0.3f), new Vector2(0.5f, 0.5f)),
             BoardArt.Sprite(world, BoardSpriteNames.Coupon));
@@ -36,8 +44,21 @@ public sealed class ZNElementSimpleView : ElementSkinView
 
     public override void init(Board.Elements.ElementData data)
     {
+        color = data.color;
         base.init(data);
         SetCoupon(data.hasCoupon);
+    }
+
+    /// <summary>A hint glows in the piece's own colour; a piece without a colour does not glow.</summary>
+    public override void ShowGlow()
+    {
+        var index = (int)color - 1;
+        if (index < 0 || index >= glow.Length)
+        {
+            return;
+        }
+        Glow.Sprite = glow[index];
+        base.ShowGlow();
     }
 
     public override void ResetView()
@@ -49,6 +70,7 @@ public sealed class ZNElementSimpleView : ElementSkinView
     /// <summary>A bubble that has landed on this piece clings to it from now on.</summary>
     public override void onChanged(Board.Elements.ElementData data)
     {
+        color = data.color;
         if (!data.child.IsEmpty && gridView?.getElementView(data.child.token) is Kinds.ElementBubbleView bubble)
         {
             bubble.SetStage(Kinds.ElementBubbleView.Stage.ATTACH_TO_ELEMENT);

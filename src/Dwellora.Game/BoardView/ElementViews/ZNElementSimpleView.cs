@@ -2,9 +2,9 @@ using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
 using Dwellora.Game.Art.Match;
 using Dwellora.Game.BoardView.Pools;
-using Dwellora.Game.LevelUi.Counters;
 
 namespace Dwellora.Game.BoardView.ElementViews;
 
@@ -102,7 +102,7 @@ public sealed class ZNElementSimpleView : ElementSkinView
     public override void SetCoupon(bool value) => bean?.SceneObject.SetActive(value);
 
     // The counter flies the coupon only when this piece shows one, and takes the mark off.
-    void CollectCoupon() => ZNBonusRoomBeanCounter.Instance?.AnimateCouponCollecting(this);
+    void CollectCoupon() => AppState.Singletons.Get<ICouponFlight>()?.AnimateCouponCollecting(this);
 
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ZNElementSimpleView>(world, parent, App.ZNConst.ELEMENT_SIMPLE_VIEW_PREFAB).SceneObject;

@@ -1,5 +1,4 @@
 using Dwellora.Game.BoardView.ElementViews;
-using Dwellora.Game.LevelUi.Counters;
 
 namespace Dwellora.Game.BoardView;
 
@@ -10,8 +9,8 @@ namespace Dwellora.Game.BoardView;
 public interface ICollectionEvent
 {
     /// <summary>The item a new piece stands for, or null when the event hands out none.</summary>
-    TGItem? GetRandomItem();
+    CollectionItem? GetRandomItem();
 
     /// <summary>Counts the item, flies it to the event's counter and then calls the view's <see cref="ElementCollectionView.RemoveItem"/>.</summary>
-    void AnimateItemCollecting(ElementCollectionView view, TGItem item);
+    void AnimateItemCollecting(ElementCollectionView view, CollectionItem item);
 }

@@ -2,7 +2,6 @@ using Dwellora.Engine.Core;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.BoardView.Pools;
-using Dwellora.Game.LevelUi.Counters;
 
 namespace Dwellora.Game.BoardView.ElementViews;
 
@@ -16,7 +15,7 @@ public sealed class ElementCollectionView : ElementSkinView
     protected override string? DestroyTemplate => ElementDestroyView.TemplateName;
 
     /// <summary>The item shown, until it has been reported; kept from the view's last use when no event runs.</summary>
-    public TGItem? item { get; private set; }
+    public CollectionItem? item { get; private set; }
 
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ElementCollectionView>(world, parent, App.ZNConst.ELEMENT_COLLECTION_VIEW_PREFAB).SceneObject;

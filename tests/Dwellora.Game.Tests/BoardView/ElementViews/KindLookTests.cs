@@ -140,8 +140,8 @@ public sealed class KindLookTests
     sealed class CollectionEvent : Dwellora.Game.BoardView.ICollectionEvent
     {
         public readonly List<string> Reported = [];
-        public Dwellora.Game.LevelUi.Counters.TGItem? GetRandomItem() => new("teapot", null);
-        public void AnimateItemCollecting(ElementCollectionView view, Dwellora.Game.LevelUi.Counters.TGItem item) => Reported.Add(item.id);
+        public CollectionItem? GetRandomItem() => new("teapot", null);
+        public void AnimateItemCollecting(ElementCollectionView view, CollectionItem item) => Reported.Add(item.id);
     }
 
     // A collected item leaves through Remove and then its destruction: the event hears of it once, and

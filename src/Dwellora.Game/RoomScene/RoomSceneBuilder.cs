@@ -45,6 +45,7 @@ public static class RoomSceneBuilder
         ZNLockedFurniturePopupView.RegisterTemplate(world);
         RoomPopups.Register(world);
         world.Services.Add<LevelUi.Detail.IPreBoosterTutor>(new Tutor.RoomPreBoosterTutor());
+        world.Services.Add<IRoomSceneEntry>(new RoomSceneEntry());
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

@@ -474,10 +474,17 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         SetElementActionComplete(token);
     }
 
+    /// <summary>Told of every acknowledgement the views make, before the model hears it; a bot's check of the view contract listens.</summary>
+    public Action<Token>? Acknowledging { get; set; }
+
+    /// <summary>Told each time a call names a token that has no view, which the player then never sees.</summary>
+    public Action<string>? ViewMissing { get; set; }
+
     public void SetElementActionComplete(Token token)
     {
         if (token.isValid)
         {
+            Acknowledging?.Invoke(token);
             Bindings?.Response.SetElementActionComplete(token);
         }
     }
@@ -493,6 +500,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             return;
         }
         var kind = Bindings?.Grid.getElement(token)?.Type ?? ElementType.NONE;
+        ViewMissing?.Invoke($"{call} names {kind} {token} without a view");
         if (silentKinds.Add(kind))
         {
             Log.Warning($"Board view: {call} names {kind} {token} without a view; acknowledged at once");

@@ -1,0 +1,51 @@
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Runner;
+
+namespace Dwellora.Game.Tests.BoardView;
+
+/// <summary>The real board views held to the answers they owe the model, as the runner's real-view soaks hold them.</summary>
+[Collection(AppStaticsCollection.Name)]
+public sealed class RealViewContractTests
+{
+    public static TheoryData<string, string> Faults() => new()
+    {
+        { "an element cleared with its view gone", "without a view" },
+        { "an answer nobody asked for", "acknowledged with nothing owed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void ABreachOfTheViewsIsCountedAndNamed(string fault, string named)
+    {
+        using var session = new MatchSession(1, realViews: true);
+        Assert.True(session.StepUntil(() => session.AwaitsMove, 3000));
+        var piece = session.Grid.getTopElement(new CellRC(0, 0))!;
+
+        if (fault == "an answer nobody asked for")
+        {
+            session.Board!.SetElementActionComplete(piece.Token);
+        }
+        else
+        {
+            session.Board!.DeleteElement(session.Board.getElementView(piece.Token)!);
+            piece.clear(true);
+        }
+        session.StepUntil(() => false, 2);
+        session.CheckViewsAtRest();
+
+        Assert.Contains(session.ViewBreaches, breach => breach.Contains(named, StringComparison.Ordinal));
+    }
+
+    // Level 40 carries bubbles from its file: a bubble without a view once passed every soak unseen.
+    [Theory]
+    [InlineData(40)]
+    [InlineData(44)]
+    public void TheBotPlaysALevelThroughTheRealViewsWithNoBreach(int level)
+    {
+        var result = new HintBot(realViews: true).Play(level);
+
+        Assert.Equal(0, result.viewBreaches);
+        Assert.True(result.turns > 0);
+    }
+}

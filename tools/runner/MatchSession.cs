@@ -24,11 +24,13 @@ namespace Dwellora.Runner;
 /// </summary>
 public sealed class MatchSession : IDisposable
 {
-    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false)
+    /// <summary>A session of its own run, over an in-memory store unless <paramref name="prefs"/> gives one.</summary>
+    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false,
+        Prefs? prefs = null)
     {
         World = new World(new HeadlessBackend());
         var random = new GameRandom(seed);
-        AppState.Use(Prefs.InMemory(), world: World, random: random);
+        AppState.Use(prefs ?? Prefs.InMemory(), world: World, random: random);
         ZNGlobal.LevelConfig = new LevelConfig(resources);
         World.Services.Add(random);
         World.Services.Add(Services);
@@ -102,6 +104,9 @@ public sealed class MatchSession : IDisposable
     public ElementCreator Creator { get; }
     public long Frames { get; private set; }
 
+    /// <summary>The moves left when the level was won, read before the win books them and sets them to 0; none before a win.</summary>
+    public int? MovesAtWin { get; private set; }
+
     /// <summary>The board rests and waits for the player: no animation, no pass to come, input on, the level in play.</summary>
     public bool AwaitsMove => Refill.IsCaughtUp && Grid.IsIdle && Grid.IsEnabled && (View?.IsIdle ?? Board!.IsIdle)
         && Objective.Result == GameResult.NONE && GameOver.Outcome == GameResult.NONE;
@@ -133,6 +138,10 @@ public sealed class MatchSession : IDisposable
             }
             World.Step();
             Frames++;
+            if (MovesAtWin == null && Objective.Result == GameResult.WIN)
+            {
+                MovesAtWin = Player.Moves;
+            }
         }
         return condition();
     }

@@ -37,6 +37,31 @@ public static class CellCodeTable
         return placements;
     }
 
+    /// <summary>
+    /// Where the first character that no pattern of the table reads stands in the code (unknown, or
+    /// a code repeated, since each pattern acts once); -1 when every character is read.
+    /// </summary>
+    public static int FirstUnread(string code)
+    {
+        var covered = new bool[code.Length];
+        foreach (var pattern in Patterns)
+        {
+            var match = pattern.Coverage.Match(code);
+            for (var i = match.Index; match.Success && i < match.Index + match.Length; i++)
+            {
+                covered[i] = true;
+            }
+        }
+        for (var i = 0; i < code.Length; i++)
+        {
+            if (!covered[i] && !char.IsWhiteSpace(code[i]))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
     /// <summary>The first run of digits in the matched text, 0 without one.</summary>
     public static int ReadNumber(string matched)
     {

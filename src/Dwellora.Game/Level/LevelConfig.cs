@@ -6,6 +6,7 @@ using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 
 namespace Dwellora.Game.Level;
@@ -60,6 +61,7 @@ public sealed class LevelConfig
     ];
 
     readonly ResourceStore? resources;
+    readonly HashSet<string> unreadReported = [];
     ResourceStore? defaultResources;
     LevelConfigData data;
 
@@ -146,14 +148,34 @@ public sealed class LevelConfig
             Log.Error(string.Format(CultureInfo.InvariantCulture, ReadErrorFormat, source, e.Message));
             return false;
         }
+        if (!parsed.colorWeights.AllWithinMax())
+        {
+            // One colour drowning the rest makes the board redraw its pieces for seconds before play.
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: colour weights {1} go past {2}; random pieces take every colour at equal odds",
+                source, parsed.colorWeights, ColorWeights.Max));
+            parsed.colorWeights = default;
+        }
         data = parsed;
         levelLayout = (raw.layout ?? string.Empty).Split(',');
+        ReportUnreadCodes(source);
         Objective.Clear();
         foreach (var goal in parsed.goals ?? [])
         {
             Objective.AddGoal(goal.descriptor, goal.amount);
         }
         return true;
+    }
+
+    /// <summary>Logs, once per level a run reads, the cell codes that hold what no code of the table reads; the board builds from what is read.</summary>
+    void ReportUnreadCodes(string source)
+    {
+        var unread = levelLayout.Where(code => CellCodeTable.FirstUnread(code) >= 0).Distinct().ToList();
+        if (unread.Count == 0 || !unreadReported.Add(source))
+        {
+            return;
+        }
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: cell codes {1} hold what no cell code reads; those cells take only what is read",
+            source, string.Join(", ", unread.Take(5).Select(code => "'" + code + "'")) + (unread.Count > 5 ? $" and {unread.Count - 5} more" : "")));
     }
 
     public static int getLayoutCellIndex(CellRC rc, int rowCount, int columnCount) =>

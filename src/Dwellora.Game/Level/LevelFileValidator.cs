@@ -10,8 +10,8 @@ namespace Dwellora.Game.Level;
 
 /// <summary>
 /// Checks a level file before it ships: every cell code known, no two elements on one layer of a
-/// cell, goals that the board can meet, valid colours, a board within the size limits, and a board
-/// that starts without a match. It reads the file only; nothing is built.
+/// cell, goals that the board can meet, valid colours and colour weights, a board within the size
+/// limits, and a board that starts without a match. It reads the file only; nothing is built.
 /// </summary>
 public sealed class LevelFileValidator
 {
@@ -109,7 +109,12 @@ public sealed class LevelFileValidator
                 Problem($"colour {color} is listed twice in colorsEnum");
             }
         }
-        var weights = data.colorWeights;
+        // The file's own weights: the reader puts equal odds in place of weights past the most.
+        var weights = raw.colorWeights;
+        if (weights.AllWithinMax() && weights.Total() > 0 && Math.Abs(weights.Total() - 100f) > 0.05f)
+        {
+            Problem($"colour weights add up to {weights.Total().ToString(CultureInfo.InvariantCulture)}, not 100");
+        }
         var weighted = 0;
         var anyWeight = false;
         for (var color = ElementColor.RED; color <= ElementColor.BLUE; color++)
@@ -117,6 +122,10 @@ public sealed class LevelFileValidator
             if (weights[color] < 0)
             {
                 Problem($"colour weight of {color} is negative");
+            }
+            else if (!(weights[color] <= ColorWeights.Max))
+            {
+                Problem($"colour weight of {color} is {weights[color].ToString(CultureInfo.InvariantCulture)}, more than {ColorWeights.Max.ToString(CultureInfo.InvariantCulture)}");
             }
             anyWeight |= weights[color] > 0;
             if (weights[color] > 0 && IsAvailable(color))
@@ -222,22 +231,9 @@ public sealed class LevelFileValidator
     /// <summary>Every character of a code must belong to some code of the table.</summary>
     void CheckCoverage(CellRC rc, string code)
     {
-        var covered = new bool[code.Length];
-        foreach (var pattern in CellCodeTable.Patterns)
+        if (CellCodeTable.FirstUnread(code) is var at and >= 0)
         {
-            var match = pattern.Coverage.Match(code);
-            for (var i = match.Index; match.Success && i < match.Index + match.Length; i++)
-            {
-                covered[i] = true;
-            }
-        }
-        for (var i = 0; i < code.Length; i++)
-        {
-            if (!covered[i] && !char.IsWhiteSpace(code[i]))
-            {
-                Problem($"cell {Name(rc)} '{code}' holds what no cell code reads (unknown or repeated) at '{code[i..]}'");
-                return;
-            }
+            Problem($"cell {Name(rc)} '{code}' holds what no cell code reads (unknown or repeated) at '{code[at..]}'");
         }
     }
 

@@ -14,6 +14,9 @@ public interface IRoomScene
     /// <summary>The scene's parts the root drives: the price tag, the browser, the bars, the play button.</summary>
     RoomSceneParts Parts { get; }
 
+    /// <summary>The purchase road: selectors, the price tag, the browser and placing what was bought.</summary>
+    RoomItemPurchase Purchase { get; }
+
     /// <summary>Named slots for the HUD's buttons, which slide with the HUD.</summary>
     RoomHud Hud { get; }
 

@@ -44,6 +44,7 @@ public static class RoomSceneBuilder
         RoomListPopup.ZNLastRoomPopupView.RegisterTemplate(world);
         ZNLockedFurniturePopupView.RegisterTemplate(world);
         RoomPopups.Register(world);
+        world.Services.Add<LevelUi.Detail.IPreBoosterTutor>(new Tutor.RoomPreBoosterTutor());
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 
@@ -79,6 +80,8 @@ public static class RoomSceneBuilder
         root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
         root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
+        root.Add(new RoomVariantsFeature());
+        root.Add(new RoomDialoguesFeature());
         root.AttachFlows();
         root.Add(new RoomIntroduction());
         root.AttachHub();

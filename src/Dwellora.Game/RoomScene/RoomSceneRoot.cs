@@ -51,6 +51,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public RoomHud Hud => parts?.Hud ?? throw new InvalidOperationException("The room scene has no HUD before its parts are attached.");
 
     ZNRoomRoot IRoomScene.Rooms => Rooms ?? throw new InvalidOperationException("The room scene has no room root before its parts are attached.");
+    RoomItemPurchase IRoomScene.Purchase => Purchase ?? throw new InvalidOperationException("The room scene has no purchase road before its parts are attached.");
     RoomSceneParts IRoomScene.Parts => parts ?? throw new InvalidOperationException("The room scene's parts are not attached yet.");
 
     event Action<ZNRoomStuffView>? IRoomScene.ItemPlaced
@@ -58,9 +59,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         add { if (Purchase is { } purchase) purchase.ItemPlaced += value; }
         remove { if (Purchase is { } purchase) purchase.ItemPlaced -= value; }
     }
-
-    /// <summary>The dialogue player of the room, once the game has one.</summary>
-    public IRoomDialogues? Dialogues { get; set; }
 
     public ZNRoomRoot.Mode Mode => Rooms?.currentMode ?? ZNRoomRoot.Mode.NONE;
 
@@ -83,8 +81,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);
         built.PriceTag.onClick += Purchase.OnPriceTagPressed;
         built.PriceTag.SceneObject.SetActive(false);
-        built.Browser.VariantClicked += Purchase.OnRoomItemVariantsBrowserSelectionChanging;
-        built.Browser.OkClicked += Purchase.OnRoomItemVariantsBrowserOkButtonClicked;
         built.PlayButton.OnClick += OnLevelPlayClick;
         built.PlayButton.SceneObject.SetActive(false);
         PopupCommand.OnPopupClosed += OnPopupClosed;
@@ -96,8 +92,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         });
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
-        AttachVariants(built);
-        AttachDialogues();
     }
 
     /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
@@ -159,14 +153,13 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     protected override void OnDestroy()
     {
         PopupCommand.OnPopupClosed -= OnPopupClosed;
-        DetachDialogues();
         base.OnDestroy();
     }
 
     void OnPopupClosed() => OnWindowClosed();
 
-    /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
+    /// <summary>A popup, the loading screen, a dialogue, the play-level hint or a feature's window over the room; the price tag is no window.</summary>
+    public bool AnyWindow() => PopupCommand.AnyPopup() || LoadingView.IsVisible
         || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
@@ -235,9 +228,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     bool CloseOverlay()
     {
-        if (DialogueTookBackKey()) return true;
         if (features.Exists(feature => feature.OnBackKey())) return true;
-        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
         if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
         return true;
@@ -267,7 +258,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         ZNLocalization.Refresh();
         OnRoomBuiltCompletion(room);
-        OnRoomBuiltDialogues(room);
         OnRoomBuiltTutorial(room);
         foreach (var feature in features) feature.OnRoomBuilt(room);
     }

@@ -135,13 +135,18 @@ public sealed class RoomContentValidator(RoomDataStore data)
         }
     }
 
-    /// <summary>The HUD takes taps before the bubbles: a bubble any part of whose bob lies under a button, or off the window, cannot be bought.</summary>
+    /// <summary>
+    /// The HUD takes taps before the bubbles and the price tag: an item whose bubble (any part of its
+    /// bob) or price tag lies under a button, or off the window, cannot be bought.
+    /// </summary>
     static void CheckReachable(string id, RoomSlotLayout slot, Action<string> fault)
     {
         var (x, y) = slot.SelectorPoint;
-        foreach (var blocker in RoomHudLayout.BubbleBlockers(x, y))
-            fault($"item \"{id}\" selector bubble at {x},{y} " + (blocker == RoomHudLayout.WindowEdge ? "is not wholly on the window" : $"lies under the {blocker}"));
+        foreach (var blocker in RoomHudLayout.BubbleBlockers(x, y)) fault($"item \"{id}\" selector bubble at {x},{y} " + Where(blocker));
+        foreach (var blocker in RoomHudLayout.PriceTagBlockers(x, y)) fault($"item \"{id}\" price tag for its bubble at {x},{y} " + Where(blocker));
     }
+
+    static string Where(string blocker) => blocker == RoomHudLayout.WindowEdge ? "is not wholly on the window" : $"lies under the {blocker}";
 
     /// <summary>The layout's sound slots by id; a slot that cannot be drawn is reported and left out.</summary>
     Dictionary<string, RoomSlotLayout>? LoadLayoutSlots(string room, Action<string> fault)

@@ -32,6 +32,11 @@ public static class RoomHudLayout
     /// <summary>How far a bubble bobs above and below its anchor while it is shown.</summary>
     public const float BobHeight = 10f;
 
+    /// <summary>The price tag a tapped bubble opens, on the HUD canvas under the buttons: they take taps before it too.</summary>
+    public static readonly Vector2 PriceTagSize = new(520, 230);
+    const float PriceTagRaise = 190f;
+    const float PriceTagEdgeMargin = 24f;
+
     /// <summary>A top-row button's centre from the canvas's top-right corner; rows go down under the gem board.</summary>
     public static Vector2 TopRowOffset(int fromRight, int row = 0) =>
         new(-TopRowInset - fromRight * (RoundButtonSize + RowGap), -TopRowDrop - row * (RoundButtonSize + RowGap));
@@ -63,14 +68,30 @@ public static class RoomHudLayout
     /// What keeps a bubble anchored at a picture pixel from being tapped: every button over any part
     /// of its bob, and the window's edge when part of it is off the window. None for a bubble a player can always tap.
     /// </summary>
-    public static IEnumerable<string> BubbleBlockers(float x, float y)
+    public static IEnumerable<string> BubbleBlockers(float x, float y) => Blockers(BubbleSweep(CanvasPointOf(x, y)));
+
+    static IEnumerable<string> Blockers(RectF area)
     {
-        var sweep = BubbleSweep(CanvasPointOf(x, y));
-        foreach (var (name, rect) in Buttons().Where(b => b.Rect.Overlaps(sweep))) yield return name;
-        if (!Window.Contains(sweep.Min) || !Window.Contains(sweep.Max)) yield return WindowEdge;
+        foreach (var (name, rect) in Buttons().Where(b => b.Rect.Overlaps(area))) yield return name;
+        if (!Window.Contains(area.Min) || !Window.Contains(area.Max)) yield return WindowEdge;
     }
 
     public const string WindowEdge = "window edge";
+
+    /// <summary>
+    /// Where the price tag of a bubble anchored at a canvas point stands: over the bubble, slid in
+    /// from the window's sides to stay whole, or under the bubble where the HUD would cover it over.
+    /// </summary>
+    public static Vector2 PriceTagCentre(Vector2 bubble)
+    {
+        var halfRoom = Canvas.ReferenceResolution.X / 2f - PriceTagSize.X / 2f - PriceTagEdgeMargin;
+        var x = Math.Clamp(bubble.X, -halfRoom, halfRoom);
+        var over = new Vector2(x, bubble.Y + PriceTagRaise);
+        return Blockers(Around(over, PriceTagSize)).Any() ? new Vector2(x, bubble.Y - PriceTagRaise) : over;
+    }
+
+    /// <summary>What keeps the price tag of a bubble anchored at a picture pixel from being tapped, as for the bubble itself.</summary>
+    public static IEnumerable<string> PriceTagBlockers(float x, float y) => Blockers(Around(PriceTagCentre(CanvasPointOf(x, y)), PriceTagSize));
 
     static RectF Around(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 }

@@ -1,11 +1,9 @@
 using Dwellora.Game.Board.Cells;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>The real board views held to the answers they owe the model, as the runner's real-view soaks hold them.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RealViewContractTests
 {
     public static TheoryData<string, string> Faults() => new()

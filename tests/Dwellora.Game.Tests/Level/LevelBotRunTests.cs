@@ -1,5 +1,6 @@
 using Dwellora.Content;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.Level;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
@@ -9,7 +10,6 @@ namespace Dwellora.Game.Tests.Level;
 /// The shipped levels played by the hint bot: every hand-made one reaches a result, a long soak
 /// never hangs, and a sample of the generated ones is won as often as the curve asks.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelBotRunTests
 {
     public static TheoryData<int> Levels()
@@ -67,5 +67,15 @@ public sealed class LevelBotRunTests
         var rate = (double)wins / ContentTool.TuningSeeds;
 
         Assert.True(LevelCurve.Inside(level, rate), $"level {level}: the bot won {wins} of {ContentTool.TuningSeeds}, outside {LevelCurve.Band(level)}");
+    }
+
+    // The win books the moves left and then sets them to 0; the run reads them first.
+    [Fact]
+    public void AWonLevelReportsTheMovesItHadLeft()
+    {
+        var result = new HintBot().Play(1);
+
+        Assert.Equal(LevelRunOutcome.WIN, result.outcome);
+        Assert.Equal(ZNGlobal.LevelConfig.Data.moves - result.turns, result.movesLeft);
     }
 }

@@ -215,6 +215,59 @@ public sealed class LevelFileReaderTests
         }
     }
 
+    // A run reads a level at its popup and again at every start: one line per level, not per read or per cell.
+    [Fact]
+    public void UnreadCellCodesAreLoggedOncePerLevel()
+    {
+        var folder = Directory.CreateTempSubdirectory("dwellora-levels-");
+        var log = CapturingLogSink.ForThisFlow();
+        Log.AddSink(log);
+        try
+        {
+            var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, ZNConst.DATA_FOLDER_LEVELS)).FullName;
+            File.WriteAllText(Path.Combine(levels, "7.json"), """{ "moves": 10, "gridRow": 1, "gridColumn": 4, "layout": ".1,QQ,QQ,bX" }""");
+            File.WriteAllText(Path.Combine(levels, "8.json"), """{ "moves": 10, "gridRow": 1, "gridColumn": 3, "layout": ".1,b,j" }""");
+            var level = new LevelConfig(new ResourceStore(folder.FullName));
+
+            Assert.True(level.Load("7"));
+            Assert.True(level.Load("8"));
+            Assert.True(level.Load("7"));
+
+            var entry = Assert.Single(log.Entries, entry => entry.Message.Contains("no cell code reads", StringComparison.Ordinal));
+            Assert.Equal(LogLevel.Error, entry.Level);
+            Assert.Contains("Data/Levels/7:", entry.Message, StringComparison.Ordinal);
+            Assert.Contains("'QQ', 'bX'", entry.Message, StringComparison.Ordinal);
+            Assert.Equal([".1", "QQ", "QQ", "bX"], level.levelLayout);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // A weight past the whole drowns the other colours: the board would redraw its pieces for seconds.
+    [Theory]
+    [InlineData("\"c1\": 2147483647, \"c2\": 1, \"c3\": 1")]
+    [InlineData("\"c1\": 0, \"c2\": 100.5, \"c3\": 1")]
+    public void ColourWeightsPastTheWholeAreLoggedAndTakenAsEqualOdds(string weights)
+    {
+        var level = new LevelConfig();
+        var log = CapturingLogSink.ForThisFlow();
+        Log.AddSink(log);
+        try
+        {
+            Assert.True(level.Initialize($$"""{ "moves": 10, "colorsEnum": "1,2,3", "colorWeights": { {{weights}} } }"""));
+
+            Assert.Equal(default, level.Data.colorWeights);
+            Assert.True(log.Contains(LogLevel.Error, "colour weights"));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
     [Fact]
     public void EachLoadRefillsTheSameObjective()
     {

@@ -50,6 +50,8 @@ public sealed class LevelFileValidatorTests
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "dropDowns": [ { "type": "ELEMENT_BEE" }, { "type": "ELEMENT_TURTLE" } ] """), "only the first is read" },
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "firstStar": 300, "secondStar": 200 """), "do not rise" },
         { Level(".,.,.,.,.,.,.,.,.").Replace("\"moves\": 10", "\"moves\": 0"), "moves is 0" },
+        { Level(".,.,.,.,.,.,.,.,.", extra: """, "colorWeights": { "c1": 2147483647, "c2": 1, "c3": 1 } """), "colour weight of RED is 2.1474836E+09, more than 100" },
+        { Level(".,.,.,.,.,.,.,.,.", extra: """, "colorWeights": { "c1": 30, "c2": 30, "c3": 30 } """), "colour weights add up to 90, not 100" },
     };
 
     [Theory, MemberData(nameof(BadLevels))]

@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>What a purchase tells the daily tasks and the statistics, by the way it was paid.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomPurchaseReportTests : IDisposable
 {
     sealed class Tasks : IRoomTaskActions
@@ -58,7 +57,7 @@ public sealed class RoomPurchaseReportTests : IDisposable
             root.Purchase!.PremiumChoice = _ => false;
             root.OnRoomItemSelectorClick(slot);
             world.World.Step(20);
-            world.Game.Tap(paidWith == "gems" ? root.PremiumChoice!.PremiumButton : root.PremiumChoice!.CloseButton);
+            world.Game.Tap(paidWith == "gems" ? root.Feature<RoomVariantsFeature>().PremiumChoice.PremiumButton : root.Feature<RoomVariantsFeature>().PremiumChoice.CloseButton);
         }
         else Assert.True(root.Purchase!.TryUnlockRoomItem(slot));
         world.World.Step(120);

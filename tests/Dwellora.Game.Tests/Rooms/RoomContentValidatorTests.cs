@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.Rooms.Support;
 
 namespace Dwellora.Game.Tests.Rooms;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomContentValidatorTests : IDisposable
 {
     const string SoundFurniture = """
@@ -75,6 +74,8 @@ public sealed class RoomContentValidatorTests : IDisposable
         { "selector bubble at 631,162 lies under the camera button", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [500, 150, 200, 200], "selector": [631, 162] }""") },
         { "selector bubble at 360,1200 lies under the play button", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [200, 1100, 300, 150], "selector": [360, 1200] }""") },
         { "selector bubble at 10,600 is not wholly on the window", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [0, 550, 100, 100], "selector": [10, 600] }""") },
+        // The tag goes under a bubble whose tag the top row would cover, but here the blueprint button covers it there too.
+        { "price tag for its bubble at 75,158 lies under the blueprint button", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [20, 120, 120, 100], "selector": [75, 158] }""") },
         // A slot that cannot be drawn is reported, never thrown on.
         { "rectangle 0,0,100000,100000 does not lie within the 720x1280 picture", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [0, 0, 100000, 100000] }""") },
         { "rectangle 2147483000,0,2000,10 does not lie", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [2147483000, 0, 2000, 10] }""") },

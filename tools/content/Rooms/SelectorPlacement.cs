@@ -5,7 +5,7 @@ namespace Dwellora.Content.Rooms;
 /// <summary>
 /// Where a generated slot's selector bubble floats: its centre, unless the HUD would cover the
 /// bubble there (a ceiling lamp under the top row, a front bench under Play); then the nearest
-/// point to the centre where a player can always tap it.
+/// point to the centre where a player can always tap it and its price tag.
 /// </summary>
 public static class SelectorPlacement
 {
@@ -27,7 +27,7 @@ public static class SelectorPlacement
         var (x, y) = (left + width / 2, top + height / 2);
         foreach (var (dx, dy) in Offsets)
         {
-            if (!RoomHudLayout.BubbleBlockers(x + dx, y + dy).Any()) return [x + dx, y + dy];
+            if (!RoomHudLayout.BubbleBlockers(x + dx, y + dy).Any() && !RoomHudLayout.PriceTagBlockers(x + dx, y + dy).Any()) return [x + dx, y + dy];
         }
         throw new InvalidOperationException($"No point near {x},{y} where a selector bubble clears the HUD");
     }

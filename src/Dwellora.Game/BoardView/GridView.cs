@@ -435,6 +435,12 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         {
             return;
         }
+        // A piece taken away mid-walk (a sinker leaving at the bottom as it lands) answers for its walk
+        // now, which its end would have: the model owes one answer for each.
+        for (var cut = view.CutWalksShort(); cut > 0; cut--)
+        {
+            SetElementActionComplete(view.Token);
+        }
         // Taken back even when something kills the view's tweens first; no one keeps this sequence, so it is recycled.
         var back = view.ReturnTo(this);
         World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform)

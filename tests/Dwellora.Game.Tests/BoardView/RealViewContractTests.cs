@@ -36,14 +36,16 @@ public sealed class RealViewContractTests
     }
 
     // Level 40 carries bubbles from its file: a bubble without a view once passed every soak unseen.
+    // Level 47's snails leave at the bottom as they land: the walk cut short is answered too.
     [Theory]
-    [InlineData(40)]
-    [InlineData(44)]
-    public void TheBotPlaysALevelThroughTheRealViewsWithNoBreach(int level)
+    [InlineData(40, 20)]
+    [InlineData(44, 20)]
+    [InlineData(47, 40)]
+    public void TheBotPlaysALevelThroughTheRealViewsWithNoBreach(int level, int turns)
     {
-        var result = new HintBot(realViews: true).Play(level);
+        var rounds = new HintBot(realViews: true).Soak(level, turns);
 
-        Assert.Equal(0, result.viewBreaches);
-        Assert.True(result.turns > 0);
+        Assert.Equal(0, rounds.Sum(round => round.viewBreaches));
+        Assert.Equal(turns, rounds.Sum(round => round.turns));
     }
 }

@@ -51,6 +51,7 @@ public sealed class ViewContractCheck : IGridView
 
     public void Initialize(GridData gridData) => board.Initialize(gridData);
     public void OnGridEnabled(bool enabled, int movesLeft) => board.OnGridEnabled(enabled, movesLeft);
+    public void OnTurnSettled() => board.OnTurnSettled();
     public void DeleteElement(Token token) => board.DeleteElement(token);
     public object? getElement(Token token) => board.getElement(token);
     public bool Contains(ElementType type) => board.Contains(type);

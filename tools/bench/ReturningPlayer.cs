@@ -1,6 +1,7 @@
 using Dwellora.Engine.Storage;
 using Dwellora.Game;
 using Dwellora.Game.App;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Bench;
@@ -19,7 +20,7 @@ static class ReturningPlayer
         AppState.Use(prefs);
         GDPRUtils.SetPravicyAndTermAccepted();
         GDPRUtils.SetGDPRShowed();
-        RoomSceneRoot.MarkIntroductionComplete();
+        RoomIntroduction.MarkIntroductionComplete();
         prefs.Save();
         return dataFolder;
     }

@@ -13,6 +13,7 @@ using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
 
 namespace Dwellora.Runner;
 
@@ -37,7 +38,9 @@ public sealed class MatchSession : IDisposable
         {
             // Bots play as returning players: a first-time tutorial would hold the board under its shroud.
             Player.SetTutorialViewed(level, true);
-            Board = MatchBoardScene.Create(World, level);
+            // As in the game: cleared pieces fly into the HUD's goal row, which counts them as they land.
+            Services.GoalPanelSetUp = objective => LevelScreensSetup.SetUpGoalPanel(World, objective);
+            Board = LevelScreensSetup.BoardWithHud(World, level);
             Root = World.FindComponent<MatchGameRoot>()!;
             Pointer = new PointerDriver(this, Board);
         }
@@ -122,5 +125,14 @@ public sealed class MatchSession : IDisposable
         return condition();
     }
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Destroys the scene first, so the HUD's counters and the goal row let go of the statics they claimed.</summary>
+    public void Dispose()
+    {
+        foreach (var root in World.RootObjects.ToArray())
+        {
+            root.Destroy();
+        }
+        World.Step();
+        World.Dispose();
+    }
 }

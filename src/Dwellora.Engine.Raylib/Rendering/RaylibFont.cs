@@ -92,6 +92,8 @@ internal sealed unsafe class RaylibFont : IFont
         return new Vector2(width, size * LineHeight);
     }
 
+    public bool CanDraw(System.Text.Rune rune) => indexByCodepoint.ContainsKey(rune.Value);
+
     public int Index(int codepoint) => indexByCodepoint.TryGetValue(codepoint, out var index) ? index : fallbackIndex;
 
     public ref readonly Glyph GlyphAt(int index) => ref glyphs[index];

@@ -9,6 +9,8 @@ public sealed class ServiceRegistry
 
     public void Add<T>(T service) where T : class => services[typeof(T)] = service;
 
+    public void Remove<T>() where T : class => services.Remove(typeof(T));
+
     public T? Get<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
     public T Require<T>() where T : class =>

@@ -9,12 +9,13 @@ namespace Dwellora.Game.BoardView;
 /// <summary>
 /// The picture of every element kind, colour and charge, named KIND[_COLOUR][_CHARGE] in the element
 /// atlas. Which names a kind has follows its class: colourable kinds have one per colour, resistible
-/// ones one per charge (0 to 5). Filled once from the bound element classes.
+/// ones one per charge (0 to 6, the most a colour flower's petals reach). Filled once from the bound
+/// element classes.
 /// </summary>
 public sealed class ElementSpriteProvider
 {
     public const int ColorCount = 7;
-    public const int ChargeCount = 6;
+    public const int ChargeCount = 7;
     public const string NameSeparator = "_";
 
     static readonly string[] elementTypes = Enum.GetNames<ElementType>();

@@ -17,6 +17,9 @@ public sealed partial class GridView
 
     readonly List<BubbleFlight> bubbleFlights = new(8);
 
+    /// <summary>The trips of finished goal flights, for the next collected pieces.</summary>
+    internal Stack<GoalFlight> SpareFlights { get; } = new(16);
+
     /// <summary>Where a cleared element that counts for a goal can fly; none until the goal panel is on screen.</summary>
     public IGoalFlightTarget? Goals { get; set; }
 

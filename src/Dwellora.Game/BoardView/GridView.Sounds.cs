@@ -109,7 +109,8 @@ public sealed partial class GridView
         gAwesome = Word("Awesome", BoardSpriteNames.PraiseAwesome, word);
         gExcellent = Word("Excellent", BoardSpriteNames.PraiseExcellent, word);
         gAmazing = Word("Amazing", BoardSpriteNames.PraiseAmazing, word);
-        gYouWin = Word("You Win", BoardSpriteNames.YouWin, new Vector2(900, 320));
+        // Sized so that at its full 1.4 it still fits the portrait canvas, ribbon tails and all.
+        gYouWin = Word("You Win", BoardSpriteNames.YouWin, new Vector2(780, 277));
     }
 
     public static void PlaySFX(BoardSoundSource? source) => source?.Play();
@@ -195,7 +196,7 @@ public sealed partial class GridView
         }
     }
 
-    /// <summary>Praises a long cascade when the board is handed back to the player, then starts counting afresh.</summary>
+    /// <summary>Praises a long cascade when the board rests after it or is handed back to the player, then starts counting afresh.</summary>
     void CheckPraise()
     {
         var word = matchSFXIndex switch

@@ -41,6 +41,13 @@ public sealed partial class GridView
         }
     }
 
+    /// <summary>
+    /// A long cascade is praised as the board comes to rest after it. The board is handed back
+    /// (enabled again) only around a shuffle, a level's end and bought moves, so praise waiting for
+    /// that alone would almost never be seen.
+    /// </summary>
+    public void OnTurnSettled() => CheckPraise();
+
     public void SetTouchDisabled(bool disabled) => touchIsDisabled = disabled;
 
     void UpdateTouch()
@@ -73,9 +80,10 @@ public sealed partial class GridView
 
     ElementViewAbstract? FindTouched(Vector2 point)
     {
+        Matrix3x2.Invert(Transform.WorldMatrix, out var worldToBoard);
         foreach (var view in elements.Values)
         {
-            if (view.TakeTouch(point, Geometry))
+            if (view.TakeTouch(point, worldToBoard))
             {
                 return view.SceneObject.ActiveInHierarchy ? view : null;
             }
@@ -119,7 +127,9 @@ public sealed partial class GridView
             return;
         }
         touchedElement = null;
-        if (found != touched || Bindings!.TouchCmd.EndTouch(touched.Token))
+        // Let go while the board took no touches (disabled, a popup, the tutorial): that release was
+        // never seen over the piece, so it taps nothing.
+        if (!released || found != touched || Bindings!.TouchCmd.EndTouch(touched.Token))
         {
             return;
         }

@@ -385,17 +385,35 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         view.gridView = this;
         view.init(data);
         view.Transform.LocalPosition = Vector2.Zero;
-        if (view is ElementRetainAbstractView retaining && !data.child.IsEmpty)
+        if (data.child.IsEmpty)
         {
-            var child = getElementView(data.child.token) ?? CreateElementUnder(data.child, retaining.ProtegeNode);
-            if (child != null)
+            return view;
+        }
+        if (view is ElementRetainAbstractView retaining)
+        {
+            if (EnsureCarried(data.child, retaining.ProtegeNode) is { } caged)
             {
-                retaining.RetainElement(child);
-                child.Holder = CellHolder.Undefined;
-                child.UpdateLocation();
+                retaining.RetainElement(caged);
             }
         }
+        else if (view.HasContainer() && EnsureCarried(data.child, view.ContainerNode!) is { } carried)
+        {
+            // A bubble a level file puts on a piece rides in the piece's container from the start.
+            view.SetContainer(carried);
+        }
         return view;
+    }
+
+    // The carried element's view, made under the carrier when it has none yet; it stands on no cell of its own.
+    ElementViewAbstract? EnsureCarried(ElementData child, SceneObject parent)
+    {
+        var carried = getElementView(child.token) ?? CreateElementUnder(child, parent);
+        if (carried != null)
+        {
+            carried.Holder = CellHolder.Undefined;
+            carried.UpdateLocation();
+        }
+        return carried;
     }
 
     public ElementViewAbstract? GetElementInstance(ElementType type, SceneObject parent) => elementObjectPool.getInstance(type, parent);

@@ -18,8 +18,8 @@ namespace Dwellora.Game.LevelUi;
 /// </summary>
 public static class LevelFlow
 {
-    /// <summary>Loads the player's current level and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
-    public static LevelDetailView? PlayLevel(World world) => PlayLevel(world, Player.LastPlayedLevelNumber);
+    /// <summary>Loads the player's next level, a random one once the career is played out, and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
+    public static LevelDetailView? PlayLevel(World world) => PlayLevel(world, LevelChooser.NextLevel(world));
 
     /// <summary>Loads the level and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
     public static LevelDetailView? PlayLevel(World world, int level)

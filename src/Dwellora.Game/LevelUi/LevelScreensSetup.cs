@@ -40,12 +40,26 @@ public static class LevelScreensSetup
     public static Action<World> MatchSceneBuilder(int defaultLevel, bool boardViews) =>
         world =>
         {
+            if (boardViews)
+            {
+                BoardWithHud(world, defaultLevel);
+                return;
+            }
             LevelHud.Build(world);
-            if (boardViews) MatchBoardScene.Create(world, defaultLevel).Goals = new GoalFlights();
-            else MatchGameRoot.Builder(defaultLevel)(world);
+            MatchGameRoot.Builder(defaultLevel)(world);
         };
 
-    static void SetUpGoalPanel(World world, Board.Goals.LevelObjective objective)
+    /// <summary>The level HUD, and the board under it whose cleared pieces fly into the HUD's goal row.</summary>
+    public static GridView BoardWithHud(World world, int defaultLevel)
+    {
+        LevelHud.Build(world);
+        var board = MatchBoardScene.Create(world, defaultLevel);
+        board.Goals = new GoalFlights();
+        return board;
+    }
+
+    /// <summary>Fills the goal row from the level's goals and lets the goals counted without a flight reach it.</summary>
+    public static void SetUpGoalPanel(World world, Board.Goals.LevelObjective objective)
     {
         objective.GoalResultChanged = goal => ObjectiveView.Current?.OnGoalResultChanged(goal);
         ObjectiveView.InitCurrent(world, ObjectivePlaceType.MATCHSCENEPLACE, objective.ToLevelObjectiveData());

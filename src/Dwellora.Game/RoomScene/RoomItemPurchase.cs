@@ -89,6 +89,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             {
                 Player.Coins -= price;
                 Player.CoinsSpentAdd(price);
+                RoomTaskAction.Report(World, RoomTaskAction.SPEND_FUNDS, price);
             }
             ZNCoinsScoreBoard.UpdateAll();
         }
@@ -98,7 +99,24 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         Log.Info($"Bought {view.Name} in room {master.header?.name} for {price}");
         if (price > 0) EndUnlockingRoomItemWithAnimation(view, bonusRoom);
         else EndUnlockingRoomItem(view);
+        RoomTaskAction.Report(World, RoomTaskAction.PLACE_FURNITURE);
+        PostRoomData(master, bonusRoom ? price : 0);
         return true;
+    }
+
+    // The coupons counter is kept whether or not statistics are posted now, so a later post is not short of earlier purchases.
+    void PostRoomData(ZNRoomMaster master, int coupons)
+    {
+        if (master.header?.name is not { } room) return;
+        var couponsKey = room + ZNConst.ROOM_COUPONS_USED_KEY;
+        var couponsUsed = 0;
+        if (IsBonusRoom)
+        {
+            couponsUsed = PlayerPrefsExtension.GetInt(couponsKey, 0) + coupons;
+            PlayerPrefsExtension.SetInt(couponsKey, couponsUsed);
+        }
+        if (World.Services.Get<IRoomStatistics>() is not { } statistics || !GDPRUtils.CanCollectPlayerData()) return;
+        statistics.logUniversalRoomData(room, master.PurchasedStuffCount, PlayerPrefsExtension.GetInt(room + ZNConst.ROOM_LEVELS_PASSED_KEY, 0), couponsUsed);
     }
 
     void EndUnlockingRoomItemWithAnimation(ZNRoomStuffView slot, bool coupons)

@@ -37,6 +37,9 @@ public sealed class RoomPicture : Behaviour
         }
         var ids = (furniture.items ?? []).Append(furniture.ActiveBonus).OfType<ZNRoomFurniture.Item>().Select(i => i.id).ToHashSet(StringComparer.Ordinal);
         var picture = Build(parent, art, ids, lookOf);
+        // Such an item can still be bought, so the room can be finished; it simply shows nothing.
+        foreach (var id in ids.Where(id => !picture.slots.ContainsKey(id)).Order(StringComparer.Ordinal))
+            Log.Error($"Room {room}: item \"{id}\" has no slot in the layout and is drawn nowhere");
         Log.Info($"Room {room}: {picture.slots.Count} slots drawn in {clock.ElapsedMilliseconds} ms");
         return picture;
     }

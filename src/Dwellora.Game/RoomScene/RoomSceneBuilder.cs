@@ -12,6 +12,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Popups;
 
 namespace Dwellora.Game.RoomScene;
@@ -27,8 +28,7 @@ public static class RoomSceneBuilder
     public const string HudCanvasName = "Main Canvas";
     public const int SelectorCanvasOrder = 0;
     public const int HudCanvasOrder = 10;
-    const float RingSize = 190f;
-    const float TopRowGap = 20f;
+    const float RingSize = RoomHudLayout.RoundButtonSize;
     static readonly Color Sky = Color.FromRgba8(0x9C, 0xD4, 0xF0);
     static readonly Color RingFill = Color.FromRgba8(0x6C, 0xD0, 0x4A);
     static readonly Color RingInner = Color.FromRgba8(0xFF, 0xF4, 0xE0);
@@ -67,18 +67,23 @@ public static class RoomSceneBuilder
         var progress = ZNMainProgressBar.Build(hud, new Vector2(0, -230));
         var ring = ProgressRing(hud);
         Slides(ring.SceneObject, new Vector2(-400, 0));
-        var play = ShellUi.Button(hud, "Play Level Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(460, 170), new Vector2(0, 130), new Vector2(0.5f, 0.5f)),
+        var play = ShellUi.Button(hud, "Play Level Button", UiLayout.At(new Vector2(0.5f, 0f), RoomHudLayout.PlayButtonSize, RoomHudLayout.PlayButtonOffset, new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, PlayKey, 72f);
         Slides(play.SceneObject, new Vector2(0, -400));
         var priceTag = ZNRoomItemPriceTag.Build(hud);
         var browser = ZNRoomItemVariantsBrowser.Build(hud);
-        var hudButtons = RoomHudButtons.Build(hud);
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
-        var toggle = hud.AddComponent<ZNOffSceneUIToggle>();
-        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, toggle));
-        root.AttachHub(hudButtons);
+        var roomHud = new RoomHud(hud, hud.AddComponent<ZNOffSceneUIToggle>());
+        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
+        root.Add(new RoomListFeature());
+        root.Add(new RoomScreenshotFeature());
+        root.Add(new RoomVariantsFeature());
+        root.Add(new RoomDialoguesFeature());
+        root.AttachFlows();
+        root.Add(new RoomIntroduction());
+        root.AttachHub();
     }
 
     /// <summary>
@@ -87,8 +92,7 @@ public static class RoomSceneBuilder
     /// plants and benches offer their selector bubbles there, and the HUD canvas takes taps before the bubbles.
     /// </summary>
     public static UiLayout TopRowButton(int fromRight, int row = 0) =>
-        UiLayout.At(new Vector2(1f, 1f), new Vector2(RingSize),
-            new Vector2(-140 - fromRight * (RingSize + TopRowGap), -270 - row * (RingSize + TopRowGap)), new Vector2(0.5f, 0.5f));
+        UiLayout.At(new Vector2(1f, 1f), new Vector2(RingSize), RoomHudLayout.TopRowOffset(fromRight, row), new Vector2(0.5f, 0.5f));
 
     /// <summary>How far a top-row button slides up while the HUD is hidden.</summary>
     public static readonly Vector2 TopRowHidingOffset = new(0, 400);

@@ -13,4 +13,7 @@ public sealed record RoomSceneParts(
     ZNMainProgressBar ProgressBar,
     ZNRadialProgressBar ProgressRing,
     Button PlayButton,
-    ZNOffSceneUIToggle OffSceneUIToggle);
+    RoomHud Hud)
+{
+    public ZNOffSceneUIToggle OffSceneUIToggle => Hud.OffSceneUIToggle;
+}

@@ -80,15 +80,10 @@ public sealed partial class RoomSceneRoot
         var jingles = SceneObject.CreateChild("Completion Jingles");
         roomRewardJingle = new RoomSound(jingles, CelebrationSounds.RoomRewardJingle);
         roomCompleteJingle = new RoomSound(jingles, CelebrationSounds.RoomCompleteJingle);
-        Checks.RoomCompleted = CheckForRoomCompleted;
-        Checks.RoomCompletion = ValidateCurrentRoom;
-        Checks.BonusItem = CheckForBonusItem;
-        var levelAchievements = Checks.Achievements;
-        Checks.Achievements = () =>
-        {
-            ZNRoomAchievements.TryUnlockMissingAchievements(Achievements);
-            levelAchievements?.Invoke();
-        };
+        Checks.Add(RoomCheckStep.RoomCompleted, CheckForRoomCompleted);
+        Checks.Add(RoomCheckStep.RoomCompletion, ValidateCurrentRoom);
+        Checks.Add(RoomCheckStep.BonusItem, CheckForBonusItem);
+        Checks.Add(RoomCheckStep.Achievements, () => ZNRoomAchievements.TryUnlockMissingAchievements(Achievements));
         if (Purchase is { } purchase) purchase.ItemPlaced += OnItemPlaced;
     }
 
@@ -249,7 +244,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>The replay's end: the photo of the finished room, which goes on when the player does; without a camera, at once.</summary>
     void OfferScreenshot()
     {
-        if (Screenshot?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
+        if (Ports.Get<IRoomScreenshot>()?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
     }
 
     /// <summary>Lowers the shroud and, once it has faded, ends the completion; a second call (a screenshot popup answering twice) does nothing.</summary>
@@ -270,7 +265,8 @@ public sealed partial class RoomSceneRoot
         if (Rooms is not { room.header: { } header } rooms) return;
         if (!header.isBonus)
         {
-            OpenRoomListOrLastRoomNotice();
+            if (Ports.Get<IRoomList>() is { } list) list.OpenOrLastRoomNotice();
+            else SetGeneralMode();
             return;
         }
         ShowUI(enableSelectors: false);
@@ -289,7 +285,7 @@ public sealed partial class RoomSceneRoot
         if (!header.isBonus && Player.CurrentCareerRoomNumber >= ZNConst.LAST_ROOM) return;
         // A popup still to claim comes first; the room list follows it at the end of the replay.
         if (room.IsCompleted() && Player.RoomRewardIsClaimed(header.name) && ZNRoomRoot.RoomProgressIsShown(header.name) && !BonusRoomIconActive())
-            OpenRoomList();
+            Ports.Get<IRoomList>()?.Open();
     }
 
     /// <summary>Whether a newly shown room is a finished one whose player should move on through the room list.</summary>

@@ -1,35 +1,22 @@
-using Dwellora.Engine.Resources;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Game.RoomScene;
 
-// The room's dialogues: the hooks, the entry and item dialogues in the after-window checks, the back key.
+// The root's flows reach the dialogues through the scene's ports, where the dialogue feature offers them.
 public sealed partial class RoomSceneRoot
 {
-    /// <summary>The room's side of dialogues, for openers of every subsystem.</summary>
-    public RoomDialogueHooks? DialogueHooks { get; private set; }
+    /// <summary>The room's side of dialogues, once the dialogue feature is attached.</summary>
+    public RoomDialogueHooks? DialogueHooks => Ports.Get<RoomDialogueHooks>();
 
-    void AttachDialogues()
+    /// <summary>The dialogue player the room's flows open dialogues with; a test or a run may put its own in place, or none.</summary>
+    public IRoomDialogues? Dialogues
     {
-        var resources = World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
-        CharacterPortraits.Register(World);
-        PlayerNamePopup.RegisterTemplate(World);
-        var hooks = new RoomDialogueHooks(this, new DialogueCast(resources));
-        DialogueHooks = hooks;
-        Dialogues = hooks;
-        Checks.Dialogues = hooks.CheckForDialogues;
-        if (Purchase is not { } purchase) return;
-        purchase.ItemPlaced += hooks.OnItemPlaced;
-        purchase.PremiumChoice = hooks.OpenPremiumDialogue;
+        get => Ports.Get<IRoomDialogues>();
+        set
+        {
+            if (value is null) Ports.Remove<IRoomDialogues>();
+            else Ports.Add(value);
+        }
     }
-
-    /// <summary>Popups of the room show its character from now on.</summary>
-    void OnRoomBuiltDialogues(ZNRoomMaster room) => ZNCurrentCharacter.PopupEmotion = DialogueHooks?.RoomCharacter(room.header?.name)?.PopupEmotion;
-
-    void DetachDialogues() => DialogueHooks?.Detach();
-
-    bool DialogueIsOpen() => DialogueHooks?.IsDialogueOpen() == true;
-
-    bool DialogueTookBackKey() => DialogueHooks?.OnBackKey() == true;
 }

@@ -1,12 +1,12 @@
-using System.Globalization;
-using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Rendering;
-using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
 using Dwellora.Game.Board;
 using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.RoomScene.Popups;
 using Dwellora.Game.Services.Platform;
 
@@ -17,25 +17,23 @@ public sealed partial class RoomSceneRoot
 {
     /// <summary>The blueprint button shows once the player is past the first levels.</summary>
     public const int BlueprintFromLevel = 3;
-    public const int RandomLevelMin = 1000;
-    public const int RandomLevelMax = 3000;
+    public const int RandomLevelMin = LevelChooser.RandomLevelMin;
+    public const int RandomLevelMax = LevelChooser.RandomLevelMax;
 
-    RoomHudButtons? hudButtons;
+    Button? blueprintButton;
 
-    public RoomHudButtons? HudButtons => hudButtons;
-
-    /// <summary>Wires the HUD's round buttons and the hub's steps of the after-window checks; reports the session.</summary>
-    public void AttachHub(RoomHudButtons buttons)
+    /// <summary>Takes the HUD's settings and blueprint slots and the hub's steps of the after-window checks; reports the session.</summary>
+    public void AttachHub()
     {
-        hudButtons = buttons;
-        buttons.Settings.OnClick += OnSettingBtnClecked;
-        buttons.Blueprint.OnClick += OpenBlueprint;
-        buttons.Blueprint.SceneObject.SetActive(false);
-        InvalidateRoomListAccess();
-        Checks.GameUpgraded = CheckForGameUpgraded;
-        Checks.Blueprint = CheckForBlueprint;
-        Checks.PreBoosterIntroduction = CheckForPreBoosterIntoduction;
-        Checks.RandomLevel = () => InvalidateRandomLevel();
+        Hud.TopRowButton(RoomHudSlot.Settings, HudIconSprites.Settings, OnSettingBtnClecked);
+        blueprintButton = Hud.TopRowButton(RoomHudSlot.Blueprint, HudIconSprites.Blueprint, OpenBlueprint);
+        blueprintButton.SceneObject.SetActive(false);
+        Checks.Add(RoomCheckStep.GameUpgraded, CheckForGameUpgraded);
+        Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
+        Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
+        Checks.Add(RoomCheckStep.RandomLevel, () => InvalidateRandomLevel());
+        // After the rooms' achievements, which the completion adds to the same step.
+        Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
         ReportSession(PlatformServices.Of(World).Statistics);
         CheckForPreBoosterIntoduction();
     }
@@ -70,18 +68,6 @@ public sealed partial class RoomSceneRoot
         PopupCommand.Open(PopupType.UPDATE_CONFIRM_POPUP);
     }
 
-    /// <summary>The level from which the room list is always open.</summary>
-    public const int RoomListFromLevel = 16;
-
-    /// <summary>Before any room is completed, the room list opens only once the shown room is finished; later, always.</summary>
-    public void InvalidateRoomListAccess()
-    {
-        if (RoomListButton is null) return;
-        var shown = Player.LastPlayedLevelNumber >= RoomListFromLevel
-            || (Player.GetLastCompletedRoom() < 0 ? Rooms?.room?.IsCompleted() == true : Player.GetLastCompletedRoom() >= 0);
-        RoomListButton.SceneObject.SetActive(shown);
-    }
-
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);
 
     /// <summary>The shown room's plan: the picture its configuration names, else the plan painted from its layout.</summary>
@@ -94,10 +80,10 @@ public sealed partial class RoomSceneRoot
 
     public void CheckForBlueprint()
     {
-        if (hudButtons is null) return;
+        if (blueprintButton is null) return;
         var shown = Player.LastPlayedLevelNumber >= BlueprintFromLevel && Rooms?.room is { } room
             && (room.Config.Blueprint is not null || room.items.OfType<ZNRoomStuffView>().Any());
-        hudButtons.Blueprint.SceneObject.SetActive(shown);
+        blueprintButton.SceneObject.SetActive(shown);
     }
 
     public void OpenBlueprint()
@@ -116,40 +102,14 @@ public sealed partial class RoomSceneRoot
     }
 
     /// <summary>The level Play starts: a drawn random level once every career level is played, else the next career level.</summary>
-    public static int LevelToPlay() => Player.GetRandomLevel() is >= 1 and var random ? random : Player.LastPlayedLevelNumber;
+    public static int LevelToPlay() => LevelChooser.LevelToPlay();
 
-    /// <summary>
-    /// With every career level played a random one from the middle of the career is drawn and kept
-    /// until it is won; below that the stored random level is cleared. True when one is set.
-    /// </summary>
+    /// <summary>Draws or clears the random level as the career stands, and shows it on the play button. True when one is set.</summary>
     public bool InvalidateRandomLevel()
     {
-        var random = 0;
-        if (Player.LastPlayedLevelNumber == ZNConst.MAX_LEVEL)
-        {
-            random = Player.GetRandomLevel();
-            if (random <= 0) random = AppState.Random.Range(RandomLevelMin, HighestRandomLevel() + 1);
-        }
-        Player.GetRandomLevel(random);
+        var random = LevelChooser.InvalidateRandomLevel(World);
         Rooms?.room?.UpdatePlayLevelButton();
         return random > 0;
-    }
-
-    /// <summary>The random range ends at the last level file the game ships, so a drawn level always loads.</summary>
-    int HighestRandomLevel()
-    {
-        var store = World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
-        bool Ships(int level) => store.Exists($"{ZNConst.DATA_FOLDER_LEVELS}/{level.ToString(CultureInfo.InvariantCulture)}.json");
-        if (Ships(RandomLevelMax) || !Ships(RandomLevelMin)) return RandomLevelMax;
-        var (low, high) = (RandomLevelMin, RandomLevelMax);
-        while (low < high)
-        {
-            var middle = (low + high + 1) / 2;
-            if (Ships(middle)) low = middle;
-            else high = middle - 1;
-        }
-        Log.Warning($"Level files end at {low}; random levels are drawn up to it instead of {RandomLevelMax}");
-        return low;
     }
 
     void PlayLevelFromRoom()

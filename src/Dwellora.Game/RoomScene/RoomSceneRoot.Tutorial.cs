@@ -23,9 +23,6 @@ public sealed partial class RoomSceneRoot
     public const string SECOND_ITEM_ID = "smallpool";
     public const string THIRD_ITEM_ID = "bigpool";
 
-    /// <summary>Room 1 has this many items when only its renovation items are installed.</summary>
-    static readonly int RenovatedCount = ZNRoomRoot.RENOVATION_ITEMS.Length;
-
     readonly HashSet<object> tutorActionsAttached = [];
     ZNRoomTutor? tutor;
     ZNPlayLevelTutor? playLevelHint;
@@ -62,7 +59,7 @@ public sealed partial class RoomSceneRoot
         Speak(TutorStep.CLOSE_VARIANTS_BROWSER, new Vector2(0, 260));
         Speak(TutorStep.PLAY_LEVEL, new Vector2(0, -560));
         Speak(TutorStep.SEE_ROOM_PROGRESS, new Vector2(0, 420));
-        Checks.Tutorial = CheckForTutorial;
+        Checks.Add(RoomCheckStep.Tutorial, CheckForTutorial);
     }
 
     void Speak(TutorStep step, Vector2 canvasPoint)
@@ -80,7 +77,7 @@ public sealed partial class RoomSceneRoot
     {
         var name = ZNRoomTutorialExtension.TutorialName(master.header);
         ZNRoomTutor.AddScript(ZNTutorialScript.Load(World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot()), name));
-        if (!IsCareerRoomOne(master)) return;
+        if (!RoomOne.IsCareerRoomOne(master)) return;
         AnchorSelector(master, FIRST_ITEM_ID, TutorStep.R1_SET_FIRST_RENOVATION_ITEM);
         AnchorSelector(master, SECOND_ITEM_ID, TutorStep.R1_SET_SECOND_RENOVATION_ITEM);
         AnchorSelector(master, THIRD_ITEM_ID, TutorStep.R1_SET_SECOND_RENOVATION_ITEM);
@@ -104,9 +101,6 @@ public sealed partial class RoomSceneRoot
         return MathF.Max(1e-3f, (b - a).Length());
     }
 
-    static bool IsCareerRoomOne(ZNRoomMaster? master) =>
-        master?.header is { isBonus: false } header && header.name == ZNConst.FIRST_ROOM_NAME;
-
     /// <summary>Busy while a window covers the room or a step shows.</summary>
     bool TutorialBusy() => AnyWindow() || ZNRoomTutor.IsActive;
 
@@ -116,7 +110,7 @@ public sealed partial class RoomSceneRoot
         R1Intro_CheckForFirstItemTutorial();
         R1Intro_CheckForSecondItemTutorial();
         var busy = TutorialBusy();
-        if (Rooms?.room is not { } master || !IsCareerRoomOne(master)) return;
+        if (Rooms?.room is not { } master || !RoomOne.IsCareerRoomOne(master)) return;
         if (!busy && PlayLevelStepDue(master))
         {
             ShowPlayLevelButton(randomLevel: false);
@@ -191,7 +185,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>Room 1 with only its renovation items: the pool house is pointed at, and a tap on it leads on to the price tag.</summary>
     public void R1Intro_CheckForFirstItemTutorial()
     {
-        if (AnyWindow() || Rooms?.room is not { } master || !IsCareerRoomOne(master) || master.PurchasedStuffCount != RenovatedCount) return;
+        if (AnyWindow() || Rooms?.room is not { } master || !RoomOne.IsCareerRoomOne(master) || master.PurchasedStuffCount != RoomOne.RenovatedCount) return;
         if (master.GetItem(FIRST_ITEM_ID) is not ZNRoomStuffView { Locked: true } first || BubbleOf(first) is not { } bubble) return;
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, false);
         if (!OpenOver(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, bubble.SceneObject,
@@ -202,7 +196,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>After the first level, with the pool house bought: both pools are pointed at.</summary>
     public void R1Intro_CheckForSecondItemTutorial()
     {
-        if (AnyWindow() || Rooms?.room is not { } master || !IsCareerRoomOne(master) || master.PurchasedStuffCount != RenovatedCount + 1) return;
+        if (AnyWindow() || Rooms?.room is not { } master || !RoomOne.IsCareerRoomOne(master) || master.PurchasedStuffCount != RoomOne.RenovatedCount + 1) return;
         if (!ZNRoomTutorialExtension.IsPassed(TutorStep.PLAY_LEVEL)) return;
         if (master.GetItem(SECOND_ITEM_ID) is not ZNRoomStuffView { Locked: true } second || BubbleOf(second) is not { } secondBubble) return;
         if (master.GetItem(THIRD_ITEM_ID) is not ZNRoomStuffView { Locked: true } third || BubbleOf(third) is not { } thirdBubble) return;

@@ -14,10 +14,9 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi;
-using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
-using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -25,12 +24,16 @@ namespace Dwellora.Game.RoomScene;
 /// The room scene's root: the first context of the run, the room on screen through the room root,
 /// the HUD, the purchase road and the checks that run whenever the last window over the room closes.
 /// </summary>
-public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
+public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomScene
 {
     public const string LoadErrorTitleKey = "ROOM_LOAD_ERROR_TITLE";
     public const string LoadErrorTextKey = "ROOM_LOAD_ERROR_TEXT";
 
     RoomSceneParts? parts;
+    readonly List<RoomFeature> features = [];
+
+    /// <summary>Room 1's story, which the room root asks before it builds room 1.</summary>
+    RoomIntroduction? introduction;
 
     /// <summary>The room scene entered from the splash: the first of the run.</summary>
     public bool FirstStart { get; private set; }
@@ -43,9 +46,19 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public RoomSceneParts? Parts => parts;
     public Button? PlayButton => parts?.PlayButton;
     public RoomWindowChecks Checks { get; } = new();
+    public ServiceRegistry Ports { get; } = new();
+    public event Action? UIShown;
+    public RoomHud Hud => parts?.Hud ?? throw new InvalidOperationException("The room scene has no HUD before its parts are attached.");
 
-    /// <summary>The dialogue player of the room, once the game has one.</summary>
-    public IRoomDialogues? Dialogues { get; set; }
+    ZNRoomRoot IRoomScene.Rooms => Rooms ?? throw new InvalidOperationException("The room scene has no room root before its parts are attached.");
+    RoomItemPurchase IRoomScene.Purchase => Purchase ?? throw new InvalidOperationException("The room scene has no purchase road before its parts are attached.");
+    RoomSceneParts IRoomScene.Parts => parts ?? throw new InvalidOperationException("The room scene's parts are not attached yet.");
+
+    event Action<ZNRoomStuffView>? IRoomScene.ItemPlaced
+    {
+        add { if (Purchase is { } purchase) purchase.ItemPlaced += value; }
+        remove { if (Purchase is { } purchase) purchase.ItemPlaced -= value; }
+    }
 
     public ZNRoomRoot.Mode Mode => Rooms?.currentMode ?? ZNRoomRoot.Mode.NONE;
 
@@ -61,15 +74,13 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     public void Attach(RoomSceneParts built)
     {
         parts = built;
-        var loader = new LocalRoomBundleLoader(Path.Combine(ResourceStore.FindRoot(), LocalRoomBundleLoader.FolderName));
+        var loader = new LocalRoomBundleLoader(Path.Combine(ResourceStore.FindRoot(), LocalRoomBundleLoader.FolderName), World.MainThread);
         var assets = ZNRoomAssets.Create(loader, World.Templates);
         Rooms = SceneObject.AddComponent(new ZNRoomRoot { Host = this, roomAssets = assets, RoomContent = built.RoomContent, mainProgressBar = built.ProgressBar, radialProgressBar = built.ProgressRing });
         ZNLocalization.SetRoomAssets(assets);
         Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);
         built.PriceTag.onClick += Purchase.OnPriceTagPressed;
         built.PriceTag.SceneObject.SetActive(false);
-        built.Browser.VariantClicked += Purchase.OnRoomItemVariantsBrowserSelectionChanging;
-        built.Browser.OkClicked += Purchase.OnRoomItemVariantsBrowserOkButtonClicked;
         built.PlayButton.OnClick += OnLevelPlayClick;
         built.PlayButton.SceneObject.SetActive(false);
         PopupCommand.OnPopupClosed += OnPopupClosed;
@@ -79,17 +90,31 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
             Items = () => Rooms.room?.items.OfType<ZNRoomStuffView>() ?? [],
             Tapped = Purchase.OnRoomItemClick,
         });
-        Checks.LevelRewards = CheckLevelRewards;
-        Checks.LivesBoards = ZNLivesScoreBoard.UpdateAll;
-        Checks.Achievements = () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements);
-        AttachRoomList(built);
-        AttachScreenshot(built);
-        AttachVariants(built);
-        AttachDialogues();
+        Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
+        Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
+    }
+
+    /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
+    public void AttachFlows()
+    {
+        if (parts is not { } built) return;
         AttachTutorial(built);
-        AttachIntroduction();
         AttachCompletion(built);
     }
+
+    /// <summary>Puts the feature on a child object of its own and attaches it to the scene.</summary>
+    public T Add<T>(T feature) where T : RoomFeature
+    {
+        SceneObject.CreateChild(typeof(T).Name).AddComponent(feature);
+        features.Add(feature);
+        if (feature is RoomIntroduction story) introduction = story;
+        feature.Attach(this, Checks);
+        return feature;
+    }
+
+    /// <summary>The scene's feature of the type; asking for one the scene lacks is a programmer's error.</summary>
+    public T Feature<T>() where T : RoomFeature =>
+        features.OfType<T>().FirstOrDefault() ?? throw new InvalidOperationException($"The room scene has no {typeof(T).Name}.");
 
     /// <summary>The completion, bonus-item and room-achievement wiring (RoomSceneRoot.Completion.cs).</summary>
     partial void AttachCompletion(RoomSceneParts built);
@@ -121,20 +146,21 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         IsReady = true;
         OnWindowClosed();
         OnRoomOpened();
+        if (rooms.room is not { } room) return;
+        foreach (var feature in features) feature.OnRoomOpened(room);
     }
 
     protected override void OnDestroy()
     {
         PopupCommand.OnPopupClosed -= OnPopupClosed;
-        DetachDialogues();
         base.OnDestroy();
     }
 
     void OnPopupClosed() => OnWindowClosed();
 
-    /// <summary>A popup, the variants browser or the loading screen over the room; the price tag is no window.</summary>
-    public bool AnyWindow() => PopupCommand.AnyPopup() || parts?.Browser.GetVisible() == true || LoadingView.IsVisible || DialogueIsOpen()
-        || playLevelHint?.GetVisible() == true;
+    /// <summary>A popup, the loading screen, a dialogue, the play-level hint or a feature's window over the room; the price tag is no window.</summary>
+    public bool AnyWindow() => PopupCommand.AnyPopup() || LoadingView.IsVisible
+        || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
     /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
     public void OnWindowClosed()
@@ -155,21 +181,14 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
         rooms.room?.SetPurchaseEnabled();
     }
 
-    /// <summary>The room list over the room, from general mode, where any unlocked room can be entered.</summary>
-    public void OpenRoomList()
-    {
-        SetGeneralMode();
-        PopupCommand.Open(PopupType.ROOM_LIST);
-    }
-
     /// <summary>The HUD slides back in and the play button and lives are brought up to date.</summary>
     public void ShowUI(bool enableSelectors)
     {
-        parts?.OffSceneUIToggle.Show();
+        parts?.Hud.Show();
         if (enableSelectors) Rooms?.room?.SetPurchaseEnabled();
         ZNLivesScoreBoard.UpdateAll();
         Rooms?.room?.UpdatePlayLevelButton();
-        InvalidateRoomListAccess();
+        UIShown?.Invoke();
     }
 
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
@@ -209,8 +228,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     bool CloseOverlay()
     {
-        if (DialogueTookBackKey()) return true;
-        if (Purchase?.CloseBrowserUnconfirmed() == true || ClosePremiumChoice()) return true;
+        if (features.Exists(feature => feature.OnBackKey())) return true;
         if (parts?.PriceTag.GetVisible() != true && playLevelHint?.GetVisible() != true) return false;
         SetGeneralMode();
         return true;
@@ -230,6 +248,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public bool TryOpenBonusRoom() => false;
 
+    public bool TryLoadRoomIntroduction(string roomName) => introduction?.TryLoadRoomIntroduction(roomName) == true;
+
     public string? RunningCollectionRoomName => null;
 
     public void ShowRoomLoadError(string roomName) => MessagePopupView.Open(LoadErrorTitleKey, LoadErrorTextKey, SpriteNames.IconClose);
@@ -238,8 +258,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
     {
         ZNLocalization.Refresh();
         OnRoomBuiltCompletion(room);
-        OnRoomBuiltDialogues(room);
         OnRoomBuiltTutorial(room);
+        foreach (var feature in features) feature.OnRoomBuilt(room);
     }
 
     /// <summary>Nothing in this game's room waits for a trusted time yet.</summary>
@@ -247,7 +267,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost
 
     public void HideUI()
     {
-        parts?.OffSceneUIToggle.Hide();
+        parts?.Hud.Hide();
         Rooms?.room?.SetPurchaseDisabled();
     }
 

@@ -1,42 +1,40 @@
 namespace Dwellora.Game.RoomScene;
 
 /// <summary>
-/// One pass of the checks that run when the last window over the room closes. Each step belongs to
-/// a feature that may be missing from the game; a missing step is skipped. The steps that open
-/// windows of their own run only while nothing is open, so one closed window leads to the next.
+/// One pass of the checks that run when the last window over the room closes. The order of the steps
+/// is kept here; a feature only says which step it fills. A step nobody filled is skipped, and one
+/// filled twice runs its parts in the order they were added. The steps that open windows of their own
+/// run only while nothing is open, so one closed window leads to the next.
 /// </summary>
 public sealed class RoomWindowChecks
 {
-    public Action? GameUpgraded, RoomCompleted;
-    public Action? TimedEvents, DailyBonus, IceCreamParty, PiggyBank, Blueprint, PreBoosterIntroduction, Dialogues;
-    public Action? FullPiggyBank, OptOutEventRoom, LevelRewards, HalloweenPack, SpecialOffer, LevelLoseOffer, LivesBoards,
-        BonusRoomEvent, BonusItem, RateUs, BonusPartyGift, SocialLike, Achievements, BattlePass, RoomCompletion;
-    public Action? Tutorial;
-    public Action? DeepLink, CoinRush, HolidayRoom;
-    public Action? RandomLevel;
+    readonly Dictionary<RoomCheckStep, List<Action>> steps = [];
+
+    public void Add(RoomCheckStep step, Action check)
+    {
+        if (!steps.TryGetValue(step, out var checks)) steps[step] = checks = [];
+        checks.Add(check);
+    }
 
     /// <summary>Runs the pass. <paramref name="quiet"/> says whether no window and no tutorial is open at that moment.</summary>
     public void Run(bool firstStart, Func<bool> quiet, Func<bool> modeIsNone, Action setGeneralMode)
     {
-        if (firstStart)
-        {
-            GameUpgraded?.Invoke();
-            RoomCompleted?.Invoke();
-        }
-        RunAll(TimedEvents, DailyBonus, IceCreamParty, PiggyBank, Blueprint, PreBoosterIntroduction, Dialogues);
-        if (quiet())
-        {
-            RunAll(FullPiggyBank, OptOutEventRoom, LevelRewards, HalloweenPack, SpecialOffer, LevelLoseOffer, LivesBoards,
-                BonusRoomEvent, BonusItem, RateUs, BonusPartyGift, SocialLike, Achievements, BattlePass, RoomCompletion);
-        }
+        if (firstStart) RunRange(RoomCheckStep.GameUpgraded, RoomCheckStep.RoomCompleted);
+        RunRange(RoomCheckStep.TimedEvents, RoomCheckStep.Dialogues);
+        if (quiet()) RunRange(RoomCheckStep.FullPiggyBank, RoomCheckStep.RoomCompletion);
         if (modeIsNone()) setGeneralMode();
-        Tutorial?.Invoke();
-        if (quiet()) RunAll(DeepLink, CoinRush, HolidayRoom);
-        RandomLevel?.Invoke();
+        RunRange(RoomCheckStep.Tutorial, RoomCheckStep.Tutorial);
+        if (quiet()) RunRange(RoomCheckStep.DeepLink, RoomCheckStep.HolidayRoom);
+        RunRange(RoomCheckStep.RandomLevel, RoomCheckStep.RandomLevel);
     }
 
-    static void RunAll(params ReadOnlySpan<Action?> steps)
+    void RunRange(RoomCheckStep first, RoomCheckStep last)
     {
-        foreach (var step in steps) step?.Invoke();
+        for (var step = first; step <= last; step++)
+        {
+            if (!steps.TryGetValue(step, out var checks)) continue;
+            // A copy, so a check that adds another to its own step does not disturb the loop.
+            foreach (var check in checks.ToArray()) check();
+        }
     }
 }

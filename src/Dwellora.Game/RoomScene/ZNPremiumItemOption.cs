@@ -96,6 +96,7 @@ public sealed class ZNPremiumItemOption(Behaviour owner, ZNRoomRoot rooms, ZNPre
             AudioManager.Play(SFX.Type.BUY_ITEM);
             ZNBuySparkleEffect.Play(World, slot.Transform.Position);
             Place(slot, master);
+            RoomTaskAction.Report(World, RoomTaskAction.PLACE_FURNITURE);
         }
         return true;
     }

@@ -21,9 +21,7 @@ namespace Dwellora.Game.RoomScene;
 /// </summary>
 public sealed class ZNRoomItemPriceTag : Behaviour
 {
-    static readonly Vector2 TagSize = new(520, 230);
-    const float RaiseAboveSelector = 190f;
-    const float EdgeMargin = 24f;
+    static readonly Vector2 TagSize = RoomHudLayout.PriceTagSize;
     const float PopSeconds = 0.2f;
     const float SettleSeconds = 0.1f;
     const float PopScale = 1.2f;
@@ -73,9 +71,7 @@ public sealed class ZNRoomItemPriceTag : Behaviour
         if (slot?.Data is not { } item) return;
         UpdateItemName(item.title);
         UpdateItemPrice(item.price, coins);
-        // Slots near the room's edges would push the tag off the screen; it slides in to stay whole.
-        var halfRoom = Canvas.ReferenceResolution.X / 2f - TagSize.X / 2f - EdgeMargin;
-        RectTransform.AnchoredPosition = new Vector2(Math.Clamp(selectorCanvasPosition.X, -halfRoom, halfRoom), selectorCanvasPosition.Y + RaiseAboveSelector);
+        RectTransform.AnchoredPosition = RoomHudLayout.PriceTagCentre(selectorCanvasPosition);
         SetVisible(true);
     }
 

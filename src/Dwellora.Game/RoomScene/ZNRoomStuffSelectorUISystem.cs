@@ -6,6 +6,7 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -15,10 +16,9 @@ namespace Dwellora.Game.RoomScene;
 /// </summary>
 public sealed class ZNRoomStuffSelectorUISystem : Behaviour
 {
-    public const float BubbleSize = 150f;
+    public const float BubbleSize = RoomHudLayout.BubbleSize;
     const float PopInSeconds = 0.25f;
     const float PopOutSeconds = 0.15f;
-    public const float BobHeight = 10f;
     const float BobSpeed = 3f;
 
     readonly Dictionary<ZNRoomStuffView, Bubble> shown = [];
@@ -87,7 +87,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     {
         var time = (float)World.Time.Time;
         foreach (var bubble in shown.Values)
-            bubble.Button.RectTransform.AnchoredPosition = bubble.Anchor + new Vector2(0, BobHeight * MathF.Sin(time * BobSpeed + bubble.Phase));
+            bubble.Button.RectTransform.AnchoredPosition = bubble.Anchor + new Vector2(0, RoomHudLayout.BobHeight * MathF.Sin(time * BobSpeed + bubble.Phase));
     }
 
     /// <summary>A world point as a position on the room's canvases.</summary>

@@ -5,10 +5,11 @@ namespace Dwellora.Game.Rooms;
 
 /// <summary>
 /// Room bundles from the resources folder: "Rooms/&lt;bundle&gt;/" or "Rooms/&lt;bundle&gt;.zip". Files are read
-/// off the main thread with progress; the completion runs where the load was started. A missing
-/// bundle is not an error (the room's built-in data serves), an unreadable one is logged.
+/// off the main thread with progress; the bundle is taken in and the completion runs on the main
+/// thread given, in a later frame, whatever thread the caller happens to be on. A missing bundle is
+/// not an error (the room's built-in data serves), an unreadable one is logged.
 /// </summary>
-public sealed class LocalRoomBundleLoader(string bundlesFolder) : IRoomBundleLoader
+public sealed class LocalRoomBundleLoader(string bundlesFolder, SynchronizationContext mainThread) : IRoomBundleLoader
 {
     public const string FolderName = "Rooms";
 
@@ -23,28 +24,33 @@ public sealed class LocalRoomBundleLoader(string bundlesFolder) : IRoomBundleLoa
     /// <summary>Share of the current bundle's files read so far, 0 to 1.</summary>
     public IProgress<float>? Progress { get; init; }
 
-    public void StartLoading(string bundleName, bool verifyRemote, Action onComplete) => _ = LoadThenCall(bundleName, onComplete);
+    /// <summary>The read under way, or a finished task; the completion follows on the main thread's next pump.</summary>
+    public Task Reading { get; private set; } = Task.CompletedTask;
 
-    /// <summary>Loads one bundle in place of every loaded one; true when it was found and read.</summary>
-    public async Task<bool> LoadAsync(string bundleName)
+    public void StartLoading(string bundleName, bool verifyRemote, Action onComplete) => Load(bundleName, _ => onComplete());
+
+    /// <summary>Loads one bundle in place of every loaded one; the completion gets true when it was found and read.</summary>
+    public void Load(string bundleName, Action<bool> onComplete)
     {
         loaded.Clear();
         var mine = ++generation;
         if (!RoomNames.IsSafe(bundleName))
         {
             Log.Error($"Refused room bundle name: \"{bundleName}\"");
-            return false;
+            mainThread.Post(_ => onComplete(false), null);
+            return;
         }
-        var bundle = await Task.Run(() => Read(bundleName));
-        if (bundle is null || mine != generation) return false;
-        loaded.Add(bundle);
-        return true;
+        Reading = Task.Run(() => Read(bundleName)).ContinueWith(read => mainThread.Post(_ => Finish(mine, bundleName, read, onComplete), null), TaskScheduler.Default);
     }
 
-    async Task LoadThenCall(string bundleName, Action onComplete)
+    void Finish(int mine, string bundleName, Task<RoomBundle?> read, Action<bool> onComplete)
     {
-        await LoadAsync(bundleName);
-        onComplete();
+        if (read.Exception is { } failed) Log.Error($"Cannot read room bundle: {bundleName} - {failed.GetBaseException().Message}");
+        var bundle = read.IsCompletedSuccessfully ? read.Result : null;
+        // A later load replaced this one meanwhile: its bundle is the one wanted.
+        var taken = bundle is not null && mine == generation;
+        if (taken) loaded.Add(bundle!);
+        onComplete(taken);
     }
 
     RoomBundle? Read(string bundleName)

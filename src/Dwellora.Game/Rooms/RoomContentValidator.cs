@@ -124,13 +124,32 @@ public sealed class RoomContentValidator(RoomDataStore data)
         if (LoadLayoutSlots(room, fault) is not { } slots) return;
         foreach (var item in items.Values.Append(furniture.ActiveBonus).OfType<ZNRoomFurniture.Item>())
         {
-            if (!slots.TryGetValue(item.id, out var variants)) fault($"item \"{item.id}\" has no slot in the layout");
-            else if (variants is { } count && count != item.variants) fault($"item \"{item.id}\" has {item.variants} variants but its slot draws {count}");
+            if (!slots.TryGetValue(item.id, out var slot))
+            {
+                fault($"item \"{item.id}\" has no slot in the layout");
+                continue;
+            }
+            // A slot that lists no variants paints every look from its archetype alone.
+            if (slot.variants.Count > 0 && slot.variants.Count != item.variants) fault($"item \"{item.id}\" has {item.variants} variants but its slot draws {slot.variants.Count}");
+            CheckReachable(item.id, slot, fault);
         }
     }
 
-    /// <summary>Slot ids of the layout with their number of listed variants (none when the slot lists none).</summary>
-    Dictionary<string, int?>? LoadLayoutSlots(string room, Action<string> fault)
+    /// <summary>
+    /// The HUD takes taps before the bubbles and the price tag: an item whose bubble (any part of its
+    /// bob) or price tag lies under a button, or off the window, cannot be bought.
+    /// </summary>
+    static void CheckReachable(string id, RoomSlotLayout slot, Action<string> fault)
+    {
+        var (x, y) = slot.SelectorPoint;
+        foreach (var blocker in RoomHudLayout.BubbleBlockers(x, y)) fault($"item \"{id}\" selector bubble at {x},{y} " + Where(blocker));
+        foreach (var blocker in RoomHudLayout.PriceTagBlockers(x, y)) fault($"item \"{id}\" price tag for its bubble at {x},{y} " + Where(blocker));
+    }
+
+    static string Where(string blocker) => blocker == RoomHudLayout.WindowEdge ? "is not wholly on the window" : $"lies under the {blocker}";
+
+    /// <summary>The layout's sound slots by id; a slot that cannot be drawn is reported and left out.</summary>
+    Dictionary<string, RoomSlotLayout>? LoadLayoutSlots(string room, Action<string> fault)
     {
         var path = RoomDataStore.ResourcePath(room, RoomDataStore.LayoutFile)!;
         if (!data.Resources.Exists(path))
@@ -138,24 +157,23 @@ public sealed class RoomContentValidator(RoomDataStore data)
             fault("has no layout");
             return null;
         }
+        RoomLayout layout;
         try
         {
-            using var document = JsonDocument.Parse(data.Resources.ReadText(path) ?? "", new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            var slots = new Dictionary<string, int?>(StringComparer.Ordinal);
-            if (!document.RootElement.TryGetProperty("slots", out var list) || list.ValueKind != JsonValueKind.Array) return slots;
-            foreach (var slot in list.EnumerateArray())
-            {
-                if (!slot.TryGetProperty("id", out var id) || id.ValueKind != JsonValueKind.String) continue;
-                int? variants = slot.TryGetProperty("variants", out var v) && v.ValueKind == JsonValueKind.Array ? v.GetArrayLength() : null;
-                slots.TryAdd(id.GetString()!, variants);
-            }
-            return slots;
+            layout = RoomLayout.Parse(data.Resources.ReadText(path) ?? "");
         }
         catch (JsonException e)
         {
             fault($"layout does not parse - {e.Message}");
             return null;
         }
+        var slots = new Dictionary<string, RoomSlotLayout>(StringComparer.Ordinal);
+        foreach (var slot in layout.slots ?? [])
+        {
+            if ((slot is null ? "layout has an empty slot" : slot.Problem()) is { } problem) fault(problem);
+            else if (!slots.TryAdd(slot!.id, slot)) fault($"slot \"{slot.id}\" appears twice in the layout");
+        }
+        return slots;
     }
 
     void CheckCalendar(string room, Dictionary<string, ZNRoomFurniture.Item> items, Action<string> fault)

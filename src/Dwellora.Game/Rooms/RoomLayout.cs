@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dwellora.Engine.Diagnostics;
 
 namespace Dwellora.Game.Rooms;
 
@@ -25,9 +26,23 @@ public sealed class RoomLayout
     public static RoomLayout Parse(string json) =>
         JsonSerializer.Deserialize<RoomLayout>(json, JsonOptions) ?? throw new JsonException("the file holds no room layout");
 
-    /// <summary>The built-in layout of a room; none, logged, when it is missing or does not parse.</summary>
-    public static RoomLayout? Load(RoomDataStore store, string room) =>
-        RoomDataStore.ResourcePath(room, RoomDataStore.LayoutFile) is { } path ? RoomDataStore.Read<RoomLayout>(store.Resources.ReadText(path), path) : null;
+    /// <summary>
+    /// The built-in layout of a room; none, logged, when it is missing or does not parse. A slot that
+    /// cannot be drawn is logged and left out, so the rest of the room still builds.
+    /// </summary>
+    public static RoomLayout? Load(RoomDataStore store, string room)
+    {
+        if (RoomDataStore.ResourcePath(room, RoomDataStore.LayoutFile) is not { } path || RoomDataStore.Read<RoomLayout>(store.Resources.ReadText(path), path) is not { } layout) return null;
+        layout.slots ??= [];
+        layout.backdrop ??= new RoomBackdrop();
+        layout.slots.RemoveAll(slot =>
+        {
+            if ((slot is null ? "a slot is empty" : slot.Problem()) is not { } problem) return false;
+            Log.Error($"Refused room layout slot: {path} - {problem}");
+            return true;
+        });
+        return layout;
+    }
 
     /// <summary>One slot a line, so a room's file reads and diffs slot by slot.</summary>
     public string ToJson()

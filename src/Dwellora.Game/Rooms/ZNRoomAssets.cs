@@ -25,6 +25,9 @@ public sealed class ZNRoomAssets : IRoomTextSource
 
     public RoomDataStore Data { get; }
 
+    /// <summary>The bundle loader it works through, for callers that wait on its reading.</summary>
+    public IRoomBundleLoader BundleLoader => assetBundlesMaster;
+
     public RoomEntry? LastLoadRoomEntry { get; private set; }
 
     /// <summary>The name the last load started with: a catalogue name ("1new", "12") or a room name ("1").</summary>

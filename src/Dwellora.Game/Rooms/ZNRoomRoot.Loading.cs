@@ -155,13 +155,13 @@ public sealed partial class ZNRoomRoot
         PlayerPrefsExtension.SetInt(ROOM4_FIX_PREF, 1);
     }
 
-    /// <summary>Room 1 opens with its three renovation items in place.</summary>
+    /// <summary>Room 1 opens with its three renovation items in place; one the player has already restyled keeps its look.</summary>
     public static void SetRenovationItemsDone(ZNRoomMaster master)
     {
         master.SetInstalledItemsCount(RENOVATION_ITEMS.Length);
         foreach (var id in RENOVATION_ITEMS)
         {
-            if (master.GetItem(id) is not { } slot) continue;
+            if (master.GetItem(id) is not { Locked: true } slot) continue;
             slot.SetVariantActive(ZNPlayerRoom.VARIANT_1, appearanceAnimation: false);
             slot.Unlock(true);
             master.SaveStuffChanges(slot);

@@ -1,3 +1,4 @@
+using Dwellora.Engine.Backend;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Raylib.Rendering;
 using Dwellora.Engine.Tests.Support;

@@ -15,6 +15,7 @@ public sealed class InputFieldTests
             Field.CharacterLimit = limit;
             Field.OnValueChanged += Changes.Add;
             Field.OnSubmit += Submits.Add;
+            Field.OnRefused += () => Refusals++;
             Scene.World.Step();
         }
 
@@ -22,6 +23,7 @@ public sealed class InputFieldTests
         public InputField Field { get; }
         public List<string> Changes { get; } = [];
         public List<string> Submits { get; } = [];
+        public int Refusals { get; private set; }
 
         public void Type(string text)
         {
@@ -114,5 +116,34 @@ public sealed class InputFieldTests
             states.Add(caret.Enabled);
         }
         Assert.Equal(2, states.Count);
+    }
+
+    // Every case types into a field limited to four characters.
+    [Theory]
+    [InlineData("Zoë!x", "Zoë!", 0)]
+    [InlineData("ab😀cd", "abcd", 1)]
+    [InlineData("Ωмé\u0007z", "Ωмéz", 0)]
+    [InlineData("שלום", "", 1)]
+    [InlineData("a\u0301bcde", "bcde", 1)]
+    public void TypingKeepsWholeCharactersTheFaceCanDrawAndSaysWhenItLeftSomeOut(string typed, string kept, int refusals)
+    {
+        var f = new Fixture(limit: 4);
+        f.Scene.Tap(Vector2.Zero);
+        f.Type(System.Text.RegularExpressions.Regex.Unescape(typed));
+
+        Assert.Equal(kept, f.Field.Text);
+        Assert.Equal(refusals, f.Refusals);
+    }
+
+    [Fact]
+    public void LimitAndBackspaceCountWholeCharactersNeverHalfAnEmoji()
+    {
+        var f = new Fixture(limit: 3);
+        f.Field.Text = "ab😀😀";
+        Assert.Equal("ab😀", f.Field.Text);
+
+        f.Scene.Tap(Vector2.Zero);
+        f.Tap(Key.Backspace);
+        Assert.Equal("ab", f.Field.Text);
     }
 }

@@ -120,6 +120,6 @@ public sealed class ElementSpriteNamesTests
     public void APetalFlowerHasAPictureForEveryPetalCount()
     {
         for (var petals = 1; petals <= 6; petals++)
-            Assert.NotNull(Registry.Value.TryGet(ElementSpriteNames.Folder + ElementSpriteNames.Of(ElementType.COLOR_FLOWER, ElementColor.NONE, petals - 1)));
+            Assert.NotNull(Registry.Value.TryGet(ElementSpriteNames.Folder + ElementSpriteNames.Of(ElementType.COLOR_FLOWER, ElementColor.NONE, petals)));
     }
 }

@@ -26,6 +26,7 @@ public class GoalBlockerKindTests
         MatchOnTop(board, ElementColor.RED);
         Assert.Equal([ElementColor.ORANGE], flower.ColorPetals);
         Assert.Equal(ElementColor.RED, ((ElementData)board.View.getElement(flower.Token)!).option.color);
+        Assert.Equal(1 << (int)ElementColor.ORANGE, ((ElementData)board.View.getElement(flower.Token)!).option.charge);
 
         var changes = board.View.Calls.Count(call => call.StartsWith("onElementChanged"));
         MatchOnTop(board, ElementColor.RED);

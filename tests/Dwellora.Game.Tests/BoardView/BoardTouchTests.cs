@@ -124,4 +124,75 @@ public sealed class BoardTouchTests
         s.Rest();
         Assert.Equal(0, s.Grid.ActivityReferenceCount);
     }
+
+    [Fact]
+    public void ABoosterHeldAcrossADisabledBoardDoesNotFireWhenTheBoardReturns()
+    {
+        using var s = new BoardViewSession();
+        var cell = new CellRC(4, 3);
+        Assert.NotNull(Dwellora.Runner.BoosterBot.Replace(s.Session, s.Grid.getTopElement(cell)!, BoosterType.SQUARE));
+        s.Rest();
+        var input = ((HeadlessBackend)s.Session.World.Backend).Input;
+        var moves = Player.Moves;
+
+        input.PointerDown(s.Session.Pointer!.ScreenPoint(cell));
+        s.Step();
+        s.Grid.RetainDisabled(true);
+        s.Step();
+        input.PointerUp();
+        s.Step(2);
+        s.Grid.RetainDisabled(false);
+        s.Step(3);
+
+        Assert.Equal(moves, Player.Moves);
+        Assert.Null(s.Board.TouchedElement);
+        s.Session.Pointer.Tap(cell);
+        s.Step(2);
+        Assert.Equal(moves - 1, Player.Moves);
+    }
+
+    // While a collected piece flies to its goal it is still registered under its old cell; the
+    // piece that fell into that cell is the one a press there takes.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void APressOnThePieceThatFellIntoAFlyingPiecesCellTakesThatPiece(int level)
+    {
+        using var s = new BoardViewSession(level);
+        var input = ((HeadlessBackend)s.Session.World.Backend).Input;
+        var pressed = 0;
+        for (var turn = 0; turn < 12 && pressed < 3 && s.Session.GameOver.Outcome == GameResult.NONE; turn++)
+        {
+            if (s.Session.Hint is not var (token, step)) break;
+            var from = s.Grid.getElement(token)!.RC;
+            s.Session.ForgetHint();
+            s.Session.Pointer!.Drag(from, new CellRC(from.row + step.row, from.column + step.column));
+            if (!s.Session.StepUntil(() => s.Session.AwaitsMove || s.Session.GameOver.Outcome != GameResult.NONE, 3000) || s.Session.GameOver.Outcome != GameResult.NONE) break;
+            if (FlyingOverItsOldCell(s) is { } cell && s.Grid.getTopElement(cell) is { } piece)
+            {
+                input.PointerDown(s.Session.Pointer.ScreenPoint(cell));
+                s.Step();
+                Assert.Equal(piece.Token, s.Board.TouchedElement?.Token);
+                input.PointerPosition = s.Session.Pointer.ScreenPoint(new CellRC(-3, 0));
+                input.PointerUp();
+                s.Step();
+                pressed++;
+            }
+            s.Rest();
+        }
+        Assert.True(pressed > 0, "no piece was still flying when the board came to rest");
+    }
+
+    static CellRC? FlyingOverItsOldCell(BoardViewSession s)
+    {
+        foreach (var view in s.Session.World.FindComponents<Dwellora.Game.BoardView.ElementViews.ElementViewAbstract>())
+        {
+            if (view.Holder.rc.IsValid && s.Grid.getElement(view.Token) == null && s.Board.getElementView(view.Token) == view)
+            {
+                return view.Holder.rc;
+            }
+        }
+        return null;
+    }
 }

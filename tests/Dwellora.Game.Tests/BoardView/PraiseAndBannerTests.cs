@@ -1,9 +1,12 @@
+using Dwellora.Game.Board;
+using Dwellora.Game.Board.Cells;
+using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView;
 
-/// <summary>The cascade counter's praise when the board is handed back, and the win banner's length.</summary>
+/// <summary>The cascade counter's praise when the board rests or is handed back, and the win banner's length.</summary>
 [Collection(AppStaticsCollection.Name)]
 public sealed class PraiseAndBannerTests
 {
@@ -36,6 +39,31 @@ public sealed class PraiseAndBannerTests
         {
             Assert.Contains(s.Board.LastPraise!.SceneObject.Name, words.Split('|'));
         }
+        Assert.Equal(0, s.Board.matchSFXIndex);
+    }
+
+    // The board is handed back only around shuffles, a level's end and bought moves, so a cascade is
+    // praised as the board comes to rest after the move that set it off.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, true)]
+    public void AMovesLongCascadeIsPraisedAsTheBoardComesToRest(int furtherSteps, bool praised)
+    {
+        using var s = new BoardViewSession();
+        var (token, step) = s.Session.Hint!.Value;
+        var piece = s.Grid.getElement(token)!;
+        var neighbour = s.Grid.getTopElement(new CellRC(piece.RC.row + step.row, piece.RC.column + step.column))!;
+        Assert.Null(s.Board.LastPraise);
+
+        Assert.True(s.Session.Swaps.Execute(new ElementSwapData(token, neighbour.Token)));
+        Assert.True(s.Session.StepUntil(() => s.Board.matchSfxLoop, 300), "the move matched nothing");
+        for (var i = 0; i < furtherSteps; i++)
+        {
+            s.Board.GrowMatchSFX();
+        }
+        s.Rest();
+
+        Assert.Equal(praised, s.Board.LastPraise != null);
         Assert.Equal(0, s.Board.matchSFXIndex);
     }
 

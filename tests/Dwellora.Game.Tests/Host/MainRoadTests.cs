@@ -12,6 +12,7 @@ using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
@@ -190,8 +191,8 @@ public sealed class MainRoadTests : IDisposable
     /// <summary>Room 1's animated introduction is its own road, tested on its own; these runs start after it.</summary>
     static void SeedIntroductionSeen(Prefs prefs)
     {
-        prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
-        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomSceneRoot.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
+        prefs.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, RoomIntroduction.STAGE_COMPLETE);
+        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomIntroduction.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
     }
 
     static Dictionary<string, string> Report(IReadOnlyList<string> lines) =>

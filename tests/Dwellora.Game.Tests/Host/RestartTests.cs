@@ -4,6 +4,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
@@ -54,7 +55,7 @@ public sealed class RestartTests : IDisposable
         prefs.SetString("LifeLastIncreasedTime", recoveryStarted.ToBinary().ToString(CultureInfo.InvariantCulture));
         prefs.SetInt("pdataPravicyAndTermAccepted", 1);
         prefs.SetInt("pdataGDPRShowed", 1);
-        prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
+        prefs.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, RoomIntroduction.STAGE_COMPLETE);
         Assert.True(prefs.Save());
     }
 

@@ -9,6 +9,7 @@ using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
 
@@ -109,6 +110,40 @@ public sealed class LevelExitTests : IDisposable
         Assert.Equal(70, Player.Gems);
         Assert.Equal(moves + 5, Player.Moves);
         Assert.False(PopupCommand.AnyPopup());
+    }
+
+    [Fact]
+    public void TheOfferShowsTheGemBalanceAndWithTooFewGemsSaysSoAndStaysOpen()
+    {
+        StartLevel();
+        Player.Gems = 5;
+        new LevelScreens(game.World).OpenOutOfMoves(new OutOfMovesOffer(30, LevelScreens.CurrentObjective(game.World)!.ToLevelObjectiveData(), 0, 0));
+        var offer = OpenedPopup<OutOfMovesView>(PopupType.OUT_OF_MOVES);
+
+        game.Tap(offer.ContinueBtn!);
+        var notice = OpenedPopup<ShopNoticeView>(PopupType.ZN_GEM_SHOP);
+
+        Assert.True(offer.GemsBoard!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("5", offer.GemsBoard.Amount!.Text);
+        Assert.Equal("Not enough gems", notice.Message!.TextBox!.Text);
+        Assert.True(PopupType.OUT_OF_MOVES.IsOpen());
+        Assert.Equal(5, Player.Gems);
+    }
+
+    [Fact]
+    public void GivingUpTwiceQuicklyGivesUpOnce()
+    {
+        StartLevel();
+        new LevelScreens(game.World).OpenOutOfMoves(new OutOfMovesOffer(30, LevelScreens.CurrentObjective(game.World)!.ToLevelObjectiveData(), 0, 0));
+        var offer = OpenedPopup<OutOfMovesView>(PopupType.OUT_OF_MOVES);
+
+        offer.OkayBtn!.Click();
+        game.World.Step(2);
+        offer.OkayBtn.Click();
+        game.World.Step(60);
+
+        Assert.Equal(1, Player.GetLevelLostCounter());
+        Assert.Single(game.World.FindComponents<LevelDetailMatchView>());
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board;
 using Dwellora.Game.Level;
 using Dwellora.Game.LevelUi.Detail;
+using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
 
@@ -18,7 +19,7 @@ public sealed class PreLevelBoosterTests : IDisposable
     public PreLevelBoosterTests()
     {
         LevelDetailTemplate.Register(shell.World);
-        shell.Template(PopupType.LIFE_SHOP, standalone: false);
+        ShopNoticeTemplates.Register(shell.World);
         ZNGlobal.LevelConfig = new LevelConfig(new ResourceStore(ResourceStore.FindRoot()));
         Assert.True(ZNGlobal.LevelConfig.Load("1"));
         foreach (var (type, _) in PreLevelBoosterButtons.Order) PlayerPrefsExtension.SetInt(PreBoosterIntroduction.KEY(type), 1);
@@ -100,6 +101,24 @@ public sealed class PreLevelBoosterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(30, true)]
+    [InlineData(9, false)]
+    public void AChoiceLeftInAClosedPopupShowsWhenItOpensAgainAndALockedOneIsDropped(int reopenedAt, bool shownAndKept)
+    {
+        Player.AddBooster(BoosterType.PRE_LEVEL_STRIPE_BOMBS, 3, false);
+        var first = Open(30);
+        Button(first, BoosterType.PRE_LEVEL_STRIPE_BOMBS).InvokeClick();
+        first.OnCancel();
+        shell.StepPastAnimation();
+
+        var stripes = Button(Open(reopenedAt), BoosterType.PRE_LEVEL_STRIPE_BOMBS);
+
+        Assert.Equal(shownAndKept, stripes.isOn);
+        Assert.Equal(shownAndKept, stripes.objectSelected!.ActiveSelf);
+        Assert.Equal(shownAndKept, Player.PreBoosterSelection.Contains(BoosterType.PRE_LEVEL_STRIPE_BOMBS));
+    }
+
+    [Theory]
     [InlineData(1, 4, false)]
     [InlineData(10, 4, true)]
     [InlineData(12, 4, true)]
@@ -114,7 +133,7 @@ public sealed class PreLevelBoosterTests : IDisposable
     }
 
     [Fact]
-    public void PlayWithoutALifeOpensTheLifeShopAndSpendsNothing()
+    public void PlayWithoutALifeSaysWhenTheNextOneComesCountsDownAndClosesWhenItCame()
     {
         Player.Lives = HealthCare.MaxLives;
         while (Player.Lives > 0) Player.DecreaseLife();
@@ -122,11 +141,20 @@ public sealed class PreLevelBoosterTests : IDisposable
 
         popup.gPlay!.Click();
         shell.StepPastAnimation();
+        var notice = Assert.IsType<ShopNoticeView>(PopupCommand.Find(PopupType.LIFE_SHOP));
+        var first = notice.Message!.TextBox!.Text;
+        shell.Clock.Move(TimeSpan.FromSeconds(61));
+        shell.World.Step();
+        var later = notice.Message.TextBox.Text;
+        shell.Clock.Move(TimeSpan.FromMinutes(30));
+        shell.StepPastAnimation();
 
-        Assert.True(PopupType.LIFE_SHOP.IsOpen());
+        Assert.Matches("^No lives left: the next one comes in 29:[0-9]{2}$", first);
+        Assert.Matches("^No lives left: the next one comes in 28:[0-9]{2}$", later);
         Assert.True(popup.IsAlive);
-        Assert.Equal(0, Player.Lives);
         Assert.False(shell.World.Scenes.IsLoading);
+        Assert.False(PopupType.LIFE_SHOP.IsOpen());
+        Assert.Equal(1, Player.Lives);
     }
 
     [Fact]

@@ -19,15 +19,15 @@ public sealed class Room1IntroductionTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    static int Stage => RoomSceneRoot.R1IntroStage;
+    static int Stage => RoomIntroduction.R1IntroStage;
 
     void AwaitStage(int stage) => Assert.True(game.World.StepUntil(() => Stage == stage, 300), $"stage {stage} did not come");
 
     RoomSceneRoot StartIntroduction(int stage)
     {
-        PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, stage);
+        PlayerPrefsExtension.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, stage);
         ZNRoomRoot.LoadSceneFrom(game.World, "splash");
-        Assert.True(game.World.StepUntil(() => game.World.FindComponent<RoomSceneRoot>() is { roomIntro: not null } && !Dwellora.Game.App.Loading.LoadingView.IsVisible, 600),
+        Assert.True(game.World.StepUntil(() => game.World.FindComponent<RoomIntroduction>() is { roomIntro: not null } && !Dwellora.Game.App.Loading.LoadingView.IsVisible, 600),
             "the introduction did not show");
         return game.Root;
     }
@@ -55,8 +55,8 @@ public sealed class Room1IntroductionTests : IDisposable
         try
         {
             var root = StartIntroduction(0);
-            var intro = root.roomIntro!;
-            Assert.True(RoomSceneRoot.R1Intro_IsPlaying);
+            var intro = root.Feature<RoomIntroduction>().roomIntro!;
+            Assert.True(RoomIntroduction.R1Intro_IsPlaying);
             Assert.True(intro.OldHouse!.SceneObject.ActiveSelf);
             Assert.False(intro.DamagedOldHouse!.SceneObject.ActiveSelf);
 
@@ -75,19 +75,75 @@ public sealed class Room1IntroductionTests : IDisposable
             Assert.Equal("Robin", Player.Name);
 
             Assert.True(game.World.StepUntil(() => root.IsReady, (int)(ZNRoom1Introduction.CleaningSeconds * FramesPerSecond) + 300));
-            Assert.Equal(RoomSceneRoot.STAGE_COMPLETE, Stage);
-            Assert.False(RoomSceneRoot.R1Intro_IsPlaying);
-            Assert.Null(root.roomIntro);
+            Assert.Equal(RoomIntroduction.STAGE_COMPLETE, Stage);
+            Assert.False(RoomIntroduction.R1Intro_IsPlaying);
+            Assert.Null(root.Feature<RoomIntroduction>().roomIntro);
             Assert.All(ZNRoomRoot.RENOVATION_ITEMS, id => Assert.False(root.Rooms!.room!.GetItem(id)!.Locked));
-            // A player who saw the story keeps the daily features the skipping path would switch off.
-            Assert.False(PlayerPrefsExtension.GetBool("block-db-wh"));
-            Assert.False(PlayerPrefsExtension.GetBool(RoomSceneRoot.skippingForNewPlayers));
+            // A new install starts with the daily bonus, the daily tasks and the win screen's next level off.
+            Assert.All(new[] { "block-db-wh", "block-daily-t", "block-continuing-levels" }, flag => Assert.True(PlayerPrefsExtension.GetBool(flag), flag));
+            Assert.False(PlayerPrefsExtension.GetBool(RoomIntroduction.skippingForNewPlayers));
         }
         finally
         {
             Log.RemoveSink(log);
         }
         Assert.Single(log.Entries, entry => entry.Message == "New install");
+    }
+
+    /// <summary>A restart in the storm or the cleaning opens no dialogue, which used to be what hid the HUD over the story.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void AResumedStormOrCleaningKeepsEveryHudItemAway(int stage)
+    {
+        StartIntroduction(stage);
+        game.World.Step(30);
+
+        Assert.Equal(stage, Stage);
+        var shown = game.World.FindComponents<ZNSceneHidingItem>(includeInactive: true).Where(item => !item.Hidden).Select(item => item.SceneObject.Name);
+        Assert.Empty(shown);
+    }
+
+    /// <summary>The cleaning used to go on behind the name question, end the story and build room 1, which the name then built again.</summary>
+    [Fact]
+    public void SkipDuringTheCleaningBuildsRoomOneOnceAndPlaysThePlotOnce()
+    {
+        var log = CapturingLogSink.ForThisFlow();
+        Log.AddSink(log);
+        var plotOpened = 0;
+        try
+        {
+            var root = StartIntroduction(4);
+            AwaitDialogue("dialogue-01-intro-4").Complete();
+            AwaitStage(5);
+            game.World.Step(FramesPerSecond);
+            root.Feature<RoomIntroduction>().roomIntro!.SkipButton!.Click();
+            var popup = AwaitNamePopup();
+            game.World.Step((int)(ZNRoom1Introduction.CleaningSeconds * FramesPerSecond) + 30);
+            Assert.Equal(5, Stage);
+            Assert.True(RoomIntroduction.R1Intro_IsPlaying);
+
+            Confirm(popup, "Robin");
+            Assert.True(game.World.StepUntil(() => root.IsReady && root.Rooms!.room?.header?.name == "1", 600), "room 1 was not built");
+            var wasOpen = false;
+            for (var frame = 0; frame < 300; frame++)
+            {
+                game.World.Step();
+                var open = root.DialogueHooks?.View is { IsOpen: true } view && view.Script?.name == RoomIntroduction.PlotPreparedDialogueName;
+                if (open && !wasOpen)
+                {
+                    plotOpened++;
+                    root.DialogueHooks!.View!.Complete();
+                }
+                wasOpen = open;
+            }
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        Assert.Equal(1, plotOpened);
+        Assert.Single(log.Entries, entry => entry.Message.StartsWith("Room 1: ", StringComparison.Ordinal) && entry.Message.Contains("slots drawn"));
     }
 
     [Fact]
@@ -105,8 +161,9 @@ public sealed class Room1IntroductionTests : IDisposable
     public void AStoredStageResumesAfterARestart()
     {
         var root = StartIntroduction(3);
-        Assert.True(root.roomIntro!.DamagedOldHouse!.SceneObject.ActiveSelf);
-        Assert.False(root.roomIntro.OldHouse!.SceneObject.ActiveSelf);
+        var intro = root.Feature<RoomIntroduction>().roomIntro!;
+        Assert.True(intro.DamagedOldHouse!.SceneObject.ActiveSelf);
+        Assert.False(intro.OldHouse!.SceneObject.ActiveSelf);
 
         Confirm(AwaitNamePopup(), "Robin");
 
@@ -118,7 +175,7 @@ public sealed class Room1IntroductionTests : IDisposable
     [Fact]
     public void AnIntroductionDialogueThatCannotOpenIsLoggedAndTheStoryGoesOn()
     {
-        PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, 4);
+        PlayerPrefsExtension.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, 4);
         ZNRoomRoot.LoadSceneFrom(game.World, "splash");
         Assert.True(game.World.StepUntil(() => game.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG) is not null, 600));
         game.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG)!.Tag = "Untagged";
@@ -141,12 +198,12 @@ public sealed class Room1IntroductionTests : IDisposable
     {
         Player.SetLastPlayedLevelNumber(6);
 
-        PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, 0);
+        PlayerPrefsExtension.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, 0);
         ZNRoomRoot.LoadSceneFrom(game.World, "splash");
         Assert.True(game.World.StepUntil(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true }, 600));
 
-        Assert.Equal(RoomSceneRoot.STAGE_COMPLETE, Stage);
-        Assert.True(PlayerPrefsExtension.GetBool(RoomSceneRoot.skippingForNewPlayers));
+        Assert.Equal(RoomIntroduction.STAGE_COMPLETE, Stage);
+        Assert.True(PlayerPrefsExtension.GetBool(RoomIntroduction.skippingForNewPlayers));
         Assert.False(PlayerPrefsExtension.GetBool("block-daily-t"));
         Assert.Equal("1", game.Root.Rooms!.room!.header!.name);
     }
@@ -155,14 +212,14 @@ public sealed class Room1IntroductionTests : IDisposable
     public void SkippingWithANameEndsTheStoryAtOnceAndWithoutOneAsksForItFirst()
     {
         var root = StartIntroduction(1);
-        root.roomIntro!.SkipButton!.Click();
+        root.Feature<RoomIntroduction>().roomIntro!.SkipButton!.Click();
         var popup = AwaitNamePopup();
-        Assert.True(RoomSceneRoot.R1Intro_IsPlaying);
+        Assert.True(RoomIntroduction.R1Intro_IsPlaying);
 
         Confirm(popup, "Robin");
 
         Assert.True(game.World.StepUntil(() => root.IsReady, 300));
-        Assert.Equal(RoomSceneRoot.STAGE_COMPLETE, Stage);
+        Assert.Equal(RoomIntroduction.STAGE_COMPLETE, Stage);
     }
 
     /// <summary>The grant brings the balance up to the starting coins, never down, and only once.</summary>
@@ -174,10 +231,10 @@ public sealed class Room1IntroductionTests : IDisposable
         Player.Coins = before;
         var root = game.OpenRoom();
         Assert.Equal(after, Player.Coins);
-        Assert.True(PlayerPrefsExtension.GetBool(RoomSceneRoot.CLAIMED_INITIAL_COINS_KEY));
+        Assert.True(PlayerPrefsExtension.GetBool(RoomIntroduction.CLAIMED_INITIAL_COINS_KEY));
 
         Player.Coins = 10;
-        root.R1Intro_InitialCoinsAward_CheckFor();
+        root.Feature<RoomIntroduction>().R1Intro_InitialCoinsAward_CheckFor();
         Assert.Equal(10, Player.Coins);
     }
 }

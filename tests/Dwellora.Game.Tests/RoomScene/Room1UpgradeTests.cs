@@ -43,9 +43,9 @@ public sealed class Room1UpgradeTests : IDisposable
     public static TheoryData<int, string[], string[]> Cases => new()
     {
         // Room 1 never completed: the renovation items, the bonus item (the flower box was there) and as many more by order as there were.
-        { 0, ["Flower Box", "Old Bench", "Old Pond", "Old Swing", "Old Shed"], [.. Renovation, Bonus, "buildingl", "smallpool", "bigpool", "fence"] },
+        { 0, ["Flower Box", "Sofa", "Windows", "Coffee Table", "Floor"], [.. Renovation, Bonus, "buildingl", "smallpool", "bigpool", "fence"] },
         // Completed: every item and the bonus item.
-        { 2, ["Old Bench"], [.. Renovation, Bonus, .. Further] },
+        { 2, ["Sofa"], [.. Renovation, Bonus, .. Further] },
     };
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class Room1UpgradeTests : IDisposable
         Assert.Equal(old.Order(), Unlocked(Room1Upgrade.OLD_ROOM_1_RECORD).Order());
         Assert.True(Player.GetOldRoom16Enabled());
         Assert.True(ZNRoomTutorialExtension.IsPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM));
-        Assert.Equal(RoomSceneRoot.STAGE_COMPLETE, RoomSceneRoot.R1IntroStage);
+        Assert.Equal(RoomIntroduction.STAGE_COMPLETE, RoomIntroduction.R1IntroStage);
 
         // A second start leaves everything as it is.
         Player.SaveInstalledRoomItems("1", new ZNPlayerRoom());
@@ -69,15 +69,17 @@ public sealed class Room1UpgradeTests : IDisposable
         Assert.Empty(Unlocked("1"));
     }
 
-    /// <summary>A record of the renovated room itself is no earlier layout: upgrading it would hand out items never bought.</summary>
-    [Fact]
-    public void ARecordOfTheRenovatedRoomIsLeftAlone()
+    /// <summary>A record of the renovated room, even with an id it does not know, is no earlier layout: upgrading it would hand out items never bought.</summary>
+    [Theory]
+    [InlineData("buildingl")]
+    [InlineData("x")]
+    public void ARecordOfTheRenovatedRoomIsLeftAlone(string further)
     {
-        StoreOldRoom([.. Renovation, "buildingl"]);
+        StoreOldRoom([.. Renovation, further]);
 
         Room1Upgrade.TryReplaceOldR1WithNewR1_Upgrade();
 
-        Assert.Equal([.. Renovation, "buildingl"], Unlocked("1"));
+        Assert.Equal([.. Renovation, further], Unlocked("1"));
         Assert.False(Player.GetOldRooms1And16Enabled());
         Assert.Empty(Unlocked(Room1Upgrade.OLD_ROOM_1_RECORD));
     }
@@ -85,12 +87,12 @@ public sealed class Room1UpgradeTests : IDisposable
     [Fact]
     public void WithoutTheFurnitureTableNothingChangesAndTheUpgradeWaitsForTheNextStart()
     {
-        StoreOldRoom("Old Bench");
+        StoreOldRoom("Sofa");
         File.Delete(Path.Combine(rooms.Folder, RoomDataStore.Folder, "1", RoomDataStore.FurnitureFile + ".json"));
 
         Room1Upgrade.TryReplaceOldR1WithNewR1_Upgrade();
 
-        Assert.Equal(["Old Bench"], Unlocked("1"));
+        Assert.Equal(["Sofa"], Unlocked("1"));
         Assert.True(Player.GetOldRooms1And16Enabled());
     }
 }

@@ -26,7 +26,7 @@ public sealed class RoomHubTests : IDisposable
     public void TheSettingsSwitchesStoreMusicSoundAndVibrationAtOnce()
     {
         var root = game.OpenRoomPastItsFirstItem();
-        game.Tap(root.HudButtons!.Settings);
+        game.Tap(root.Hud.Button(RoomHudSlot.Settings)!);
         var settings = game.Game.Await(() => PopupCommand.Find(PopupType.ZN_SETTINGS) as ZNSettingsView, what: "the settings");
         game.World.Step(40);
 
@@ -51,7 +51,7 @@ public sealed class RoomHubTests : IDisposable
     {
         Player.SetLastPlayedLevelNumber(lastPlayed);
         var root = game.OpenRoomPastItsFirstItem();
-        var button = root.HudButtons!.Blueprint;
+        var button = root.Hud.Button(RoomHudSlot.Blueprint)!;
 
         Assert.Equal(shown, button.SceneObject.ActiveSelf);
         if (!shown) return;
@@ -72,7 +72,7 @@ public sealed class RoomHubTests : IDisposable
         game.World.Step(40);
         root.SetGeneralMode();
 
-        Assert.Equal(shown, root.RoomListButton!.SceneObject.ActiveSelf);
+        Assert.Equal(shown, root.Feature<RoomListFeature>().Button.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
@@ -186,14 +187,42 @@ public sealed class RoomPurchaseTests : IDisposable
         Assert.Equal(ZNConst.INITIAL_COINS, Player.Coins);
     }
 
+    [Fact]
+    public void ARestyledRenovationItemKeepsItsLookAtTheNextStart()
+    {
+        SeedAnsweredConsent();
+        using (var stored = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName)))
+        {
+            AppState.Use(stored);
+            var record = new ZNPlayerRoom();
+            foreach (var id in ZNRoomRoot.RENOVATION_ITEMS) record.SetItemVariant(id, ZNPlayerRoom.VARIANT_1, 0);
+            record.SetItemVariant("renovation_deck", ZNPlayerRoom.VARIANT_3, 1);
+            Player.SaveInstalledRoomItems("1", record);
+            Assert.True(stored.Save());
+        }
+
+        RunGame(world =>
+        {
+            var root = WaitForRoom(world);
+            var deck = (ZNRoomStuffView)root.Rooms!.room!.GetItem("renovation_deck")!;
+            Assert.Equal(ZNPlayerRoom.VARIANT_3, deck.Picture.LookOf(deck.Name));
+        });
+
+        using var reread = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        AppState.Use(reread);
+        Assert.True(Player.LoadInstalledRoomItems("1", out var kept));
+        Assert.Equal(ZNPlayerRoom.VARIANT_3, kept!.GetItemVariant("renovation_deck", -1));
+        Assert.Equal(ZNRoomRoot.RENOVATION_ITEMS.Length, Player.GetInstalledRoomItemsCount("1"));
+    }
+
     void SeedAnsweredConsent()
     {
         Directory.CreateDirectory(dataFolder);
         using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
         prefs.SetInt("pdataPravicyAndTermAccepted", 1);
         prefs.SetInt("pdataGDPRShowed", 1);
-        prefs.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
-        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomSceneRoot.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
+        prefs.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, RoomIntroduction.STAGE_COMPLETE);
+        prefs.SetInt(ZNRoomDialogue.ProgressKey(RoomIntroduction.PlotPreparedDialogueName), ZNRoomDialogue.COMPLETE_INDEX);
         Assert.True(prefs.Save());
     }
 

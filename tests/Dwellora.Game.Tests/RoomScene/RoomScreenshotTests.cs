@@ -55,7 +55,7 @@ public sealed class RoomScreenshotTests : IDisposable
         if (roomCompleted) Assert.True(camera.TakeRoomCompletedPhoto(() => { }));
         else
         {
-            game.Tap(game.Root.CameraButton!);
+            game.Tap(game.Root.Feature<RoomScreenshotFeature>().CameraButton);
             Assert.True(camera.Content.ActiveSelf);
             game.Tap(camera.Shutter);
         }
@@ -76,7 +76,7 @@ public sealed class RoomScreenshotTests : IDisposable
     {
         var (game, camera, _) = Open();
         using var __ = game;
-        game.Tap(game.Root.CameraButton!);
+        game.Tap(game.Root.Feature<RoomScreenshotFeature>().CameraButton);
         game.Tap(camera.Shutter);
         Assert.True(game.World.StepUntil(() => camera.Result.ActiveSelf, 60));
 

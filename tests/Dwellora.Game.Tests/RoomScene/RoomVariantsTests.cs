@@ -145,7 +145,7 @@ public sealed class RoomVariantsTests
         Player.Gems = gems;
         var armchair = game.Slot("chandelier");
         OfferedSelectorTap(game, root, armchair);
-        var choice = root.PremiumChoice!;
+        var choice = root.Feature<RoomVariantsFeature>().PremiumChoice;
         Assert.Equal(ZNRoomRoot.Mode.PREMIUM, root.Mode);
         Assert.False(root.Parts!.PriceTag.GetVisible());
 
@@ -175,7 +175,7 @@ public sealed class RoomVariantsTests
         OfferedSelectorTap(game, root, game.Slot("chandelier"));
 
         Assert.Equal(["chandelier"], asked);
-        Assert.False(root.PremiumChoice!.GetVisible());
+        Assert.False(root.Feature<RoomVariantsFeature>().PremiumChoice.GetVisible());
         Assert.False(root.Parts!.PriceTag.GetVisible());
     }
 
@@ -187,7 +187,7 @@ public sealed class RoomVariantsTests
         Player.Gems = 100;
         var armchair = game.Slot("chandelier");
         OfferedSelectorTap(game, root, armchair);
-        Assert.True(root.PremiumChoice!.GetVisible());
+        Assert.True(root.Feature<RoomVariantsFeature>().PremiumChoice.GetVisible());
 
         game.Shell.Backend.Input.TapKey(Dwellora.Engine.Input.Key.Escape);
         Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 300));
@@ -207,7 +207,7 @@ public sealed class RoomVariantsTests
         Player.Gems = 35;
         var curtains = game.Slot("chandelier");
         OfferedSelectorTap(game, root, curtains);
-        var choice = root.PremiumChoice!;
+        var choice = root.Feature<RoomVariantsFeature>().PremiumChoice;
         Assert.True(choice.GetVisible());
         Assert.Equal("15", choice.PriceText.Text);
         Assert.Equal(1, curtains.Variant);
@@ -231,7 +231,7 @@ public sealed class RoomVariantsTests
         Assert.True(game.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL && !sofa.IsNew, 300));
         Player.Gems = 35;
         OfferedSelectorTap(game, root, game.Slot("chandelier"));
-        var button = root.PremiumChoice!.PremiumButton;
+        var button = root.Feature<RoomVariantsFeature>().PremiumChoice.PremiumButton;
         var screen = Dwellora.Engine.UI.Canvas.ScreenRect(button.RectTransform);
         var camera = game.World.Rendering.MainCamera!;
         var touch = game.World.FindComponent<RoomTouch>()!;

@@ -17,11 +17,7 @@ public sealed class RoomWindowChecksTests
     {
         var calls = new List<string>();
         var checks = new RoomWindowChecks();
-        foreach (var field in typeof(RoomWindowChecks).GetFields())
-        {
-            var name = field.Name;
-            field.SetValue(checks, (Action)(() => calls.Add(name)));
-        }
+        foreach (var step in Enum.GetValues<RoomCheckStep>()) checks.Add(step, () => calls.Add(step.ToString()));
         return (checks, calls);
     }
 
@@ -57,17 +53,27 @@ public sealed class RoomWindowChecksTests
     {
         var (checks, calls) = Recording();
         var open = false;
-        checks.LevelRewards = () =>
-        {
-            calls.Add("LevelRewards");
-            open = true;
-        };
+        checks.Add(RoomCheckStep.LevelRewards, () => open = true);
 
         checks.Run(false, () => !open, () => false, () => { });
 
         Assert.Contains("RoomCompletion", calls);
         Assert.DoesNotContain("DeepLink", calls);
         Assert.Equal("RandomLevel", calls[^1]);
+    }
+
+    [Fact]
+    public void AStepFilledByTwoFeaturesRunsBothInTheOrderTheyWereAdded()
+    {
+        var calls = new List<string>();
+        var checks = new RoomWindowChecks();
+        checks.Add(RoomCheckStep.Dialogues, () => calls.Add("room dialogues"));
+        checks.Add(RoomCheckStep.Tutorial, () => calls.Add("tutorial"));
+        checks.Add(RoomCheckStep.Dialogues, () => calls.Add("introduction"));
+
+        checks.Run(false, () => true, () => false, () => { });
+
+        Assert.Equal(["room dialogues", "introduction", "tutorial"], calls);
     }
 
     [Fact]

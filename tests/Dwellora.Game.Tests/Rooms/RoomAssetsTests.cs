@@ -102,16 +102,41 @@ public sealed class RoomAssetsTests : IDisposable
             writer.Write("{}");
         }
         var progress = new List<float>();
-        var local = new LocalRoomBundleLoader(bundles) { Progress = new SynchronousProgress(progress.Add) };
+        var local = new LocalRoomBundleLoader(bundles, rooms.World.MainThread) { Progress = new SynchronousProgress(progress.Add) };
 
-        Assert.True(await local.LoadAsync("room-04"));
+        Assert.True(await Load(local, "room-04"));
         Assert.Equal("{}", local.LoadedAssetBundles.Single().LoadText("4-furn"));
         Assert.Equal(1f, progress[^1]);
-        Assert.True(await local.LoadAsync("room-c2"));
+        Assert.True(await Load(local, "room-c2"));
         Assert.Equal("{}", local.LoadedAssetBundles.Single().LoadText("c2-furn"));
-        Assert.False(await local.LoadAsync("room-99"));
+        Assert.False(await Load(local, "room-99"));
         Assert.Empty(local.LoadedAssetBundles);
-        Assert.False(await local.LoadAsync("../room-04"));
+        Assert.False(await Load(local, "../room-04"));
+    }
+
+    // A load started off the main thread used to finish there too, and built the room beside the frame's drawing.
+    [Fact]
+    public async Task ALocalLoadStartedOnAPoolThreadFinishesOnTheMainThreadInALaterFrame()
+    {
+        var local = new LocalRoomBundleLoader(Path.Combine(rooms.Folder, LocalRoomBundleLoader.FolderName), rooms.World.MainThread);
+        int? finishedOn = null;
+
+        await Task.Run(() => local.StartLoading("room-05", false, () => finishedOn = Environment.CurrentManagedThreadId));
+        await local.Reading;
+
+        Assert.Null(finishedOn);
+        var frameThread = Environment.CurrentManagedThreadId;
+        rooms.World.Step();
+        Assert.Equal(frameThread, finishedOn);
+    }
+
+    async Task<bool> Load(LocalRoomBundleLoader local, string bundle)
+    {
+        bool? found = null;
+        local.Load(bundle, ok => found = ok);
+        await local.Reading;
+        rooms.World.Step();
+        return Assert.NotNull(found);
     }
 
     [Fact]

@@ -13,7 +13,11 @@ public sealed class RoomContentValidatorTests : IDisposable
           "items": [ { "id": "sofa", "title": "ITEM_SOFA", "order": 1, "variantPrice": 50 },
                      { "id": "lamp", "title": "ITEM_LAMP", "order": 2, "dependentId": "sofa", "variants": 4 } ] }
         """;
-    const string SoundLayout = """{ "slots": [ { "id": "sofa", "variants": [ {}, {}, {} ] }, { "id": "lamp" }, { "id": "fountain" } ] }""";
+    const string SoundLayout = """{ "slots": [ { "id": "sofa", "rect": [200, 500, 300, 200], "variants": [ {}, {}, {} ] }, { "id": "lamp", "rect": [100, 400, 80, 200] }, { "id": "fountain", "rect": [500, 700, 150, 150] } ] }""";
+    const string OneSofa = """{ "items": [ { "id": "sofa", "title": "ITEM_SOFA", "order": 1 } ] }""";
+
+    /// <summary>Room 12's layout with the sofa's slot as given.</summary>
+    static string SofaSlot(string slot) => """{ "slots": [ """ + slot + """ ] }""";
 
     readonly RoomWorld rooms = new();
     readonly RoomContentValidator validator;
@@ -53,7 +57,7 @@ public sealed class RoomContentValidatorTests : IDisposable
 
     public static TheoryData<string, string, string> Broken => new()
     {
-        { "has no slot in the layout", SoundFurniture, """{ "slots": [ { "id": "sofa" }, { "id": "fountain" } ] }""" },
+        { "has no slot in the layout", SoundFurniture, """{ "slots": [ { "id": "sofa", "rect": [200, 500, 300, 200] }, { "id": "fountain", "rect": [500, 700, 150, 150] } ] }""" },
         { "twice", """{ "items": [ { "id": "sofa", "title": "ITEM_SOFA", "order": 1 }, { "id": "sofa", "title": "ITEM_SOFA", "order": 2 } ] }""", SoundLayout },
         { "order 1 is used twice", """{ "items": [ { "id": "sofa", "title": "ITEM_SOFA", "order": 1 }, { "id": "lamp", "title": "ITEM_LAMP", "order": 1 } ] }""", SoundLayout },
         { "unknown item \"rug\"", """{ "items": [ { "id": "sofa", "title": "ITEM_SOFA", "order": 1, "dependentId": "rug" } ] }""", SoundLayout },
@@ -64,6 +68,23 @@ public sealed class RoomContentValidatorTests : IDisposable
         { "has no English text", """{ "items": [ { "id": "sofa", "title": "ITEM_MISSING", "order": 1 } ] }""", SoundLayout },
         { "has no layout", SoundFurniture, "" },
         { "layout does not parse", SoundFurniture, "{ slots" },
+        { "layout does not parse", SoundFurniture, """{ "slots": [ { "id": "sofa", "rect": "wide" } ] }""" },
+        { "layout does not parse", SoundFurniture, """{ "slots": [ 5 ] }""" },
+        // The HUD canvas takes taps before the bubbles: under the gear at the top, or under Play, the sofa can never be bought.
+        { "selector bubble at 365,162 lies under the settings button", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [200, 100, 300, 200], "selector": [365, 162] }""") },
+        { "selector bubble at 631,162 lies under the camera button", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [500, 150, 200, 200], "selector": [631, 162] }""") },
+        { "selector bubble at 360,1200 lies under the play button", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [200, 1100, 300, 150], "selector": [360, 1200] }""") },
+        { "selector bubble at 10,600 is not wholly on the window", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [0, 550, 100, 100], "selector": [10, 600] }""") },
+        // The tag goes under a bubble whose tag the top row would cover, but here the blueprint button covers it there too.
+        { "price tag for its bubble at 75,158 lies under the blueprint button", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [20, 120, 120, 100], "selector": [75, 158] }""") },
+        // A slot that cannot be drawn is reported, never thrown on.
+        { "rectangle 0,0,100000,100000 does not lie within the 720x1280 picture", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [0, 0, 100000, 100000] }""") },
+        { "rectangle 2147483000,0,2000,10 does not lie", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [2147483000, 0, 2000, 10] }""") },
+        { "slot \"sofa\" has no rectangle", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [1, 2] }""") },
+        { "slot \"sofa\" has a selector that is no point", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [200, 500, 300, 200], "selector": [1] }""") },
+        { "slot \"sofa\" does not list up to 4 variants", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [200, 500, 300, 200], "variants": null }""") },
+        { "slot \"sofa\" does not list up to 4 variants", OneSofa, SofaSlot("""{ "id": "sofa", "rect": [200, 500, 300, 200], "variants": [ { "colors": null } ] }""") },
+        { "layout has an empty slot", OneSofa, """{ "slots": [ null, { "id": "sofa", "rect": [200, 500, 300, 200] } ] }""" },
     };
 
     [Theory]

@@ -137,4 +137,39 @@ public sealed class RoomPictureTests : IDisposable
             resources.Delete(recursive: true);
         }
     }
+
+    // A slot of absurd size used to be painted for seconds, and a short rectangle threw in the painter.
+    [Fact]
+    public void MalformedSlotsAreRefusedAndLoggedWhileTheRestOfTheRoomIsDrawn()
+    {
+        var resources = Directory.CreateTempSubdirectory("dwellora-room-picture-");
+        var sink = new CapturingLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(resources.FullName, RoomDataStore.Folder, "57")).FullName;
+            File.WriteAllText(Path.Combine(folder, "furniture.json"), """
+                { "items": [ { "id": "sofa", "order": 1 }, { "id": "huge", "order": 2 }, { "id": "short", "order": 3 }, { "id": "lamp", "order": 4 } ] }
+                """);
+            File.WriteAllText(Path.Combine(folder, "layout.json"), """
+                { "slots": [ { "id": "sofa", "archetype": "sofa", "rect": [100, 500, 300, 200] },
+                             { "id": "huge", "archetype": "rug", "rect": [0, 0, 60000, 60000] },
+                             { "id": "short", "archetype": "lamp", "rect": [10, 20] } ] }
+                """);
+            var store = new RoomDataStore(new ResourceStore(resources.FullName));
+
+            var picture = RoomPicture.Load(world.CreateObject("Root"), store, new RoomArtCache(backend.Renderer), "57", _ => 0);
+
+            Assert.NotNull(picture);
+            Assert.Equal(["sofa"], picture.SlotIds);
+            Assert.True(sink.Contains(LogLevel.Error, "slot \"huge\" rectangle 0,0,60000,60000 does not lie within"));
+            Assert.True(sink.Contains(LogLevel.Error, "slot \"short\" has no rectangle"));
+            Assert.True(sink.Contains(LogLevel.Error, "item \"lamp\" has no slot in the layout"));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            resources.Delete(recursive: true);
+        }
+    }
 }

@@ -108,7 +108,7 @@ public sealed class RoomGenerator(RoomEconomy economy)
                 z = spot.Z,
                 initial = FurnitureLook.InitialOf(spot.Archetype),
                 variants = [.. Enumerable.Range(0, Variants).Select(v => new SlotVariantStyle { shape = (shape + v) % Variants, colors = FurnitureLook.Colours(spot.Archetype, palette, i, v) })],
-                selector = [x + spot.Width / 2, spot.Y + spot.Height / 2],
+                selector = SelectorPlacement.For(x, spot.Y, spot.Width, spot.Height),
             });
         }
         return layout;

@@ -67,5 +67,7 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
 
         // Roughly the advance of a sans-serif face; enough for layout and best-fit tests.
         public Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size * 1.2f);
+
+        public bool CanDraw(System.Text.Rune rune) => GlyphRanges.Contains(rune.Value);
     }
 }

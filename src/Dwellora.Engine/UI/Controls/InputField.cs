@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Dwellora.Engine.Input;
 using Dwellora.Engine.UI.Events;
 
@@ -6,7 +8,9 @@ namespace Dwellora.Engine.UI.Controls;
 /// <summary>
 /// A one-line text entry. A click focuses it; typed characters append, Backspace removes the last,
 /// Enter submits and lets go of focus, as does a click anywhere else. The caret blinks while focused
-/// and the placeholder shows while the text is empty.
+/// and the placeholder shows while the text is empty. It counts and removes whole characters (text
+/// elements), so an emoji or a letter with its accents is never cut in two, and it keeps out what its
+/// label's face cannot draw, which would otherwise show as a stand-in mark and be stored as typed.
 /// </summary>
 public sealed class InputField : Selectable, IFocusHandler
 {
@@ -18,13 +22,16 @@ public sealed class InputField : Selectable, IFocusHandler
     public event Action<string>? OnValueChanged;
     public event Action<string>? OnSubmit;
 
+    /// <summary>Typed characters were left out because the field's face has no glyph for them.</summary>
+    public event Action? OnRefused;
+
     public Label? TextLabel { get; set; }
     public Graphic? Placeholder { get; set; }
 
     /// <summary>A thin graphic the field moves to the end of the text and blinks.</summary>
     public Graphic? Caret { get; set; }
 
-    /// <summary>The longest text accepted; 0 for no limit.</summary>
+    /// <summary>The most characters (text elements) accepted; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     public bool IsFocused { get; private set; }
@@ -82,7 +89,7 @@ public sealed class InputField : Selectable, IFocusHandler
     {
         var input = World.Input;
         if (input.Text.Length > 0) Set(text + Accepted(input.Text), notify: true);
-        if (input.GetKeyDown(Key.Backspace) && text.Length > 0) Set(text[..^1], notify: true);
+        if (input.GetKeyDown(Key.Backspace) && text.Length > 0) Set(text[..StringInfo.ParseCombiningCharacters(text)[^1]], notify: true);
         if (!input.GetKeyDown(Key.Enter)) return;
         OnSubmit?.Invoke(text);
         Blur();
@@ -90,20 +97,40 @@ public sealed class InputField : Selectable, IFocusHandler
 
     string Accepted(string typed)
     {
-        var room = CharacterLimit > 0 ? Math.Max(0, CharacterLimit - text.Length) : int.MaxValue;
-        var accepted = new System.Text.StringBuilder();
-        foreach (var c in typed)
+        var room = CharacterLimit > 0 ? Math.Max(0, CharacterLimit - new StringInfo(text).LengthInTextElements) : int.MaxValue;
+        var accepted = new StringBuilder();
+        var refused = false;
+        var elements = StringInfo.GetTextElementEnumerator(typed);
+        while (room > 0 && elements.MoveNext())
         {
-            if (accepted.Length >= room) break;
-            if (!char.IsControl(c)) accepted.Append(c);
+            var element = elements.GetTextElement();
+            if (element.Any(char.IsControl)) continue;
+            if (!CanDraw(element))
+            {
+                refused = true;
+                continue;
+            }
+            accepted.Append(element);
+            room--;
         }
+        if (refused) OnRefused?.Invoke();
         return accepted.ToString();
+    }
+
+    bool CanDraw(string element)
+    {
+        if (TextLabel is not { } label) return true;
+        var face = label.Font ?? World.Backend.Renderer.GetFont(label.FontStyle);
+        foreach (var rune in element.EnumerateRunes())
+            if (!face.CanDraw(rune)) return false;
+        return true;
     }
 
     void Set(string value, bool notify)
     {
         value ??= "";
-        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (CharacterLimit > 0 && new StringInfo(value) is { LengthInTextElements: var count } info && count > CharacterLimit)
+            value = info.SubstringByTextElements(0, CharacterLimit);
         if (value == text) return;
         text = value;
         Refresh();

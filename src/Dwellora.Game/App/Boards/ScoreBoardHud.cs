@@ -25,10 +25,16 @@ public static class ScoreBoardHud
         world.Templates.Register(InfiniteLifeFlyer, (w, parent) => Flyer(w, parent, SpriteNames.IconHeart));
     }
 
+    public const string BarName = "Score Boards";
+
+    /// <summary>The row of boards, centred this far under the canvas's top centre; its boards take taps.</summary>
+    public static readonly Vector2 BarSize = new(1080, 140);
+    public static readonly Vector2 BarOffset = new(0, -90);
+
     /// <summary>The three boards in a row under the top edge; the waypoints lead each flight up to its board.</summary>
     public static (ZNCoinsScoreBoard Coins, ZNLivesScoreBoard Lives, ZNGemsScoreBoard Gems) Build(SceneObject canvas)
     {
-        var bar = canvas.AddUi("Score Boards", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1080, 140), new Vector2(0, -90), new Vector2(0.5f, 0.5f)));
+        var bar = canvas.AddUi(BarName, UiLayout.At(new Vector2(0.5f, 1f), BarSize, BarOffset, new Vector2(0.5f, 0.5f)));
         var (coinsBoard, coinsAmount) = Frame(bar, "Coins Board", new Vector2(-370, 0), SpriteNames.IconCoin);
         var coins = coinsBoard.AddComponent(new ZNCoinsScoreBoard { Amount = coinsAmount, FlyerTemplate = CoinFlyer, FlightWaypoints = Waypoints(coinsBoard) });
         var lives = Lives(bar, Vector2.Zero);

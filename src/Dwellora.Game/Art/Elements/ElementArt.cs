@@ -73,6 +73,11 @@ public static class ElementArt
     public static IEnumerable<(string Name, Action<SKCanvas, SKRect> Paint)> Stages()
     {
         yield return (ElementStageNames.Armchair, GadgetPainter.Armchair);
+        yield return (ElementStageNames.FlowerHeart, CreaturePainter.ColorFlowerHeart);
+        foreach (var color in ElementStageNames.PetalColors)
+        {
+            yield return (ElementStageNames.FlowerPetal(color), (c, r) => CreaturePainter.ColorFlowerPetal(c, r, color));
+        }
         foreach (var color in Enum.GetValues<PaperLanternLampColor>())
         {
             var paper = GadgetPainter.LanternShades[(int)color];

@@ -29,11 +29,11 @@ public static class ElementSpriteNames
         return charge is { } c ? $"{name}_{c}" : name;
     }
 
-    /// <summary>The charges a kind can show. The flower's petals come from the level, so it may show every charge.</summary>
+    /// <summary>The charges a kind can show. The flower has a petal per colour the level draws, so it may show up to six.</summary>
     public static IEnumerable<int> Charges(ElementType kind, int maxCharge) => kind switch
     {
         ElementType.CHARGING_CRYSTAL => [0],
-        ElementType.COLOR_FLOWER => Enumerable.Range(0, MaxNamedCharge + 1),
+        ElementType.COLOR_FLOWER => Enumerable.Range(0, ElementCreator.ELEMENT_COLORS_MAX + 1),
         _ => Enumerable.Range(0, Math.Clamp(maxCharge, 0, MaxNamedCharge) + 1),
     };
 

@@ -5,7 +5,8 @@ namespace Dwellora.Game.Art.Elements;
 
 /// <summary>
 /// Pictures of element stages that the kind, colour and charge do not tell apart: the armchair
-/// under frozen ground and the paper lantern in each of its own colours. Named
+/// under frozen ground, the paper lantern in each of its own colours, and the colour flower's heart
+/// and its petals one by one, which its view lays over each other. Named
 /// "element-kind-stage" and kept in the element folder with the others.
 /// </summary>
 public static class ElementStageNames
@@ -17,9 +18,18 @@ public static class ElementStageNames
     public static string Lantern(PaperLanternLampColor color, bool lit) =>
         Of(ElementType.PAPER_LANTERN_LAMP, $"{color.ToString().ToLowerInvariant()}-{(lit ? "on" : "off")}");
 
+    public static string FlowerHeart => Of(ElementType.COLOR_FLOWER, "heart");
+
+    public static string FlowerPetal(ElementColor color) => Of(ElementType.COLOR_FLOWER, $"petal-{color.ToString().ToLowerInvariant()}");
+
+    public static readonly IReadOnlyList<ElementColor> PetalColors =
+        [ElementColor.RED, ElementColor.YELLOW, ElementColor.ORANGE, ElementColor.PURPLE, ElementColor.GREEN, ElementColor.BLUE];
+
     public static readonly IReadOnlyList<string> All =
     [
         Armchair,
+        FlowerHeart,
+        .. PetalColors.Select(FlowerPetal),
         .. Enum.GetValues<PaperLanternLampColor>().SelectMany(color => new[] { Lantern(color, true), Lantern(color, false) }),
     ];
 }

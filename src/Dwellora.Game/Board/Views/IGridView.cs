@@ -29,6 +29,9 @@ public interface IGridView
     /// <summary>Touches follow the board's enabled flag. Nothing owed.</summary>
     void OnGridEnabled(bool enabled, int movesLeft);
 
+    /// <summary>The turn's cascade has run out and the board waits for the player's next move. Nothing owed.</summary>
+    void OnTurnSettled() { }
+
     /// <summary>Drops the token's view at once, with no animation. Nothing owed.</summary>
     void DeleteElement(Token token);
 

@@ -19,6 +19,7 @@ public sealed class StripeEffect : Behaviour
     public const string TemplateName = ZNConst.BOOSTER_STRIPE_EFFECT_PREFAB;
     public const float TrailReach = 2000f;
     public static readonly Vector2 HalfSize = new(140, 90);
+    const float TrailOffset = -210f;
 
     public SceneObject leftAction { get; private set; } = null!;
     public SceneObject rightAction { get; private set; } = null!;
@@ -45,18 +46,19 @@ public sealed class StripeEffect : Behaviour
         var effect = node.AddComponent<StripeEffect>();
         effect.explosion = node.AddImage("Explosion", UiLayout.Centered(new Vector2(200, 200)), BoardArt.Sprite(world, BoardSpriteNames.BombBlast));
         effect.explosion.RaycastTarget = false;
-        effect.leftAction = Half(node, world, "Left Action", flip: false);
-        effect.rightAction = Half(node, world, "Right Action", flip: true);
+        effect.leftAction = Half(node, world, "Left Action", flip: true);
+        effect.rightAction = Half(node, world, "Right Action", flip: false);
         effect.DisableActivation();
         return node;
     }
 
-    // A rocket half flies along its local x; the trail streams out behind it.
+    // A rocket half is painted nose along +x with its trail streaming out behind on -x. The half that
+    // races to -x is the same half turned round, so both fly nose first with their trails behind.
     static SceneObject Half(SceneObject parent, World world, string name, bool flip)
     {
         var half = parent.CreateUiChild(name);
         half.RectTransform!.SizeDelta = HalfSize;
-        var trail = half.AddImage("Trail", UiLayout.Centered(new Vector2(420, 70), new Vector2(flip ? 210 : -210, 0)), BoardArt.Sprite(world, BoardSpriteNames.StripeTrail));
+        var trail = half.AddImage("Trail", UiLayout.Centered(new Vector2(420, 70), new Vector2(TrailOffset, 0)), BoardArt.Sprite(world, BoardSpriteNames.StripeTrail));
         trail.RaycastTarget = false;
         var rocket = half.AddImage("Rocket", UiLayout.Centered(HalfSize), BoardArt.Sprite(world, BoardSpriteNames.StripeRocket));
         rocket.RaycastTarget = false;

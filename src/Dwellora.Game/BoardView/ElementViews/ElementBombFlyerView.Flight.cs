@@ -92,7 +92,7 @@ public sealed partial class ElementBombFlyerView
                             view.takingOff = flight;
                             view.World.Tweens.DelayedCall(TakeoffCallDelay, view.takeoff).SetRecyclable().SetTarget(view.Transform);
                         }
-                        StartLeg(first: true, time);
+                        StartLeg(time);
                         step = Step.Leg;
                         continue;
                     case Step.Leg:
@@ -104,6 +104,7 @@ public sealed partial class ElementBombFlyerView
                     case Step.Dive:
                         if (view.diving)
                         {
+                            view.Steer();
                             return Wait(walked, null, Step.Dive);
                         }
                         var explosion = view.explosion.Transform;
@@ -157,48 +158,33 @@ public sealed partial class ElementBombFlyerView
             return walked == run;
         }
 
-        // A loop out (the first leg) or a straight turn after a moved target, short of it by the dive.
-        void StartLeg(bool first, double time)
+        // The loop out: it sweeps round from the rocket's heading and ends on its circle, where the dive takes over.
+        void StartLeg(double time)
         {
-            var unit = BoardGeometry.CellSize;
-            var path = view.path;
-            var from = view.rocketship.Transform.LocalPosition;
-            var to = view.Aim();
-            if (first)
-            {
-                TurningPath.Build(path, from, to, view.rocketship.Transform.LocalRotation, MAX_RADIUS * unit, count);
-            }
-            else
-            {
-                path.Clear();
-                path.Add(from);
-            }
-            path.Add(to - DiveShortOf * unit * Direction(path[^1], to));
-            length = TurningPath.Length(path);
-            duration = MathF.Max(length / unit / SPEED, 0.05f);
+            var rocket = view.rocketship.Transform;
+            TurningPath.Build(view.path, rocket.LocalPosition, view.Aim(), rocket.LocalRotation, MAX_RADIUS * BoardGeometry.CellSize, count);
+            view.lastPosition = rocket.LocalPosition;
+            length = TurningPath.Length(view.path);
+            duration = MathF.Max(length / BoardGeometry.CellSize / SPEED, 0.05f);
             legStarted = time;
             checkAt = time + duration / 3f;
             checkPending = true;
         }
 
-        /// <summary>Moves the rocket along its leg; false once the leg is over and the next step is set.</summary>
+        /// <summary>Moves the rocket along its loop; false once the loop is over and the dive has begun.</summary>
         bool FlyLeg(int walked, double time)
         {
-            // The rocket walks its own kept path at an even speed, so a loop and its turns allocate nothing.
+            // The rocket walks its own kept path at an even speed, so a loop allocates nothing.
             var elapsed = (float)(time - legStarted);
             view.rocketship.Transform.LocalPosition = TurningPath.PointAt(view.path, length * MathF.Min(1f, elapsed / duration));
+            view.Steer();
+            // The target is looked at a third of the way round and again as the loop ends; the dive aims
+            // at wherever it is then.
             if (checkPending && time >= checkAt)
             {
-                // The target is looked at once, a third of the way along.
                 checkPending = false;
-                if (retargets < RetargetsMax && view.Retarget(flight!))
+                if (!LookAgain(walked))
                 {
-                    if (walked != run)
-                    {
-                        return false;
-                    }
-                    retargets++;
-                    StartLeg(first: false, time);
                     return false;
                 }
             }
@@ -206,19 +192,34 @@ public sealed partial class ElementBombFlyerView
             {
                 return true;
             }
-            StartDive();
+            if (LookAgain(walked))
+            {
+                StartDive();
+            }
             return false;
         }
 
+        // False when what the model was asked reset the view, so this flight is over.
+        bool LookAgain(int walked)
+        {
+            if (retargets < RetargetsMax && view.Retarget(flight!))
+            {
+                retargets++;
+            }
+            return walked == run;
+        }
+
+        // Straight at the target at the dive's speed, stopping short of it; the blast lands on the target itself.
         void StartDive()
         {
             var rocket = view.rocketship.Transform;
             var aim = view.Aim();
-            var dive = Vector2.Distance(rocket.LocalPosition, aim) / BoardGeometry.CellSize / HIT_SPEED;
+            var stop = aim - DiveShortOf * BoardGeometry.CellSize * Direction(rocket.LocalPosition, aim);
+            var dive = Vector2.Distance(rocket.LocalPosition, stop) / BoardGeometry.CellSize / HIT_SPEED;
             // Nothing holds the dive: it says when it has ended (played out or killed), so its objects are recycled.
             view.diving = true;
             view.World.Tweens.Sequence().SetRecyclable().SetTarget(rocket)
-                .Append(rocket.TweenLocalMove(aim, dive).SetEase(Ease.InQuad))
+                .Append(rocket.TweenLocalMove(stop, dive).SetEase(Ease.InQuad))
                 .Join(rocket.TweenScale(1f, dive).SetEase(Ease.InQuad))
                 .OnKill(view.diveEnded);
             step = Step.Dive;

@@ -12,9 +12,10 @@ using Dwellora.Game.BoardView.Effects;
 namespace Dwellora.Game.BoardView.ElementViews;
 
 /// <summary>
-/// The flyer: on launch its rocket ignites, loops out, checks its target part-way and turns after it
-/// when it moved (or asks for another when it is gone), dives and explodes; the hit is reported at 60 %
-/// of the explosion. Lengths are in cell pitches, the board's world unit.
+/// The flyer: on launch its rocket ignites and loops out nose first, looks at its target a third of the
+/// way round and as the loop ends (following it when it moved, asking for another when it is gone),
+/// dives at it faster and explodes; the hit is reported at 60 % of the explosion. Lengths are in cell
+/// pitches, the board's world unit.
 /// </summary>
 public sealed partial class ElementBombFlyerView : ElementBombView
 {
@@ -32,6 +33,8 @@ public sealed partial class ElementBombFlyerView : ElementBombView
     public const float HitAt = 0.6f;
     public const float DiveShortOf = 0.5f;
     public const int RetargetsMax = 8;
+    /// <summary>How fast the nose swings after the motion: the share of the way it turns per second.</summary>
+    public const float NoseTurnRate = 20f;
 
     // The waits of a flight that are the same for every rocket, made once.
     static readonly WaitForSeconds nearHitWait = new(NearHitAt * IgnitionDuration);
@@ -47,6 +50,7 @@ public sealed partial class ElementBombFlyerView : ElementBombView
     readonly Action takeoff;
     readonly Action diveEnded;
     bool diving;
+    Vector2 lastPosition;
 
     public Image rocketship { get; private set; } = null!;
     public Image explosion { get; private set; } = null!;
@@ -105,6 +109,21 @@ public sealed partial class ElementBombFlyerView : ElementBombView
 
     void EndDive() => diving = false;
 
+    /// <summary>Swings the rocket's nose (its up axis) toward the way it moved since the last frame.</summary>
+    void Steer()
+    {
+        var rocket = rocketship.Transform;
+        var motion = Direction(lastPosition, rocket.LocalPosition);
+        lastPosition = rocket.LocalPosition;
+        if (motion == Vector2.Zero)
+        {
+            return;
+        }
+        var heading = MathF.Atan2(-motion.X, motion.Y) * 180f / MathF.PI;
+        var turn = ((heading - rocket.LocalRotation) % 360f + 540f) % 360f - 180f;
+        rocket.LocalRotation += turn * MathF.Min(1f, World.Time.DeltaTime * NoseTurnRate);
+    }
+
     void TakeOff()
     {
         var flight = takingOff;
@@ -135,7 +154,7 @@ public sealed partial class ElementBombFlyerView : ElementBombView
         return aimed.cell.IsValid ? aimed.cell : new CellRC(0, 0);
     }
 
-    /// <summary>Part-way through: a target that went is replaced; one that moved is followed.</summary>
+    /// <summary>A target that went is replaced; one that moved is followed.</summary>
     bool Retarget(IRocketFlight flight)
     {
         if (!target.Any)

@@ -40,6 +40,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     readonly Action completeMoving;
     readonly Action finishDestroying;
     readonly Action returnToGrid;
+    readonly Action deleteAfterFlight;
     GridView? returningTo;
 
     protected ElementViewAbstract()
@@ -47,6 +48,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         completeMoving = OnCompleteMoving;
         finishDestroying = onFinishDestroying;
         returnToGrid = ReturnToGrid;
+        deleteAfterFlight = () => gridView?.DeleteElement(this);
     }
 
     /// <summary>The callback that hands this view back to the grid view that removed it.</summary>
@@ -58,8 +60,10 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
 
     void ReturnToGrid() => returningTo?.ReturnView(this);
 
-    /// <summary>The node contained views hang under; the view itself unless a template names another.</summary>
+    /// <summary>The node a carried element's view hangs under; only the templates of kinds that carry one have it.</summary>
     public SceneObject? ContainerNode { get; set; }
+
+    public bool HasContainer() => ContainerNode != null;
 
     public virtual void ShowGlow() { }
     public virtual void HideGlow() { }
@@ -140,13 +144,25 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     /// <summary>The goal panel takes this view into a goal: it flies there and is answered at once, so the board goes on meanwhile.</summary>
     public virtual void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
-        FlyToObjectAfterBeingCollected(SceneObject, goalView, goal, BezierType.CUBIC, 0f, () => gridView?.DeleteElement(this));
+        FlyToObjectAfterBeingCollected(SceneObject, goalView, goal, BezierType.CUBIC, 0f, deleteAfterFlight);
         Acknowledge();
     }
 
-    /// <summary>Flies one of this view's things (or the view itself) into the goal icon, over the board.</summary>
-    public Tween FlyToObjectAfterBeingCollected(SceneObject flying, IGoalIcon goalView, GoalData goal, BezierType type, float duration, Action? onArrive) =>
-        GoalFlight.Fly(flying, gridView?.SceneObject.Parent ?? SceneObject.Parent ?? SceneObject, goalView, goal, type, duration, onArrive);
+    /// <summary>Flies one of this view's things (or the view itself) into the goal icon, over the board and the goal panel.</summary>
+    public void FlyToObjectAfterBeingCollected(SceneObject flying, IGoalIcon goalView, GoalData goal, BezierType type, float duration, Action? onArrive) =>
+        GoalFlight.Fly(gridView?.SpareFlights ?? new Stack<GoalFlight>(), flying, FlightSpace(goalView), goalView, goal, type, duration, onArrive);
+
+    /// <summary>What a thing flying into the icon is drawn over: the icon's flight layer, or the board's surroundings.</summary>
+    protected SceneObject FlightSpace(IGoalIcon goalView) => goalView.FlightLayer ?? gridView?.SceneObject.Parent ?? SceneObject.Parent ?? SceneObject;
+
+    /// <summary>Moves this view into the flight space at the same place on screen, drawn over everything there.</summary>
+    protected void LiftInto(SceneObject space)
+    {
+        var at = Transform.Position;
+        SceneObject.SetParent(space);
+        Transform.Position = at;
+        SceneObject.SetAsLastSibling();
+    }
 
     /// <summary>True when the view takes its own removal (and its acknowledgement) in hand.</summary>
     public virtual bool Remove() => false;
@@ -182,14 +198,18 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         }
     }
 
-    /// <summary>Whether a board-space point falls on this view's footprint; only top-layer views on a cell take touches.</summary>
-    public bool TakeTouch(Vector2 boardPoint, BoardGeometry geometry)
+    /// <summary>
+    /// Whether a board-space point falls on this view's footprint round where the view is drawn now;
+    /// only top-layer views on a cell take touches. A view flying off its cell leaves the cell to the
+    /// piece that falls into it.
+    /// </summary>
+    public bool TakeTouch(Vector2 boardPoint, in Matrix3x2 worldToBoard)
     {
         if (Holder.layer != ElementLayer.TOP || !Holder.rc.IsValid)
         {
             return false;
         }
-        var centre = geometry.LocalPosition(Holder.rc, Size);
+        var centre = Vector2.Transform(Transform.Position, worldToBoard);
         var half = BoardGeometry.FootprintSize(Size) / 2f;
         return MathF.Abs(boardPoint.X - centre.X) <= half.X && MathF.Abs(boardPoint.Y - centre.Y) <= half.Y;
     }

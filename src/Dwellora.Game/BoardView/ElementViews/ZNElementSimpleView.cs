@@ -30,6 +30,8 @@ public sealed class ZNElementSimpleView : ElementSkinView
             BoardArt.Sprite(world, BoardSpriteNames.Coupon));
         bean.RaycastTarget = false;
         bean.SceneObject.SetActive(false);
+        // Over the piece and its coupon: a bubble the piece carries wraps it.
+        ContainerNode = node.AddUi("Container", UiLayout.Fill());
     }
 
     public override void init(Board.Elements.ElementData data)

@@ -417,6 +417,7 @@ public class GridCompleteCommand : MatchGameCommand
         {
             return;
         }
+        viewInterface.GridView?.OnTurnSettled();
         if (grid.RandomCandidateMatches() is not { } candidate)
         {
             gridShuffleCommand.Execute();

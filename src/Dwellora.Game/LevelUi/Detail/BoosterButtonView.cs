@@ -58,6 +58,9 @@ public class BoosterButtonView : Behaviour, ObserverInterface
         onClick += OnClick;
         if (button is not null) button.OnClick += InvokeClick;
         amount = Player.GetBoosterAmount(boosterType);
+        // A choice left in an earlier popup still stands and is applied at the next start, so the button shows it.
+        isOn = Player.PreBoosterSelection.Contains(boosterType);
+        objectSelected?.SetActive(isOn);
         Refresh();
     }
 
@@ -134,6 +137,11 @@ public class BoosterButtonView : Behaviour, ObserverInterface
     public void SetLocked()
     {
         isLocked = true;
+        if (isOn)
+        {
+            SetOn(false);
+            Player.PreBoosterSelection.Unselect(boosterType);
+        }
         Refresh();
     }
 

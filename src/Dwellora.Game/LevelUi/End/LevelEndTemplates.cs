@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
@@ -50,9 +51,10 @@ public static class LevelEndTemplates
         var adAmount = ShellUi.Text(ad.SceneObject, "Amount", UiLayout.At(new Vector2(1f, 1f), new Vector2(110, 70), new Vector2(-40, 0)), "+2", 48f, Color.White, bold: true);
         okaySmall.SceneObject.SetActive(false);
         ad.SceneObject.SetActive(false);
+        var gems = GemsBoard(panel, new Vector2(0, 430));
         root.AddComponent(new OutOfMovesView
         {
-            alignType = PopupView.AlignType.CENTER, txtPrice = priceLabel, goalListView = list,
+            alignType = PopupView.AlignType.CENTER, txtPrice = priceLabel, goalListView = list, GemsBoard = gems,
             LostCoupons = coupons, LostCouponsAmount = couponsAmount, ContinueBtn = price, OkayBtn = okay, OkayBtnSmall = okaySmall, adBtn = ad, adMovesAmount = adAmount,
         });
         // Giving up is the cancel: the corner button does what the okay button does.
@@ -99,6 +101,15 @@ public static class LevelEndTemplates
         var amount = ShellUi.Text(coupons, "Amount", UiLayout.Fill(0, 0, 0, 120), "", 60f, ShellUi.TextDark, bold: true);
         coupons.SetActive(false);
         return (list, coupons, amount);
+    }
+
+    /// <summary>The player's gems beside the price, so a player short of them sees why the offer cannot be bought.</summary>
+    static ZNGemsScoreBoard GemsBoard(SceneObject panel, Vector2 position)
+    {
+        var board = ShellUi.Sliced(panel, "Gems Board", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(300, 110), position), SpriteNames.PanelDark, 0.9f).SceneObject;
+        ShellUi.Icon(board, "Icon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(24, 2), new Vector2(0.5f, 0.5f)), SpriteNames.IconGem);
+        var amount = ShellUi.Text(board, "Amount", UiLayout.Fill(84, 0, 16, 4), "", 52f, Color.White, bold: true);
+        return board.AddComponent(new ZNGemsScoreBoard { Amount = amount });
     }
 
     /// <summary>A button with its caption above and the gem price below.</summary>

@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level.Commands;
@@ -36,11 +37,14 @@ public sealed class OutOfMovesView : PopupView
     public Button? OkayBtnSmall { get; init; }
     public Button? adBtn { get; init; }
     public Label? adMovesAmount { get; init; }
+    /// <summary>The popup's own gems board; without one the scene's board is shown.</summary>
+    public ZNGemsScoreBoard? GemsBoard { get; init; }
 
     public GoalData[] levelObjectiveData { get; set; } = [];
     public int coupons { get; private set; }
     public int coins { get; private set; }
     public bool applyIsLocked { get; private set; }
+    bool gaveUp;
 
     /// <summary>The video for moves: not for a buyer in the US, not on a small device, late enough for the market, fewer than two grants so far, video ready.</summary>
     public static bool AddBtnCanShow(int extraMovesCount, IRewardedVideo? ads)
@@ -84,7 +88,8 @@ public sealed class OutOfMovesView : PopupView
     public override void StartOpening()
     {
         applyIsLocked = false;
-        SetGemMeterVisible(true);
+        if (GemsBoard is not null) GemsBoard.SetVisible(true);
+        else SetGemMeterVisible(true);
         base.StartOpening();
     }
 
@@ -145,6 +150,9 @@ public sealed class OutOfMovesView : PopupView
     /// <summary>Giving up: the goals start over, the loss is counted and the level detail popup offers another try.</summary>
     protected override void OnCancel(Action? callback)
     {
+        // A second tap during the closing animation must not count the loss again nor open a second detail popup.
+        if (gaveUp) return;
+        gaveUp = true;
         levelObjective?.ResetGoalProgress();
         var infiniteLives = Player.HasInfiniteLives();
         Player.IncreaseLevelLostCounter();

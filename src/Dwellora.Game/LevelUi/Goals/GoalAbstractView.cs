@@ -1,12 +1,18 @@
+using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.BoardView;
 
 namespace Dwellora.Game.LevelUi.Goals;
 
-/// <summary>The base of a goal icon: it knows the row that owns it and hears the results of its goal.</summary>
-public abstract class GoalAbstractView : Behaviour
+/// <summary>The base of a goal icon: it knows the row that owns it, hears the results of its goal and takes the things flown into it.</summary>
+public abstract class GoalAbstractView : Behaviour, IGoalIcon
 {
     public ObjectiveView? objectiveView { get; private set; }
+
+    public Vector2 Position => Transform.Position;
+
+    public SceneObject? FlightLayer => objectiveView?.FlightLayer;
 
     public virtual void Init(GoalData goal, ObjectiveView? owner) => objectiveView = owner;
 
@@ -17,6 +23,8 @@ public abstract class GoalAbstractView : Behaviour
     {
         if (goal is { } record) OnGoalResultChanged(record);
     }
+
+    void IGoalIcon.AnimateTaking(GoalData goal) => AnimateTaking(goal);
 
     public abstract GoalViewType GetGoalViewType();
 }

@@ -2,8 +2,11 @@ using System.Collections;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Routines;
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.BoardView.ElementViews;
 
 namespace Dwellora.Game.LevelUi.Goals;
 
@@ -16,6 +19,7 @@ public sealed class ObjectiveView : Behaviour
     static ObjectiveView? current;
 
     readonly Dictionary<int, GoalAbstractView> goalViewMap = new(4);
+    SceneObject? flightLayer;
 
     public GoalListView? goalList { get; init; }
     public ObjectivePlaceType objectivePlaceType { get; set; }
@@ -81,6 +85,30 @@ public sealed class ObjectiveView : Behaviour
     public GoalAbstractView? GetGoalView(GoalData goal) => GetGoalView(goal.token);
 
     public void OnGoalResultChanged(GoalData goal) => GetGoalView(goal)?.OnGoalResultChanged(goal);
+
+    /// <summary>Sends the cleared element's view, or a thing of its own, flying into its goal's icon; false when this row shows no such goal.</summary>
+    public bool ThrowElementIntoGoal(ElementViewAbstract elementView, GoalData goal)
+    {
+        if (GetGoalView(goal) is not { } icon) return false;
+        elementView.startFlyingToGoal(icon, goal);
+        return true;
+    }
+
+    /// <summary>
+    /// The top of this row's canvas, where pieces fly on their way in: over the board and the panel.
+    /// It is left out of hit tests, so a flight never swallows a press on a button it passes.
+    /// </summary>
+    public SceneObject? FlightLayer
+    {
+        get
+        {
+            if (flightLayer is { IsAlive: true }) return flightLayer;
+            if (SceneObject.GetComponentInParent<Canvas>()?.RootCanvas.SceneObject is not { } root) return null;
+            flightLayer = root.AddUi("Goal Flights", UiLayout.Fill());
+            flightLayer.AddComponent<Canvas>(canvas => canvas.Raycasting = false);
+            return flightLayer;
+        }
+    }
 
     public Sprite? FetchGoalSprite(GoalDescriptor goal) =>
         SpriteSource is { } source ? source(goal) : GoalSprites.Fetch(World.Services.Get<SpriteRegistry>(), goal);

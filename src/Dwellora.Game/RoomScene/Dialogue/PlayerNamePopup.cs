@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
@@ -10,16 +12,23 @@ using Dwellora.Game.Art;
 
 namespace Dwellora.Game.RoomScene.Dialogue;
 
-/// <summary>Asks the player's name: a field and a tick that stores the name when it is a real one.</summary>
+/// <summary>
+/// Asks the player's name: a field and a tick that stores the name when it is a real one. The field keeps
+/// out what the window's font cannot draw, and a note under it says why when it did or when the tick refuses.
+/// </summary>
 public sealed class PlayerNamePopup : PopupView
 {
     public const string TitleKey = "PLAYER_NAME_TITLE";
     public const string HintKey = "PLAYER_NAME_HINT";
+    public const string DefaultNameKey = "DEFAULT_PLAYER_NAME";
+    public const string EmptyNoteKey = "PLAYER_NAME_EMPTY";
+    public const string RefusedNoteKey = "PLAYER_NAME_UNSUPPORTED";
     public const int MaxLength = 16;
 
     public required InputField Field { get; init; }
     public required Button OkButton { get; init; }
     public Button? CloseButton { get; init; }
+    public required Label Note { get; init; }
 
     Action<string>? named;
 
@@ -32,12 +41,22 @@ public sealed class PlayerNamePopup : PopupView
         return popup;
     }
 
-    /// <summary>What is kept of a typed name: no control characters, no blanks around it, at most 16 characters.</summary>
+    /// <summary>
+    /// What is kept of a typed name: no control or format characters (a direction override would turn the
+    /// lines it is put into around), no blanks around it, at most 16 whole characters.
+    /// </summary>
     public static string Clean(string? typed)
     {
-        var kept = new string([.. (typed ?? "").Where(c => !char.IsControl(c))]).Trim();
-        return kept.Length > MaxLength ? kept[..MaxLength].TrimEnd() : kept;
+        var kept = new string([.. (typed ?? "").Where(c => !char.IsControl(c) && char.GetUnicodeCategory(c) != UnicodeCategory.Format)]).Trim();
+        var elements = new StringInfo(kept);
+        return elements.LengthInTextElements > MaxLength ? elements.SubstringByTextElements(0, MaxLength).TrimEnd() : kept;
     }
+
+    /// <summary>The name as texts show it: trimmed, or the default name when nothing is left.</summary>
+    public static string InvalidatePlayerName(string? value) => value?.Trim() is { Length: > 0 } name ? name : GetDefaultPlayerName();
+
+    // Read without the localization's string hook, which puts the player's name into texts and asks this.
+    public static string GetDefaultPlayerName() => ZNLocalization.FindString(DefaultNameKey, ZNLocalization.Domain.MAIN) ?? DefaultNameKey;
 
     public static void RegisterTemplate(World world) =>
         world.Templates.Register(TemplateFolder + "/" + PopupType.ZN_PLAYER_NAME, (w, parent) => BuildTemplate(w, parent));
@@ -50,9 +69,12 @@ public sealed class PlayerNamePopup : PopupView
             ZNLocalization.GetString(HintKey), 54f, ShellUi.Sprite(world, SpriteNames.Slot));
         field.CharacterLimit = MaxLength;
         if (field.GetComponent<Engine.UI.Image>() is { } frame) frame.Type = Engine.UI.ImageType.Sliced;
+        var note = ShellUi.Text(panel, "Note", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(760, 64), new Vector2(0, 245), new Vector2(0.5f, 0.5f)),
+            "", 36f, ShellUi.TextBody);
+        ShellUi.FitOneLine(note);
         var ok = ShellUi.Button(panel, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(320, 140), new Vector2(0, 120), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, "");
         ShellUi.Icon(ok.SceneObject, "Tick", UiLayout.Centered(new Vector2(90, 90), new Vector2(0, 6)), SpriteNames.IconTick);
-        root.AddComponent(new PlayerNamePopup { alignType = AlignType.CENTER, Field = field, OkButton = ok, CloseButton = close });
+        root.AddComponent(new PlayerNamePopup { alignType = AlignType.CENTER, Field = field, OkButton = ok, CloseButton = close, Note = note });
         return root;
     }
 
@@ -62,12 +84,19 @@ public sealed class PlayerNamePopup : PopupView
         BindCancel(CloseButton);
         OkButton.OnClick += Confirm;
         Field.OnSubmit += _ => Confirm();
+        Field.OnRefused += () => Say(RefusedNoteKey);
     }
+
+    void Say(string key) => Note.Text = ZNLocalization.GetString(key);
 
     void Confirm()
     {
         var name = Clean(Field.Text);
-        if (!Player.AssertName(name, ZNLocalization.GetString("DEFAULT_PLAYER_NAME"))) return;
+        if (!Player.AssertName(name, ZNLocalization.GetString(DefaultNameKey)))
+        {
+            Say(EmptyNoteKey);
+            return;
+        }
         Player.Name = name;
         var done = named;
         OnApply(() => done?.Invoke(name));

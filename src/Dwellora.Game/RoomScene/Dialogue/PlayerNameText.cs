@@ -26,10 +26,11 @@ public static partial class PlayerNameText
     /// <summary>The string hook of the localization.</summary>
     public static void OnLocalizationStringGetting(ref string text, string key, ZNLocalization.Domain domain) => text = Substitute(text, key, Player.Name);
 
+    /// <summary>The text with the name put in; a player who gave none is called by the default name.</summary>
     public static string Substitute(string text, string key, string? playerName)
     {
-        if (string.IsNullOrWhiteSpace(text)) return text;
-        var name = AsPlainText(playerName ?? "");
+        if (string.IsNullOrWhiteSpace(text) || text.IndexOfAny(['[', '{']) < 0) return text;
+        var name = AsPlainText(PlayerNamePopup.InvalidatePlayerName(playerName));
         if (FormattedKeys.Contains(key)) return text.Replace(NamePlaceholder, name, StringComparison.Ordinal);
         var replaced = PlayerNameFilter().Replace(text, _ => name);
         return PlayerNameFilterApostrophe().Replace(replaced, _ => name);

@@ -31,7 +31,7 @@ public sealed partial class RoomDialogueHooks
         var before = rooms.currentMode;
         rooms.currentMode = ZNRoomRoot.Mode.PREMIUM;
         PremiumSlot = slot;
-        root.HideUI();
+        scene.HideUI();
         if (OpenDialogue(0, script, ZNRoomDialogue.Setting.TRANSLATION_MAY_BE_MISSING, null, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN)) return true;
         PremiumSlot = null;
         rooms.currentMode = before;

@@ -1,3 +1,4 @@
+using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
@@ -15,15 +16,18 @@ namespace Dwellora.Game.RoomScene.Dialogue;
 /// </summary>
 public sealed partial class RoomDialogueHooks : IRoomDialogues
 {
-    readonly RoomSceneRoot root;
+    readonly IRoomScene scene;
+    readonly Behaviour owner;
     readonly DialogueCast cast;
     readonly Dictionary<string, Action> completions = new(StringComparer.Ordinal);
     ZNRoomDialogue? dialogue;
     ZNRoomStuffView? boughtItem;
 
-    public RoomDialogueHooks(RoomSceneRoot root, DialogueCast cast)
+    /// <summary>The hooks of the scene; <paramref name="owner"/> holds them, and their timers die with it.</summary>
+    public RoomDialogueHooks(IRoomScene scene, Behaviour owner, DialogueCast cast)
     {
-        this.root = root;
+        this.scene = scene;
+        this.owner = owner;
         this.cast = cast;
         ZNLocalization.onStringGetting = PlayerNameText.OnLocalizationStringGetting;
         ZNRoomDialogue.OnAndroidBackButtonPressed(OnAndroidBackButtonPressedOnDialogue);
@@ -48,7 +52,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     /// <summary>The view, once a dialogue has opened in this scene.</summary>
     public ZNRoomDialogue? View => dialogue is { IsAlive: true } ? dialogue : null;
 
-    ZNRoomRoot? Rooms => root.Rooms;
+    ZNRoomRoot? Rooms => scene.Rooms;
     ZNRoomMaster? Room => Rooms?.room;
 
     /// <summary>Stops listening: the scene is going.</summary>
@@ -65,7 +69,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     /// <summary>The view; made under the HUD canvas at the first call, so popups still draw above it.</summary>
     public bool GetDialogueInstance(out ZNRoomDialogue view)
     {
-        if (View is null && root.IsAlive && root.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG) is { } canvas)
+        if (View is null && owner.IsAlive && owner.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG) is { } canvas)
             dialogue = ZNRoomDialogueTemplate.Build(canvas, cast.Host);
         view = View!;
         return view is not null;
@@ -148,7 +152,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     {
         var bought = boughtItem;
         boughtItem = null;
-        if (root.AnyWindow() || !Player.ReadsAnyDialogue() || Room?.header is not { } header) return;
+        if (scene.AnyWindow() || !Player.ReadsAnyDialogue() || Room?.header is not { } header) return;
         if (bought is { IsAlive: true } && !bought.IsBonus && ZNRoomDialogExtension.DialogName(header, bought.Name) is { } itemDialogue)
         {
             if (OpenDialogue(itemDialogue, ZNRoomDialogue.Setting.NONE)) return;
@@ -162,7 +166,7 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     {
         if (Rooms is not { } rooms || rooms.currentMode == ZNRoomRoot.Mode.PREMIUM) return;
         rooms.currentMode = ZNRoomRoot.Mode.DIALOGUE;
-        root.HideUI();
+        scene.HideUI();
     }
 
     /// <summary>What follows a dialogue: the mode goes back, the rule of its name runs, then the after-window checks.</summary>
@@ -188,10 +192,10 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
             else if (rooms.currentMode == ZNRoomRoot.Mode.DIALOGUE) rooms.currentMode = ZNRoomRoot.Mode.NONE;
         }
         if (completions.Remove(name, out var completed)) completed();
-        else if (careerRoom && header!.number == 1 && ZNRoomDialogue.CompareTarget(name, ZNRoomDialogue.ENTER_ROOM)) root.SetGeneralMode();
+        else if (careerRoom && header!.number == 1 && ZNRoomDialogue.CompareTarget(name, ZNRoomDialogue.ENTER_ROOM)) scene.SetGeneralMode();
         else if (name == ZNRoomDialogue.R1_PLAYER_NAME_1) CheckForPlayerName();
         else if (ZNRoomDialogue.CompareTarget(name, ZNRoomDialogue.BONUS_WHEEL)) BonusItemIntroduction?.Invoke();
-        root.OnWindowClosed();
+        scene.OnWindowClosed();
     }
 
     /// <summary>The back key over a dialogue; a premium choice answered by the back key keeps the original look.</summary>
@@ -230,12 +234,12 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
     /// </summary>
     public void WaitForDialogueItemOpening(int seconds, string tag)
     {
-        root.World.Tweens.DelayedCall(seconds, () =>
+        owner.World.Tweens.DelayedCall(seconds, () =>
         {
             if (View is not { IsOpen: true } view || view.OpenItemByTag(tag, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN)) return;
             Log.Error($"Dialogue {view.Script?.name}: no item carries the tag \"{tag}\" it waited for; the dialogue ends");
             view.Complete();
-        }).SetTarget(root);
+        }).SetTarget(owner);
     }
 
     public void WaitForDialogueItemOpening(string tag) => WaitForDialogueItemOpening(DialogueTag.DefaultDelaySeconds, tag);

@@ -22,5 +22,5 @@ public static class ZNRoomDialogExtension
 
     /// <summary>Opens the dialogue of that name at its stored progress on the live room scene; false without one.</summary>
     public static bool Open(string? name) =>
-        ZNRoomRoot.Instance?.Host is RoomSceneRoot { DialogueHooks: { } hooks } && hooks.OpenDialogue(name, ZNRoomDialogue.Setting.NONE);
+        ZNRoomRoot.Instance?.Host is RoomSceneRoot root && root.Ports.Get<RoomDialogueHooks>() is { } hooks && hooks.OpenDialogue(name, ZNRoomDialogue.Setting.NONE);
 }

@@ -24,7 +24,7 @@ public static class Room1Upgrade
         var lastCompleted = Player.GetLastCompletedRoom();
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, true);
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_SECOND_RENOVATION_ITEM, true);
-        RoomSceneRoot.MarkIntroductionComplete();
+        RoomIntroduction.MarkIntroductionComplete();
         var renewed = new ZNPlayerRoom();
         foreach (var id in new[] { "renovation_building", "renovation_pools", "renovation_deck" }) renewed.SetItemVariant(id, ZNPlayerRoom.VARIANT_1, 0);
         var old = Player.LoadInstalledRoomItems(ZNConst.FIRST_ROOM_NAME, out var stored) && stored is not null ? stored : new ZNPlayerRoom();
@@ -48,14 +48,16 @@ public static class Room1Upgrade
     }
 
     /// <summary>
-    /// A stored room 1 with an unlocked item the renovated room does not have. Any unlocked item would
-    /// also take a record of the renovated room itself for an earlier one, and give its owner items never bought.
+    /// A stored room 1 with an unlocked slot of the earlier layout that the renovated room does not have.
+    /// Any other unknown id (a renamed slot of the renovated room, a damaged record) is no earlier layout:
+    /// taking it for one would rewrite the record and give its owner items never bought.
     /// </summary>
     static bool HasOldProgress()
     {
         if (!Player.LoadInstalledRoomItems(ZNConst.FIRST_ROOM_NAME, out var record) || record is not { UnlockedItemsCount: >= 1 }) return false;
         var current = ZNRoomAssets.LoadRoomFurniture(ZNConst.FIRST_ROOM_NAME);
         var ids = (current?.items ?? []).Append(current?.bonus).OfType<ZNRoomFurniture.Item>().Select(item => item.id).ToHashSet(StringComparer.Ordinal);
-        return record.items.Any(item => item is { IsUnlocked: true } && !ids.Contains(item.id));
+        var earlier = ZNPlayerPrefsFitter.roomToFurnituresMap.First(row => row.Key == ZNConst.FIRST_ROOM_NAME).Value;
+        return record.items.Any(item => item is { IsUnlocked: true } && earlier.Contains(item.id, StringComparer.Ordinal) && !ids.Contains(item.id));
     }
 }

@@ -69,6 +69,9 @@ public sealed class ZNRoom1Introduction : ZNRoomMaster
 
     public void SkipIntro() => Skipped?.Invoke();
 
+    /// <summary>Stops the storm or the cleaning where it is; its end never comes.</summary>
+    public void StopSequences() => World.Tweens.Kill(this);
+
     public void PlayStormSound() => StormAudio?.PlaySound();
 
     public void PlayStormSoundCrack() => StormAudioCrack?.PlaySound();

@@ -34,6 +34,7 @@ public static class ShopTemplates
     {
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.BOOSTER_SHOP, BoosterShop);
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.PURCHASE_CONGRATS, PurchaseCongrats);
+        ShopNoticeTemplates.Register(world);
     }
 
     // Opened over the level or another popup, these two bring their own dimming, which also keeps taps off what lies beneath.

@@ -120,16 +120,18 @@ public sealed class KindRemovalTests
         Assert.Equal(goalShown ? 1 : 0, bench.Taken);
     }
 
+    // The model answers its own hit before it throws, so a second answer from the view would end the
+    // element's next animation early.
     [Theory]
-    [InlineData(ElementType.BLOCKER_DJEMBE_DRUM, ElementDrumView.PictureRiseDuration)]
-    [InlineData(ElementType.CHEST, 0.7)]
-    public void AGoalFeederIsAnsweredAsItsThingSetsOff(ElementType kind, double delay)
+    [InlineData(ElementType.BLOCKER_DJEMBE_DRUM)]
+    [InlineData(ElementType.CHEST)]
+    public void AGoalFeedersThingLandsOnceAndTheThrowIsNotAnswered(ElementType kind)
     {
         using var bench = new KindViewBench();
         var record = KindViewBench.Record(kind);
         bench.Make<ElementViewAbstract>(record);
         var took = bench.AckDelay(record.token, () => bench.Session.Board.ThrowElementIntoGoal(record.token, KindViewBench.Goal()));
-        Assert.InRange(took!.Value, delay - 1e-3, delay + 2 * Frame);
+        Assert.Null(took);
         Assert.Equal(1, bench.Taken);
     }
 

@@ -18,6 +18,7 @@ public sealed class KindViewBench : IDisposable, IGoalFlightTarget, IGoalIcon
     public bool AcceptThrows { get; set; } = true;
     public int Taken { get; private set; }
     public Vector2 Position => new(0f, 900f);
+    public Dwellora.Engine.Core.SceneObject? FlightLayer => null;
 
     public KindViewBench() => Session.Board.Goals = this;
 

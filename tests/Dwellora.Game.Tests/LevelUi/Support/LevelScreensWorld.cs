@@ -9,8 +9,10 @@ using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.LevelUi.Support;
 
@@ -41,13 +43,13 @@ public sealed class LevelScreensWorld : IDisposable
     /// </summary>
     public RoomSceneRoot OpenRoomAsIs()
     {
-        if (!PlayerPrefsExtension.HasKey(RoomSceneRoot.R1_INTRO_STEP_KEY))
+        if (!PlayerPrefsExtension.HasKey(RoomIntroduction.R1_INTRO_STEP_KEY))
         {
-            PlayerPrefsExtension.SetInt(RoomSceneRoot.R1_INTRO_STEP_KEY, RoomSceneRoot.STAGE_COMPLETE);
-            ZNRoomDialogue.MarkCompleted(RoomSceneRoot.PlotPreparedDialogueName);
+            PlayerPrefsExtension.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, RoomIntroduction.STAGE_COMPLETE);
+            ZNRoomDialogue.MarkCompleted(RoomIntroduction.PlotPreparedDialogueName);
         }
         ZNRoomRoot.LoadSceneFrom(World, "splash");
-        Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>() is { IsReady: true }, 400), "the room did not get ready");
+        World.StepUntilRoomReady();
         // The first visit's coin grant holds the room for a moment before the selectors are offered.
         Assert.True(World.StepUntil(() => World.FindComponent<RoomSceneRoot>()!.Mode != ZNRoomRoot.Mode.PENDING, 120), "the room stayed pending");
         return World.FindComponent<RoomSceneRoot>()!;

@@ -21,10 +21,12 @@ public sealed class RoomPopupRulesTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void WithEveryLevelPlayedTheRoomDrawsARandomLevelAndPlayShowsItsDetail()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithEveryLevelPlayedTheRoomDrawsARandomLevelAndPlayShowsItsDetail(bool pastTheLastFileOnly)
     {
-        Player.SetLastPlayedLevelNumber(ZNConst.MAX_LEVEL);
+        Player.SetLastPlayedLevelNumber(pastTheLastFileOnly ? Directory.GetFiles(LevelsFolder, "*.json").Length + 1 : ZNConst.MAX_LEVEL);
         // A named player: room 1 asks a nameless one for a name first.
         Player.Name = "Ann";
         var root = game.OpenRoomPastItsFirstItem();

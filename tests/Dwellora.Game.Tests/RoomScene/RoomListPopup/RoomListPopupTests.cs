@@ -15,7 +15,7 @@ public sealed class RoomListPopupTests
 {
     static ZNRoomListPopupView OpenList(RoomSceneWorld game)
     {
-        game.Root.OpenRoomList();
+        game.Root.Feature<RoomListFeature>().Open();
         Assert.True(game.World.StepUntil(() => PopupCommand.Find(PopupType.ROOM_LIST) is not null, 60));
         var popup = (ZNRoomListPopupView)PopupCommand.Find(PopupType.ROOM_LIST)!;
         game.World.Step(40);
@@ -192,7 +192,7 @@ public sealed class RoomListPopupTests
         var root = game.OpenRoom();
         Progress(current, current);
 
-        root.OpenRoomListOrLastRoomNotice();
+        root.Feature<RoomListFeature>().OpenOrLastRoomNotice();
         game.World.Step(30);
 
         Assert.NotNull(PopupCommand.Find(opened));

@@ -112,6 +112,8 @@ public sealed class CompletionWorld : IDisposable
         public void HalloweenLogRoomCompleted() => Posts.Add("halloween");
         public void logUniversalEventDataFinished(int level, string roomName) => Posts.Add($"universal {level} {roomName}");
         public void logCollectionEventFinished(string roomName) => Posts.Add($"collection {roomName}");
+        public void logUniversalRoomData(string roomName, int itemsBought, int levelsPlayed, int couponsUsed) =>
+            Posts.Add($"room data {roomName} {itemsBought} {levelsPlayed} {couponsUsed}");
     }
 
     public sealed class RecordingAchievements : IAchievements

@@ -40,20 +40,31 @@ public static class CreaturePainter
         return path;
     }
 
-    static readonly ElementColor[] PetalColors = [ElementColor.RED, ElementColor.YELLOW, ElementColor.ORANGE, ElementColor.PURPLE, ElementColor.GREEN, ElementColor.BLUE];
-
-    /// <summary>A daisy with one petal per hit it still takes, each in a piece colour, round a golden heart.</summary>
+    /// <summary>A daisy with one petal per hit it still takes (its charge), each in a piece colour, round a golden heart.</summary>
     public static void ColorFlower(SKCanvas canvas, SKRect cell, int charge)
     {
-        var petals = Math.Clamp(charge + 1, 1, PetalColors.Length);
-        for (var i = 0; i < petals; i++)
+        var petals = ElementStageNames.PetalColors;
+        for (var i = 0; i < Math.Clamp(charge, 0, petals.Count); i++)
         {
-            canvas.Save();
-            canvas.RotateDegrees(i * 60f, cell.MidX, cell.MidY);
-            using var petal = Petal(Ink.Box(cell, 0.33f, 0.02f, 0.67f, 0.5f));
-            Ink.Glossy(canvas, cell, petal, ElementPalette.Of(PetalColors[i]));
-            canvas.Restore();
+            ColorFlowerPetal(canvas, cell, petals[i]);
         }
+        ColorFlowerHeart(canvas, cell);
+    }
+
+    /// <summary>One petal of the colour flower in its own place round the heart, so petals laid over each other make the flower.</summary>
+    public static void ColorFlowerPetal(SKCanvas canvas, SKRect cell, ElementColor color)
+    {
+        var place = Math.Max(0, ElementStageNames.PetalColors.ToList().IndexOf(color));
+        canvas.Save();
+        canvas.RotateDegrees(place * 60f, cell.MidX, cell.MidY);
+        using var petal = Petal(Ink.Box(cell, 0.33f, 0.02f, 0.67f, 0.5f));
+        Ink.Glossy(canvas, cell, petal, ElementPalette.Of(color));
+        canvas.Restore();
+    }
+
+    /// <summary>The colour flower's golden heart, drawn over its petals.</summary>
+    public static void ColorFlowerHeart(SKCanvas canvas, SKRect cell)
+    {
         using var heart = Ink.Oval(Ink.Box(cell, 0.37f, 0.37f, 0.63f, 0.63f));
         Ink.Glossy(canvas, cell, heart, ArtPalette.Gold, (c, s) =>
         {

@@ -83,13 +83,25 @@ public sealed class ElementColorFlower() : ElementResistibleAbstract(ElementType
         return true;
     }
 
+    /// <summary>One bit per petal left, at the bit of its colour, so a view shows exactly these petals.</summary>
+    public int PetalMask
+    {
+        get
+        {
+            var mask = 0;
+            foreach (var petal in petals)
+            {
+                mask |= 1 << (int)petal;
+            }
+            return mask;
+        }
+    }
+
+    // The record's option carries the petal just taken (NONE before any) and, as its charge, the petals left.
     public override ElementData toElementData()
     {
         var data = base.toElementData();
-        if (fallenPetal != ElementColor.NONE)
-        {
-            data.option = new ElementDescriptor(Type, fallenPetal, 0);
-        }
+        data.option = new ElementDescriptor(Type, fallenPetal, PetalMask);
         return data;
     }
 }

@@ -103,17 +103,35 @@ public sealed class ElementFireflyJarView : ElementKindView
 
     void ThrowFireflyIntoGoal()
     {
-        if (goalView is not { } goal || World.Templates.Instantiate(FireflyTemplate, SceneObject) is not { } firefly)
+        if (goalView is not { } goal)
         {
+            return;
+        }
+        if (World.Templates.Instantiate(FireflyTemplate, SceneObject) is not { } firefly)
+        {
+            LandWaitingFirefly();
             return;
         }
         FlyToObjectAfterBeingCollected(firefly, goal, goalData, BezierType.FIREFLY, FireflyFlight, firefly.Destroy);
         goalView = null;
     }
 
+    // A firefly the goal counted but no opening let out (the jar hit again or gone first) lands at
+    // once, so the goal counts every firefly exactly once.
+    void LandWaitingFirefly()
+    {
+        if (goalView is not { } goal)
+        {
+            return;
+        }
+        goalView = null;
+        goal.AnimateTaking(goalData);
+    }
+
     /// <summary>Keeps the goal for the firefly the next opening lets out; the jar's own change is answered by that opening.</summary>
     public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
+        LandWaitingFirefly();
         this.goalView = goalView;
         goalData = goal;
         if (flyAmount == 1)
@@ -125,6 +143,7 @@ public sealed class ElementFireflyJarView : ElementKindView
     /// <summary>The last firefly's opening and the board's removal both end here; the jar goes once.</summary>
     public override void startDestroying()
     {
+        LandWaitingFirefly();
         if (vanishing)
         {
             Acknowledge();

@@ -117,6 +117,11 @@ public sealed class ElementFruitPlateView : ElementKindView
             FlyToObjectAfterBeingCollected(fruit, goalView, goal, BezierType.CUBIC, 0f, fruit.Destroy);
             CollectEmptyPlate();
         }
+        else
+        {
+            // An empty plate has nothing left to throw; the goal still counts the hit.
+            goalView.AnimateTaking(goal);
+        }
         Acknowledge();
     }
 }

@@ -65,14 +65,15 @@ public abstract class ElementKindView : ElementSkinView
 
     /// <summary>
     /// Makes the picture above the element, grows it while it rises by <paramref name="lift"/> cells
-    /// after <paramref name="delay"/>, then flies it into the goal. The element is answered as the
-    /// flight sets off, or at once when the picture cannot be made, so the turn never waits on it.
+    /// after <paramref name="delay"/>, then flies it into the goal. The element stays on the board and
+    /// its model does not wait for the picture, so nothing is acknowledged here; without a picture the
+    /// icon takes the item at once, so the goal still counts it.
     /// </summary>
     protected void RiseIntoGoal(string template, IGoalIcon goalView, GoalData goal, float start, float lift, float delay, float flyDuration)
     {
         if (SceneObject.Parent is not { } parent || World.Templates.Instantiate(template, parent) is not { } picture)
         {
-            Acknowledge();
+            goalView.AnimateTaking(goal);
             return;
         }
         var unit = GoalFlight.WorldUnit;
@@ -86,10 +87,6 @@ public abstract class ElementKindView : ElementSkinView
         }
         sequence.Append(picture.Transform.TweenMove(picture.Transform.Position + new Vector2(0f, lift * unit), PictureRiseDuration));
         sequence.Join(picture.Transform.TweenScale(1f, PictureGrowDuration).SetEase(Ease.OutBack));
-        sequence.AppendCallback(() =>
-        {
-            FlyToObjectAfterBeingCollected(picture, goalView, goal, BezierType.QUADRATIC, flyDuration, picture.Destroy);
-            Acknowledge();
-        });
+        sequence.AppendCallback(() => FlyToObjectAfterBeingCollected(picture, goalView, goal, BezierType.QUADRATIC, flyDuration, picture.Destroy));
     }
 }

@@ -24,7 +24,8 @@ public sealed class ElementTurtleView : ElementKindView
     protected override PuppetAnimation[] Clips() =>
     [
         KindClips.Hold(GetAnimationName(TurtleAnimation.IDLE), ClipDuration), KindClips.Hit(GetAnimationName(TurtleAnimation.BLINK), ClipDuration),
-        KindClips.Pop(GetAnimationName(TurtleAnimation.GO_IN), ClipDuration), KindClips.Appear(GetAnimationName(TurtleAnimation.POP_OUT), ClipDuration),
+        // Hidden in its shell the turtle stays on its cell: the player must still see what the model holds there.
+        KindClips.Retreat(GetAnimationName(TurtleAnimation.GO_IN), ClipDuration), KindClips.Emerge(GetAnimationName(TurtleAnimation.POP_OUT), ClipDuration),
     ];
 
     public static string GetAnimationName(TurtleAnimation animation) => animation switch

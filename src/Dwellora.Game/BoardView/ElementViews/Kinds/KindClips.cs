@@ -58,6 +58,19 @@ public static class KindClips
         new PuppetAnimation(name, duration).Scale(Part,
             Key(0f, 0f, 0f), Key(duration * 0.7f, 1.15f, 1.15f, Interpolation.EaseOut), Key(duration, 1f, 1f, Interpolation.EaseInOut));
 
+    /// <summary>A pull into a shell: the picture ducks down small and stays there, still plain to see, until it comes out.</summary>
+    public static PuppetAnimation Retreat(string name, float duration) =>
+        new PuppetAnimation(name, duration).Scale(Part,
+            Key(0f, 1f, 1f), Key(duration * 0.3f, 1.06f, 0.94f, Interpolation.EaseOut), Key(duration, TuckedScale.X, TuckedScale.Y, Interpolation.EaseIn));
+
+    /// <summary>Out of the shell again: from the tucked pose, with an overshoot.</summary>
+    public static PuppetAnimation Emerge(string name, float duration) =>
+        new PuppetAnimation(name, duration).Scale(Part,
+            Key(0f, TuckedScale.X, TuckedScale.Y), Key(duration * 0.7f, 1.1f, 1.1f, Interpolation.EaseOut), Key(duration, 1f, 1f, Interpolation.EaseInOut));
+
+    /// <summary>The size of a picture pulled into its shell.</summary>
+    public static readonly Vector2 TuckedScale = new(0.84f, 0.7f);
+
     /// <summary>A side-to-side rock of the picture.</summary>
     public static PuppetAnimation Wobble(string name, float duration, float degrees = 12f) =>
         new PuppetAnimation(name, duration).Rotate(Part,

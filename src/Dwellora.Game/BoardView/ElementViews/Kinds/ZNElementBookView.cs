@@ -54,18 +54,10 @@ public sealed class ZNElementBookView : ElementKindView
     {
         if (gridView?.SceneObject.Parent is { } above)
         {
-            Lift(above);
+            LiftInto(above);
         }
         skeletonGraphic.PlayAnimation(0, Hit, false);
         skeletonGraphic.QueueAnimation(0, FrontIdle, false, FrontIdleDelay);
-    }
-
-    void Lift(SceneObject parent)
-    {
-        var at = Transform.Position;
-        SceneObject.SetParent(parent);
-        Transform.Position = at;
-        SceneObject.SetAsLastSibling();
     }
 
     public void StartRemoving()
@@ -81,10 +73,7 @@ public sealed class ZNElementBookView : ElementKindView
     public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
         Knock();
-        if (gridView != null)
-        {
-            Lift(gridView.SceneObject);
-        }
+        LiftInto(FlightSpace(goalView));
         var sequence = World.Tweens.Sequence().SetTarget(Transform);
         sequence.AppendInterval(0.6f);
         sequence.Append(Transform.TweenScale(1.4f, 0.2f));

@@ -18,13 +18,7 @@ public sealed class ZNElementSafeBoxRingView : ElementKindView
 
     public override void startFlyingToGoal(IGoalIcon goalView, GoalData goal)
     {
-        if (gridView?.SceneObject.Parent is { } above)
-        {
-            var at = Transform.Position;
-            SceneObject.SetParent(above);
-            Transform.Position = at;
-            SceneObject.SetAsLastSibling();
-        }
+        LiftInto(FlightSpace(goalView));
         var sequence = World.Tweens.Sequence().SetTarget(Transform);
         sequence.Append(Transform.TweenScale(1.4f, 0.2f));
         sequence.Append(Transform.TweenJump(goalView.Position, GoalFlight.WorldUnit, 1, 0.5f).SetEase(Ease.InSine));

@@ -1,7 +1,11 @@
-namespace Dwellora.Engine.Raylib.Rendering;
+namespace Dwellora.Engine.Backend;
 
-/// <summary>The characters our texts use: Latin with its extensions, Greek, Cyrillic and common punctuation.</summary>
-internal static class GlyphRanges
+/// <summary>
+/// The characters our texts use: Latin with its extensions, Greek, Cyrillic and common punctuation.
+/// The window's faces are rasterised with exactly these, and the headless faces answer from the same
+/// list, so what a text field refuses in a test is what it refuses in the window.
+/// </summary>
+public static class GlyphRanges
 {
     static readonly (int First, int Last)[] Ranges =
     [
@@ -27,5 +31,12 @@ internal static class GlyphRanges
         foreach (var (first, last) in Ranges)
             for (var c = first; c <= last; c++) list.Add(c);
         return [.. list];
+    }
+
+    public static bool Contains(int codepoint)
+    {
+        foreach (var (first, last) in Ranges)
+            if (codepoint >= first && codepoint <= last) return true;
+        return false;
     }
 }

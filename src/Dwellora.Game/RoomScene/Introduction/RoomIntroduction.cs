@@ -7,18 +7,17 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Dialogue;
-using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
 
-namespace Dwellora.Game.RoomScene;
+namespace Dwellora.Game.RoomScene.Introduction;
 
 /// <summary>
 /// Room 1's introduction: the old house, the storm that wrecks it, the owner's words, the
 /// player's name and the cleaning, after which the real room 1 is built. The stage is stored
 /// before each step runs, so a restart resumes where the player left.
 /// </summary>
-public sealed partial class RoomSceneRoot
+public sealed class RoomIntroduction : RoomFeature
 {
     public const string R1_INTRO_STEP_KEY = "room-1-introduction-stage";
     public const string skippingForNewPlayers = "SKIP-INTRO-FOR-NEW-PLAYERS";
@@ -37,7 +36,6 @@ public sealed partial class RoomSceneRoot
     public const string IntroDialogue4 = "intro-4";
     public const string PlotPreparedDialogue = "intro-5";
     public const string PlotPreparedDialogueName = "dialogue-01-" + PlotPreparedDialogue;
-    const string DefaultPlayerNameKey = "DEFAULT_PLAYER_NAME";
 
     Action[]? stepActions;
 
@@ -67,16 +65,12 @@ public sealed partial class RoomSceneRoot
     /// <summary>The introduction's picture while it shows.</summary>
     public ZNRoom1Introduction? roomIntro { get; private set; }
 
-    /// <summary>Joins the dialogue checks, after the room's own dialogues, and keeps the dialogue hooks off the introduction's dialogues.</summary>
-    void AttachIntroduction()
+    /// <summary>Joins the dialogue checks, after the room's own dialogues.</summary>
+    protected override void OnAttach(RoomWindowChecks checks) => checks.Add(RoomCheckStep.Dialogues, () =>
     {
-        Checks.Dialogues += () =>
-        {
-            R1Intro_CheckForPlotPrepared();
-            R1Intro_InitialCoinsAward_CheckFor();
-        };
-        if (DialogueHooks is { } hooks) hooks.IntroductionPlaying = () => R1Intro_IsPlaying;
-    }
+        R1Intro_CheckForPlotPrepared();
+        R1Intro_InitialCoinsAward_CheckFor();
+    });
 
     /// <summary>Room "1" plays its introduction first while it is unfinished; true while it plays, and the room is then not built.</summary>
     public bool TryLoadRoomIntroduction(string roomName)
@@ -87,8 +81,9 @@ public sealed partial class RoomSceneRoot
 
     void R1Intro_Play()
     {
-        OpenLoadingScreen();
-        if (Rooms is not { RoomContent: { } content } rooms || World.Templates.Instantiate(Room1IntroTemplate.Name, content) is not { } copy)
+        var rooms = Scene.Rooms;
+        rooms.Host.OpenLoadingScreen();
+        if (rooms.RoomContent is not { } content || World.Templates.Instantiate(Room1IntroTemplate.Name, content) is not { } copy)
         {
             Log.Error($"Cannot show the room-1 introduction: no template \"{Room1IntroTemplate.Name}\" or no room content");
             return;
@@ -110,9 +105,9 @@ public sealed partial class RoomSceneRoot
             R1Intro_StartCleaning,
             R1Intro_Complete,
         ];
-        OnWindowClosed();
-        HideUI();
-        CloseLoadingScreen(R1Intro_OpenCurrentStep);
+        Scene.OnWindowClosed();
+        Scene.HideUI();
+        rooms.Host.CloseLoadingScreen(R1Intro_OpenCurrentStep);
     }
 
     /// <summary>
@@ -130,13 +125,22 @@ public sealed partial class RoomSceneRoot
             RunStep(steps, HOUSE_SPOT_STEP);
             return;
         }
-        if (stage == 0 && !PlayerPrefsExtension.GetBool(NewInstallReportedKey))
-        {
-            PlayerPrefsExtension.SetBool(NewInstallReportedKey, true);
-            Log.Info("New install");
-            PlatformServices.Of(World).Statistics?.LogNewInstall();
-        }
+        if (stage == 0 && !PlayerPrefsExtension.GetBool(NewInstallReportedKey)) StartNewInstall();
         if (stage >= 0 && stage < steps.Length) RunStep(steps, stage);
+    }
+
+    /// <summary>
+    /// A genuinely new player sees the story, and, as every new install, starts with the daily bonus, the
+    /// daily tasks and the win screen's next level switched off for good: the road leads back to the room.
+    /// </summary>
+    void StartNewInstall()
+    {
+        PlayerPrefsExtension.SetBool(NewInstallReportedKey, true);
+        Player.SetBlockDB(true);
+        Player.SetBlockDT(true);
+        Player.SetBlockContinuingLevels(true);
+        Log.Info("New install");
+        PlatformServices.Of(World).Statistics?.LogNewInstall();
     }
 
     /// <summary>No level won, no room completed and nothing bought in room 1 beyond its renovation items.</summary>
@@ -150,6 +154,8 @@ public sealed partial class RoomSceneRoot
     void RunStep(Action[] steps, int index)
     {
         roomIntro?.ShowHouses(intact: index < DESTROYED_HOUSE_STEP, wrecked: index >= DESTROYED_HOUSE_STEP && index < HOUSE_SPOT_STEP);
+        // A resumed storm or cleaning opens no dialogue that would hide the HUD, so every step hides it itself.
+        Scene.HideUI();
         steps[index]();
     }
 
@@ -192,7 +198,7 @@ public sealed partial class RoomSceneRoot
 
     IEnumerator OpenStepDialogueWhenClear(string target, ZNRoomDialogue.Setting setting)
     {
-        yield return new WaitWhile(AnyWindow);
+        yield return new WaitWhile(Scene.AnyWindow);
         if (!R1Intro_IsPlaying) yield break;
         var name = IntroDialogueName(target);
         ZNRoomDialogue.Reset(name);
@@ -204,7 +210,7 @@ public sealed partial class RoomSceneRoot
             if (R1Intro_IsPlaying && R1IntroStage == stage) R1Intro_NextStep();
         }
         ZNRoomDialogue.OnComplete(Ended, add: true);
-        if (DialogueHooks?.OpenDialogue(name, setting) == true) yield break;
+        if (Scene.Ports.Get<RoomDialogueHooks>()?.OpenDialogue(name, setting) == true) yield break;
         ZNRoomDialogue.OnComplete(Ended, add: false);
         Log.Warning($"Room-1 introduction: the dialogue \"{name}\" cannot open; the story goes on without it");
         R1Intro_NextStep();
@@ -213,45 +219,58 @@ public sealed partial class RoomSceneRoot
     static string IntroDialogueName(string target) =>
         ZNRoomDialogExtension.DialogName(ZNRoomAssets.LoadRoomHeader(ZNConst.FIRST_ROOM_NAME), target) ?? target;
 
+    /// <summary>Ends the story and builds room 1, once: a name given after the story already ended changes nothing more.</summary>
     void R1Intro_Complete()
     {
+        if (!R1Intro_IsPlaying) return;
         R1Intro_IsPlaying = false;
         R1IntroStage = STAGE_COMPLETE;
-        World.Tweens.Kill(this);
+        StopSequences();
         roomIntro = null;
-        Rooms?.UnloadCurrentRoom();
+        Scene.Rooms.UnloadCurrentRoom();
         ZNRoomRoot.LoadCurrentCareerRoom(force: true, loadingScreen: false);
     }
 
-    /// <summary>The skip control: the story ends at once, after the player's name when the player has none yet.</summary>
+    void StopSequences()
+    {
+        World.Tweens.Kill(this);
+        StopAllRoutines();
+        roomIntro?.StopSequences();
+    }
+
+    /// <summary>
+    /// The skip control: the story ends at once, after the player's name when the player has none yet.
+    /// The storm or cleaning under way stops first, or it would end the story behind the name question.
+    /// </summary>
     public void R1Intro_Skip()
     {
-        if (!R1Intro_IsPlaying || AnyWindow() || (Rooms?.room?.PurchasedStuffCount ?? 0) > 0
-            || Player.AssertName(Player.Name, ZNLocalization.GetString(DefaultPlayerNameKey)) || PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME))
+        if (!R1Intro_IsPlaying || Scene.AnyWindow() || (Scene.Rooms.room?.PurchasedStuffCount ?? 0) > 0
+            || Player.AssertName(Player.Name, ZNLocalization.GetString(PlayerNamePopup.DefaultNameKey)) || PopupCommand.IsOpen(PopupType.ZN_PLAYER_NAME))
         {
             R1Intro_Complete();
             return;
         }
-        World.Tweens.Kill(this);
+        StopSequences();
         PlayerNamePopup.Open(_ => R1Intro_Complete())?.SetOnCancel(R1Intro_Complete);
     }
 
     /// <summary>Room 1 with nothing bought beyond the renovation items it comes with.</summary>
     bool RoomOneUntouched() =>
-        Rooms?.room is { } master && IsCareerRoomOne(master) && master.PurchasedStuffCount <= RenovatedCount;
+        Scene.Rooms.room is { } master && RoomOne.IsCareerRoomOne(master) && master.PurchasedStuffCount <= RoomOne.RenovatedCount;
 
     /// <summary>Once, for a player who saw the introduction: the owner tells the plot is ready for the player.</summary>
     public void R1Intro_CheckForPlotPrepared()
     {
-        if (R1Intro_IsPlaying || PlayerPrefsExtension.GetBool(skippingForNewPlayers) || !Player.ReadsAnyDialogue() || AnyWindow() || !RoomOneUntouched()) return;
-        if (plotPreparedTried || Dialogues is not { } dialogues || ZNRoomDialogue.IsComplete(PlotPreparedDialogueName) || Rooms is not { } rooms) return;
+        if (R1Intro_IsPlaying || PlayerPrefsExtension.GetBool(skippingForNewPlayers) || !Player.ReadsAnyDialogue() || Scene.AnyWindow() || !RoomOneUntouched()) return;
+        if (plotPreparedTried || Scene.Dialogues is not { } dialogues || ZNRoomDialogue.IsComplete(PlotPreparedDialogueName)) return;
         plotPreparedTried = true;
+        var rooms = Scene.Rooms;
         rooms.currentMode = ZNRoomRoot.Mode.PENDING;
         World.Tweens.DelayedCall(PlotPreparedDelay, () =>
         {
             if (dialogues.OpenRoomDialogue(PlotPreparedDialogue, () => { })) return;
             rooms.currentMode = ZNRoomRoot.Mode.NONE;
-            OnWindowClosed();
+            Scene.OnWindowClosed();
         }).SetTarget(this);
     }
 
@@ -261,8 +280,9 @@ public sealed partial class RoomSceneRoot
     /// </summary>
     public void R1Intro_InitialCoinsAward_CheckFor()
     {
-        if (R1Intro_IsPlaying || AnyWindow() || Mode == ZNRoomRoot.Mode.PENDING || Player.LastPlayedLevelNumber != 1) return;
-        if (!RoomOneUntouched() || PlayerPrefsExtension.GetBool(CLAIMED_INITIAL_COINS_KEY) || Rooms is not { } rooms) return;
+        if (R1Intro_IsPlaying || Scene.AnyWindow() || Scene.Mode == ZNRoomRoot.Mode.PENDING || Player.LastPlayedLevelNumber != 1) return;
+        if (!RoomOneUntouched() || PlayerPrefsExtension.GetBool(CLAIMED_INITIAL_COINS_KEY)) return;
+        var rooms = Scene.Rooms;
         rooms.currentMode = ZNRoomRoot.Mode.PENDING;
         Player.Coins = Math.Max(Player.Coins, ZNConst.INITIAL_COINS);
         PlayerPrefsExtension.SetBool(CLAIMED_INITIAL_COINS_KEY, true);
@@ -270,7 +290,7 @@ public sealed partial class RoomSceneRoot
         World.Tweens.DelayedCall(CoinGrantSettle, () =>
         {
             rooms.currentMode = ZNRoomRoot.Mode.NONE;
-            OnWindowClosed();
+            Scene.OnWindowClosed();
         }).SetTarget(this);
     }
 }

@@ -1,0 +1,10 @@
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>The named places of the HUD's round buttons; the value is the place in the top row, counted from the right edge.</summary>
+public enum RoomHudSlot
+{
+    Camera = 0,
+    RoomList = 1,
+    Settings = 2,
+    Blueprint = 3,
+}

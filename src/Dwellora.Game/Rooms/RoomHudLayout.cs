@@ -1,0 +1,97 @@
+using System.Numerics;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.UI;
+using Dwellora.Game.App.Boards;
+
+namespace Dwellora.Game.Rooms;
+
+/// <summary>
+/// Where the room scene's HUD buttons and selector bubbles stand on the canvas of the portrait
+/// window. The HUD takes taps before the bubbles, so a bubble under a button can never be bought:
+/// the HUD builder places its buttons from here and the room content check tests every bubble
+/// against the same rectangles, and neither can move without the other seeing it.
+/// Canvas points have their origin at the canvas's centre, y upward, in reference units.
+/// </summary>
+public static class RoomHudLayout
+{
+    public const float RoundButtonSize = 190f;
+    const float RowGap = 20f;
+    const float TopRowInset = 140f;
+    const float TopRowDrop = 270f;
+
+    /// <summary>The round buttons of the top row, by their place counted from the right edge.</summary>
+    public static readonly string[] TopRow = ["camera", "room list", "settings", "blueprint"];
+
+    public static readonly Vector2 PlayButtonSize = new(460, 170);
+
+    /// <summary>The play button's centre above the canvas's bottom centre.</summary>
+    public static readonly Vector2 PlayButtonOffset = new(0, 130);
+
+    public const float BubbleSize = 150f;
+
+    /// <summary>How far a bubble bobs above and below its anchor while it is shown.</summary>
+    public const float BobHeight = 10f;
+
+    /// <summary>The price tag a tapped bubble opens, on the HUD canvas under the buttons: they take taps before it too.</summary>
+    public static readonly Vector2 PriceTagSize = new(520, 230);
+    const float PriceTagRaise = 190f;
+    const float PriceTagEdgeMargin = 24f;
+
+    /// <summary>A top-row button's centre from the canvas's top-right corner; rows go down under the gem board.</summary>
+    public static Vector2 TopRowOffset(int fromRight, int row = 0) =>
+        new(-TopRowInset - fromRight * (RoundButtonSize + RowGap), -TopRowDrop - row * (RoundButtonSize + RowGap));
+
+    /// <summary>Every part of the HUD that takes taps before the bubbles, by name, as canvas rectangles.</summary>
+    public static IEnumerable<(string Name, RectF Rect)> Buttons()
+    {
+        var half = Canvas.ReferenceResolution / 2f;
+        for (var i = 0; i < TopRow.Length; i++) yield return (TopRow[i] + " button", Around(half + TopRowOffset(i), new Vector2(RoundButtonSize)));
+        yield return ("play button", Around(new Vector2(0, -half.Y) + PlayButtonOffset, PlayButtonSize));
+        yield return ("score boards", Around(new Vector2(0, half.Y) + ScoreBoardHud.BarOffset, ScoreBoardHud.BarSize));
+    }
+
+    /// <summary>The whole canvas; a bubble outside it is off the window.</summary>
+    public static RectF Window => Around(Vector2.Zero, Canvas.ReferenceResolution);
+
+    /// <summary>Canvas units per picture pixel: the room camera shows the picture's whole width, or its whole height on a wider window.</summary>
+    public static float PictureScale =>
+        MathF.Min(Canvas.ReferenceResolution.X / RoomLayout.PictureWidth, Canvas.ReferenceResolution.Y / RoomLayout.PictureHeight);
+
+    /// <summary>A picture pixel (origin top left, y downward) as a canvas point; the picture is centred on the window.</summary>
+    public static Vector2 CanvasPointOf(float x, float y) =>
+        new((x - RoomLayout.PictureWidth / 2f) * PictureScale, (RoomLayout.PictureHeight / 2f - y) * PictureScale);
+
+    /// <summary>All a bubble covers as it bobs round its anchor.</summary>
+    public static RectF BubbleSweep(Vector2 anchor) => Around(anchor, new Vector2(BubbleSize, BubbleSize + 2f * BobHeight));
+
+    /// <summary>
+    /// What keeps a bubble anchored at a picture pixel from being tapped: every button over any part
+    /// of its bob, and the window's edge when part of it is off the window. None for a bubble a player can always tap.
+    /// </summary>
+    public static IEnumerable<string> BubbleBlockers(float x, float y) => Blockers(BubbleSweep(CanvasPointOf(x, y)));
+
+    static IEnumerable<string> Blockers(RectF area)
+    {
+        foreach (var (name, rect) in Buttons().Where(b => b.Rect.Overlaps(area))) yield return name;
+        if (!Window.Contains(area.Min) || !Window.Contains(area.Max)) yield return WindowEdge;
+    }
+
+    public const string WindowEdge = "window edge";
+
+    /// <summary>
+    /// Where the price tag of a bubble anchored at a canvas point stands: over the bubble, slid in
+    /// from the window's sides to stay whole, or under the bubble where the HUD would cover it over.
+    /// </summary>
+    public static Vector2 PriceTagCentre(Vector2 bubble)
+    {
+        var halfRoom = Canvas.ReferenceResolution.X / 2f - PriceTagSize.X / 2f - PriceTagEdgeMargin;
+        var x = Math.Clamp(bubble.X, -halfRoom, halfRoom);
+        var over = new Vector2(x, bubble.Y + PriceTagRaise);
+        return Blockers(Around(over, PriceTagSize)).Any() ? new Vector2(x, bubble.Y - PriceTagRaise) : over;
+    }
+
+    /// <summary>What keeps the price tag of a bubble anchored at a picture pixel from being tapped, as for the bubble itself.</summary>
+    public static IEnumerable<string> PriceTagBlockers(float x, float y) => Blockers(Around(PriceTagCentre(CanvasPointOf(x, y)), PriceTagSize));
+
+    static RectF Around(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+}

@@ -1,0 +1,34 @@
+using Dwellora.Game.Rooms;
+
+namespace Dwellora.Content.Rooms;
+
+/// <summary>
+/// Where a generated slot's selector bubble floats: its centre, unless the HUD would cover the
+/// bubble there (a ceiling lamp under the top row, a front bench under Play); then the nearest
+/// point to the centre where a player can always tap it and its price tag.
+/// </summary>
+public static class SelectorPlacement
+{
+    const int Step = 4;
+    const int MaxShift = 480;
+
+    // Every offset within reach, nearest first, so the first clear one is the nearest clear point.
+    static readonly (int X, int Y)[] Offsets =
+    [
+        .. from dx in Enumerable.Range(-MaxShift / Step, 2 * MaxShift / Step + 1)
+           from dy in Enumerable.Range(-MaxShift / Step, 2 * MaxShift / Step + 1)
+           let offset = (X: dx * Step, Y: dy * Step)
+           orderby offset.X * offset.X + offset.Y * offset.Y, offset.Y, offset.X
+           select offset,
+    ];
+
+    public static int[] For(int left, int top, int width, int height)
+    {
+        var (x, y) = (left + width / 2, top + height / 2);
+        foreach (var (dx, dy) in Offsets)
+        {
+            if (!RoomHudLayout.BubbleBlockers(x + dx, y + dy).Any() && !RoomHudLayout.PriceTagBlockers(x + dx, y + dy).Any()) return [x + dx, y + dy];
+        }
+        throw new InvalidOperationException($"No point near {x},{y} where a selector bubble clears the HUD");
+    }
+}

@@ -38,6 +38,7 @@ public sealed class RaylibBackend : IBackend
     public IInputDevice InputDevice { get; } = new RaylibInputDevice();
     public IAudioDevice AudioDevice { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
+    public bool InBackground => Rl.IsWindowMinimized();
 
     // The audio service feeds looping voices at the end of each frame.
     public float BeginFrame() => Rl.GetFrameTime();

@@ -65,7 +65,7 @@ public static class GameSetup
         world.Services.Add(new ResourceStore(ResourceStore.FindRoot()));
         world.Services.Add(random);
         prefs.AttachTo(world);
-        AppState.Use(prefs, settings, device, TimeProvider.System, new Http(), world, random);
+        AppState.Use(prefs, settings, device, options.Clock, new Http(), world, random);
     }
 
     static string ChooseStartScene(World world, string? requested)

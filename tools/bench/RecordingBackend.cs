@@ -11,6 +11,7 @@ sealed class RecordingBackend(IBackend inner) : IBackend
     public IInputDevice InputDevice => inner.InputDevice;
     public IAudioDevice AudioDevice => inner.AudioDevice;
     public bool CloseRequested => inner.CloseRequested;
+    public bool InBackground => inner.InBackground;
     public float BeginFrame() => inner.BeginFrame();
     public void Dispose() => inner.Dispose();
 }

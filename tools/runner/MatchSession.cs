@@ -24,11 +24,13 @@ namespace Dwellora.Runner;
 /// </summary>
 public sealed class MatchSession : IDisposable
 {
-    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false)
+    /// <summary>A session of its own run, over an in-memory store unless <paramref name="prefs"/> gives one.</summary>
+    public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false,
+        Prefs? prefs = null)
     {
         World = new World(new HeadlessBackend());
         var random = new GameRandom(seed);
-        AppState.Use(Prefs.InMemory(), world: World, random: random);
+        AppState.Use(prefs ?? Prefs.InMemory(), world: World, random: random);
         ZNGlobal.LevelConfig = new LevelConfig(resources);
         World.Services.Add(random);
         World.Services.Add(Services);

@@ -11,6 +11,9 @@ public interface IBackend : IDisposable
     /// <summary>True when the player closed the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>True while the window is minimised: the game is in the background, as an app the player has left.</summary>
+    bool InBackground => false;
+
     /// <summary>Starts a frame and returns the seconds since the last one (simulated when headless).</summary>
     float BeginFrame();
 }

@@ -22,6 +22,7 @@ public sealed class World : IDisposable
     readonly List<SceneObject> destroyQueue = [];
     readonly List<Behaviour> componentDestroyQueue = [];
     int vacantSlots;
+    bool inBackground;
 
     public World(IBackend backend)
     {
@@ -149,6 +150,7 @@ public sealed class World : IDisposable
         Time.BeginFrame(realDelta);
         Input.Read();
         InputRead?.Invoke();
+        ReportBackground();
         while (Time.TryBeginFixedStep())
         {
             try { RunHook(LifecycleHook.FixedUpdate); }
@@ -165,6 +167,14 @@ public sealed class World : IDisposable
         FlushDestroys();
         Scenes.ProcessPending();
         FrameEnded?.Invoke();
+    }
+
+    /// <summary>A window minimised or restored since the last frame pauses or resumes the game, as an app sent away and brought back.</summary>
+    void ReportBackground()
+    {
+        if (Backend.InBackground == inBackground) return;
+        inBackground = !inBackground;
+        SetPaused(inBackground);
     }
 
     public void SetPaused(bool paused)

@@ -216,6 +216,8 @@ public sealed class Prefs : IDisposable
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
             if (Directory.Exists(path)) throw new PrefsDamagedException("a folder stands where the store file should be");
+            foreach (var (folder, aside) in PrefsFiles.MoveFoldersFromLog(path))
+                Log.Error($"Preference store {path}: a folder stood where its log file should be; moved it to {aside} and opened the store");
             var wasEmpty = File.Exists(path) && new FileInfo(path).Length == 0;
             keptLog = PrefsFiles.KeepLog(path);
             var logDamage = PrefsFiles.FindLogDamage(keptLog);

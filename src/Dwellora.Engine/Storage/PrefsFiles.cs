@@ -71,6 +71,20 @@ internal static class PrefsFiles
     }
 
     /// <summary>
+    /// Renames aside a folder standing where the log or its index should be, which SQLite cannot
+    /// open and so would keep the sound store shut; a folder holds no log, so nothing is lost.
+    /// </summary>
+    public static IEnumerable<(string Folder, string Aside)> MoveFoldersFromLog(string path)
+    {
+        foreach (var folder in new[] { path + LogSuffix, path + IndexSuffix }.Where(Directory.Exists))
+        {
+            var aside = FreeName($"{folder}.damaged-{Stamp()}");
+            Directory.Move(folder, aside);
+            yield return (folder, aside);
+        }
+    }
+
+    /// <summary>
     /// Renames the database (or a folder standing in its place) and its log aside with a UTC time
     /// stamp and clears the way for a fresh store; a stale log next to a new file would be replayed into it.
     /// </summary>

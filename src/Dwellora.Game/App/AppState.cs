@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Injection;
 using Dwellora.Engine.Mathematics;
@@ -23,7 +24,14 @@ public static class AppState
     static Device? defaultDevice;
     static Run processRun = new(Prefs.InMemory(), Settings.Empty, null, TimeProvider.System, defaultHttp, null, new GameRandom());
 
-    static Run Current => flowRun.Value ?? processRun;
+    static Run Current => flowRun.Value ?? (OwnRunPerFlow ? StartFlowRun() : processRun);
+
+    /// <summary>
+    /// Whether a flow of execution with no run gets a fresh one of its own at its first use, in place
+    /// of the latest run. Test hosts turn it on, so a test that never starts a run still never
+    /// shares one with a test beside it.
+    /// </summary>
+    internal static bool OwnRunPerFlow { get; set; }
 
     public static Prefs Prefs => Current.prefs;
     public static Settings Settings => Current.settings;
@@ -56,6 +64,15 @@ public static class AppState
 
     internal static ShellStatics Shell => Current.shell;
 
+    /// <summary>The single views of the scenes on screen in this run, each claimed as it wakes and released as it goes.</summary>
+    public static SceneSingletons Singletons => Current.singletons;
+
+    /// <summary>
+    /// One subsystem's state for this run (the level being played, the room last shown...), made on
+    /// first use. Each subsystem keeps its own class, so the shell need not know the others.
+    /// </summary>
+    public static T Statics<T>() where T : class, new() => (T)Current.statics.GetOrAdd(typeof(T), static _ => new T());
+
     /// <summary>The first scene context of the game, kept for the rest of the run: it holds the cross-context singletons.</summary>
     public static InjectionContext? crossContext
     {
@@ -74,6 +91,13 @@ public static class AppState
         processRun = run;
     }
 
+    static Run StartFlowRun()
+    {
+        var run = new Run(Prefs.InMemory(), Settings.Empty, null, TimeProvider.System, defaultHttp, null, new GameRandom());
+        flowRun.Value = run;
+        return run;
+    }
+
     sealed class Run(Prefs prefs, Settings settings, IDevice? device, TimeProvider clock, IHttp http, World? world, GameRandom random)
     {
         public readonly Prefs prefs = prefs;
@@ -85,6 +109,9 @@ public static class AppState
         public readonly GameRandom random = random;
         public readonly PlayerStatics player = new();
         public readonly ShellStatics shell = new();
+        public readonly SceneSingletons singletons = new();
+        // A run's awaits may resume off the main thread where no frame pumps them, so first uses may meet.
+        public readonly ConcurrentDictionary<Type, object> statics = new();
         public IDailyTaskReporter? dailyTasks;
         public InjectionContext? crossContext;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using Dwellora.Engine.Diagnostics;
 
 namespace Dwellora.Game.App;
 
@@ -85,6 +86,9 @@ public sealed partial class Player
     public static int LevelReward_InfiniteLives { get => ReadCount("LevelReward_InfiniteLivesAdded", 0); set => PlayerPrefsExtension.SetInt("LevelReward_InfiniteLivesAdded", value); }
     public static bool LevelRewardsAdded { get => FlagIsOne("LevelRewardsAdded"); set => PlayerPrefsExtension.SetBool("LevelRewardsAdded", value); }
 
+    /// <summary>Where the text of an enciphered value that cannot be read is kept, beside its own key.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
     /// <summary>The decrypted number; the default when nothing is stored; false for text that does not decrypt to a number.</summary>
     static bool TryReadEncrypted(string key, int defaultValue, out int value)
     {
@@ -96,13 +100,26 @@ public sealed partial class Player
         }
         try
         {
-            return int.TryParse(Decrypt(text), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+            if (int.TryParse(Decrypt(text), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
             value = 0;
-            return false;
         }
+        KeepUnreadable(key, text);
+        return false;
+    }
+
+    /// <summary>
+    /// An unreadable value counts as 0, but its text is copied aside once, so the next earning that
+    /// writes the key loses nothing a repair could read. Only the key is logged: the text is the value.
+    /// </summary>
+    static void KeepUnreadable(string key, string text)
+    {
+        var kept = key + UnreadableSuffix;
+        if (PlayerPrefsExtension.GetString(kept, "") == text) return;
+        PlayerPrefsExtension.SetString(kept, text);
+        Log.Error($"Stored value '{key}' cannot be read; it counts as 0 and its text is kept under '{kept}'");
     }
 
     static void WriteEncrypted(string key, int value) =>

@@ -26,9 +26,6 @@ internal sealed class ShellStatics
     public PopupCommand.PopupEvent? popupClosed;
     public LoadingView? loading;
     public string? roomSceneFrom;
-    public RoomScene.Tutor.ZNRoomTutor? roomTutor;
-    public RoomScene.Tutor.ZNRoomShroud? roomShroud;
-    public bool r1IntroIsPlaying;
     public Action? comicsCallback;
     public Action? hapticPulsed;
 
@@ -50,8 +47,6 @@ internal sealed class ShellStatics
     public ZNLocalization? localization;
     public ZNLocalization.OnStringGetting? onStringGetting;
     public Action? localeChanged;
-
-    public readonly RoomScene.Dialogue.DialogueStatics dialogue = new();
 
     /// <summary>The boards of one kind on screen, in the order they came.</summary>
     public List<TBoard> Boards<TBoard>()

@@ -35,8 +35,9 @@ public static class UtilsVX
         ["uk"] = "uk", ["pl"] = "pl", ["zh_tw"] = CHINESE_TRADITIONAL, ["it"] = "it", ["es"] = "es-ES",
     };
 
-    /// <summary>One list for every pointer test, so asking each frame allocates nothing.</summary>
-    static readonly List<Graphic> raycastResults = [];
+    // One list per thread for every pointer test, so asking each frame allocates nothing and runs side by side share none.
+    [ThreadStatic]
+    static List<Graphic>? raycastResults;
 
     public static Color GetElementColor(ElementColor elementColor) => elementColor switch
     {
@@ -72,7 +73,7 @@ public static class UtilsVX
         var count = RaycastAtPointer();
         for (var i = 0; i < count; i++)
         {
-            if (raycastResults[i].SceneObject.Tag == SHROUD_TAG) return true;
+            if (raycastResults![i].SceneObject.Tag == SHROUD_TAG) return true;
         }
         return false;
     }
@@ -97,10 +98,11 @@ public static class UtilsVX
 
     static int RaycastAtPointer()
     {
-        raycastResults.Clear();
+        var results = raycastResults ??= [];
+        results.Clear();
         if (AppState.World is not { } world) return 0;
-        UiEvents.For(world).Raycast(world.Input.PointerPosition, raycastResults);
-        return raycastResults.Count;
+        UiEvents.For(world).Raycast(world.Input.PointerPosition, results);
+        return results.Count;
     }
 
     /// <summary>De Casteljau's construction; the zero vector for fewer than two points.</summary>

@@ -99,12 +99,12 @@ public sealed partial class GridView
 
     internal void PlayRainbowRemoved() => PlaySFX(sfxRainbowRemoved);
 
-    /// <summary>Fisher-Yates with the board's own random numbers.</summary>
+    /// <summary>Fisher-Yates with the shared random source, which runs side by side may draw from at once.</summary>
     public static void ShuffleList<T>(IList<T> list)
     {
         for (var i = list.Count; i > 1; i--)
         {
-            var j = rng.Next(i);
+            var j = Random.Shared.Next(i);
             (list[j], list[i - 1]) = (list[i - 1], list[j]);
         }
     }

@@ -19,7 +19,6 @@ public sealed partial class GridView
     public const float WordHoldDuration = 0.3f;
     public const float YouWinScale = 1.4f;
     public static readonly Vector2 vTextPosOutsideScreen = new(0, 2000);
-    static readonly Random rng = new();
 
     BoardSoundSource sfxSwipe = null!;
     BoardSoundSource sfxNonSwipe = null!;
@@ -203,7 +202,7 @@ public sealed partial class GridView
         {
             >= 8 => gAmazing,
             >= 6 => gExcellent,
-            >= 4 => rng.Next(3) switch { 0 => gCool, 1 => gGoodMove, _ => gAwesome },
+            >= 4 => Random.Shared.Next(3) switch { 0 => gCool, 1 => gGoodMove, _ => gAwesome },
             _ => null,
         };
         var sound = matchSFXIndex switch

@@ -44,8 +44,6 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     const int CellsPerBoosterSpare = 3;
     const int MinFlyerSpares = 12;
 
-    static GridView? instance;
-
     readonly SceneObject?[] layers = new SceneObject?[LayerCount];
     readonly Dictionary<Token, ElementViewAbstract> elements = new(TokenComparer.Instance);
     readonly ElementObjectPool elementObjectPool = new();
@@ -53,7 +51,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     readonly HashSet<ElementViewAbstract> returning = [];
     Vector2 fittedArea;
 
-    public static GridView? Instance => instance is { IsAlive: true } ? instance : null;
+    public static GridView? Instance => AppState.Singletons.Get<GridView>();
 
     /// <summary>What the board view talks to; set by the scene before the level is set up.</summary>
     public GridViewBindings? Bindings { get; set; }
@@ -79,7 +77,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
 
     protected override void Awake()
     {
-        instance = this;
+        AppState.Singletons.Take(this);
         SwapHint = new ElementSwapHint(this);
         ShuffleAnimation = new GridShuffleAnimation(this);
         var holder = SceneObject.CreateUiChild(ElementPoolName);
@@ -104,10 +102,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
     {
         elementObjectPool.Clean();
         DestroyPools.Clean();
-        if (instance == this)
-        {
-            instance = null;
-        }
+        AppState.Singletons.Release(this);
     }
 
     protected override void Update()

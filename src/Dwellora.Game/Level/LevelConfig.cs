@@ -148,7 +148,7 @@ public sealed class LevelConfig
             Log.Error(string.Format(CultureInfo.InvariantCulture, ReadErrorFormat, source, e.Message));
             return false;
         }
-        if (!parsed.colorWeights.WithinMax)
+        if (!parsed.colorWeights.AllWithinMax())
         {
             // One colour drowning the rest makes the board redraw its pieces for seconds before play.
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: colour weights {1} go past {2}; random pieces take every colour at equal odds",

@@ -112,9 +112,9 @@ public sealed class LevelFileValidator
         }
         // The file's own weights: the reader puts equal odds in place of weights past the most.
         var weights = raw.colorWeights;
-        if (weights.WithinMax && weights.Sum > 0 && Math.Abs(weights.Sum - 100f) > 0.05f)
+        if (weights.AllWithinMax() && weights.Total() > 0 && Math.Abs(weights.Total() - 100f) > 0.05f)
         {
-            Problem($"colour weights add up to {weights.Sum.ToString(CultureInfo.InvariantCulture)}, not 100");
+            Problem($"colour weights add up to {weights.Total().ToString(CultureInfo.InvariantCulture)}, not 100");
         }
         var weighted = 0;
         var anyWeight = false;

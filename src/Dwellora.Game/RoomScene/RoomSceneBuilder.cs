@@ -44,6 +44,7 @@ public static class RoomSceneBuilder
         RoomListPopup.ZNLastRoomPopupView.RegisterTemplate(world);
         ZNLockedFurniturePopupView.RegisterTemplate(world);
         RoomPopups.Register(world);
+        world.Services.Add<LevelUi.Detail.IPreBoosterTutor>(new Tutor.RoomPreBoosterTutor());
         world.Scenes.Register(ZNRoomRoot.SCENE, Build);
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.App;
 
 namespace Dwellora.Game.Rooms;
 
@@ -25,13 +26,13 @@ public sealed class RoomDataStore(ResourceStore resources)
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
-    static RoomDataStore? builtIn;
+    static readonly Lazy<RoomDataStore> gameOwn = new(() => new RoomDataStore(new ResourceStore(ResourceStore.FindRoot())));
 
-    /// <summary>The store over the game's own resources folder, made at first use.</summary>
-    public static RoomDataStore BuiltIn => builtIn ??= new RoomDataStore(new ResourceStore(ResourceStore.FindRoot()));
+    /// <summary>The store over the game's own resources folder, or the one the run was pointed at.</summary>
+    public static RoomDataStore BuiltIn => AppState.Statics<RoomStatics>().builtIn ?? gameOwn.Value;
 
-    /// <summary>Points the built-in lookups at another store (a test's fixture folder); none goes back to the game's own.</summary>
-    internal static void UseBuiltIn(RoomDataStore? store) => builtIn = store;
+    /// <summary>Points the run's built-in lookups at another store (a test's fixture folder); none goes back to the game's own.</summary>
+    internal static void UseBuiltIn(RoomDataStore? store) => AppState.Statics<RoomStatics>().builtIn = store;
 
     public ResourceStore Resources { get; } = resources;
 

@@ -16,7 +16,11 @@ public partial class ZNRoomMaster : Behaviour
     public const float HighlightLeadIn = 0.3f;
 
     /// <summary>The header of the room attached last; outlives the scene and is read after a won level.</summary>
-    public static ZNRoomHeader? lastRoom;
+    public static ZNRoomHeader? lastRoom
+    {
+        get => AppState.Statics<RoomStatics>().lastRoom;
+        set => AppState.Statics<RoomStatics>().lastRoom = value;
+    }
 
     protected bool highlightItemSelectors = true;
     protected IRoomStuffView[] allItemComponents = [];

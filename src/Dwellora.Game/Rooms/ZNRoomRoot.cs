@@ -34,17 +34,29 @@ public sealed partial class ZNRoomRoot : Behaviour
     public const string ROOM_PROGRESS_IS_SHOWN_PREF = "room-progress-animation-is-shown-";
     public const int NO_PRICE = int.MaxValue;
 
-    static ZNRoomRoot? instance;
-
     /// <summary>The lowest price among the offered items, <see cref="NO_PRICE"/> when nothing priced is offered.</summary>
-    public static int minItemPrice = NO_PRICE;
+    public static int minItemPrice
+    {
+        get => Statics.minItemPrice;
+        set => Statics.minItemPrice = value;
+    }
 
-    public static bool IsBonusItemIntroductionPlaying;
+    public static bool IsBonusItemIntroductionPlaying
+    {
+        get => Statics.bonusItemIntroductionPlaying;
+        set => Statics.bonusItemIntroductionPlaying = value;
+    }
 
     /// <summary>Raised when a room's stored progress is cleared, for the dialogues and the holiday rooms to forget theirs.</summary>
-    public static event Action<ZNRoomHeader, ZNRoomFurniture?>? RoomProgressCleared;
+    public static event Action<ZNRoomHeader, ZNRoomFurniture?>? RoomProgressCleared
+    {
+        add => Statics.progressCleared += value;
+        remove => Statics.progressCleared -= value;
+    }
 
-    public static ZNRoomRoot? Instance => instance is { IsAlive: true } ? instance : null;
+    public static ZNRoomRoot? Instance => AppState.Singletons.Get<ZNRoomRoot>();
+
+    static RoomStatics Statics => AppState.Statics<RoomStatics>();
 
     public required IRoomSceneHost Host { get; init; }
     public ZNRoomAssets? roomAssets { get; init; }
@@ -62,12 +74,9 @@ public sealed partial class ZNRoomRoot : Behaviour
     public Mode currentMode { get; set; }
     public State state { get; set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => AppState.Singletons.Take(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     /// <summary>The stored state of a room, or with a new state, stores it; a blank name is <see cref="RoomState.UNKNOWN"/> and stores nothing.</summary>
     public static RoomState GetRoomState(string? roomName, RoomState? newState = null)
@@ -126,7 +135,7 @@ public sealed partial class ZNRoomRoot : Behaviour
         Player.ClearInstalledRoomItems(name);
         Player.SetInstalledRoomItemsCount(name, 0);
         Player.SetRoomRewardClaimed(name, false);
-        RoomProgressCleared?.Invoke(header, furniture);
+        Statics.progressCleared?.Invoke(header, furniture);
     }
 
     public static void ClearPlayerRoomProgress(string? roomName) =>
@@ -139,15 +148,5 @@ public sealed partial class ZNRoomRoot : Behaviour
         radialProgressBar?.SetProgress(fraction);
         radialProgressBar?.SetCounter(bought, total);
         mainProgressBar?.SetProgress(fraction);
-    }
-
-    /// <summary>Starts a test or a new process with no room remembered.</summary>
-    internal static void ForgetStatics()
-    {
-        minItemPrice = NO_PRICE;
-        IsBonusItemIntroductionPlaying = false;
-        RoomProgressCleared = null;
-        ZNRoomMaster.lastRoom = null;
-        RoomDataStore.UseBuiltIn(null);
     }
 }

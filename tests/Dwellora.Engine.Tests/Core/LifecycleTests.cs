@@ -169,6 +169,23 @@ public class LifecycleTests
         Assert.Contains("good:Update", journal);
     }
 
+    [Fact]
+    public void MinimisingTheWindowPausesOnceAndRestoringItResumesOnce()
+    {
+        var backend = new HeadlessBackend();
+        var game = new World(backend) { RethrowCallbackExceptions = true };
+        var reported = new List<bool>();
+        game.PauseChanged += reported.Add;
+
+        game.Step();
+        backend.InBackground = true;
+        game.Step(3);
+        backend.InBackground = false;
+        game.Step(3);
+
+        Assert.Equal([true, false], reported);
+    }
+
     sealed class AwakeProbe : Behaviour
     {
         public string Label { get; set; } = "";

@@ -109,6 +109,35 @@ public sealed partial class PrefsDamagedFileTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    // A folder where the log should be once kept the sound store shut, and every start ran on an empty store in memory.
+    [Theory]
+    [InlineData("-wal")]
+    [InlineData("-shm")]
+    public void AFolderInPlaceOfTheLogIsMovedAsideAndTheRealStoreOpens(string suffix)
+    {
+        using (var first = Prefs.Open(folder.StorePath))
+        {
+            first.SetInt("coins", 2500);
+            Assert.True(first.Save());
+        }
+        Directory.CreateDirectory(folder.StorePath + suffix);
+        File.WriteAllText(Path.Combine(folder.StorePath + suffix, "inside.txt"), "left by someone");
+
+        using (var prefs = Prefs.Open(folder.StorePath))
+        {
+            Assert.True(prefs.IsPersistent);
+            Assert.Equal(2500, prefs.GetInt("coins"));
+            prefs.SetInt("coins", 2600);
+            Assert.True(prefs.Save());
+        }
+
+        var aside = Assert.Single(Directory.GetDirectories(Path.GetDirectoryName(folder.StorePath)!, "prefs.db" + suffix + ".damaged-*"));
+        Assert.Equal("left by someone", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.True(capture.Contains(LogLevel.Error, "a folder stood where its log file should be"));
+        using var reopened = Prefs.Open(folder.StorePath);
+        Assert.Equal(2600, reopened.GetInt("coins"));
+    }
+
     /// <summary>Each case damages the log a crashed run left beside the store, or leaves it sound.</summary>
     public static TheoryData<string, bool> LogDamages => new()
     {

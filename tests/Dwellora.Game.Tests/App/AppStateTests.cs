@@ -1,3 +1,5 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
@@ -43,6 +45,24 @@ public sealed class AppStateTests : ShellFixture
 
         Assert.Equal([10, 20], coins);
         Assert.Same(Prefs, AppState.Prefs);
+    }
+
+    [Fact]
+    public async Task AFlowThatStartedNoRunSeesNeitherTheWorldNorTheStoreOfTheRunBesideIt()
+    {
+        using var world = new World(new HeadlessBackend());
+        AppState.Use(Prefs, world: world);
+        Player.Coins = 10;
+
+        Task<(World? World, int Coins)> stranger;
+        using (ExecutionContext.SuppressFlow())
+        {
+            stranger = Task.Run(() => (AppState.World, Player.Coins));
+        }
+        var seen = await stranger;
+
+        Assert.Null(seen.World);
+        Assert.NotEqual(10, seen.Coins);
     }
 
     // Each starts its run, then waits until the other has started its own before it reads back.

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Platform;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
@@ -68,6 +69,27 @@ public sealed class CurrencyCipherTests : ShellFixture
         Assert.Equal(stored, Prefs.GetString("f8636f"));
     }
 
+    // One damaged byte of the coins read as 0 without a word, and the next coins earned wrote over the only copy.
+    [Fact]
+    public void DamagedCoinsAreLoggedByKeyAndTheirTextOutlivesTheNextEarning()
+    {
+        var stored = Player.Encrypt("2500");
+        // The fourth cipher block holds the value: 32 prefix characters and the 16-character salt marker come first.
+        const int inValue = 68;
+        var damaged = stored[..inValue] + (stored[inValue] == 'A' ? 'B' : 'A') + stored[(inValue + 1)..];
+        Prefs.SetString("f8636f", damaged);
+
+        Assert.Equal(0, Player.Coins);
+        Assert.Equal(0, Player.Coins);
+        Player.Coins += 40;
+
+        Assert.Equal(40, Player.Coins);
+        Assert.Equal(damaged, Prefs.GetString("f8636f" + Player.UnreadableSuffix));
+        var logged = Assert.Single(LogSink.Entries, entry => entry.Message.Contains("'f8636f' cannot be read"));
+        Assert.Equal(LogLevel.Error, logged.Level);
+        Assert.DoesNotContain(LogSink.Entries, entry => entry.Message.Contains(damaged) || entry.Message.Contains("2500"));
+    }
+
     [Fact]
     public void MalformedMarkerFails()
     {
@@ -100,14 +122,17 @@ public sealed class CurrencyCipherTests : ShellFixture
         }
     }
 
-    [Fact]
-    public void KeyOfTheWrongLengthIsRefusedWithoutLoggingIt()
+    [Theory]
+    [InlineData("\"short-key-value\"", "short-key-value")]
+    [InlineData("98765432109876543210987654321098", "98765432109876543210987654321098")]
+    [InlineData("[\"q7VZk2RbX9mTc4Lw8NsE1hYd6GfJp3Uz\"]", "q7VZk2RbX9mTc4Lw8NsE1hYd6GfJp3Uz")]
+    public void AKeyOfTheWrongLengthOrTypeIsRefusedAndLoggedByItsNameOnly(string json, string value)
     {
-        const string tooShort = "short-key-value";
-        var settings = Settings.Parse($"{{\"{CurrencyKeySetting.Name}\":\"{tooShort}\"}}", "test");
+        var settings = Settings.Parse($"{{\"{CurrencyKeySetting.Name}\":{json}}}", "test");
 
         Assert.Equal(DefaultKey(), CurrencyKeySetting.Read(settings));
-        Assert.DoesNotContain(LogSink.Entries, entry => entry.Message.Contains(tooShort));
+        Assert.Contains(LogSink.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(CurrencyKeySetting.Name));
+        Assert.DoesNotContain(LogSink.Entries, entry => entry.Message.Contains(value));
     }
 
     static byte[] DefaultKey() => CurrencyKeySetting.Read(Settings.Empty);

@@ -102,6 +102,11 @@ public sealed class ElementSpriteNamesTests
         var atlas = PaintedAtlas.Value;
         var (pageA, a) = atlas.Cells[first];
         var (pageB, b) = atlas.Cells[second];
+        if (a.Width != b.Width || a.Height != b.Height)
+        {
+            // Pictures of different shapes never pass for each other.
+            return 1;
+        }
         var (pixelsA, pixelsB) = (atlas.Pages[pageA], atlas.Pages[pageB]);
         var differing = 0;
         for (var y = 0; y < a.Height; y++)
@@ -114,6 +119,20 @@ public sealed class ElementSpriteNamesTests
                 if (distance > 48) differing++;
             }
         return differing / (double)(a.Width * a.Height);
+    }
+
+    /// <summary>A picture shaped unlike its footprint is drawn small in the middle and leaves cells that look empty.</summary>
+    [Theory]
+    [InlineData(ElementType.BOOKSHELF, "BOOKSHELF_3")]
+    [InlineData(ElementType.AUFEIS_DIVAN, "AUFEIS_DIVAN")]
+    [InlineData(ElementType.FRUIT_PLATE, "FRUIT_PLATE_5")]
+    public void AWideKindsPictureHasTheShapeOfItsFootprint(ElementType kind, string picture)
+    {
+        var element = ElementKinds.All.Single(entry => entry.type == kind).make();
+        var size = element.GetSize();
+        var recipe = ElementSpriteCatalog.Recipes.Single(r => r.Name == ElementSpriteNames.Folder + picture);
+
+        Assert.Equal(size.width / (float)size.height, recipe.Width / (float)recipe.Height, 3);
     }
 
     [Fact]

@@ -2,11 +2,6 @@ using Dwellora.Game.Board.Cells;
 
 namespace Dwellora.Game.Tests.Board;
 
-[CollectionDefinition(nameof(TokenCounterCollection), DisableParallelization = true)]
-public sealed class TokenCounterCollection;
-
-/// <summary>The token counter is process-wide, so these tests run alone.</summary>
-[Collection(nameof(TokenCounterCollection))]
 public class TokenTests
 {
     [Theory]
@@ -16,20 +11,11 @@ public class TokenTests
     [InlineData(int.MaxValue, int.MinValue)]
     public void CreateSkipsTheInvalidToken(int counter, int expected)
     {
-        var saved = Token.Counter;
-        try
-        {
-            Token.Counter = counter;
+        var token = Token.Next(ref counter);
 
-            var token = Token.create();
-
-            Assert.Equal(expected, token.Value);
-            Assert.True(token.isValid);
-        }
-        finally
-        {
-            Token.Counter = saved;
-        }
+        Assert.Equal(expected, token.Value);
+        Assert.Equal(expected, counter);
+        Assert.True(token.isValid);
     }
 
     [Fact]

@@ -10,7 +10,6 @@ namespace Dwellora.Game.Tests.BoardView;
 /// Which tokens each animation of the real views acknowledges, in which order and when, played on a
 /// resting level-1 board: pieces a, b and c stand side by side on the bottom row.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class AcknowledgementOrderTests
 {
     const double Frame = 1.0 / 60.0;

@@ -4,7 +4,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>The names the running board asks the art kit for, from the element classes the game binds.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BoardArtNameTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>How the booster effects and the win banner look while they play: which way things face and how fast they go.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BoardEffectLookTests
 {
     static Vector2 Heading(float degrees) => Vector2.Transform(Vector2.UnitX, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f));

@@ -4,7 +4,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>The frame is one rectangle, so it may only back a board that fills its rectangle.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BoardFrameTests
 {
     [Theory]

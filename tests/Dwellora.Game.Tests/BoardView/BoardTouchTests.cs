@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>Pointer scripts on a resting board and what the board makes of them: a swap, a tap, or nothing.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BoardTouchTests
 {
     public static TheoryData<string, bool, bool> Scripts => new()

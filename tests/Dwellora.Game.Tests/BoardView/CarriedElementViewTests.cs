@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>What a level file puts on a piece is drawn from the first frame, riding in the piece's container.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class CarriedElementViewTests
 {
     [Theory]

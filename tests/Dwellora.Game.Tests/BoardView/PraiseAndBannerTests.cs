@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>The cascade counter's praise when the board rests or is handed back, and the win banner's length.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class PraiseAndBannerTests
 {
     public static TheoryData<int, string?> Cascades => new()

@@ -5,7 +5,6 @@ using Dwellora.Runner;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>Whole levels played by pointer events through the real board views, acknowledged by the views alone.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RealViewPlayTests
 {
     // A few levels here, every level in the runner's real-views mode: the views make each level a few seconds.
@@ -19,33 +18,6 @@ public sealed class RealViewPlayTests
 
         Assert.Contains(result.outcome, new[] { LevelRunOutcome.WIN, LevelRunOutcome.OUT_OF_MOVES, LevelRunOutcome.NO_MORE_AVAILABLE_SHUFFLES });
         Assert.True(result.turns > 0);
-    }
-
-    const int SampledTurns = 60;
-
-    // A sample of the soak the runner plays over every level: long enough for replays and extra moves,
-    // short enough for the suite. The runner's "soak 1000 --real-views --levels 1-60" plays it whole.
-    public static TheoryData<int, int> SoakSample() => new() { { 17, 1 }, { 44, 2 }, { 60, 3 } };
-
-    [Theory]
-    [MemberData(nameof(SoakSample))]
-    public void TurnsAcrossReplaysNeverStallAndEveryTurnEndsWithNoOpenActivity(int level, int seed)
-    {
-        var rounds = new HintBot(seed: seed, realViews: true).Soak(level, SampledTurns);
-
-        Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.OPEN_ACTIVITY or LevelRunOutcome.NOT_LOADED);
-        Assert.Equal(SampledTurns, rounds.Sum(round => round.turns));
-    }
-
-    [Theory]
-    [InlineData(9, 1)]
-    [InlineData(57, 2)]
-    public void ForcedBoostersTheirPairsAndHandBoostersNeverStallTheRealViews(int level, int seed)
-    {
-        var rounds = new BoosterBot(seed: seed, realViews: true).Soak(level, SampledTurns);
-
-        Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.OPEN_ACTIVITY or LevelRunOutcome.NOT_LOADED);
-        Assert.Equal(SampledTurns, rounds.Sum(round => round.turns));
     }
 
     [Fact]

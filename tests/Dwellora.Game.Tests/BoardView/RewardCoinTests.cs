@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>Coin flights: on the curve's end at 0.4 s with one report, and a pool that grows when every coin flies.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RewardCoinTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>The swap hint on the simulated clock: it waits three seconds of rest, nudges the hinted pieces, and stopping puts them back exactly.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class SwapHintTests
 {
     [Fact]

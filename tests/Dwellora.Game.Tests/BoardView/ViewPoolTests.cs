@@ -12,7 +12,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>The element view pools: they grow on demand, take views back after the next tween update, and hand them out clean.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class ViewPoolTests
 {
     static ElementData Piece(ElementType type = ElementType.SIMPLE) =>

@@ -10,8 +10,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 
-// Configuring the game sets the process-wide player state, so this runs apart from other such tests.
-[Collection(AppStaticsCollection.Name)]
 public sealed class BoardArtGalleryTests : IDisposable
 {
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-board-art-{Guid.NewGuid():N}");

@@ -9,8 +9,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 
-// Configuring the game sets the process-wide player state, so this runs apart from other such tests.
-[Collection(AppStaticsCollection.Name)]
 public sealed class EngineGalleryTests : IDisposable
 {
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-gallery-{Guid.NewGuid():N}");

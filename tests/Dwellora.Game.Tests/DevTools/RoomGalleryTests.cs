@@ -8,8 +8,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 
-// Configuring the game sets the process-wide player state, so this runs apart from other such tests.
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomGalleryTests : IDisposable
 {
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-room-gallery-{Guid.NewGuid():N}");

@@ -11,7 +11,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.DevTools;
 
 /// <summary>The room screens' developer scene, over a data folder seeded one item short of finishing room 1.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomScreensPreviewTests : IDisposable
 {
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-room-screens-{Guid.NewGuid():N}");

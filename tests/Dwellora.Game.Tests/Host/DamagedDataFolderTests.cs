@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.Host;
 
 /// <summary>The game starts over a data folder with a damaged file in it, says what it found, and leaves the file for the player.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class DamagedDataFolderTests : IDisposable
 {
     readonly string dataFolder = Directory.CreateTempSubdirectory("dwellora-damaged-").FullName;

@@ -5,8 +5,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Host;
 
-// Configuring the game sets the process-wide player state, so this runs apart from other such tests.
-[Collection(AppStaticsCollection.Name)]
 public sealed class GameLoopTests : IDisposable
 {
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-loop-{Guid.NewGuid():N}");

@@ -24,7 +24,6 @@ namespace Dwellora.Game.Tests.Host;
 /// on the same data folder: the probe program runs the game in a process of its own, reports what the
 /// room shows, or buys an item and waits, mid-animation, to be killed.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class MainRoadTests : IDisposable
 {
     const string FirstItem = "buildingl";

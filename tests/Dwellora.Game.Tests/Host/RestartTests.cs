@@ -16,11 +16,11 @@ namespace Dwellora.Game.Tests.Host;
 /// lives and their recovery instead of the fresh-install defaults. Each run is a world of its own over
 /// the files on disk, with nothing carried over in memory.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RestartTests : IDisposable
 {
     const int TenMinutes = 600;
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-restart-{Guid.NewGuid():N}");
+    readonly ManualClock clock = new(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
 
     string StorePath => Path.Combine(dataFolder, GameSetup.PrefsFileName);
 
@@ -36,13 +36,13 @@ public sealed class RestartTests : IDisposable
     [MemberData(nameof(StartScenes))]
     public void StoredLivesAndTheirRecoverySurviveAStartIntoTheRoom(string? startScene)
     {
-        var recoveryStarted = DateTime.Now.AddSeconds(-TenMinutes);
+        var recoveryStarted = clock.LocalNow.AddSeconds(-TenMinutes);
         SeedStore(recoveryStarted);
 
         var (shownLives, secondsLeft) = RunUntilTheRoomIsReady(startScene);
 
         Assert.Equal("2", shownLives);
-        Assert.InRange(secondsLeft, 1800 - TenMinutes - 5, 1800 - TenMinutes + 1);
+        Assert.InRange(secondsLeft, 1800 - TenMinutes - 1, 1800 - TenMinutes + 1);
         using var stored = Prefs.Open(StorePath);
         Assert.Equal(2, stored.GetInt("Life"));
         Assert.Equal(recoveryStarted.ToBinary().ToString(CultureInfo.InvariantCulture), stored.GetString("LifeLastIncreasedTime"));
@@ -65,7 +65,7 @@ public sealed class RestartTests : IDisposable
         var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
         try
         {
-            GameSetup.Configure(world, new GameOptions(dataFolder, startScene, Seed: 1));
+            GameSetup.Configure(world, new GameOptions(dataFolder, startScene, Seed: 1) { Clock = clock });
             for (var frame = 0; frame < 2000 && world.FindComponent<RoomSceneRoot>() is not { IsReady: true }; frame++) world.Step();
             Assert.True(world.FindComponent<RoomSceneRoot>()?.IsReady);
             world.Step(60);

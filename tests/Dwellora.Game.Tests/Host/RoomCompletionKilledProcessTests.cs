@@ -17,7 +17,6 @@ namespace Dwellora.Game.Tests.Host;
 /// room-complete popup. The next start finds the reward paid exactly once and offers the popup
 /// again; once claimed, it is never offered a third time.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomCompletionKilledProcessTests : IDisposable
 {
     const int RoomOneGems = 11;

@@ -5,7 +5,6 @@ using Xunit;
 namespace Dwellora.Game.Tests.Level;
 
 /// <summary>Shipped levels played with a booster pair, a booster and a piece, or a hand booster forced on every turn: no round ever hangs.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BoosterSoakTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using Dwellora.Runner;
 namespace Dwellora.Game.Tests.Level;
 
 /// <summary>The hammer, the brush and the bowl applied through the turn commands of a headless match.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class HandBoosterTurnTests
 {
     // No three in a row, three reds (1); a stone head at (2,2) and a super colour at (3,2).

@@ -10,7 +10,6 @@ namespace Dwellora.Game.Tests.Level;
 /// The shipped levels played by the hint bot: every hand-made one reaches a result, a long soak
 /// never hangs, and a sample of the generated ones is won as often as the curve asks.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelBotRunTests
 {
     public static TheoryData<int> Levels()

@@ -6,7 +6,6 @@ using Dwellora.Runner;
 namespace Dwellora.Game.Tests.Level;
 
 /// <summary>The match scene's context binds every kind of the board's table with its pool, the board boosters' also under the booster's name.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class MatchSceneContextTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.Level.Support;
 namespace Dwellora.Game.Tests.Level;
 
 /// <summary>A booster chosen while its unlimited supply ran is free only while the supply still runs when the level starts.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class PreLevelBoosterApplyTests
 {
     const string Board = """

@@ -13,7 +13,6 @@ using Dwellora.Runner;
 namespace Dwellora.Game.Tests.Level;
 
 /// <summary>Swaps and taps as the turn commands judge them, and how a level ends, on small levels played headless.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class TurnFlowTests
 {
     // Swapping (2,2) with (2,3) lines up three reds in the bottom row; nothing else makes a match.
@@ -120,7 +119,7 @@ public sealed class TurnFlowTests
             var storePath = Path.Combine(folder.FullName, "prefs.db");
             using var prefs = Prefs.Open(storePath);
             using var level = new TurnLevelFixture(Board, moves: 1, goalAmount: 3);
-            using var session = level.Start(s => AppState.Use(prefs, world: s.World, random: new GameRandom(1)));
+            using var session = level.Start(prefs: prefs);
 
             Assert.True(session.Swaps.Execute(Swap(session, 2, 2, 2, 3)));
             Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
@@ -132,7 +131,6 @@ public sealed class TurnFlowTests
         }
         finally
         {
-            AppState.Use(Prefs.InMemory());
             folder.Delete(recursive: true);
         }
     }

@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The bonus-coin counter: made only on demand, counting a coin as it leaves and showing it when it lands.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BonusCoinCounterTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>Replaying a lost coin-rush level from the level detail popup: what the loss costs, and when a bet level asks for a new bet first.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class CoinRushReplayTests : IDisposable
 {
     readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();

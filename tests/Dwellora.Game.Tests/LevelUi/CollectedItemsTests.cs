@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The collection event's counters on the level screen: one per item kind, counting each item as it lands.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class CollectedItemsTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.Board.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>Coupons in a bonus room: a few on the first board, at most ten at once and fifty in a level, none outside the room.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class CouponCounterTests : IDisposable
 {
     const string TwelvePieces = """
@@ -19,13 +18,7 @@ public sealed class CouponCounterTests : IDisposable
 
     readonly MatchBoard board = MatchBoard.Build(TwelvePieces);
 
-    public void Dispose()
-    {
-        ZNBonusRoomBeanCounter.InitialEnable = false;
-        ZNBonusRoomBeanCounter.Instance?.SceneObject.Destroy();
-        board.World.Step();
-        board.Dispose();
-    }
+    public void Dispose() => board.Dispose();
 
     ZNBonusRoomBeanCounter Counter(bool enabled)
     {

@@ -12,7 +12,6 @@ using Dwellora.Runner;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>Coupons through a real turn: the refill marks new pieces, a cleared piece lets go of its coupon and its view flies it to the counter.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class CouponHookTests : IDisposable
 {
     // Swapping (2,2) with (2,3) lines up three reds in the bottom row.
@@ -34,23 +33,16 @@ public sealed class CouponHookTests : IDisposable
 
     public void Dispose()
     {
-        ZNBonusRoomBeanCounter.InitialEnable = false;
-        // The counter's instance is process-wide: it leaves with its scene, not with the world.
-        if (session is not null)
-        {
-            ZNBonusRoomBeanCounter.Instance?.SceneObject.Destroy();
-            session.World.Step();
-            session.Dispose();
-        }
+        session?.Dispose();
         level.Dispose();
     }
 
     (MatchSession session, ZNBonusRoomBeanCounter counter) Play(bool enabled, bool realViews)
     {
-        ZNBonusRoomBeanCounter.InitialEnable = enabled;
         ZNBonusRoomBeanCounter? counter = null;
         session = new MatchSession(1, 1, level.Resources, s =>
         {
+            ZNBonusRoomBeanCounter.InitialEnable = enabled;
             var canvas = s.World.AddCanvas("Hud Canvas", sortingOrder: 5).SceneObject;
             counter = canvas.CreateUiChild("Coupons").AddComponent(new ZNBonusRoomBeanCounter { Random = new AlwaysYes() });
             s.Services.Counters = new LevelCounters(s.World);

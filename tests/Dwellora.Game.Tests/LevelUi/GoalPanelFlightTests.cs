@@ -15,7 +15,6 @@ namespace Dwellora.Game.Tests.LevelUi;
 /// (the piece itself, a drum's note, a book, a ring, a plate's fruit) over the panel into its icon,
 /// and every icon ends on the model's count, each item counted once.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class GoalPanelFlightTests
 {
     public static TheoryData<int, string> KindsAndTheirFlights() => new()

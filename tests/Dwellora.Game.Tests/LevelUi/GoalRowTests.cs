@@ -1,15 +1,17 @@
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.LevelUi.Goals;
+using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The goal row: counts going down as items arrive, check marks for met goals, and the popups' "done/total" icons.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class GoalRowTests : IDisposable
 {
     static readonly GoalDescriptor Red = new(ElementType.SIMPLE, ElementColor.RED, 0);
@@ -109,6 +111,32 @@ public sealed class GoalRowTests : IDisposable
         { ElementType.ROLLER_N_PAN, ElementColor.NONE, "BLOCKER_BRUSH_GOAL" },
         { ElementType.BOOKSHELF, ElementColor.NONE, "" },
     };
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void UpToFourGoalsFitTheHudsGoalFrameClearOfTheMovesAndTheHeader(int count)
+    {
+        LevelHud.Build(shell.World);
+        var goals = Enumerable.Range(0, count).Select(i => new GoalData(new Token(10 + i), new GoalDescriptor(ElementType.SIMPLE, (ElementColor)(i + 1), 0), 28, 0, 0));
+        ObjectiveView.InitCurrent(shell.World, ObjectivePlaceType.MATCHSCENEPLACE, new LevelObjectiveData([.. goals]));
+        shell.World.Step(2);
+        RectF Screen(string path) => Canvas.ScreenRect(shell.World.Find("Hud Canvas")!.Find("Top Board/" + path)!.RectTransform!);
+        var (frame, moves, header) = (Screen("Goals"), Screen("Moves"), Screen("Level Header"));
+
+        var icons = ObjectiveView.Current!.goalList!.Icons;
+        var parts = icons.SelectMany(icon => new[] { icon.RectTransform!, icon.Image!.RectTransform!, icon.text!.RectTransform! }).Select(Canvas.ScreenRect).ToList();
+
+        Assert.Equal(count, icons.Count);
+        Assert.All(parts, part =>
+        {
+            Assert.True(frame.Contains(part.Min) && frame.Contains(part.Max), $"{part} leaves the goal frame {frame}");
+            Assert.False(part.Overlaps(moves), $"{part} lies over the moves box {moves}");
+            Assert.False(part.Overlaps(header), $"{part} lies over the level header {header}");
+        });
+    }
 
     [Theory]
     [MemberData(nameof(SpriteNames))]

@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The next level the win screen opens: the next career level, or a random shipped level once the career is played out.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelChooserTests : IDisposable
 {
     static readonly int ShippedLevels = Directory.GetFiles(Path.Combine(ResourceStore.FindRoot(), ZNConst.DATA_FOLDER_LEVELS), "*.json").Length;

@@ -2,6 +2,7 @@ using Dwellora.Engine.Input;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.LevelUi.Detail;
@@ -16,7 +17,6 @@ using Dwellora.Game.Tests.LevelUi.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The ways out of a level: leaving by the back key, running out of moves, and a board without moves.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelExitTests : IDisposable
 {
     readonly LevelScreensWorld game = new();
@@ -55,6 +55,43 @@ public sealed class LevelExitTests : IDisposable
 
         game.Await(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true } r ? r : null, what: "the room");
         Assert.Equal(livesAtStart - 1, Player.Lives);
+    }
+
+    [Fact]
+    public void TheRKeyPlaysTheLevelAgainFromTheStartInDevelopmentBuilds()
+    {
+        StartLevel();
+        var first = game.Match;
+
+        game.Shell.Backend.Input.TapKey(Key.R);
+
+        game.Await(() => game.Match is { } again && again != first && PlayerMovesView.Instance is { lastMovesAmount: > 0 } moves ? moves : null, what: "the level again");
+        Assert.True(game.World.StepUntil(() => PlayerMovesView.Instance!.lastMovesAmount == ZNGlobal.LevelConfig.Data.moves, 600));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void TheQuestionToLeaveWarnsOfTheCouponsGatheredInPlaceOfTheGoals(int coupons)
+    {
+        StartLevel();
+        game.World.Services.Get<MatchSceneServices>()!.Counters = new GatheredCoupons(coupons);
+
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        var quit = OpenedPopup<QuitLevelView>(PopupType.QUIT_LEVEL);
+
+        Assert.Equal(coupons > 0, quit.LostCoupons!.ActiveSelf);
+        Assert.Equal(coupons == 0, quit.goalListView!.SceneObject.ActiveSelf);
+        if (coupons > 0) Assert.Equal("X4", quit.LostCouponsAmount!.Text);
+    }
+
+    sealed class GatheredCoupons(int coupons) : ILevelCounters
+    {
+        public int BonusCoins => 0;
+        public int Coupons => coupons;
+        public void PushCoupons(Game.Board.Grid grid) { }
+        public void ShowBonusCoins() { }
+        public void SetBonusCoins(int amount) { }
     }
 
     [Fact]
@@ -160,16 +197,16 @@ public sealed class LevelExitTests : IDisposable
     }
 
     [Fact]
-    public void TheQuitGameQuestionClosesWhenTheGameComesBackFromTheBackground()
+    public void TheQuitGameQuestionClosesWhenTheMinimisedWindowIsRestored()
     {
         game.OpenRoom();
         game.Shell.Backend.Input.TapKey(Key.Escape);
         OpenedPopup<QuitGamePopup>(PopupType.QUIT_GAME);
 
-        game.World.SetPaused(true);
+        game.Shell.Backend.InBackground = true;
         game.World.Step();
         var openWhilePaused = PopupType.QUIT_GAME.IsOpen();
-        game.World.SetPaused(false);
+        game.Shell.Backend.InBackground = false;
         game.World.Step(60);
 
         Assert.True(openWhilePaused);

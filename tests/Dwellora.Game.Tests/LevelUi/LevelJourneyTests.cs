@@ -17,7 +17,6 @@ using Dwellora.Game.Tests.LevelUi.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>A player's way through level 1: from the room to the level detail, the match, the win screen and home again.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelJourneyTests : IDisposable
 {
     readonly LevelScreensWorld game = new();

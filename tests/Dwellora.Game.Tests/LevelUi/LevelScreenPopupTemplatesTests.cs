@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>Every popup the level road opens has a template once the game has set itself up, so no button on the road is dead.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelScreenPopupTemplatesTests : IDisposable
 {
     static readonly PopupType[] Opened =

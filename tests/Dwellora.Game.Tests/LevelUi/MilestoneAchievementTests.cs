@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.LevelUi.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The milestone achievements: a win of exactly a milestone, and the room's catch-up of every milestone not yet confirmed.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class MilestoneAchievementTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The moves counter shows what the rules set, and the five-moves-left banner plays once, for a player's move only.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class MovesCounterTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

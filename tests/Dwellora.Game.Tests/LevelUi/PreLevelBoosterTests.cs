@@ -11,7 +11,6 @@ using Dwellora.Game.Tests.LevelUi.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The level detail popup's booster toggles: locks by level, stock badges, the gift before each booster's introduction.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class PreLevelBoosterTests : IDisposable
 {
     readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();

@@ -11,7 +11,6 @@ using Dwellora.Game.Tests.Level.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>What a won level books: a running double-funds deal pays the level's coins twice, and the win screen gets the second half to count up.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class WinBookingTests
 {
     // Swapping (2,2) with (2,3) lines up three reds: the level's goal of three, won with a move left.

@@ -13,7 +13,6 @@ using Dwellora.Game.Tests.LevelUi.Support;
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The win screen: the life back, the coins counted up flight by flight, its buttons and its video for coins.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class WinScreenTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -10,7 +10,6 @@ namespace Dwellora.Game.Tests.RoomScene;
 /// A room's bonus item (room 2's potted plant, order 8): earned with the ninth regular item, when
 /// the bonus wheel has opened once for the room and the star has flown to the item's selector.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BonusItemTests
 {
     const string Room = "2";

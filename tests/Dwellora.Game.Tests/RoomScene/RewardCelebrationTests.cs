@@ -11,7 +11,6 @@ using static Dwellora.Game.RoomScene.CelebrationReward;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>The room's reward celebration: every reward booked before the show, icons popping in, flights to the counters.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RewardCelebrationTests : IDisposable
 {
     readonly RoomSceneWorld game = new();

@@ -11,7 +11,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>Room 1's story: its stages, their stored resume, the one-offs of the first visit and the skip.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class Room1IntroductionTests : IDisposable
 {
     const int FramesPerSecond = 60;

@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.Rooms.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>Progress of the earlier room 1 moved into the renovated one, once.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class Room1UpgradeTests : IDisposable
 {
     static readonly string[] Renovation = ["renovation_building", "renovation_pools", "renovation_deck"];

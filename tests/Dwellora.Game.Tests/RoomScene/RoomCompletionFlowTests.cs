@@ -10,7 +10,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>Finishing a room the way a player does: the last item bought, the reward, the popup, its claim, the replay and the room list.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomCompletionFlowTests
 {
     // Room 1's completion reward: 11 gems and one pre-level stripe booster.

@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>The HUD's round buttons and what they open, and the session the room reports.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomHubTests : IDisposable
 {
     readonly RoomSceneWorld game = Passed(new RoomSceneWorld());

@@ -10,7 +10,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>A hidden HUD leaves nothing on screen to see or to tap, and comes back to where it stood.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomHudHidingTests : IDisposable
 {
     readonly RoomSceneWorld game;

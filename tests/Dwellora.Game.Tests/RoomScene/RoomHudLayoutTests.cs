@@ -15,7 +15,6 @@ namespace Dwellora.Game.Tests.RoomScene;
 /// nor the score boards may cover a bubble of any career room: measured on the built scene, not on the layout data the
 /// content check reads, so the two cannot agree on a wrong picture.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomHudLayoutTests
 {
     public static TheoryData<int> CareerRooms() => [.. Enumerable.Range(1, ZNCareerRooms.All.Count)];

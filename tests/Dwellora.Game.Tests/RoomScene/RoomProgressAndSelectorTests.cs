@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>The room's linear progress bar and the selector bubbles over the room.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomProgressAndSelectorTests : IDisposable
 {
     readonly RoomSceneWorld game = new();

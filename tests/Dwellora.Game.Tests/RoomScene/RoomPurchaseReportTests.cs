@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>What a purchase tells the daily tasks and the statistics, by the way it was paid.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomPurchaseReportTests : IDisposable
 {
     sealed class Tasks : IRoomTaskActions

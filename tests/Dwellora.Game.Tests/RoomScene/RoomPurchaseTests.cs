@@ -17,7 +17,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>Buying furniture the way a player does: the selector, the price tag, the variants browser's tick.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomPurchaseTests : IDisposable
 {
     const string FirstItem = "buildingl";

@@ -10,7 +10,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomSceneTests : IDisposable
 {
     readonly RoomSceneWorld game = new();

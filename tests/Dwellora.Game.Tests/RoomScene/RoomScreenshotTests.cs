@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>The room's camera: the photo, its buttons, saving into the Pictures folder, sharing, and the photo that ends a room.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomScreenshotTests : IDisposable
 {
     readonly string pictures = Path.Combine(Path.GetTempPath(), $"dwellora-photos-{Guid.NewGuid():N}");

@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>The room tutor on its own: refusing passed steps, where a step's text comes from, the OK and tap, lifting and putting back.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomTutorTests : IDisposable
 {
     const TutorStep Step = TutorStep.TAP_PRICE_TAG;

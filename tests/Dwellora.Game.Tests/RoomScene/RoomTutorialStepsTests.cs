@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>Room 1's first purchases as the tutor leads them: pool house, price tag, colours, play button.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomTutorialStepsTests : IDisposable
 {
     readonly RoomSceneWorld game = new();

@@ -12,7 +12,6 @@ namespace Dwellora.Game.Tests.RoomScene;
 /// rug waits behind an ad, its sofa's third look costs 300 coins, its chandelier comes classic or
 /// deluxe for 15 gems. The room's story dialogues are seen, so only the windows under test open.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomVariantsTests
 {
     static RoomSceneRoot OpenRoom2(RoomSceneWorld game)

@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>The small overlay components: each removes itself once, calls back once, and shows its text as it stands.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class TutorialShroudShapeTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

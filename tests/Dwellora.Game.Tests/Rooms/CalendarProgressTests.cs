@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.Rooms;
 
 /// <summary>The holiday calendar's progress widget of the level windows.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class CalendarProgressTests : IDisposable
 {
     readonly ShellSceneFixture shell = new();

@@ -8,7 +8,6 @@ using static Dwellora.Game.Tests.Rooms.Support.RoomFixtures;
 namespace Dwellora.Game.Tests.Rooms;
 
 /// <summary>The room achievements: career rooms by their table's ids, room 1's item shares, and the catch-up sweep.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomAchievementsTests : IDisposable
 {
     const string First = ZNRoomAchievements.R1_ITEMS_FIRST_ITEM;

@@ -5,7 +5,6 @@ using Dwellora.Game.Tests.Rooms.Support;
 
 namespace Dwellora.Game.Tests.Rooms;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomAssetsTests : IDisposable
 {
     readonly RoomWorld rooms = new();

@@ -9,7 +9,6 @@ using static Dwellora.Game.Tests.Rooms.Support.RoomFixtures;
 namespace Dwellora.Game.Tests.Rooms;
 
 /// <summary>The completed room's tables: the replay's timing, the statistics summary and the bonus rooms' statistics values.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomCompletionTableTests : IDisposable
 {
     readonly RoomWorld rooms = new();

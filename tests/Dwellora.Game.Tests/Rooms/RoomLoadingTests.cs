@@ -6,7 +6,6 @@ using static Dwellora.Game.Tests.Rooms.Support.RoomFixtures;
 
 namespace Dwellora.Game.Tests.Rooms;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomLoadingTests : IDisposable
 {
     readonly RoomWorld rooms = new();

@@ -8,7 +8,6 @@ using static Dwellora.Game.Tests.Rooms.Support.RoomFixtures;
 namespace Dwellora.Game.Tests.Rooms;
 
 /// <summary>Room 1's own table must lead the player the way the renovation tutorials point.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomOneContentTests : IDisposable
 {
     static readonly string[] Renovation = ["renovation_building", "renovation_deck", "renovation_pools"];

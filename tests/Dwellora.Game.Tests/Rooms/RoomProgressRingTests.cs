@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.Rooms.Support;
 
 namespace Dwellora.Game.Tests.Rooms;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomProgressRingTests : IDisposable
 {
     readonly RoomWorld rooms = new();

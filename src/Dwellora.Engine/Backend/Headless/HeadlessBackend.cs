@@ -15,6 +15,9 @@ public sealed class HeadlessBackend(float frameSeconds = 1f / 60f, int width = 5
     public IAudioDevice AudioDevice { get; } = new SilentAudioDevice();
     public bool CloseRequested => false;
 
+    /// <summary>Sends the game to the background and back, as minimising the window does.</summary>
+    public bool InBackground { get; set; }
+
     public float BeginFrame() => FrameSeconds;
 
     public void Dispose() { }

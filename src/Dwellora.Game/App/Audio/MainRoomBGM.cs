@@ -15,9 +15,6 @@ public sealed class MainRoomBGM : AudioBGM
         private set => AppState.Shell.roomMusic = value;
     }
 
-    /// <summary>Answers whether the collection event's room is open; the collection event installs it.</summary>
-    public static Func<bool> CollectionRoomOpen { get; set; } = () => false;
-
     public AudioClip? regularRoomBGMClip { get; set; }
     public AudioClip? collectionRoomBGMClip { get; set; }
 
@@ -34,7 +31,7 @@ public sealed class MainRoomBGM : AudioBGM
     public static void InvalidateClip()
     {
         if (Instance is not { Audio: { } audio } live) return;
-        var clip = CollectionRoomOpen() ? live.collectionRoomBGMClip : live.regularRoomBGMClip;
+        var clip = live.World.Services.Get<ICollectionRoomState>()?.IsOpen == true ? live.collectionRoomBGMClip : live.regularRoomBGMClip;
         if (ReferenceEquals(clip, audio.Clip)) return;
         audio.Clip = clip;
         audio.Play();

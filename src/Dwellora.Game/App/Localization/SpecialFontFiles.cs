@@ -16,8 +16,6 @@ internal static class SpecialFontFiles
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts"),
     ];
 
-    static IReadOnlyList<string> folders = SystemFolders;
-
     static readonly Dictionary<string, string[]> Candidates = new(StringComparer.Ordinal)
     {
         [ZNTextLocalization.CHINESE_FONT] = ["NotoSansSC-Bold.otf", "NotoSansSC-Bold.ttf", "NotoSansCJKsc-Bold.otf", "NotoSansCJK-Bold.ttc", "NotoSansSC-Regular.otf"],
@@ -26,30 +24,33 @@ internal static class SpecialFontFiles
         [ZNTextLocalization.RUSSIAN_FONT] = ["Rubik-Bold.ttf", "NotoSans-Bold.ttf", "DejaVuSans-Bold.ttf"],
     };
 
-    static Dictionary<string, string>? installed;
+    // The system's folders are listed once per process; a run pointed elsewhere lists its own.
+    static readonly Lazy<Dictionary<string, string>> systemFonts = new(() => ScanInstalled(SystemFolders));
 
-    /// <summary>Where fonts are looked for; tests point this at a folder of their own. Setting it forgets what was found.</summary>
+    /// <summary>Where fonts are looked for in this run; tests point this at a folder of their own. Setting it forgets what was found.</summary>
     internal static IReadOnlyList<string> Folders
     {
-        get => folders;
+        get => Statics.folders ?? SystemFolders;
         set
         {
-            folders = value;
-            installed = null;
+            Statics.folders = value;
+            Statics.installed = null;
         }
     }
+
+    static SpecialFontStatics Statics => AppState.Statics<SpecialFontStatics>();
 
     /// <summary>The file for a special font name, or null when none of its stand-ins is installed.</summary>
     public static string? Find(string fontName)
     {
         if (!Candidates.TryGetValue(fontName, out var names)) return null;
-        var files = installed ??= ScanInstalled();
+        var files = Statics.folders is { } own ? Statics.installed ??= ScanInstalled(own) : systemFonts.Value;
         foreach (var name in names)
             if (files.TryGetValue(name, out var path)) return path;
         return null;
     }
 
-    static Dictionary<string, string> ScanInstalled()
+    static Dictionary<string, string> ScanInstalled(IReadOnlyList<string> folders)
     {
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var folder in folders)

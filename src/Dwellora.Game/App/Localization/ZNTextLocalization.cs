@@ -17,11 +17,6 @@ public sealed class ZNTextLocalization : Behaviour
     public const string KOREAN_FONT = "NotoSansKR-Bold SDF";
     public const string RUSSIAN_FONT = "Rubik-Bold-Cyrillic SDF";
 
-    static IFont? specialFont;
-    static string? specialFontName;
-    static IRenderer? specialFontRenderer;
-    static readonly HashSet<string> reportedMissingFonts = new(StringComparer.Ordinal);
-
     Label? textBox;
     IFont? originalFont;
     FontStyle originalFontStyle;
@@ -97,19 +92,20 @@ public sealed class ZNTextLocalization : Behaviour
     };
 
     /// <summary>
-    /// The special font of a locale from the system's fonts, cached until another is asked for;
-    /// null for locales without one, and (with a warning, once) when it is not installed.
+    /// The special font of a locale from the system's fonts, cached in the run until another is asked
+    /// for; null for locales without one, and (with a warning, once) when it is not installed.
     /// </summary>
     public static IFont? LoadSpecialFont(string theLocale, IRenderer renderer)
     {
         if (GetSpecialFontName(theLocale) is not { } name) return null;
-        if (name == specialFontName && renderer == specialFontRenderer) return specialFont;
-        specialFontName = name;
-        specialFontRenderer = renderer;
-        specialFont = SpecialFontFiles.Find(name) is { } path ? renderer.LoadFont(path, FontStyle.Bold) : null;
-        if (specialFont is null && reportedMissingFonts.Add(name))
+        var cache = AppState.Statics<SpecialFontStatics>();
+        if (name == cache.fontName && renderer == cache.renderer) return cache.font;
+        cache.fontName = name;
+        cache.renderer = renderer;
+        cache.font = SpecialFontFiles.Find(name) is { } path ? renderer.LoadFont(path, FontStyle.Bold) : null;
+        if (cache.font is null && cache.reportedMissing.Add(name))
             Log.Warning($"[ZNTextLocalization] no font installed for {theLocale} ({name}); texts use the default font");
-        return specialFont;
+        return cache.font;
     }
 
     protected override void Awake() => Init();

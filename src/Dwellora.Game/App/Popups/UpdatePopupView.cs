@@ -19,8 +19,11 @@ public sealed class UpdatePopupView : PopupView
     public const string AmazonStorePrefix = "amzn://apps/android?p=";
     public const string MarketPrefix = "market://details?id=";
 
+    public const string PackageIdSetting = "package-id";
+    public const string DefaultPackageId = "com.dwellora.game";
+
     /// <summary>The app's id in the stores; a deployment setting.</summary>
-    public static string PackageId { get; set; } = "com.dwellora.game";
+    public static string PackageId => AppState.Settings.Get(PackageIdSetting, DefaultPackageId);
 
     public Button? CloseButton { get; init; }
     public Button? UpdateButton { get; init; }

@@ -69,20 +69,33 @@ public static class ElementArt
         };
     }
 
-    /// <summary>The painters of the stage pictures, by name.</summary>
-    public static IEnumerable<(string Name, Action<SKCanvas, SKRect> Paint)> Stages()
+    /// <summary>
+    /// How many cells wide and high a kind's picture is painted. Most are square whatever their
+    /// footprint; the bookshelf and the sofa are painted to fill their wide footprints.
+    /// </summary>
+    public static (int Wide, int High) Cells(ElementType kind) => kind switch
     {
-        yield return (ElementStageNames.Armchair, GadgetPainter.Armchair);
-        yield return (ElementStageNames.FlowerHeart, CreaturePainter.ColorFlowerHeart);
+        ElementType.BOOKSHELF => (2, 1),
+        ElementType.AUFEIS_DIVAN => (3, 2),
+        _ => (1, 1),
+    };
+
+    /// <summary>The painters of the stage pictures, by name, with the cells each is painted over.</summary>
+    public static IEnumerable<(string Name, Action<SKCanvas, SKRect> Paint, (int Wide, int High) Cells)> Stages()
+    {
+        yield return (ElementStageNames.Armchair, GadgetPainter.Armchair, (1, 1));
+        yield return (ElementStageNames.DivanFrame, GadgetPainter.DivanFrame, Cells(ElementType.AUFEIS_DIVAN));
+        yield return (ElementStageNames.ArmchairFrame, GadgetPainter.ArmchairFrame, (1, 1));
+        yield return (ElementStageNames.FlowerHeart, CreaturePainter.ColorFlowerHeart, (1, 1));
         foreach (var color in ElementStageNames.PetalColors)
         {
-            yield return (ElementStageNames.FlowerPetal(color), (c, r) => CreaturePainter.ColorFlowerPetal(c, r, color));
+            yield return (ElementStageNames.FlowerPetal(color), (c, r) => CreaturePainter.ColorFlowerPetal(c, r, color), (1, 1));
         }
         foreach (var color in Enum.GetValues<PaperLanternLampColor>())
         {
             var paper = GadgetPainter.LanternShades[(int)color];
-            yield return (ElementStageNames.Lantern(color, true), (c, r) => GadgetPainter.Lantern(c, r, paper, true));
-            yield return (ElementStageNames.Lantern(color, false), (c, r) => GadgetPainter.Lantern(c, r, paper, false));
+            yield return (ElementStageNames.Lantern(color, true), (c, r) => GadgetPainter.Lantern(c, r, paper, true), (1, 1));
+            yield return (ElementStageNames.Lantern(color, false), (c, r) => GadgetPainter.Lantern(c, r, paper, false), (1, 1));
         }
     }
 }

@@ -10,8 +10,8 @@ public static class ElementSpriteCatalog
 {
     public static readonly IReadOnlyList<SpriteRecipe> Recipes =
     [
-        .. ElementSpriteNames.All.Where(look => !IsPiece(look)).Select(look => Sprite(look.Path, ElementArt.For(look))),
-        .. ElementArt.Stages().Select(stage => Sprite(ElementSpriteNames.Folder + stage.Name, stage.Paint)),
+        .. ElementSpriteNames.All.Where(look => !IsPiece(look)).Select(look => Sprite(look.Path, ElementArt.For(look), ElementArt.Cells(look.Kind))),
+        .. ElementArt.Stages().Select(stage => Sprite(ElementSpriteNames.Folder + stage.Name, stage.Paint, stage.Cells)),
     ];
 
     /// <summary>Alias path -> the painted sprite it shows.</summary>
@@ -30,6 +30,6 @@ public static class ElementSpriteCatalog
         _ => SpriteNames.PieceBlue,
     };
 
-    static SpriteRecipe Sprite(string path, Action<SkiaSharp.SKCanvas, SkiaSharp.SKRect> paint) =>
-        new(path, SpriteCatalog.PieceSize, SpriteCatalog.PieceSize, paint) { PixelsPerUnit = SpriteCatalog.PieceSize };
+    static SpriteRecipe Sprite(string path, Action<SkiaSharp.SKCanvas, SkiaSharp.SKRect> paint, (int Wide, int High) cells = default) =>
+        new(path, SpriteCatalog.PieceSize * Math.Max(1, cells.Wide), SpriteCatalog.PieceSize * Math.Max(1, cells.High), paint) { PixelsPerUnit = SpriteCatalog.PieceSize };
 }

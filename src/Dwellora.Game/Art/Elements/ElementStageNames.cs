@@ -5,7 +5,7 @@ namespace Dwellora.Game.Art.Elements;
 
 /// <summary>
 /// Pictures of element stages that the kind, colour and charge do not tell apart: the armchair
-/// under frozen ground, the paper lantern in each of its own colours, and the colour flower's heart
+/// under frozen ground and the marks of both over the pieces, the paper lantern in each of its own colours, and the colour flower's heart
 /// and its petals one by one, which its view lays over each other. Named
 /// "element-kind-stage" and kept in the element folder with the others.
 /// </summary>
@@ -14,6 +14,10 @@ public static class ElementStageNames
     public static string Of(ElementType kind, string stage) => $"element-{kind.ToString().ToLowerInvariant().Replace('_', '-')}-{stage}";
 
     public static string Armchair => Of(ElementType.AUFEIS_DIVAN, "armchair");
+
+    public static string DivanFrame => Of(ElementType.AUFEIS_DIVAN, "frame");
+
+    public static string ArmchairFrame => Of(ElementType.AUFEIS_DIVAN, "armchair-frame");
 
     public static string Lantern(PaperLanternLampColor color, bool lit) =>
         Of(ElementType.PAPER_LANTERN_LAMP, $"{color.ToString().ToLowerInvariant()}-{(lit ? "on" : "off")}");
@@ -28,6 +32,8 @@ public static class ElementStageNames
     public static readonly IReadOnlyList<string> All =
     [
         Armchair,
+        DivanFrame,
+        ArmchairFrame,
         FlowerHeart,
         .. PetalColors.Select(FlowerPetal),
         .. Enum.GetValues<PaperLanternLampColor>().SelectMany(color => new[] { Lantern(color, true), Lantern(color, false) }),

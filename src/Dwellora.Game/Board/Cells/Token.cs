@@ -10,22 +10,18 @@ public struct Token : IEquatable<Token>
 {
     public static readonly Token invalid = default;
 
+    // Process-wide and never reset: tokens of runs side by side never meet, so no run needs its own.
     static int counter;
-
-    /// <summary>Process-wide; exposed to tests so they can start from a known value.</summary>
-    internal static int Counter
-    {
-        get => counter;
-        set => counter = value;
-    }
 
     public int Value;
 
     public Token(int value) => Value = value;
 
+    public static Token create() => Next(ref counter);
+
     // The game makes tokens on its main thread only, but test runs build boards on several threads
     // at once, and two elements sharing a token would be taken for one.
-    public static Token create()
+    internal static Token Next(ref int counter)
     {
         var value = Interlocked.Increment(ref counter);
         if (value == 0)

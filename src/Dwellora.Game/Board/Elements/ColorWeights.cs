@@ -6,10 +6,12 @@ public readonly record struct ColorWeights(float c1, float c2, float c3, float c
     /// <summary>The most a colour's weight may be: all of the draws.</summary>
     public const float Max = 100f;
 
-    /// <summary>Whether every weight is a number no greater than the most; one past it drowns the other colours.</summary>
-    public bool WithinMax => new[] { c1, c2, c3, c4, c5, c6 }.All(weight => weight <= Max);
+    // Methods rather than properties, so the level writer's serializer leaves them out of the file.
 
-    public float Sum => c1 + c2 + c3 + c4 + c5 + c6;
+    /// <summary>Whether every weight is a number no greater than the most; one past it drowns the other colours.</summary>
+    public bool AllWithinMax() => new[] { c1, c2, c3, c4, c5, c6 }.All(weight => weight <= Max);
+
+    public float Total() => c1 + c2 + c3 + c4 + c5 + c6;
 
     /// <summary>The weight of a colour; 0 for NONE.</summary>
     public float this[ElementColor color] => color switch

@@ -25,12 +25,10 @@ public sealed class ZNHandBoosterPanelView : Behaviour, IHandBoosterPanelView
     public const int BowlLevel = 17;
     public const float Spacing = 230f;
 
-    static ZNHandBoosterPanelView? instance;
-
     readonly Dictionary<BoosterType, HandBoosterAssetView> handBoosterAssetMap = new(4);
     readonly List<BoosterType> creationOrder = new(4);
 
-    public static ZNHandBoosterPanelView? Instance => instance is { IsAlive: true } ? instance : null;
+    public static ZNHandBoosterPanelView? Instance => AppState.Singletons.Get<ZNHandBoosterPanelView>();
 
     public SceneObject? boosterShroud { get; set; }
     public HandBoosterSprites boosterSprites { get; set; } = new(null, null, null);
@@ -59,17 +57,11 @@ public sealed class ZNHandBoosterPanelView : Behaviour, IHandBoosterPanelView
 
     protected override void Awake()
     {
-        instance = this;
+        AppState.Singletons.Take(this);
         toggleGroup = SceneObject.AddComponent(new ToggleGroup { AllowSwitchOff = true });
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     /// <summary>Whether a booster is still locked for a player whose last level is the given one.</summary>
     public static bool IsLockedAt(BoosterType type, int lastPlayedLevel) => type switch

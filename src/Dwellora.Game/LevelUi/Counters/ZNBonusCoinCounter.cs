@@ -4,6 +4,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.BoardView;
@@ -23,9 +24,6 @@ public sealed class ZNBonusCoinCounter : Behaviour
     // The curve's bows are drawn in tenths of a board unit.
     const float BowPointsPerTenth = CounterFlight.PointsPerUnit / 10f;
 
-    static readonly object singleton = new();
-    static ZNBonusCoinCounter? instance;
-
     public Label? Amount { get; init; }
 
     /// <summary>Where the curve's bows are drawn from; a test seeds it.</summary>
@@ -34,29 +32,22 @@ public sealed class ZNBonusCoinCounter : Behaviour
     public int collectedCoins { get; private set; }
     public int collectedCoinsToShow { get; private set; }
 
-    public static ZNBonusCoinCounter? Instance => instance is { IsAlive: true } ? instance : null;
+    public static ZNBonusCoinCounter? Instance => AppState.Singletons.Get<ZNBonusCoinCounter>();
 
     /// <summary>The counter of the level screen, made by its manager when the screen shows none yet.</summary>
     public static ZNBonusCoinCounter? First(World world) => Instance ?? ZNBonusCoinCounterManager.CreateCounter(world);
 
     protected override void Awake()
     {
-        lock (singleton)
+        if (!AppState.Singletons.Claim(this))
         {
-            if (Instance is not null)
-            {
-                SceneObject.Destroy();
-                return;
-            }
-            instance = this;
+            SceneObject.Destroy();
+            return;
         }
         UpdateAmount();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public int GetAmount() => collectedCoins;
 

@@ -5,6 +5,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art.Match;
 using Dwellora.Game.BoardView;
@@ -24,11 +25,12 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter
     public const int COUPONS_CONCURRENT_LIMIT = 10;
     public const int MAX_COUPONS = 50;
 
-    static readonly object singletonLock = new();
-    static ZNBonusRoomBeanCounter? instance;
-
     /// <summary>Whether the next level scene hands out coupons; the bonus-room event decides it between scenes.</summary>
-    public static bool InitialEnable { get; set; }
+    public static bool InitialEnable
+    {
+        get => AppState.Statics<LevelUiStatics>().couponsEnabled;
+        set => AppState.Statics<LevelUiStatics>().couponsEnabled = value;
+    }
 
     readonly List<Token> couponElements = [];
 
@@ -47,28 +49,21 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter
     public int collectedCoupons { get; private set; }
     public int collectedCouponsToShow { get; private set; }
 
-    public static ZNBonusRoomBeanCounter? Instance => instance is { IsAlive: true } ? instance : null;
+    public static ZNBonusRoomBeanCounter? Instance => AppState.Singletons.Get<ZNBonusRoomBeanCounter>();
 
     protected override void Awake()
     {
-        lock (singletonLock)
+        if (!AppState.Singletons.Claim(this))
         {
-            if (Instance is not null)
-            {
-                SceneObject.Destroy();
-                return;
-            }
-            instance = this;
+            SceneObject.Destroy();
+            return;
         }
         IsEnabled = InitialEnable;
         if (IsEnabled) UpdateAmountView();
         SceneObject.SetActive(IsEnabled);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public int GetAmount() => collectedCoupons;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
+using Dwellora.Game.App;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.ElementViews;
 
@@ -17,9 +18,6 @@ public sealed class ZNCollectedItemsGroupView : Behaviour
     const float SettleSeconds = 0.2f;
     const float PopScale = 1.1f;
 
-    static readonly object singletonLock = new();
-    static ZNCollectedItemsGroupView? instance;
-
     readonly List<ZNCollectedItemsCounter> itemCounters = [];
 
     public Func<SceneObject, ZNCollectedItemsCounter>? ItemCounterTemplate { get; init; }
@@ -27,26 +25,19 @@ public sealed class ZNCollectedItemsGroupView : Behaviour
     /// <summary>Items fly only in a scene made while the collection event ticked.</summary>
     public bool IsEnabled { get; private set; }
 
-    public static ZNCollectedItemsGroupView? Instance => instance is { IsAlive: true } ? instance : null;
+    public static ZNCollectedItemsGroupView? Instance => AppState.Singletons.Get<ZNCollectedItemsGroupView>();
 
     protected override void Awake()
     {
-        lock (singletonLock)
+        if (!AppState.Singletons.Claim(this))
         {
-            if (Instance is not null)
-            {
-                SceneObject.Destroy();
-                return;
-            }
-            instance = this;
+            SceneObject.Destroy();
+            return;
         }
         IsEnabled = World.Services.Get<ICollectionEvent>()?.IsTicking() == true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public IReadOnlyList<ZNCollectedItemsCounter> GetItemCounters() => itemCounters;
 

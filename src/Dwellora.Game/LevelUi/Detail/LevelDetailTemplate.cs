@@ -38,6 +38,8 @@ public static class LevelDetailTemplate
         var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(740, 210))).AddComponent(new GoalListView { Template = GoalIconTemplate.OnPanel, Spacing = 170f });
         var objective = frame.AddComponent(new ObjectiveView { goalList = list, objectivePlaceType = ObjectivePlaceType.LEVELDETAILPLACE });
         ShellUi.Key(panel, "Boosters Caption", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 70), new Vector2(0, -510)), BoostersKey, 50f, ShellUi.TextDark, bold: true);
+        // The tutor's bubble covers the goals while a booster below is introduced.
+        var speech = panel.AddUi("Pre Booster Speech", UiLayout.At(new Vector2(0.5f, 1f), Vector2.One, new Vector2(0, -395)));
         var row = panel.AddUi("Boosters", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 230), new Vector2(0, -600)));
         var stripes = BoosterButtonTemplate.Build<PreLevelBoosterStripeBombButtonView>(row, new Vector2(-250, 0), LevelScreenSprites.BoosterStripes);
         var moves = BoosterButtonTemplate.Build<PreLevelExtraMovesButtonView>(row, Vector2.Zero, LevelScreenSprites.BoosterMoves);
@@ -61,6 +63,7 @@ public static class LevelDetailTemplate
                 alignType = PopupView.AlignType.CENTER, levelText = titles, Objective = objective, gPlay = play, gPlaySmall = playSmall, gADButton = ad,
                 tutorialArrow = arrow.SceneObject,
                 CloseButton = close, prelevelBoosterStripeButton = stripes, prelevelExtraMovesButton = moves, prelevelBoosterColorButton = colors,
+                PreBoosterSpeechAnchor = speech,
             });
             return root;
         }
@@ -72,7 +75,7 @@ public static class LevelDetailTemplate
         {
             alignType = PopupView.AlignType.CENTER, levelText = titles, Objective = objective, gPlay = play, gPlaySmall = playSmall, gADButton = ad,
             CloseButton = close, prelevelBoosterStripeButton = stripes, prelevelExtraMovesButton = moves, prelevelBoosterColorButton = colors,
-            LifeReduction = lifeLost,
+            LifeReduction = lifeLost, PreBoosterSpeechAnchor = speech,
         });
         return root;
     }

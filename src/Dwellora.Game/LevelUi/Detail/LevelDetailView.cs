@@ -2,12 +2,15 @@ using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.Level;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Board;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.LevelUi.Goals;
 using Dwellora.Game.LevelUi.Hud;
@@ -42,6 +45,11 @@ public class LevelDetailView : PopupView
     public BoosterButtonView? prelevelBoosterStripeButton { get; init; }
     public BoosterButtonView? prelevelExtraMovesButton { get; init; }
     public BoosterButtonView? prelevelBoosterColorButton { get; init; }
+    /// <summary>Where the tutor's bubble stands while a pre-level booster is introduced.</summary>
+    public SceneObject? PreBoosterSpeechAnchor { get; init; }
+
+    /// <summary>The booster whose introduction this opening showed, or none.</summary>
+    public BoosterType? preBoosterTutorStep { get; private set; }
 
     public IEnumerable<BoosterButtonView> BoosterButtons =>
         new[] { prelevelBoosterStripeButton, prelevelExtraMovesButton, prelevelBoosterColorButton }.OfType<BoosterButtonView>();
@@ -92,10 +100,50 @@ public class LevelDetailView : PopupView
         foreach (var button in BoosterButtons) button.CheckForInfiniteTimer();
     }
 
+    /// <summary>Stripes, then extra moves, then super colours: the introduction levels rise in this order.</summary>
     protected override void OnOpen()
     {
         base.OnOpen();
-        foreach (var button in BoosterButtons) PreBoosterIntroduction.CheckTutorial(button.boosterType);
+        foreach (var button in BoosterButtons) CheckTutorial(button);
+    }
+
+    /// <summary>At the booster's unlock level the room tutor points it out over the popup; a refused step counts as passed.</summary>
+    public void CheckTutorial(BoosterButtonView button)
+    {
+        var type = button.boosterType;
+        if (!PreBoosterIntroduction.IsIntroduced(type)) return;
+        PreBoosterIntroduction.GiveUntilPassed(type);
+        var level = PreBoosterIntroduction.UnlockLevel(type);
+        if (level < Player.LastPlayedLevelNumber) PreBoosterIntroduction.SetPassed(World, type);
+        if (level != Player.LastPlayedLevelNumber) return;
+        var tutor = World.Services.Get<IPreBoosterTutor>();
+        // The arrow's tip stands on the button's top edge, so it never hides the booster it points at.
+        var tip = button.SceneObject.AddUi("Introduction Arrow", UiLayout.At(new Vector2(0.5f, 1f), Vector2.One));
+        if (tutor?.Open(type, PreBoosterIntroduction.Text(World, type), PreBoosterSpeechAnchor ?? SceneObject, tip) != true)
+        {
+            tip.Destroy();
+            PreBoosterIntroduction.SetPassed(World, type);
+            return;
+        }
+        preBoosterTutorStep ??= type;
+        PopupCommand.SetPopupUnderTutorial(this);
+        tutor.Push(button.SceneObject, PreBoosterIntroduction.ShroudOpacity);
+        button.onClick += OnPreBoosterClick;
+    }
+
+    /// <summary>The tap on the introduced booster passes its step and brings the popup back to the popups' layer.</summary>
+    public void OnPreBoosterClick()
+    {
+        if (preBoosterTutorStep is not { } type) return;
+        PreBoosterIntroduction.SetPassed(World, type);
+        PopupCommand.SetPopupSortingLayer(this, ShellSortingLayers.Popup, 0);
+    }
+
+    /// <summary>Closed during an introduction: the tutor gives the lifted booster back before the popup goes, and shows the step again next time.</summary>
+    protected override void OnCancel(Action? callback)
+    {
+        if (preBoosterTutorStep is { } type && !PreBoosterIntroduction.IsPassed(type)) World.Services.Get<IPreBoosterTutor>()?.Close();
+        base.OnCancel(callback);
     }
 
     /// <summary>Play starts the level; the replay of a lost level may first ask for the coin rush's bet.</summary>

@@ -5,6 +5,7 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Goals;
 
 namespace Dwellora.Game.LevelUi.End;
@@ -36,7 +37,8 @@ public sealed class QuitLevelView : PopupView
     protected override void Awake()
     {
         SetLevelObjective(LevelScreens.CurrentObjective(World)?.ToLevelObjectiveData().goals ?? []);
-        SetCoupons(0);
+        // The coupons a bonus room's level has gathered are lost on leaving, so the question shows them in place of the goals.
+        SetCoupons(World.Services.Get<MatchSceneServices>()?.Counters?.Coupons ?? 0);
         // The board reads the pointer itself, under any popup: the level waits while the question is open.
         pausedBoard = LevelScreens.CurrentBoard(World);
         pausedBoard?.RetainDisabled(true);

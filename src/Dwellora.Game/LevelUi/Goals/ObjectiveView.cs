@@ -4,6 +4,7 @@ using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.BoardView.ElementViews;
@@ -16,8 +17,6 @@ namespace Dwellora.Game.LevelUi.Goals;
 /// </summary>
 public sealed class ObjectiveView : Behaviour
 {
-    static ObjectiveView? current;
-
     readonly Dictionary<int, GoalAbstractView> goalViewMap = new(4);
     SceneObject? flightLayer;
 
@@ -28,16 +27,16 @@ public sealed class ObjectiveView : Behaviour
     public Func<GoalDescriptor, Sprite?>? SpriteSource { get; set; }
 
     /// <summary>The row the board and the rules address; none outside a screen that shows goals.</summary>
-    public static ObjectiveView? Current => current is { IsAlive: true } ? current : null;
+    public static ObjectiveView? Current => AppState.Singletons.Get<ObjectiveView>();
 
     /// <summary>Builds every active row of the loaded scenes from the goals; the last one visited becomes current.</summary>
     public static void InitCurrent(World world, ObjectivePlaceType place, LevelObjectiveData goals)
     {
-        current = null;
+        if (Current is { } previous) AppState.Singletons.Release(previous);
         foreach (var view in world.FindComponents<ObjectiveView>())
         {
             view.Init([.. goals.goals], place);
-            current = view;
+            AppState.Singletons.Take(view);
         }
     }
 
@@ -113,10 +112,7 @@ public sealed class ObjectiveView : Behaviour
     public Sprite? FetchGoalSprite(GoalDescriptor goal) =>
         SpriteSource is { } source ? source(goal) : GoalSprites.Fetch(World.Services.Get<SpriteRegistry>(), goal);
 
-    protected override void OnDestroy()
-    {
-        if (current == this) current = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     IEnumerator InitAtEndOfFrame(GoalView icon, GoalData goal)
     {

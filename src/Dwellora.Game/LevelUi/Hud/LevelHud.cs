@@ -20,6 +20,8 @@ public static class LevelHud
     public const string FiveMovesLeftKey = "HUD_FIVE_MOVES_LEFT";
     public const float TopBoardHeight = 360f;
     public const float TopBoardInset = 30f;
+    /// <summary>The goal row's width between the moves box and the level header; up to four goals share it.</summary>
+    public const float GoalRowWidth = 480f;
 
     /// <summary>How far down from the top of the screen the top board reaches.</summary>
     public const float TopBoardReach = TopBoardHeight + TopBoardInset;
@@ -57,7 +59,8 @@ public static class LevelHud
     static Transform BuildGoals(SceneObject top)
     {
         var frame = ShellUi.Sliced(top, "Goals", UiLayout.Centered(new Vector2(520, 250), new Vector2(0, -15)), SpriteNames.Frame, 1.1f).SceneObject;
-        var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(480, 200))).AddComponent(new GoalListView { Template = GoalIconTemplate.Counting });
+        var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(GoalRowWidth, 200)))
+            .AddComponent(new GoalListView { Template = GoalIconTemplate.Counting, Width = GoalRowWidth });
         frame.AddComponent(new ObjectiveView { goalList = list, objectivePlaceType = ObjectivePlaceType.MATCHSCENEPLACE });
         return frame.Transform;
     }

@@ -21,25 +21,20 @@ public sealed class PlayerMovesView : Behaviour, IMovesCounterView
     public const int FiveMovesLeft = 5;
     public static readonly Vector2 vTextPosOutsideScreen = new(0, 2000);
 
-    static PlayerMovesView? instance;
-
     public Label? text { get; init; }
     public SceneObject? gFiveMovesLeft { get; init; }
     public SceneObject? preBoosterIcon { get; init; }
 
     public int lastMovesAmount { get; private set; }
 
-    public static PlayerMovesView? Instance => instance is { IsAlive: true } ? instance : null;
+    public static PlayerMovesView? Instance => AppState.Singletons.Get<PlayerMovesView>();
 
     /// <summary>How often the five-moves banner has played in this scene.</summary>
     public int FiveMovesShown { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => AppState.Singletons.Take(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public void onPlayerMovesChanged(int playerMoves, bool moveByPlayer)
     {

@@ -6,6 +6,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Commands;
+using Dwellora.Game.Level.Scene;
 
 namespace Dwellora.Game.LevelUi.Hud;
 
@@ -18,7 +19,7 @@ public sealed class ZNLevelView : Behaviour
     public Label? levelText { get; init; }
     public Button? LevelRollbackButton { get; init; }
 
-    /// <summary>Restarts the level on the R key, a development aid kept out of release builds.</summary>
+    /// <summary>Restarts the level on the R key, a development aid kept out of release builds; the running level's own when not given.</summary>
     public LevelReplayCommand? levelReplayCommand { get; set; }
 
     public static string LevelNumberText() =>
@@ -37,7 +38,8 @@ public sealed class ZNLevelView : Behaviour
 #if DEBUG
     protected override void Update()
     {
-        if (World.Input.GetKeyUp(Engine.Input.Key.R)) levelReplayCommand?.Execute();
+        if (!World.Input.GetKeyUp(Engine.Input.Key.R)) return;
+        (levelReplayCommand ?? World.FindComponent<MatchGameRoot>()?.MatchContext?.Get<LevelReplayCommand>())?.Execute();
     }
 #endif
 

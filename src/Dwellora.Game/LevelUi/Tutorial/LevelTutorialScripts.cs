@@ -30,9 +30,6 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
 
     public const int FreeBoosterAmount = 4;
 
-    /// <summary>How far below a booster-step hole its arrow points, and below a cell the arrow of the tap that follows.</summary>
-    const float BoosterArrowDrop = 65f;
-    const float BoosterTapArrowDrop = 85f;
     const float BoosterHoleLift = 10f;
 
     const float TokenDelay = 0.2f;
@@ -54,21 +51,21 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
         switch (level)
         {
             case 1:
-                steps.Add(Swap(Cells((3, 3), (4, 3), (4, 2), (4, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_1_1, new(540, 250), (4, 3), (4, 3), (3, 3),
+                steps.Add(Swap(Cells((3, 3), (4, 3), (4, 2), (4, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_1_1, new(540, 250), (4, 3), (3, 3),
                     Hint(((3, 3), Down), (4, 2), (4, 4))));
-                steps.Add(Swap(Cells((3, 0), (4, 0), (5, 0), (6, 0)), ZNConst.TUTORIAL_TEXT_LEVEL_1_2, new(320, 150), (3, 0), (3, 0), (4, 0),
+                steps.Add(Swap(Cells((3, 0), (4, 0), (5, 0), (6, 0)), ZNConst.TUTORIAL_TEXT_LEVEL_1_2, new(320, 150), (3, 0), (4, 0),
                     Hint(((3, 0), Down), (5, 0), (6, 0))));
                 break;
             case 2:
             {
-                var makeLine = Swap(Cells((3, 1), (4, 0), (4, 1), (4, 2), (4, 3)), ZNConst.TUTORIAL_TEXT_LEVEL_2_1, new(200, 170), (4, 1), (3, 1), (4, 1),
+                var makeLine = Swap(Cells((3, 1), (4, 0), (4, 1), (4, 2), (4, 3)), ZNConst.TUTORIAL_TEXT_LEVEL_2_1, new(200, 170), (3, 1), (4, 1),
                     Hint(((3, 1), Down), (4, 0), (4, 2), (4, 3)));
                 var tapLine = Tap(Cells((4, 1)), ZNConst.TUTORIAL_TEXT_LEVEL_2_2, new(70, 100), At(4, 1))
                     .SetTargetElementCellRC1(new CellRC(4, 1)).SetTargetElementCellRC2(new CellRC(3, 1));
                 TapTokenLater(makeLine, tapLine, 4, 1, TokenDelay);
-                var makeColumn = Swap(Cells((5, 9), (3, 10), (4, 10), (5, 10), (6, 10)), ZNConst.TUTORIAL_TEXT_LEVEL_2_3, new(-225, 185), (5, 9), (5, 9), (5, 10),
+                var makeColumn = Swap(Cells((5, 9), (3, 10), (4, 10), (5, 10), (6, 10)), ZNConst.TUTORIAL_TEXT_LEVEL_2_3, new(-225, 185), (5, 9), (5, 10),
                     Hint(((5, 9), Right), (3, 10), (4, 10), (6, 10)));
-                var swapColumn = Swap(Cells((6, 10), (5, 10)), ZNConst.TUTORIAL_TEXT_LEVEL_2_4, new(-200, 50), (5, 10), (5, 10), (6, 10),
+                var swapColumn = Swap(Cells((6, 10), (5, 10)), ZNConst.TUTORIAL_TEXT_LEVEL_2_4, new(-200, 50), (5, 10), (6, 10),
                     Hint(((6, 10), Up), (5, 10)));
                 // The swap step keeps the piece's token as its script always did; only its cells end it.
                 makeColumn.SetCallBack(() => after(TokenDelay, () => AddTopToken(swapColumn, 6, 10)));
@@ -77,31 +74,31 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
             }
             case 3:
             {
-                var makeBomb = Swap(Cells((5, 1), (5, 2), (5, 3), (5, 4), (4, 2), (3, 2)), ZNConst.TUTORIAL_TEXT_LEVEL_3_1, new(225, 200), (3, 2), (5, 1), (5, 2),
+                var makeBomb = Swap(Cells((5, 1), (5, 2), (5, 3), (5, 4), (4, 2), (3, 2)), ZNConst.TUTORIAL_TEXT_LEVEL_3_1, new(225, 200), (5, 1), (5, 2),
                     Hint(((5, 1), Right), (3, 2), (4, 2), (5, 3), (5, 4)));
-                var tapBomb = Tap(Cells((5, 2)), ZNConst.TUTORIAL_TEXT_LEVEL_3_2, new(200, 100), At(6, 2));
+                var tapBomb = Tap(Cells((5, 2)), ZNConst.TUTORIAL_TEXT_LEVEL_3_2, new(200, 100), At(5, 2));
                 TapTokenLater(makeBomb, tapBomb, 5, 2, TokenDelay);
                 steps.AddRange([makeBomb, tapBomb,
-                    Swap(Cells((4, 8), (5, 8), (6, 8), (7, 8), (6, 7), (6, 9)), ZNConst.TUTORIAL_TEXT_LEVEL_3_3, new(-220, 0), (4, 8), (6, 8), (7, 8),
+                    Swap(Cells((4, 8), (5, 8), (6, 8), (7, 8), (6, 7), (6, 9)), ZNConst.TUTORIAL_TEXT_LEVEL_3_3, new(-220, 0), (6, 8), (7, 8),
                         Hint(((7, 8), Up), (4, 8), (5, 8), (6, 7), (6, 9)))]);
                 break;
             }
             case 4:
             {
-                var makeSquare = Swap(Cells((1, 3), (2, 3), (2, 4), (3, 3), (3, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_4_1, new(420, 200), (2, 3), (1, 3), (2, 3),
+                var makeSquare = Swap(Cells((1, 3), (2, 3), (2, 4), (3, 3), (3, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_4_1, new(420, 200), (1, 3), (2, 3),
                     Hint(((1, 3), Down), (2, 4), (3, 3), (3, 4)));
                 var tapSquare = Tap(Cells((3, 3)), ZNConst.TUTORIAL_TEXT_LEVEL_4_2, new(350, 100), At(3, 3));
                 // The square's flyer lands later than a line booster does.
                 TapTokenLater(makeSquare, tapSquare, 3, 3, SquareTokenDelay);
                 steps.AddRange([makeSquare, tapSquare,
-                    Swap(Cells((5, 5), (5, 4), (4, 3), (4, 4), (4, 5), (4, 6)), ZNConst.TUTORIAL_TEXT_LEVEL_4_3, new(420, 200), (4, 6), (4, 6), (4, 5),
+                    Swap(Cells((5, 5), (5, 4), (4, 3), (4, 4), (4, 5), (4, 6)), ZNConst.TUTORIAL_TEXT_LEVEL_4_3, new(420, 200), (4, 6), (4, 5),
                         Hint(((4, 6), Left), (5, 5), (5, 4), (4, 3), (4, 4))),
                     Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_2_5, G)]);
                 break;
             }
             case 5:
             {
-                var makeColor = Swap(Cells((4, 3), (4, 4), (4, 5), (3, 5), (4, 6), (4, 7)), ZNConst.TUTORIAL_TEXT_LEVEL_5_1, new(0, -300), (3, 5), (3, 5), (4, 5),
+                var makeColor = Swap(Cells((4, 3), (4, 4), (4, 5), (3, 5), (4, 6), (4, 7)), ZNConst.TUTORIAL_TEXT_LEVEL_5_1, new(0, -300), (3, 5), (4, 5),
                     Hint(((3, 5), Down), (4, 3), (4, 4), (4, 6), (4, 7)));
                 var tapColor = Tap(Cells((4, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_5_2, new(0, -300), At(4, 5));
                 TapTokenLater(makeColor, tapColor, 4, 5, TokenDelay);
@@ -109,7 +106,7 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
                 break;
             }
             case 6:
-                steps.Add(Swap(Cells((5, 4), (6, 4), (6, 3), (6, 5), (7, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_6_1, new(0, 300), (6, 5), (6, 5), (7, 5),
+                steps.Add(Swap(Cells((5, 4), (6, 4), (6, 3), (6, 5), (7, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_6_1, new(0, 300), (6, 5), (7, 5),
                     Hint(((7, 5), Up), (6, 3), (6, 4))));
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_6_2, G));
                 break;
@@ -118,7 +115,7 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_7_3, G));
                 break;
             case 8:
-                steps.Add(Swap(Cells((1, 2), (2, 2), (3, 2), (4, 2), (3, 3)), ZNConst.TUTORIAL_TEXT_LEVEL_8_1, new(300, 100), (3, 3), (3, 3), (3, 2),
+                steps.Add(Swap(Cells((1, 2), (2, 2), (3, 2), (4, 2), (3, 3)), ZNConst.TUTORIAL_TEXT_LEVEL_8_1, new(300, 100), (3, 3), (3, 2),
                     Hint(((3, 3), Left), (1, 2), (2, 2), (4, 2))));
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_8_2, G));
                 break;
@@ -136,13 +133,13 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_17_3, G));
                 break;
             case 30:
-                steps.Add(Swap(Cells((2, 3), (3, 2), (3, 1), (3, 3), (3, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_30_1, new(420, 100), (3, 3), (3, 3), (2, 3), null));
+                steps.Add(Swap(Cells((2, 3), (3, 2), (3, 1), (3, 3), (3, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_30_1, new(420, 100), (3, 3), (2, 3), null));
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_30_2, G));
                 break;
             case 37:
-                steps.Add(Swap(Cells((4, 4), (5, 4), (6, 4), (7, 4), (6, 3), (6, 5)), ZNConst.TLEVEL_12_1N, new(500, 150), (4, 4), (4, 4), (5, 4),
+                steps.Add(Swap(Cells((4, 4), (5, 4), (6, 4), (7, 4), (6, 3), (6, 5)), ZNConst.TLEVEL_12_1N, new(500, 150), (4, 4), (5, 4),
                     Hint(((4, 4), Down), (6, 4), (7, 4))));
-                steps.Add(Swap(Cells((5, 2), (6, 2), (7, 2), (6, 1), (6, 3), (6, 5)), ZNConst.TLEVEL_12_2N, new(500, 150), (6, 1), (6, 1), (6, 2),
+                steps.Add(Swap(Cells((5, 2), (6, 2), (7, 2), (6, 1), (6, 3), (6, 5)), ZNConst.TLEVEL_12_2N, new(500, 150), (6, 1), (6, 2),
                     Hint(((6, 1), Right), (5, 2), (7, 2))));
                 steps.Add(Dialogue(ZNConst.TLEVEL_12_3N, new(500, 150)).SetCenterRects(Cells((6, 5))));
                 break;
@@ -165,8 +162,7 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_282_1, new(0, 260)).SetCenterRects(Enumerable.Range(1, 9).Select(column => At(6, column))));
                 break;
             case 286:
-                steps.Add(Swap(Cells((6, 2), (6, 3), (6, 4), (6, 5), (7, 4), (7, 5), (8, 4), (8, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_286_1, new(200, 200), (7, 3),
-                    (6, 2), (6, 3), null));
+                steps.Add(Swap(Cells((6, 2), (6, 3), (6, 4), (6, 5), (7, 4), (7, 5), (8, 4), (8, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_286_1, new(200, 200), (6, 2), (6, 3), null));
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_286_2, G));
                 break;
             case 343:
@@ -178,10 +174,8 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
                 break;
             }
             case 560:
-                steps.Add(Swap(Cells((5, 3), (5, 5), (5, 7), (5, 4), (6, 4), (4, 4), (4, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_560_1, new(-550, 270), (5, 5),
-                    (4, 4), (4, 5), null));
-                steps.Add(Swap(Cells((5, 3), (5, 5), (5, 7), (5, 4), (6, 4), (4, 4), (6, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_560_2, new(-550, 270), (5, 5),
-                    (6, 4), (6, 5), null));
+                steps.Add(Swap(Cells((5, 3), (5, 5), (5, 7), (5, 4), (6, 4), (4, 4), (4, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_560_1, new(-550, 270), (4, 4), (4, 5), null));
+                steps.Add(Swap(Cells((5, 3), (5, 5), (5, 7), (5, 4), (6, 4), (4, 4), (6, 5)), ZNConst.TUTORIAL_TEXT_LEVEL_560_2, new(-550, 270), (6, 4), (6, 5), null));
                 break;
             case 689:
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_689, G));
@@ -189,7 +183,7 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
             case 1048:
             {
                 var portals = Cells((0, 3), (0, 4), (0, 6), (0, 7), (8, 0), (8, 1), (8, 9), (8, 10));
-                steps.Add(Swap([.. Cells((3, 4), (3, 5), (3, 6), (2, 6)), .. portals], ZNConst.TUTORIAL_TEXT_LEVEL_1048_1, new(0, -220), (3, 6), (3, 6), (2, 6), null));
+                steps.Add(Swap([.. Cells((3, 4), (3, 5), (3, 6), (2, 6)), .. portals], ZNConst.TUTORIAL_TEXT_LEVEL_1048_1, new(0, -220), (3, 6), (2, 6), null));
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_1048_2, new(0, -220)).SetCenterRects(portals));
                 break;
             }
@@ -197,8 +191,8 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
                 steps.Add(Dialogue(ZNConst.TUTORIAL_TEXT_LEVEL_1507, new(-500, 240)).SetCenterRects(Cells((1, 5), (3, 5), (5, 5), (7, 5))));
                 break;
             case 2151:
-                steps.Add(Swap(Cells((3, 3), (4, 3), (5, 3), (3, 2), (4, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_2151_1, new(470, 270), (4, 4), (3, 3), (3, 2), null));
-                steps.Add(Swap(Cells((3, 5), (4, 5), (5, 5), (3, 6), (4, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_2151_2, new(-470, 270), (4, 4), (3, 5), (3, 6), null));
+                steps.Add(Swap(Cells((3, 3), (4, 3), (5, 3), (3, 2), (4, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_2151_1, new(470, 270), (3, 3), (3, 2), null));
+                steps.Add(Swap(Cells((3, 5), (4, 5), (5, 5), (3, 6), (4, 4)), ZNConst.TUTORIAL_TEXT_LEVEL_2151_2, new(-470, 270), (3, 5), (3, 6), null));
                 break;
         }
         return steps;
@@ -227,9 +221,15 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
         from column in Enumerable.Range(0, 4).Concat(Enumerable.Range(7, 4))
         select At(row, column);
 
-    TutorialData Swap(IEnumerable<Vector2> holes, string key, Vector2 hintPos, (int Row, int Column) arrow, (int Row, int Column) first, (int Row, int Column) second,
-        IReadOnlyDictionary<CellRC, CellRC?>? swapHint) =>
-        createTutorialSwapElements(holes, key, hintPos, At(arrow.Row, arrow.Column), new CellRC(first.Row, first.Column), new CellRC(second.Row, second.Column), swapHint);
+    /// <summary>The arrow shows the piece to move: the one the swap hint moves, else the second of the two.</summary>
+    TutorialData Swap(IEnumerable<Vector2> holes, string key, Vector2 hintPos, (int Row, int Column) first, (int Row, int Column) second,
+        IReadOnlyDictionary<CellRC, CellRC?>? swapHint)
+    {
+        var mover = swapHint?.Where(pair => pair.Value is not null).Select(pair => (CellRC?)pair.Key).FirstOrDefault();
+        var pointed = mover ?? new CellRC(second.Row, second.Column);
+        return createTutorialSwapElements(holes, key, hintPos, At(pointed.row, pointed.column), new CellRC(first.Row, first.Column), new CellRC(second.Row, second.Column),
+            swapHint);
+    }
 
     static TutorialData Tap(IEnumerable<Vector2> holes, string key, Vector2 hintPos, Vector2 arrowPos) =>
         new TutorialData().SetCenterRects(holes).SetHintPos(hintPos).SetArrowPos(arrowPos).SetHintText(key).SetTutorialActionType(TutorialActionType.TAP_ELEMENT);
@@ -299,8 +299,8 @@ public sealed class LevelTutorialScripts(ViewInterface viewInterface, Grid grid,
         viewInterface.handBoosterUnlockAnimation(type);
         var hole = button + new Vector2(0, BoosterHoleLift);
         steps.Add(createSimpleTutorialDialogue(pickKey, G, false, true).SetTutorialActionType(TutorialActionType.TAP_BOOSTER).SetTargetHandBoosterType(type)
-            .SetCenterRects([hole]).SetHoleSize(ZNConst.TUTORIAL_BOOSTER_HOLE_SIZE).SetArrowPos(hole - new Vector2(0, BoosterArrowDrop)));
-        steps.Add(Tap([At(row, column)], tapKey, tapHintPos, At(row, column) - new Vector2(0, BoosterTapArrowDrop)).SetButtonText("")
+            .SetCenterRects([hole]).SetHoleSize(ZNConst.TUTORIAL_BOOSTER_HOLE_SIZE).SetArrowPos(hole));
+        steps.Add(Tap([At(row, column)], tapKey, tapHintPos, At(row, column)).SetButtonText("")
             .SetTargetableTokens([target.Token]));
     }
 }

@@ -22,8 +22,8 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
     /// <summary>Room left between the box and the overlay's edges, so a hint never runs off screen.</summary>
     const float EdgeMargin = 16f;
 
-    /// <summary>How far above its point the arrow's tip stops, in board units.</summary>
-    const float ArrowLift = 40f;
+    /// <summary>Room left between the arrow's tip at its lowest and the top of the hole it shows.</summary>
+    const float ArrowGap = 6f;
 
     readonly List<Image> darkPieces = [];
     Vector2 holeSize;
@@ -105,11 +105,15 @@ public sealed class TutorialShroudGrid : Behaviour, IPointerUpHandler
         box.LocalPosition = position;
     }
 
-    /// <summary>The arrow's tip stops a little above the point it shows, so the piece under it stays in view.</summary>
+    /// <summary>
+    /// The point is the middle of what the arrow shows, framed by the step's hole: the tip stops just
+    /// above the hole even at the low point of its bob, so the piece or button under it stays in view.
+    /// </summary>
     public void SetArrowPosition(float x, float y)
     {
         var target = new Vector2(x, y);
-        tutorialArrow?.SetOriginalPos(target == TutorialData.OutOfSight ? target : target + new Vector2(0, ArrowLift * HoleScale));
+        var lift = holeSize.Y / 2f + (tutorialArrow?.delta ?? 0f) + ArrowGap;
+        tutorialArrow?.SetOriginalPos(target == TutorialData.OutOfSight ? target : target + new Vector2(0, lift));
     }
 
     public void SetText(string key) => txtHint?.SetText(key, ZNLocalization.Domain.MAIN);

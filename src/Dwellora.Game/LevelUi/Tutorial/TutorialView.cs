@@ -4,6 +4,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.Board.Views;
 
@@ -23,13 +24,11 @@ public sealed class TutorialView : Behaviour, ITutorialView
     public const float BannerStay = 1f;
     static readonly Vector2 BannerPosition = new(0, 160);
 
-    static TutorialView? instance;
-
     readonly List<TutorialData> dataList = [];
     RoutineHandle? showing;
     TutorialData? stepOnScreen;
 
-    public static TutorialView? Instance => instance is { IsAlive: true } ? instance : null;
+    public static TutorialView? Instance => AppState.Singletons.Get<TutorialView>();
 
     public IGameMenuView? gameMenuView { get; set; }
     public TutorialShroudGrid? tutorialShroudGrid { get; set; }
@@ -45,15 +44,9 @@ public sealed class TutorialView : Behaviour, ITutorialView
     public bool AnyTutorial => dataList.Count > 0;
     public bool TutorialIsActive => tutorialShroudGrid is { SceneObject.ActiveSelf: true };
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => AppState.Singletons.Take(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public void AddTutorial(IReadOnlyList<TutorialData> steps) => dataList.AddRange(steps);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
+using Dwellora.Game.App;
 using Dwellora.Game.Board.Views.Tutorial;
 
 namespace Dwellora.Game.LevelUi.Tutorial;
@@ -9,9 +10,7 @@ namespace Dwellora.Game.LevelUi.Tutorial;
 /// <summary>A pointing hand that fades in on one cell, glides to another, fades out and starts again.</summary>
 public sealed class ZNTutorialHand : Behaviour
 {
-    static ZNTutorialHand? instance;
-
-    public static ZNTutorialHand? Instance => instance is { IsAlive: true } ? instance : null;
+    public static ZNTutorialHand? Instance => AppState.Singletons.Get<ZNTutorialHand>();
 
     public SceneObject? pointer { get; set; }
     public Image? skin { get; set; }
@@ -20,17 +19,11 @@ public sealed class ZNTutorialHand : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        AppState.Singletons.Take(this);
         pointer?.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public void Show(TutorialHandData data)
     {

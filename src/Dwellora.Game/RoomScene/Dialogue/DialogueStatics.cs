@@ -1,6 +1,6 @@
 namespace Dwellora.Game.RoomScene.Dialogue;
 
-/// <summary>The dialogue player's process-wide events and hooks for one run, kept with the shell's other statics.</summary>
+/// <summary>The dialogue player's events and hooks for one run, read by the scenes that listen to it.</summary>
 internal sealed class DialogueStatics
 {
     public Action<string>? onComplete;

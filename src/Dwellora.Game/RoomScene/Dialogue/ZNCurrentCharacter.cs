@@ -8,7 +8,7 @@ public static class ZNCurrentCharacter
     /// <summary>Sprite name; none while the shown room has no character.</summary>
     public static string? PopupEmotion
     {
-        get => AppState.Shell.dialogue.currentCharacterPicture;
-        set => AppState.Shell.dialogue.currentCharacterPicture = string.IsNullOrWhiteSpace(value) ? null : value;
+        get => AppState.Statics<DialogueStatics>().currentCharacterPicture;
+        set => AppState.Statics<DialogueStatics>().currentCharacterPicture = string.IsNullOrWhiteSpace(value) ? null : value;
     }
 }

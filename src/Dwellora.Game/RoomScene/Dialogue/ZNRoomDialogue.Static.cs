@@ -32,7 +32,7 @@ public sealed partial class ZNRoomDialogue
         TRANSLATION_MAY_BE_MISSING = 4,
     }
 
-    static DialogueStatics Events => AppState.Shell.dialogue;
+    static DialogueStatics Events => AppState.Statics<DialogueStatics>();
 
     /// <summary>"dialogue-" + room + "-" + target with every space of the target removed; none for a blank room or target. (The object's own name is of no use on the one view of a scene.)</summary>
     public static new string? Name(string? room, string? target)

@@ -45,8 +45,8 @@ public sealed class RoomIntroduction : RoomFeature
     /// <summary>The introduction template is on screen; taps on the room and finished dialogues are ignored meanwhile.</summary>
     public static bool R1Intro_IsPlaying
     {
-        get => AppState.Shell.r1IntroIsPlaying;
-        private set => AppState.Shell.r1IntroIsPlaying = value;
+        get => AppState.Statics<RoomSceneStatics>().r1IntroIsPlaying;
+        private set => AppState.Statics<RoomSceneStatics>().r1IntroIsPlaying = value;
     }
 
     public static int R1IntroStage

@@ -12,28 +12,24 @@ public sealed class ZNRoomShroud : Behaviour
 
     public Sprite? defaultSprite { get; private set; }
 
-    public static ZNRoomShroud? Instance => AppState.Shell.roomShroud is { IsAlive: true } shroud ? shroud : null;
+    public static ZNRoomShroud? Instance => AppState.Singletons.Get<ZNRoomShroud>();
 
     public Image? Image => image;
 
     protected override void Awake()
     {
         image = GetComponent<Image>();
-        if (Instance is not null || image is null)
+        if (image is null || !AppState.Singletons.Claim(this))
         {
             World.Destroy(this);
             return;
         }
-        AppState.Shell.roomShroud = this;
         defaultSprite = image.Sprite;
         image.RaycastTarget = true;
         image.Enabled = false;
     }
 
-    protected override void OnDestroy()
-    {
-        if (AppState.Shell.roomShroud == this) AppState.Shell.roomShroud = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public static void SetVisible(bool visible)
     {

@@ -53,23 +53,20 @@ public sealed class ZNRoomTutor : Behaviour
 
     public IReadOnlyCollection<SceneObject> ArrowsShown => arrowsInUse;
 
-    public static ZNRoomTutor? Instance => AppState.Shell.roomTutor is { IsAlive: true } tutor ? tutor : null;
+    public static ZNRoomTutor? Instance => AppState.Singletons.Get<ZNRoomTutor>();
 
     public static bool IsActive => Instance is { SceneObject.ActiveSelf: true };
 
     protected override void Awake()
     {
-        AppState.Shell.roomTutor = this;
+        AppState.Singletons.Take(this);
         m_shroud = ZNShroud.Create(Shroud?.SceneObject);
         if (ButtonOK is not null) ButtonOK.OnClick += () => okAction?.Invoke();
         if (ButtonShroud is not null) ButtonShroud.OnClick += () => shroudAction?.Invoke();
         Close();
     }
 
-    protected override void OnDestroy()
-    {
-        if (AppState.Shell.roomTutor == this) AppState.Shell.roomTutor = null;
-    }
+    protected override void OnDestroy() => AppState.Singletons.Release(this);
 
     public static void Push(SceneObject? item, float opacity)
     {

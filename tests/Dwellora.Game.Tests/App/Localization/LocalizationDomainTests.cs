@@ -6,7 +6,6 @@ using Domain = Dwellora.Game.App.Localization.ZNLocalization.Domain;
 
 namespace Dwellora.Game.Tests.App.Localization;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class LocalizationDomainTests
 {
     sealed class RoomTexts(string? bundled, string? roomName) : IRoomTextSource

@@ -6,7 +6,6 @@ using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Localization;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class SpecialFontTests
 {
     [Fact]

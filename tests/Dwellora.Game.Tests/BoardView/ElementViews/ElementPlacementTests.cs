@@ -10,7 +10,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView.ElementViews;
 
 /// <summary>Every kind's view covers exactly the cells of its footprint, which hangs left and down from the holder cell, even against the board's edges.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class ElementPlacementTests
 {
     public static TheoryData<ElementType, int, int, bool> Footprints => new()

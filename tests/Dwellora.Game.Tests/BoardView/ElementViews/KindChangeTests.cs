@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView.ElementViews;
 
 /// <summary>A change of every stage kind through its real view: when it is answered, and the clip it starts.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class KindChangeTests
 {
     const double Frame = 1.0 / 30;

@@ -1,5 +1,6 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
+using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.BoardView.ElementViews.Kinds;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
@@ -7,7 +8,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView.ElementViews;
 
 /// <summary>What a kind's view shows for the record it is given: a player must read off the board what the model holds.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class KindLookTests
 {
     static int Mask(params ElementColor[] colors) => colors.Aggregate(0, (mask, color) => mask | 1 << (int)color);
@@ -56,5 +56,57 @@ public sealed class KindLookTests
 
         Assert.True(smallest > 0.5f, $"the turtle shrank to {smallest}");
         Assert.True(faintest > 0.9f, $"the turtle faded to {faintest}");
+    }
+
+    static (float Left, float Bottom, float Right, float Top) Box(Dwellora.Engine.Core.SceneObject node)
+    {
+        var half = node.RectTransform!.SizeDelta * node.Transform.LossyScale / 2f;
+        var centre = node.Transform.Position;
+        return (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
+    }
+
+    [Fact]
+    public void AShelfsFiveBooksStandSideBySideWithinItsFootprint()
+    {
+        using var bench = new KindViewBench();
+        var books = Enumerable.Range(0, ZNElementBookshelfView.Slots)
+            .Select(i => (ElementData?)KindViewBench.Record(ElementType.BOOK, color: SixColors[i])).ToArray();
+        var shelf = bench.Make<ZNElementBookshelfView>(KindViewBench.Record(ElementType.BOOKSHELF, books.Length, custom: books) with { size = new ElementSize(2, 1) });
+
+        var shelfBox = Box(shelf.SceneObject);
+        var boxes = shelf.Books.Select(book => Box(book.SceneObject)).OrderBy(box => box.Left).ToArray();
+        Assert.Equal(ZNElementBookshelfView.Slots, boxes.Length);
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            Assert.InRange(boxes[i].Left, shelfBox.Left, shelfBox.Right);
+            Assert.InRange(boxes[i].Right, shelfBox.Left, shelfBox.Right);
+            Assert.InRange(boxes[i].Top, shelfBox.Bottom, shelfBox.Top);
+            if (i > 0)
+            {
+                Assert.True(boxes[i].Left >= boxes[i - 1].Right - 0.01f, $"book {i} overlaps book {i - 1}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(AufeisDivanKind.DIVAN, 3, 2)]
+    [InlineData(AufeisDivanKind.ARMCHAIR, 2, 2)]
+    public void FrozenFurnitureIsMarkedOverThePiecesUntilItGoes(AufeisDivanKind kind, int wide, int high)
+    {
+        using var bench = new KindViewBench();
+        var record = KindViewBench.Record(ElementType.AUFEIS_DIVAN, custom: kind) with { size = new ElementSize(wide, high), layer = ElementLayer.BOTTOM };
+        var furniture = bench.Make<ZNElementAufeisDivanView>(record);
+        var board = bench.Session.Board;
+        var mark = furniture.Mark.SceneObject;
+
+        // The top layer is drawn over the layer of the pieces.
+        Assert.True(mark.ActiveInHierarchy);
+        Assert.Same(board.GetTopLayer(), mark.Parent);
+        Assert.Equal(Box(furniture.SceneObject), Box(mark));
+
+        furniture.startDestroying();
+        bench.Session.Wait(0.5);
+        Assert.False(mark.ActiveInHierarchy);
+        Assert.Same(furniture.SceneObject, mark.Parent);
     }
 }

@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView.ElementViews;
 
 /// <summary>Removals and goal throws of the kinds through their real views: when each is answered, and that refused throws are answered too.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class KindRemovalTests
 {
     const double Frame = 1.0 / 30;

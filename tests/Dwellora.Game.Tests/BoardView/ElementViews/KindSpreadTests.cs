@@ -9,7 +9,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 namespace Dwellora.Game.Tests.BoardView.ElementViews;
 
 /// <summary>Throws of new elements and bubble flights through the real views, and the looks a pooled view must not carry over.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class KindSpreadTests
 {
     [Theory]

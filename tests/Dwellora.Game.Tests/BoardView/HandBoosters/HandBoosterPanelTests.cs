@@ -7,7 +7,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView.HandBoosters;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class HandBoosterPanelTests
 {
     static readonly BoosterType[] All = [BoosterType.HUMMER, BoosterType.BRUSH, BoosterType.BOWL];

@@ -10,7 +10,6 @@ using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView.HandBoosters;
 
-[Collection(AppStaticsCollection.Name)]
 public sealed class HandBoosterStrikeTests
 {
     public static TheoryData<BoosterType, double> StrikeTimes => new()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dwellora.Engine.Resources;
+using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Runner;
 
@@ -32,9 +33,9 @@ public sealed class TurnLevelFixture : IDisposable
     public ResourceStore Resources { get; }
 
     /// <summary>A session on the level, stepped until the first refill has brought the board to rest.</summary>
-    public MatchSession Start(Action<MatchSession>? beforeStart = null)
+    public MatchSession Start(Action<MatchSession>? beforeStart = null, Prefs? prefs = null)
     {
-        var session = new MatchSession(1, 1, Resources, beforeStart);
+        var session = new MatchSession(1, 1, Resources, beforeStart, prefs: prefs);
         if (!session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != Dwellora.Game.Board.GameResult.NONE, 600))
         {
             throw new Xunit.Sdk.XunitException("The level did not come to rest after its set-up.");

@@ -12,7 +12,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.LevelUi.Tutorial;
 
 /// <summary>The scripts as built, one golden description per kind of script, and the once-only flags around them.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class LevelTutorialScriptsTests
 {
     // One line per step: action, button, text, holes (cells, or the hole's offset from the booster button), hint box, arrow, targets, swap hint.
@@ -20,29 +19,29 @@ public sealed class LevelTutorialScriptsTests
     {
         {
             1, [
-                "SWAP_ELEMENT SKIP Tutorial_1_1 holes 3,3 4,3 4,2 4,4 size 128x128 hint 540,250 arrow 4,3 targets 4,3+3,3 hint 3,3>1,0 4,2 4,4",
+                "SWAP_ELEMENT SKIP Tutorial_1_1 holes 3,3 4,3 4,2 4,4 size 128x128 hint 540,250 arrow 3,3 targets 4,3+3,3 hint 3,3>1,0 4,2 4,4",
                 "SWAP_ELEMENT SKIP Tutorial_1_2 holes 3,0 4,0 5,0 6,0 size 128x128 hint 320,150 arrow 3,0 targets 3,0+4,0 hint 3,0>1,0 5,0 6,0",
             ]
         },
         {
             2, [
-                "SWAP_ELEMENT SKIP Tutorial_2_1 holes 3,1 4,0 4,1 4,2 4,3 size 128x128 hint 200,170 arrow 4,1 targets 3,1+4,1 hint 3,1>1,0 4,0 4,2 4,3 callback",
+                "SWAP_ELEMENT SKIP Tutorial_2_1 holes 3,1 4,0 4,1 4,2 4,3 size 128x128 hint 200,170 arrow 3,1 targets 3,1+4,1 hint 3,1>1,0 4,0 4,2 4,3 callback",
                 "TAP_ELEMENT SKIP Tutorial_2_2 holes 4,1 size 128x128 hint 70,100 arrow 4,1 targets 4,1+3,1",
                 "SWAP_ELEMENT SKIP Tutorial_2_3 holes 5,9 3,10 4,10 5,10 6,10 size 128x128 hint -225,185 arrow 5,9 targets 5,9+5,10 hint 5,9>0,1 3,10 4,10 6,10 callback",
-                "SWAP_ELEMENT SKIP Tutorial_2_4 holes 6,10 5,10 size 128x128 hint -200,50 arrow 5,10 targets 5,10+6,10 hint 6,10>-1,0 5,10",
+                "SWAP_ELEMENT SKIP Tutorial_2_4 holes 6,10 5,10 size 128x128 hint -200,50 arrow 6,10 targets 5,10+6,10 hint 6,10>-1,0 5,10",
                 "SWAP_ELEMENT OK Tutorial_2_5 holes size 128x128 hint 0,60 arrow off targets none",
             ]
         },
         {
             7, [
-                "TAP_BOOSTER - Tutorial_7_1 holes button+0,10 size 170x190 hint 0,60 arrow button+0,-55 targets none booster HUMMER",
-                "TAP_ELEMENT - Tutorial_7_2 holes 4,4 size 128x128 hint 0,300 arrow 4,4+0,-85 targets none tokens 1",
+                "TAP_BOOSTER - Tutorial_7_1 holes button+0,10 size 170x190 hint 0,60 arrow button+0,10 targets none booster HUMMER",
+                "TAP_ELEMENT - Tutorial_7_2 holes 4,4 size 128x128 hint 0,300 arrow 4,4 targets none tokens 1",
                 "SWAP_ELEMENT OK Tutorial_7_3 holes size 128x128 hint 0,60 arrow off targets none",
             ]
         },
         {
             30, [
-                "SWAP_ELEMENT SKIP Make a match with at least one element on top of the carpet to lay it out.Try it now! holes 2,3 3,2 3,1 3,3 3,4 size 128x128 hint 420,100 arrow 3,3 targets 3,3+2,3",
+                "SWAP_ELEMENT SKIP Make a match with at least one element on top of the carpet to lay it out.Try it now! holes 2,3 3,2 3,1 3,3 3,4 size 128x128 hint 420,100 arrow 2,3 targets 3,3+2,3",
                 "SWAP_ELEMENT OK Smooth move! Continue matching on top of carpet pieces to cover the rest of the field! holes size 128x128 hint 0,60 arrow off targets none",
             ]
         },
@@ -64,6 +63,37 @@ public sealed class LevelTutorialScriptsTests
         var steps = Scripts(tutorial).Build(level);
 
         Assert.Equal(golden, steps.Select(step => Describe(tutorial, step)));
+    }
+
+    // The piece each kind of step is about: a booster just made, the piece a swap moves (or the second
+    // of the two without a hint), the hand-booster button, and the piece the booster then strikes.
+    [Theory]
+    [InlineData(3, 1, 5, 2)]
+    [InlineData(4, 0, 1, 3)]
+    [InlineData(5, 0, 3, 5)]
+    [InlineData(30, 0, 2, 3)]
+    [InlineData(7, 0, -1, -1)]
+    [InlineData(7, 1, 4, 4)]
+    public void TheArrowsTipStaysJustAboveWhatTheStepIsAboutThroughoutItsBob(int level, int index, int row, int column)
+    {
+        const float scale = 0.75f;
+        using var tutorial = new TutorialSession(1);
+        var button = tutorial.Panel.Buttons[BoosterType.HUMMER] = new Vector2(-300, -900);
+        Assert.True(tutorial.Session.StepUntil(() => tutorial.View.AnyTutorial, 300));
+        var step = Scripts(tutorial).Build(level)[index];
+        var grid = tutorial.Grid;
+        grid.HoleScale = scale;
+        var (centre, halfHeight) = row < 0
+            ? (button + new Vector2(0, 10), ZNConst.TUTORIAL_BOOSTER_HOLE_SIZE.Y / 2f * scale)
+            : (tutorial.View.ConvertToTutorialPosition(row, column), ZNConst.GRID_CELL_SIZE.Y / 2f * scale);
+
+        grid.UpdateHighlights(step.holeSize.X, step.holeSize.Y);
+        grid.SetArrowPosition(step.arrowPos.X, step.arrowPos.Y);
+        var arrow = grid.tutorialArrow!;
+        var lowest = arrow.originalPos.Y - arrow.delta - (centre.Y + halfHeight);
+
+        Assert.Equal(centre.X, arrow.originalPos.X, 2);
+        Assert.InRange(lowest, 0f, ZNConst.GRID_CELL_SIZE.Y * scale / 4f);
     }
 
     [Fact]

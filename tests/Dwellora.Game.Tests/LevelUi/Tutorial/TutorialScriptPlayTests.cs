@@ -13,7 +13,6 @@ namespace Dwellora.Game.Tests.LevelUi.Tutorial;
 /// scripted swap must make a match there, each tapped piece must be a booster, and nothing else may
 /// pass while a step is up. Levels not shipped yet are skipped.
 /// </summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class TutorialScriptPlayTests
 {
     public static TheoryData<int> ScriptLevels() => [.. LevelTutorialScripts.Levels];

@@ -14,7 +14,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.RoomScene.Dialogue;
 
 /// <summary>The name question as a player types into it: what is stored, what a restart reads back and how the host greets them.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class PlayerNameTests : IDisposable
 {
     const string GreetingKey = "R1_Maren_Happy_Intro4_01";

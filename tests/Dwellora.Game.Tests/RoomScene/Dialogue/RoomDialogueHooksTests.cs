@@ -11,7 +11,6 @@ using static Dwellora.Game.Tests.RoomScene.Dialogue.DialogueViewWorld;
 namespace Dwellora.Game.Tests.RoomScene.Dialogue;
 
 /// <summary>The room's side of dialogues in the room scene: commands in tags, the mode, the completions.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomDialogueHooksTests : IDisposable
 {
     const string Name = "dialogue-01-test";

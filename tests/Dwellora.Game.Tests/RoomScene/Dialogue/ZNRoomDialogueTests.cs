@@ -7,7 +7,6 @@ using static Dwellora.Game.Tests.RoomScene.Dialogue.DialogueViewWorld;
 namespace Dwellora.Game.Tests.RoomScene.Dialogue;
 
 /// <summary>The dialogue player's state machine on the simulated clock: taps, answers, skip, back key, hiding and stored progress.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class ZNRoomDialogueTests
 {
     const string Name = "dialogue-02-enter-room";

@@ -8,7 +8,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene.Popups;
 
 /// <summary>When the room's small notices are due and what they show, in the real room scene.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomPopupRulesTests : IDisposable
 {
     readonly RoomSceneWorld game = Passed(new RoomSceneWorld());

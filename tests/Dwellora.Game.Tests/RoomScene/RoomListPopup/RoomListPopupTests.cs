@@ -10,7 +10,6 @@ using Dwellora.Game.Tests.RoomScene.Support;
 namespace Dwellora.Game.Tests.RoomScene.RoomListPopup;
 
 /// <summary>The room list as the player opens it from the room: which cards are open, the check mark and unlock, entering rooms.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class RoomListPopupTests
 {
     static ZNRoomListPopupView OpenList(RoomSceneWorld game)

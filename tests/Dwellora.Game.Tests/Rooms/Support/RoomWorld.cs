@@ -21,7 +21,6 @@ public sealed class RoomWorld : IDisposable
 
     public RoomWorld()
     {
-        ZNRoomRoot.ForgetStatics();
         Folder = Path.Combine(Path.GetTempPath(), "dwellora-rooms-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Folder, RoomDataStore.Folder));
         Data = new RoomDataStore(new ResourceStore(Folder));
@@ -85,7 +84,6 @@ public sealed class RoomWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(LogSink);
-        ZNRoomRoot.ForgetStatics();
         shell.Dispose();
         try
         {

@@ -11,7 +11,6 @@ using Dwellora.Game.Tests.App.Support;
 namespace Dwellora.Game.Tests.Services.Shop;
 
 /// <summary>Buying a booster with gems from an empty booster button: enough gems book it and select it, too few send the player to the gem shop.</summary>
-[Collection(AppStaticsCollection.Name)]
 public sealed class BoosterShopTests : IDisposable
 {
     readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();

@@ -139,23 +139,26 @@ public static class ContainerPainter
     /// <summary>A wooden shelf holding as many books as its charge.</summary>
     public static void Bookshelf(SKCanvas canvas, SKRect cell, int books)
     {
+        // Painted two cells wide: the frame fills the shelf's whole footprint, books stand in one row.
         var wood = ArtPalette.Wood;
-        using var frame = Ink.Rounded(Ink.Box(cell, 0.06f, 0.06f, 0.94f, 0.94f), cell.Width * 0.06f);
+        var round = cell.Height * 0.06f;
+        using var frame = Ink.Rounded(Ink.Box(cell, 0.03f, 0.06f, 0.97f, 0.94f), round);
         Ink.Matte(canvas, cell, frame, wood);
-        using var back = Ink.Rounded(Ink.Box(cell, 0.14f, 0.14f, 0.86f, 0.86f), cell.Width * 0.03f);
+        using var back = Ink.Rounded(Ink.Box(cell, 0.07f, 0.14f, 0.93f, 0.8f), round * 0.5f);
         Ink.Vertical(canvas, back, wood.Outline, wood.Dark);
-        using var shelf = Ink.Rounded(Ink.Box(cell, 0.1f, 0.48f, 0.9f, 0.56f), cell.Width * 0.02f);
+        using var shelf = Ink.Rounded(Ink.Box(cell, 0.05f, 0.78f, 0.95f, 0.88f), round * 0.4f);
         Ink.Matte(canvas, cell, shelf, wood, shadow: false);
-        for (var i = 0; i < books; i++)
+        for (var i = 0; i < Math.Min(books, ShelfSlots); i++)
         {
-            var top = i < 3;
-            var u = top ? 0.18f + i * 0.22f : 0.26f + (i - 3) * 0.26f;
-            var v = top ? 0.16f : 0.58f;
-            using var spine = Ink.Rounded(Ink.Box(cell, u, v + (i % 2) * 0.03f, u + 0.18f, v + 0.31f), cell.Width * 0.025f);
+            var u = 0.11f + i * 0.16f;
+            var v = 0.22f + (i % 2) * 0.04f;
+            using var spine = Ink.Rounded(Ink.Box(cell, u, v, u + 0.13f, 0.78f), cell.Height * 0.05f);
             Ink.Glossy(canvas, cell, spine, BookCovers[i % BookCovers.Length]);
-            Ink.Line(canvas, Ink.P(cell, u + 0.03f, v + 0.1f), Ink.P(cell, u + 0.15f, v + 0.1f), SKColors.White.WithAlpha(200), cell.Width * 0.02f);
+            Ink.Line(canvas, Ink.P(cell, u + 0.02f, v + 0.12f), Ink.P(cell, u + 0.11f, v + 0.12f), SKColors.White.WithAlpha(200), cell.Height * 0.04f);
         }
     }
+
+    const int ShelfSlots = 5;
 
     /// <summary>A closed book with a bookmark, bound in its colour.</summary>
     public static void Book(SKCanvas canvas, SKRect cell, ElementColor color)

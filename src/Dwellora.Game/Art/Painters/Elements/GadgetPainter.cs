@@ -218,6 +218,31 @@ public static class GadgetPainter
     /// <summary>A green armchair, narrower than the sofa and with taller arms.</summary>
     public static void Armchair(SKCanvas canvas, SKRect cell) => Seat(canvas, cell, ArtPalette.Green, 0.18f, 0.82f);
 
+    /// <summary>
+    /// The sofa's mark over the pieces: a dashed frame round its footprint in its cloth colour and a
+    /// small sofa in a badge at the corner, so a player sees where it lies before it is uncovered.
+    /// </summary>
+    public static void DivanFrame(SKCanvas canvas, SKRect cell) => SeatFrame(canvas, cell, ArtPalette.Pink, Divan);
+
+    /// <summary>The armchair's mark over the pieces, as the sofa's.</summary>
+    public static void ArmchairFrame(SKCanvas canvas, SKRect cell) => SeatFrame(canvas, cell, ArtPalette.Green, Armchair);
+
+    static void SeatFrame(SKCanvas canvas, SKRect cell, Tones cloth, Action<SKCanvas, SKRect> seat)
+    {
+        var unit = Math.Min(cell.Width, cell.Height);
+        var frame = SKRect.Inflate(cell, -unit * 0.05f, -unit * 0.05f);
+        using var dark = Ink.Pen(cloth.Outline.WithAlpha(200), unit * 0.05f);
+        canvas.DrawRoundRect(frame, unit * 0.1f, unit * 0.1f, dark);
+        using var dash = Ink.Pen(cloth.Light, unit * 0.03f);
+        dash.PathEffect = SKPathEffect.CreateDash([unit * 0.09f, unit * 0.06f], 0f);
+        canvas.DrawRoundRect(frame, unit * 0.1f, unit * 0.1f, dash);
+        var badge = new SKRect(frame.Left - unit * 0.02f, frame.Top - unit * 0.02f, frame.Left + unit * 0.3f, frame.Top + unit * 0.3f);
+        Ink.Fill(canvas, badge, SKColors.White.WithAlpha(235));
+        using var ring = Ink.Pen(cloth.Outline, unit * 0.02f);
+        canvas.DrawOval(badge, ring);
+        seat(canvas, SKRect.Inflate(badge, -unit * 0.04f, -unit * 0.04f));
+    }
+
     static void Seat(SKCanvas canvas, SKRect cell, Tones cloth, float left, float right)
     {
         using var back = Ink.Rounded(Ink.Box(cell, left + 0.08f, 0.16f, right - 0.08f, 0.62f), cell.Width * 0.12f);

@@ -27,6 +27,13 @@ public sealed class ZNElementBookView : ElementKindView
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ZNElementBookView>(world, parent, ZNConst.ELEMENT_BOOK_VIEW_PREFAB).SceneObject;
 
+    // A book stands upright on its shelf, so its picture takes the shape of its place there.
+    protected override void BuildParts(SceneObject node, World world)
+    {
+        base.BuildParts(node, world);
+        Skin.PreserveAspect = false;
+    }
+
     protected override PuppetAnimation[] Clips() =>
         [KindClips.Idle(Idle, IdleDuration), KindClips.Wobble(Hit, HitDuration, 20f), KindClips.Hold(FrontIdle, IdleDuration)];
 

@@ -18,7 +18,9 @@ namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 public sealed class ZNElementBookshelfView : ElementKindView
 {
     public const int Slots = 5;
-    public const float HolderSpacing = 44f;
+    public const float HolderSpacing = 40f;
+    /// <summary>A book's size on the shelf: five stand upright side by side across the shelf's two cells.</summary>
+    public static readonly Vector2 BookSize = new(HolderSpacing, 60f);
 
     readonly SceneObject[] bookHolders = new SceneObject[Slots];
     readonly List<ZNElementBookView> bookList = new(Slots);
@@ -35,7 +37,7 @@ public sealed class ZNElementBookshelfView : ElementKindView
         base.BuildParts(node, world);
         for (var i = 0; i < Slots; i++)
         {
-            bookHolders[i] = node.AddUi($"Book Holder {i}", UiLayout.Centered(new Vector2(40, 80), new Vector2((i - 2) * HolderSpacing, 4)));
+            bookHolders[i] = node.AddUi($"Book Holder {i}", UiLayout.Centered(BookSize, new Vector2((i - 2) * HolderSpacing, -6)));
         }
     }
 
@@ -57,8 +59,12 @@ public sealed class ZNElementBookshelfView : ElementKindView
             view.gridView = gridView;
             view.init(book);
             view.Transform.LocalPosition = Vector2.Zero;
+            view.SceneObject.RectTransform!.SizeDelta = BookSize;
         }
     }
+
+    /// <summary>The shelf is drawn empty: its books are views of their own that stand on it and leave it one by one.</summary>
+    protected override void SetPicture(ElementData data) => base.SetPicture(data with { charge = 0 });
 
     public override void onChanged(ElementData data)
     {

@@ -16,6 +16,12 @@ public static class BotPlays
 {
     public const string WorkerCommand = "play";
 
+    /// <summary>
+    /// Frames a tuning play's turn may take before it counts as hung, and so as lost: 25 s of game
+    /// time, well past the longest turn, so that a level that hangs costs seconds rather than minutes.
+    /// </summary>
+    public const int FramesPerTurn = 1500;
+
     /// <summary>One level to play with one policy on each of the seeds.</summary>
     public sealed record Trial(int Level, BotPolicy Policy, IReadOnlyList<int> Seeds);
 
@@ -81,7 +87,7 @@ public static class BotPlays
             var policy = Enum.Parse<BotPolicy>(words[1]);
             foreach (var seed in words[2].Split(',').Select(word => int.Parse(word, CultureInfo.InvariantCulture)))
             {
-                var result = new HintBot(resources, seed, policy: policy).Play(level, maxTurns);
+                var result = new HintBot(resources, seed, policy: policy, framesPerTurn: FramesPerTurn).Play(level, maxTurns);
                 Console.WriteLine($"{level} {policy} {seed} {result.outcome} {result.turns}");
             }
             Console.Out.Flush();

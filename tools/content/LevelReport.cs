@@ -15,7 +15,7 @@ public static class LevelReport
         void Line(string line) => text.Append(line).Append('\n');
         Line("Generated levels: difficulty curve and measured win rates");
         Line(string.Create(CultureInfo.InvariantCulture,
-            $"{plans.Count} levels from {plans[0].Level} to {plans[^1].Level} (the rest are hand-made). The aiming bot's moves were set on tuning seeds {TuningSeeds.Tuning[0]}-{TuningSeeds.Tuning[^1]} ({TuningSeeds.Retuning[0]}-{TuningSeeds.Retuning[^1]} for a level tuned again), and every level was also played on held-out seeds {TuningSeeds.HeldOut[0]}-{TuningSeeds.HeldOut[^1]} that the tuner never decides by."));
+            $"{plans.Count} levels from {plans[0].Level} to {plans[^1].Level} (the rest are hand-made). The aiming bot's moves were set on the tuning seeds (1 to the seeds column), and every level was also played on held-out seeds from {TuningSeeds.HeldOut[0]} (as many as the held column says) that the tuner never decides by."));
         Line("Early introduction and practice levels also have a beginner's band, played by the bot that takes any match the board offers; their moves hold both bands on the tuning seeds.");
         Line("");
         Line("Bands of win rate by role (levels before and from " + LevelCurve.LateLevel + "), and the beginner's lowest rate and aim:");
@@ -36,7 +36,7 @@ public static class LevelReport
         var heldOut = measured.Where(plan => tuning[plan.Level].HeldOut != null).ToList();
         Line($"Inside their band on the tuning seeds: {measured.Count(plan => LevelCurve.Inside(plan.Level, tuning[plan.Level].Rate!.Value))} of {measured.Count} levels.");
         Line($"Inside their band on the held-out seeds: {heldOut.Count(plan => LevelCurve.Inside(plan.Level, tuning[plan.Level].HeldOut!.Value))} of {heldOut.Count} levels; "
-            + $"outside by more than the sampling error: {heldOut.Count(plan => TuningSeeds.HeldOutMisplaced(plan.Level, tuning[plan.Level].HeldOut!.Value))}.");
+            + $"outside by more than the sampling error: {heldOut.Count(plan => TuningSeeds.HeldOutMisplaced(plan.Level, tuning[plan.Level].HeldOut!.Value, tuning[plan.Level].HeldOutSeeds))}.");
         var weakLevels = measured.Where(plan => LevelCurve.WeakBand(plan.Level) != null && tuning[plan.Level].Weak != null).ToList();
         if (weakLevels.Count > 0)
         {
@@ -54,7 +54,7 @@ public static class LevelReport
         }
         Line("");
         Line("Rates: tune (tuning seeds), held (held-out seeds, ! outside the band, !! beyond the sampling error), weak and weak held (any-match bot, ! below the beginner's band).");
-        Line("level role      band      tune  held   weak  held moves ease seeds colours size  goals / kinds");
+        Line("level role      band      tune  held   weak  held moves ease seeds held colours size  goals / kinds");
         foreach (var plan in plans)
         {
             var record = plan.Recipe.Record;
@@ -62,14 +62,14 @@ public static class LevelReport
             var goals = string.Join(" ", new[] { (record.goalType1, record.goalAmount1), (record.goalType2, record.goalAmount2), (record.goalType3, record.goalAmount3), (record.goalType4, record.goalAmount4) }
                 .Where(goal => !string.IsNullOrEmpty(goal.Item1)).Select(goal => $"{goal.Item1!.Replace("ELEMENT_", "")}:{goal.Item2}"));
             Line(string.Create(CultureInfo.InvariantCulture,
-                $"{plan.Level,5} {plan.Role,-9} {BandText(plan)} {Rate(tune.Rate),4} {Rate(tune.HeldOut),4}{HeldOutFlag(plan.Level, tune.HeldOut),-2} {Rate(tune.Weak),4} {Rate(tune.WeakHeldOut),4}{WeakFlag(plan.Level, tune.WeakHeldOut),-1} {record.moves,4} {tune.Ease,4} {tune.Seeds,5} {record.colorsEnum!.Split(',').Length,7} {record.gridRow,2}x{record.gridColumn,-2}  {goals} / {string.Join(", ", plan.Kinds)}"));
+                $"{plan.Level,5} {plan.Role,-9} {BandText(plan)} {Rate(tune.Rate),4} {Rate(tune.HeldOut),4}{HeldOutFlag(plan.Level, tune),-2} {Rate(tune.Weak),4} {Rate(tune.WeakHeldOut),4}{WeakFlag(plan.Level, tune.WeakHeldOut),-1} {record.moves,4} {tune.Ease,4} {tune.Seeds,5} {tune.HeldOutSeeds,4} {record.colorsEnum!.Split(',').Length,7} {record.gridRow,2}x{record.gridColumn,-2}  {goals} / {string.Join(", ", plan.Kinds)}"));
         }
         return text.ToString();
     }
 
     static string Rate(double? rate) => rate is { } value ? value.ToString("0.00", CultureInfo.InvariantCulture) : "  - ";
 
-    static string HeldOutFlag(int level, double? rate) => rate is not { } value || LevelCurve.Inside(level, value) ? "" : TuningSeeds.HeldOutMisplaced(level, value) ? "!!" : "!";
+    static string HeldOutFlag(int level, LevelTune tune) => tune.HeldOut is not { } value || LevelCurve.Inside(level, value) ? "" : TuningSeeds.HeldOutMisplaced(level, value, tune.HeldOutSeeds) ? "!!" : "!";
 
     static string WeakFlag(int level, double? rate) => rate is { } value && LevelCurve.WeakBand(level) is { } band && value < band.low - 1e-9 ? "!" : "";
 

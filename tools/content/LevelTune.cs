@@ -4,8 +4,9 @@ namespace Dwellora.Content;
 /// What the bot's plays settled for a level: its moves, how far its blockers and goals were eased
 /// (0: not at all, below 0: made harder), which of the level's layouts it kept (0: the first the
 /// generator draws), and the share of plays won with those moves: by the aiming bot on the seeds it
-/// was tuned on (how many in Seeds) and on the held-out seeds the tuner never decides by, and by the
-/// any-match bot on both where the level has a band for it (none before the bot played).
+/// was tuned on (how many in Seeds) and on the held-out seeds the tuner never decides by (how many in
+/// HeldOutSeeds), and by the any-match bot on both where the level has a band for it (none before
+/// the bot played).
 /// </summary>
 public readonly record struct LevelTune(int Moves, int Ease, double? Rate = null, int Variant = 0)
 {
@@ -20,6 +21,7 @@ public readonly record struct LevelTune(int Moves, int Ease, double? Rate = null
 
     public int Seeds { get; init; }
     public double? HeldOut { get; init; }
+    public int HeldOutSeeds { get; init; }
     public double? Weak { get; init; }
     public double? WeakHeldOut { get; init; }
 

@@ -103,6 +103,7 @@ public sealed class LevelTuner(IReadOnlyList<int> seeds, IReadOnlyList<int> held
         {
             Seeds = seeds.Count,
             HeldOut = Rate(wins.HeldOut, heldOut.Count, moves),
+            HeldOutSeeds = heldOut.Count,
             Weak = weak ? Rate(wins.WeakTuning, seeds.Count, moves) : null,
             WeakHeldOut = weak ? Rate(wins.WeakHeldOut, heldOut.Count, moves) : null,
         };

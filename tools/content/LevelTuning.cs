@@ -5,8 +5,8 @@ namespace Dwellora.Content;
 
 /// <summary>
 /// The moves, easing and layout the bot's plays settled for each generated level, and the win rates
-/// measured with them, kept as "level moves ease rate variant seeds held-out weak weak-held-out"
-/// lines ("-" for a rate not measured) so that building the levels needs no bot and gives the same
+/// measured with them, kept as "level moves ease rate variant seeds held-out held-out-seeds weak
+/// weak-held-out" lines ("-" for a rate not measured) so that building the levels needs no bot and gives the same
 /// files every time.
 /// </summary>
 public sealed class LevelTuning
@@ -37,26 +37,27 @@ public sealed class LevelTuning
             {
                 continue;
             }
-            if (words.Length != 9 || !int.TryParse(words[0], CultureInfo.InvariantCulture, out var level)
+            if (words.Length != 10 || !int.TryParse(words[0], CultureInfo.InvariantCulture, out var level)
                 || !int.TryParse(words[1], CultureInfo.InvariantCulture, out var moves) || !int.TryParse(words[2], CultureInfo.InvariantCulture, out var ease)
                 || !Rate(words[3], out var rate) || rate == null
                 || !int.TryParse(words[4], CultureInfo.InvariantCulture, out var variant) || variant is < 0 or >= LevelTune.Variants
                 || !int.TryParse(words[5], CultureInfo.InvariantCulture, out var seeds)
-                || !Rate(words[6], out var heldOut) || !Rate(words[7], out var weak) || !Rate(words[8], out var weakHeldOut))
+                || !Rate(words[6], out var heldOut) || !int.TryParse(words[7], CultureInfo.InvariantCulture, out var heldOutSeeds)
+                || !Rate(words[8], out var weak) || !Rate(words[9], out var weakHeldOut))
             {
-                throw new FormatException($"{file}:{number}: expected 'level moves ease rate variant seeds held-out weak weak-held-out' in '{line}'");
+                throw new FormatException($"{file}:{number}: expected 'level moves ease rate variant seeds held-out held-out-seeds weak weak-held-out' in '{line}'");
             }
-            tuning[level] = new LevelTune(moves, ease, rate, variant) { Seeds = seeds, HeldOut = heldOut, Weak = weak, WeakHeldOut = weakHeldOut };
+            tuning[level] = new LevelTune(moves, ease, rate, variant) { Seeds = seeds, HeldOut = heldOut, HeldOutSeeds = heldOutSeeds, Weak = weak, WeakHeldOut = weakHeldOut };
         }
         return tuning;
     }
 
     public void Write(string file)
     {
-        var text = new StringBuilder("# level moves ease rate variant seeds held-out weak weak-held-out: written by the content tool's tune command from the bot's plays\n");
+        var text = new StringBuilder("# level moves ease rate variant seeds held-out held-out-seeds weak weak-held-out: written by the content tool's tune command from the bot's plays\n");
         foreach (var (level, tune) in tunes)
         {
-            text.Append(CultureInfo.InvariantCulture, $"{level} {tune.Moves} {tune.Ease} {Text(tune.Rate ?? 0)} {tune.Variant} {tune.Seeds} {Text(tune.HeldOut)} {Text(tune.Weak)} {Text(tune.WeakHeldOut)}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{level} {tune.Moves} {tune.Ease} {Text(tune.Rate ?? 0)} {tune.Variant} {tune.Seeds} {Text(tune.HeldOut)} {tune.HeldOutSeeds} {Text(tune.Weak)} {Text(tune.WeakHeldOut)}\n");
         }
         File.WriteAllText(file, text.ToString());
     }

@@ -11,9 +11,10 @@ using Dwellora.Runner;
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
-// report and its plot, "retune [levels]" does so on more seeds for the levels named or else for those
-// outside their band on the tuning seeds or beyond its sampling error on the held-out seeds, and
-// "report" prints the report of the last tuning. "--workers N" caps the bot's worker processes.
+// report and its plot, "retune [levels]" does so for the levels named or else for those outside
+// their band on the tuning seeds or beyond its sampling error on the held-out seeds, "measure
+// [first] [last]" plays the level files as they stand on the held-out seeds and notes the rates in
+// the tuning, and "report" prints the report of the last tuning. "--workers N" caps the bot's worker processes.
 // Paths default to the repository's own folders.
 if (args.Length > 0 && args[0] == BotPlays.WorkerCommand)
 {
@@ -66,7 +67,7 @@ switch (command)
         return Tune([.. ContentTool.Generated(recipes).Where(level => level >= first && level <= last)], TuningSeeds.Tuning);
     case "retune":
         var named = args[1..].Select(Number).ToList();
-        return Tune(named.Count > 0 ? named : [.. ContentTool.Generated(recipes).Where(level => Misplaced(level, tuning[level]))], TuningSeeds.Retuning);
+        return Tune(named.Count > 0 ? named : [.. ContentTool.Generated(recipes).Where(level => Misplaced(level, tuning[level]))], TuningSeeds.Tuning);
     case "report":
         Console.Write(Report());
         return 0;
@@ -95,7 +96,7 @@ int Tune(List<int> tuned, IReadOnlyList<int> seeds)
     return Check(levels);
 }
 
-// The shipped level files as they stand, played on the held-out seeds: how many keep their band.
+// The shipped level files as they stand, played on the held-out seeds: their rates go into the tuning, and how many keep their band.
 int Measure(List<int> measured)
 {
     var trials = measured.Select(level => new BotPlays.Trial(level, BotPolicy.GOALS, TuningSeeds.HeldOut))
@@ -108,8 +109,13 @@ int Measure(List<int> measured)
         var weak = rates.TryGetValue((level, BotPolicy.ANY_MATCH), out var rate) ? rate.ToString("0.00", CultureInfo.InvariantCulture) : "-";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level} {LevelCurve.Role(level)} {LevelCurve.Band(level).low:0.00}-{LevelCurve.Band(level).high:0.00} held-out {rates[(level, BotPolicy.GOALS)]:0.00} any-match {weak}"));
     }
+    foreach (var level in measured)
+    {
+        tuning[level] = tuning[level] with { HeldOut = rates[(level, BotPolicy.GOALS)], HeldOutSeeds = TuningSeeds.HeldOut.Count, WeakHeldOut = rates.GetValueOrDefault((level, BotPolicy.ANY_MATCH)) is var weak && LevelCurve.WeakBand(level) != null ? weak : null };
+    }
+    tuning.Write(tuningFile);
     var inside = measured.Count(level => LevelCurve.Inside(level, rates[(level, BotPolicy.GOALS)]));
-    var misplaced = measured.Count(level => TuningSeeds.HeldOutMisplaced(level, rates[(level, BotPolicy.GOALS)]));
+    var misplaced = measured.Count(level => TuningSeeds.HeldOutMisplaced(level, rates[(level, BotPolicy.GOALS)], TuningSeeds.HeldOut.Count));
     var early = measured.Where(level => LevelCurve.WeakBand(level) != null).ToList();
     var weakHeld = early.Count(level => rates[(level, BotPolicy.ANY_MATCH)] >= LevelCurve.WeakBand(level)!.Value.low - 1e-9);
     Console.WriteLine($"inside their band on the held-out seeds: {inside} of {measured.Count}; beyond the sampling error: {misplaced}; beginner's band held: {weakHeld} of {early.Count}");
@@ -120,8 +126,8 @@ string Report() => LevelReport.Write(ContentTool.Plans(recipes, tuning), tuning)
 
 // A level to tune again: unmeasured, outside its band on its tuning seeds, or beyond the sampling error on the held-out ones.
 static bool Misplaced(int level, LevelTune tune) => tune.Rate is not { } rate || !LevelCurve.Inside(level, rate)
-    || tune.HeldOut is not { } heldOut || TuningSeeds.HeldOutMisplaced(level, heldOut)
-    || (LevelCurve.WeakBand(level) is { } weak && (tune.WeakHeldOut ?? 0) < weak.low - TuningSeeds.SamplingError(weak.low, TuningSeeds.HeldOut.Count) - 1e-9);
+    || tune.HeldOut is not { } heldOut || TuningSeeds.HeldOutMisplaced(level, heldOut, tune.HeldOutSeeds)
+    || (LevelCurve.WeakBand(level) is { } weak && (tune.Weak == null || (tune.WeakHeldOut ?? 0) < weak.low - TuningSeeds.SamplingError(weak.low, tune.HeldOutSeeds) - 1e-9));
 
 static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 

@@ -13,7 +13,7 @@ namespace Dwellora.Runner;
 /// match the hint offers; through the real views it follows the board's hint with the pointer. In a soak it keeps playing past the end: it takes the free extra
 /// moves of an out-of-moves offer and starts the level again after a win or a lost shuffle.
 /// </summary>
-public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool realViews = false, BotPolicy policy = BotPolicy.GOALS)
+public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool realViews = false, BotPolicy policy = BotPolicy.GOALS, int framesPerTurn = HintBot.MaxFramesPerTurn)
 {
     /// <summary>Frames a turn may take before the run counts as hung: over a minute of game time.</summary>
     public const int MaxFramesPerTurn = 6000;
@@ -68,7 +68,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
         }
         while (true)
         {
-            if (!session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, MaxFramesPerTurn))
+            if (!session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, framesPerTurn))
             {
                 return LevelRunOutcome.HUNG;
             }

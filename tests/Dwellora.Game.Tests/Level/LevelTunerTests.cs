@@ -76,9 +76,7 @@ public sealed class LevelTunerTests
     [InlineData(0.35, true)]
     public void OnlyAHeldOutRateBeyondItsSamplingErrorIsMisplaced(double heldOut, bool misplaced)
     {
-        Assert.Equal(20, TuningSeeds.HeldOut.Count);
-
-        Assert.Equal(misplaced, TuningSeeds.HeldOutMisplaced(Normal, heldOut));
+        Assert.Equal(misplaced, TuningSeeds.HeldOutMisplaced(Normal, heldOut, plays: 20));
     }
 
     // Below zero the easing turns round: the same level asks for more and puts more in the way.

@@ -40,6 +40,7 @@ public static class GameSetup
         var roomArt = new RoomArtCache(world.Backend.Renderer);
         world.Services.Add(roomArt);
         ShellScenes.Register(world);
+        RoomSceneBuilder.Register(world, RoomTemplates.CatalogueRooms());
         DataPrivacyOptInFlow.InitStepOne(world);
         world.Scenes.Register(EngineGallery.SceneName, EngineGallery.Build);
         world.Scenes.Register(RoomGallery.SceneName, RoomGallery.Build);

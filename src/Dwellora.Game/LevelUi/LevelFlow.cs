@@ -4,10 +4,10 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
-using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.LevelUi;
 
@@ -51,7 +51,7 @@ public static class LevelFlow
     public static void BackToRoom(World world)
     {
         LoadingView.Open(world);
-        ZNRoomRoot.LoadSceneFrom(world, MatchGameRoot.SCENE);
+        world.Services.Get<IRoomSceneEntry>()?.EnterFrom(world, MatchGameRoot.SCENE);
     }
 
     static bool InMatch(World world) => world.Scenes.ActiveScene == MatchGameRoot.SCENE;

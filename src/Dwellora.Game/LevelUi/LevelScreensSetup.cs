@@ -1,6 +1,7 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.App.Widgets;
 using Dwellora.Game.BoardView;
+using Dwellora.Game.BoardView.HandBoosters;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.Detail;
@@ -20,7 +21,9 @@ public static class LevelScreensSetup
         LevelCompletedTemplate.Register(world);
         LevelEndTemplates.Register(world);
         ShopTemplates.Register(world);
-        world.Services.Add(new PopupBoosterPurchaseCongratsCommand());
+        var purchases = new PopupBoosterPurchaseCongratsCommand();
+        world.Services.Add(purchases);
+        world.Services.Add<IBoosterPurchaseNotice>(purchases);
         world.Services.Add(new MatchSceneServices
         {
             Screens = new LevelScreens(world),

@@ -1,4 +1,5 @@
 using Dwellora.Engine.Resources;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Dialogue;
 
@@ -11,6 +12,8 @@ namespace Dwellora.Game.RoomScene;
 /// </summary>
 public sealed class RoomDialoguesFeature : RoomFeature
 {
+    public const string CanvasName = "Dialogue Canvas";
+
     public RoomDialogueHooks Hooks { get; private set; } = null!;
 
     protected override void OnAttach(RoomWindowChecks checks)
@@ -18,7 +21,10 @@ public sealed class RoomDialoguesFeature : RoomFeature
         var resources = World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
         CharacterPortraits.Register(World);
         PlayerNamePopup.RegisterTemplate(World);
-        Hooks = new RoomDialogueHooks(Scene, this, new DialogueCast(resources));
+        // A canvas of its own at the HUD's order, so popups still draw above a dialogue over the bare room,
+        // and the room list, which switches the HUD off, can play its dialogue over itself.
+        var canvas = World.AddCanvas(CanvasName, sortingOrder: RoomSceneBuilder.HudCanvasOrder).SceneObject;
+        Hooks = new RoomDialogueHooks(Scene, this, canvas, new DialogueCast(resources));
         ReleaseOnDestroy(Hooks.Detach);
         Scene.Ports.Add(Hooks);
         Scene.Ports.Add<IRoomDialogues>(Hooks);

@@ -77,7 +77,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         var bubble = new Bubble();
         var button = ShellUi.Button(Canvas.SceneObject, "Selector", UiLayout.Centered(new Vector2(BubbleSize)), SpriteNames.ButtonGreen, "");
         ShellUi.Icon(button.SceneObject, "Icon", UiLayout.Fill(26, 26, 26, 26), SpriteNames.IconPaintRoller).RaycastTarget = false;
-        button.OnClick += () => bubble.Slot?.ClickSelector();
+        button.OnClick += () => bubble.Slot?.Selector.InvokeClick();
         bubble.Button = button;
         button.SceneObject.SetActive(false);
         return bubble;

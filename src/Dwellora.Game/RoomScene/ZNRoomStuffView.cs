@@ -16,11 +16,19 @@ public sealed class ZNRoomStuffView : RoomStuffSlot
 
     public required RoomPicture Picture { get; init; }
 
-    /// <summary>Where the selector bubble floats, in world units.</summary>
-    public Vector2 SelectorWorldPosition =>
-        Picture.SelectorPosition(Name) is { } local ? Picture.Transform.TransformPoint(local) : Transform.Position;
+    /// <summary>The slot's world-space selector; its bubble mirrors it.</summary>
+    public ZNRoomStuffSelectorView Selector { get; private set; } = null!;
 
-    protected override void Awake() => Changed += OnChanged;
+    /// <summary>Where the selector bubble floats, in world units.</summary>
+    public Vector2 SelectorWorldPosition => Selector.Transform.Position;
+
+    protected override void Awake()
+    {
+        var local = Picture.SelectorPosition(Name) ?? Picture.Transform.InverseTransformPoint(Transform.Position);
+        Selector = ZNRoomStuffSelectorView.Create(Picture.SceneObject, Name, local);
+        Selector.OnClick += ClickSelector;
+        Changed += OnChanged;
+    }
 
     /// <summary>The slot's own ending of a purchase; a picture slot has nothing more to play.</summary>
     public void EndUnlocking(Action done) => done();
@@ -29,6 +37,7 @@ public sealed class ZNRoomStuffView : RoomStuffSlot
     {
         Picture.SetLook(Name, ShowsInitialState ? RoomLook.Unfurnished : Variant);
         if (appearanceAnimation) PlayAppearance();
+        Selector.SetVisible(SelectorVisible, SelectorHighlighted, SelectorInteractable);
         ZNRoomStuffSelectorUISystem.Find(World)?.Sync(this);
     }
 

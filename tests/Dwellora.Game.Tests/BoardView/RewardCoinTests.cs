@@ -44,4 +44,30 @@ public sealed class RewardCoinTests
         Assert.Equal(3, coins.Count);
         Assert.Same(third, coins.GetPooledObject());
     }
+
+    [Fact]
+    public void CoinFlightsAcrossTheScreenFlyTheScenesPooledCoinsAgain()
+    {
+        using var s = new BoardViewSession();
+        var (from, to, parent) = (s.Board.Transform, s.Board.GetTopLayer().Transform, s.Board.GetTopLayer());
+        var landed = 0;
+        void Payout()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Dwellora.Game.LevelUi.Hud.CoinFlight.Start(from, to, parent, () => landed++);
+            }
+        }
+
+        Payout();
+        s.Wait(RewardCoin.DURATION + 0.1);
+        var pool = s.Session.World.Services.Get<RewardCoins>()!;
+        var made = pool.Count;
+        Payout();
+        s.Wait(RewardCoin.DURATION + 0.1);
+
+        Assert.Equal(6, landed);
+        Assert.InRange(made, 3, 4);
+        Assert.Equal(made, pool.Count);
+    }
 }

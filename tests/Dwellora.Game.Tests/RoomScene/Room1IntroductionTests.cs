@@ -176,8 +176,9 @@ public sealed class Room1IntroductionTests : IDisposable
     {
         PlayerPrefsExtension.SetInt(RoomIntroduction.R1_INTRO_STEP_KEY, 4);
         ZNRoomRoot.LoadSceneFrom(game.World, "splash");
-        Assert.True(game.World.StepUntil(() => game.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG) is not null, 600));
-        game.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG)!.Tag = "Untagged";
+        // Without the canvas the dialogue view is made on, no dialogue can open.
+        Assert.True(game.World.StepUntil(() => game.World.Find(RoomDialoguesFeature.CanvasName) is not null, 600));
+        game.World.Find(RoomDialoguesFeature.CanvasName)!.Destroy();
         var log = CapturingLogSink.ForThisFlow();
         Log.AddSink(log);
         try

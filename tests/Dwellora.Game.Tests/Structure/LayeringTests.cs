@@ -3,40 +3,115 @@ using Dwellora.Game.Board;
 namespace Dwellora.Game.Tests.Structure;
 
 /// <summary>
-/// The game's folders depend one way: the shared helpers on nothing of the game, the board model on
-/// itself and the shared helpers only (never the shell, the level, a view or the art), and the game
-/// as a whole never on the window library. Read from the compiled assembly, so a reference hidden in
-/// a method body or a closure counts as much as one in a signature.
+/// The game's folders depend one way, each on the folders below it only: the shared helpers on
+/// nothing of the game, the board model on the shared helpers alone, and each subsystem on those
+/// listed before it, with the art kit beside them (it draws the board's kinds and the rooms'
+/// layouts, and only views draw with it). The game as a whole never uses the window library. Read
+/// from the compiled assembly, so a reference hidden in a method body or a closure counts as much
+/// as one in a signature.
 /// </summary>
 public sealed class LayeringTests
 {
     const string Game = "Dwellora.Game.";
     static readonly Lazy<TypeReferenceReader> Reader = new(() => new TypeReferenceReader(typeof(Grid).Assembly.Location));
 
-    public static TheoryData<string, string[]> Layers() => new()
+    // Lowest first; each layer may use the layers before it. A layer of two folders is one whose
+    // folders use each other: the shell runs on the platform ports, whose local forms keep their
+    // state in the shell's store.
+    static readonly string[][] Order =
+    [
+        ["Shared"],
+        ["Board"],
+        ["App", "Services.Platform"],
+        ["Level"],
+        ["BoardView"],
+        ["LevelUi"],
+        ["Rooms"],
+        ["RoomScene"],
+        ["Services"],
+        ["EventRooms"],
+        ["DevTools"],
+    ];
+
+    const string Art = "Art";
+    static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
+    static readonly string[] ArtUsers = ["App", "BoardView", "LevelUi", "RoomScene", "Services", "DevTools"];
+
+    // Arrows that still run against the order, each with the reason it stays: user type, used type.
+    static readonly (string User, string Used)[] Exceptions =
+    [
+        // The match board's scene builds the level's tutorial view beside the board.
+        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.GridViewTutorialBoard"),
+        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.ITutorialBoard"),
+        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialTemplate"),
+        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialView"),
+        // What the host tells the game at start-up sits with the composition root.
+        ("Dwellora.Game.Services.Platform.PlatformServices", "Dwellora.Game.GameOptions"),
+        ("Dwellora.Game.DevTools.RoomGallery", "Dwellora.Game.GameOptions"),
+        // The level detail's booster buttons open the booster shop, and the level screens register its templates.
+        ("Dwellora.Game.LevelUi.Detail.BoosterButtonView", "Dwellora.Game.Services.Shop.BoosterShopPopup"),
+        ("Dwellora.Game.LevelUi.LevelScreensSetup", "Dwellora.Game.Services.Shop.BoosterShopPopup"),
+        ("Dwellora.Game.LevelUi.LevelScreensSetup", "Dwellora.Game.Services.Shop.ShopTemplates"),
+        // The win screen shows the rewards of the room calendar's step in the calendar's own records.
+        ("Dwellora.Game.LevelUi.End.IRoomCalendarProgress", "Dwellora.Game.Rooms.ZNRoomCalendar"),
+        ("Dwellora.Game.LevelUi.End.IRoomCalendarProgress", "Dwellora.Game.Rooms.ZNRoomCalendar/RewardEntry"),
+        ("Dwellora.Game.LevelUi.End.LevelCompletedView", "Dwellora.Game.Rooms.ZNRoomCalendar"),
+        ("Dwellora.Game.LevelUi.End.LevelCompletedView", "Dwellora.Game.Rooms.ZNRoomCalendar/RewardEntry"),
+        // The level set-up reads the table of the levels' tutorials from the level screens.
+        ("Dwellora.Game.Level.Commands.LevelSetupCommand", "Dwellora.Game.LevelUi.Tutorial.LevelTutorialScripts"),
+        // The room list asks the event rooms' ports where the event rooms keep them.
+        ("Dwellora.Game.RoomScene.RoomListPopup.CollectionEventRoomListItem", "Dwellora.Game.EventRooms.ICollectionEvent"),
+        ("Dwellora.Game.RoomScene.RoomListPopup.ZNBonusRoomListItemView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
+        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
+        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.ICollectionEvent"),
+    ];
+
+    public static TheoryData<string, string[]> Layers()
     {
-        { "Dwellora.Game.Shared", [] },
-        { "Dwellora.Game.Board", ["Dwellora.Game.Shared"] },
-    };
+        var layers = new TheoryData<string, string[]>();
+        var below = new List<string>();
+        foreach (var layer in Order)
+        {
+            foreach (var folder in layer)
+            {
+                var allowed = below.Concat(layer).Where(other => other != folder);
+                layers.Add(folder, [.. allowed.Concat(ArtUsers.Contains(folder) ? [Art] : [])]);
+            }
+            below.AddRange(layer);
+        }
+        layers.Add(Art, ArtUses);
+        return layers;
+    }
 
     [Theory]
     [MemberData(nameof(Layers))]
     public void ALayerUsesNothingOfTheGameAboveIt(string layer, string[] below)
     {
-        var allowed = below.Append(layer).Select(name => name + ".").ToArray();
-        var breaches = new List<string>();
-        foreach (var (type, uses) in Reader.Value.Types())
-        {
-            if (!InNamespace(type.FullName, layer))
-            {
-                continue;
-            }
-            breaches.AddRange(uses
-                .Where(used => used.StartsWith(Game, StringComparison.Ordinal) && !allowed.Any(prefix => used.StartsWith(prefix, StringComparison.Ordinal)))
-                .Select(used => $"{type.FullName} uses {used}"));
-        }
+        var breaches = Breaches(layer, below).Where(breach => !Exceptions.Contains(breach)).Select(breach => $"{breach.User} uses {breach.Used}");
 
-        Assert.True(breaches.Count == 0, string.Join("\n", breaches.Order()));
+        Assert.True(!breaches.Any(), string.Join("\n", breaches.Order()));
+    }
+
+    [Fact]
+    public void EveryExceptionIsStillNeeded()
+    {
+        var all = Layers().SelectMany(row => Breaches((string)row[0], (string[])row[1])).ToHashSet();
+
+        Assert.All(Exceptions, exception => Assert.Contains(exception, all));
+    }
+
+    [Fact]
+    public void EveryFolderOfTheGameHasARule()
+    {
+        var folders = Layers().Select(row => (string)row[0]).ToHashSet();
+        var unruled = Reader.Value.Types()
+            .Select(entry => entry.type.FullName)
+            .Where(name => name.StartsWith(Game, StringComparison.Ordinal) && name.IndexOf('.', Game.Length) > 0)
+            .Select(name => name[Game.Length..name.IndexOf('.', Game.Length)])
+            .Where(folder => !folders.Contains(folder))
+            .Distinct();
+
+        Assert.Empty(unruled);
     }
 
     [Fact]
@@ -57,6 +132,21 @@ public sealed class LayeringTests
         Assert.Contains(used, uses);
     }
 
-    static bool InNamespace(string fullName, string layer) =>
-        fullName.StartsWith(layer + ".", StringComparison.Ordinal);
+    // A type of a nested folder (Services.Platform) belongs to it, not to its parent's rule.
+    static IEnumerable<(string User, string Used)> Breaches(string layer, string[] below)
+    {
+        var folders = Order.SelectMany(l => l).Append(Art).ToArray();
+        var allowed = below.Append(layer).ToArray();
+        foreach (var (type, uses) in Reader.Value.Types())
+        {
+            if (FolderOf(type.FullName, folders) != layer) continue;
+            foreach (var used in uses.Where(used => used.StartsWith(Game, StringComparison.Ordinal)))
+            {
+                if (FolderOf(used, folders) is not { } folder || !allowed.Contains(folder)) yield return (type.FullName, used);
+            }
+        }
+    }
+
+    static string? FolderOf(string fullName, IEnumerable<string> folders) =>
+        folders.Where(folder => fullName.StartsWith(Game + folder + ".", StringComparison.Ordinal)).MaxBy(folder => folder.Length);
 }

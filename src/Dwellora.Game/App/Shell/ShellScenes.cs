@@ -4,11 +4,10 @@ using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Splash;
-using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game.App.Shell;
 
-/// <summary>Registers the shell's sorting layers, templates and scenes with a world.</summary>
+/// <summary>Registers the shell's sorting layers, templates and scenes with a world; the room scene registers itself.</summary>
 public static class ShellScenes
 {
     public static void Register(World world)
@@ -23,6 +22,5 @@ public static class ShellScenes
         MessagePopupView.RegisterTemplate(world);
         LegalTextPopupView.RegisterTemplate(world);
         world.Scenes.Register(SplashRoot.SCENE, SplashScene.Build);
-        RoomSceneBuilder.Register(world, RoomTemplates.CatalogueRooms());
     }
 }

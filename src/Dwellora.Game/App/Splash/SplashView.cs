@@ -7,7 +7,7 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.Rooms;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.App.Splash;
@@ -196,8 +196,7 @@ public sealed class SplashView : Behaviour
     {
         if (roomRequested || privacyAndTermUseAccept is { ActiveSelf: true } || gdprPopup is { ActiveSelf: true }) return;
         roomRequested = true;
-        RoomScene.Introduction.Room1Upgrade.TryReplaceOldR1WithNewR1_Upgrade();
-        ZNRoomRoot.LoadSceneFrom(World, SplashRoot.SCENE);
+        World.Services.Get<IRoomSceneEntry>()?.EnterFromSplash(World);
     }
 
     void MoveToggle(Toggle? toggle, Vector2 shownPosition)

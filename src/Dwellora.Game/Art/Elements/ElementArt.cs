@@ -87,6 +87,12 @@ public static class ElementArt
         yield return (ElementStageNames.DivanFrame, GadgetPainter.DivanFrame, Cells(ElementType.AUFEIS_DIVAN));
         yield return (ElementStageNames.ArmchairFrame, GadgetPainter.ArmchairFrame, (1, 1));
         yield return (ElementStageNames.FlowerHeart, CreaturePainter.ColorFlowerHeart, (1, 1));
+        yield return (ElementStageNames.RollingPin, ContainerPainter.RollingPin, (1, 1));
+        yield return (ElementStageNames.FlowerTray, (c, r) => ContainerPainter.FruitPlate(c, r, -1), (1, 1));
+        foreach (var color in ElementStageNames.PetalColors)
+        {
+            yield return (ElementStageNames.FlowerPot(color), (c, r) => ContainerPainter.FlowerPot(c, r, color), (1, 1));
+        }
         foreach (var color in ElementStageNames.PetalColors)
         {
             yield return (ElementStageNames.FlowerPetal(color), (c, r) => CreaturePainter.ColorFlowerPetal(c, r, color), (1, 1));

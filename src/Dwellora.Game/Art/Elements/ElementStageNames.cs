@@ -24,6 +24,12 @@ public static class ElementStageNames
 
     public static string FlowerHeart => Of(ElementType.COLOR_FLOWER, "heart");
 
+    public static string RollingPin => Of(ElementType.ROLLER_N_PAN, "pin");
+
+    public static string FlowerTray => Of(ElementType.FRUIT_PLATE, "tray");
+
+    public static string FlowerPot(ElementColor color) => Of(ElementType.FRUIT_PLATE, $"pot-{color.ToString().ToLowerInvariant()}");
+
     public static string FlowerPetal(ElementColor color) => Of(ElementType.COLOR_FLOWER, $"petal-{color.ToString().ToLowerInvariant()}");
 
     public static readonly IReadOnlyList<ElementColor> PetalColors =
@@ -36,6 +42,9 @@ public static class ElementStageNames
         ArmchairFrame,
         FlowerHeart,
         .. PetalColors.Select(FlowerPetal),
+        RollingPin,
+        FlowerTray,
+        .. PetalColors.Select(FlowerPot),
         .. Enum.GetValues<PaperLanternLampColor>().SelectMany(color => new[] { Lantern(color, true), Lantern(color, false) }),
     ];
 }

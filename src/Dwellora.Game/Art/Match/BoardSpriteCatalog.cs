@@ -59,6 +59,7 @@ public static class BoardSpriteCatalog
         OnCell(BoardSpriteNames.WoodChip, 48, (c, r) => EffectPainter.Chip(c, r, ArtPalette.Wood)),
         OnCell(BoardSpriteNames.Bubble, 64, EffectPainter.Bubble),
         OnCell(BoardSpriteNames.Note, 64, EffectPainter.Note),
+        OnCell(BoardSpriteNames.ChainBreak, Cell, Painters.Elements.CoverPainter.BrokenChain),
         .. BoardSpriteNames.PieceColors.Select(color => OnCell(BoardSpriteNames.Shard(color), 48, (c, r) => EffectPainter.Shard(c, r, ElementPalette.Of(color)))),
         Word(BoardSpriteNames.PraiseCool, "Cool!", ElementPalette.Aqua, ElementPalette.Water.Outline),
         Word(BoardSpriteNames.PraiseGoodMove, "Good Move!", ArtPalette.Green, ArtPalette.Green.Outline),

@@ -57,6 +57,7 @@ public static class BoardSpriteNames
     public const string WoodChip = "fx/chip-wood";
     public const string Bubble = "fx/bubble";
     public const string Note = "fx/note";
+    public const string ChainBreak = "fx/chain-break";
 
     public const string PraiseCool = "praise/cool";
     public const string PraiseGoodMove = "praise/good-move";
@@ -97,7 +98,7 @@ public static class BoardSpriteNames
     [
         PieceShard, StripeTrail, StripeRocket, BombBlast, BombBlastBold, RainbowBeam, RainbowGlow, RainbowHit,
         TeleportSpark, FlyerRocket, FlyerExplosion, Coin, Star,
-        Puff, Snowflake, Leaf, StoneChip, IceChip, WoodChip, Bubble, Note,
+        Puff, Snowflake, Leaf, StoneChip, IceChip, WoodChip, Bubble, Note, ChainBreak,
         .. PieceColors.Select(Shard),
     ];
 

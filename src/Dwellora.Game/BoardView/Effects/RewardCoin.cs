@@ -30,11 +30,18 @@ public sealed class RewardCoin : Behaviour
         return node;
     }
 
-    /// <summary>Starts the flight under the parent, from origin bowed toward control to end (points of the parent).</summary>
-    public void Init(Action? complete, SceneObject parent, Vector2 from, Vector2 bow, Vector2 to)
+    /// <summary>
+    /// Starts the flight under the parent (the pool's own node when none is given), from origin bowed
+    /// toward control to end, in points of that node.
+    /// </summary>
+    public void Init(Action? complete, SceneObject? parent, Vector2 from, Vector2 bow, Vector2 to)
     {
         onComplete = complete;
-        SceneObject.SetParent(parent);
+        if (parent != null)
+        {
+            SceneObject.SetParent(parent);
+        }
+        SceneObject.SetAsLastSibling();
         origin = from;
         control = bow;
         end = to;

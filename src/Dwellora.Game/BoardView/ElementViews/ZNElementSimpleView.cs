@@ -2,9 +2,9 @@ using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
 using Dwellora.Game.Art.Match;
 using Dwellora.Game.BoardView.Pools;
-using Dwellora.Game.LevelUi.Counters;
 
 namespace Dwellora.Game.BoardView.ElementViews;
 
@@ -23,8 +23,16 @@ public sealed class ZNElementSimpleView : ElementSkinView
     /// <summary>The coupon's ticket in the piece's corner; shown only while the piece carries one.</summary>
     public Image? bean { get; private set; }
 
+    // The hint glow of each piece colour, looked up once with the view.
+    readonly Engine.Rendering.Sprite?[] glow = new Engine.Rendering.Sprite?[BoardSpriteNames.PieceColors.Length];
+    Board.ElementColor color = (Board.ElementColor)(-1);
+
     protected override void BuildParts(SceneObject node, World world)
     {
+        for (var i = 0; i < glow.Length; i++)
+        {
+            glow[i] = BoardArt.Sprite(world, BoardSpriteNames.Glow(BoardSpriteNames.PieceColors[i]));
+        }
         // Centred near the piece's lower right corner, overlapping its rim like a tag.
         bean = node.AddImage("Coupon", UiLayout.At(new Vector2(1f, 0f), new Vector2(BeanSize), new Vector2(-BeanSize * 0.3f, BeanSize * 0.3f), new Vector2(0.5f, 0.5f)),
             BoardArt.Sprite(world, BoardSpriteNames.Coupon));
@@ -36,8 +44,21 @@ public sealed class ZNElementSimpleView : ElementSkinView
 
     public override void init(Board.Elements.ElementData data)
     {
+        color = data.color;
         base.init(data);
         SetCoupon(data.hasCoupon);
+    }
+
+    /// <summary>A hint glows in the piece's own colour; a piece without a colour does not glow.</summary>
+    public override void ShowGlow()
+    {
+        var index = (int)color - 1;
+        if (index < 0 || index >= glow.Length)
+        {
+            return;
+        }
+        Glow.Sprite = glow[index];
+        base.ShowGlow();
     }
 
     public override void ResetView()
@@ -49,6 +70,7 @@ public sealed class ZNElementSimpleView : ElementSkinView
     /// <summary>A bubble that has landed on this piece clings to it from now on.</summary>
     public override void onChanged(Board.Elements.ElementData data)
     {
+        color = data.color;
         if (!data.child.IsEmpty && gridView?.getElementView(data.child.token) is Kinds.ElementBubbleView bubble)
         {
             bubble.SetStage(Kinds.ElementBubbleView.Stage.ATTACH_TO_ELEMENT);
@@ -80,7 +102,7 @@ public sealed class ZNElementSimpleView : ElementSkinView
     public override void SetCoupon(bool value) => bean?.SceneObject.SetActive(value);
 
     // The counter flies the coupon only when this piece shows one, and takes the mark off.
-    void CollectCoupon() => ZNBonusRoomBeanCounter.Instance?.AnimateCouponCollecting(this);
+    void CollectCoupon() => AppState.Singletons.Get<ICouponFlight>()?.AnimateCouponCollecting(this);
 
     public static SceneObject Template(World world, SceneObject? parent) =>
         Build<ZNElementSimpleView>(world, parent, App.ZNConst.ELEMENT_SIMPLE_VIEW_PREFAB).SceneObject;

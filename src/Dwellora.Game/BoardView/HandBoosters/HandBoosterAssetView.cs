@@ -13,7 +13,6 @@ using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.App.Audio;
-using Dwellora.Game.LevelUi.Detail;
 using ArtNames = Dwellora.Game.Art.Match.BoardSpriteNames;
 
 namespace Dwellora.Game.BoardView.HandBoosters;
@@ -56,7 +55,7 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
     public HandBoosterSyncCommand? handBoosterSyncCommand { get; set; }
     public BoosterObservation? boosterObservation { get; private set; }
     public HandBoosterSubject? handBoosterSubject { get; private set; }
-    public PopupBoosterPurchaseCongratsCommand? popupBoosterPurchaseCongratsCommand { get; private set; }
+    public IBoosterPurchaseNotice? popupBoosterPurchaseCongratsCommand { get; private set; }
 
     /// <summary>The button's template: a framed icon with its badges and a hidden lock, tapped as a whole.</summary>
     public static HandBoosterAssetView Build(World world, SceneObject parent)
@@ -84,7 +83,7 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
         return view;
     }
 
-    public void Observe(BoosterObservation? observation, HandBoosterSubject? subject, PopupBoosterPurchaseCongratsCommand? purchases = null)
+    public void Observe(BoosterObservation? observation, HandBoosterSubject? subject, IBoosterPurchaseNotice? purchases = null)
     {
         boosterObservation?.Detach(this);
         handBoosterSubject?.Detach(this);

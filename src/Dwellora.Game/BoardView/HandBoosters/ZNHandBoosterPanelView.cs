@@ -79,7 +79,7 @@ public sealed class ZNHandBoosterPanelView : Behaviour, IHandBoosterPanelView
         button.Transform.LocalScale = Vector2.One;
         button.handBoosterSelectCommand = handBoosterSelectCommand;
         button.handBoosterSyncCommand = handBoosterSyncCommand;
-        button.Observe(Player.BoosterObservation, handBoosterSubject, World.Services.Get<LevelUi.Detail.PopupBoosterPurchaseCongratsCommand>());
+        button.Observe(Player.BoosterObservation, handBoosterSubject, World.Services.Get<IBoosterPurchaseNotice>());
         if (!handBoosterAssetMap.ContainsKey(type))
         {
             creationOrder.Add(type);

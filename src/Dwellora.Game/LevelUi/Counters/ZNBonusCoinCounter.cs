@@ -17,7 +17,7 @@ namespace Dwellora.Game.LevelUi.Counters;
 /// The bonus coins the coin blockers give. A coin counts the moment it leaves its blocker, so a level
 /// won mid-flight pays it; the label only catches up when the coin lands.
 /// </summary>
-public sealed class ZNBonusCoinCounter : Behaviour
+public sealed class ZNBonusCoinCounter : Behaviour, IBonusCoinFlight
 {
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 0.1f;
@@ -32,14 +32,14 @@ public sealed class ZNBonusCoinCounter : Behaviour
     public int collectedCoins { get; private set; }
     public int collectedCoinsToShow { get; private set; }
 
-    public static ZNBonusCoinCounter? Instance => AppState.Singletons.Get<ZNBonusCoinCounter>();
+    public static ZNBonusCoinCounter? Instance => AppState.Singletons.Get<IBonusCoinFlight>() as ZNBonusCoinCounter;
 
     /// <summary>The counter of the level screen, made by its manager when the screen shows none yet.</summary>
     public static ZNBonusCoinCounter? First(World world) => Instance ?? ZNBonusCoinCounterManager.CreateCounter(world);
 
     protected override void Awake()
     {
-        if (!AppState.Singletons.Claim(this))
+        if (!AppState.Singletons.Claim<IBonusCoinFlight>(this))
         {
             SceneObject.Destroy();
             return;
@@ -47,7 +47,7 @@ public sealed class ZNBonusCoinCounter : Behaviour
         UpdateAmount();
     }
 
-    protected override void OnDestroy() => AppState.Singletons.Release(this);
+    protected override void OnDestroy() => AppState.Singletons.Release<IBonusCoinFlight>(this);
 
     public int GetAmount() => collectedCoins;
 

@@ -17,7 +17,7 @@ namespace Dwellora.Game.LevelUi.Counters;
 /// The coupons of a bonus room: a few simple pieces carry one, and clearing such a piece collects it.
 /// A coupon counts when it leaves its piece; the label catches up when it lands.
 /// </summary>
-public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter
+public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter, ICouponFlight
 {
     public const int INITIAL_MIN_COUPONS = 5;
     public const int INITIAL_MAX_COUPONS = 8;
@@ -49,11 +49,11 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter
     public int collectedCoupons { get; private set; }
     public int collectedCouponsToShow { get; private set; }
 
-    public static ZNBonusRoomBeanCounter? Instance => AppState.Singletons.Get<ZNBonusRoomBeanCounter>();
+    public static ZNBonusRoomBeanCounter? Instance => AppState.Singletons.Get<ICouponFlight>() as ZNBonusRoomBeanCounter;
 
     protected override void Awake()
     {
-        if (!AppState.Singletons.Claim(this))
+        if (!AppState.Singletons.Claim<ICouponFlight>(this))
         {
             SceneObject.Destroy();
             return;
@@ -63,7 +63,7 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter
         SceneObject.SetActive(IsEnabled);
     }
 
-    protected override void OnDestroy() => AppState.Singletons.Release(this);
+    protected override void OnDestroy() => AppState.Singletons.Release<ICouponFlight>(this);
 
     public int GetAmount() => collectedCoupons;
 

@@ -1,10 +1,11 @@
 using Dwellora.Game.Board;
+using Dwellora.Game.BoardView.HandBoosters;
 using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.LevelUi.Detail;
 
 /// <summary>Announces a booster just bought in the booster shop, so the button that sent the player there selects it at once.</summary>
-public sealed class PopupBoosterPurchaseCongratsCommand : ObservationSubject
+public sealed class PopupBoosterPurchaseCongratsCommand : ObservationSubject, IBoosterPurchaseNotice
 {
     public BoosterType boosterType { get; private set; } = BoosterType.NONE;
 

@@ -18,16 +18,21 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
 {
     readonly IRoomScene scene;
     readonly Behaviour owner;
+    readonly SceneObject canvas;
     readonly DialogueCast cast;
     readonly Dictionary<string, Action> completions = new(StringComparer.Ordinal);
     ZNRoomDialogue? dialogue;
     ZNRoomStuffView? boughtItem;
 
-    /// <summary>The hooks of the scene; <paramref name="owner"/> holds them, and their timers die with it.</summary>
-    public RoomDialogueHooks(IRoomScene scene, Behaviour owner, DialogueCast cast)
+    /// <summary>
+    /// The hooks of the scene; <paramref name="owner"/> holds them, and their timers die with it. The view is
+    /// made on <paramref name="canvas"/>, which stays on while the HUD is switched off under the room list.
+    /// </summary>
+    public RoomDialogueHooks(IRoomScene scene, Behaviour owner, SceneObject canvas, DialogueCast cast)
     {
         this.scene = scene;
         this.owner = owner;
+        this.canvas = canvas;
         this.cast = cast;
         ZNLocalization.onStringGetting = PlayerNameText.OnLocalizationStringGetting;
         ZNRoomDialogue.OnAndroidBackButtonPressed(OnAndroidBackButtonPressedOnDialogue);
@@ -66,11 +71,10 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
         if (ZNRoomDialogue.BackKeyFunction?.Target == this) ZNRoomDialogue.OnAndroidBackButtonPressed(null);
     }
 
-    /// <summary>The view; made under the HUD canvas at the first call, so popups still draw above it.</summary>
+    /// <summary>The view, made at the first call.</summary>
     public bool GetDialogueInstance(out ZNRoomDialogue view)
     {
-        if (View is null && owner.IsAlive && owner.World.FindWithTag(ZNConst.MAIN_CANVAS_TAG) is { } canvas)
-            dialogue = ZNRoomDialogueTemplate.Build(canvas, cast.Host);
+        if (View is null && owner.IsAlive && canvas.IsAlive) dialogue = ZNRoomDialogueTemplate.Build(canvas, cast.Host);
         view = View!;
         return view is not null;
     }

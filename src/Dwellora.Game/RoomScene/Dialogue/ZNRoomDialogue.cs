@@ -2,11 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Widgets;
 
 namespace Dwellora.Game.RoomScene.Dialogue;
@@ -84,15 +86,19 @@ public sealed partial class ZNRoomDialogue : Behaviour
     public void SetRoomcharacter(ZNRoomCharacter? character) => roomCharacter = character;
 
     /// <summary>
-    /// A dialogue opened from a popup (the room list's) plays over it; one opened over the bare room
-    /// stays under the popups it may open itself (the gem shop of a premium answer).
+    /// A dialogue opened from a popup (the room list's, which moves itself under the tutorial layer) plays
+    /// over it on the tutorial layer; one opened over the bare room stays under the popups it may open
+    /// itself (the gem shop of a premium answer).
     /// </summary>
     public void SetAbovePopups(bool above)
     {
-        if (OwnCanvas is not null) OwnCanvas.SortingOrder = RoomSceneBuilder.HudCanvasOrder + (above ? 1 : 0);
+        if (OwnCanvas is null) return;
+        OwnCanvas.SortingLayer = above ? ShellSortingLayers.Tutorial : SortingLayers.Default;
+        // Over the HUD whichever canvas was switched on last.
+        OwnCanvas.SortingOrder = RoomSceneBuilder.HudCanvasOrder + 1;
     }
 
-    public bool IsAbovePopups => OwnCanvas?.SortingOrder > RoomSceneBuilder.HudCanvasOrder;
+    public bool IsAbovePopups => OwnCanvas?.SortingLayer == ShellSortingLayers.Tutorial;
 
     public void SetGemsScoreBoardActive(bool active)
     {

@@ -42,7 +42,7 @@ public static class ZNRoomDialogueTemplate
     {
         var world = canvas.World;
         var root = canvas.AddUi("Room Dialogue", UiLayout.Fill());
-        var own = root.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = RoomSceneBuilder.HudCanvasOrder });
+        var own = root.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = RoomSceneBuilder.HudCanvasOrder + 1 });
         var shroud = root.AddImage("Shroud", UiLayout.Fill(), null, ShroudColor);
         var top = root.AddImage("Top Cash Line", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(1400, BarHeight), Vector2.Zero, new Vector2(0.5f, 1f)), null, BarColor);
         var bottom = root.AddImage("Bottom Cash Line", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(1400, BarHeight), Vector2.Zero, new Vector2(0.5f, 0f)), null, BarColor);

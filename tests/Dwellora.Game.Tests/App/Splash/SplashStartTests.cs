@@ -1,7 +1,9 @@
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.App.Splash;
@@ -20,6 +22,7 @@ public sealed class SplashStartTests : IDisposable
         shell = new ShellSceneFixture(region);
         shell.World.Services.Add(platform.Services);
         shell.World.Scenes.Register(ZNRoomRoot.SCENE, _ => roomLoads++);
+        shell.World.Services.Add<IRoomSceneEntry>(new RoomSceneEntry());
         if (answered)
         {
             GDPRUtils.SetPravicyAndTermAccepted();

@@ -1,6 +1,8 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
+using Dwellora.Game.BoardView;
+using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.ElementViews.Kinds;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
@@ -108,5 +110,63 @@ public sealed class KindLookTests
         bench.Session.Wait(0.5);
         Assert.False(mark.ActiveInHierarchy);
         Assert.Same(furniture.SceneObject, mark.Parent);
+    }
+
+    [Theory]
+    [InlineData(ElementColor.RED, true)]
+    [InlineData(ElementColor.NONE, false)]
+    public void OnlyAPieceWithAColourGlowsForAHint(ElementColor color, bool glows)
+    {
+        using var bench = new KindViewBench();
+        var piece = bench.Make<ZNElementSimpleView>(KindViewBench.Record(ElementType.SIMPLE, color: color));
+
+        piece.ShowGlow();
+
+        Assert.Equal(glows, piece.Glow.SceneObject.ActiveSelf);
+    }
+
+    // The empty pan's picture has its roller painted in; only a coloured pan shows the roller that bounces.
+    [Theory]
+    [InlineData(1, ElementColor.NONE, false)]
+    [InlineData(0, ElementColor.GREEN, true)]
+    public void ARollerAndPanShowsItsOwnRollerOnlyOnceItHasAColour(int charge, ElementColor color, bool shown)
+    {
+        using var bench = new KindViewBench();
+        var pan = bench.Make<ZNElementRollerAndPanView>(KindViewBench.Record(ElementType.ROLLER_N_PAN, charge, color));
+
+        Assert.Equal(shown, pan.Roller.SceneObject.ActiveSelf);
+    }
+
+    sealed class CollectionEvent : ICollectionEvent
+    {
+        public readonly List<string> Reported = [];
+        public CollectionItem? GetRandomItem() => new("teapot", null);
+        public void AnimateItemCollecting(ElementCollectionView view, CollectionItem item) => Reported.Add(item.Name);
+    }
+
+    // A collected item leaves through Remove and then its destruction: the event hears of it once, and
+    // without an event the piece still breaks and is answered.
+    [Theory]
+    [InlineData(true, "teapot")]
+    [InlineData(false, "")]
+    public void ACollectionItemIsReportedOnceHoweverItLeaves(bool eventRuns, string reported)
+    {
+        using var bench = new KindViewBench();
+        var collection = new CollectionEvent();
+        if (eventRuns)
+        {
+            bench.Session.Session.World.Services.Add<ICollectionEvent>(collection);
+        }
+        var record = KindViewBench.Record(ElementType.BLOCKER_COLLECTION);
+        var view = bench.Make<ElementCollectionView>(record);
+
+        var took = bench.AckDelay(record.token, () =>
+        {
+            Assert.False(view.Remove());
+            view.startDestroying();
+        });
+
+        Assert.Equal(reported, string.Join(" ", collection.Reported));
+        Assert.NotNull(took);
     }
 }

@@ -28,6 +28,7 @@ public sealed class LevelScreensWorld : IDisposable
         Shell = new ShellSceneFixture();
         ZNGlobal.LevelConfig = new LevelConfig(new ResourceStore(ResourceStore.FindRoot()));
         ShellScenes.Register(World);
+        RoomSceneBuilder.Register(World, RoomTemplates.CatalogueRooms());
         LevelScreensSetup.Register(World);
         World.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(1, boardViews: true));
         // A player who has seen level 1's tutorial: the level is played freely, not step by step.

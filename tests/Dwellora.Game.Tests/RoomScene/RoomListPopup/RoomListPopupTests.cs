@@ -68,7 +68,8 @@ public sealed class RoomListPopupTests
     public void AfterARoomTheCheckMarkAndTheNextRoomsUnlockPlayOnceAndTheUnlockIsStoredAtOnce()
     {
         using var game = new RoomSceneWorld();
-        game.OpenRoom();
+        // A room without dialogues: the next-room dialogue that would hold the unlock is played in NextRoomDialogueTests.
+        game.OpenRoom().Dialogues = null;
         Progress(1, 1);
 
         var popup = OpenList(game);
@@ -87,27 +88,19 @@ public sealed class RoomListPopupTests
         Assert.Equal(1, again.Main.focusedItem?.Index);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheNextRoomDialoguePlaysOverTheListAndTheListScrollsAgainAfterIt(bool dialogueOpens)
+    /// <summary>The dialogue itself is played by the real hooks in <see cref="NextRoomDialogueTests"/>.</summary>
+    [Fact]
+    public void WhenTheNextRoomDialogueCannotOpenTheCheckMarkAndTheUnlockPlayAtOnce()
     {
         using var game = new RoomSceneWorld();
         var root = game.OpenRoom();
         Progress(1, 1);
-        var dialogues = new StubDialogues(dialogueOpens);
+        var dialogues = new StubDialogues();
         root.Dialogues = dialogues;
 
         var popup = OpenList(game);
 
-        Assert.Equal(dialogueOpens ? ["next-room"] : ["next-room"], dialogues.Opened);
-        if (dialogueOpens)
-        {
-            Assert.False(popup.Main.ScrollRect.Horizontal);
-            game.World.Step(120);
-            Assert.True(popup.Main.Icons[1].roomIsLocked);
-            dialogues.Finish();
-        }
+        Assert.Equal(["next-room"], dialogues.Opened);
         Assert.True(game.World.StepUntil(() => popup.Main.Icons[1] is { roomIsLocked: false }, 200));
         Assert.True(popup.Main.ScrollRect.Horizontal);
         Assert.True(popup.Main.Icons[0].roomIsFinished);
@@ -197,19 +190,14 @@ public sealed class RoomListPopupTests
         Assert.NotNull(PopupCommand.Find(opened));
     }
 
-    sealed class StubDialogues(bool opens) : IRoomDialogues
+    sealed class StubDialogues : IRoomDialogues
     {
-        Action? completed;
-
         public List<string> Opened { get; } = [];
 
         public bool OpenRoomDialogue(string target, Action done)
         {
             Opened.Add(target);
-            if (opens) completed = done;
-            return opens;
+            return false;
         }
-
-        public void Finish() => completed?.Invoke();
     }
 }

@@ -176,23 +176,52 @@ public static class ContainerPainter
         Ink.Fill(canvas, mark, ArtPalette.Gold.Base);
     }
 
-    static readonly Tones[] Fruits = [ArtPalette.Red, ArtPalette.Orange, ArtPalette.Yellow, ArtPalette.Green, ArtPalette.Purple, ArtPalette.Pink];
-
-    /// <summary>A white plate with one fruit per hit it still takes.</summary>
+    /// <summary>
+    /// A wooden flower tray with one flower pot per hit it still takes (a charge of -1 is the empty
+    /// tray), each flowering in a piece colour. The lesson that brings it in calls it a flower tray.
+    /// </summary>
     public static void FruitPlate(SKCanvas canvas, SKRect cell, int charge)
     {
-        using var plate = Ink.Oval(Ink.Box(cell, 0.04f, 0.42f, 0.96f, 0.94f));
-        Ink.Glossy(canvas, cell, plate, ElementPalette.Pearl);
-        using var well = Ink.Pen(ElementPalette.Pearl.Dark.WithAlpha(160), cell.Width * 0.02f);
-        canvas.DrawOval(Ink.Box(cell, 0.18f, 0.5f, 0.82f, 0.86f), well);
-        (float U, float V)[] spots = [(0.3f, 0.62f), (0.7f, 0.62f), (0.5f, 0.7f), (0.38f, 0.46f), (0.62f, 0.46f), (0.5f, 0.34f)];
+        // Two tiers, so the back row of pots stands on a shelf of its own behind the front row.
+        foreach (var (top, bottom) in new[] { (0.38f, 0.56f), (0.72f, 0.94f) })
+        {
+            using var tier = Ink.Rounded(Ink.Box(cell, 0.04f, top, 0.96f, bottom), cell.Width * 0.05f);
+            Ink.Matte(canvas, cell, tier, ArtPalette.Wood);
+            Ink.Line(canvas, Ink.P(cell, 0.08f, (top + bottom) / 2f), Ink.P(cell, 0.92f, (top + bottom) / 2f), ArtPalette.Wood.Dark, cell.Width * 0.012f);
+        }
+        (float U, float V)[] spots = [(0.22f, 0.64f), (0.5f, 0.64f), (0.78f, 0.64f), (0.22f, 0.3f), (0.5f, 0.3f), (0.78f, 0.3f)];
+        var colors = ElementStageNames.PetalColors;
         for (var i = 0; i < Math.Min(charge + 1, spots.Length); i++)
         {
             var (u, v) = spots[i];
-            using var fruit = Ink.Oval(Ink.Box(cell, u - 0.12f, v - 0.12f, u + 0.12f, v + 0.12f));
-            Ink.Glossy(canvas, cell, fruit, Fruits[i]);
-            Ink.Line(canvas, Ink.P(cell, u, v - 0.11f), Ink.P(cell, u + 0.03f, v - 0.16f), ElementPalette.Leaf.Dark, cell.Width * 0.025f);
+            FlowerPot(canvas, Ink.Box(cell, u - 0.15f, v - 0.15f, u + 0.15f, v + 0.15f), colors[i]);
         }
+    }
+
+    /// <summary>A terracotta pot with a flower of the colour and two leaves, the thing a flower tray hands out.</summary>
+    public static void FlowerPot(SKCanvas canvas, SKRect cell, ElementColor color)
+    {
+        using var pot = Ink.Polygon(cell, 0.22f, 0.56f, 0.78f, 0.56f, 0.7f, 0.96f, 0.3f, 0.96f);
+        Ink.Matte(canvas, cell, pot, ArtPalette.Orange with { Base = ArtPalette.Wood.Light });
+        using var rim = Ink.Rounded(Ink.Box(cell, 0.16f, 0.5f, 0.84f, 0.62f), cell.Width * 0.04f);
+        Ink.Matte(canvas, cell, rim, ArtPalette.Orange, shadow: false);
+        Ink.Line(canvas, Ink.P(cell, 0.5f, 0.52f), Ink.P(cell, 0.5f, 0.3f), ElementPalette.Leaf.Dark, cell.Width * 0.05f);
+        foreach (var (l, r) in new[] { (0.22f, 0.5f), (0.5f, 0.78f) })
+        {
+            using var leaf = Ink.Oval(Ink.Box(cell, l, 0.36f, r, 0.5f));
+            Ink.Glossy(canvas, cell, leaf, ElementPalette.Leaf);
+        }
+        var tones = ElementPalette.Of(color);
+        for (var i = 0; i < 5; i++)
+        {
+            canvas.Save();
+            canvas.RotateDegrees(i * 72f, cell.MidX, cell.Top + cell.Height * 0.24f);
+            using var petal = Ink.Oval(Ink.Box(cell, 0.42f, 0.02f, 0.58f, 0.24f));
+            Ink.Glossy(canvas, cell, petal, tones);
+            canvas.Restore();
+        }
+        using var heart = Ink.Oval(Ink.Box(cell, 0.43f, 0.17f, 0.57f, 0.31f));
+        Ink.Glossy(canvas, cell, heart, ArtPalette.Gold);
     }
 
     /// <summary>A glass jar with a cork and glowing fireflies, one per hit it still takes.</summary>
@@ -274,7 +303,12 @@ public static class ContainerPainter
         Ink.Matte(canvas, cell, pan, ElementPalette.Night, (c, s) => Ink.Shine(c, s, 0.35f));
         using var dough = BlockerPainter.Scalloped(Ink.Box(cell, 0.16f, 0.34f, 0.66f, 0.8f), 7, 0.08f);
         Ink.Glossy(canvas, cell, dough, color == ElementColor.NONE ? ElementPalette.Paper : ElementPalette.Of(color));
-        if (charge < 1) return;
+        if (charge >= 1) RollingPin(canvas, cell);
+    }
+
+    /// <summary>The rolling pin lying across the pan, in the place the pan's pictures give it.</summary>
+    public static void RollingPin(SKCanvas canvas, SKRect cell)
+    {
         canvas.Save();
         canvas.RotateDegrees(-28f, cell.MidX, cell.MidY);
         using var pin = Ink.Rounded(Ink.Box(cell, 0.14f, 0.4f, 0.86f, 0.54f), cell.Width * 0.07f);

@@ -89,11 +89,24 @@ public static class CoverPainter
         Ink.Fill(canvas, Ink.Box(cell, 0.47f, 0.5f, 0.53f, 0.56f), ArtPalette.Gold.Outline);
     }
 
-    static void ChainAcross(SKCanvas canvas, SKRect cell, float degrees)
+    /// <summary>The last chain snapped in the middle: its two halves with the broken links flung apart.</summary>
+    public static void BrokenChain(SKCanvas canvas, SKRect cell)
+    {
+        foreach (var (shift, turn) in new[] { (-0.08f, 12f), (0.08f, -12f) })
+        {
+            canvas.Save();
+            canvas.Translate(cell.Width * shift, -cell.Height * Math.Abs(shift) * 0.5f);
+            canvas.RotateDegrees(turn, cell.MidX, cell.MidY);
+            ChainAcross(canvas, cell, 45f, shift < 0 ? 0 : 3, shift < 0 ? 3 : 6);
+            canvas.Restore();
+        }
+    }
+
+    static void ChainAcross(SKCanvas canvas, SKRect cell, float degrees, int from = 0, int to = 6)
     {
         canvas.Save();
         canvas.RotateDegrees(degrees, cell.MidX, cell.MidY);
-        for (var i = 0; i < 6; i++)
+        for (var i = from; i < to; i++)
         {
             var u = -0.08f + i * 0.2f;
             var flat = i % 2 == 0;

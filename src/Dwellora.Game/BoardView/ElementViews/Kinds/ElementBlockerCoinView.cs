@@ -1,5 +1,6 @@
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
+using Dwellora.Game.App;
 
 namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 
@@ -20,7 +21,7 @@ public sealed class ElementBlockerCoinView : ElementKindView
     // The coin leaves for the counter just as the blocker goes, so the counter counts it in time for a win.
     public override void onFinishDestroying()
     {
-        LevelUi.Counters.ZNBonusCoinCounter.Instance?.AnimateBonusCoinCollecting(this);
+        AppState.Singletons.Get<IBonusCoinFlight>()?.AnimateBonusCoinCollecting(this);
         base.onFinishDestroying();
     }
 }

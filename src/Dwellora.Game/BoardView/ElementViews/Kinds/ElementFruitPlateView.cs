@@ -5,6 +5,7 @@ using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
+using Dwellora.Game.Art.Elements;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
@@ -12,9 +13,9 @@ using Dwellora.Game.Board.Goals;
 namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 
 /// <summary>
-/// A plate of six fruits: every hit takes one, into the fruit goal while it is open, and the plate
-/// goes with its last fruit. The fruits are laid out afresh, in a shuffled order, each time the view
-/// is used.
+/// A tray of six flower pots (the kind keeps its fruit-plate names): every hit takes one, into the
+/// goal while it is open, and the tray goes with its last pot. The pots are laid out afresh, in a
+/// shuffled order, each time the view is used.
 /// </summary>
 public sealed class ElementFruitPlateView : ElementKindView
 {
@@ -61,13 +62,19 @@ public sealed class ElementFruitPlateView : ElementKindView
         fruitList.Clear();
         for (var i = 0; i < fruitPositionList.Length; i++)
         {
-            var sprite = gridView?.Sprites?.fetch(ElementType.SIMPLE, fruitColors[i], 0);
+            var sprite = BoardArt.Sprite(World, ElementSpriteNames.Folder + ElementStageNames.FlowerPot(fruitColors[i]));
             var fruit = content.AddImage($"Fruit {i}", UiLayout.Centered(new Vector2(FruitSize, FruitSize), fruitPositionList[i]), sprite);
             fruit.RaycastTarget = false;
             fruitList.Add(fruit.SceneObject);
         }
         AppState.Random.Shuffle(fruitList);
         backdropStartingLocalPositionX = backdrop.Transform.LocalPosition.X;
+    }
+
+    /// <summary>The tray is drawn empty: its pots are parts of their own that leave it one by one.</summary>
+    protected override void SetPicture(ElementData data)
+    {
+        Skin.Sprite = BoardArt.Sprite(World, ElementSpriteNames.Folder + ElementStageNames.FlowerTray);
     }
 
     public SceneObject? PopFruit()

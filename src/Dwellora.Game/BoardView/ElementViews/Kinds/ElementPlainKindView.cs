@@ -5,7 +5,7 @@ namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 
 /// <summary>
 /// The view of a kind that only shows its picture by charge and answers everything at once: the ice
-/// generator, the nest and its egg, the stone head, the snail and the clam's pearl.
+/// generator, the nest's egg, the stone head, the snail and the clam's pearl.
 /// </summary>
 public sealed class ElementPlainKindView : ElementKindView
 {

@@ -24,7 +24,7 @@ public sealed class KindOneShot : Behaviour
     {
         world.Templates.Register(CageDestroy, (w, parent) => Build(w, parent, CageDestroy, Art.Match.BoardSpriteNames.WoodChip));
         world.Templates.Register(SnowDestroy, (w, parent) => Build(w, parent, SnowDestroy, Art.Match.BoardSpriteNames.Snowflake));
-        world.Templates.Register(ChainBreak, (w, parent) => Build(w, parent, ChainBreak, Art.Match.BoardSpriteNames.StoneChip));
+        world.Templates.Register(ChainBreak, (w, parent) => Build(w, parent, ChainBreak, Art.Match.BoardSpriteNames.ChainBreak));
     }
 
     static SceneObject Build(World world, SceneObject? parent, string name, string sprite)

@@ -6,14 +6,15 @@ using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
+using Dwellora.Game.Art.Elements;
 using Dwellora.Game.Board.Elements;
 
 namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 
 /// <summary>
 /// The roller and pan: an empty pan until the first piece hits it, then a pan of that colour whose
-/// roller bounces; the second hit of that colour clears it. Its picture per colour comes from the
-/// element art, with the roller drawn over it.
+/// roller bounces; the second hit of that colour clears it. The empty pan's picture has its roller
+/// painted in; once the pan has a colour its roller is a part of its own, so it can bounce.
 /// </summary>
 public sealed class ZNElementRollerAndPanView : ElementKindView
 {
@@ -33,11 +34,15 @@ public sealed class ZNElementRollerAndPanView : ElementKindView
     protected override void BuildParts(SceneObject node, World world)
     {
         base.BuildParts(node, world);
-        Roller = node.AddImage("Roller", UiLayout.Centered(new Vector2(70, 26), new Vector2(0, 30)), BoardArt.Sprite(world, Art.Match.BoardSpriteNames.WoodChip));
+        Roller = node.AddImage("Roller", UiLayout.Fill(), BoardArt.Sprite(world, ElementSpriteNames.Folder + ElementStageNames.RollingPin));
         Roller.RaycastTarget = false;
     }
 
-    public void SetItem(ElementData data) => ShownItem = data.charge == 1 ? 0 : (int)data.color;
+    public void SetItem(ElementData data)
+    {
+        ShownItem = data.charge == 1 ? 0 : (int)data.color;
+        Roller.SceneObject.SetActive(ShownItem != 0);
+    }
 
     public override void init(ElementData data)
     {

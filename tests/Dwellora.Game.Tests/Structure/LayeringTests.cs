@@ -52,11 +52,6 @@ public sealed class LayeringTests
         ("Dwellora.Game.LevelUi.Detail.BoosterButtonView", "Dwellora.Game.Services.Shop.BoosterShopPopup"),
         ("Dwellora.Game.LevelUi.LevelScreensSetup", "Dwellora.Game.Services.Shop.BoosterShopPopup"),
         ("Dwellora.Game.LevelUi.LevelScreensSetup", "Dwellora.Game.Services.Shop.ShopTemplates"),
-        // The win screen shows the rewards of the room calendar's step in the calendar's own records.
-        ("Dwellora.Game.LevelUi.End.IRoomCalendarProgress", "Dwellora.Game.Rooms.ZNRoomCalendar"),
-        ("Dwellora.Game.LevelUi.End.IRoomCalendarProgress", "Dwellora.Game.Rooms.ZNRoomCalendar/RewardEntry"),
-        ("Dwellora.Game.LevelUi.End.LevelCompletedView", "Dwellora.Game.Rooms.ZNRoomCalendar"),
-        ("Dwellora.Game.LevelUi.End.LevelCompletedView", "Dwellora.Game.Rooms.ZNRoomCalendar/RewardEntry"),
         // The level set-up reads the table of the levels' tutorials from the level screens.
         ("Dwellora.Game.Level.Commands.LevelSetupCommand", "Dwellora.Game.LevelUi.Tutorial.LevelTutorialScripts"),
         // The room list asks the event rooms' ports where the event rooms keep them.

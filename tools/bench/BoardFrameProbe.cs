@@ -18,6 +18,7 @@ using Dwellora.Game.BoardView;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi;
 using Raylib_cs;
 
 namespace Dwellora.Bench;
@@ -37,9 +38,11 @@ static class BoardFrameProbe
         // Headless, every frame is a 60th of a second of game time whatever the machine's load, so the
         // bytes per frame can be compared from run to run; in a window a slow frame plays more of a turn.
         var headless = args.Contains("--headless");
+        // With the level HUD, cleared pieces that count for a goal fly into its goal row.
+        withHud = args.Contains("--hud");
         // Over a long run the samples name the objects behind the cascade's bytes per frame.
         using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
-        args = [.. args.Where(arg => arg is not ("--headless" or "--alloc-types"))];
+        args = [.. args.Where(arg => arg is not ("--headless" or "--alloc-types" or "--hud"))];
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1200;
         var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
         using var backend = new RecordingBackend(headless ? new HeadlessBackend() : new RaylibBackend(Width, Height, "board"));
@@ -51,6 +54,10 @@ static class BoardFrameProbe
         var random = new GameRandom(1);
         AppState.Use(Prefs.InMemory(), world: world, random: random);
         world.Services.Add(random);
+        if (withHud)
+        {
+            world.Services.Add(new MatchSceneServices { GoalPanelSetUp = objective => LevelScreensSetup.SetUpGoalPanel(world, objective) });
+        }
         var sprites = new SpriteRegistry(backend.Renderer);
         ArtKit.Register(sprites, backend.Renderer);
         world.Services.Add(sprites);
@@ -62,7 +69,7 @@ static class BoardFrameProbe
         var warm = FirstInteractive(world, level);
         var (idleMs, idleBytes) = Measure(world, frames, cascading: false);
         var (busyMs, busyBytes) = Measure(world, frames, cascading: true, sampler);
-        Console.WriteLine($"level {level}, {frames} frames measured each{(headless ? ", headless on the simulated clock" : "")}");
+        Console.WriteLine($"level {level}, {frames} frames measured each{(headless ? ", headless on the simulated clock" : "")}{(withHud ? ", under the level HUD" : "")}");
         Console.WriteLine($"level file to the first frame showing the board: {coldShown:F1} ms cold, {boardShownMs:F1} ms warm");
         Console.WriteLine($"level file to the first frame taking touches: {cold:F1} ms cold, {warm:F1} ms warm ({interactiveFrames} frames, the set-up's {interactiveGameTime:F2} s of game-time pauses run at x{LoadTimeScale})");
         Console.WriteLine($"at rest:       {idleMs:F3} ms/frame, {idleBytes:F1} bytes/frame");
@@ -78,6 +85,7 @@ static class BoardFrameProbe
         return 0;
     }
 
+    static bool withHud;
     static Grid? grid;
     static ElementSwapCommand? swaps;
     static GridCompleteCommand? refill;
@@ -100,6 +108,10 @@ static class BoardFrameProbe
         {
             view.SceneObject.Parent?.Parent?.Destroy();
         }
+        foreach (var hud in world.FindComponents<Game.LevelUi.Goals.ObjectiveView>())
+        {
+            hud.SceneObject.GetComponentInParent<Dwellora.Engine.UI.Canvas>()?.RootCanvas.SceneObject.Destroy();
+        }
         world.Step();
         // The set-up's own pauses (a fraction of a second of game time) pass in a few frames, so the
         // figure is the work of loading, building and drawing the board.
@@ -108,7 +120,14 @@ static class BoardFrameProbe
         ZNGlobal.LevelConfig = new LevelConfig(null);
         Player.SetPlayingLevelNumber(level, true);
         ZNGlobal.LevelConfig.Load(level.ToString(CultureInfo.InvariantCulture));
-        MatchBoardScene.Create(world, level);
+        if (withHud)
+        {
+            LevelScreensSetup.BoardWithHud(world, level);
+        }
+        else
+        {
+            MatchBoardScene.Create(world, level);
+        }
         var context = world.FindComponent<MatchGameRoot>()!;
         var startTime = world.Time.Time;
         interactiveFrames = 0;

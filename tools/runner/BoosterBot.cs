@@ -36,7 +36,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bo
             var roundTurns = 0;
             var outcome = PlayRound(session, random, turns - played, ref roundTurns);
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, Player.Moves, session.Frames, session.ViewBreaches.Count));
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY || roundTurns == 0)
             {
                 break;
@@ -76,6 +76,7 @@ public sealed class BoosterBot(ResourceStore? resources = null, int seed = 1, bo
             {
                 return LevelRunOutcome.OPEN_ACTIVITY;
             }
+            session.CheckViewsAtRest();
             if (turns >= maxTurns)
             {
                 return LevelRunOutcome.TURN_LIMIT;

@@ -27,7 +27,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
         var turns = 0;
         var outcome = PlayUntilEnd(session, maxTurns, ref turns);
         Gestures = session.Pointer?.Gestures ?? [];
-        return new LevelRunResult(level, outcome, turns, session.MovesAtWin ?? Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0);
+        return new LevelRunResult(level, outcome, turns, session.MovesAtWin ?? Player.Moves, session.Frames, session.ViewBreaches.Count);
     }
 
     /// <summary>Plays the given number of turns on one level, across replays, calling back after each round with the turns so far.</summary>
@@ -50,7 +50,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
                 session.AddMoves.Execute(true, null);
             }
             played += roundTurns;
-            results.Add(new LevelRunResult(level, outcome, roundTurns, session.MovesAtWin ?? Player.Moves, session.Frames, session.View?.Breaches.Count ?? 0));
+            results.Add(new LevelRunResult(level, outcome, roundTurns, session.MovesAtWin ?? Player.Moves, session.Frames, session.ViewBreaches.Count));
             afterRound?.Invoke(played);
             if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY || roundTurns == 0)
             {
@@ -80,6 +80,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
             {
                 return LevelRunOutcome.OPEN_ACTIVITY;
             }
+            session.CheckViewsAtRest();
             if (turns >= maxTurns)
             {
                 return LevelRunOutcome.TURN_LIMIT;

@@ -51,6 +51,16 @@ public sealed class MatchSession : IDisposable
             Root = World.CreateObject(MatchGameRoot.ObjectName).AddComponent<MatchGameRoot>(root => root.DefaultLevel = level);
         }
         var context = Root.MatchContext!;
+        if (Board != null)
+        {
+            var views = context.Get<Game.Board.Views.ViewInterface>();
+            if (views.GridView != Board)
+            {
+                throw new InvalidOperationException("the match scene attached no board view before its start");
+            }
+            Contract = new ViewContractCheck(Board, context.Get<Grid>(), context.Get<Game.Board.Routes.ElementRouteMap>());
+            views.GridView = Contract;
+        }
         context.Start();
         Grid = context.Get<Grid>();
         View = context.Get<Game.Board.Views.ViewInterface>().GridView as StandInBoardView;
@@ -71,6 +81,15 @@ public sealed class MatchSession : IDisposable
     public Grid Grid { get; }
     /// <summary>The stand-in board view; none with real views.</summary>
     public StandInBoardView? View { get; }
+
+    /// <summary>With real views, the check that holds them to the answers they owe the model.</summary>
+    public ViewContractCheck? Contract { get; }
+
+    /// <summary>Every answer the board view gave twice, never gave, or gave for an element it draws nothing of.</summary>
+    public IReadOnlyList<string> ViewBreaches => View?.Breaches ?? Contract?.Breaches ?? [];
+
+    /// <summary>At a rest that waits for a move: what the real views still owe would never come (the stand-in checks itself).</summary>
+    public void CheckViewsAtRest() => Contract?.CheckRest();
 
     /// <summary>The real board view and the pointer that plays it; none behind the stand-in.</summary>
     public GridView? Board { get; }

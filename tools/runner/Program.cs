@@ -37,14 +37,22 @@ for (var level = first; level <= last; level++)
     {
         var rounds = boosterBot?.Soak(level, soakTurns) ?? bot.Soak(level, soakTurns);
         var hung = rounds.Any(round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY);
-        failed |= hung;
+        var breaches = rounds.Sum(round => round.viewBreaches);
+        failed |= hung || breaches > 0;
         GC.Collect();
         var stop = hung ? $", {rounds[^1].outcome}" : "";
-        Console.WriteLine($"level {level}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{stop}, memory {GC.GetTotalMemory(true) / 1024} KiB");
+        Console.WriteLine($"level {level}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{stop}{Breaches(breaches)}, memory {GC.GetTotalMemory(true) / 1024} KiB");
         continue;
     }
     var result = bot.Play(level);
-    failed |= result.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.TURN_LIMIT or LevelRunOutcome.OPEN_ACTIVITY;
-    Console.WriteLine($"level {level}: {result.outcome} after {result.turns} turns, {result.movesLeft} moves left, {result.frames} frames");
+    failed |= result.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.TURN_LIMIT or LevelRunOutcome.OPEN_ACTIVITY || result.viewBreaches > 0;
+    Console.WriteLine($"level {level}: {result.outcome} after {result.turns} turns, {result.movesLeft} moves left, {result.frames} frames{Breaches(result.viewBreaches)}");
+}
+if (failed)
+{
+    Console.WriteLine("FAILED: a level hung, stalled or broke the board view's contract (each breach is logged above)");
 }
 return failed ? 1 : 0;
+
+// A breach is a view that answered twice or never, or drew nothing of an element it was told about.
+static string Breaches(int count) => count > 0 ? $", {count} board view contract breaches" : "";

@@ -435,6 +435,12 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         {
             return;
         }
+        // A piece taken away mid-walk (a sinker leaving at the bottom as it lands) answers for its walk
+        // now, which its end would have: the model owes one answer for each.
+        for (var cut = view.CutWalksShort(); cut > 0; cut--)
+        {
+            SetElementActionComplete(view.Token);
+        }
         // Taken back even when something kills the view's tweens first; no one keeps this sequence, so it is recycled.
         var back = view.ReturnTo(this);
         World.Tweens.Sequence().SetRecyclable().SetTarget(view.Transform)
@@ -469,10 +475,17 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
         SetElementActionComplete(token);
     }
 
+    /// <summary>Told of every acknowledgement the views make, before the model hears it; a bot's check of the view contract listens.</summary>
+    public Action<Token>? Acknowledging { get; set; }
+
+    /// <summary>Told each time a call names a token that has no view, which the player then never sees.</summary>
+    public Action<string>? ViewMissing { get; set; }
+
     public void SetElementActionComplete(Token token)
     {
         if (token.isValid)
         {
+            Acknowledging?.Invoke(token);
             Bindings?.Response.SetElementActionComplete(token);
         }
     }
@@ -488,6 +501,7 @@ public sealed partial class GridView : MatchGameViewAbstract, IGridView
             return;
         }
         var kind = Bindings?.Grid.getElement(token)?.Type ?? ElementType.NONE;
+        ViewMissing?.Invoke($"{call} names {kind} {token} without a view");
         if (silentKinds.Add(kind))
         {
             Log.Warning($"Board view: {call} names {kind} {token} without a view; acknowledged at once");

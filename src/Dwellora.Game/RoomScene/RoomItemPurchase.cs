@@ -191,6 +191,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             previews[i] = new VariantPreview(slot.Picture.Preview(slot.Name, i), AdLocked: i is 1 or 2 && locked && adLocked, coinLocked, coinLocked ? coinPrice : 0);
         }
         browser.Open(previews, slot.Variant);
+        ZNRoomTutor.KeepClearOf(slot.Picture.SpriteOf(slot.Name)?.SceneObject);
     }
 
     /// <summary>Whether the current slot's variant is unlocked, from its stored flag.</summary>
@@ -281,6 +282,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
 
     void CloseBrowser()
     {
+        ZNRoomTutor.KeepClearOf(null);
         browser.Close();
         OnRoomItemVariantsBrowserActive(false);
     }

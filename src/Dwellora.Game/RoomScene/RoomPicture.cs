@@ -64,6 +64,9 @@ public sealed class RoomPicture : Behaviour
         return picture;
     }
 
+    /// <summary>The sprite a slot is drawn with; none for a slot this room does not have.</summary>
+    public SpriteRenderer? SpriteOf(string id) => slots.TryGetValue(id, out var s) ? s.Sprite : null;
+
     public int LookOf(string id) => slots.TryGetValue(id, out var s) ? s.Look : RoomLook.Unfurnished;
 
     /// <summary>Where a slot's selector bubble floats, in the room's own coordinates; none for a slot this room does not have.</summary>

@@ -14,6 +14,7 @@ using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Popups;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -83,6 +84,7 @@ public static class RoomSceneBuilder
         root.Add(new RoomScreenshotFeature());
         root.Add(new RoomVariantsFeature());
         root.Add(new RoomDialoguesFeature());
+        root.Add(new RoomTutorial());
         root.AttachFlows();
         root.Add(new RoomIntroduction());
         root.AttachHub();

@@ -92,13 +92,40 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         });
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
+        AttachFundsHint(built);
+    }
+
+    ZNPlayLevelTutor? playLevelHint;
+
+    /// <summary>The not-enough-funds hint; while it shows it counts as a window over the room.</summary>
+    public ZNPlayLevelTutor? PlayLevelHint => playLevelHint;
+
+    public bool IsPlayLevelTutorialPassed => ZNRoomTutorialExtension.IsPassed(TutorStep.PLAY_LEVEL);
+
+    /// <summary>The room's tutor, whose steps the tutorial feature opens.</summary>
+    public ZNRoomTutor? Tutor => ZNRoomTutor.Instance;
+
+    void AttachFundsHint(RoomSceneParts built)
+    {
+        var hint = ZNPlayLevelTutorTemplate.Build(World);
+        playLevelHint = hint;
+        hint.PlayLevelButton = built.PlayButton.SceneObject;
+        hint.PlayLevelButtonPointer = built.PlayButton.SceneObject;
+        hint.IsBonusRoom = () => Rooms?.room?.header?.isBonus == true;
+        // OK leads to the levels that earn the funds, when the play button is there to lead to them.
+        hint.onOK = () =>
+        {
+            if (built.PlayButton.SceneObject.ActiveSelf) OnLevelPlayClick();
+            else SetGeneralMode();
+        };
+        hint.onClose = SetGeneralMode;
+        if (Purchase is not null) Purchase.MoreFundsHint = hint.Open;
     }
 
     /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
     public void AttachFlows()
     {
         if (parts is not { } built) return;
-        AttachTutorial(built);
         AttachCompletion(built);
     }
 
@@ -156,17 +183,22 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         base.OnDestroy();
     }
 
-    void OnPopupClosed() => OnWindowClosed();
+    /// <summary>A popup closed under the main shroud belongs to the sequence that raised it, which runs the checks when it ends.</summary>
+    void OnPopupClosed()
+    {
+        if (MainShroud?.IsUp == true) return;
+        OnWindowClosed();
+    }
 
     /// <summary>A popup, the loading screen, a dialogue, the play-level hint or a feature's window over the room; the price tag is no window.</summary>
     public bool AnyWindow() => PopupCommand.AnyPopup() || LoadingView.IsVisible
         || playLevelHint?.GetVisible() == true || features.Exists(feature => feature.IsWindowOpen);
 
-    /// <summary>The after-window entry: with nothing left open, one pass of the checks.</summary>
+    /// <summary>The after-window entry: with nothing left open and no tutorial step showing, one pass of the checks.</summary>
     public void OnWindowClosed()
     {
-        if (!IsReady || AnyWindow()) return;
-        Checks.Run(FirstStart, () => !TutorialBusy(), () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
+        if (!IsReady || AnyWindow() || ZNRoomTutor.IsActive) return;
+        Checks.Run(FirstStart, () => !AnyWindow() && !ZNRoomTutor.IsActive, () => Mode == ZNRoomRoot.Mode.NONE, SetGeneralMode);
     }
 
     /// <summary>Back to tapping selectors: the tag closes, the HUD shows and the offer is made afresh.</summary>
@@ -194,27 +226,16 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
     void CheckLevelRewards()
     {
+        var rewards = PendingLevelRewards.PayOut();
         var pending = Player.LevelRewardsAdded && Player.CoinsAdded > 0;
         Player.LevelRewardsAdded = false;
-        // The counts go with the flag, shown or not, so a later level's popup never adds stale ones to its own.
-        ClearLevelRewardCounts();
-        if (!pending || PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
-        popup.SetCoinReward(Player.CoinsAdded);
+        if ((!pending && rewards.Count == 0) || PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
+        popup.SetCoinReward(pending ? Player.CoinsAdded : 0);
         Player.CoinsAdded = 0;
         popup.SetCoupons(Player.CouponsAdded);
         Player.CouponsAdded = 0;
+        foreach (var reward in rewards) popup.AddBosterReward(reward);
         popup.Open();
-    }
-
-    static void ClearLevelRewardCounts()
-    {
-        Player.LevelReward_Gems = 0;
-        Player.LevelReward_Preboosters = 0;
-        Player.LevelReward_Hammer = 0;
-        Player.LevelReward_Brush = 0;
-        Player.LevelReward_Ball = 0;
-        Player.LevelReward_PreMove = 0;
-        Player.LevelReward_InfiniteLives = 0;
     }
 
     void OnLevelPlayClick()
@@ -258,7 +279,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         ZNLocalization.Refresh();
         OnRoomBuiltCompletion(room);
-        OnRoomBuiltTutorial(room);
         foreach (var feature in features) feature.OnRoomBuilt(room);
     }
 

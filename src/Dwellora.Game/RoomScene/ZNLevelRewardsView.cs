@@ -9,12 +9,14 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.Art.Match;
 
 namespace Dwellora.Game.RoomScene;
 
 /// <summary>
 /// The popup that greets a player back from a won level: it shows what the level paid, flies the
-/// coins to their board and closes by itself.
+/// coins, the gems, the boosters and the lives to where they go and closes by itself. Everything it
+/// shows is booked before it opens; the flights only show it arriving.
 /// </summary>
 public sealed class ZNLevelRewardsView : PopupView
 {
@@ -25,8 +27,25 @@ public sealed class ZNLevelRewardsView : PopupView
     public Label? CoinsRewardAmount { get; init; }
     public SceneObject? Coupons { get; init; }
     public Label? CouponsAmount { get; init; }
+    public SceneObject? BoosterRewards { get; init; }
 
     public int Coins { get; private set; }
+
+    readonly List<(CelebrationReward Reward, SceneObject Icon)> rewards = [];
+
+    /// <summary>The rewards listed besides the coins and coupons, one per kind, in the order their kinds first came.</summary>
+    public IEnumerable<CelebrationReward> Rewards => rewards.Select(entry => entry.Reward);
+
+    static readonly Dictionary<CelebrationReward.Kind, string> RewardIcons = new()
+    {
+        [CelebrationReward.Kind.GEMS] = SpriteNames.IconGem,
+        [CelebrationReward.Kind.PRE_ROCKET] = LevelScreenSprites.BoosterStripes,
+        [CelebrationReward.Kind.HAMMER] = BoardSpriteNames.Hammer,
+        [CelebrationReward.Kind.BRUSH] = BoardSpriteNames.Brush,
+        [CelebrationReward.Kind.COLOR_BALL] = BoardSpriteNames.Bowl,
+        [CelebrationReward.Kind.PRE_MOVES] = LevelScreenSprites.BoosterMoves,
+        [CelebrationReward.Kind.INFINITE_LIFE] = SpriteNames.IconHeart,
+    };
 
     public static void RegisterTemplate(World world) =>
         world.Templates.Register(TemplateFolder + "/" + PopupType.LEVEL_REWARDS, (w, parent) => BuildTemplate(w, parent));
@@ -34,10 +53,12 @@ public sealed class ZNLevelRewardsView : PopupView
     static SceneObject BuildTemplate(World world, SceneObject? parent)
     {
         var root = PopupFrame.Root(world, parent, PopupType.LEVEL_REWARDS);
-        var (panel, close) = PopupFrame.Panel(root, new Vector2(820, 560), TitleKey);
+        var (panel, close) = PopupFrame.Panel(root, new Vector2(820, 700), TitleKey);
         close.SceneObject.SetActive(false);
-        var (coins, coinsAmount) = Group(panel, "Coins Reward", new Vector2(0, 40), SpriteNames.IconCoin);
-        var (coupons, couponsAmount) = Group(panel, "Coupons", new Vector2(0, -110), SpriteNames.Ribbon);
+        var (coins, coinsAmount) = Group(panel, "Coins Reward", new Vector2(0, 110), SpriteNames.IconCoin);
+        var (coupons, couponsAmount) = Group(panel, "Coupons", new Vector2(0, -40), SpriteNames.Ribbon);
+        var boosters = panel.AddUi("Booster Rewards", UiLayout.Centered(new Vector2(760, 170), new Vector2(0, -200)));
+        boosters.SetActive(false);
         root.AddComponent(new ZNLevelRewardsView
         {
             alignType = AlignType.CENTER,
@@ -45,6 +66,7 @@ public sealed class ZNLevelRewardsView : PopupView
             CoinsRewardAmount = coinsAmount,
             Coupons = coupons,
             CouponsAmount = couponsAmount,
+            BoosterRewards = boosters,
         });
         return root;
     }
@@ -71,6 +93,40 @@ public sealed class ZNLevelRewardsView : PopupView
         if (CouponsAmount is not null) CouponsAmount.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Lists a booked reward; one of a kind already listed adds to it.</summary>
+    public void AddBosterReward(CelebrationReward reward)
+    {
+        if (reward.amount <= 0 || BoosterRewards is null) return;
+        BoosterRewards.SetActive(true);
+        var listed = rewards.FindIndex(entry => entry.Reward.kind == reward.kind);
+        if (listed >= 0)
+        {
+            var merged = rewards[listed].Reward with { amount = rewards[listed].Reward.amount + reward.amount };
+            rewards[listed] = (merged, rewards[listed].Icon);
+            ShowAmount(rewards[listed].Icon, merged);
+            return;
+        }
+        var icon = ShellUi.Icon(BoosterRewards, reward.kind + " Reward", UiLayout.Centered(new Vector2(110, 110)), RewardIcons.GetValueOrDefault(reward.kind, SpriteNames.IconGem)).SceneObject;
+        ShellUi.ShadowedText(icon, "Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(0, -10), new Vector2(0.5f, 0.5f)), "", 48f);
+        rewards.Add((reward, icon));
+        ShowAmount(icon, reward);
+        LayOutRewards();
+    }
+
+    // Infinite lives are minutes; everything else is a count.
+    static void ShowAmount(SceneObject icon, CelebrationReward reward)
+    {
+        var text = reward.kind == CelebrationReward.Kind.INFINITE_LIFE ? reward.amount.ToString(CultureInfo.InvariantCulture) + "m" : "+" + reward.amount.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in icon.GetComponentsInChildren<Label>()) label.Text = text;
+    }
+
+    void LayOutRewards()
+    {
+        const float spacing = 150f;
+        for (var i = 0; i < rewards.Count; i++)
+            rewards[i].Icon.RectTransform!.AnchoredPosition = new Vector2((i - (rewards.Count - 1) / 2f) * spacing, 20);
+    }
+
     protected override void OnOpen() => StartRoutine(FlyRewards());
 
     IEnumerator FlyRewards()
@@ -85,6 +141,11 @@ public sealed class ZNLevelRewardsView : PopupView
         if (Coupons is { ActiveSelf: true } coupons)
         {
             coupons.SetActive(false);
+            yield return new WaitForSeconds(Step);
+        }
+        foreach (var (reward, icon) in rewards)
+        {
+            reward.Fly(icon, null);
             yield return new WaitForSeconds(Step);
         }
         ZNCoinsScoreBoard.UpdateAll();

@@ -66,14 +66,14 @@ public sealed class RoomCompletionFlowTests
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
         Assert.False(root.MainShroud.IsUp);
         Assert.All(root.Rooms!.room!.items, slot => Assert.False(slot.Locked));
-        // The last item earned every share of room 1's items, and the sweep after the popup unlocked the room's own.
+        // The last item earned every share of room 1's items.
         Assert.Equal([ZNRoomAchievements.R1_ITEMS_TWO_THIRDS, ZNRoomAchievements.R1_ITEMS_THIRD, ZNRoomAchievements.R1_ITEMS_FIRST_ITEM], world.Achievements.Unlocked.Where(id => id.StartsWith("achievement_room_01_", StringComparison.Ordinal)).Take(3));
-        Assert.Contains("achievement_room_01", world.Achievements.Unlocked);
-        Assert.True(ZNRoomAchievements.IsConfirmed("1new"));
 
-        // Nothing is paid or shown twice.
+        // Nothing is paid or shown twice; the sweep of the first pass after the completion, once the list closes, unlocks the room's own achievement.
         PopupCommand.CloseAll();
         world.World.Step(60);
+        Assert.Contains("achievement_room_01", world.Achievements.Unlocked);
+        Assert.True(ZNRoomAchievements.IsConfirmed("1new"));
         root.ValidateCurrentRoom();
         Assert.Equal(world.GemsBefore + RoomOneGems, Player.Gems);
         Assert.Null(PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE));

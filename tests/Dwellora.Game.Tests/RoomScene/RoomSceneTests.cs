@@ -118,19 +118,66 @@ public sealed class RoomSceneTests : IDisposable
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
     }
 
-    [Fact]
-    public void ALevelThatPaidNoCoinsShowsNoPopupAndLeavesNoRewardCountsForTheNext()
+    /// <summary>The gems, boosters and lives a won level left are paid with its popup, once, even when the scene is left while it plays.</summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(0)]
+    public void PendingLevelRewardsBesidesCoinsArePaidOnceAndShown(int coins)
     {
+        var gems = Player.Gems;
+        var hammers = Player.GetBoosterAmount(Dwellora.Game.Board.BoosterType.HUMMER);
+        Player.Coins += coins;
+        Player.CoinsAdded = coins;
         Player.LevelRewardsAdded = true;
-        Player.LevelReward_Gems = 3;
-        Player.LevelReward_Hammer = 1;
+        Player.LevelReward_Gems = 5;
+        Player.LevelReward_Hammer = 2;
+        Player.LevelReward_InfiniteLives = 15;
 
-        game.OpenRoom();
+        var first = game.Game.OpenRoomAsIs();
+        var popup = Assert.IsType<ZNLevelRewardsView>(PopupCommand.Find(PopupType.LEVEL_REWARDS));
+        Assert.Equal(coins, popup.Coins);
+        Assert.Equal(["GEMS 5", "HAMMER 2", "INFINITE_LIFE 15"], popup.Rewards.Select(reward => $"{reward.kind} {reward.amount}"));
+
+        // Left while the popup still plays: the next visit pays nothing again.
+        ZNRoomRoot.LoadSceneFrom(game.World, "splash");
+        Assert.True(game.World.StepUntil(() => game.World.FindComponent<RoomSceneRoot>() is { IsReady: true } next && next != first, 600));
+        game.World.Step(60);
 
         Assert.False(PopupType.LEVEL_REWARDS.IsOpen());
-        Assert.False(Player.LevelRewardsAdded);
-        Assert.Equal(0, Player.LevelReward_Gems);
-        Assert.Equal(0, Player.LevelReward_Hammer);
+        Assert.Equal(gems + 5, Player.Gems);
+        Assert.Equal(hammers + 2, Player.GetBoosterAmount(Dwellora.Game.Board.BoosterType.HUMMER));
+        Assert.True(TimerUtils.CheckLocalTimerActive(TimerUtils.INFINITE_LIFE_KEY) > 14 * 60);
+        Assert.Equal(0, Player.LevelReward_Gems + Player.LevelReward_Hammer + Player.LevelReward_InfiniteLives);
+    }
+
+    /// <summary>A pass could open a window over a step, or in the middle of a sequence that holds the room under its shroud.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoPassRunsWhileATutorialStepShowsOrAPopupClosesUnderTheMainShroud(bool tutorialStep)
+    {
+        var root = game.Game.OpenRoomAsIs();
+        var passes = 0;
+        root.Checks.Add(RoomCheckStep.Dialogues, () => passes++);
+        Assert.NotNull(root.Tutor!.Current);
+
+        if (tutorialStep) root.OnWindowClosed();
+        else
+        {
+            root.Tutor.Close();
+            root.MainShroud!.FadeIn(0f);
+            PopupCommand.Open(PopupType.ZN_SETTINGS);
+            game.World.Step(60);
+            PopupCommand.CloseAll();
+            game.World.Step(60);
+        }
+        Assert.Equal(0, passes);
+
+        root.Tutor.Close();
+        root.MainShroud!.FadeOut();
+        game.World.Step(30);
+        root.OnWindowClosed();
+        Assert.Equal(1, passes);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class RoomTutorialStepsTests : IDisposable
     {
         var root = game.OpenRoom();
         var tutor = root.Tutor!;
-        var first = game.Slot(RoomSceneRoot.FIRST_ITEM_ID);
+        var first = game.Slot(RoomTutorial.FIRST_ITEM_ID);
         var bubble = root.Parts!.Selectors.BubbleOf(first)!;
         Assert.Equal(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, tutor.Current);
         Assert.True(ZNRoomTutor.Contains(bubble.SceneObject));
@@ -79,9 +79,9 @@ public sealed class RoomTutorialStepsTests : IDisposable
     {
         var record = new ZNPlayerRoom();
         var all = ZNRoomAssets.LoadRoomFurniture("1")!.items!.Select(item => item!.id).ToArray();
-        foreach (var id in all.Take(RoomSceneRoot.SEE_ROOM_PROGRESS_TUTOR_ON)) record.SetItemVariant(id, 0, 0);
+        foreach (var id in all.Take(RoomTutorial.SEE_ROOM_PROGRESS_TUTOR_ON)) record.SetItemVariant(id, 0, 0);
         Player.SaveInstalledRoomItems("1", record);
-        Player.SetInstalledRoomItemsCount("1", RoomSceneRoot.SEE_ROOM_PROGRESS_TUTOR_ON);
+        Player.SetInstalledRoomItemsCount("1", RoomTutorial.SEE_ROOM_PROGRESS_TUTOR_ON);
         Player.SetLastPlayedLevelNumber(5);
 
         var root = game.OpenRoom();
@@ -102,7 +102,7 @@ public sealed class RoomTutorialStepsTests : IDisposable
         var hint = root.PlayLevelHint!;
         var hud = root.PlayButton!.SceneObject.Parent;
 
-        game.TapSelector(game.Slot(RoomSceneRoot.FIRST_ITEM_ID));
+        game.TapSelector(game.Slot(RoomTutorial.FIRST_ITEM_ID));
         game.Tap(root.Parts!.PriceTag.Button);
 
         Assert.True(hint.GetVisible());
@@ -132,7 +132,7 @@ public sealed class RoomTutorialStepsTests : IDisposable
         Log.AddSink(log);
         try
         {
-            root.ShowPriceTutorial();
+            root.Feature<RoomTutorial>().ShowPriceTutorial();
         }
         finally
         {

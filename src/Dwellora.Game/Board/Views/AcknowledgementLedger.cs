@@ -91,6 +91,21 @@ public sealed class AcknowledgementLedger
         {
             return;
         }
+        CheckTokensAtRest();
+        foreach (var owed in calls.Values)
+        {
+            Breach($"{owed.what} never called");
+        }
+        calls.Clear();
+    }
+
+    /// <summary>
+    /// The model rests: every token still owed would be answered after the model stopped waiting, or
+    /// never. Each becomes a breach and is forgotten. Callbacks are left owed: the model does not wait
+    /// for every effect (a stripe that reserved nothing), and one it waits for shows as a stalled board.
+    /// </summary>
+    public void CheckTokensAtRest()
+    {
         unanswered.AddRange(tokens.Keys);
         tokens.Clear();
         foreach (var token in unanswered)
@@ -98,12 +113,10 @@ public sealed class AcknowledgementLedger
             Breach($"token {token} never acknowledged");
         }
         unanswered.Clear();
-        foreach (var owed in calls.Values)
-        {
-            Breach($"{owed.what} never called");
-        }
-        calls.Clear();
     }
+
+    /// <summary>A breach the view found itself, such as a call about a token it has no view for.</summary>
+    public void Report(string breach) => Breach(breach);
 
     void Breach(string text)
     {

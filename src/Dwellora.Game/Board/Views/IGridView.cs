@@ -90,7 +90,9 @@ public interface IGridView
     /// <summary>
     /// Owes the element's token once, when the change shows (the time depends on the kind). A safe
     /// box or bookshelf snapshot whose custom value is { released element, goal } also owes the
-    /// released element's token, when it lands in its goal.
+    /// released element's token, when it lands in its goal. Two changes owe nothing of the element's
+    /// own: a bookshelf's last book (the shelf's clear follows and its removal answers), and a bubble
+    /// sponge's stage, which the sponge does not wait for (an answer given is harmless).
     /// </summary>
     void onElementChanged(ElementData data);
 

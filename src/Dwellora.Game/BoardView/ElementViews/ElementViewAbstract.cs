@@ -42,10 +42,22 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     readonly Action returnToGrid;
     readonly Action deleteAfterFlight;
     GridView? returningTo;
+    int walking;
+    int cutWalks;
 
     protected ElementViewAbstract()
     {
-        completeMoving = OnCompleteMoving;
+        completeMoving = () =>
+        {
+            // A walk already answered for, because the view was taken away, ends without a word.
+            if (cutWalks > 0)
+            {
+                cutWalks--;
+                return;
+            }
+            walking--;
+            OnCompleteMoving();
+        };
         finishDestroying = onFinishDestroying;
         returnToGrid = ReturnToGrid;
         deleteAfterFlight = () => gridView?.DeleteElement(this);
@@ -59,6 +71,15 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
     }
 
     void ReturnToGrid() => returningTo?.ReturnView(this);
+
+    /// <summary>How many walks were running when the view was taken away; each is answered now by the caller, not at its end.</summary>
+    internal int CutWalksShort()
+    {
+        cutWalks += walking;
+        var cut = walking;
+        walking = 0;
+        return cut;
+    }
 
     /// <summary>The node a carried element's view hangs under; only the templates of kinds that carry one have it.</summary>
     public SceneObject? ContainerNode { get; set; }
@@ -98,6 +119,8 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         Transform.LocalRotation = 0f;
         Transform.LocalScale = Vector2.One;
         route = null;
+        walking = 0;
+        cutWalks = 0;
         container = null;
         hasHintPlaying = false;
         HideGlow();
@@ -289,6 +312,7 @@ public abstract class ElementViewAbstract : MatchGameViewAbstract
         route = null;
         OnEndMovingJump(sequence);
         sequence.AppendCallback(completeMoving);
+        walking++;
         sequence.Play();
     }
 }

@@ -41,7 +41,7 @@ public static class LevelEndTemplates
     static SceneObject OutOfMoves(World world, SceneObject? parent)
     {
         var root = PopupFrame.Root(world, parent, PopupType.OUT_OF_MOVES);
-        var (panel, close) = PopupFrame.Panel(root, new Vector2(920, 1060), OutOfMovesTitleKey);
+        var (panel, close) = PopupFrame.Panel(root, new Vector2(920, 1200), OutOfMovesTitleKey);
         ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -150)), OutOfMovesTextKey, 54f, ShellUi.TextBody);
         var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -320);
         var price = PriceButton(panel, "Continue Button", new Vector2(0, 240), new Vector2(560, 200), SpriteNames.ButtonGreen, ContinueKey, out var priceLabel);
@@ -51,7 +51,7 @@ public static class LevelEndTemplates
         var adAmount = ShellUi.Text(ad.SceneObject, "Amount", UiLayout.At(new Vector2(1f, 1f), new Vector2(110, 70), new Vector2(-40, 0)), "+2", 48f, Color.White, bold: true);
         okaySmall.SceneObject.SetActive(false);
         ad.SceneObject.SetActive(false);
-        var gems = GemsBoard(panel, new Vector2(0, 430));
+        var gems = GemsBoard(panel, new Vector2(0, 485));
         root.AddComponent(new OutOfMovesView
         {
             alignType = PopupView.AlignType.CENTER, txtPrice = priceLabel, goalListView = list, GemsBoard = gems,

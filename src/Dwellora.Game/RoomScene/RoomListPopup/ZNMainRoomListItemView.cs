@@ -6,6 +6,7 @@ using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene.RoomListPopup;
 
@@ -56,6 +57,7 @@ public sealed class ZNMainRoomListItemView : ZNRoomListPopupView.RoomListItem
     {
         if (roomHeader is not { } header || roomListPopupView is not { } popup || roomIsLocked) return;
         enterButton.Interactable = false;
+        if (header is { number: 2, isBonus: false }) ZNRoomTutorialExtension.SetPassed(TutorStep.NEXT_ROOM, true);
         popup.OnEnterClick(() => ZNRoomRoot.Instance?.LoadRoom(header.name, verifyRemote: true, force: false, loadingScreen: true));
     }
 

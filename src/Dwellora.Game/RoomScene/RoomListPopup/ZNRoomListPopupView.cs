@@ -1,11 +1,13 @@
 using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.EventRooms;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.RoomScene.RoomListPopup;
 
@@ -29,6 +31,7 @@ public sealed partial class ZNRoomListPopupView : PopupView
     public const float LAYOUT_SCALE = 0.6f;
 
     public const float UnlockDelaySeconds = 0.7f;
+    public const float NextRoomShroudOpacity = 0.5f;
 
     public AudioSFX? unlockSFX { get; init; }
     public required RoomList Main { get; init; }
@@ -41,6 +44,7 @@ public sealed partial class ZNRoomListPopupView : PopupView
     ZNMainRoomListItemView? mainRoomToUnlock;
     /// <summary>The first opening after a completion, when the host has a next-room dialogue to play over the list.</summary>
     bool nextRoomDialogueDue;
+    bool backKeyRefused;
     RoomListItem? previousMainRoomToSnap;
     RoomListItem? previousMainRoom;
     int lastCompleteRoom = -1;
@@ -151,8 +155,31 @@ public sealed partial class ZNRoomListPopupView : PopupView
     {
         if (!IsAlive) return;
         // Without a room waiting for its unlock the list would stay frozen for the rest of this opening.
-        if (!TryUnlockMainRoom(_ => SetScrollEnabled(true))) SetScrollEnabled(true);
+        if (!TryUnlockMainRoom(OnNextRoomUnlocked)) SetScrollEnabled(true);
     }
+
+    /// <summary>After room 1 the tutor shows the way into room 2: the list holds still and keeps the back key until the player goes in.</summary>
+    void OnNextRoomUnlocked(RoomListItem row)
+    {
+        if (!IsAlive) return;
+        if (lastCompleteRoom != ZNConst.FIRST_ROOM || !row.IsAlive)
+        {
+            SetScrollEnabled(true);
+            return;
+        }
+        row.enterButton.SceneObject.CreateUiChild("Tutorial Arrow Pointer").AddComponent(new ZNTutorialArrowPointer { Step = TutorStep.NEXT_ROOM });
+        if (!ZNRoomTutorialExtension.Open(TutorStep.NEXT_ROOM, null, requireText: false, tapEnabled: false))
+        {
+            SetScrollEnabled(true);
+            return;
+        }
+        backKeyRefused = true;
+        PopupCommand.SetPopupUnderTutorial(this);
+        ZNRoomTutor.Push(row.enterButton.SceneObject, NextRoomShroudOpacity);
+    }
+
+    /// <summary>Under the next-room step the back key is refused, so the player goes into room 2.</summary>
+    public override bool OnBackPressed() => !backKeyRefused && base.OnBackPressed();
 
     /// <summary>Centres the next career room and, a moment later, drops its lock; false without a room waiting.</summary>
     public bool TryUnlockMainRoom(Action<RoomListItem>? callback)

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
@@ -55,6 +57,15 @@ public sealed class ZNRoomTutor : Behaviour
 
     public static ZNRoomTutor? Instance => AppState.Singletons.Get<ZNRoomTutor>();
 
+    /// <summary>How far the bubble keeps from what it must not cover, in screen pixels.</summary>
+    const float SpeechMargin = 8f;
+
+    SceneObject? keepClear;
+    readonly List<RectF> obstacles = [];
+
+    /// <summary>Where the current step puts its bubble before it keeps clear of what it points at.</summary>
+    Vector2 bubblePlace;
+
     public static bool IsActive => Instance is { SceneObject.ActiveSelf: true };
 
     protected override void Awake()
@@ -77,6 +88,12 @@ public sealed class ZNRoomTutor : Behaviour
     }
 
     public static bool Contains(SceneObject? item) => Instance?.m_shroud?.Contains(item) == true;
+
+    /// <summary>Keeps every step's bubble off an object it does not lift, such as the item whose look is being chosen; null lets it go.</summary>
+    public static void KeepClearOf(SceneObject? item)
+    {
+        if (Instance is { } tutor) tutor.keepClear = item;
+    }
 
     public static void AddScript(ZNTutorialScript? script)
     {
@@ -132,7 +149,8 @@ public sealed class ZNRoomTutor : Behaviour
     {
         tutorialBubble!.SetActive(true);
         var anchor = ZNTutorialSpeechPointer.Fetch(step, out var speech) ? speech : DefaultSpeechPointer;
-        if (anchor is not null) tutorialBubble.Transform.LocalPosition = PointOf(anchor, tutorialBubble.Parent) + new Vector2(0, AnchorLift);
+        if (anchor is not null) bubblePlace = PointOf(anchor, tutorialBubble.Parent) + new Vector2(0, AnchorLift);
+        tutorialBubble.Transform.LocalPosition = bubblePlace;
         var domain = ZNLocalization.FindStringDomain(key, out var found) ? found : ZNLocalization.Domain.MAIN;
         textInBubble!.SetText(key, domain);
     }
@@ -215,6 +233,7 @@ public sealed class ZNRoomTutor : Behaviour
     {
         foreach (var (arrow, anchor) in arrowAnchors)
             if (arrow.IsAlive && anchor.IsAlive) PlaceArrow(arrow, anchor);
+        KeepSpeechClear();
         if (m_shroud is not { Count: > 0, AnyLiftedShown: false } || okAction is not null || shroudAction is not null) return;
         Log.Warning($"Tutorial step {Current} closed: what it lifted is no longer on screen");
         Close();
@@ -249,6 +268,73 @@ public sealed class ZNRoomTutor : Behaviour
         SceneObject.SetActive(false);
         CloseArrows();
     }
+
+    /// <summary>
+    /// The bubble, with its OK button, starts each frame from its step's place and moves up or down just
+    /// enough to clear what the step lifts, its arrows and what it was asked to keep clear of, to the
+    /// nearest place on screen that meets none of them. What it points at moves (bubbles bob, the price
+    /// tag follows its item), so the place is judged again every frame.
+    /// </summary>
+    void KeepSpeechClear()
+    {
+        if (tutorialBubble is not { ActiveSelf: true } bubble || bubble.RectTransform is not { } rect || bubble.Parent is not { } space) return;
+        bubble.Transform.LocalPosition = bubblePlace;
+        obstacles.Clear();
+        foreach (var item in m_shroud?.Lifted ?? [])
+            if (ScreenRectOf(item) is { } itemRect) obstacles.Add(itemRect);
+        if (keepClear is not null && ScreenRectOf(keepClear) is { } focusRect) obstacles.Add(focusRect);
+        foreach (var arrow in arrowsInUse)
+            if (arrow.IsAlive && arrow.ActiveInHierarchy && arrow.GetComponentInChildren<Image>() is { RectTransform: { } arrowRect }) obstacles.Add(Canvas.ScreenRect(arrowRect));
+        var block = SpeechBlock(rect);
+        if (obstacles.Exists(block.Overlaps))
+        {
+            var screenHeight = World.Backend.Renderer.ScreenSize.Y;
+            var centre = Canvas.ScreenRect(rect).Center;
+            var up = block.YMax - centre.Y;
+            var down = centre.Y - block.Y;
+            var best = centre.Y;
+            var bestDistance = float.MaxValue;
+            foreach (var obstacle in obstacles)
+            {
+                foreach (var y in new[] { obstacle.YMax + SpeechMargin + down, obstacle.Y - SpeechMargin - up })
+                {
+                    var moved = block with { Y = block.Y + (y - centre.Y) };
+                    if (moved.Y < 0f || moved.YMax > screenHeight || obstacles.Exists(moved.Overlaps)) continue;
+                    if (MathF.Abs(y - centre.Y) >= bestDistance) continue;
+                    best = y;
+                    bestDistance = MathF.Abs(y - centre.Y);
+                }
+            }
+            bubble.Transform.LocalPosition = Canvas.ScreenToLocal(space.Transform, centre with { Y = best });
+        }
+        if (ButtonOK is { SceneObject.ActiveSelf: true } ok) ok.Transform.LocalPosition = bubble.Transform.LocalPosition + ButtonOKOffset;
+    }
+
+    /// <summary>The screen rectangle of the bubble at its step's place and, when it shows, of the OK button that follows it.</summary>
+    RectF SpeechBlock(RectTransform bubble)
+    {
+        var block = Canvas.ScreenRect(bubble);
+        if (ButtonOK is not { SceneObject.ActiveSelf: true } ok || ok.RectTransform is not { } okRect || tutorialBubble?.Parent is not { } space) return block;
+        var toScreen = Canvas.LocalToScreen(space.Transform);
+        var shift = Vector2.Transform(bubblePlace + ButtonOKOffset, toScreen) - Vector2.Transform(ok.Transform.LocalPosition, toScreen);
+        var okRectNow = Canvas.ScreenRect(okRect);
+        var okThen = okRectNow with { X = okRectNow.X + shift.X, Y = okRectNow.Y + shift.Y };
+        return RectF.FromMinMax(Vector2.Min(block.Min, okThen.Min), Vector2.Max(block.Max, okThen.Max));
+    }
+
+    /// <summary>Where an object shows on screen: a UI element by its rectangle, a world sprite through the camera.</summary>
+    RectF? ScreenRectOf(SceneObject item)
+    {
+        if (!item.IsAlive || !item.ActiveInHierarchy) return null;
+        if (item.RectTransform is { } uiRect && item.GetComponentInParent<Canvas>() is not null) return Canvas.ScreenRect(uiRect);
+        if (item.GetComponent<SpriteRenderer>() is not { Sprite: not null } sprite || World.Rendering.MainCamera is not { } camera) return null;
+        var bounds = sprite.LocalBounds;
+        var screen = World.Backend.Renderer.ScreenSize;
+        var a = camera.WorldToScreenPoint(item.Transform.TransformPoint(bounds.Min), screen);
+        var b = camera.WorldToScreenPoint(item.Transform.TransformPoint(bounds.Max), screen);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
 
     /// <summary>Where an anchor stands, as a local point of <paramref name="space"/>: UI anchors through their canvas, world anchors through the camera.</summary>
     Vector2 PointOf(SceneObject anchor, SceneObject? space)

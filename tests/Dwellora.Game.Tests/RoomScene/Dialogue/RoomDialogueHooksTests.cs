@@ -4,6 +4,7 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 using static Dwellora.Game.Tests.RoomScene.Dialogue.DialogueViewWorld;
@@ -168,6 +169,7 @@ public sealed class RoomDialogueHooksTests : IDisposable
         Assert.Equal(bought, !slot.Locked);
         Assert.Equal(bought ? gems - 15 : gems, Player.Gems);
         Assert.Equal(!bought, view.Choice.parent.ActiveSelf);
+        Assert.Equal(!bought, PopupCommand.Find(PopupType.ZN_GEM_SHOP) is ShopNoticeView);
         Assert.Equal(bought, Player.LoadInstalledRoomItems("2", out var record) && record!.GetItemVariant("chandelier", -1) == ZNPlayerRoom.VARIANT_2);
         if (!bought) return;
         Tap(game);

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Input;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.RoomListPopup;
+using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene.RoomListPopup;
@@ -51,16 +53,19 @@ public sealed class NextRoomDialogueTests
         return (ZNRoomListPopupView)PopupCommand.Find(PopupType.ROOM_LIST)!;
     }
 
+    /// <summary>
+    /// From a completion, where the finish dialogue made the view before the list, and with no view made yet.
+    /// The first player has yet to be shown the way into room 2; the second was shown it before.
+    /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheDialogueTakesTheTapsOverTheListAndRoomTwoUnlocksOnlyWhenItEnds(bool fromCompletion)
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheDialogueTakesTheTapsOverTheListAndRoomTwoUnlocksOnlyWhenItEnds(bool fromCompletion, bool shownTheWayBefore)
     {
         using var world = new CompletionWorld("1");
+        ZNRoomTutorialExtension.SetPassed(TutorStep.NEXT_ROOM, shownTheWayBefore);
         var list = fromCompletion ? FinishRoomOne(world) : OpenListAfterAnEarlierFinish(world);
-        var hooks = world.Root.DialogueHooks!;
-        Assert.True(world.World.StepUntil(() => hooks.View is { IsOpen: true } view && view.Script?.name == NextRoomDialogue, 120), "the next-room dialogue did not open");
-        var dialogue = hooks.View!;
+        var dialogue = AwaitNextRoomDialogue(world);
         world.World.Step(60);
 
         Assert.True(dialogue.SceneObject.ActiveInHierarchy);
@@ -78,7 +83,41 @@ public sealed class NextRoomDialogueTests
         Assert.False(dialogue.IsOpen);
         Assert.True(ZNRoomDialogue.IsComplete(NextRoomDialogue));
         Assert.True(world.World.StepUntil(() => !roomTwo.roomIsLocked, 200), "room 2 did not unlock");
-        Assert.True(list.Main.ScrollRect.Horizontal);
+        world.World.Step(30);
+        Assert.Equal(shownTheWayBefore, list.Main.ScrollRect.Horizontal);
+        Assert.Equal(shownTheWayBefore ? null : TutorStep.NEXT_ROOM, ZNRoomTutor.IsActive ? ZNRoomTutor.Instance!.Current : null);
+    }
+
+    [Fact]
+    public void TheNextRoomStepLiftsRoomTwosEnterRefusesTheBackKeyAndIsStoredWhenRoomTwoIsEntered()
+    {
+        using var world = new CompletionWorld("1");
+        ZNRoomTutorialExtension.SetPassed(TutorStep.NEXT_ROOM, false);
+        var list = FinishRoomOne(world);
+        var dialogue = AwaitNextRoomDialogue(world);
+        for (var tap = 0; tap < 20 && dialogue.IsOpen; tap++) Press(world.Game, DialogueTap);
+        var enter = list.Main.Icons[1].enterButton;
+        Assert.True(world.World.StepUntil(() => ZNRoomTutor.Contains(enter.SceneObject), 200), "room 2's Enter was not lifted");
+        Assert.NotEmpty(ZNRoomTutor.Instance!.ArrowsShown);
+
+        world.Game.Shell.Backend.Input.TapKey(Key.Escape);
+        world.World.Step(30);
+        Assert.True(world.RoomListOpened);
+        Assert.False(PopupType.QUIT_GAME.IsOpen());
+        Assert.False(ZNRoomTutorialExtension.IsPassed(TutorStep.NEXT_ROOM));
+
+        world.Game.Game.Tap(enter);
+
+        Assert.Equal(1, PlayerPrefsExtension.GetInt(ZNRoomTutorialExtension.KEY(TutorStep.NEXT_ROOM)));
+        Assert.True(world.World.StepUntil(() => world.Root.Rooms!.room?.header?.name == "2", 600), "room 2 was not entered");
+        Assert.False(ZNRoomTutor.IsActive);
+    }
+
+    static ZNRoomDialogue AwaitNextRoomDialogue(CompletionWorld world)
+    {
+        var hooks = world.Root.DialogueHooks!;
+        Assert.True(world.World.StepUntil(() => hooks.View is { IsOpen: true } view && view.Script?.name == NextRoomDialogue, 120), "the next-room dialogue did not open");
+        return hooks.View!;
     }
 
     static bool IsUnder(SceneObject node, SceneObject ancestor)

@@ -20,7 +20,6 @@ public sealed class BoosterShopTests : IDisposable
     {
         LevelDetailTemplate.Register(shell.World);
         ShopTemplates.Register(shell.World);
-        shell.Template(PopupType.ZN_GEM_SHOP, standalone: false);
         shell.World.Services.Add(purchases);
         ZNGlobal.LevelConfig = new LevelConfig(new ResourceStore(ResourceStore.FindRoot()));
         Assert.True(ZNGlobal.LevelConfig.Load("1"));

@@ -4,18 +4,16 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
-using Dwellora.Game.App.Popups;
-using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
 
-namespace Dwellora.Game.RoomScene;
+namespace Dwellora.Game.RoomScene.Tutor;
 
 /// <summary>
 /// The room tutorials: after each pass of the checks at most one step opens, room 1's first
 /// purchases first (the pool house, the price tag, the colours, the play button at four items,
-/// the pools), then the progress ring, the bonus item and the player's name.
+/// the pools), then the progress ring and the bonus item.
 /// </summary>
-public sealed partial class RoomSceneRoot
+public sealed class RoomTutorial : RoomFeature
 {
     public const int SEE_ROOM_PROGRESS_TUTOR_ON = 12;
     public const float LiftOpacity = 0.5f;
@@ -25,30 +23,13 @@ public sealed partial class RoomSceneRoot
 
     readonly HashSet<object> tutorActionsAttached = [];
     ZNRoomTutor? tutor;
-    ZNPlayLevelTutor? playLevelHint;
 
-    public ZNRoomTutor? Tutor => tutor;
+    public ZNRoomTutor Tutor => tutor!;
 
-    /// <summary>The not-enough-funds hint; while it shows it counts as a window over the room.</summary>
-    public ZNPlayLevelTutor? PlayLevelHint => playLevelHint;
-
-    public bool IsPlayLevelTutorialPassed => ZNRoomTutorialExtension.IsPassed(TutorStep.PLAY_LEVEL);
-
-    void AttachTutorial(RoomSceneParts built)
+    protected override void OnAttach(RoomWindowChecks checks)
     {
+        var built = Scene.Parts;
         tutor = ZNRoomTutorTemplate.Build(World);
-        playLevelHint = ZNPlayLevelTutorTemplate.Build(World);
-        playLevelHint.PlayLevelButton = built.PlayButton.SceneObject;
-        playLevelHint.PlayLevelButtonPointer = built.PlayButton.SceneObject;
-        playLevelHint.IsBonusRoom = () => Rooms?.room?.header?.isBonus == true;
-        // OK leads to the levels that earn the funds, when the play button is there to lead to them.
-        playLevelHint.onOK = () =>
-        {
-            if (built.PlayButton.SceneObject.ActiveSelf) OnLevelPlayClick();
-            else SetGeneralMode();
-        };
-        playLevelHint.onClose = SetGeneralMode;
-        if (Purchase is not null) Purchase.MoreFundsHint = playLevelHint.Open;
         Anchor(built.PlayButton.SceneObject, TutorStep.PLAY_LEVEL);
         Anchor(built.ProgressRing.SceneObject, TutorStep.SEE_ROOM_PROGRESS);
         Anchor(built.PriceTag.SceneObject, TutorStep.TAP_PRICE_TAG);
@@ -59,7 +40,7 @@ public sealed partial class RoomSceneRoot
         Speak(TutorStep.CLOSE_VARIANTS_BROWSER, new Vector2(0, 260));
         Speak(TutorStep.PLAY_LEVEL, new Vector2(0, -560));
         Speak(TutorStep.SEE_ROOM_PROGRESS, new Vector2(0, 420));
-        Checks.Add(RoomCheckStep.Tutorial, CheckForTutorial);
+        checks.Add(RoomCheckStep.Tutorial, CheckForTutorial);
     }
 
     void Speak(TutorStep step, Vector2 canvasPoint)
@@ -73,7 +54,7 @@ public sealed partial class RoomSceneRoot
         target.CreateUiChild(name).AddComponent(new ZNTutorialArrowPointer { Step = step });
 
     /// <summary>The room's tutorial texts and, in room 1, the anchors at the selectors its first steps point at.</summary>
-    void OnRoomBuiltTutorial(ZNRoomMaster master)
+    public override void OnRoomBuilt(ZNRoomMaster master)
     {
         var name = ZNRoomTutorialExtension.TutorialName(master.header);
         ZNRoomTutor.AddScript(ZNTutorialScript.Load(World.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot()), name));
@@ -102,7 +83,7 @@ public sealed partial class RoomSceneRoot
     }
 
     /// <summary>Busy while a window covers the room or a step shows.</summary>
-    bool TutorialBusy() => AnyWindow() || ZNRoomTutor.IsActive;
+    bool TutorialBusy() => Scene.AnyWindow() || ZNRoomTutor.IsActive;
 
     /// <summary>Opens at most one room tutorial step, in the order of priority.</summary>
     public void CheckForTutorial()
@@ -110,10 +91,10 @@ public sealed partial class RoomSceneRoot
         R1Intro_CheckForFirstItemTutorial();
         R1Intro_CheckForSecondItemTutorial();
         var busy = TutorialBusy();
-        if (Rooms?.room is not { } master || !RoomOne.IsCareerRoomOne(master)) return;
+        if (Scene.Rooms.room is not { } master || !RoomOne.IsCareerRoomOne(master)) return;
         if (!busy && PlayLevelStepDue(master))
         {
-            ShowPlayLevelButton(randomLevel: false);
+            Scene.Parts.PlayButton.SceneObject.SetActive(true);
             busy = OpenTutorialForPlayLevelButton();
         }
         // The name question belongs to the dialogue checks that ran before; a dialogue it opened makes the run busy.
@@ -132,10 +113,11 @@ public sealed partial class RoomSceneRoot
 
     public bool OpenTutorialForPlayLevelButton()
     {
-        if (!OpenOver(TutorStep.PLAY_LEVEL, parts?.PlayButton.SceneObject, () => ZNRoomTutorialExtension.Open(TutorStep.PLAY_LEVEL, "", requireText: false, tapEnabled: false)))
+        if (!OpenOver(TutorStep.PLAY_LEVEL, Scene.Parts.PlayButton.SceneObject, () => ZNRoomTutorialExtension.Open(TutorStep.PLAY_LEVEL, "", requireText: false, tapEnabled: false)))
             return false;
-        Rooms?.room?.SetPurchaseDisabled();
-        if (tutorActionsAttached.Add(parts!.PlayButton)) parts.PlayButton.OnClick += () => ZNRoomTutorialExtension.SetPassed(TutorStep.PLAY_LEVEL, true);
+        Scene.Rooms.room?.SetPurchaseDisabled();
+        var play = Scene.Parts.PlayButton;
+        if (tutorActionsAttached.Add(play)) play.OnClick += () => ZNRoomTutorialExtension.SetPassed(TutorStep.PLAY_LEVEL, true);
         return true;
     }
 
@@ -158,7 +140,7 @@ public sealed partial class RoomSceneRoot
     bool OpenRoomProgressStep(ZNRoomMaster master)
     {
         if (master.PurchasedStuffCount < SEE_ROOM_PROGRESS_TUTOR_ON || ZNRoomTutorialExtension.IsPassed(TutorStep.SEE_ROOM_PROGRESS)) return false;
-        return OpenOver(TutorStep.SEE_ROOM_PROGRESS, parts?.ProgressRing.SceneObject,
+        return OpenOver(TutorStep.SEE_ROOM_PROGRESS, Scene.Parts.ProgressRing.SceneObject,
             () => ZNRoomTutorialExtension.OpenWithButton(TutorStep.SEE_ROOM_PROGRESS, null, requireText: false, tapEnabled: true));
     }
 
@@ -173,7 +155,7 @@ public sealed partial class RoomSceneRoot
     }
 
     /// <summary>The shown selector bubble of a slot, or none when the slot offers nothing now.</summary>
-    Engine.UI.Controls.Button? BubbleOf(ZNRoomStuffView slot) => parts?.Selectors.BubbleOf(slot);
+    Engine.UI.Controls.Button? BubbleOf(ZNRoomStuffView slot) => Scene.Parts.Selectors.BubbleOf(slot);
 
     /// <summary>Adds a tutorial action to a selector's click once for the life of the room view.</summary>
     void AttachOnce(ZNRoomStuffView slot, Action action)
@@ -185,7 +167,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>Room 1 with only its renovation items: the pool house is pointed at, and a tap on it leads on to the price tag.</summary>
     public void R1Intro_CheckForFirstItemTutorial()
     {
-        if (AnyWindow() || Rooms?.room is not { } master || !RoomOne.IsCareerRoomOne(master) || master.PurchasedStuffCount != RoomOne.RenovatedCount) return;
+        if (Scene.AnyWindow() || Scene.Rooms.room is not { } master || !RoomOne.IsCareerRoomOne(master) || master.PurchasedStuffCount != RoomOne.RenovatedCount) return;
         if (master.GetItem(FIRST_ITEM_ID) is not ZNRoomStuffView { Locked: true } first || BubbleOf(first) is not { } bubble) return;
         ZNRoomTutorialExtension.SetPassed(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, false);
         if (!OpenOver(TutorStep.R1_SET_FIRST_RENOVATION_ITEM, bubble.SceneObject,
@@ -196,7 +178,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>After the first level, with the pool house bought: both pools are pointed at.</summary>
     public void R1Intro_CheckForSecondItemTutorial()
     {
-        if (AnyWindow() || Rooms?.room is not { } master || !RoomOne.IsCareerRoomOne(master) || master.PurchasedStuffCount != RoomOne.RenovatedCount + 1) return;
+        if (Scene.AnyWindow() || Scene.Rooms.room is not { } master || !RoomOne.IsCareerRoomOne(master) || master.PurchasedStuffCount != RoomOne.RenovatedCount + 1) return;
         if (!ZNRoomTutorialExtension.IsPassed(TutorStep.PLAY_LEVEL)) return;
         if (master.GetItem(SECOND_ITEM_ID) is not ZNRoomStuffView { Locked: true } second || BubbleOf(second) is not { } secondBubble) return;
         if (master.GetItem(THIRD_ITEM_ID) is not ZNRoomStuffView { Locked: true } third || BubbleOf(third) is not { } thirdBubble) return;
@@ -220,6 +202,6 @@ public sealed partial class RoomSceneRoot
         ZNRoomTutorialExtension.SetPassed(TutorStep.TAP_PRICE_TAG, false);
         ZNRoomTutorialExtension.SetPassed(TutorStep.SELECT_VARIANT, false);
         ZNRoomTutorialExtension.SetPassed(TutorStep.CLOSE_VARIANTS_BROWSER, false);
-        OpenOver(TutorStep.TAP_PRICE_TAG, parts?.PriceTag.SceneObject, () => ZNRoomTutorialExtension.Open(TutorStep.TAP_PRICE_TAG, "", requireText: false, tapEnabled: false));
+        OpenOver(TutorStep.TAP_PRICE_TAG, Scene.Parts.PriceTag.SceneObject, () => ZNRoomTutorialExtension.Open(TutorStep.TAP_PRICE_TAG, "", requireText: false, tapEnabled: false));
     }
 }

@@ -31,5 +31,6 @@ public static class BoardTemplates
         StripeEffect.Register(world);
         ElementDestroyView.Register(world);
         RewardCoin.Register(world);
+        MoveParticle.Register(world);
     }
 }

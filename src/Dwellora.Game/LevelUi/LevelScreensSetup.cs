@@ -8,7 +8,6 @@ using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Goals;
 using Dwellora.Game.LevelUi.Hud;
-using Dwellora.Game.Services.Shop;
 
 namespace Dwellora.Game.LevelUi;
 
@@ -20,7 +19,6 @@ public static class LevelScreensSetup
         LevelDetailTemplate.Register(world);
         LevelCompletedTemplate.Register(world);
         LevelEndTemplates.Register(world);
-        ShopTemplates.Register(world);
         var purchases = new PopupBoosterPurchaseCongratsCommand();
         world.Services.Add(purchases);
         world.Services.Add<IBoosterPurchaseNotice>(purchases);
@@ -32,7 +30,7 @@ public static class LevelScreensSetup
             Counters = new LevelCounters(world),
             HapticPulse = Haptics.Medium,
             GoalPanelSetUp = objective => SetUpGoalPanel(world, objective),
-            BoosterShop = type => BoosterShopPopup.Open(type),
+            BoosterShop = type => world.Services.Get<IBoosterShop>()?.Open(type),
         });
     }
 

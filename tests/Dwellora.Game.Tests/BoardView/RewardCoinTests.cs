@@ -46,7 +46,7 @@ public sealed class RewardCoinTests
     }
 
     [Fact]
-    public void CoinFlightsAcrossTheScreenFlyTheScenesPooledCoinsAgain()
+    public void CoinFlightsAcrossTheScreenFlyAndSparkleWithTheScenesPooledObjectsAgain()
     {
         using var s = new BoardViewSession();
         var (from, to, parent) = (s.Board.Transform, s.Board.GetTopLayer().Transform, s.Board.GetTopLayer());
@@ -62,12 +62,16 @@ public sealed class RewardCoinTests
         Payout();
         s.Wait(RewardCoin.DURATION + 0.1);
         var pool = s.Session.World.Services.Get<RewardCoins>()!;
-        var made = pool.Count;
+        var sparkles = s.Session.World.Services.Get<MoveParticles>()!;
+        var made = (pool.Count, sparkles.Count);
+        s.Wait(MoveParticle.Duration);
         Payout();
         s.Wait(RewardCoin.DURATION + 0.1);
 
         Assert.Equal(6, landed);
-        Assert.InRange(made, 3, 4);
-        Assert.Equal(made, pool.Count);
+        Assert.InRange(made.Item1, 3, 4);
+        // A sparkle where each coin leaves and where it lands.
+        Assert.InRange(made.Item2, 6, 7);
+        Assert.Equal(made, (pool.Count, sparkles.Count));
     }
 }

@@ -245,8 +245,7 @@ public sealed class WinScreenTests : IDisposable
         {
             yield return null;
         }
-        public IReadOnlyList<Game.Rooms.ZNRoomCalendar.RewardEntry> StepRewards =>
-            rewards.Select(r => new Game.Rooms.ZNRoomCalendar.RewardEntry { type = r.type, amount = r.amount }).ToList();
+        public IReadOnlyList<(string type, int amount)> StepRewards => rewards;
         public void SetRoomItemReward(Game.App.Widgets.ZNRewardItem cell) => RoomItemShown = true;
     }
 

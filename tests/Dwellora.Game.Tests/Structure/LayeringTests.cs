@@ -48,15 +48,6 @@ public sealed class LayeringTests
         // What the host tells the game at start-up sits with the composition root.
         ("Dwellora.Game.Services.Platform.PlatformServices", "Dwellora.Game.GameOptions"),
         ("Dwellora.Game.DevTools.RoomGallery", "Dwellora.Game.GameOptions"),
-        // The level detail's booster buttons open the booster shop, and the level screens register its templates.
-        ("Dwellora.Game.LevelUi.Detail.BoosterButtonView", "Dwellora.Game.Services.Shop.BoosterShopPopup"),
-        ("Dwellora.Game.LevelUi.LevelScreensSetup", "Dwellora.Game.Services.Shop.BoosterShopPopup"),
-        ("Dwellora.Game.LevelUi.LevelScreensSetup", "Dwellora.Game.Services.Shop.ShopTemplates"),
-        // The win screen shows the rewards of the room calendar's step in the calendar's own records.
-        ("Dwellora.Game.LevelUi.End.IRoomCalendarProgress", "Dwellora.Game.Rooms.ZNRoomCalendar"),
-        ("Dwellora.Game.LevelUi.End.IRoomCalendarProgress", "Dwellora.Game.Rooms.ZNRoomCalendar/RewardEntry"),
-        ("Dwellora.Game.LevelUi.End.LevelCompletedView", "Dwellora.Game.Rooms.ZNRoomCalendar"),
-        ("Dwellora.Game.LevelUi.End.LevelCompletedView", "Dwellora.Game.Rooms.ZNRoomCalendar/RewardEntry"),
         // The level set-up reads the table of the levels' tutorials from the level screens.
         ("Dwellora.Game.Level.Commands.LevelSetupCommand", "Dwellora.Game.LevelUi.Tutorial.LevelTutorialScripts"),
         // The room list asks the event rooms' ports where the event rooms keep them.

@@ -42,13 +42,15 @@ public sealed class PopupCommand : Behaviour
 
     /// <summary>
     /// Builds a scene's popup canvas, above its main canvas, with the shared shroud and the command
-    /// that serves it.
+    /// that serves it. The shroud sorts on the popups' layer, above the tutorial's, so a popup over a
+    /// tutorial step dims the step and its lifted target takes no tap.
     /// </summary>
     public static PopupCommand BuildCanvas(World world, Color shroudColor)
     {
         var canvas = world.AddCanvas("Popup Canvas", sortingOrder: 10).SceneObject;
         canvas.Tag = ZNConst.POPUP_CANVAS_TAG;
         var shroud = canvas.AddImage("Shroud", UiLayout.Fill(), color: shroudColor);
+        shroud.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = ShellSortingLayers.Popup, SortingOrder = 0 });
         return canvas.AddComponent(new PopupCommand { Shroud = shroud });
     }
 
@@ -124,7 +126,11 @@ public sealed class PopupCommand : Behaviour
         for (var i = gathered.Count - 1; i >= 0; i--) command.ClosePopup(gathered[i], null);
     }
 
-    public static void SetPopupUnderTutorial(PopupView popup) => SetPopupSortingLayer(popup, ShellSortingLayers.UnderTutorial);
+    public static void SetPopupUnderTutorial(PopupView popup)
+    {
+        SetPopupSortingLayer(popup, ShellSortingLayers.UnderTutorial);
+        Instance?.PlaceShroud();
+    }
 
     /// <summary>Gives the popup its own canvas on the layer, and every canvas inside it the orders just above.</summary>
     public static void SetPopupSortingLayer(PopupView popup, string layer, int? order = null)
@@ -203,6 +209,7 @@ public sealed class PopupCommand : Behaviour
             return openPopupList.Contains(popup);
         }
         if (!openPopupList.Contains(popup)) openPopupList.Add(popup);
+        PlaceShroud();
         popup.SceneObject.SetActive(true);
         popup.StartOpening();
         return true;
@@ -216,6 +223,7 @@ public sealed class PopupCommand : Behaviour
         if (!head.Standalone) return;
         popupQueue.Dequeue();
         openPopupList.Add(head);
+        PlaceShroud();
         if (!head.SafeShroud) SetShroudEnabled(true, null);
         head.SceneObject.SetActive(true);
         head.StartOpening();
@@ -243,6 +251,7 @@ public sealed class PopupCommand : Behaviour
         closingPopups.RemoveAt(index);
         if (popup.IsAlive) popup.SceneObject.Destroy();
         ServeQueue();
+        PlaceShroud();
         AppState.Shell.popupClosed?.Invoke();
         CheckShroud(callback);
     }
@@ -346,6 +355,18 @@ public sealed class PopupCommand : Behaviour
         foreach (var popup in openPopupList)
             if (popup.IsAlive && popup.Name == name) return popup;
         return null;
+    }
+
+    /// <summary>
+    /// The shroud sorts just under the top open popup, on that popup's layer: one moved under the
+    /// tutorial (the room list under its dialogue and tutor) takes the shroud down with it.
+    /// </summary>
+    void PlaceShroud()
+    {
+        if (Shroud?.SceneObject.GetComponent<Canvas>() is not { } shroud) return;
+        var top = PeekOpen()?.GetComponent<Canvas>();
+        shroud.SortingLayer = top?.SortingLayer ?? ShellSortingLayers.Popup;
+        shroud.SortingOrder = (top?.SortingOrder ?? 1) - 1;
     }
 
     PopupView? PeekOpen()

@@ -26,6 +26,11 @@ public sealed class RewardCoins : Behaviour
         {
             return live;
         }
+        // A screen outside the board's scene may fly coins too, so the coin is made known where it is missing.
+        if (!world.Templates.Has(RewardCoin.TemplateName))
+        {
+            RewardCoin.Register(world);
+        }
         var pool = host.CreateUiChild(PoolName).AddComponent<RewardCoins>();
         world.Services.Add(pool);
         pool.ReleaseOnDestroy(() =>

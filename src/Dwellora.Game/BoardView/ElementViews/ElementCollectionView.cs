@@ -28,9 +28,9 @@ public sealed class ElementCollectionView : ElementSkinView
             return;
         }
         item = given;
-        if (given.Picture != null)
+        if (given.sprite != null)
         {
-            Skin.Sprite = given.Picture;
+            Skin.Sprite = given.sprite;
         }
     }
 

@@ -8,7 +8,6 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.Board;
-using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Shared;
 
 namespace Dwellora.Game.LevelUi.Detail;
@@ -91,7 +90,7 @@ public class BoosterButtonView : Behaviour, ObserverInterface
         }
         else
         {
-            BoosterShopPopup.Open(boosterType);
+            World.Services.Get<IBoosterShop>()?.Open(boosterType);
         }
         AudioManager.Play(SFX.Type.BUTTON_CLICKED);
     }

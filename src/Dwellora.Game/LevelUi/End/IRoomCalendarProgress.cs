@@ -1,6 +1,5 @@
 using System.Collections;
 using Dwellora.Game.App.Widgets;
-using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.LevelUi.End;
 
@@ -17,7 +16,8 @@ public interface IRoomCalendarProgress
     /// <summary>Fills the step up to this win; the win screen waits for it.</summary>
     IEnumerator PlayProgress();
 
-    IReadOnlyList<ZNRoomCalendar.RewardEntry> StepRewards { get; }
+    /// <summary>The step's rewards as the calendar table lists them: a reward type and its amount.</summary>
+    IReadOnlyList<(string type, int amount)> StepRewards { get; }
 
     /// <summary>Shows the step's room item in the optional cell: its title, its picture and the step's name.</summary>
     void SetRoomItemReward(ZNRewardItem cell);

@@ -38,10 +38,21 @@ public sealed class PlayerMovesView : Behaviour, IMovesCounterView
 
     public void onPlayerMovesChanged(int playerMoves, bool moveByPlayer)
     {
-        if (playerMoves == lastMovesAmount + 1) AudioManager.Play(SFX.Type.TAP_ITEM);
+        if (playerMoves == lastMovesAmount + 1) PlayMoveWon();
         else if (playerMoves == FiveMovesLeft && moveByPlayer) PlayFiveMovesLeft();
         lastMovesAmount = playerMoves;
         if (text is not null) text.Text = playerMoves.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A move won rings and sparkles on the label.
+    void PlayMoveWon()
+    {
+        AudioManager.Play(SFX.Type.TAP_ITEM);
+        var label = text?.SceneObject ?? SceneObject;
+        if (label.Parent is { } parent)
+        {
+            BoardView.Effects.MoveParticles.PlayAt(parent, label.Transform.LocalPosition);
+        }
     }
 
     public void PlayExtraMovesPurchaseSFX() => AudioManager.Play(SFX.Type.BUY_ITEM);

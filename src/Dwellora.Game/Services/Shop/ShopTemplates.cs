@@ -7,6 +7,7 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Board;
+using Dwellora.Game.LevelUi;
 using BoardSprites = Dwellora.Game.Art.Match.BoardSpriteNames;
 
 namespace Dwellora.Game.Services.Shop;
@@ -35,6 +36,7 @@ public static class ShopTemplates
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.BOOSTER_SHOP, BoosterShop);
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.PURCHASE_CONGRATS, PurchaseCongrats);
         ShopNoticeTemplates.Register(world);
+        world.Services.Add<IBoosterShop>(new BoosterShop());
     }
 
     // Opened over the level or another popup, these two bring their own dimming, which also keeps taps off what lies beneath.

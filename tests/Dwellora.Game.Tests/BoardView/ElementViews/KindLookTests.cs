@@ -137,11 +137,11 @@ public sealed class KindLookTests
         Assert.Equal(shown, pan.Roller.SceneObject.ActiveSelf);
     }
 
-    sealed class CollectionEvent : ICollectionEvent
+    sealed class CollectionEvent : Dwellora.Game.BoardView.ICollectionEvent
     {
         public readonly List<string> Reported = [];
         public CollectionItem? GetRandomItem() => new("teapot", null);
-        public void AnimateItemCollecting(ElementCollectionView view, CollectionItem item) => Reported.Add(item.Name);
+        public void AnimateItemCollecting(ElementCollectionView view, CollectionItem item) => Reported.Add(item.id);
     }
 
     // A collected item leaves through Remove and then its destruction: the event hears of it once, and
@@ -155,7 +155,7 @@ public sealed class KindLookTests
         var collection = new CollectionEvent();
         if (eventRuns)
         {
-            bench.Session.Session.World.Services.Add<ICollectionEvent>(collection);
+            bench.Session.Session.World.Services.Add<Dwellora.Game.BoardView.ICollectionEvent>(collection);
         }
         var record = KindViewBench.Record(ElementType.BLOCKER_COLLECTION);
         var view = bench.Make<ElementCollectionView>(record);

@@ -87,6 +87,7 @@ public static class RoomSceneBuilder
         root.Add(new RoomTutorial());
         root.AttachFlows();
         root.Add(new RoomIntroduction());
+        root.Add(new RoomBonusItem());
         root.AttachHub();
     }
 

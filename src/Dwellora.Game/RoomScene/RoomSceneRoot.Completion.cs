@@ -68,21 +68,19 @@ public sealed partial class RoomSceneRoot
 
     partial void AttachCompletion(RoomSceneParts built)
     {
-        ZNRoomRoot.IsBonusItemIntroductionPlaying = false;
         mainShroud = ZNMainShroud.Build(World);
+        Ports.Add(mainShroud);
         var hud = built.OffSceneUIToggle.SceneObject;
         var hudGroup = hud.GetComponent<CanvasGroup>() ?? hud.AddComponent<CanvasGroup>();
         rewardCongratulationScreen = ZNRewardCongratulationScreen.Build(World, hudGroup);
         rewardCongratulationScreen.HideUI = HideUI;
         rewardCongratulationScreen.ShowUI = ShowUI;
         rewardCongratulationScreen.PlayButtonPosition = () => built.PlayButton.SceneObject.ActiveInHierarchy ? built.PlayButton.Transform.Position : null;
-        AttachBonusItem(built);
         var jingles = SceneObject.CreateChild("Completion Jingles");
         roomRewardJingle = new RoomSound(jingles, CelebrationSounds.RoomRewardJingle);
         roomCompleteJingle = new RoomSound(jingles, CelebrationSounds.RoomCompleteJingle);
         Checks.Add(RoomCheckStep.RoomCompleted, CheckForRoomCompleted);
         Checks.Add(RoomCheckStep.RoomCompletion, ValidateCurrentRoom);
-        Checks.Add(RoomCheckStep.BonusItem, CheckForBonusItem);
         Checks.Add(RoomCheckStep.Achievements, () => ZNRoomAchievements.TryUnlockMissingAchievements(Achievements));
         if (Purchase is { } purchase) purchase.ItemPlaced += OnItemPlaced;
     }

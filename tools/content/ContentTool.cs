@@ -12,9 +12,6 @@ public static class ContentTool
     /// <summary>The last level of the catalogue.</summary>
     public const int LastLevel = 2200;
 
-    /// <summary>The seeds the bot plays each level on when tuning; six give win rates in sixths, and every band holds one.</summary>
-    public const int TuningSeeds = 6;
-
     /// <summary>Each "N.recipe" becomes "N.json"; every other level up to the last is generated.</summary>
     public static IReadOnlyList<string> BuildLevels(string recipeFolder, string levelFolder, LevelTuning tuning)
     {

@@ -73,7 +73,8 @@ public sealed class GeneratedBoard
         var placed = new List<string>();
         for (var attempt = 0; placed.Count < count && attempt < count * 3; attempt++)
         {
-            var code = kind.Codes[random.Range(0, kind.Codes.Length)];
+            var drawn = kind.Codes[random.Range(0, kind.Codes.Length)];
+            var code = placed.Count == 0 && kind.FirstCode != null ? kind.FirstCode : drawn;
             var anchors = Anchors(kind.Shape, code);
             if (anchors.Count == 0)
             {

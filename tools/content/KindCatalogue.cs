@@ -33,7 +33,7 @@ public static class KindCatalogue
         new("colour flower", 29, KindShape.TOP, ["f"]) { NeedsEveryColour = true, Weight = 3, Spotlight = 135 },
         new("carpet", 30, KindShape.UNDER, ["SPRDJ"]) { Goal = "ELEMENT_SPREADING_JELLY", ItemsEach = 0 },
         new("egg nest", 31, KindShape.NEST, ["q"]) { DropDown = "ELEMENT_NEST_EGG", Spotlight = 165 },
-        new("torch", 32, KindShape.TOP, ["FL", "FL1"]) { Spotlight = 180 },
+        new("torch", 32, KindShape.TOP, ["FL", "FL1"]) { Spotlight = 180, FirstCode = "FL" },
         new("ice maker", 33, KindShape.TOP, ["z"]) { Weight = 2, Spotlight = 195 },
         new("steel block", 34, KindShape.TOP, ["SELPLA"]) { Goal = "ELEMENT_STEEL_PLATE", Weight = 3, Spotlight = 212 },
         new("turtle", 35, KindShape.TOP, ["t"]) { DropDown = "ELEMENT_TURTLE", Spotlight = 230 },

@@ -40,6 +40,17 @@ public static class LevelCurve
         _ => throw new ArgumentOutOfRangeException(nameof(level)),
     };
 
+    /// <summary>
+    /// The band of the early introduction and practice levels for a beginner, played by the bot
+    /// that takes any match: the lowest win rate allowed and the rate aimed at. None for the rest.
+    /// </summary>
+    public static (double low, double target)? WeakBand(int level) => level >= LateLevel ? null : Role(level) switch
+    {
+        LevelRole.INTRO => (0.5, 0.7),
+        LevelRole.PRACTICE => (0.4, 0.6),
+        _ => null,
+    };
+
     public static bool Inside(int level, double rate)
     {
         var (low, high, _) = Band(level);

@@ -18,6 +18,12 @@ public sealed record LevelKind(string Name, int Introduced, KindShape Shape, str
 
     public int? Spotlight { get; init; }
 
+    /// <summary>
+    /// The code the first placement takes whatever is drawn: lit torches all leave together once
+    /// the board settles, so a level of only lit ones would lose them before the player sees one.
+    /// </summary>
+    public string? FirstCode { get; init; }
+
     /// <summary>Where the kind was last brought in or back by the level: its spotlight once that has come, else its introduction.</summary>
     public int Spotlit(int level) => Spotlight is { } spotlight && spotlight <= level ? spotlight : Introduced;
 }

@@ -4,19 +4,26 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
+using Dwellora.Runner;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
-// host's dialogues of every generated room with their lines, "tune [first] [last]
-// [seeds]" plays the generated levels among them with the bot to set their moves, then rebuilds them and writes
-// the report, "retune [levels]" does so for the levels named or else for those outside their band,
-// and "report" prints the report of the last tuning. Paths default to the repository's own folders.
+// host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
+// generated levels among them with the bot to set their moves, then rebuilds them and writes the
+// report and its plot, "retune [levels]" does so for the levels named or else for those outside
+// their band on the tuning seeds or beyond its sampling error on the held-out seeds, "measure
+// [first] [last]" plays the level files as they stand on the held-out seeds and notes the rates in
+// the tuning, and "report" prints the report of the last tuning. "--workers N" caps the bot's worker processes.
+// Paths default to the repository's own folders.
 if (args.Length > 0 && args[0] == BotPlays.WorkerCommand)
 {
     return BotPlays.RunAsWorker(args);
 }
 var repository = FindRepository();
+var flag = Array.IndexOf(args, "--workers");
+var workers = flag >= 0 && flag + 1 < args.Length ? Number(args[flag + 1]) : Environment.ProcessorCount - 1;
+args = flag >= 0 ? [.. args[..flag], .. args[Math.Min(args.Length, flag + 2)..]] : args;
 var command = args.Length > 0 ? args[0] : "help";
 var levels = Path.Combine(repository, "resources", "Data", "Levels");
 var content = Path.Combine(repository, "tools", "content");
@@ -57,33 +64,70 @@ switch (command)
     case "tune":
         var first = args.Length > 1 ? Number(args[1]) : 1;
         var last = args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel;
-        var seeds = args.Length > 3 ? Number(args[3]) : ContentTool.TuningSeeds;
-        return Tune([.. ContentTool.Generated(recipes).Where(level => level >= first && level <= last)], seeds);
+        return Tune([.. ContentTool.Generated(recipes).Where(level => level >= first && level <= last)], TuningSeeds.Tuning);
     case "retune":
-        var generated = ContentTool.Generated(recipes);
         var named = args[1..].Select(Number).ToList();
-        return Tune(named.Count > 0 ? named : [.. generated.Where(level => tuning[level].Rate is not { } rate || !LevelCurve.Inside(level, rate))], ContentTool.TuningSeeds);
+        return Tune(named.Count > 0 ? named : [.. ContentTool.Generated(recipes).Where(level => Misplaced(level, tuning[level]))], TuningSeeds.Tuning);
     case "report":
         Console.Write(Report());
         return 0;
+    case "measure":
+        return Measure([.. ContentTool.Generated(recipes).Where(level => level >= (args.Length > 1 ? Number(args[1]) : 1) && level <= (args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel))]);
+    case "plot":
+        LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
+        return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | rooms | dialogues | tune [first] [last] [seeds] | retune [level...] | report");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | rooms | dialogues | tune [first] [last] | retune [level...] | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 
-int Tune(List<int> tuned, int seeds)
+int Tune(List<int> tuned, IReadOnlyList<int> seeds)
 {
-    new LevelTuner(seeds).Tune(tuned, tuning, Console.Error.WriteLine);
+    var started = DateTime.UtcNow;
+    new LevelTuner(seeds, TuningSeeds.HeldOut, workers).Tune(tuned, tuning, Console.Error.WriteLine);
+    Console.Error.WriteLine($"tuned {tuned.Count} levels in {(DateTime.UtcNow - started).TotalMinutes:0.0} minutes");
     tuning.Write(tuningFile);
     // The file keeps rates to three places; the levels and the report come from it as written, so the report command gives the same text.
     tuning = LevelTuning.Read(tuningFile);
     ContentTool.BuildLevels(recipes, levels, tuning);
     File.WriteAllText(Path.Combine(content, LevelReport.FileName), Report());
+    LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
     Console.Write(Report());
     return Check(levels);
 }
 
-string Report() => LevelReport.Write(ContentTool.Plans(recipes, tuning), tuning, ContentTool.TuningSeeds);
+// The shipped level files as they stand, played on the held-out seeds: their rates go into the tuning, and how many keep their band.
+int Measure(List<int> measured)
+{
+    var trials = measured.Select(level => new BotPlays.Trial(level, BotPolicy.GOALS, TuningSeeds.HeldOut))
+        .Concat(measured.Where(level => LevelCurve.WeakBand(level) != null).Select(level => new BotPlays.Trial(level, BotPolicy.ANY_MATCH, TuningSeeds.HeldOut)))
+        .ToList();
+    var rates = BotPlays.PlayAll(Path.Combine(repository, "resources"), trials, LevelTuner.MaxMoves, workers)
+        .GroupBy(play => (play.Level, play.Policy)).ToDictionary(group => group.Key, group => (double)group.Count(play => play.Won) / group.Count());
+    foreach (var level in measured)
+    {
+        var weak = rates.TryGetValue((level, BotPolicy.ANY_MATCH), out var rate) ? rate.ToString("0.00", CultureInfo.InvariantCulture) : "-";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level} {LevelCurve.Role(level)} {LevelCurve.Band(level).low:0.00}-{LevelCurve.Band(level).high:0.00} held-out {rates[(level, BotPolicy.GOALS)]:0.00} any-match {weak}"));
+    }
+    foreach (var level in measured)
+    {
+        tuning[level] = tuning[level] with { HeldOut = rates[(level, BotPolicy.GOALS)], HeldOutSeeds = TuningSeeds.HeldOut.Count, WeakHeldOut = rates.GetValueOrDefault((level, BotPolicy.ANY_MATCH)) is var weak && LevelCurve.WeakBand(level) != null ? weak : null };
+    }
+    tuning.Write(tuningFile);
+    var inside = measured.Count(level => LevelCurve.Inside(level, rates[(level, BotPolicy.GOALS)]));
+    var misplaced = measured.Count(level => TuningSeeds.HeldOutMisplaced(level, rates[(level, BotPolicy.GOALS)], TuningSeeds.HeldOut.Count));
+    var early = measured.Where(level => LevelCurve.WeakBand(level) != null).ToList();
+    var weakHeld = early.Count(level => rates[(level, BotPolicy.ANY_MATCH)] >= LevelCurve.WeakBand(level)!.Value.low - 1e-9);
+    Console.WriteLine($"inside their band on the held-out seeds: {inside} of {measured.Count}; beyond the sampling error: {misplaced}; beginner's band held: {weakHeld} of {early.Count}");
+    return 0;
+}
+
+string Report() => LevelReport.Write(ContentTool.Plans(recipes, tuning), tuning);
+
+// A level to tune again: unmeasured, outside its band on its tuning seeds, or beyond the sampling error on the held-out ones.
+static bool Misplaced(int level, LevelTune tune) => tune.Rate is not { } rate || !LevelCurve.Inside(level, rate)
+    || tune.HeldOut is not { } heldOut || TuningSeeds.HeldOutMisplaced(level, heldOut, tune.HeldOutSeeds)
+    || (LevelCurve.WeakBand(level) is { } weak && (tune.Weak == null || (tune.WeakHeldOut ?? 0) < weak.low - TuningSeeds.SamplingError(weak.low, tune.HeldOutSeeds) - 1e-9));
 
 static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 

@@ -9,11 +9,11 @@ namespace Dwellora.Runner;
 
 /// <summary>
 /// Plays a level until it ends or the turns run out. On the model it makes the move that does most
-/// for the open goals, as a player reading the board would; through the real views it follows the
-/// board's hint with the pointer. In a soak it keeps playing past the end: it takes the free extra
+/// for the open goals, as a player reading the board would, or with the any-match policy whichever
+/// match the hint offers; through the real views it follows the board's hint with the pointer. In a soak it keeps playing past the end: it takes the free extra
 /// moves of an out-of-moves offer and starts the level again after a win or a lost shuffle.
 /// </summary>
-public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool realViews = false)
+public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool realViews = false, BotPolicy policy = BotPolicy.GOALS, int framesPerTurn = HintBot.MaxFramesPerTurn)
 {
     /// <summary>Frames a turn may take before the run counts as hung: over a minute of game time.</summary>
     public const int MaxFramesPerTurn = 6000;
@@ -60,7 +60,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
         return results;
     }
 
-    static LevelRunOutcome PlayUntilEnd(MatchSession session, int maxTurns, ref int turns)
+    LevelRunOutcome PlayUntilEnd(MatchSession session, int maxTurns, ref int turns)
     {
         if (ZNGlobal.LevelConfig.levelLayout.Length == 0)
         {
@@ -68,7 +68,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
         }
         while (true)
         {
-            if (!session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, MaxFramesPerTurn))
+            if (!session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, framesPerTurn))
             {
                 return LevelRunOutcome.HUNG;
             }
@@ -94,9 +94,9 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
 
     // The hint names the piece to move and its step; after extra moves no rest has hinted yet, so the
     // bot looks for a move as the hint would. A tapped booster fires where the swap is refused.
-    static bool MakeHintedMove(MatchSession session)
+    bool MakeHintedMove(MatchSession session)
     {
-        if (session.Pointer == null && MakeGoalMove(session))
+        if (session.Pointer == null && policy == BotPolicy.GOALS && MakeGoalMove(session))
         {
             session.ForgetHint();
             return true;

@@ -110,7 +110,32 @@ public sealed partial class GridView
         gAmazing = Word("Amazing", BoardSpriteNames.PraiseAmazing, word);
         // Sized so that at its full 1.4 it still fits the portrait canvas, ribbon tails and all.
         gYouWin = Word("You Win", BoardSpriteNames.YouWin, new Vector2(780, 277));
+        wordShows.Clear();
+        wordShows.Add(new WordShow(this, gCool, sfxCool, banner: false));
+        wordShows.Add(new WordShow(this, gGoodMove, sfxGoodMove, banner: false));
+        wordShows.Add(new WordShow(this, gAwesome, sfxAwesome, banner: false));
+        wordShows.Add(new WordShow(this, gExcellent, sfxExcellent, banner: false));
+        wordShows.Add(new WordShow(this, gAmazing, sfxAmazing, banner: false));
+        wordShows.Add(new WordShow(this, gYouWin, sfxYouWin, banner: true));
     }
+
+    // A word's ring and putting away, made with the word: praise comes at the end of turns, so its
+    // shows must make nothing.
+    sealed class WordShow(GridView board, Image word, BoardSoundSource sound, bool banner)
+    {
+        public readonly Image Word = word;
+        public readonly Action Ring = () => PlaySFX(sound);
+        public readonly Action PutAway = () =>
+        {
+            word.Transform.LocalPosition = vTextPosOutsideScreen;
+            if (banner)
+            {
+                board.SetYouWinVisible(false);
+            }
+        };
+    }
+
+    readonly List<WordShow> wordShows = new(6);
 
     public static void PlaySFX(BoardSoundSource? source) => source?.Play();
 
@@ -205,22 +230,27 @@ public sealed partial class GridView
             >= 4 => Random.Shared.Next(3) switch { 0 => gCool, 1 => gGoodMove, _ => gAwesome },
             _ => null,
         };
-        var sound = matchSFXIndex switch
-        {
-            >= 8 => sfxAmazing,
-            >= 6 => sfxExcellent,
-            >= 4 => word == gCool ? sfxCool : word == gGoodMove ? sfxGoodMove : sfxAwesome,
-            _ => null,
-        };
         ResetMatchSFX();
         if (word != null)
         {
-            ShowWord(word, 1f, sound, hide: false);
+            ShowWord(word, 1f);
         }
     }
 
-    Sequence ShowWord(Image word, float scale, BoardSoundSource? sound, bool hide)
+    void ShowWord(Image word, float scale)
     {
+        WordShow? show = null;
+        foreach (var candidate in wordShows)
+        {
+            if (candidate.Word == word)
+            {
+                show = candidate;
+            }
+        }
+        if (show == null)
+        {
+            return;
+        }
         LastPraise = word;
         var transform = word.Transform;
         transform.KillTweens();
@@ -228,18 +258,10 @@ public sealed partial class GridView
         word.SceneObject.SetAsLastSibling();
         var sequence = World.Tweens.Sequence().SetRecyclable().SetTarget(transform);
         sequence.Append(transform.TweenScale(scale, WordScaleDuration).SetEase(Ease.OutBack));
-        sequence.AppendCallback(() => PlaySFX(sound));
+        sequence.AppendCallback(show.Ring);
         sequence.AppendInterval(WordHoldDuration);
         sequence.Append(transform.TweenScale(0f, WordScaleDuration).SetEase(Ease.InBack));
-        sequence.AppendCallback(() =>
-        {
-            transform.LocalPosition = vTextPosOutsideScreen;
-            if (hide)
-            {
-                SetYouWinVisible(false);
-            }
-        });
-        return sequence;
+        sequence.AppendCallback(show.PutAway);
     }
 
     public bool IsYouWinVisible => gYouWin != null && gYouWin.Transform.LocalPosition.LengthSquared() < 1e-10f;
@@ -260,7 +282,7 @@ public sealed partial class GridView
             yield break;
         }
         SetYouWinVisible(true);
-        ShowWord(gYouWin, YouWinScale, sfxYouWin, hide: true);
+        ShowWord(gYouWin, YouWinScale);
         while (IsYouWinVisible)
         {
             yield return null;

@@ -11,7 +11,7 @@ namespace Dwellora.Game.Level;
 /// <summary>
 /// Checks a level file before it ships: every cell code known, no two elements on one layer of a
 /// cell, goals that the board can meet, valid colours and colour weights, a board within the size
-/// limits, and a board that starts without a match. It reads the file only; nothing is built.
+/// limits, torches that stay on the board, and a board that starts without a match. It reads the file only; nothing is built.
 /// </summary>
 public sealed class LevelFileValidator
 {
@@ -51,6 +51,7 @@ public sealed class LevelFileValidator
         {
             PlanCells();
             CheckTeleports();
+            CheckTorches();
             CheckStartingMatches();
         }
         CheckGoals();
@@ -330,6 +331,16 @@ public sealed class LevelFileValidator
             {
                 Problem($"teleport channel {channel} lacks its {(inputs.Contains(channel) ? "output" : "input")}");
             }
+        }
+    }
+
+    /// <summary>Lit torches all leave together once the board settles, so a level needs an unlit one for any to be seen.</summary>
+    void CheckTorches()
+    {
+        var torches = cells.Cast<PlannedCell>().SelectMany(cell => cell.Placements).Where(placement => placement.Type == ElementType.TORCH).ToList();
+        if (torches.Count > 0 && torches.All(torch => (torch.Charge ?? 0) <= ElementTorch.LIT_CHARGE))
+        {
+            Problem($"all {torches.Count} torches start lit, so they leave the board before the first move");
         }
     }
 

@@ -86,9 +86,10 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         PopupCommand.OnPopupClosed += OnPopupClosed;
         SceneObject.AddComponent(new RoomTouch
         {
-            CanTap = () => Mode == ZNRoomRoot.Mode.GENERAL && !AnyWindow(),
+            CanTap = () => !AnyWindow() && !ZNRoomTutor.IsActive && MainShroud?.IsUp != true,
             Items = () => Rooms.room?.items.OfType<ZNRoomStuffView>() ?? [],
-            Tapped = Purchase.OnRoomItemClick,
+            Tapped = OnRoomTapped,
+            TappedEmpty = () => OnRoomTapped(null),
         });
         Checks.Add(RoomCheckStep.LevelRewards, CheckLevelRewards);
         Checks.Add(RoomCheckStep.LivesBoards, ZNLivesScoreBoard.UpdateAll);
@@ -127,6 +128,17 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     {
         if (parts is not { } built) return;
         AttachCompletion(built);
+    }
+
+    /// <summary>
+    /// A tap on a bought item (or, without one, on the empty room): in general mode an item offers its
+    /// looks; with the price tag up, either closes the tag and goes back to general mode. Other modes
+    /// belong to a sequence under way, which a tap on the room does not cut short.
+    /// </summary>
+    void OnRoomTapped(ZNRoomStuffView? item)
+    {
+        if (Mode == ZNRoomRoot.Mode.PRICE_LIST) SetGeneralMode();
+        else if (Mode == ZNRoomRoot.Mode.GENERAL && item is not null) Purchase?.OnRoomItemClick(item);
     }
 
     /// <summary>Puts the feature on a child object of its own and attaches it to the scene.</summary>

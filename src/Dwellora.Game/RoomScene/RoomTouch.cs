@@ -6,8 +6,8 @@ using Dwellora.Engine.UI;
 namespace Dwellora.Game.RoomScene;
 
 /// <summary>
-/// Taps on the room itself: a short tap that no button took, in general mode, on a bought item
-/// offers that item's variants again. The frontmost item under the finger wins.
+/// Taps on the room itself: a short tap that no button took, on a bought item (the frontmost under
+/// the finger wins) or on the empty room. What the tap does depends on the room's mode.
 /// </summary>
 public sealed class RoomTouch : Behaviour
 {
@@ -21,6 +21,7 @@ public sealed class RoomTouch : Behaviour
     public required Func<bool> CanTap { get; init; }
     public required Func<IEnumerable<ZNRoomStuffView>> Items { get; init; }
     public required Action<ZNRoomStuffView> Tapped { get; init; }
+    public required Action TappedEmpty { get; init; }
 
     protected override void Update()
     {
@@ -35,6 +36,7 @@ public sealed class RoomTouch : Behaviour
         if (HitsUi(input.PointerPosition) || World.Rendering.MainCamera is not { } camera) return;
         var point = camera.ScreenToWorld(input.PointerPosition, World.Backend.Renderer.ScreenSize);
         if (ItemAt(point) is { } item) Tapped(item);
+        else TappedEmpty();
     }
 
     bool HitsUi(Vector2 screenPoint)

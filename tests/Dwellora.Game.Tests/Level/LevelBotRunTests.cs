@@ -58,15 +58,20 @@ public sealed class LevelBotRunTests
         return levels;
     }
 
+    // The moves were fitted on the tuning seeds; on seeds they never saw, a sampled level must still
+    // land in its band, give or take twice the sampling error of so few games.
     [Theory]
     [MemberData(nameof(SampledLevels))]
-    public void TheBotWinsSampledLevelsAsOftenAsTheirBandAsks(int level)
+    public void SampledLevelsStayInTheirBandOnSeedsTheyWereNotTunedOn(int level)
     {
         var resources = new ResourceStore(Path.Combine(LevelContentTests.Repository, ResourceStore.FolderName));
-        var wins = Enumerable.Range(1, ContentTool.TuningSeeds).Count(seed => new HintBot(resources, seed).Play(level).outcome == LevelRunOutcome.WIN);
-        var rate = (double)wins / ContentTool.TuningSeeds;
+        var seeds = TuningSeeds.HeldOut.Take(10).ToList();
+        var wins = seeds.Count(seed => new HintBot(resources, seed).Play(level).outcome == LevelRunOutcome.WIN);
+        var rate = (double)wins / seeds.Count;
+        var (low, high, _) = LevelCurve.Band(level);
+        var tolerance = 2 * TuningSeeds.SamplingError(rate < low ? low : high, seeds.Count);
 
-        Assert.True(LevelCurve.Inside(level, rate), $"level {level}: the bot won {wins} of {ContentTool.TuningSeeds}, outside {LevelCurve.Band(level)}");
+        Assert.True(rate >= low - tolerance && rate <= high + tolerance, $"level {level}: the bot won {wins} of {seeds.Count} held-out games, outside {low}-{high} by more than {tolerance:0.00}");
     }
 
     // The win books the moves left and then sets them to 0; the run reads them first.

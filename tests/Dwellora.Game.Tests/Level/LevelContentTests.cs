@@ -173,18 +173,23 @@ public sealed class LevelContentTests
         }
     }
 
-    // The committed tuning is the bot's: every generated level was measured, and inside its band
-    // unless no moves could bring it there and its easing ran out, either at the end of its range or
-    // where one step carried it from one side of its band to the other.
+    // The committed tuning is the bot's: every generated level was measured on its tuning and its
+    // held-out seeds, and each early introduction or practice level by the any-match bot too; on its
+    // tuning seeds it is inside its bands unless no moves could bring it there and its easing ran
+    // out, either at the end of its range or where one step carried it from one side to the other.
     [Fact]
     public void EveryGeneratedLevelWasMeasuredInsideItsBand()
     {
         var tuning = LevelTuning.Read(TuningFile);
         var outside = ContentTool.Generated(RecipeFolder)
-            .Where(level => tuning[level].Rate is not { } rate || (!LevelCurve.Inside(level, rate) && !AtTheEndOfItsEasing(level, tuning[level], rate)));
+            .Where(level => tuning[level] is var tune && (tune.Rate is not { } rate || tune.HeldOut == null || (LevelCurve.WeakBand(level) != null && tune.Weak == null)
+                || (!InsideItsBands(level, tune) && !AtTheEndOfItsEasing(level, tune, rate))));
 
         Assert.Empty(outside);
     }
+
+    static bool InsideItsBands(int level, LevelTune tune) => LevelCurve.Inside(level, tune.Rate!.Value)
+        && (LevelCurve.WeakBand(level) is not { } weak || tune.Weak >= weak.low - 1e-9);
 
     static bool AtTheEndOfItsEasing(int level, LevelTune tune, double rate) => rate > LevelCurve.Band(level).high
         ? tune.Moves == LevelTuner.MinMoves && (tune.Ease == LevelTune.MinEase || tune.Ease > 0)

@@ -50,6 +50,7 @@ public sealed class LevelFileValidatorTests
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "dropDowns": [ { "type": "ELEMENT_BEE" }, { "type": "ELEMENT_TURTLE" } ] """), "only the first is read" },
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "firstStar": 300, "secondStar": 200 """), "do not rise" },
         { Level(".,.,.,.,.,.,.,.,.").Replace("\"moves\": 10", "\"moves\": 0"), "moves is 0" },
+        { Level(".,.,.,.,.,.,.,FL1,FL1y"), "all 2 torches start lit" },
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "colorWeights": { "c1": 2147483647, "c2": 1, "c3": 1 } """), "colour weight of RED is 2.1474836E+09, more than 100" },
         { Level(".,.,.,.,.,.,.,.,.", extra: """, "colorWeights": { "c1": 30, "c2": 30, "c3": 30 } """), "colour weights add up to 90, not 100" },
     };
@@ -60,6 +61,13 @@ public sealed class LevelFileValidatorTests
         var problems = new LevelFileValidator().Check(json);
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    // One unlit torch is enough: the lit ones wait on the board until it is lit too.
+    [Fact]
+    public void ALevelWithAnUnlitTorchKeepsItsTorches()
+    {
+        Assert.Empty(new LevelFileValidator().Check(Level(".,.,.,.,.,.,.,FL1,FL")));
     }
 
     static string Goal(string type, int amount) => $$""" "goalType1": "{{type}}", "goalAmount1": {{amount}} """;

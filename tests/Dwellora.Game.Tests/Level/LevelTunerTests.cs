@@ -7,6 +7,11 @@ public sealed class LevelTunerTests
     // A late normal level: its band is 0.5 to 0.8, so on six seeds at most four may win.
     const int Normal = 1413;
 
+    // An early introduction: the aiming bot must win 0.85 of its games, the any-match bot at least half, aiming at 0.7.
+    const int Intro = 44;
+
+    static LevelTuner Tuner(int seeds) => new([.. Enumerable.Range(1, seeds)], [.. Enumerable.Range(1001, 10)], workers: 1);
+
     // The turns each winning seed won on, out of six; whether only a harder board can bring the
     // level into its band. Easing a level every seed wins on the floor would only move it further out.
     public static TheoryData<int[], bool> WinTurns => new()
@@ -23,7 +28,55 @@ public sealed class LevelTunerTests
     {
         Assert.Equal((0.5, 0.8), (LevelCurve.Band(Normal).low, LevelCurve.Band(Normal).high));
 
-        Assert.Equal(tooEasy, new LevelTuner(seeds: 6).TooEasy(Normal, [.. winTurns]));
+        Assert.Equal(tooEasy, Tuner(seeds: 6).TooEasy(Normal, [.. winTurns]));
+    }
+
+    // The aiming bot wins every game by move 12 on ten seeds; the any-match bot's wins decide how
+    // many moves a beginner gets: enough for its aim, or as near it as the moves allow, with two to
+    // spare that win nothing more; none (so the level is eased) when even the most leave it under half.
+    public static TheoryData<int[], int?> BeginnerWinTurns => new()
+    {
+        { [15, 18, 20, 22, 25, 30, 35], 37 },
+        { [10, 10, 10, 10, 10, 10, 10, 11], 14 },
+        { [12, 13, 13, 14, 14], 16 },
+        { [38, 39], null },
+    };
+
+    [Theory, MemberData(nameof(BeginnerWinTurns))]
+    public void AnEarlyLevelGetsTheMovesABeginnerNeeds(int[] weakTurns, int? moves)
+    {
+        Assert.Equal((0.5, 0.7), LevelCurve.WeakBand(Intro));
+        var wins = new LevelTuner.Wins();
+        wins.Tuning.AddRange(Enumerable.Repeat(12, 10));
+        wins.WeakTuning.AddRange(weakTurns);
+
+        Assert.Equal(moves, Tuner(seeds: 10).Choose(Intro, wins, LevelTuner.MinMoves));
+    }
+
+    // The held-out seeds are only measured: however they played, the moves stay those the tuning seeds chose.
+    [Fact]
+    public void HeldOutPlaysNeverMoveTheMoves()
+    {
+        var wins = new LevelTuner.Wins();
+        wins.Tuning.AddRange([11, 12, 13, 14, 15, 16, 17, 30, 31, 32]);
+        var chosen = Tuner(seeds: 10).Choose(Normal, wins, LevelTuner.MinMoves);
+        wins.HeldOut.AddRange([5, 5, 5, 5, 5, 5, 5, 5, 5, 5]);
+        wins.WeakHeldOut.AddRange([5, 5]);
+
+        Assert.NotNull(chosen);
+        Assert.Equal(chosen, Tuner(seeds: 10).Choose(Normal, wins, LevelTuner.MinMoves));
+    }
+
+    // Twenty held-out plays measure a rate to about a tenth; only a level further out than that is tuned again.
+    [Theory]
+    [InlineData(0.65, false)]
+    [InlineData(0.85, false)]
+    [InlineData(0.90, true)]
+    [InlineData(0.40, false)]
+    [InlineData(0.35, true)]
+    public void OnlyAHeldOutRateBeyondItsSamplingErrorIsMisplaced(double heldOut, bool misplaced)
+    {
+        Assert.Equal(misplaced, TuningSeeds.HeldOutMisplaced(Normal, heldOut, plays: 20));
     }
 
     // Below zero the easing turns round: the same level asks for more and puts more in the way.

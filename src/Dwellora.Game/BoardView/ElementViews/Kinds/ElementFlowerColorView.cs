@@ -19,6 +19,7 @@ public sealed class ElementFlowerColorView : ElementKindView
     public static readonly Vector2 myScale = new(1.1f, 1.1f);
 
     readonly Image[] petals = new Image[ElementStageNames.PetalColors.Count];
+    Engine.Rendering.Sprite? heart;
 
     /// <summary>The colour of the petal last taken.</summary>
     public ElementColor LastDecolorized { get; private set; } = ElementColor.NONE;
@@ -37,6 +38,7 @@ public sealed class ElementFlowerColorView : ElementKindView
             petals[i].RaycastTarget = false;
         }
         // The heart is the view's picture and lies over the petals.
+        heart = BoardArt.Sprite(world, ElementSpriteNames.Folder + ElementStageNames.FlowerHeart);
         Skin.SceneObject.SetAsLastSibling();
     }
 
@@ -58,7 +60,7 @@ public sealed class ElementFlowerColorView : ElementKindView
 
     protected override void SetPicture(ElementData data)
     {
-        Skin.Sprite = BoardArt.Sprite(World, ElementSpriteNames.Folder + ElementStageNames.FlowerHeart);
+        Skin.Sprite = heart;
         var left = data.option.charge;
         for (var i = 0; i < petals.Length; i++)
         {

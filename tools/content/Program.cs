@@ -72,7 +72,10 @@ switch (command)
         Console.Write(Report());
         return 0;
     case "measure":
-        return Measure([.. ContentTool.Generated(recipes).Where(level => level >= (args.Length > 1 ? Number(args[1]) : 1) && level <= (args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel))]);
+        // Without a range, the levels whose held-out rate rests on fewer plays than there are held-out seeds.
+        return Measure([.. ContentTool.Generated(recipes).Where(level => args.Length > 1
+            ? level >= Number(args[1]) && level <= (args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel)
+            : tuning[level].HeldOutSeeds < TuningSeeds.HeldOut.Count)]);
     case "plot":
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;

@@ -265,7 +265,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             if (!slot.IsNew) slot.Changes++;
             SaveRoomItemChanges(slot);
             RoomTaskAction.Report(World, RoomTaskAction.STYLE_FURNITURE);
-            AudioManager.Play(SFX.Type.CONFIRM_ITEM);
+            // The sparkle plays the confirming chime.
             ZNBuySparkleEffect.Play(World, slot.Transform.Position);
         }
         CloseBrowser();

@@ -109,6 +109,13 @@ public sealed class ZNBonusRoomBeanCounter : Behaviour, ICouponCounter, ICouponF
     public void AnimateCouponCollecting(ElementViewAbstract? view)
     {
         if (view is not { IsAlive: true } || !view.HasCoupon() || !IsEnabled) return;
+        FlyCoupon(view);
+    }
+
+    // Apart from the checks: its landing callback's captures would be made on every call, coupon or not,
+    // and every piece that leaves the board asks.
+    void FlyCoupon(ElementViewAbstract view)
+    {
         var board = view.gridView;
         if (CounterFlight.Fly(view.Transform, Transform, ShellUi.Sprite(World, BoardSpriteNames.Coupon), CounterFlight.CouponBows, () =>
             {

@@ -75,15 +75,33 @@ public class GoalView : GoalAbstractView
         gCheckMark.Transform.TweenScale(CheckMarkScale, 0.5f).SetEase(Ease.OutBack);
     }
 
+    public GoalView() => showTaken = ShowTaken;
+
+    // Every collected piece lands here: the pulse and its ending are recycled, and the result waits in
+    // one slot, since a new landing first completes the pulse before it (and shows that result).
+    readonly Action showTaken;
+    GoalData taken;
+    bool hasTaken;
+
     public override void AnimateTaking(GoalData? goal)
     {
         AudioManager.Play(SFX.Type.TAP_ITEM);
         Transform.KillTweens(complete: true);
         var unit = Transform.LocalScale;
-        var pulse = World.Tweens.Sequence()
+        var pulse = World.Tweens.Sequence().SetRecyclable().SetTarget(Transform)
             .Append(Transform.TweenScale(unit * 1.1f, 0.1f))
             .Append(Transform.TweenScale(unit, 0.1f));
-        if (goal is { } record) pulse.OnComplete(() => OnGoalResultChanged(record));
+        if (goal is not { } record) return;
+        taken = record;
+        hasTaken = true;
+        pulse.OnComplete(showTaken);
+    }
+
+    void ShowTaken()
+    {
+        if (!hasTaken) return;
+        hasTaken = false;
+        OnGoalResultChanged(taken);
     }
 
     public override GoalViewType GetGoalViewType() => GoalViewType.BASKET;

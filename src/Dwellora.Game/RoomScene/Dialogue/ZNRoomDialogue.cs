@@ -44,7 +44,7 @@ public sealed partial class ZNRoomDialogue : Behaviour
 
     ZNDialogueScript? script;
     Vector2 TopCashLineSize, BottomCashLineSize;
-    bool skipButtonIsPressed;
+    readonly List<Graphic> skipHits = [];
     ZNRoomCharacter? roomCharacter;
     Setting setting;
     ZNLocalization.Domain domain = OUTPUT_STRINGS_DOMAIN;
@@ -76,7 +76,7 @@ public sealed partial class ZNRoomDialogue : Behaviour
         GemsScoreBoard?.SetActive(false);
         Opponent1.Hide(true);
         Opponent2.Hide(true);
-        Speech.skip.OnClick += () => skipButtonIsPressed = true;
+        Speech.skip.OnClick += OnSkipClick;
         Speech.parent.SetActive(false);
         Choice.parent.SetActive(false);
         ShroudImage.SceneObject.SetActive(false);
@@ -260,25 +260,38 @@ public sealed partial class ZNRoomDialogue : Behaviour
         });
     }
 
+    /// <summary>
+    /// A press on the skip button is the button's: it skips at its release however long it was held,
+    /// and never moves the dialogue on a line first.
+    /// </summary>
     protected override void Update()
     {
-        if (!inputEnabled || !isOpen || isHiding || !World.Input.PointerPressed) return;
+        if (!inputEnabled || !isOpen || isHiding || !World.Input.PointerPressed || PressedOnSkip()) return;
         inputEnabled = false;
         StartRoutine(TapWait());
     }
 
-    /// <summary>A short pause after a tap lets a press of the skip button register before the line moves on.</summary>
+    /// <summary>Skips while a line waits for its tap; a click before any line waits (the bars still rolling in) is nothing.</summary>
+    void OnSkipClick()
+    {
+        if (inputEnabled && isOpen && !isClosing && !isHiding) Skip();
+    }
+
+    bool PressedOnSkip()
+    {
+        skipHits.Clear();
+        UiEvents.For(World).Raycast(World.Input.PointerPosition, skipHits);
+        for (var at = skipHits.Count > 0 ? skipHits[0].SceneObject : null; at is not null; at = at.Parent)
+            if (at == Speech.skip.SceneObject) return true;
+        return false;
+    }
+
     IEnumerator TapWait()
     {
         if (Player.HapticFeedbackEnabled) Haptics.Medium();
         yield return new WaitForSeconds(TapWaitSeconds);
         if (!isOpen || isClosing) yield break;
-        if (skipButtonIsPressed)
-        {
-            skipButtonIsPressed = false;
-            Skip();
-        }
-        else Events.onNextItem?.Invoke();
+        Events.onNextItem?.Invoke();
     }
 
     void PlayOpening(ZNDialogueScript.Speech item)
@@ -342,8 +355,6 @@ public sealed partial class ZNRoomDialogue : Behaviour
 
     void LayOut(ZNDialogueScript.Speech item)
     {
-        // A skip pressed while no line waited must not skip the line that shows now.
-        skipButtonIsPressed = false;
         GemsScoreBoard?.SetActive(false);
         switch (item.kind)
         {
@@ -361,7 +372,9 @@ public sealed partial class ZNRoomDialogue : Behaviour
                 LayOutSpeech(item);
                 break;
             default:
-                // An item of no known kind shows no panel; a tap still moves past it rather than leave the player stuck.
+                // An item of no known kind shows no panel, not the last one's line; a tap still moves past it rather than leave the player stuck.
+                Speech.parent.SetActive(false);
+                Choice.parent.SetActive(false);
                 Log.Error($"Dialogue {script?.name}: item of unknown kind {(int)item.kind}");
                 OnNextItem(() => NextItemByTag(item.nextTag, OUTPUT_STRINGS_DOMAIN));
                 inputEnabled = true;

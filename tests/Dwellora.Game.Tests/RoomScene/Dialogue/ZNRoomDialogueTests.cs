@@ -1,4 +1,5 @@
 using Dwellora.Engine.Storage;
+using Dwellora.Engine.UI;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Tests.App.Support;
@@ -73,6 +74,39 @@ public sealed class ZNRoomDialogueTests
         Assert.False(RoomDialogueHooks.CanOpenDialogue(script, ZNRoomDialogue.Setting.TRANSLATION_MAY_BE_MISSING));
         ZNRoomDialogue.Reset(Name);
         Assert.True(RoomDialogueHooks.CanOpenDialogue(script, ZNRoomDialogue.Setting.TRANSLATION_MAY_BE_MISSING));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(36)]
+    public void APressOnSkipSkipsAtItsReleaseHoweverLongItIsHeld(int heldFrames)
+    {
+        using var game = new DialogueViewWorld();
+        game.Open(Script(Name, Line("A"), Line("B"), Line("C")));
+        var skip = Canvas.ScreenRect(game.View.Speech.skip.RectTransform).Center;
+
+        game.Backend.Input.PointerDown(skip);
+        game.World.Step(heldFrames + 1);
+        game.Backend.Input.PointerUp();
+        game.Settle();
+
+        Assert.Equal([Name], game.Completed);
+        Assert.True(ZNRoomDialogue.IsComplete(Name));
+    }
+
+    [Fact]
+    public void AnItemOfUnknownKindHidesBothPanelsAndATapMovesPastIt()
+    {
+        using var game = new DialogueViewWorld();
+        game.Open(Script(Name, Line("A"), ("", (ZNDialogueScript.Speech.Kind)7, "X", "", "", ""), Line("C")));
+
+        game.TapScreen();
+        Assert.False(game.View.Speech.parent.ActiveSelf);
+        Assert.False(game.View.Choice.parent.ActiveSelf);
+
+        game.TapScreen();
+        Assert.Equal("C", game.ShownLine);
+        Assert.True(game.View.Speech.parent.ActiveSelf);
     }
 
     [Fact]

@@ -40,11 +40,6 @@ public sealed class LayeringTests
     // Arrows that still run against the order, each with the reason it stays: user type, used type.
     static readonly (string User, string Used)[] Exceptions =
     [
-        // The match board's scene builds the level's tutorial view beside the board.
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.GridViewTutorialBoard"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.ITutorialBoard"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialTemplate"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialView"),
         // What the host tells the game at start-up sits with the composition root.
         ("Dwellora.Game.Services.Platform.PlatformServices", "Dwellora.Game.GameOptions"),
         ("Dwellora.Game.DevTools.RoomGallery", "Dwellora.Game.GameOptions"),

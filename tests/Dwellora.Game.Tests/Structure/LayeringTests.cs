@@ -43,11 +43,6 @@ public sealed class LayeringTests
         // What the host tells the game at start-up sits with the composition root.
         ("Dwellora.Game.Services.Platform.PlatformServices", "Dwellora.Game.GameOptions"),
         ("Dwellora.Game.DevTools.RoomGallery", "Dwellora.Game.GameOptions"),
-        // The room list asks the event rooms' ports where the event rooms keep them.
-        ("Dwellora.Game.RoomScene.RoomListPopup.CollectionEventRoomListItem", "Dwellora.Game.EventRooms.ICollectionEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNBonusRoomListItemView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.ICollectionEvent"),
     ];
 
     public static TheoryData<string, string[]> Layers()

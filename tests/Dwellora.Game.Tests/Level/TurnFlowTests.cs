@@ -258,4 +258,23 @@ public sealed class TurnFlowTests
 
         Assert.True(session.Refill.Passes > 10);
     }
+
+    // The yellow piece on the input jumps to the empty output, rolls off the red below it past the ice
+    // and lands on the input again: a loop the refill once rode one pass after another for ever, at
+    // the set-up and again in every move's cascade. The columns right of the holes give the board its move.
+    [Fact]
+    public void APieceThatComesRoundToItsTeleportAgainStopsThereAndTheBoardRests()
+    {
+        using var level = new TurnLevelFixture("""
+            TELEO1 .y         _ .1 .2 .1
+            .3     .2TELEI1   _ .2 .1 .2
+            """, moves: 5, goalAmount: 30);
+        using var session = level.Start();
+
+        Assert.Equal(ElementColor.YELLOW, (session.Grid.getTopElement(new CellRC(1, 1)) as IElementColorable)?.Color);
+        Assert.Null(session.Grid.getTopElement(new CellRC(0, 0)));
+        Assert.True(session.Swaps.Execute(Swap(session, 0, 4, 1, 4)));
+        Assert.True(session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, 600), "the move's cascade rests too");
+        Assert.Equal(0, session.Activities.GetActivityCount());
+    }
 }

@@ -32,6 +32,10 @@ public class GridCompleteCommand : MatchGameCommand
     readonly List<int> spawnCountByColumn = new(11);
     // Every rest brings a hint; the views copy what they keep, so one dictionary serves them all.
     readonly Dictionary<Token, CellRC?> hint = new(TokenComparer.Instance);
+    // A piece that passed a channel and comes round to its input again in the same cascade sits in a
+    // loop of the layout (the output's column drains back into the input's) and would ride it one pass
+    // after another for ever; so until the board rests each piece passes each channel once.
+    readonly HashSet<(Token piece, CellRC input)> teleported = new(Grid.BoardCapacity);
     Action<Grid.Cell, Grid.Cell>? teleportVisitor;
     bool teleportMoved;
     int spawnCount;
@@ -260,6 +264,10 @@ public class GridCompleteCommand : MatchGameCommand
         {
             return;
         }
+        if (!teleported.Add((piece.Token, input.RC)))
+        {
+            return;
+        }
         piece.SetElementActive();
         grid.setElement(null, piece.Holder);
         grid.setElement(piece, outputHolder);
@@ -409,6 +417,7 @@ public class GridCompleteCommand : MatchGameCommand
         // Every route has been animated and acknowledged by now, so its record can serve again; without
         // this a long level would keep one record for every piece that ever moved.
         elementRouteMap.Clear();
+        teleported.Clear();
         if (viewInterface.AnyTutorial())
         {
             viewInterface.ShowTutorial();

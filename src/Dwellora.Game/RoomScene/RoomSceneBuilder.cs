@@ -87,6 +87,7 @@ public static class RoomSceneBuilder
         root.Add(new RoomTutorial());
         root.AttachFlows();
         root.Add(new RoomIntroduction());
+        root.Add(new RoomBonusItem());
         root.AttachHub();
     }
 
@@ -119,13 +120,20 @@ public static class RoomSceneBuilder
         var profile = ShellUi.Icon(holder, "Profile", UiLayout.Fill(44, 44, 44, 44), SpriteNames.IconPaintRoller);
         profile.RaycastTarget = false;
         // The counter sits on a badge across the ring's foot, so the two never crowd each other.
-        var badge = ShellUi.Sliced(holder, "Counter Badge", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(0, -6), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.6f);
+        var badgeSize = new Vector2(150, 60);
+        var badgeFoot = new Vector2(0, -6);
+        var badge = ShellUi.Sliced(holder, "Counter Badge", UiLayout.At(new Vector2(0.5f, 0f), badgeSize, badgeFoot, new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.6f);
         badge.RaycastTarget = false;
         var counter = ShellUi.ShadowedText(badge.SceneObject, "Counter", UiLayout.Fill(), "", 42f);
         var pivot = holder.AddUi("Star Pivot", UiLayout.Centered(Vector2.Zero));
         ShellUi.Icon(pivot, "Star", UiLayout.Centered(new Vector2(70), new Vector2(0, RingSize / 2f)), SpriteNames.Sparkle).RaycastTarget = false;
         pivot.Transform.LocalScale = Vector2.Zero;
-        return holder.AddComponent(new ZNRadialProgressBar { profile = profile, circle = circle, star = pivot.Transform, itemCounterText = counter });
+        var badgeCentre = new Vector2(0, -RingSize / 2f) + badgeFoot;
+        return holder.AddComponent(new ZNRadialProgressBar
+        {
+            profile = profile, circle = circle, star = pivot.Transform, itemCounterText = counter,
+            counterBox = new RectF(badgeCentre.X - badgeSize.X / 2f, badgeCentre.Y - badgeSize.Y / 2f, badgeSize.X, badgeSize.Y),
+        });
     }
 
     /// <summary>The half-height that shows the whole picture's width on any window shape.</summary>

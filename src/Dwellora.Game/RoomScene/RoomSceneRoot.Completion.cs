@@ -1,11 +1,17 @@
 using System.Collections;
+using System.Numerics;
+using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.App.Widgets;
 using Dwellora.Game.Art.Sound;
+using Dwellora.Game.Art.Tutorial;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Services.Platform;
@@ -47,8 +53,10 @@ public sealed partial class RoomSceneRoot
     /// <summary>The statistics front of the room flows, when one runs.</summary>
     public IRoomStatistics? Statistics { get; set; }
 
-    /// <summary>Shows (true) or hides the pointer at the room-list button, once the HUD has that button.</summary>
+    /// <summary>Shows (true) or hides the pointer at the room-list button; an arrow under the button unless a test puts its own.</summary>
     public Action<bool>? RoomListPointer { get; set; }
+
+    SceneObject? roomListArrow;
 
     /// <summary>Whether the bonus-room event shows one of its icons, once the game has that event.</summary>
     public Func<bool> BonusRoomIconActive { get; set; } = () => false;
@@ -68,23 +76,40 @@ public sealed partial class RoomSceneRoot
 
     partial void AttachCompletion(RoomSceneParts built)
     {
-        ZNRoomRoot.IsBonusItemIntroductionPlaying = false;
         mainShroud = ZNMainShroud.Build(World);
+        Ports.Add(mainShroud);
         var hud = built.OffSceneUIToggle.SceneObject;
         var hudGroup = hud.GetComponent<CanvasGroup>() ?? hud.AddComponent<CanvasGroup>();
         rewardCongratulationScreen = ZNRewardCongratulationScreen.Build(World, hudGroup);
         rewardCongratulationScreen.HideUI = HideUI;
         rewardCongratulationScreen.ShowUI = ShowUI;
         rewardCongratulationScreen.PlayButtonPosition = () => built.PlayButton.SceneObject.ActiveInHierarchy ? built.PlayButton.Transform.Position : null;
-        AttachBonusItem(built);
         var jingles = SceneObject.CreateChild("Completion Jingles");
         roomRewardJingle = new RoomSound(jingles, CelebrationSounds.RoomRewardJingle);
         roomCompleteJingle = new RoomSound(jingles, CelebrationSounds.RoomCompleteJingle);
         Checks.Add(RoomCheckStep.RoomCompleted, CheckForRoomCompleted);
         Checks.Add(RoomCheckStep.RoomCompletion, ValidateCurrentRoom);
-        Checks.Add(RoomCheckStep.BonusItem, CheckForBonusItem);
         Checks.Add(RoomCheckStep.Achievements, () => ZNRoomAchievements.TryUnlockMissingAchievements(Achievements));
         if (Purchase is { } purchase) purchase.ItemPlaced += OnItemPlaced;
+        RoomListPointer ??= ShowRoomListArrow;
+    }
+
+    /// <summary>The arrow under the room-list button, pointing up at it; made when first shown, on the button the room list feature took.</summary>
+    void ShowRoomListArrow(bool shown)
+    {
+        if (Hud.Button(RoomHudSlot.RoomList) is not { } button) return;
+        if (roomListArrow is not { IsAlive: true })
+        {
+            if (!shown) return;
+            roomListArrow = button.SceneObject.AddUi("Room List Pointer", UiLayout.At(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0, -10), new Vector2(0.5f, 0.5f)));
+            roomListArrow.Transform.LocalRotation = 180f;
+            var image = roomListArrow.AddImage("Image", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(80, 100), Vector2.Zero, new Vector2(0.5f, 0f)),
+                ShellUi.Sprite(World, TutorialSpriteNames.Arrow));
+            image.RaycastTarget = false;
+            roomListArrow.AddComponent(new ZNPunchingPointer { Pointer = image.Transform });
+        }
+        roomListArrow.SetActive(shown);
+        if (shown) roomListArrow.GetComponent<ZNPunchingPointer>()?.PopIn();
     }
 
     partial void OnRoomBuiltCompletion(ZNRoomMaster room)
@@ -103,6 +128,7 @@ public sealed partial class RoomSceneRoot
     partial void OnRoomOpened()
     {
         if (roomListPointerRoutine is { IsRunning: true } running) StopRoutine(running);
+        RoomListPointer?.Invoke(false);
         roomListPointerRoutine = StartRoutine(PreventPlayingOfLevelsFromCompletedRoom());
     }
 
@@ -292,7 +318,9 @@ public sealed partial class RoomSceneRoot
     public bool ShouldPointAtRoomList()
     {
         if (Rooms?.room is not { header: { } header } room) return false;
-        if (!header.isBonus && (Player.CurrentCareerRoomNumber > LastRoomListRoom || Player.GetLastCompletedRoom() >= Player.CurrentCareerRoomNumber)) return false;
+        // A career room finished while it is still the player's room, with a room after it to go to; one the player
+        // came back to from the list is theirs to look at.
+        if (!header.isBonus && (header.number != Player.CurrentCareerRoomNumber || header.number > LastRoomListRoom)) return false;
         return room.IsCompleted() && Player.RoomRewardIsClaimed(header.name) && !BonusRoomIconActive();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
@@ -25,6 +26,9 @@ public sealed class ZNRadialProgressBar : Behaviour
     public Image? circle { get; init; }
     public Transform? star { get; init; }
     public Label? itemCounterText { get; init; }
+
+    /// <summary>Where the counter's badge lies, in the ring's own units around its centre; the star keeps off it.</summary>
+    public RectF counterBox { get; init; }
 
     protected override void Awake() => profileDefault = profile?.Sprite;
 
@@ -65,7 +69,30 @@ public sealed class ZNRadialProgressBar : Behaviour
         }
         star.LocalScale = Vector2.One;
         star.LocalRotation = -GetAngle(value);
+        KeepStarOffCounter(GetAngle(value));
     }
+
+    /// <summary>
+    /// The star rides the ring's edge, but where that would hide the counter at the ring's foot it moves
+    /// out along its own line until clear, so it still shows where on the ring the bonus falls due.
+    /// </summary>
+    void KeepStarOffCounter(float angle)
+    {
+        if (star?.SceneObject.Children.FirstOrDefault()?.RectTransform is not { } icon || RectTransform is not { } ring) return;
+        var radians = angle * MathF.PI / 180f;
+        var direction = new Vector2(MathF.Sin(radians), MathF.Cos(radians));
+        // The star turns with its line, so it takes the room of its turned square.
+        var turned = MathF.Abs(direction.X) + MathF.Abs(direction.Y);
+        var half = icon.SizeDelta / 2f * turned;
+        var distance = ring.SizeDelta.Y / 2f;
+        for (var step = 0; step < MaxStarSteps && Overlaps(direction * distance, half); step++) distance += StarStep;
+        icon.AnchoredPosition = new Vector2(0f, distance);
+    }
+
+    const int MaxStarSteps = 80;
+    const float StarStep = 2f;
+
+    bool Overlaps(Vector2 centre, Vector2 half) => counterBox.Width > 0f && new RectF(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f).Overlaps(counterBox);
 
     public void SetStarHidden()
     {

@@ -1,6 +1,7 @@
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
@@ -60,7 +61,7 @@ public sealed class BonusItemTests
         world.BuyLastItem();
 
         Assert.True(world.World.StepUntil(() => ZNRoomRoot.IsBonusItemIntroductionPlaying, 600), "the star did not fly");
-        Assert.True(world.World.StepUntil(() => root.ProgressStarFlight!.Flying, 120), "the star did not set off");
+        Assert.True(world.World.StepUntil(() => root.Feature<RoomBonusItem>().ProgressStarFlight!.Flying, 120), "the star did not set off");
         Assert.False(root.Rooms!.radialProgressBar!.IsStarVisible);
         Assert.True(root.MainShroud!.IsUp);
         Assert.True(world.World.StepUntil(() => !ZNRoomRoot.IsBonusItemIntroductionPlaying, 600));
@@ -105,7 +106,7 @@ public sealed class BonusItemTests
         RegisterWheel(world);
         var root = world.Open();
 
-        Assert.True(root.OpenBonusWheelForBonusItem(false));
+        Assert.True(root.Feature<RoomBonusItem>().OpenBonusWheelForBonusItem(false));
         world.World.Step(5);
         Assert.Equal(3, ((TestWheel)PopupCommand.Find(PopupType.ZN_BONUS_WHEEL)!).selectedSector);
         Assert.True(Player.GetBonusWheelOpenedInRoom("1"));

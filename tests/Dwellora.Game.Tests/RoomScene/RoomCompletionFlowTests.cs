@@ -256,9 +256,15 @@ public sealed class RoomCompletionFlowTests
         record.SetItemVariant(world.ItemLeft, 0, 0);
         Player.SaveInstalledRoomItems("1", record);
 
-        world.Open();
+        var root = world.Open();
         Assert.True(world.World.StepUntil(() => world.RoomListOpened, 200));
         Assert.Null(PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE));
+
+        // Closed without entering the next room: the finished room points its player at the list.
+        PopupCommand.CloseAll();
+        world.World.Step(60);
+        var pointer = root.Hud.Button(RoomHudSlot.RoomList)!.SceneObject.Find("Room List Pointer");
+        Assert.True(pointer is { ActiveSelf: true }, "the room list is not pointed at");
     }
 
     [Fact]

@@ -69,6 +69,26 @@ public sealed class RoomProgressAndSelectorTests : IDisposable
         Assert.Equal(shown, Bar.IsStarVisible);
     }
 
+    /// <summary>The ring's star where the bonus item falls due never hides the counter at the ring's foot, and elsewhere rides the ring's edge.</summary>
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.45f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(0.6f, false)]
+    [InlineData(0.9f, true)]
+    public void TheRingsStarKeepsOffItsCounter(float place, bool onTheEdge)
+    {
+        var root = game.OpenRoom();
+        var ring = root.Parts!.ProgressRing;
+        ring.SetStarPosition(place);
+        game.World.Step();
+
+        var star = ring.star!.SceneObject.Children.First().RectTransform!;
+        var counter = ring.itemCounterText!.SceneObject.Parent!.RectTransform!;
+        Assert.False(Dwellora.Engine.UI.Canvas.ScreenRect(star).Overlaps(Dwellora.Engine.UI.Canvas.ScreenRect(counter)));
+        Assert.Equal(onTheEdge, Math.Abs(star.AnchoredPosition.Y - ring.RectTransform!.SizeDelta.Y / 2f) < 0.01f);
+    }
+
     [Fact]
     public void ASelectorOfferedAgainWhileItPopsOutStaysUp()
     {

@@ -40,21 +40,9 @@ public sealed class LayeringTests
     // Arrows that still run against the order, each with the reason it stays: user type, used type.
     static readonly (string User, string Used)[] Exceptions =
     [
-        // The match board's scene builds the level's tutorial view beside the board.
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.GridViewTutorialBoard"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.ITutorialBoard"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialTemplate"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialView"),
         // What the host tells the game at start-up sits with the composition root.
         ("Dwellora.Game.Services.Platform.PlatformServices", "Dwellora.Game.GameOptions"),
         ("Dwellora.Game.DevTools.RoomGallery", "Dwellora.Game.GameOptions"),
-        // The level set-up reads the table of the levels' tutorials from the level screens.
-        ("Dwellora.Game.Level.Commands.LevelSetupCommand", "Dwellora.Game.LevelUi.Tutorial.LevelTutorialScripts"),
-        // The room list asks the event rooms' ports where the event rooms keep them.
-        ("Dwellora.Game.RoomScene.RoomListPopup.CollectionEventRoomListItem", "Dwellora.Game.EventRooms.ICollectionEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNBonusRoomListItemView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.ICollectionEvent"),
     ];
 
     public static TheoryData<string, string[]> Layers()

@@ -148,4 +148,29 @@ public sealed class KindRemovalTests
         Assert.Equal(5, plate.Fruits.Count);
         Assert.Equal(goalShown ? 1 : 0, bench.Taken);
     }
+
+    // A goal item is counted as its thing lands; with nothing left to fly (an emptied plate, a
+    // firefly the jar never let out before the next hit) the icon still takes it, once.
+    [Theory]
+    [InlineData(ElementType.FRUIT_PLATE)]
+    [InlineData(ElementType.FIREFLY_JAR)]
+    public void AGoalItemWithNothingLeftToFlyIsStillCountedOnce(ElementType kind)
+    {
+        using var bench = new KindViewBench();
+        var view = bench.Make<ElementViewAbstract>(KindViewBench.Record(kind, 2));
+        if (view is ElementFruitPlateView plate)
+        {
+            while (plate.PopFruit() != null) { }
+        }
+
+        view.startFlyingToGoal(bench, KindViewBench.Goal());
+        if (kind == ElementType.FIREFLY_JAR)
+        {
+            view.startFlyingToGoal(bench, KindViewBench.Goal());
+        }
+        bench.Session.Wait(0.1);
+
+        Assert.Equal(1, bench.Taken);
+    }
 }
+

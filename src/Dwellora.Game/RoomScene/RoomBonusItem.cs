@@ -8,12 +8,12 @@ using Dwellora.Game.RoomScene.Dialogue;
 namespace Dwellora.Game.RoomScene;
 
 /// <summary>
-/// The scene root's side of a room's bonus item: when the player has bought its order + 1 regular
-/// items, the bonus wheel opens once for the room (after room 1's "bonus-wheel" dialogue), and
-/// then the star flies from the progress ring to the bonus item's selector, which is offered from
-/// then on. A wheel that cannot open leaves the room unmarked and the star flies at once.
+/// A room's bonus item: when the player has bought its order + 1 regular items, the bonus wheel opens
+/// once for the room (after room 1's "bonus-wheel" dialogue), and then the star flies from the progress
+/// ring to the bonus item's selector, which is offered from then on. A wheel that cannot open leaves the
+/// room unmarked and the star flies at once.
 /// </summary>
-public sealed partial class RoomSceneRoot
+public sealed class RoomBonusItem : RoomFeature
 {
     public const string BonusWheelDialogue = ZNRoomDialogue.BONUS_WHEEL;
     public const int FirstRoomBonusWheelSector = 3;
@@ -23,33 +23,44 @@ public sealed partial class RoomSceneRoot
 
     public ZNProgressStarFlight? ProgressStarFlight => progressStarFlight;
 
-    void AttachBonusItem(RoomSceneParts built)
+    protected override void OnAttach(RoomWindowChecks checks)
     {
-        var ring = built.ProgressRing;
+        ZNRoomRoot.IsBonusItemIntroductionPlaying = false;
+        var ring = Scene.Parts.ProgressRing;
         progressStarFlight = ZNProgressStarFlight.Build(World, () =>
             ring.star?.SceneObject.Children.FirstOrDefault()?.Transform.Position ?? ring.Transform.Position);
-        if (DialogueHooks is not { } hooks) return;
-        // A dialogue's "BONUS_WHEEL" item opens the wheel, and the "bonus-wheel" dialogue's end flies the star.
+        checks.Add(RoomCheckStep.BonusItem, CheckForBonusItem);
+    }
+
+    // A dialogue's "BONUS_WHEEL" item opens the wheel, and the "bonus-wheel" dialogue's end flies the star.
+    public override void OnRoomBuilt(ZNRoomMaster room)
+    {
+        if (Hooks is not { } hooks) return;
         hooks.OpenBonusWheel = () => OpenBonusWheelForBonusItem(true);
         hooks.BonusItemIntroduction = TryPlayBonusItemIntroduction;
     }
 
+    RoomDialogueHooks? Hooks => Scene.Ports.Get<RoomDialogueHooks>();
+
+    ZNMainShroud? MainShroud => Scene.Ports.Get<ZNMainShroud>();
+
     /// <summary>The open dialogue goes on at its item for the closed wheel; false when no dialogue shows or it has no such item.</summary>
     bool OpenDialogueItemByTag(string tag) =>
-        DialogueHooks?.View is { IsOpen: true } view && view.OpenItemByTag(tag, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN);
+        Hooks?.View is { IsOpen: true } view && view.OpenItemByTag(tag, ZNRoomDialogue.OUTPUT_STRINGS_DOMAIN);
 
     /// <summary>The after-window entry, while no window is open.</summary>
     public void CheckForBonusItem()
     {
         if (CheckForBonusItem_Old()) return;
-        if (Rooms?.room is not { header: { isBonus: false } header, furniture.ActiveBonus: { } bonus } room) return;
+        if (Scene.Rooms.room is not { header: { isBonus: false } header, furniture.ActiveBonus: { } bonus } room) return;
         if (room.PurchasedStuffCount == bonus.order + 1 && !Player.GetBonusWheelOpenedInRoom(header.name)) OpenBonusWheelForBonusItem(false);
     }
 
     /// <summary>The main check: with the star shown and the bonus item due and locked, opens the wheel or flies the star; true when it started something.</summary>
     public bool CheckForBonusItem_Old()
     {
-        if (Rooms is not { } rooms || rooms.radialProgressBar?.IsStarVisible != true || progressStarFlight is null || ZNRoomRoot.IsBonusItemIntroductionPlaying) return false;
+        var rooms = Scene.Rooms;
+        if (rooms.radialProgressBar?.IsStarVisible != true || progressStarFlight is null || ZNRoomRoot.IsBonusItemIntroductionPlaying) return false;
         if (rooms.room is not { header: { } header } room || room.bonusItem is not RoomStuffSlot { Locked: true, SelectorVisible: false, Data: { } data }) return false;
         if (room.PurchasedStuffCount != data.order + 1) return false;
         var started = false;
@@ -60,7 +71,7 @@ public sealed partial class RoomSceneRoot
             else
             {
                 // Room 1's dialogue opens the wheel through its "BONUS_WHEEL" tag; the star flies when the dialogue ends.
-                dialogue = Dialogues?.OpenRoomDialogue(BonusWheelDialogue, TryPlayBonusItemIntroduction) == true;
+                dialogue = Scene.Dialogues?.OpenRoomDialogue(BonusWheelDialogue, TryPlayBonusItemIntroduction) == true;
                 if (!dialogue) started = OpenBonusWheelForBonusItem(true);
             }
         }
@@ -72,13 +83,13 @@ public sealed partial class RoomSceneRoot
     /// <summary>Opens the bonus wheel for the room's bonus item; its closing hides the bars' stars and, when asked, flies the star.</summary>
     public bool OpenBonusWheelForBonusItem(bool playIntroduction)
     {
-        if (Rooms?.room?.header is not { } header || OpenIfBuilt(PopupType.ZN_BONUS_WHEEL) is not { } wheel) return false;
+        if (Scene.Rooms.room?.header is not { } header || !World.Templates.Has(PopupView.TemplateFolder + "/" + PopupType.ZN_BONUS_WHEEL)
+            || PopupCommand.Open(PopupType.ZN_BONUS_WHEEL) is not { } wheel) return false;
         Player.SetBonusWheelOpenedInRoom(header.name);
         if (header.name == ZNConst.FIRST_ROOM_NAME && wheel is IBonusWheel sectors) sectors.selectedSector = FirstRoomBonusWheelSector;
         wheel.SetOnCancel(() =>
         {
-            Rooms?.radialProgressBar?.SetStarHidden();
-            Rooms?.mainProgressBar?.SetStarVisible(false);
+            HideBonusStars();
             if (playIntroduction && !OpenDialogueItemByTag(DialogueTag.ON_BONUS_WHEEL_CLOSED)) TryPlayBonusItemIntroduction();
         });
         return true;
@@ -90,32 +101,32 @@ public sealed partial class RoomSceneRoot
     /// </summary>
     public void TryPlayBonusItemIntroduction()
     {
-        if (!IsAlive || ZNRoomRoot.IsBonusItemIntroductionPlaying || Rooms is not { room: { header: { } header, bonusItem: ZNRoomStuffView { Locked: true } bonus } } rooms) return;
+        if (!IsAlive || ZNRoomRoot.IsBonusItemIntroductionPlaying || Scene.Rooms is not { room: { header: { } header, bonusItem: ZNRoomStuffView { Locked: true } bonus } } rooms) return;
         ZNRoomRoot.IsBonusItemIntroductionPlaying = true;
         rooms.currentMode = ZNRoomRoot.Mode.PENDING;
         Player.IsBonusItemAwarded(header.name, true);
-        ShowUI(enableSelectors: false);
+        Scene.ShowUI(enableSelectors: false);
         StartRoutine(PlayBonusItemIntroduction(bonus));
     }
 
     IEnumerator PlayBonusItemIntroduction(ZNRoomStuffView bonus)
     {
-        var ring = parts?.ProgressRing.GetComponent<ZNSceneHidingItem>();
+        var ring = Scene.Parts.ProgressRing.GetComponent<ZNSceneHidingItem>();
         while (ring is { IsAlive: true, Hidden: true }) yield return null;
         yield return new WaitForSeconds(StarFlightLeadIn);
-        mainShroud?.FadeIn(0f);
-        if (progressStarFlight is not { } flight || !bonus.IsAlive || parts is null)
+        MainShroud?.FadeIn(0f);
+        if (progressStarFlight is not { } flight || !bonus.IsAlive)
         {
             RevealBonusSelector(bonus);
             yield break;
         }
-        flight.Play(parts.Selectors.CanvasPointOf(bonus.SelectorWorldPosition), HideBonusStars, () => RevealBonusSelector(bonus));
+        flight.Play(Scene.Parts.Selectors.CanvasPointOf(bonus.SelectorWorldPosition), HideBonusStars, () => RevealBonusSelector(bonus));
     }
 
     void HideBonusStars()
     {
-        Rooms?.radialProgressBar?.SetStarHidden();
-        Rooms?.mainProgressBar?.SetStarVisible(false);
+        Scene.Rooms.radialProgressBar?.SetStarHidden();
+        Scene.Rooms.mainProgressBar?.SetStarVisible(false);
     }
 
     void RevealBonusSelector(ZNRoomStuffView bonus)
@@ -134,8 +145,8 @@ public sealed partial class RoomSceneRoot
     {
         ZNRoomRoot.IsBonusItemIntroductionPlaying = false;
         if (!IsAlive) return;
-        if (Rooms is { } rooms) rooms.currentMode = ZNRoomRoot.Mode.NONE;
-        OnWindowClosed();
-        mainShroud?.FadeOut();
+        Scene.Rooms.currentMode = ZNRoomRoot.Mode.NONE;
+        Scene.OnWindowClosed();
+        MainShroud?.FadeOut();
     }
 }

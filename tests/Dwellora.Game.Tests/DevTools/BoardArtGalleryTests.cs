@@ -2,11 +2,11 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
+using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Elements;
 using Dwellora.Game.Art.Match;
 using Dwellora.Game.DevTools;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 

@@ -5,7 +5,6 @@ using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;
@@ -178,6 +177,20 @@ public sealed class RoomSceneTests : IDisposable
         game.World.Step(30);
         root.OnWindowClosed();
         Assert.Equal(1, passes);
+    }
+
+    [Fact]
+    public void TheRoomIsBuiltUnderTheScenesOneRoomContentAndASecondOneRemovesItself()
+    {
+        var root = game.OpenRoom();
+        var content = ZNRoomContent.Instance!;
+
+        Assert.Same(content.SceneObject, root.Rooms!.room!.SceneObject.Parent);
+        var second = game.World.CreateObject("Second Room Content").AddComponent<ZNRoomContent>();
+        game.World.Step();
+
+        Assert.False(second.IsAlive);
+        Assert.Same(content, ZNRoomContent.Instance);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Platform;
 using Dwellora.Engine.Raylib;
 using Dwellora.Game;
+using Dwellora.Game.App;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {

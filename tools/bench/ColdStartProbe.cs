@@ -3,6 +3,7 @@ using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Raylib;
 using Dwellora.Game;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.RoomScene;
 using Raylib_cs;

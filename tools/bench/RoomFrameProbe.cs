@@ -2,6 +2,7 @@ using System.Globalization;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Game;
+using Dwellora.Game.App;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 

@@ -5,6 +5,7 @@ using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.RoomScene;

@@ -60,7 +60,7 @@ public static class RoomSceneBuilder
         var root = world.CreateObject("Context View").AddComponent<RoomSceneRoot>();
         var camera = world.CreateObject("Room Camera").AddComponent(new Camera { Background = Sky, OrthographicSize = FitHeight(world.Backend.Renderer.ScreenSize) });
         world.Rendering.MainCamera = camera;
-        var content = world.CreateObject("Room Content");
+        var content = world.CreateObject("Room Content").AddComponent<ZNRoomContent>().SceneObject;
         var selectorCanvas = world.AddCanvas("Room Canvas", sortingOrder: SelectorCanvasOrder);
         var selectors = selectorCanvas.SceneObject.AddComponent(new ZNRoomStuffSelectorUISystem { Canvas = selectorCanvas });
         var hud = world.AddCanvas(HudCanvasName, sortingOrder: HudCanvasOrder).SceneObject;

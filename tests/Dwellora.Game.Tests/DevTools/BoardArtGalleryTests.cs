@@ -2,6 +2,7 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
+using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Elements;
 using Dwellora.Game.Art.Match;

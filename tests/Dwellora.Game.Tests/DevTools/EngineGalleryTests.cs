@@ -4,6 +4,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Input;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Tests.App.Support;
 

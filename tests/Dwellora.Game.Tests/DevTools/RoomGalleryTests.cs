@@ -2,6 +2,7 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Input;
 using Dwellora.Engine.UI;
+using Dwellora.Game.App;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.App.Support;

@@ -181,6 +181,20 @@ public sealed class RoomSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheRoomIsBuiltUnderTheScenesOneRoomContentAndASecondOneRemovesItself()
+    {
+        var root = game.OpenRoom();
+        var content = ZNRoomContent.Instance!;
+
+        Assert.Same(content.SceneObject, root.Rooms!.room!.SceneObject.Parent);
+        var second = game.World.CreateObject("Second Room Content").AddComponent<ZNRoomContent>();
+        game.World.Step();
+
+        Assert.False(second.IsAlive);
+        Assert.Same(content, ZNRoomContent.Instance);
+    }
+
+    [Fact]
     public void TheHudSlidesAwayWhileABoughtItemIsStyledAndComesBackAfter()
     {
         var root = game.OpenRoom();

@@ -15,7 +15,8 @@ public sealed class LayeringTests
     const string Game = "Dwellora.Game.";
     static readonly Lazy<TypeReferenceReader> Reader = new(() => new TypeReferenceReader(typeof(Grid).Assembly.Location));
 
-    // Lowest first; each layer may use the layers before it. A layer of two folders is one whose
+    // Lowest first; each layer may use the layers before it. The board model sits under the shell,
+    // which keeps the player's boosters by the board's kinds. A layer of two folders is one whose
     // folders use each other: the shell runs on the platform ports, whose local forms keep their
     // state in the shell's store.
     static readonly string[][] Order =
@@ -36,26 +37,6 @@ public sealed class LayeringTests
     const string Art = "Art";
     static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
     static readonly string[] ArtUsers = ["App", "BoardView", "LevelUi", "RoomScene", "Services", "DevTools"];
-
-    // Arrows that still run against the order, each with the reason it stays: user type, used type.
-    static readonly (string User, string Used)[] Exceptions =
-    [
-        // The match board's scene builds the level's tutorial view beside the board.
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.GridViewTutorialBoard"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.ITutorialBoard"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialTemplate"),
-        ("Dwellora.Game.BoardView.MatchBoardScene", "Dwellora.Game.LevelUi.Tutorial.TutorialView"),
-        // What the host tells the game at start-up sits with the composition root.
-        ("Dwellora.Game.Services.Platform.PlatformServices", "Dwellora.Game.GameOptions"),
-        ("Dwellora.Game.DevTools.RoomGallery", "Dwellora.Game.GameOptions"),
-        // The level set-up reads the table of the levels' tutorials from the level screens.
-        ("Dwellora.Game.Level.Commands.LevelSetupCommand", "Dwellora.Game.LevelUi.Tutorial.LevelTutorialScripts"),
-        // The room list asks the event rooms' ports where the event rooms keep them.
-        ("Dwellora.Game.RoomScene.RoomListPopup.CollectionEventRoomListItem", "Dwellora.Game.EventRooms.ICollectionEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNBonusRoomListItemView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.IBonusRoomEvent"),
-        ("Dwellora.Game.RoomScene.RoomListPopup.ZNRoomListPopupView", "Dwellora.Game.EventRooms.ICollectionEvent"),
-    ];
 
     public static TheoryData<string, string[]> Layers()
     {
@@ -78,17 +59,9 @@ public sealed class LayeringTests
     [MemberData(nameof(Layers))]
     public void ALayerUsesNothingOfTheGameAboveIt(string layer, string[] below)
     {
-        var breaches = Breaches(layer, below).Where(breach => !Exceptions.Contains(breach)).Select(breach => $"{breach.User} uses {breach.Used}");
+        var breaches = Breaches(layer, below).Select(breach => $"{breach.User} uses {breach.Used}");
 
         Assert.True(!breaches.Any(), string.Join("\n", breaches.Order()));
-    }
-
-    [Fact]
-    public void EveryExceptionIsStillNeeded()
-    {
-        var all = Layers().SelectMany(row => Breaches((string)row[0], (string[])row[1])).ToHashSet();
-
-        Assert.All(Exceptions, exception => Assert.Contains(exception, all));
     }
 
     [Fact]

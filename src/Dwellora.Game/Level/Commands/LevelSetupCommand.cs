@@ -8,7 +8,7 @@ using Dwellora.Game.App.Loading;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.HandBoosters;
-using Dwellora.Game.LevelUi.Tutorial;
+using Dwellora.Game.Level.Tutorials;
 
 namespace Dwellora.Game.Level.Commands;
 

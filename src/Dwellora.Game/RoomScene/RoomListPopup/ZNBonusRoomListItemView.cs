@@ -1,4 +1,3 @@
-using Dwellora.Game.EventRooms;
 using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene.RoomListPopup;

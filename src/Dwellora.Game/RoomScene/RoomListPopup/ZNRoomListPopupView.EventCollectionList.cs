@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dwellora.Game.EventRooms;
 using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene.RoomListPopup;

@@ -5,7 +5,6 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.EventRooms;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Tutor;
 

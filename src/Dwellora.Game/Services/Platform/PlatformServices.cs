@@ -1,4 +1,5 @@
 using Dwellora.Engine.Core;
+using Dwellora.Game.App;
 
 namespace Dwellora.Game.Services.Platform;
 

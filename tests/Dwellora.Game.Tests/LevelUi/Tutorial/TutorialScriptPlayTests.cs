@@ -3,6 +3,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Board.Views.Tutorial;
+using Dwellora.Game.Level.Tutorials;
 using Dwellora.Game.LevelUi.Tutorial;
 using Dwellora.Game.Tests.App.Support;
 

@@ -1,4 +1,4 @@
-namespace Dwellora.Game;
+namespace Dwellora.Game.App;
 
 /// <summary>What the host tells the game at start-up.</summary>
 /// <param name="DataFolder">The player's data folder: preferences, saves, logs, settings.</param>

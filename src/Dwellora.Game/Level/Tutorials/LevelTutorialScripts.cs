@@ -8,7 +8,7 @@ using Dwellora.Game.Board.Views;
 
 using Dwellora.Game.Board.Views.Tutorial;
 
-namespace Dwellora.Game.LevelUi.Tutorial;
+namespace Dwellora.Game.Level.Tutorials;
 
 /// <summary>
 /// The scripted tutorials of the main level chain, one list of steps per level that teaches something.

@@ -1,6 +1,6 @@
 using Dwellora.Game.Rooms;
 
-namespace Dwellora.Game.EventRooms;
+namespace Dwellora.Game.RoomScene.RoomListPopup;
 
 /// <summary>The timed bonus-room event as the room list asks it; absent while the game runs no such event.</summary>
 public interface IBonusRoomEvent

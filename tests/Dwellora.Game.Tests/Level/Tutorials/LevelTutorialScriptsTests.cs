@@ -6,10 +6,11 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Board.Views.Tutorial;
-using Dwellora.Game.LevelUi.Tutorial;
+using Dwellora.Game.Level.Tutorials;
 using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.LevelUi.Tutorial;
 
-namespace Dwellora.Game.Tests.LevelUi.Tutorial;
+namespace Dwellora.Game.Tests.Level.Tutorials;
 
 /// <summary>The scripts as built, one golden description per kind of script, and the once-only flags around them.</summary>
 public sealed class LevelTutorialScriptsTests

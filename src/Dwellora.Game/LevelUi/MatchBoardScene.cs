@@ -7,6 +7,7 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
+using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.HandBoosters;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Game.Board.Routes;
@@ -15,7 +16,7 @@ using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Tutorial;
 
-namespace Dwellora.Game.BoardView;
+namespace Dwellora.Game.LevelUi;
 
 /// <summary>
 /// The match scene with its board on screen: the main canvas, the board's area between the top and

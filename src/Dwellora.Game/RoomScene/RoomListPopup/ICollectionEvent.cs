@@ -1,4 +1,4 @@
-namespace Dwellora.Game.EventRooms;
+namespace Dwellora.Game.RoomScene.RoomListPopup;
 
 /// <summary>The collection event as the room list asks it; absent while no collection event runs.</summary>
 public interface ICollectionEvent

@@ -13,7 +13,6 @@ using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
-using Dwellora.Game.BoardView;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;

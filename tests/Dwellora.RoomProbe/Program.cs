@@ -8,7 +8,6 @@ using Dwellora.Game;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Rooms;
 
 // Runs the real game headless on a data folder, for the tests that need a process of its own:
 //   buy DIR    buys the first item offered through its selector and the price tag, prints "stored"

@@ -7,7 +7,6 @@ using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Raylib;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Storage;
-using Dwellora.Game;
 using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Sound;

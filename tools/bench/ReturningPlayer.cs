@@ -2,7 +2,6 @@ using Dwellora.Engine.Storage;
 using Dwellora.Game;
 using Dwellora.Game.App;
 using Dwellora.Game.RoomScene.Introduction;
-using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Bench;
 

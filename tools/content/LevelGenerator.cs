@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dwellora.Engine.Mathematics;
-using Dwellora.Game.Board;
 
 namespace Dwellora.Content;
 

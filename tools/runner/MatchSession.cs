@@ -4,7 +4,6 @@ using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
-using Dwellora.Game;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.BoardView;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;

@@ -1,7 +1,6 @@
 using Dwellora.Engine.Pooling;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.Board.Cells;
-using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.BoardView.ElementViews;
 

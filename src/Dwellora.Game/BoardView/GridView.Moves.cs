@@ -1,13 +1,10 @@
 using System.Collections;
-using System.Numerics;
 using Dwellora.Engine.Pooling;
 using Dwellora.Engine.Tweens;
-using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Routes;
-using Dwellora.Game.BoardView.ElementViews;
 
 namespace Dwellora.Game.BoardView;
 

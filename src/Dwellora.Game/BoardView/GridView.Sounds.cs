@@ -2,7 +2,6 @@ using Dwellora.Game.Art.Match;
 using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;

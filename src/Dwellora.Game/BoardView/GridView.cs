@@ -1,20 +1,16 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
-using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.Board.Routes;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.BoardView.Effects;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.Pools;
-using Dwellora.Game.Level.Commands;
 
 namespace Dwellora.Game.BoardView;
 

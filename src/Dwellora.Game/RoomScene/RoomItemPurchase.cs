@@ -1,12 +1,10 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
-using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Services.Platform;

@@ -13,7 +13,6 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
 using Dwellora.Game.Art;
-using Dwellora.Game.LevelUi;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;

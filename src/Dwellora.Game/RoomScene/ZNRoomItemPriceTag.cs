@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;

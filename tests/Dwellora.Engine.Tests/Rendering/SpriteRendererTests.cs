@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dwellora.Engine.Backend;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;

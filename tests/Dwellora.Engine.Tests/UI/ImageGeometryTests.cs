@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dwellora.Engine.Backend;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Engine.UI.Controls;
 
 namespace Dwellora.Engine.Tests.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.Tests.App.Support;

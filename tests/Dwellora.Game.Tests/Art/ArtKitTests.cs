@@ -2,7 +2,6 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Game.Art;
-using SkiaSharp;
 
 namespace Dwellora.Game.Tests.Art;
 

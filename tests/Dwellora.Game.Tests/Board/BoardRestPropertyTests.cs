@@ -1,5 +1,4 @@
 using Dwellora.Engine.Mathematics;
-using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Board.Mechanics;

@@ -4,7 +4,6 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.Views;
-using Dwellora.Game.Tests.Board.Support;
 
 namespace Dwellora.Game.Tests.Board;
 

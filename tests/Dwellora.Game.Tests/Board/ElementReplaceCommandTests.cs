@@ -1,5 +1,4 @@
 using Dwellora.Game.Board;
-using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Tests.Board.Support;
 
 namespace Dwellora.Game.Tests.Board;

@@ -1,7 +1,6 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Board.Mechanics;
 using Dwellora.Game.Tests.Board.Support;

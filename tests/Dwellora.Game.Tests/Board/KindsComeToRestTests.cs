@@ -1,6 +1,5 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
-using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Tests.Board.Support;
 

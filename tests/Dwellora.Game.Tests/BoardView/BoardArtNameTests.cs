@@ -1,4 +1,3 @@
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView;

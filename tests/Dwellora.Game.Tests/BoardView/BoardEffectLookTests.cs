@@ -6,7 +6,6 @@ using Dwellora.Game.Board.Views;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.Effects;
 using Dwellora.Game.BoardView.ElementViews;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView;

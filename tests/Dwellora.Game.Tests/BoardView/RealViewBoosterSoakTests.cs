@@ -3,16 +3,22 @@ using Dwellora.Runner;
 namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>The real-view soak with boosters forced onto the board, their pairs and the hand boosters; the suite's longest plays.</summary>
-public sealed class RealViewBoosterSoakTests
+public static class RealViewBoosterSoakTests
 {
-    [Theory]
-    [InlineData(9, 1)]
-    [InlineData(57, 2)]
-    public void ForcedBoostersTheirPairsAndHandBoostersNeverStallTheRealViews(int level, int seed)
-    {
-        var rounds = new BoosterBot(seed: seed, realViews: true).Soak(level, RealViewSoakTests.SampledTurns);
+    // A class per level, so the two soaks play side by side.
+    public sealed class Level9() : Soak(9, 1);
 
-        Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.OPEN_ACTIVITY or LevelRunOutcome.NOT_LOADED);
-        Assert.Equal(RealViewSoakTests.SampledTurns, rounds.Sum(round => round.turns));
+    public sealed class Level57() : Soak(57, 2);
+
+    public abstract class Soak(int level, int seed)
+    {
+        [Fact]
+        public void ForcedBoostersTheirPairsAndHandBoostersNeverStallTheRealViews()
+        {
+            var rounds = new BoosterBot(seed: seed, realViews: true).Soak(level, RealViewSoakTests.SampledTurns);
+
+            Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.OPEN_ACTIVITY or LevelRunOutcome.NOT_LOADED);
+            Assert.Equal(RealViewSoakTests.SampledTurns, rounds.Sum(round => round.turns));
+        }
     }
 }

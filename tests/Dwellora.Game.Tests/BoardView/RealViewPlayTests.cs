@@ -1,5 +1,4 @@
 using Dwellora.Game.Board;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
 namespace Dwellora.Game.Tests.BoardView;

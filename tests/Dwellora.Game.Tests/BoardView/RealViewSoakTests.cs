@@ -4,23 +4,29 @@ namespace Dwellora.Game.Tests.BoardView;
 
 /// <summary>
 /// A sample of the soak the runner plays over every level through the real board views: long enough
-/// for replays and extra moves, short enough for the suite. Apart from the other real-view plays so
-/// the long soaks run beside them.
+/// for replays and extra moves, short enough for the suite. The runner's "soak 1000 --real-views
+/// --levels 1-60" plays it whole.
 /// </summary>
-public sealed class RealViewSoakTests
+public static class RealViewSoakTests
 {
     public const int SampledTurns = 60;
 
-    // The runner's "soak 1000 --real-views --levels 1-60" plays it whole.
-    public static TheoryData<int, int> SoakSample() => new() { { 17, 1 }, { 44, 2 }, { 60, 3 } };
+    // A class per sampled level: the suite runs one class at a time per thread, so the soaks play side by side.
+    public sealed class Level17() : Soak(17, 1);
 
-    [Theory]
-    [MemberData(nameof(SoakSample))]
-    public void TurnsAcrossReplaysNeverStallAndEveryTurnEndsWithNoOpenActivity(int level, int seed)
+    public sealed class Level44() : Soak(44, 2);
+
+    public sealed class Level60() : Soak(60, 3);
+
+    public abstract class Soak(int level, int seed)
     {
-        var rounds = new HintBot(seed: seed, realViews: true).Soak(level, SampledTurns);
+        [Fact]
+        public void TurnsAcrossReplaysNeverStallAndEveryTurnEndsWithNoOpenActivity()
+        {
+            var rounds = new HintBot(seed: seed, realViews: true).Soak(level, SampledTurns);
 
-        Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.OPEN_ACTIVITY or LevelRunOutcome.NOT_LOADED);
-        Assert.Equal(SampledTurns, rounds.Sum(round => round.turns));
+            Assert.DoesNotContain(rounds, round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.OPEN_ACTIVITY or LevelRunOutcome.NOT_LOADED);
+            Assert.Equal(SampledTurns, rounds.Sum(round => round.turns));
+        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dwellora.Game.BoardView.Effects;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView;

@@ -1,5 +1,4 @@
 using Dwellora.Game.App;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView;

@@ -7,7 +7,6 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Elements;
 using Dwellora.Game.Art.Match;
 using Dwellora.Game.DevTools;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 

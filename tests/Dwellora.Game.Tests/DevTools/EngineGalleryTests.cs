@@ -6,7 +6,6 @@ using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.DevTools;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 

@@ -5,7 +5,6 @@ using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
 

@@ -4,7 +4,6 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Splash;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Host;
 

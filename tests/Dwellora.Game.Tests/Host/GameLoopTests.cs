@@ -2,7 +2,6 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Splash;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Host;
 

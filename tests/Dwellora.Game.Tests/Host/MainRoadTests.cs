@@ -14,7 +14,6 @@ using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
 
 namespace Dwellora.Game.Tests.Host;

@@ -7,7 +7,6 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Host;
 

@@ -1,6 +1,5 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Tests.Level.Support;
-using Xunit;
 
 namespace Dwellora.Game.Tests.Level;
 

@@ -1,6 +1,4 @@
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
-using Xunit;
 
 namespace Dwellora.Game.Tests.Level;
 

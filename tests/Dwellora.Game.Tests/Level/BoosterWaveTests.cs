@@ -1,5 +1,4 @@
 using Dwellora.Game.Level.Commands;
-using Xunit;
 
 namespace Dwellora.Game.Tests.Level;
 

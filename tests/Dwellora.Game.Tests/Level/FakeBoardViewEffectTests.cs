@@ -1,7 +1,6 @@
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Tests.Board.Support;
-using Xunit;
 
 namespace Dwellora.Game.Tests.Level;
 

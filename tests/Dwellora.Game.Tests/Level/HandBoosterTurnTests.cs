@@ -3,7 +3,6 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.Level.Commands;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Level.Support;
 using Dwellora.Runner;
 

@@ -1,7 +1,6 @@
 using Dwellora.Content;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.Level;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
 namespace Dwellora.Game.Tests.Level;

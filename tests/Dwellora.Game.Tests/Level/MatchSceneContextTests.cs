@@ -1,6 +1,5 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
 namespace Dwellora.Game.Tests.Level;

@@ -1,7 +1,6 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Level.Support;
 
 namespace Dwellora.Game.Tests.Level;

@@ -2,7 +2,6 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Level.Boosters;
 using Dwellora.Game.Tests.Board.Support;
-using Xunit;
 
 namespace Dwellora.Game.Tests.Level;
 

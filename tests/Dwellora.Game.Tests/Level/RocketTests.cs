@@ -4,7 +4,6 @@ using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Level.Boosters;
 using Dwellora.Game.Tests.Level.Support;
-using Xunit;
 
 namespace Dwellora.Game.Tests.Level;
 

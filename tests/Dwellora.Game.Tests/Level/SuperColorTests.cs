@@ -3,7 +3,6 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Tests.Level.Support;
-using Xunit;
 
 namespace Dwellora.Game.Tests.Level;
 

@@ -1,4 +1,3 @@
-using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
@@ -6,7 +5,6 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Level.Support;
 using Dwellora.Runner;
 

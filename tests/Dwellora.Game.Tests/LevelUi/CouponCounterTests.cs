@@ -1,7 +1,6 @@
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.LevelUi.Counters;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Board.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;

@@ -1,11 +1,7 @@
-using Dwellora.Engine.Core;
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Game.App;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.Level.Commands;
 using Dwellora.Game.LevelUi.Counters;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Level.Support;
 using Dwellora.Runner;
 

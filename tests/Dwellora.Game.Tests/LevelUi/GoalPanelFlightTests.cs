@@ -5,7 +5,6 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.ElementViews.Kinds;
 using Dwellora.Game.LevelUi.Goals;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Runner;
 
 namespace Dwellora.Game.Tests.LevelUi;

@@ -1,7 +1,6 @@
 using Dwellora.Engine.Input;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
@@ -9,9 +8,7 @@ using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Shop;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;

@@ -11,7 +11,6 @@ using Dwellora.Game.LevelUi.Goals;
 using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;

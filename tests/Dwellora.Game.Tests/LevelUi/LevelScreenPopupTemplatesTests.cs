@@ -2,7 +2,6 @@ using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 

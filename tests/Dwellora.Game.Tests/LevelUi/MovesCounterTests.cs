@@ -1,4 +1,3 @@
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Tests.App.Support;

@@ -6,7 +6,6 @@ using Dwellora.Game.Board;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.RoomScene.Popups;
 using Dwellora.Game.RoomScene.Tutor;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;

@@ -5,7 +5,6 @@ using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Level.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;

@@ -4,7 +4,6 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 using static Dwellora.Game.RoomScene.CelebrationReward;
 

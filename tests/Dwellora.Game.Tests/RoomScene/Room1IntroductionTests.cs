@@ -5,7 +5,6 @@ using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

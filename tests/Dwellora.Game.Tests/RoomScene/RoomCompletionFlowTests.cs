@@ -4,7 +4,6 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

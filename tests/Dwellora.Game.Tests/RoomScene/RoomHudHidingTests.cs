@@ -4,7 +4,6 @@ using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

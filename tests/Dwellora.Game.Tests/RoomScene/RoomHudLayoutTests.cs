@@ -5,7 +5,6 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

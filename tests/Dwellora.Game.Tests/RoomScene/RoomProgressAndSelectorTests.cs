@@ -1,6 +1,5 @@
 using Dwellora.Game.App;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

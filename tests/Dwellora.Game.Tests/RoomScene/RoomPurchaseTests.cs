@@ -5,13 +5,11 @@ using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
-using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

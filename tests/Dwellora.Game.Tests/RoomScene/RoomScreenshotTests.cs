@@ -1,7 +1,5 @@
-using Dwellora.Engine.Core;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Services.Platform;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

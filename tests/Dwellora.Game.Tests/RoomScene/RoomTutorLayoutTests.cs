@@ -4,9 +4,7 @@ using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Tutor;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

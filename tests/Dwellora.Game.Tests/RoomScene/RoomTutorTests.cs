@@ -1,6 +1,4 @@
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.RoomScene.Tutor;

@@ -1,9 +1,7 @@
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.App;
-using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;

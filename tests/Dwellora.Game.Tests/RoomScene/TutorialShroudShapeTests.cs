@@ -1,5 +1,3 @@
-using Dwellora.Engine.Core;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.RoomScene.Tutor.Shapes;
 using Dwellora.Game.Tests.App.Support;

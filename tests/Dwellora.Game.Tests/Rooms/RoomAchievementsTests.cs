@@ -1,7 +1,6 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Rooms.Support;
 using static Dwellora.Game.Tests.Rooms.Support.RoomFixtures;
 

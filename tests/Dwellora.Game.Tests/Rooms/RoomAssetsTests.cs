@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Rooms.Support;
 
 namespace Dwellora.Game.Tests.Rooms;

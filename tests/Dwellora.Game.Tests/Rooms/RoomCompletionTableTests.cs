@@ -1,8 +1,6 @@
-using System.Collections;
 using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Rooms.Support;
 using static Dwellora.Game.Tests.Rooms.Support.RoomFixtures;
 

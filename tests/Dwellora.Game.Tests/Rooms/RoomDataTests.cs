@@ -1,6 +1,5 @@
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Rooms.Support;
 
 namespace Dwellora.Game.Tests.Rooms;

@@ -1,6 +1,5 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Rooms.Support;
 using static Dwellora.Game.Tests.Rooms.Support.RoomFixtures;
 

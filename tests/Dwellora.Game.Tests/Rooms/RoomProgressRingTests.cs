@@ -2,7 +2,6 @@ using System.Numerics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Rooms.Support;
 
 namespace Dwellora.Game.Tests.Rooms;

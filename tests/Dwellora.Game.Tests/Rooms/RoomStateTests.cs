@@ -1,4 +1,3 @@
-using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 

@@ -1,4 +1,3 @@
-using Dwellora.Game.Art.Furniture;
 using Dwellora.Game.Rooms;
 using SkiaSharp;
 using static Dwellora.Game.Art.Furniture.FurnitureInk;

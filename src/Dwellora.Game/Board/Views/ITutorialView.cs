@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dwellora.Game.Board.Views.Tutorial;
-using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Board.Views;
 

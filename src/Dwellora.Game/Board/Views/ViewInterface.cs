@@ -3,7 +3,6 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Views.Tutorial;
-using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Board.Views;
 

@@ -1,7 +1,6 @@
 using Dwellora.Game.Art.Match;
 using System.Numerics;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 
 namespace Dwellora.Game.BoardView.Effects;

@@ -1,5 +1,4 @@
 using Dwellora.Game.Art.Match;
-using Dwellora.Engine.Tweens;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;

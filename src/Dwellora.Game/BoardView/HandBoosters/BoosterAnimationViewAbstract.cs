@@ -2,7 +2,6 @@ using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Game.App;
 using Dwellora.Game.Shared;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Dwellora.Engine.Injection;
-using Dwellora.Engine.Routines;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;

@@ -1,6 +1,5 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
-using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 

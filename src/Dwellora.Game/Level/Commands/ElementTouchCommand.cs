@@ -5,8 +5,6 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.HandBoosters;
-using Dwellora.Game.Board.Views.Tutorial;
-using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 

@@ -1,8 +1,6 @@
 using Dwellora.Engine.Injection;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
-using Dwellora.Game.Board.Views.Tutorial;
-using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Level.Commands;
 

@@ -1,4 +1,3 @@
-using Dwellora.Engine.Injection;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Scene;
 

@@ -1,5 +1,4 @@
 using Dwellora.Engine.Injection;
-using Dwellora.Game.App;
 
 namespace Dwellora.Game.Level.Commands;
 

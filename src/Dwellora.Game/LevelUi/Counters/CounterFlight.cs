@@ -4,7 +4,6 @@ using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Game.App.Shell;
 
 namespace Dwellora.Game.LevelUi.Counters;
 

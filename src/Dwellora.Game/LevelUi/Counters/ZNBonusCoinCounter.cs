@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;

@@ -13,7 +13,6 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.LevelUi.Goals;
-using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.LevelUi.Detail;

@@ -5,7 +5,6 @@ using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App;
-using Dwellora.Game.App.Localization;
 using Dwellora.Game.Board.Views;
 
 using Dwellora.Game.Board.Views.Tutorial;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;

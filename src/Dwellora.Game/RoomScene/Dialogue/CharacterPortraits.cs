@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art.Characters;

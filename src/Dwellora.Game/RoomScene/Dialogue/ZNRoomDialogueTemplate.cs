@@ -4,7 +4,6 @@ using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Shell;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene.RoomListPopup;

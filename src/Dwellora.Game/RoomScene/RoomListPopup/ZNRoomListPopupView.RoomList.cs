@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 
 namespace Dwellora.Game.RoomScene.RoomListPopup;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
 using Dwellora.Game.App.Popups;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Localization;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;

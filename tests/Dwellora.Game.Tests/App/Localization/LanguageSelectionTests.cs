@@ -1,6 +1,4 @@
 using Dwellora.Engine.Mathematics;
-using Dwellora.Engine.UI;
-using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;

@@ -5,7 +5,6 @@ using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Board.Views;
 using Dwellora.Game.Board.Views.Tutorial;
-using Dwellora.Game.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Tests.Board.Support;
 

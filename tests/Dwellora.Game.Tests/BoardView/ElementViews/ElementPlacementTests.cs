@@ -4,7 +4,6 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.ElementViews;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView.ElementViews;

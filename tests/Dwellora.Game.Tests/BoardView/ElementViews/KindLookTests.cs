@@ -4,7 +4,6 @@ using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.ElementViews.Kinds;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView.ElementViews;

@@ -1,9 +1,7 @@
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
-using Dwellora.Game.Board.Elements;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.BoardView.ElementViews.Kinds;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView.ElementViews;

@@ -2,7 +2,6 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.BoardView.HandBoosters;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView.HandBoosters;

@@ -1,8 +1,6 @@
 using System.Text;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Injection;
 using Dwellora.Game.Board;
-using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level.Boosters;

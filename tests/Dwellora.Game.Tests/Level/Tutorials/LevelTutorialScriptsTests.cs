@@ -7,7 +7,6 @@ using Dwellora.Game.Board.Views;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Board.Views.Tutorial;
 using Dwellora.Game.Level.Tutorials;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Tutorial;
 
 namespace Dwellora.Game.Tests.Level.Tutorials;

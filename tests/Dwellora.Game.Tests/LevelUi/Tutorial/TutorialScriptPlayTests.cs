@@ -4,8 +4,6 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Board.Views.Tutorial;
 using Dwellora.Game.Level.Tutorials;
-using Dwellora.Game.LevelUi.Tutorial;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.LevelUi.Tutorial;
 

@@ -9,7 +9,6 @@ using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.RoomScene.Dialogue;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.RoomScene.Dialogue;
 

@@ -5,7 +5,6 @@ using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Shop;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 using static Dwellora.Game.Tests.RoomScene.Dialogue.DialogueViewWorld;
 

@@ -2,7 +2,6 @@ using Dwellora.Engine.Storage;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.RoomScene.Dialogue;
-using Dwellora.Game.Tests.App.Support;
 using static Dwellora.Game.Tests.RoomScene.Dialogue.DialogueViewWorld;
 
 namespace Dwellora.Game.Tests.RoomScene.Dialogue;

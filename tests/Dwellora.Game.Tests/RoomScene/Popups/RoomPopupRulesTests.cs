@@ -2,7 +2,6 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board;
 using Dwellora.Game.RoomScene.Popups;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene.Popups;

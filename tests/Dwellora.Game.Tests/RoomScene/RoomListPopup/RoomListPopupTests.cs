@@ -1,10 +1,8 @@
-using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.RoomListPopup;
-using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.RoomScene.RoomListPopup;

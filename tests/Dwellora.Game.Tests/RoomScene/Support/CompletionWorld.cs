@@ -5,7 +5,6 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
-using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.RoomScene.Support;
 

@@ -3,7 +3,6 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
-using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 

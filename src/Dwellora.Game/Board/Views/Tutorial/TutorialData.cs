@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 
 namespace Dwellora.Game.Board.Views.Tutorial;

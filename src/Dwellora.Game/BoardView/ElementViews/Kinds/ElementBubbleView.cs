@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;

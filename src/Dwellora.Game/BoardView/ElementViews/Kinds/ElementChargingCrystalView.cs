@@ -1,4 +1,3 @@
-using Dwellora.Game.Art.Match;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;

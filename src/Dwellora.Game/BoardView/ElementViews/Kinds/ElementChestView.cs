@@ -1,9 +1,6 @@
-using Dwellora.Game.Art.Match;
 using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Tweens;
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 

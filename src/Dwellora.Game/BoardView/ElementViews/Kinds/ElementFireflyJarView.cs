@@ -1,9 +1,7 @@
-using Dwellora.Game.Art.Match;
 using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 

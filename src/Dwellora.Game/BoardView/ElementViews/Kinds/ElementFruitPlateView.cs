@@ -2,7 +2,6 @@ using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.Art.Elements;

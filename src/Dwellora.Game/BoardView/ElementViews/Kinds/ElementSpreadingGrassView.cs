@@ -1,4 +1,3 @@
-using Dwellora.Game.Art.Match;
 using System.Numerics;
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;

@@ -1,6 +1,5 @@
 using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
-using Dwellora.Game.Board.Elements;
 
 namespace Dwellora.Game.BoardView.ElementViews.Kinds;
 

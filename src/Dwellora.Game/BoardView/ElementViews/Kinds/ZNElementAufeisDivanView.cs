@@ -3,7 +3,6 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.Art.Elements;
-using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.BoardView.Pools;

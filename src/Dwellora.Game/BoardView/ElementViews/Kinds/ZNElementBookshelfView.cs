@@ -5,7 +5,6 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Routines;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
-using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Goals;
 

@@ -3,7 +3,6 @@ using Dwellora.Engine.Animation;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
-using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 

@@ -41,7 +41,7 @@ public sealed class CompletionWorld : IDisposable
     public RoomSceneRoot Open(IRoomDialogues? dialogues = null)
     {
         var root = game.OpenRoom();
-        root.Statistics = Statistics;
+        root.Feature<RoomCompletion>().Statistics = Statistics;
         root.Dialogues = dialogues;
         return root;
     }

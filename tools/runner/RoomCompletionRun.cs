@@ -44,18 +44,18 @@ public static class RoomCompletionRun
         if (slot is null) return Fail($"no item is offered (mode {root.Mode})");
         Tap(world, selectors.BubbleOf(slot)!);
         Tap(world, root.Parts!.PriceTag.Button);
-        if (StepUntil(world, () => root.Parts.Browser.GetVisible() || root.Completion != RoomSceneRoot.CompletionStage.NONE, 600) && root.Parts.Browser.GetVisible())
+        if (StepUntil(world, () => root.Parts.Browser.GetVisible() || root.Feature<RoomCompletion>().Completion != RoomCompletion.CompletionStage.NONE, 600) && root.Parts.Browser.GetVisible())
             Tap(world, root.Parts.Browser.OkButton);
         Report(world, "bought " + slot.Name);
-        var stage = RoomSceneRoot.CompletionStage.NONE;
+        var stage = RoomCompletion.CompletionStage.NONE;
         var popupShown = false;
         world.FrameEnded += () =>
         {
             // Told only once the frame's changes are in the store, so a kill after the line loses none of them.
             if (AppState.Prefs.HasUnsavedChanges) return;
-            if (root.Completion != stage)
+            if (root.Feature<RoomCompletion>().Completion != stage)
             {
-                stage = root.Completion;
+                stage = root.Feature<RoomCompletion>().Completion;
                 Console.WriteLine("stage " + stage);
             }
             if (!popupShown && PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null)

@@ -46,7 +46,7 @@ public sealed class RoomScreensPreview : Behaviour
             popup.Open();
         }
         if (World.Input.GetKeyDown(Key.F2)) StartRoutine(ShowCongrats());
-        if (World.Input.GetKeyDown(Key.F3) && root.RewardCongratulationScreen is { } screen && screen.CongratulationsScreen?.ActiveSelf != true)
+        if (World.Input.GetKeyDown(Key.F3) && root.Feature<RoomCompletion>().RewardCongratulationScreen is { } screen && screen.CongratulationsScreen?.ActiveSelf != true)
         {
             var icons = SampleRewards.Select(sample => Icon(screen.SceneObject, sample.Icon, sample.Text)).ToArray();
             screen.DoRewardAnimation(icons, 0f, () => { }, [.. SampleRewards.Select(sample => sample.Reward)], null, 1f, returnToMainScreen: true);
@@ -64,7 +64,7 @@ public sealed class RoomScreensPreview : Behaviour
     IEnumerator ShowCongrats()
     {
         if (PopupCommand.Open<ZNRoomCompleteCongratPopup>(PopupType.ZN_ROOM_COMPLETE_CONGRATS) is not { } congrats) yield break;
-        yield return new WaitForSeconds(RoomSceneRoot.CongratsSeconds);
+        yield return new WaitForSeconds(RoomCompletion.CongratsSeconds);
         PopupCommand.Close(congrats, null);
     }
 

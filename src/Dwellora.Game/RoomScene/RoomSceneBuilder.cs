@@ -85,8 +85,8 @@ public static class RoomSceneBuilder
         root.Add(new RoomVariantsFeature());
         root.Add(new RoomDialoguesFeature());
         root.Add(new RoomTutorial());
-        root.AttachFlows();
         root.Add(new RoomIntroduction());
+        root.Add(new RoomCompletion());
         root.Add(new RoomBonusItem());
         root.AttachHub();
     }

@@ -85,7 +85,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         PopupCommand.OnPopupClosed += OnPopupClosed;
         SceneObject.AddComponent(new RoomTouch
         {
-            CanTap = () => !AnyWindow() && !ZNRoomTutor.IsActive && MainShroud?.IsUp != true,
+            CanTap = () => !AnyWindow() && !ZNRoomTutor.IsActive && Ports.Get<ZNMainShroud>()?.IsUp != true,
             Items = () => Rooms.room?.items.OfType<ZNRoomStuffView>() ?? [],
             Tapped = OnRoomTapped,
             TappedEmpty = () => OnRoomTapped(null),
@@ -122,13 +122,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         if (Purchase is not null) Purchase.MoreFundsHint = hint.Open;
     }
 
-    /// <summary>The room's scripted flows, which the scene attaches after its features.</summary>
-    public void AttachFlows()
-    {
-        if (parts is not { } built) return;
-        AttachCompletion(built);
-    }
-
     /// <summary>
     /// A tap on a bought item (or, without one, on the empty room): in general mode an item offers its
     /// looks; with the price tag up, either closes the tag and goes back to general mode. Other modes
@@ -154,14 +147,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public T Feature<T>() where T : RoomFeature =>
         features.OfType<T>().FirstOrDefault() ?? throw new InvalidOperationException($"The room scene has no {typeof(T).Name}.");
 
-    /// <summary>The completion, bonus-item and room-achievement wiring (RoomSceneRoot.Completion.cs).</summary>
-    partial void AttachCompletion(RoomSceneParts built);
-
-    /// <summary>What a newly shown room starts once its first checks have run.</summary>
-    partial void OnRoomOpened();
-
-    partial void OnRoomBuiltCompletion(ZNRoomMaster room);
-
     protected override void Start()
     {
         base.Start();
@@ -183,7 +168,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         rooms.state = ZNRoomRoot.State.NONE;
         IsReady = true;
         OnWindowClosed();
-        OnRoomOpened();
         if (rooms.room is not { } room) return;
         foreach (var feature in features) feature.OnRoomOpened(room);
     }
@@ -197,7 +181,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     /// <summary>A popup closed under the main shroud belongs to the sequence that raised it, which runs the checks when it ends.</summary>
     void OnPopupClosed()
     {
-        if (MainShroud?.IsUp == true) return;
+        if (Ports.Get<ZNMainShroud>()?.IsUp == true) return;
         OnWindowClosed();
     }
 
@@ -289,7 +273,6 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public void OnRoomBuilt(ZNRoomMaster room)
     {
         ZNLocalization.Refresh();
-        OnRoomBuiltCompletion(room);
         foreach (var feature in features) feature.OnRoomBuilt(room);
     }
 

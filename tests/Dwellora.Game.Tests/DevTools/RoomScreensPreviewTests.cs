@@ -47,9 +47,9 @@ public sealed class RoomScreensPreviewTests : IDisposable
         var coins = Player.Coins;
         backend.Input.TapKey(Key.F3);
         world.Step(20);
-        Assert.True(root.RewardCongratulationScreen!.CongratulationsScreen!.ActiveSelf);
+        Assert.True(root.Feature<RoomCompletion>().RewardCongratulationScreen!.CongratulationsScreen!.ActiveSelf);
         Assert.Equal(coins + 150, Player.Coins);
-        Assert.True(world.StepUntil(() => !root.RewardCongratulationScreen.CongratulationsScreen.ActiveSelf, 400));
+        Assert.True(world.StepUntil(() => !root.Feature<RoomCompletion>().RewardCongratulationScreen!.CongratulationsScreen!.ActiveSelf, 400));
 
         backend.Input.TapKey(Key.F4);
         world.Step(5);

@@ -61,7 +61,7 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
             var popup = (ZNRoomCompletePopupView)PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE)!;
             world.Step(40);
             popup.OnBackPressed();
-            Assert.True(Dwellora.Game.Tests.RoomScene.Support.CompletionWorld.StepUntilDone(world, () => root.Completion == RoomSceneRoot.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL));
+            Assert.True(Dwellora.Game.Tests.RoomScene.Support.CompletionWorld.StepUntilDone(world, () => root.Feature<RoomCompletion>().Completion == RoomCompletion.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL));
             Assert.True(Player.HasInfiniteLives());
             Assert.True(ZNRoomRoot.RoomProgressIsShown("1"));
         });

@@ -43,8 +43,8 @@ public sealed class BonusItemTests
         Assert.True(world.World.StepUntil(() => !ZNRoomRoot.IsBonusItemIntroductionPlaying, 600));
         Assert.True(world.World.StepUntil(() => root.Mode == ZNRoomRoot.Mode.GENERAL, 100));
         Assert.Contains(world.Game.OfferedSlots(), slot => slot.Name == Bonus);
-        Assert.True(world.World.StepUntil(() => !root.MainShroud!.IsUp, 60));
-        Assert.Equal(0, root.MainShroud!.Holders);
+        Assert.True(world.World.StepUntil(() => !root.Feature<RoomCompletion>().MainShroud!.IsUp, 60));
+        Assert.Equal(0, root.Feature<RoomCompletion>().MainShroud!.Holders);
 
         // Never again in this room.
         root.OnWindowClosed();
@@ -62,7 +62,7 @@ public sealed class BonusItemTests
         Assert.True(world.World.StepUntil(() => ZNRoomRoot.IsBonusItemIntroductionPlaying, 600), "the star did not fly");
         Assert.True(world.World.StepUntil(() => root.Feature<RoomBonusItem>().ProgressStarFlight!.Flying, 120), "the star did not set off");
         Assert.False(root.Rooms!.radialProgressBar!.IsStarVisible);
-        Assert.True(root.MainShroud!.IsUp);
+        Assert.True(root.Feature<RoomCompletion>().MainShroud!.IsUp);
         Assert.True(world.World.StepUntil(() => !ZNRoomRoot.IsBonusItemIntroductionPlaying, 600));
         Assert.True(world.World.StepUntil(() => world.Game.OfferedSlots().Any(slot => slot.Name == Bonus), 200));
         Assert.False(Player.GetBonusWheelOpenedInRoom(Room));

@@ -19,7 +19,7 @@ public sealed class RewardCelebrationTests : IDisposable
     ZNRewardCongratulationScreen Screen()
     {
         var root = game.OpenRoom();
-        return root.RewardCongratulationScreen!;
+        return root.Feature<RoomCompletion>().RewardCongratulationScreen!;
     }
 
     SceneObject[] Icons(ZNRewardCongratulationScreen screen, int count) =>

@@ -29,8 +29,8 @@ public sealed class RoomCompletionFlowTests
         Assert.Equal(RoomState.COMPLETE, ZNRoomRoot.GetRoomState("1"));
         Assert.Equal(1, Player.GetLastCompletedRoom());
         Assert.Equal(ZNRoomRoot.Mode.REPORT, root.Mode);
-        Assert.Equal(RoomSceneRoot.CompletionStage.POPUP, root.Completion);
-        Assert.True(root.MainShroud!.IsUp);
+        Assert.Equal(RoomCompletion.CompletionStage.POPUP, root.Feature<RoomCompletion>().Completion);
+        Assert.True(root.Feature<RoomCompletion>().MainShroud!.IsUp);
         // Shown only once claimed: a game stopped now offers the popup again.
         Assert.False(ZNRoomRoot.RoomProgressIsShown("1"));
         Assert.Equal("+11", popup.GemReward!.Amount!.Text);
@@ -59,11 +59,11 @@ public sealed class RoomCompletionFlowTests
 
         var congrats = world.Game.Game.Await(() => PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE_CONGRATS), 200, "the congratulation");
         Assert.False(congrats.OnBackPressed());
-        Assert.Equal(1, root.ReplaysStarted);
+        Assert.Equal(1, root.Feature<RoomCompletion>().ReplaysStarted);
         Assert.True(world.StepUntilDone(() => world.RoomListOpened), "the room list did not open");
-        Assert.Equal(RoomSceneRoot.CompletionStage.NONE, root.Completion);
+        Assert.Equal(RoomCompletion.CompletionStage.NONE, root.Feature<RoomCompletion>().Completion);
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, root.Mode);
-        Assert.False(root.MainShroud.IsUp);
+        Assert.False(root.Feature<RoomCompletion>().MainShroud!.IsUp);
         Assert.All(root.Rooms!.room!.items, slot => Assert.False(slot.Locked));
         // The last item earned every share of room 1's items.
         Assert.Equal([ZNRoomAchievements.R1_ITEMS_TWO_THIRDS, ZNRoomAchievements.R1_ITEMS_THIRD, ZNRoomAchievements.R1_ITEMS_FIRST_ITEM], world.Achievements.Unlocked.Where(id => id.StartsWith("achievement_room_01_", StringComparison.Ordinal)).Take(3));
@@ -73,23 +73,23 @@ public sealed class RoomCompletionFlowTests
         world.World.Step(60);
         Assert.Contains("achievement_room_01", world.Achievements.Unlocked);
         Assert.True(ZNRoomAchievements.IsConfirmed("1new"));
-        root.ValidateCurrentRoom();
+        root.Feature<RoomCompletion>().ValidateCurrentRoom();
         Assert.Equal(world.GemsBefore + RoomOneGems, Player.Gems);
         Assert.Null(PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE));
-        Assert.Equal(1, root.ReplaysStarted);
+        Assert.Equal(1, root.Feature<RoomCompletion>().ReplaysStarted);
     }
 
     [Fact]
     public void TheFinishDialogueComesFirstAndItsEndBringsThePopup()
     {
         using var world = new CompletionWorld("1");
-        var dialogues = new CompletionWorld.HeldDialogues(RoomSceneRoot.FinishRoomDialogue);
+        var dialogues = new CompletionWorld.HeldDialogues(RoomCompletion.FinishRoomDialogue);
         var root = world.Open(dialogues);
         world.BuyLastItem();
 
         Assert.True(world.World.StepUntil(() => dialogues.Completed is not null, 600));
-        Assert.Equal([RoomSceneRoot.FinishRoomDialogue], dialogues.Opened);
-        Assert.Equal(RoomSceneRoot.CompletionStage.DIALOGUE, root.Completion);
+        Assert.Equal([RoomCompletion.FinishRoomDialogue], dialogues.Opened);
+        Assert.Equal(RoomCompletion.CompletionStage.DIALOGUE, root.Feature<RoomCompletion>().Completion);
         Assert.Equal(world.GemsBefore + RoomOneGems, Player.Gems);
         Assert.Contains("completed 1", world.Statistics.Posts);
         // A window closing meanwhile does not put the popup over the dialogue.
@@ -99,7 +99,7 @@ public sealed class RoomCompletionFlowTests
 
         dialogues.Completed!();
         world.AwaitPopup(100);
-        Assert.Equal(RoomSceneRoot.CompletionStage.POPUP, root.Completion);
+        Assert.Equal(RoomCompletion.CompletionStage.POPUP, root.Feature<RoomCompletion>().Completion);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class RoomCompletionFlowTests
         world.BuyLastItem();
 
         world.AwaitPopup();
-        Assert.Equal([RoomSceneRoot.FinishRoomDialogue], dialogues.Opened);
+        Assert.Equal([RoomCompletion.FinishRoomDialogue], dialogues.Opened);
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class RoomCompletionFlowTests
         Assert.True(ZNRoomRoot.RoomProgressIsShown("1"));
         Assert.True(Player.HasInfiniteLives());
         Assert.True(world.StepUntilDone(() => world.RoomListOpened));
-        Assert.Equal(1, root.ReplaysStarted);
+        Assert.Equal(1, root.Feature<RoomCompletion>().ReplaysStarted);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class RoomCompletionFlowTests
         world.Game.Tap(again.RewardClaimButton!);
         Assert.True(world.StepUntilDone(() => world.RoomListOpened));
         // The first popup's listener went with it: one claim, one replay.
-        Assert.Equal(1, root.ReplaysStarted);
+        Assert.Equal(1, root.Feature<RoomCompletion>().ReplaysStarted);
     }
 
     [Fact]
@@ -221,7 +221,7 @@ public sealed class RoomCompletionFlowTests
         world.World.Step(40);
         popup.OnBackPressed();
 
-        Assert.True(world.StepUntilDone(() => root.Completion == RoomSceneRoot.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL));
+        Assert.True(world.StepUntilDone(() => root.Feature<RoomCompletion>().Completion == RoomCompletion.CompletionStage.NONE && root.Mode == ZNRoomRoot.Mode.GENERAL));
         Assert.Equal(4, Player.GetLastCompletedRoom());
         Assert.Contains($"ab {7000 + 10000 + Player.LevelNumber} 1", world.Statistics.Posts);
         Assert.Contains(world.Statistics.Posts, post => post.StartsWith("data 1007 ", StringComparison.Ordinal));
@@ -242,7 +242,7 @@ public sealed class RoomCompletionFlowTests
         Assert.Null(PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE));
         Assert.Equal(world.GemsBefore, Player.Gems);
         Assert.False(Player.RoomRewardIsClaimed("1"));
-        Assert.Equal(RoomSceneRoot.CompletionStage.NONE, root.Completion);
+        Assert.Equal(RoomCompletion.CompletionStage.NONE, root.Feature<RoomCompletion>().Completion);
     }
 
     [Fact]
@@ -278,12 +278,12 @@ public sealed class RoomCompletionFlowTests
         Assert.True(world.World.StepUntil(() => photo.ResultContinueButton.SceneObject.ActiveInHierarchy, 900), "the photo was not offered");
         world.World.Step(60);
         Assert.False(world.RoomListOpened);
-        Assert.Equal(RoomSceneRoot.CompletionStage.REPLAY, root.Completion);
+        Assert.Equal(RoomCompletion.CompletionStage.REPLAY, root.Feature<RoomCompletion>().Completion);
 
         world.Game.Tap(photo.ResultContinueButton);
         Assert.True(world.World.StepUntil(() => world.RoomListOpened, 200));
-        Assert.Equal(RoomSceneRoot.CompletionStage.NONE, root.Completion);
-        Assert.Equal(1, root.ReplaysStarted);
+        Assert.Equal(RoomCompletion.CompletionStage.NONE, root.Feature<RoomCompletion>().Completion);
+        Assert.Equal(1, root.Feature<RoomCompletion>().ReplaysStarted);
     }
 
     [Fact]

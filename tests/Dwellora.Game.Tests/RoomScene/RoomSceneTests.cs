@@ -164,7 +164,7 @@ public sealed class RoomSceneTests : IDisposable
         else
         {
             root.Tutor.Close();
-            root.MainShroud!.FadeIn(0f);
+            root.Feature<RoomCompletion>().MainShroud!.FadeIn(0f);
             PopupCommand.Open(PopupType.ZN_SETTINGS);
             game.World.Step(60);
             PopupCommand.CloseAll();
@@ -173,7 +173,7 @@ public sealed class RoomSceneTests : IDisposable
         Assert.Equal(0, passes);
 
         root.Tutor.Close();
-        root.MainShroud!.FadeOut();
+        root.Feature<RoomCompletion>().MainShroud!.FadeOut();
         game.World.Step(30);
         root.OnWindowClosed();
         Assert.Equal(1, passes);

@@ -68,6 +68,22 @@ public sealed class RoomScreenshotTests : IDisposable
         Assert.Equal(["TAKE_SCREENSHOT:1"], tasks.Actions);
     }
 
+    /// <summary>The photo is of the bare room: when it is taken, no HUD element is left on screen.</summary>
+    [Fact]
+    public void ThePhotoIsTakenWithEveryHudElementOffTheScreen()
+    {
+        var (game, camera, _) = Open();
+        using var __ = game;
+        var screen = new Dwellora.Engine.Mathematics.RectF(0, 0, game.World.Backend.Renderer.ScreenSize.X, game.World.Backend.Renderer.ScreenSize.Y);
+        game.Tap(game.Root.Feature<RoomScreenshotFeature>().CameraButton);
+        game.Tap(camera.Shutter);
+        Assert.True(game.World.StepUntil(() => camera.Result.ActiveSelf, 60));
+
+        var shown = game.Root.Hud.OffSceneUIToggle.Items.Where(item => Dwellora.Engine.UI.Canvas.ScreenRect(item.RectTransform).Overlaps(screen));
+
+        Assert.Empty(shown.Select(item => item.SceneObject.Name));
+    }
+
     [Fact]
     public void SavingWritesThePhotoAsAPngIntoTheDwelloraAlbumAndBringsTheHudBack()
     {

@@ -41,7 +41,7 @@ public sealed class CompletionWorld : IDisposable
     public RoomSceneRoot Open(IRoomDialogues? dialogues = null)
     {
         var root = game.OpenRoom();
-        root.Statistics = Statistics;
+        root.Feature<RoomCompletion>().Statistics = Statistics;
         root.Dialogues = dialogues;
         return root;
     }
@@ -51,8 +51,9 @@ public sealed class CompletionWorld : IDisposable
     {
         var root = Open();
         Assert.True(ZNRoomRoot.LoadRoom(entry));
-        Assert.True(World.StepUntil(() => root.Rooms!.room?.header?.name == RoomNames.ToRoomName(entry.name) && !root.Rooms.roomIsLoading
-            && root.Rooms.state == ZNRoomRoot.State.NONE && !Dwellora.Game.App.Loading.LoadingView.IsVisible, 600), "the room was not entered");
+        // The bonus room's bundle is read off the main thread; the wait is on the read, not on a frame count.
+        World.StepUntilRoomReady(entered => entered.Rooms!.room?.header?.name == RoomNames.ToRoomName(entry.name) && !entered.Rooms.roomIsLoading
+            && entered.Rooms.state == ZNRoomRoot.State.NONE && !Dwellora.Game.App.Loading.LoadingView.IsVisible, 600);
         World.Step(30);
         return root;
     }

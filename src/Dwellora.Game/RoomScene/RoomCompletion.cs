@@ -25,7 +25,7 @@ namespace Dwellora.Game.RoomScene;
 /// popup after room 58, the bonus-room event after a bonus room). The popup counts as shown only
 /// once it is claimed, so a popup lost to a restart is offered again when the room is next shown.
 /// </summary>
-public sealed partial class RoomSceneRoot
+public sealed class RoomCompletion : RoomFeature
 {
     public const string FinishRoomDialogue = ZNRoomDialogue.COMPLETED_ROOM;
     public const float CongratsSeconds = 2f;
@@ -74,30 +74,31 @@ public sealed partial class RoomSceneRoot
 
     IAchievements? Achievements => PlatformServices.Of(World).Achievements;
 
-    partial void AttachCompletion(RoomSceneParts built)
+    protected override void OnAttach(RoomWindowChecks checks)
     {
+        var built = Scene.Parts;
         mainShroud = ZNMainShroud.Build(World);
-        Ports.Add(mainShroud);
+        Scene.Ports.Add(mainShroud);
         var hud = built.OffSceneUIToggle.SceneObject;
         var hudGroup = hud.GetComponent<CanvasGroup>() ?? hud.AddComponent<CanvasGroup>();
         rewardCongratulationScreen = ZNRewardCongratulationScreen.Build(World, hudGroup);
-        rewardCongratulationScreen.HideUI = HideUI;
-        rewardCongratulationScreen.ShowUI = ShowUI;
+        rewardCongratulationScreen.HideUI = Scene.HideUI;
+        rewardCongratulationScreen.ShowUI = Scene.ShowUI;
         rewardCongratulationScreen.PlayButtonPosition = () => built.PlayButton.SceneObject.ActiveInHierarchy ? built.PlayButton.Transform.Position : null;
         var jingles = SceneObject.CreateChild("Completion Jingles");
         roomRewardJingle = new RoomSound(jingles, CelebrationSounds.RoomRewardJingle);
         roomCompleteJingle = new RoomSound(jingles, CelebrationSounds.RoomCompleteJingle);
-        Checks.Add(RoomCheckStep.RoomCompleted, CheckForRoomCompleted);
-        Checks.Add(RoomCheckStep.RoomCompletion, ValidateCurrentRoom);
-        Checks.Add(RoomCheckStep.Achievements, () => ZNRoomAchievements.TryUnlockMissingAchievements(Achievements));
-        if (Purchase is { } purchase) purchase.ItemPlaced += OnItemPlaced;
+        checks.Add(RoomCheckStep.RoomCompleted, CheckForRoomCompleted);
+        checks.Add(RoomCheckStep.RoomCompletion, ValidateCurrentRoom);
+        checks.Add(RoomCheckStep.Achievements, () => ZNRoomAchievements.TryUnlockMissingAchievements(Achievements));
+        Scene.ItemPlaced += OnItemPlaced;
         RoomListPointer ??= ShowRoomListArrow;
     }
 
     /// <summary>The arrow under the room-list button, pointing up at it; made when first shown, on the button the room list feature took.</summary>
     void ShowRoomListArrow(bool shown)
     {
-        if (Hud.Button(RoomHudSlot.RoomList) is not { } button) return;
+        if (Scene.Hud.Button(RoomHudSlot.RoomList) is not { } button) return;
         if (roomListArrow is not { IsAlive: true })
         {
             if (!shown) return;
@@ -112,7 +113,7 @@ public sealed partial class RoomSceneRoot
         if (shown) roomListArrow.GetComponent<ZNPunchingPointer>()?.PopIn();
     }
 
-    partial void OnRoomBuiltCompletion(ZNRoomMaster room)
+    public override void OnRoomBuilt(ZNRoomMaster room)
     {
         ZNRoomAchievements.Reveale(Achievements, room.header?.name);
         ZNRoomAchievements.TryRevealeItemAchievements(Achievements, room);
@@ -120,12 +121,12 @@ public sealed partial class RoomSceneRoot
 
     void OnItemPlaced(ZNRoomStuffView slot)
     {
-        ZNRoomAchievements.TryUnlockItemAchievements(Achievements, Rooms?.room);
-        ZNRoomAchievements.TryRevealeItemAchievements(Achievements, Rooms?.room);
+        ZNRoomAchievements.TryUnlockItemAchievements(Achievements, Scene.Rooms.room);
+        ZNRoomAchievements.TryRevealeItemAchievements(Achievements, Scene.Rooms.room);
     }
 
     /// <summary>A newly shown room: the checks have run; a finished room's player is pointed at the room list.</summary>
-    partial void OnRoomOpened()
+    public override void OnRoomOpened(ZNRoomMaster room)
     {
         if (roomListPointerRoutine is { IsRunning: true } running) StopRoutine(running);
         RoomListPointer?.Invoke(false);
@@ -141,7 +142,7 @@ public sealed partial class RoomSceneRoot
     /// </summary>
     public void ValidateCurrentRoom()
     {
-        if (AnyWindow() || Rooms?.room is not { } room || !room.IsCompleted() || room.header is not { } header || room.furniture is null) return;
+        if (Scene.AnyWindow() || Scene.Rooms.room is not { } room || !room.IsCompleted() || room.header is not { } header || room.furniture is null) return;
         var name = header.name;
         if (Player.RoomRewardIsClaimed(name))
         {
@@ -149,7 +150,7 @@ public sealed partial class RoomSceneRoot
             return;
         }
         if (IsCareer(header) && Player.GetLastCompletedRoom() >= header.number) return;
-        Rooms.UpdateRoomProgress();
+        Scene.Rooms.UpdateRoomProgress();
         SetRoomCompleted();
         ZNRoomRoot.GetRoomState(name, RoomState.COMPLETE);
         MainRoomBGM.Stop();
@@ -157,7 +158,7 @@ public sealed partial class RoomSceneRoot
         if (Player.ReadsAnyDialogue())
         {
             Completion = CompletionStage.DIALOGUE;
-            var opened = Dialogues?.OpenRoomDialogue(FinishRoomDialogue, ReportRoomCompleted) == true;
+            var opened = Scene.Dialogues?.OpenRoomDialogue(FinishRoomDialogue, ReportRoomCompleted) == true;
             Post(statistics => statistics.OnRoomCompleted(name));
             if (opened) return;
         }
@@ -167,7 +168,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>Books the room's reward and its completion, in one frame, before anything of it is shown.</summary>
     public void SetRoomCompleted()
     {
-        if (Rooms?.room is not { header: { } header, furniture: { } furniture } room) return;
+        if (Scene.Rooms.room is not { header: { } header, furniture: { } furniture } room) return;
         Player.ClaimReward(furniture.reward);
         Player.SetRoomRewardClaimed(header.name, true);
         var level = Player.LevelNumber;
@@ -197,12 +198,12 @@ public sealed partial class RoomSceneRoot
     /// </summary>
     public void ReportRoomCompleted()
     {
-        if (!IsAlive || Rooms?.room is not { header: { } header, furniture: { } furniture } || Completion >= CompletionStage.POPUP) return;
+        if (!IsAlive || Scene.Rooms.room is not { header: { } header, furniture: { } furniture } || Completion >= CompletionStage.POPUP) return;
         if (ZNRoomRoot.RoomProgressIsShown(header.name)) return;
         var name = header.name;
         Completion = CompletionStage.POPUP;
-        Rooms.currentMode = ZNRoomRoot.Mode.REPORT;
-        if (parts?.PriceTag.GetVisible() == true) parts.PriceTag.Close();
+        Scene.Rooms.currentMode = ZNRoomRoot.Mode.REPORT;
+        if (Scene.Parts.PriceTag.GetVisible()) Scene.Parts.PriceTag.Close();
         mainShroud?.FadeIn(0f);
         if (PopupCommand.Create<ZNRoomCompletePopupView>(PopupType.ZN_ROOM_COMPLETE) is { } popup)
         {
@@ -230,9 +231,9 @@ public sealed partial class RoomSceneRoot
         RoomCompletePopup = null;
         Completion = CompletionStage.NONE;
         mainShroud?.FadeOut();
-        if (Rooms is { } rooms) rooms.currentMode = ZNRoomRoot.Mode.NONE;
+        if (Scene.Rooms is { } rooms) rooms.currentMode = ZNRoomRoot.Mode.NONE;
         // The popup may go after the closing that ran the checks; they run again for the room it left.
-        OnWindowClosed();
+        Scene.OnWindowClosed();
     }
 
     /// <summary>The claim's listener: the replay starts once the popup has gone.</summary>
@@ -247,7 +248,7 @@ public sealed partial class RoomSceneRoot
 
     IEnumerator StartRoomProgressAnimation()
     {
-        HideUI();
+        Scene.HideUI();
         roomRewardJingle?.Stop();
         roomCompleteJingle?.Play();
         ZNGemsScoreBoard.UpdateAll();
@@ -256,7 +257,7 @@ public sealed partial class RoomSceneRoot
             yield return new WaitForSeconds(CongratsSeconds);
             PopupCommand.Close(congrats, null);
         }
-        if (Rooms?.room is not { } room)
+        if (Scene.Rooms.room is not { } room)
         {
             EndRoomProgressAnimation();
             yield break;
@@ -270,7 +271,7 @@ public sealed partial class RoomSceneRoot
     /// <summary>The replay's end: the photo of the finished room, which goes on when the player does; without a camera, at once.</summary>
     void OfferScreenshot()
     {
-        if (Ports.Get<IRoomScreenshot>()?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
+        if (Scene.Ports.Get<IRoomScreenshot>()?.TakeRoomCompletedPhoto(EndRoomProgressAnimation) != true) EndRoomProgressAnimation();
     }
 
     /// <summary>Lowers the shroud and, once it has faded, ends the completion; a second call (a screenshot popup answering twice) does nothing.</summary>
@@ -288,18 +289,18 @@ public sealed partial class RoomSceneRoot
         Completion = CompletionStage.NONE;
         roomCompleteJingle?.Stop();
         MainRoomBGM.Play();
-        if (Rooms is not { room.header: { } header } rooms) return;
+        if (Scene.Rooms is not { room.header: { } header } rooms) return;
         if (!header.isBonus)
         {
-            if (Ports.Get<IRoomList>() is { } list) list.OpenOrLastRoomNotice();
-            else SetGeneralMode();
+            if (Scene.Ports.Get<IRoomList>() is { } list) list.OpenOrLastRoomNotice();
+            else Scene.SetGeneralMode();
             return;
         }
-        ShowUI(enableSelectors: false);
+        Scene.ShowUI(enableSelectors: false);
         ZNCoinsScoreBoard.UpdateAll();
         ZNGemsScoreBoard.UpdateAll();
         rooms.currentMode = ZNRoomRoot.Mode.NONE;
-        OnWindowClosed();
+        Scene.OnWindowClosed();
     }
 
     /// <summary>The first check after start-up: a player whose room is already done is sent to the room list.</summary>
@@ -307,17 +308,17 @@ public sealed partial class RoomSceneRoot
     {
         if (roomCompletedChecked) return;
         roomCompletedChecked = true;
-        if (Rooms?.room is not { header: { } header } room) return;
+        if (Scene.Rooms.room is not { header: { } header } room) return;
         if (!header.isBonus && Player.CurrentCareerRoomNumber >= ZNConst.LAST_ROOM) return;
         // A popup still to claim comes first; the room list follows it at the end of the replay.
         if (room.IsCompleted() && Player.RoomRewardIsClaimed(header.name) && ZNRoomRoot.RoomProgressIsShown(header.name) && !BonusRoomIconActive())
-            Ports.Get<IRoomList>()?.Open();
+            Scene.Ports.Get<IRoomList>()?.Open();
     }
 
     /// <summary>Whether a newly shown room is a finished one whose player should move on through the room list.</summary>
     public bool ShouldPointAtRoomList()
     {
-        if (Rooms?.room is not { header: { } header } room) return false;
+        if (Scene.Rooms.room is not { header: { } header } room) return false;
         // A career room finished while it is still the player's room, with a room after it to go to; one the player
         // came back to from the list is theirs to look at.
         if (!header.isBonus && (header.number != Player.CurrentCareerRoomNumber || header.number > LastRoomListRoom)) return false;
@@ -328,7 +329,7 @@ public sealed partial class RoomSceneRoot
     {
         if (!ShouldPointAtRoomList()) yield break;
         RoomListPointer?.Invoke(true);
-        while (!BonusRoomIconActive() && Rooms?.Calendar?.IsEventRunning != true) yield return null;
+        while (!BonusRoomIconActive() && Scene.Rooms.Calendar?.IsEventRunning != true) yield return null;
         RoomListPointer?.Invoke(false);
     }
 

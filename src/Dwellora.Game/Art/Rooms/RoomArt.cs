@@ -32,6 +32,7 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     Task<Dictionary<string, byte[]>>? paintedAhead;
     readonly HashSet<string> plannedAhead = new(StringComparer.Ordinal);
+    string? postcardName;
 
     public string Room { get; } = room;
     public RoomLayout Layout { get; } = layout;
@@ -105,12 +106,26 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
     }))!;
 
     /// <summary>The room furnished in its first variants, framed on its middle, for the room list.</summary>
-    public Sprite Banner => Cached(Framed("banner", BannerWidth, BannerHeight))!;
+    public Sprite Banner => Cached(Framed("banner", BannerWidth, BannerHeight, _ => 0))!;
 
-    /// <summary>A taller crop of the furnished room, for the cards of the room list.</summary>
-    public Sprite Postcard => Cached(Framed("postcard", PostcardWidth, PostcardHeight))!;
+    /// <summary>
+    /// A taller crop of the room furnished in the variants <paramref name="variantOf"/> gives each slot,
+    /// for the cards of the room list. Only the latest looks are kept: a restyled room paints a new card
+    /// and lets the old one go.
+    /// </summary>
+    public Sprite Postcard(Func<string, int> variantOf)
+    {
+        var looks = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var slot in Layout.DrawOrder().Where(s => s.variants.Count > 0))
+            looks[slot.id] = Math.Clamp(variantOf(slot.id), 0, slot.variants.Count - 1);
+        var name = "postcard/" + string.Join(",", looks.Values);
+        if (postcardName is not null && postcardName != name && sprites.Remove(postcardName, out var old) && old is not null)
+            renderer.DestroyTexture(old.Texture);
+        postcardName = name;
+        return Cached(Framed(name, PostcardWidth, PostcardHeight, id => looks[id]))!;
+    }
 
-    Picture Framed(string name, int width, int height) => new(name, width, height, height, c =>
+    Picture Framed(string name, int width, int height, Func<string, int> variantOf) => new(name, width, height, height, c =>
     {
         var frame = new SKRect(2, 2, width - 2, height - 2);
         using (var clip = new SKPath())
@@ -125,7 +140,7 @@ public sealed class RoomArt(IRenderer renderer, string room, RoomLayout layout) 
         c.Translate(0, -Math.Clamp(focus, 0, RoomLayout.PictureHeight - height / scale));
         BackdropPainter.Paint(c, new SKRect(0, 0, RoomLayout.PictureWidth, RoomLayout.PictureHeight), Layout.backdrop);
         foreach (var slot in Layout.DrawOrder())
-            if (slot.variants.Count > 0) PaintLook(c, new SKRect(slot.Left, slot.Top, slot.Left + slot.Width, slot.Top + slot.Height), slot, 0);
+            if (slot.variants.Count > 0) PaintLook(c, new SKRect(slot.Left, slot.Top, slot.Left + slot.Width, slot.Top + slot.Height), slot, variantOf(slot.id));
         c.Restore();
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6f, Color = ArtPalette.Cream.Base };
         c.DrawRoundRect(frame, 18f, 18f, rim);

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
+using Dwellora.Game.App;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Rooms;
 
@@ -23,7 +24,7 @@ public sealed class RoomListPostcards(World world) : IDisposable
         return made;
     }
 
-    /// <summary>The room's card picture; null for a room without a layout.</summary>
+    /// <summary>The room's card picture in the looks the player chose, first looks for what is not bought; null for a room without a layout.</summary>
     public Sprite? For(string roomName)
     {
         var index = recent.FindIndex(a => a.Room == roomName);
@@ -44,7 +45,8 @@ public sealed class RoomListPostcards(World world) : IDisposable
             recent[^1].Dispose();
             recent.RemoveAt(recent.Count - 1);
         }
-        return art.Postcard;
+        var bought = Player.LoadInstalledRoomItems(roomName, out var record) ? record : null;
+        return art.Postcard(id => bought?.FindItem(id) is { IsUnlocked: true } item ? item.variant : 0);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Dwellora.Engine.Rendering;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
@@ -84,6 +85,35 @@ public sealed class RoomListPopupTests
         var again = OpenList(game);
         Assert.Equal("1F 2 3L", Cards(again));
         Assert.Equal(1, again.Main.focusedItem?.Index);
+    }
+
+    [Fact]
+    public void AFinishedRoomsCardShowsTheLooksThePlayerBought()
+    {
+        using var game = new RoomSceneWorld();
+        game.OpenRoom().Dialogues = null;
+        Progress(2, 1);
+        ZNRoomListPopupView.SetFinishingRoomViewed(1, true);
+        ZNRoomListPopupView.SetUnlockingRoomViewed(2, true);
+        var items = RoomDataStore.BuiltIn.LoadFurniture("1")!.items!.OfType<ZNRoomFurniture.Item>().ToList();
+        Sprite? CardOfRoom1(int variant)
+        {
+            var record = new ZNPlayerRoom();
+            foreach (var item in items) record.SetItemVariant(item.id, variant, 1);
+            Player.SaveInstalledRoomItems("1", record);
+            var popup = OpenList(game);
+            var picture = popup.Main.Icons.Single(row => row.Index == 1).Card.Picture.Sprite;
+            popup.OnCancel();
+            game.World.Step(60);
+            return picture;
+        }
+
+        var firstLooks = CardOfRoom1(ZNPlayerRoom.VARIANT_1);
+        var bought = CardOfRoom1(ZNPlayerRoom.VARIANT_3);
+
+        Assert.NotNull(firstLooks);
+        Assert.NotSame(firstLooks, bought);
+        Assert.Same(bought, CardOfRoom1(ZNPlayerRoom.VARIANT_3));
     }
 
     /// <summary>The dialogue itself is played by the real hooks in <see cref="NextRoomDialogueTests"/>.</summary>

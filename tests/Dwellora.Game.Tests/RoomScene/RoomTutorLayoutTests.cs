@@ -11,7 +11,8 @@ namespace Dwellora.Game.Tests.RoomScene;
 
 /// <summary>
 /// Room 1's tutor steps as they show on screen: the speech bubble and its OK never cover what the step
-/// lifts or points at, nor the item whose look is being chosen, in any frame while the targets bob.
+/// lifts or points at, nor the item whose look is being chosen, in any frame while the targets bob;
+/// nor do its arrows lie over the texts of what they point at.
 /// </summary>
 public sealed class RoomTutorLayoutTests : IDisposable
 {
@@ -54,6 +55,23 @@ public sealed class RoomTutorLayoutTests : IDisposable
         Assert.Empty(met.Distinct().Take(5));
     }
 
+    /// <summary>Watches the step's arrows bob and lists every frame one of them lies over a text of the target.</summary>
+    void AssertArrowsOffText(TutorStep step, SceneObject target)
+    {
+        Assert.Equal(step, Tutor.Current);
+        Assert.NotEmpty(Tutor.ArrowsShown);
+        var texts = target.GetComponentsInChildren<Label>().Where(label => label.Text.Length > 0).ToList();
+        Assert.NotEmpty(texts);
+        var met = new List<string>();
+        for (var frame = 0; frame < FramesWatched; frame++)
+        {
+            game.World.Step();
+            foreach (var arrow in Tutor.ArrowsShown.Select(arrow => Canvas.ScreenRect(arrow.GetComponentInChildren<Image>()!.RectTransform)))
+                met.AddRange(texts.Where(text => arrow.Overlaps(Canvas.ScreenRect(text.RectTransform))).Select(text => $"{step}: an arrow covers {text.SceneObject.Name} at frame {frame}"));
+        }
+        Assert.Empty(met.Distinct().Take(5));
+    }
+
     SceneObject Bubble(string id) => game.Root.Parts!.Selectors.BubbleOf(game.Slot(id))!.SceneObject;
 
     SceneObject Picture(string id) => game.Slot(id).Picture.SpriteOf(id)!.SceneObject;
@@ -67,6 +85,7 @@ public sealed class RoomTutorLayoutTests : IDisposable
 
         game.TapSelector(game.Slot(RoomTutorial.FIRST_ITEM_ID));
         AssertSpeechClear(TutorStep.TAP_PRICE_TAG, parts.PriceTag.SceneObject);
+        AssertArrowsOffText(TutorStep.TAP_PRICE_TAG, parts.PriceTag.SceneObject);
 
         game.Tap(parts.PriceTag.Button);
         Assert.True(game.World.StepUntil(() => Tutor.Current == TutorStep.SELECT_VARIANT, 300));
@@ -96,6 +115,7 @@ public sealed class RoomTutorLayoutTests : IDisposable
 
         game.TapSelector(game.Slot(RoomTutorial.THIRD_ITEM_ID));
         AssertSpeechClear(TutorStep.TAP_PRICE_TAG, root.Parts!.PriceTag.SceneObject);
+        AssertArrowsOffText(TutorStep.TAP_PRICE_TAG, root.Parts!.PriceTag.SceneObject);
     }
 
     [Fact]

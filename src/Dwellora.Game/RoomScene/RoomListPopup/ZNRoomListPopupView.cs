@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Tweens;
 using Dwellora.Game.App;
@@ -30,6 +31,9 @@ public sealed partial class ZNRoomListPopupView : PopupView
 
     public const float UnlockDelaySeconds = 0.7f;
     public const float NextRoomShroudOpacity = 0.5f;
+
+    /// <summary>The turn, in degrees, of an arrow that lies to the left of what it points at.</summary>
+    const float ArrowFromTheLeft = 90f;
 
     public AudioSFX? unlockSFX { get; init; }
     public required RoomList Main { get; init; }
@@ -165,7 +169,12 @@ public sealed partial class ZNRoomListPopupView : PopupView
             SetScrollEnabled(true);
             return;
         }
-        row.enterButton.SceneObject.CreateUiChild("Tutorial Arrow Pointer").AddComponent(new ZNTutorialArrowPointer { Step = TutorStep.NEXT_ROOM });
+        // From the side: above Enter the arrow would lie over the card's texts.
+        var enter = row.enterButton.SceneObject;
+        var pointer = enter.CreateUiChild("Tutorial Arrow Pointer");
+        if (enter.RectTransform is { } enterRect) pointer.Transform.LocalPosition = new Vector2(enterRect.Rect.X, enterRect.Rect.Center.Y);
+        pointer.Transform.LocalRotation = ArrowFromTheLeft;
+        pointer.AddComponent(new ZNTutorialArrowPointer { Step = TutorStep.NEXT_ROOM });
         if (!ZNRoomTutorialExtension.Open(TutorStep.NEXT_ROOM, null, requireText: false, tapEnabled: false))
         {
             SetScrollEnabled(true);
@@ -174,6 +183,9 @@ public sealed partial class ZNRoomListPopupView : PopupView
         backKeyRefused = true;
         PopupCommand.SetPopupUnderTutorial(this);
         ZNRoomTutor.Push(row.enterButton.SceneObject, NextRoomShroudOpacity);
+        // The player reads what room 2 is while the step points at its door.
+        var card = row.Card;
+        ZNRoomTutor.KeepClearOf(card.Caption.SceneObject, card.Subject.SceneObject, card.HouseType.SceneObject, card.Location.SceneObject, card.Description.SceneObject);
     }
 
     /// <summary>Under the next-room step the back key is refused, so the player goes into room 2.</summary>

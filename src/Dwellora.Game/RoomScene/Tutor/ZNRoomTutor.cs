@@ -60,8 +60,13 @@ public sealed class ZNRoomTutor : Behaviour
     /// <summary>How far the bubble keeps from what it must not cover, in screen pixels.</summary>
     const float SpeechMargin = 8f;
 
-    SceneObject? keepClear;
+    readonly List<SceneObject> keepClear = [];
     readonly List<RectF> obstacles = [];
+    readonly List<Label> liftedTexts = [];
+
+    /// <summary>How far, in canvas units, an arrow backs off per try from a text it would cover, and how many tries it has.</summary>
+    const float ArrowBackOffStep = 10f;
+    const int ArrowBackOffSteps = 30;
 
     /// <summary>Where the current step puts its bubble before it keeps clear of what it points at.</summary>
     Vector2 bubblePlace;
@@ -89,10 +94,12 @@ public sealed class ZNRoomTutor : Behaviour
 
     public static bool Contains(SceneObject? item) => Instance?.m_shroud?.Contains(item) == true;
 
-    /// <summary>Keeps every step's bubble off an object it does not lift, such as the item whose look is being chosen; null lets it go.</summary>
-    public static void KeepClearOf(SceneObject? item)
+    /// <summary>Keeps every step's bubble off objects it does not lift, such as the item whose look is being chosen; null or nothing lets them go.</summary>
+    public static void KeepClearOf(params SceneObject?[]? items)
     {
-        if (Instance is { } tutor) tutor.keepClear = item;
+        if (Instance is not { } tutor) return;
+        tutor.keepClear.Clear();
+        tutor.keepClear.AddRange((items ?? []).OfType<SceneObject>());
     }
 
     public static void AddScript(ZNTutorialScript? script)
@@ -218,10 +225,43 @@ public sealed class ZNRoomTutor : Behaviour
         }
     }
 
+    /// <summary>
+    /// The arrow's tip stands off its anchor along the way it points, and backs off further while its
+    /// bobbing image would cover a text of what the step lifts, so the player can read what it points at.
+    /// </summary>
     void PlaceArrow(SceneObject arrow, SceneObject anchor)
     {
-        arrow.Transform.LocalPosition = PointOf(anchor, SceneObject) + new Vector2(0, AnchorLift);
-        arrow.Transform.LocalRotation = anchor.Transform.Rotation;
+        var rotation = anchor.Transform.Rotation;
+        var back = Vector2.Transform(Vector2.UnitY, Matrix3x2.CreateRotation(rotation * Mathf.Deg2Rad));
+        var tip = PointOf(anchor, SceneObject) + back * AnchorLift;
+        arrow.Transform.LocalRotation = rotation;
+        arrow.Transform.LocalPosition = tip;
+        if (arrow.GetComponentInChildren<Image>() is not { RectTransform: { } image }) return;
+        liftedTexts.Clear();
+        foreach (var item in m_shroud?.Lifted ?? [])
+            if (item.IsAlive && item.ActiveInHierarchy) item.GetComponentsInChildren(liftedTexts);
+        for (var step = 1; step <= ArrowBackOffSteps && CoversText(ArrowReach(arrow, image)); step++)
+            arrow.Transform.LocalPosition = tip + back * (step * ArrowBackOffStep);
+    }
+
+    /// <summary>All the screen the arrow's image takes while it bobs at its full size, whatever moment of the bob it is at now.</summary>
+    static RectF ArrowReach(SceneObject arrow, RectTransform image)
+    {
+        var (position, scale) = (image.LocalPosition, image.LocalScale);
+        image.LocalScale = new Vector2(arrow.GetComponent<ZNPunchingPointer>()?.pointerScale ?? 1f);
+        image.LocalPosition = Vector2.Zero;
+        var rest = Canvas.ScreenRect(image);
+        image.LocalPosition = new Vector2(0f, ZNPunchingPointer.PunchDistance);
+        var far = Canvas.ScreenRect(image);
+        (image.LocalPosition, image.LocalScale) = (position, scale);
+        return RectF.FromMinMax(Vector2.Min(rest.Min, far.Min), Vector2.Max(rest.Max, far.Max));
+    }
+
+    bool CoversText(RectF reach)
+    {
+        foreach (var label in liftedTexts)
+            if (label.Text.Length > 0 && label.SceneObject.ActiveInHierarchy && Canvas.ScreenRect(label.RectTransform).Overlaps(reach)) return true;
+        return false;
     }
 
     /// <summary>
@@ -282,7 +322,8 @@ public sealed class ZNRoomTutor : Behaviour
         obstacles.Clear();
         foreach (var item in m_shroud?.Lifted ?? [])
             if (ScreenRectOf(item) is { } itemRect) obstacles.Add(itemRect);
-        if (keepClear is not null && ScreenRectOf(keepClear) is { } focusRect) obstacles.Add(focusRect);
+        foreach (var item in keepClear)
+            if (ScreenRectOf(item) is { } focusRect) obstacles.Add(focusRect);
         foreach (var arrow in arrowsInUse)
             if (arrow.IsAlive && arrow.ActiveInHierarchy && arrow.GetComponentInChildren<Image>() is { RectTransform: { } arrowRect }) obstacles.Add(Canvas.ScreenRect(arrowRect));
         var block = SpeechBlock(rect);

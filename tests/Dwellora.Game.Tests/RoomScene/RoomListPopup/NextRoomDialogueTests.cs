@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Input;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
@@ -111,6 +112,31 @@ public sealed class NextRoomDialogueTests
         Assert.Equal(1, PlayerPrefsExtension.GetInt(ZNRoomTutorialExtension.KEY(TutorStep.NEXT_ROOM)));
         Assert.True(world.World.StepUntil(() => world.Root.Rooms!.room?.header?.name == "2", 600), "room 2 was not entered");
         Assert.False(ZNRoomTutor.IsActive);
+    }
+
+    /// <summary>While the step points at room 2's Enter, its bubble and arrow leave the card's title and texts readable.</summary>
+    [Fact]
+    public void TheNextRoomStepCoversNoneOfRoomTwosCard()
+    {
+        using var world = new CompletionWorld("1");
+        ZNRoomTutorialExtension.SetPassed(TutorStep.NEXT_ROOM, false);
+        var list = OpenListAfterAnEarlierFinish(world);
+        var dialogue = AwaitNextRoomDialogue(world);
+        for (var tap = 0; tap < 20 && dialogue.IsOpen; tap++) Press(world.Game, DialogueTap);
+        var card = list.Main.Icons[1].Card;
+        Assert.True(world.World.StepUntil(() => ZNRoomTutor.Contains(card.EnterButton.SceneObject), 200), "room 2's Enter was not lifted");
+        world.World.Step(30);
+
+        var tutor = ZNRoomTutor.Instance!;
+        var speech = new List<(string Name, RectF Rect)> { ("bubble", Canvas.ScreenRect(tutor.tutorialBubble!.RectTransform!)) };
+        speech.AddRange(tutor.ArrowsShown.Select(arrow => ("arrow", Canvas.ScreenRect(arrow.GetComponentInChildren<Image>()!.RectTransform))));
+        var texts = new[] { card.Caption, card.Subject, card.HouseType, card.Location, card.Description }.Where(label => label.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(texts);
+        var met = from s in speech
+                  from text in texts
+                  where s.Rect.Overlaps(Canvas.ScreenRect(text.RectTransform))
+                  select $"{s.Name} covers {text.SceneObject.Name}";
+        Assert.Empty(met.Concat(speech.Where(s => s.Name == "bubble" && s.Rect.Overlaps(Canvas.ScreenRect(card.EnterButton.RectTransform))).Select(_ => "bubble covers Enter")));
     }
 
     static ZNRoomDialogue AwaitNextRoomDialogue(CompletionWorld world)

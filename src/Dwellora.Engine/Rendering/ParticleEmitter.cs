@@ -10,6 +10,8 @@ namespace Dwellora.Engine.Rendering;
 /// of <see cref="Duration"/>, fly out in a range of angles, fall with gravity, grow or shrink, turn
 /// and fade between two colours. Particles live in a preallocated array, so a running emitter
 /// allocates nothing; the random sequence comes from <see cref="Seed"/>, so a run can be replayed.
+/// On a UI object the emitter is drawn by its canvas in the tree's order, in canvas units, instead of
+/// through the camera, so an effect can sit among the pictures of a screen.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour, IDrawable
 {
@@ -151,19 +153,34 @@ public sealed class ParticleEmitter : Behaviour, IDrawable
         if (awaitingFinish && !IsEffectAlive) Finish();
     }
 
-    public void Draw(IRenderer renderer, in Matrix3x2 toScreen)
+    public void Draw(IRenderer renderer, in Matrix3x2 toScreen) =>
+        DrawParticles(renderer, SimulationSpace == ParticleSimulationSpace.Local ? Transform.WorldMatrix * toScreen : toScreen, 1f);
+
+    /// <summary>Draws from a canvas, given the object's local space to the screen and the groups' alpha above it.</summary>
+    internal void DrawInCanvas(IRenderer renderer, in Matrix3x2 localToScreen, float alpha)
     {
-        if (count == 0) return;
+        if (SimulationSpace == ParticleSimulationSpace.Local)
+        {
+            DrawParticles(renderer, localToScreen, alpha);
+            return;
+        }
+        Matrix3x2.Invert(Transform.WorldMatrix, out var worldToLocal);
+        DrawParticles(renderer, worldToLocal * localToScreen, alpha);
+    }
+
+    void DrawParticles(IRenderer renderer, in Matrix3x2 space, float alpha)
+    {
+        if (count == 0 || alpha <= 0f) return;
         var sprite = Sprite ?? SoftDotSprite.For(World);
         var aspect = sprite.PixelSize.Y > 0f ? sprite.PixelSize.X / sprite.PixelSize.Y : 1f;
-        var space = SimulationSpace == ParticleSimulationSpace.Local ? Transform.WorldMatrix * toScreen : toScreen;
+        var tint = Tint with { A = Tint.A * alpha };
         var quad = new RectF(-0.5f, -0.5f, 1f, 1f);
         for (var i = 0; i < count; i++)
         {
             ref readonly var p = ref particles[i];
             var t = p.Age / p.Lifetime;
             var size = p.Size * Mathf.LerpUnclamped(1f, EndSizeScale, t);
-            var color = Color.Lerp(StartColor, EndColor, t) * Tint;
+            var color = Color.Lerp(StartColor, EndColor, t) * tint;
             if (size <= 0f || color.A <= 0f) continue;
             var matrix = Matrix3x2.CreateScale(size * aspect, size)
                 * Matrix3x2.CreateRotation(p.Rotation * Mathf.Deg2Rad)
@@ -175,19 +192,21 @@ public sealed class ParticleEmitter : Behaviour, IDrawable
 
     protected internal override void OnEnable()
     {
-        World.Rendering.Register(this);
+        if (!OnUi) World.Rendering.Register(this);
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisable()
     {
-        World.Rendering.Unregister(this);
+        if (!OnUi) World.Rendering.Unregister(this);
         Stop(clear: true);
         awaitingFinish = false;
     }
 
     protected internal override void Update() =>
         Simulate(UseUnscaledTime ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime);
+
+    bool OnUi => SceneObject.RectTransform is not null;
 
     void Age(float seconds)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Backend;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Rendering;
 
 namespace Dwellora.Engine.UI;
 
@@ -33,7 +34,10 @@ internal static class CanvasDrawer
         }
         if (alpha <= 0f) return;
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) graphic.Draw(renderer, toScreen, alpha);
+            else if (components[i] is ParticleEmitter { IsActiveAndEnabled: true } emitter) emitter.DrawInCanvas(renderer, toScreen, alpha);
+        }
         if (masked) renderer.PushClip(Canvas.ScreenBounds(rect.Rect, toScreen));
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)

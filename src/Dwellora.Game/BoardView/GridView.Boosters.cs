@@ -109,9 +109,23 @@ public sealed partial class GridView
         }
     }
 
-    internal Image? SpawnRainbowBeam(Vector2 start) => Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start);
+    /// <summary>A beam picture at the start with its glow lit along the flight, or null when there is none to show.</summary>
+    internal PsRainbowBeam? SpawnRainbowBeam(Vector2 start, Vector2 end)
+    {
+        if (Effects?.SpawnFromPool(ObjectPoolManager.strTagPsRainbowBeam, GetTopLayer(), start) is not { } picture)
+        {
+            return null;
+        }
+        if (picture.GetComponent<PsRainbowBeam>() is not { } beam)
+        {
+            Effects.Recycle(picture.SceneObject);
+            return null;
+        }
+        beam.Init(end - start);
+        return beam;
+    }
 
-    internal void PutAwayRainbowBeam(Image beam) => Effects?.Recycle(beam.SceneObject);
+    internal void PutAwayRainbowBeam(PsRainbowBeam beam) => Effects?.Recycle(beam.SceneObject);
 
     internal void FlashRainbowHit(Vector2 at)
     {

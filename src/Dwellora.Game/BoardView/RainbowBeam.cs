@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Tweens;
-using Dwellora.Engine.UI;
 using Dwellora.Engine.Pooling;
 using Dwellora.Game.Board.Cells;
+using Dwellora.Game.BoardView.Effects;
 
 namespace Dwellora.Game.BoardView;
 
@@ -45,12 +45,13 @@ sealed class RainbowBeam
         {
             grid.PlayRainbowRemoved();
         }
-        if (grid.SpawnRainbowBeam(start) is not { } picture)
+        var end = grid.convertToLocalPosition(cell);
+        if (grid.SpawnRainbowBeam(start, end) is not { } picture)
         {
             grid.World.Tweens.DelayedCall(GridView.BeamDuration, arrived).SetRecyclable().SetTarget(grid.Transform);
             return;
         }
-        grid.StartDetachedRoutine(flight.From(picture, start, grid.convertToLocalPosition(cell)));
+        grid.StartDetachedRoutine(flight.From(picture, start, end));
     }
 
     // The hit comes before the beam is handed back, so a shot the hit sets off takes another beam, never this one.
@@ -68,12 +69,12 @@ sealed class RainbowBeam
     }
 
     /// <summary>
-    /// The picture's flight along its curve a frame at a time, the hit as it lands with a flash there,
-    /// and the picture put away after the flash's delay.
+    /// The picture's flight along its curve a frame at a time, its glow put out and the cell hit as it
+    /// lands with a flash there, and the picture put away after the flash's delay.
     /// </summary>
     sealed class Flight(RainbowBeam beam) : IEnumerator
     {
-        Image picture = null!;
+        PsRainbowBeam picture = null!;
         Vector2 from;
         Vector2 to;
         float elapsed;
@@ -81,7 +82,7 @@ sealed class RainbowBeam
 
         public object? Current { get; private set; }
 
-        public Flight From(Image picture, Vector2 from, Vector2 to)
+        public Flight From(PsRainbowBeam picture, Vector2 from, Vector2 to)
         {
             (this.picture, this.from, this.to, elapsed, step, Current) = (picture, from, to, 0f, 0, null);
             return this;
@@ -118,6 +119,7 @@ sealed class RainbowBeam
                 return true;
             }
             picture.Transform.LocalPosition = to;
+            picture.DisableGlow();
             beam.Hit();
             beam.grid.FlashRainbowHit(to);
             step = 2;

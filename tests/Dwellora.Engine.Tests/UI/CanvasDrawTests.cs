@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 
@@ -24,6 +25,31 @@ public sealed class CanvasDrawTests
         scene.World.Step();
 
         Assert.Equal("panel child last overlay popup", string.Join(" ", scene.Backend.Recorder.Texts.Select(t => t.Text)));
+    }
+
+    [Fact]
+    public void EmittersOnUiObjectsDrawInTreeOrderInCanvasUnitsLeavingWorldParticlesBehind()
+    {
+        var scene = new UiScene();
+        scene.Root.AddImage("Before", UiLayout.Fill());
+        var node = scene.Root.AddUi("Glow", UiLayout.Centered(new Vector2(10, 10), new Vector2(100, 50)));
+        var emitter = node.AddComponent(new ParticleEmitter { EmissionRate = 0, Lifetime = 10, StartSpeed = 0, StartSize = 20, SimulationSpace = ParticleSimulationSpace.World });
+        scene.Root.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        scene.Root.AddImage("After", UiLayout.Fill());
+        emitter.Emit(1);
+        node.Transform.LocalPosition = new Vector2(-100, 0);
+
+        scene.World.Step();
+
+        Assert.DoesNotContain(emitter, scene.World.Rendering.InDrawOrder());
+        var batches = scene.Backend.Recorder.Batches;
+        Assert.Equal(3, batches.Count);
+        var particle = batches[1].Vertices;
+        var centre = particle.Aggregate(Vector2.Zero, (sum, v) => sum + v.Position) / particle.Length;
+        Assert.Equal(scene.Screen(new Vector2(100, 50)).X, centre.X, 2);
+        Assert.Equal(scene.Screen(new Vector2(100, 50)).Y, centre.Y, 2);
+        Assert.Equal(10f, particle.Max(v => v.Position.X) - particle.Min(v => v.Position.X), 2);
+        Assert.Equal(0.5f, particle[0].Color.A, 3);
     }
 
     [Fact]

@@ -35,6 +35,49 @@ public sealed class BoardEffectLookTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(4, 3, false)]
+    public void ARainbowBeamTrailsItsGlowAlongItsFlightAndPutsItOutAsItLands(int row, int column, bool glows)
+    {
+        using var s = new BoardViewSession();
+        var ball = Dwellora.Runner.BoosterBot.Replace(s.Session, s.Grid.getTopElement(new CellRC(4, 3))!, BoosterType.SUPER_COLOR)!.Token;
+        var target = new CellRC(row, column);
+        var hit = false;
+        var (litFrames, litWithSparks) = (0, 0);
+        s.Board.ShootRainbow(ball, () => [target], _ => hit = true, () => { });
+        var start = s.Now;
+
+        while (s.Now - start < 2.2)
+        {
+            s.Step();
+            var lit = s.Board.GetTopLayer().GetComponentsInChildren<PsRainbowBeam>().Where(b => b.Glow.SceneObject.ActiveInHierarchy).ToList();
+            if (lit.Count == 0) continue;
+            Assert.False(hit, "the glow outlived the beam's landing");
+            var beam = lit.Single();
+            var travel = s.Board.convertToLocalPosition(target) - s.Board.GetTopLayer().Transform.InverseTransformPoint(s.ViewAt(4, 3).Transform.Position);
+            Assert.True(Vector2.Dot(beam.Glow.Transform.Position - beam.Transform.Position, travel) < 0f, "the glow leads its beam");
+            litFrames++;
+            if (beam.Glow.ParticleCount > 0) litWithSparks++;
+        }
+
+        Assert.True(hit);
+        Assert.Equal(glows, litFrames > 0);
+        Assert.InRange(litWithSparks, litFrames - 1, litFrames);
+    }
+
+    [Fact]
+    public void AReusedBeamsGlowSitsBehindItsNewFlightNotWhereTheLastOneLeftIt()
+    {
+        using var s = new BoardViewSession();
+        var beam = s.Board.SpawnRainbowBeam(Vector2.Zero, new Vector2(300, 0))!;
+        beam.Init(new Vector2(0, 300));
+
+        Assert.Equal(0f, beam.Glow.Transform.LocalPosition.X, 3);
+        Assert.Equal(-PsRainbowBeam.TrailOffset, beam.Glow.Transform.LocalPosition.Y, 3);
+        Assert.True(Vector2.Dot(Heading(beam.Glow.Transform.Rotation), new Vector2(0, 300)) < -0.99f, "the glow's sparks are not thrown backwards");
+    }
+
     sealed class FarTarget : IRocketFlight
     {
         public bool Landed;

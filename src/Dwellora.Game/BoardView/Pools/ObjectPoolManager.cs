@@ -1,4 +1,5 @@
 using Dwellora.Game.Art.Match;
+using Dwellora.Game.BoardView.Effects;
 using Dwellora.Engine.Tweens;
 using System.Numerics;
 using Dwellora.Engine.Core;
@@ -10,7 +11,8 @@ using Dwellora.Engine.UI.Builder;
 namespace Dwellora.Game.BoardView.Pools;
 
 /// <summary>
-/// The board's small effect pictures by tag: rainbow glows, beams and hits and the teleport sparks.
+/// The board's small effect pictures by tag: rainbow glows, beams (each with its trailing glow) and hits
+/// and the teleport sparks.
 /// Each tag's pool grows when all its pictures are busy, so a long rainbow never takes a beam that is
 /// still flying.
 /// </summary>
@@ -47,6 +49,10 @@ public sealed class ObjectPoolManager : Behaviour
             {
                 var image = parent.AddImage(tag, UiLayout.Centered(size), BoardArt.Sprite(World, sprite));
                 image.RaycastTarget = false;
+                if (tag == strTagPsRainbowBeam)
+                {
+                    PsRainbowBeam.AddTo(image.SceneObject);
+                }
                 tagsOf[image.SceneObject] = tag;
                 wayBacks[image.SceneObject] = WayBack(image.SceneObject);
                 image.Transform.PrepareTweens();

@@ -64,7 +64,7 @@ public sealed partial class ZNRoomRoot : Behaviour
     /// <summary>The object room templates are built under.</summary>
     public SceneObject? RoomContent { get; init; }
 
-    public ZNRadialProgressBar? radialProgressBar { get; init; }
+    public IRoomProgressRing? radialProgressBar { get; init; }
     public IRoomProgressBar? mainProgressBar { get; init; }
 
     /// <summary>The holiday calendar while its event exists.</summary>

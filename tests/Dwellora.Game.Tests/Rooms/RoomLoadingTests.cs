@@ -142,7 +142,7 @@ public sealed class RoomLoadingTests : IDisposable
         Assert.Equal(3, Player.GetInstalledRoomItemsCount("1"));
         Assert.All(ZNRoomRoot.RENOVATION_ITEMS, id => Assert.True(root.room!.IsItemUnlocked(id)));
         Assert.Equal(3, root.room!.PurchasedStuffCount);
-        Assert.Equal("0/2", root.radialProgressBar!.itemCounterText!.Text);
+        Assert.Equal("0/2", rooms.Ring!.itemCounterText!.Text);
     }
 
     [Fact]

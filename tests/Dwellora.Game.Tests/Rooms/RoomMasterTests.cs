@@ -179,13 +179,13 @@ public sealed class RoomMasterTests : IDisposable
 
         master.UpdateProgress();
 
-        Assert.Equal("0/10", root.radialProgressBar!.itemCounterText!.Text);
+        Assert.Equal("0/10", rooms.Ring!.itemCounterText!.Text);
         Assert.Equal(10, Player.RoomItemsLeft);
 
         Bind(Table(3), Header("1"), "i1", "i2", "i3").UpdateProgress();
         rooms.World.Step(40);
-        Assert.Equal("0/0", root.radialProgressBar.itemCounterText.Text);
-        Assert.Equal(20f / 360f, root.radialProgressBar.circle!.FillAmount, 4);
+        Assert.Equal("0/0", rooms.Ring.itemCounterText.Text);
+        Assert.Equal(20f / 360f, rooms.Ring.circle!.FillAmount, 4);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.Rooms.Support;
 
 namespace Dwellora.Game.Tests.Rooms;
@@ -11,7 +12,7 @@ public sealed class RoomProgressRingTests : IDisposable
     readonly RoomWorld rooms = new();
     readonly ZNRadialProgressBar ring;
 
-    public RoomProgressRingTests() => ring = rooms.CreateRoot(new FakeRoomHost()).radialProgressBar!;
+    public RoomProgressRingTests() => ring = (ZNRadialProgressBar)rooms.CreateRoot(new FakeRoomHost()).radialProgressBar!;
 
     public void Dispose() => rooms.Dispose();
 

@@ -4,6 +4,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.Rooms.Support;
@@ -62,6 +63,9 @@ public sealed class RoomWorld : IDisposable
     public SceneObject BuildRoomObject(ZNRoomFurniture furniture) =>
         BuildRoomObject(World, null, "test", (furniture.items ?? []).Append(furniture.bonus).OfType<ZNRoomFurniture.Item>().Select(item => item.id));
 
+    /// <summary>The ring of the last root made, whose counter and fill can be read.</summary>
+    public ZNRadialProgressBar? Ring { get; private set; }
+
     /// <summary>The room scene's root over the scratch data, with a progress ring whose counter can be read.</summary>
     public ZNRoomRoot CreateRoot(FakeRoomHost host, IRoomBundleLoader? loader = null)
     {
@@ -70,7 +74,7 @@ public sealed class RoomWorld : IDisposable
         var circle = ring.CreateChild("circle").AddComponent<Image>();
         var counter = ring.CreateChild("counter").AddComponent<Label>();
         var star = ring.CreateChild("star");
-        var bar = ring.AddComponent(new ZNRadialProgressBar { circle = circle, itemCounterText = counter, star = star.Transform });
+        var bar = Ring = ring.AddComponent(new ZNRadialProgressBar { circle = circle, itemCounterText = counter, star = star.Transform });
         return obj.AddComponent(new ZNRoomRoot
         {
             Host = host,

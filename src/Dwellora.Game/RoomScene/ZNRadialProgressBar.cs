@@ -6,14 +6,16 @@ using Dwellora.Engine.Rendering;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 
-namespace Dwellora.Game.Rooms;
+using Dwellora.Game.Rooms;
+
+namespace Dwellora.Game.RoomScene;
 
 /// <summary>
 /// The room's progress ring: the owner's portrait, a radial fill of the bought share, the
 /// "bought/total" counter and the star where the bonus item falls due. The ring never looks quite
 /// empty or quite closed: it spans 20 to 340 degrees.
 /// </summary>
-public sealed class ZNRadialProgressBar : Behaviour
+public sealed class ZNRadialProgressBar : Behaviour, IRoomProgressRing
 {
     public const float StartAngle = 20f;
     public const float SweepAngle = 320f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
@@ -9,40 +8,31 @@ using Dwellora.Game.Art;
 namespace Dwellora.Game.Services.Shop;
 
 /// <summary>
-/// Until the life shop and the gem shop exist, their popup names open a notice, so a player who
-/// runs out of lives or gems is told so. A shop registered under the same name replaces its notice.
+/// Until the gem shop exists, its popup name opens a notice, so a player who runs out of gems is
+/// told so. A shop registered under the same name replaces its notice.
 /// </summary>
 public static class ShopNoticeTemplates
 {
-    public const string LivesTitleKey = "LIFE_SHOP_NOTICE_TITLE";
-    public const string LivesTextKey = "LIFE_SHOP_NOTICE_TEXT";
     public const string GemsTitleKey = "GEM_SHOP_NOTICE_TITLE";
     public const string GemsTextKey = "GEM_SHOP_NOTICE_TEXT";
     public const string OkKey = "POPUP_MESSAGE_OK";
 
-    public static void Register(World world)
-    {
-        Register(world, PopupType.LIFE_SHOP, LivesTitleKey, LivesTextKey, SpriteNames.IconHeart, countdown: true);
-        Register(world, PopupType.ZN_GEM_SHOP, GemsTitleKey, GemsTextKey, SpriteNames.IconGem, countdown: false);
-    }
+    public static void Register(World world) =>
+        world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.ZN_GEM_SHOP, (w, parent) => Build(w, parent, PopupType.ZN_GEM_SHOP, GemsTitleKey, GemsTextKey, SpriteNames.IconGem));
 
-    static void Register(World world, PopupType type, string titleKey, string textKey, string icon, bool countdown) =>
-        world.Templates.Register(PopupView.TemplateFolder + "/" + type, (w, parent) => Build(w, parent, type, titleKey, textKey, icon, countdown));
-
-    static SceneObject Build(World world, SceneObject? parent, PopupType type, string titleKey, string textKey, string icon, bool countdown)
+    static SceneObject Build(World world, SceneObject? parent, PopupType type, string titleKey, string textKey, string icon)
     {
         var root = PopupFrame.Root(world, parent, type);
         // Opened over the popup that sent the player here, it brings its own dimming, which also keeps taps off what lies beneath.
         root.AddImage("Backdrop", UiLayout.Centered(new Vector2(4000)), null, ShellUi.ShroudColor);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(880, 760), titleKey);
         ShellUi.Icon(panel, "Icon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(200, 200), new Vector2(0, -200), new Vector2(0.5f, 0.5f)), icon);
-        var message = ShellUi.Key(panel, "Text", UiLayout.Fill(70, 310, 70, 230), textKey, 52f, ShellUi.TextBody);
+        ShellUi.Key(panel, "Text", UiLayout.Fill(70, 310, 70, 230), textKey, 52f, ShellUi.TextBody);
         var ok = ShellUi.Button(panel, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 150), new Vector2(0, 115), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, OkKey);
         root.AddComponent(new ShopNoticeView
         {
-            alignType = PopupView.AlignType.CENTER, Standalone = false, Message = message.GetComponent<ZNTextLocalization>(), OkButton = ok, CloseButton = close,
-            CountsDownToNextLife = countdown,
+            alignType = PopupView.AlignType.CENTER, Standalone = false, OkButton = ok, CloseButton = close,
         });
         return root;
     }

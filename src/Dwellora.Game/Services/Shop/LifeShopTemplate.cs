@@ -79,7 +79,7 @@ public static class LifeShopTemplate
         ShellUi.FitOneLine(description);
         var (refill, price) = ShopUi.IconButton(card, "Refill Button", UiLayout.At(new Vector2(0.5f, 0f), RowButtonSize, RefillAt), SpriteNames.ButtonGreen, SpriteNames.IconGem, "");
         var ok = ShellUi.Button(card, "Okay Button", UiLayout.At(new Vector2(0.5f, 0f), RowButtonSize, RefillAt), SpriteNames.ButtonGreen, OkKey, 64f);
-        var (ad, _) = ShopUi.IconButton(card, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), RowButtonSize, AdAt), SpriteNames.ButtonBlue, Art.RoomUi.RoomUiSprites.Camera, AdLives);
+        var (ad, _) = ShopUi.IconButton(card, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), RowButtonSize, AdAt), SpriteNames.ButtonBlue, Art.Shop.ShopSprites.Video, AdLives);
         ad.SceneObject.SetActive(false);
         var aside = card.AddUi("Okay New Position", UiLayout.At(new Vector2(0.5f, 0f), Vector2.One, ButtonsAsideAt)).RectTransform!;
         return new RefillCardParts(card, lives, description, price, refill, ad, ok, aside);

@@ -36,7 +36,7 @@ public static class ShopTemplates
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.BOOSTER_SHOP, BoosterShop);
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.PURCHASE_CONGRATS, PurchaseCongrats);
         LifeShopTemplate.Register(world);
-        ShopNoticeTemplates.Register(world);
+        GemShopTemplate.Register(world);
         world.Services.Add<IBoosterShop>(new BoosterShop());
     }
 

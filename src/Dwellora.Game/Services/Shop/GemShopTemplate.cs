@@ -55,7 +55,7 @@ public static class GemShopTemplate
     {
         var (root, frame) = ShopUi.Root(world, parent, PopupType.ZN_GEM_SHOP);
         var (panel, close) = PopupFrame.Panel(frame, PanelSize, TitleKey);
-        var gems = ShopUi.GemsBoard(frame, UiLayout.Centered(new Vector2(300, 110), new Vector2(0, PanelSize.Y / 2f + 110)));
+        var gems = ShopUi.GemsBoard(frame, UiLayout.Centered(new Vector2(300, 110), new Vector2(0, PanelSize.Y / 2f + 150)));
         gems.SceneObject.SetActive(true);
         var viewport = ShellUi.Sliced(panel, "Viewport", UiLayout.Centered(ViewportSize, new Vector2(0, 50)), SpriteNames.Slot, 1.2f).SceneObject;
         viewport.AddComponent(new Mask());
@@ -89,10 +89,10 @@ public static class GemShopTemplate
     {
         var card = ShellUi.Sliced(parent, pack.productID, UiLayout.At(new Vector2(0f, 0.5f), size), SpriteNames.Panel, 0.9f).SceneObject;
         var tall = size.Y > CardSize.Y;
-        var picture = tall ? 230f : 180f;
-        ShellUi.Icon(card, "Glow", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture * 1.3f), new Vector2(0, tall ? 150 : 55)), SpriteNames.Highlight);
-        ShellUi.Icon(card, "Picture", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture), new Vector2(0, tall ? 150 : 55)), pack.picture);
-        var amount = card.AddUi("Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(210, 70), new Vector2(0, tall ? 250 : 118)));
+        var picture = tall ? 290f : 180f;
+        ShellUi.Icon(card, "Glow", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture * 1.3f), new Vector2(0, tall ? 90 : 55)), SpriteNames.Highlight);
+        ShellUi.Icon(card, "Picture", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture), new Vector2(0, tall ? 90 : 55)), pack.picture);
+        var amount = card.AddUi("Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(210, 70), new Vector2(0, tall ? 200 : 118)));
         ShellUi.Icon(amount, "Gem", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(52, 52), new Vector2(10, 0), new Vector2(0f, 0.5f)), SpriteNames.IconGem);
         ShellUi.Text(amount, "Gems", UiLayout.Fill(62, 0, 0, 0), pack.gems.ToString(CultureInfo.InvariantCulture), 52f, ShellUi.TextDark, bold: true);
         var buy = ShellUi.Button(card, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(210, 100), new Vector2(0, 14)), SpriteNames.ButtonGreen, "", 44f);

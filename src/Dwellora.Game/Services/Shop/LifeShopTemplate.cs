@@ -22,6 +22,7 @@ public static class LifeShopTemplate
     const float PanelHeight = 1000f;
     const float ContentHeight = 780f;
     const float FitWidth = 1080f;
+    const float RibbonMaxWidth = 1100f;
     const float DailyCardWidth = 460f;
     static readonly Vector2 RowButtonSize = new(380, 170);
     static readonly Vector2 RefillAt = new(0, 100);
@@ -37,7 +38,7 @@ public static class LifeShopTemplate
         var panelSize = new Vector2(LifeShopView.CONTENT_BASE_WIDTH + PanelMargin, PanelHeight);
         var (panel, close) = PopupFrame.Panel(frame, panelSize, TitleKey);
         var shadow = frame.Find("Panel Shadow")!.RectTransform!;
-        var gems = ShopUi.GemsBoard(frame, UiLayout.Centered(new Vector2(300, 110), new Vector2(0, PanelHeight / 2f + 110)));
+        var gems = ShopUi.GemsBoard(frame, UiLayout.Centered(new Vector2(300, 110), new Vector2(0, PanelHeight / 2f + 150)));
         gems.SceneObject.SetActive(true);
         var content = panel.AddUi("Content", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(LifeShopView.CONTENT_BASE_WIDTH, ContentHeight), new Vector2(0, 40), new Vector2(0.5f, 0f)));
         var refill = RefillCard(content);
@@ -59,6 +60,8 @@ public static class LifeShopTemplate
     {
         var width = contentWidth + PanelMargin;
         panel.RectTransform!.SizeDelta = new Vector2(width, PanelHeight);
+        var ribbon = panel.Find("Title Ribbon")!.RectTransform!;
+        ribbon.SizeDelta = new Vector2(MathF.Min(width, RibbonMaxWidth) * 0.86f, ribbon.SizeDelta.Y);
         shadow.SizeDelta = new Vector2(width + 70, PanelHeight + 70);
         frame.Transform.LocalScale = new Vector2(MathF.Min(1f, FitWidth / width));
     }

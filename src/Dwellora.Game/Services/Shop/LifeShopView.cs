@@ -216,7 +216,7 @@ public sealed class LifeShopView : PopupView, InternetTime.IRequestInterface
         if (LivesAmount?.GetComponent<ZNTextLocalization>() is { } amount)
         {
             if (full) amount.SetText(MaxLivesKey);
-            else amount.SetText(missing.ToString(CultureInfo.InvariantCulture));
+            else amount.SetText("+" + missing.ToString(CultureInfo.InvariantCulture));
         }
         description?.SetText(full ? LifeIsFullKey : RefillKey);
     }

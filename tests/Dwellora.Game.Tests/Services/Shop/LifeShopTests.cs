@@ -48,7 +48,7 @@ public sealed class LifeShopTests : IDisposable
         Player.Gems = price;
         var shop = Open(HealthCare.MaxLives - missing);
         Assert.Equal(price.ToString(), shop.textPrice!.Text);
-        Assert.Equal(missing.ToString(), Key(shop.LivesAmount));
+        Assert.Equal("+" + missing, Key(shop.LivesAmount));
         Assert.Equal(LifeShopView.RefillKey, shop.description!.OriginText);
 
         shop.button!.Click();

@@ -125,9 +125,11 @@ public sealed class SqliteServerStore : IServerStore
         }
     }
 
+    /// <summary>Closes the pooled connections of this file, so it can be moved or deleted.</summary>
     public ValueTask DisposeAsync()
     {
-        SqliteConnection.ClearAllPools();
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
         return ValueTask.CompletedTask;
     }
 

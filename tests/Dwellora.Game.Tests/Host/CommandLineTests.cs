@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["--scene", "room"], new CommandLine { Scene = "room" } },
         { ["--seed", "-42"], new CommandLine { Seed = -42 } },
         { ["--help"], new CommandLine { Help = true } },
+        { ["--link", "dwellora://open?newroom", "--install-link-handler"], new CommandLine { Link = "dwellora://open?newroom", InstallLinkHandler = true } },
         { ["--room", "br3", "--room-look", "-1"], new CommandLine { Room = "br3", RoomLook = -1 } },
         { ["--headless", "--frames", "3", "--seed", "7", "--scene", "start"], new CommandLine { Headless = true, Frames = 3, Seed = 7, Scene = "start" } },
     };

@@ -19,6 +19,8 @@ public sealed record CommandLine
           --level N              the level scene match-game plays (default 1)
           --room NAME            the room scene room-gallery shows first (default 1)
           --room-look N          its look: -1 unfurnished, 0 and up a variant (default 0)
+          --services MODE        local: the sandboxes on this machine (default);
+                                 offline: no store, no ads, no network
           --link URL             open the game with a link (dwellora://...); a game
                                  already running on the data folder gets it instead
           --install-link-handler make the desktop open dwellora:// links with this game
@@ -35,6 +37,7 @@ public sealed record CommandLine
     public int? Level { get; init; }
     public string? Room { get; init; }
     public int? RoomLook { get; init; }
+    public bool OfflineServices { get; init; }
     public string? Link { get; init; }
     public bool InstallLinkHandler { get; init; }
     public bool Help { get; init; }
@@ -67,7 +70,7 @@ public sealed record CommandLine
                 options = options with { BoardViews = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--link"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--link"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -99,6 +102,14 @@ public sealed record CommandLine
                 return true;
             case "--link":
                 options = options with { Link = value };
+                return true;
+            case "--services":
+                if (value is not ("local" or "offline"))
+                {
+                    error = $"--services needs local or offline, got '{value}'";
+                    return false;
+                }
+                options = options with { OfflineServices = value == "offline" };
                 return true;
             case "--room-look":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var look) || look < -1)

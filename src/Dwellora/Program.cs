@@ -56,6 +56,7 @@ GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Se
     Room = options.Room,
     RoomLook = options.RoomLook,
     BoardViews = !options.Headless || options.BoardViews,
+    OfflineServices = options.OfflineServices,
 }, startUp);
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();

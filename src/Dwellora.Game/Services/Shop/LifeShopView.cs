@@ -8,7 +8,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.Services.Shop;
 
@@ -20,7 +20,7 @@ namespace Dwellora.Game.Services.Shop;
 /// </summary>
 public sealed class LifeShopView : PopupView, InternetTime.IRequestInterface
 {
-    public const string AdPlacement = "AdOneLife";
+    public const string AdPlacement = AdPlacements.AdOneLife;
     public const string RefillKey = "Refill!";
     public const string MaxLivesKey = "Max_Lives";
     public const string LifeIsFullKey = "Life is Full!";
@@ -111,7 +111,7 @@ public sealed class LifeShopView : PopupView, InternetTime.IRequestInterface
         InternetTime.Request(this);
         var missing = MissingLives();
         adBtn?.SceneObject.SetActive(false);
-        if (missing == HealthCare.MaxLives && AddBtnCanShow(VideoReady())) ShowAdButton();
+        if (missing == HealthCare.MaxLives && AddBtnCanShow(IronSourceInit.IsRewardedVideoAvailable())) ShowAdButton();
         ShowRefill(missing);
     }
 
@@ -156,7 +156,9 @@ public sealed class LifeShopView : PopupView, InternetTime.IRequestInterface
     /// <summary>The video's button hides at once: the video card covers the shop, and one life per offer is enough.</summary>
     public void OnAdClicked()
     {
-        PlatformServices.Of(World).RewardedVideo?.ShowRewardedVideo(AdPlacement, DoAddOneLifeAction, DoAddOneLifeFailAction);
+        IronSourceInit.setVideoRewardCallback(DoAddOneLifeAction);
+        IronSourceInit.setVideoRewardCallbackFail(DoAddOneLifeFailAction);
+        IronSourceInit.ShowRewardedVideoButtonClicked(AdPlacement);
         DoAddOneLifeFailAction();
     }
 
@@ -180,8 +182,6 @@ public sealed class LifeShopView : PopupView, InternetTime.IRequestInterface
         buttonMoved = false;
         MoveButtons(buttonPosition);
     }
-
-    bool VideoReady() => PlatformServices.Of(World).RewardedVideo?.IsRewardedVideoReady() == true;
 
     void ShowAdButton()
     {

@@ -2,7 +2,7 @@ using Dwellora.Engine.UI;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
-using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Tests.Services.Ads.Support;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 
@@ -12,12 +12,12 @@ namespace Dwellora.Game.Tests.Services.Shop;
 public sealed class LifeShopTests : IDisposable
 {
     readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();
-    readonly HeldVideo video = new();
+    readonly FakeAdMediation video;
 
     public LifeShopTests()
     {
         ShopTemplates.Register(shell.World);
-        shell.World.Services.Add(new PlatformServices { RewardedVideo = video });
+        video = FakeAdMediation.Install(shell.World);
         shell.Device.SystemMemoryMb = 4096;
         Player.SetLastPlayedLevelNumber(60);
     }
@@ -100,7 +100,7 @@ public sealed class LifeShopTests : IDisposable
         if (byVideo)
         {
             shop.adBtn!.Click();
-            video.Reward();
+            video.Reward(LifeShopView.AdPlacement);
         }
         else
         {
@@ -162,7 +162,7 @@ public sealed class LifeShopTests : IDisposable
         Assert.Equal([LifeShopView.AdPlacement], video.Shown);
         Assert.False(none.adBtn.SceneObject.ActiveSelf);
         Assert.Equal(home, none.button.RectTransform.AnchoredPosition);
-        video.Reward();
+        video.Reward(LifeShopView.AdPlacement);
         Assert.Equal(1, Player.Lives);
         Assert.Equal(1, PlayerPrefsExtension.GetInt(Player.LIFE_ADS_WATCHED, 0));
     }
@@ -175,7 +175,7 @@ public sealed class LifeShopTests : IDisposable
         shop.OnCancel();
         shell.StepPastAnimation();
 
-        video.Reward();
+        video.Reward(LifeShopView.AdPlacement);
 
         Assert.Equal(0, Player.Lives);
         Assert.Equal(0, PlayerPrefsExtension.GetInt(Player.LIFE_ADS_WATCHED, 0));
@@ -196,23 +196,5 @@ public sealed class LifeShopTests : IDisposable
 
         Assert.Equal(shown, shop.dailyInfiniteLives!.ActiveSelf);
         Assert.Equal(shown ? LifeShopView.CONTENT_IL_DEAL_WIDTH : LifeShopView.CONTENT_BASE_WIDTH, shop.content!.Size.X);
-    }
-
-    /// <summary>A video whose answer the test gives when it likes.</summary>
-    sealed class HeldVideo : IRewardedVideo
-    {
-        Action? reward;
-
-        public List<string> Shown { get; } = [];
-
-        public bool IsRewardedVideoReady() => true;
-
-        public void ShowRewardedVideo(string placement, Action onReward, Action onFail)
-        {
-            Shown.Add(placement);
-            reward = onReward;
-        }
-
-        public void Reward() => reward?.Invoke();
     }
 }

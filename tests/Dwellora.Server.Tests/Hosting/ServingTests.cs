@@ -97,6 +97,26 @@ public sealed class ServingTests
     }
 
     [Fact]
+    public async Task ADamagedStoreIsAnswered503AndNotReady()
+    {
+        using var data = new TempFolder();
+        data.Write("remote-config.json", """{"a":"1"}""");
+        await using var server = await RunningServer.StartAsync(data: data);
+        await server.Store.DisposeAsync();
+        foreach (var file in Directory.GetFiles(data.Path, "server.db*")) File.Delete(file);
+        data.Write("server.db", new string('x', 8192));
+
+        var configuration = await server.Client.GetAsync("/remote-config");
+        var statistics = await server.Client.PostAsync("/vxconversion/", Forms.Common(("Step", "1")));
+        var readiness = await server.Client.GetAsync("/readyz");
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, configuration.StatusCode);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, statistics.StatusCode);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, readiness.StatusCode);
+        Assert.Equal("ok", await server.Client.GetStringAsync("/healthz"));
+    }
+
+    [Fact]
     public async Task SettingsComeFromTheDataFolderAndTheCommandLineWins()
     {
         using var data = new TempFolder();

@@ -18,6 +18,7 @@ using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Services.Shop;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game;
 
@@ -50,6 +51,7 @@ public static class GameSetup
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
         ShopTemplates.Register(world);
+        StoreSetup.Register(world, options);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

@@ -19,6 +19,8 @@ public sealed record CommandLine
           --level N              the level scene match-game plays (default 1)
           --room NAME            the room scene room-gallery shows first (default 1)
           --room-look N          its look: -1 unfurnished, 0 and up a variant (default 0)
+          --services MODE        local (default): the sandbox store and the other local services;
+                                 offline: every service fails the way it does without a network
           --help                 show this text
         """;
 
@@ -32,6 +34,7 @@ public sealed record CommandLine
     public int? Level { get; init; }
     public string? Room { get; init; }
     public int? RoomLook { get; init; }
+    public bool OfflineServices { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason when one of them is wrong.</summary>
@@ -57,7 +60,7 @@ public sealed record CommandLine
                 options = options with { BoardViews = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -86,6 +89,14 @@ public sealed record CommandLine
                 return true;
             case "--room":
                 options = options with { Room = value };
+                return true;
+            case "--services":
+                if (value is not ("offline" or "local"))
+                {
+                    error = $"--services needs offline or local, got '{value}'";
+                    return false;
+                }
+                options = options with { OfflineServices = value == "offline" };
                 return true;
             case "--room-look":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var look) || look < -1)

@@ -33,6 +33,7 @@ GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Se
 {
     Room = options.Room,
     RoomLook = options.RoomLook,
+    OfflineServices = options.OfflineServices,
     BoardViews = !options.Headless || options.BoardViews,
 }, startUp);
 new GameLoop(world, options.Frames, options.Screenshot).Run();

@@ -13,6 +13,8 @@ public sealed class CommandLineTests
         { ["--seed", "-42"], new CommandLine { Seed = -42 } },
         { ["--help"], new CommandLine { Help = true } },
         { ["--room", "br3", "--room-look", "-1"], new CommandLine { Room = "br3", RoomLook = -1 } },
+        { ["--services", "offline"], new CommandLine { OfflineServices = true } },
+        { ["--services", "local"], new CommandLine() },
         { ["--headless", "--frames", "3", "--seed", "7", "--scene", "start"], new CommandLine { Headless = true, Frames = 3, Seed = 7, Scene = "start" } },
     };
 
@@ -35,6 +37,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a .png file name")]
     [InlineData(new[] { "--room-look", "-2" }, "--room-look needs -1 or a variant number")]
+    [InlineData(new[] { "--services", "cloud" }, "--services needs offline or local")]
     public void RefusesBadArguments(string[] args, string reason)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

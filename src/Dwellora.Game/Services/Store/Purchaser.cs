@@ -62,7 +62,7 @@ public sealed class Purchaser : Behaviour, IStoreListener
 
     public static void AddToDictionary(string productId, GemItemView button) => S.dictionary[productId] = button;
 
-    IStoreService Store => World.Services.Get<IStoreService>() ?? new OfflineStore(World);
+    IStoreService Store => PlatformServices.Of(World).Purchasing ?? new OfflineStore(World);
 
     protected override void Start()
     {

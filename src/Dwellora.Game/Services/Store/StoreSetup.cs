@@ -1,15 +1,12 @@
 using Dwellora.Engine.Core;
-using Dwellora.Game.App;
-using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.Services.Store;
 
-/// <summary>Plugs purchasing into the game: the store the player's services use, the grant logic, the hooks and the failure popup.</summary>
+/// <summary>Plugs purchasing into the game: the grant logic, the hooks, the failure popup and the run's purchaser.</summary>
 public static class StoreSetup
 {
-    public static void Register(World world, GameOptions options)
+    public static void Register(World world)
     {
-        world.Services.Add<IStoreService>(options.OfflineServices ? new OfflineStore(world) : SandboxStore.InDataFolder(world, options.DataFolder));
         world.Services.Add(new IAPManager(world));
         PurchaseHooks.Of(world);
         StoreTemplates.Register(world);

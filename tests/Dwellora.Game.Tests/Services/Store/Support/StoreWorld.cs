@@ -16,7 +16,7 @@ public sealed class StoreWorld : IDisposable
     public readonly List<string> Calls = [];
     public readonly CapturingLogSink Log = CapturingLogSink.ForThisFlow();
 
-    public StoreWorld(bool withStore = true)
+    public StoreWorld()
     {
         Engine.Diagnostics.Log.AddSink(Log);
         ShopTemplates.Register(Shell.World);
@@ -24,7 +24,7 @@ public sealed class StoreWorld : IDisposable
         Iap = new IAPManager(Shell.World);
         Shell.World.Services.Add(Iap);
         Store = new FakeStore(Shell.World, Calls);
-        if (withStore) Shell.World.Services.Add<IStoreService>(Store);
+        Shell.World.Services.Add(PlatformServices.Offline(Shell.World) with { Purchasing = Store });
         var recorder = new Recorder(Calls);
         Shell.World.Services.Add<IPurchaseRevenue>(recorder);
         Shell.World.Services.Add<IPurchaseStatistics>(recorder);

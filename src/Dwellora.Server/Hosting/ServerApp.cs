@@ -68,6 +68,7 @@ public static class ServerApp
             app.UseForwardedHeaders(forwarded);
         }
         app.UseMiddleware<RequestLogMiddleware>();
+        app.UseMiddleware<StoreFailureMiddleware>();
         app.UseMiddleware<OutageMiddleware>();
         app.UseRateLimiter();
         foreach (var module in modules) module.MapRoutes(app);

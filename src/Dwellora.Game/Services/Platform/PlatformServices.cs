@@ -27,6 +27,7 @@ public sealed record PlatformServices
     public IBrowser Browser { get; init; } = new LoggingBrowser();
     public IMediaStorage? Media { get; init; }
     public IShareSheet? Share { get; init; }
+    public INotificationService? Notifications { get; init; }
 
     public static PlatformServices Offline(World world)
     {
@@ -49,7 +50,11 @@ public sealed record PlatformServices
     {
         var offline = Offline(world);
         if (world.Services.Get<GameOptions>() is not { } options) return offline;
-        return offline with { Ads = new SandboxAdMediation(world, SandboxAdSettings.Load(options.DataFolder)) };
+        return offline with
+        {
+            Ads = new SandboxAdMediation(world, SandboxAdSettings.Load(options.DataFolder)),
+            Notifications = FreedesktopNotifications.Session(),
+        };
     }
 
     /// <summary>The world's services, or the offline set when start-up registered none.</summary>

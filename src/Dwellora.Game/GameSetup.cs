@@ -22,6 +22,7 @@ using Dwellora.Game.Services.Links;
 using Dwellora.Game.Services.Notifications;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Shop;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game;
 
@@ -58,6 +59,7 @@ public static class GameSetup
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
         ShopTemplates.Register(world);
+        StoreSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

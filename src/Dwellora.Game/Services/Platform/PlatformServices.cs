@@ -24,6 +24,7 @@ public sealed record PlatformServices
     public ICloudAnalytics? CloudAnalytics { get; init; }
     public IAchievements? Achievements { get; init; }
     public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
+    public IStoreService? Purchasing { get; init; }
     public IBrowser Browser { get; init; } = new LoggingBrowser();
     public IMediaStorage? Media { get; init; }
     public IShareSheet? Share { get; init; }
@@ -39,6 +40,7 @@ public sealed record PlatformServices
             Cloud = new OfflineCloudSdk(),
             Achievements = new LocalAchievements(world),
             Ads = new OfflineAdMediation(),
+            Purchasing = new OfflineStore(world),
             Consent = new OfflineConsentForms(world),
             Media = gallery,
             Share = gallery is null ? null : new LocalShareSheet(world, gallery),
@@ -53,6 +55,7 @@ public sealed record PlatformServices
         return offline with
         {
             Ads = new SandboxAdMediation(world, SandboxAdSettings.Load(options.DataFolder)),
+            Purchasing = SandboxStore.InDataFolder(world, options.DataFolder),
             Notifications = FreedesktopNotifications.Session(),
         };
     }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Text.RegularExpressions;
-using Dwellora.Server.Bundles;
+using Dwellora.Protocol;
 
 namespace Dwellora.Bench;
 

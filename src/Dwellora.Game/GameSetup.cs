@@ -17,6 +17,7 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services;
 using Dwellora.Game.Services.Shop;
 
 namespace Dwellora.Game;
@@ -49,6 +50,7 @@ public static class GameSetup
         world.Scenes.Register(RoomPopupsPreview.SceneName, RoomPopupsPreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
+        ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));

@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { ["--seed", "-42"], new CommandLine { Seed = -42 } },
         { ["--help"], new CommandLine { Help = true } },
         { ["--room", "br3", "--room-look", "-1"], new CommandLine { Room = "br3", RoomLook = -1 } },
+        { ["--server", "http://127.0.0.1:5080", "--services", "offline"], new CommandLine { Server = "http://127.0.0.1:5080", OfflineServices = true } },
         { ["--headless", "--frames", "3", "--seed", "7", "--scene", "start"], new CommandLine { Headless = true, Frames = 3, Seed = 7, Scene = "start" } },
     };
 
@@ -35,6 +36,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a .png file name")]
     [InlineData(new[] { "--room-look", "-2" }, "--room-look needs -1 or a variant number")]
+    [InlineData(new[] { "--server", "ftp://host/" }, "--server needs an http or https address")]
+    [InlineData(new[] { "--services", "cloud" }, "--services needs local or offline")]
     public void RefusesBadArguments(string[] args, string reason)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

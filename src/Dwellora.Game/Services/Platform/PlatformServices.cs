@@ -7,7 +7,7 @@ namespace Dwellora.Game.Services.Platform;
 /// The platform services start-up calls, each possibly absent (null): the game then skips that
 /// step, the way it does on a device without the service. <see cref="Offline"/> never touches the network.
 /// </summary>
-public sealed class PlatformServices
+public sealed record PlatformServices
 {
     public ISocialSdk? Social { get; init; }
     public IEngineAnalytics? Analytics { get; init; }

@@ -23,6 +23,9 @@ public sealed record CommandLine
                                  offline: no store, no ads, no network
           --server URL           the game's own server for remote configuration and statistics
                                  (default: "server_url" in settings.json, else none)
+          --link URL             open the game with a link (dwellora://...); a game
+                                 already running on the data folder gets it instead
+          --install-link-handler make the desktop open dwellora:// links with this game
           --help                 show this text
         """;
 
@@ -38,6 +41,8 @@ public sealed record CommandLine
     public int? RoomLook { get; init; }
     public bool OfflineServices { get; init; }
     public string? Server { get; init; }
+    public string? Link { get; init; }
+    public bool InstallLinkHandler { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason when one of them is wrong.</summary>
@@ -58,12 +63,17 @@ public sealed record CommandLine
                 options = options with { Headless = true };
                 continue;
             }
+            if (flag == "--install-link-handler")
+            {
+                options = options with { InstallLinkHandler = true };
+                continue;
+            }
             if (flag == "--board-views")
             {
                 options = options with { BoardViews = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--server"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--link" or "--server"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -92,6 +102,9 @@ public sealed record CommandLine
                 return true;
             case "--room":
                 options = options with { Room = value };
+                return true;
+            case "--link":
+                options = options with { Link = value };
                 return true;
             case "--services":
                 if (value is not ("local" or "offline"))

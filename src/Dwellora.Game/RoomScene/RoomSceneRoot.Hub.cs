@@ -31,6 +31,7 @@ public sealed partial class RoomSceneRoot
         Checks.Add(RoomCheckStep.GameUpgraded, CheckForGameUpgraded);
         Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
         Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
+        Checks.Add(RoomCheckStep.DeepLink, CheckForDeepLink);
         Checks.Add(RoomCheckStep.RandomLevel, () => InvalidateRandomLevel());
         // After the rooms' achievements, which the completion adds to the same step.
         Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
@@ -45,6 +46,12 @@ public sealed partial class RoomSceneRoot
         if (ZNFirebase.Instance is not { } firebase || Player.GetCCPAOptOut()) return;
         await firebase.FetchRemoteConfigAsync();
         ZNFirebase.LogEventValues();
+    }
+
+    /// <summary>A link's action waits for the time, so its popup queues behind those this pass opened.</summary>
+    void CheckForDeepLink()
+    {
+        if (World.Services.Get<IPendingDeepLink>() is { HasPendingAction: true } link) InternetTime.Request((now, _) => link.DoLinkAction(now));
     }
 
     static void ReportSession(IStatistics? statistics)

@@ -8,6 +8,7 @@ using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Game.Services.Statistics;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Services;
 
@@ -28,11 +29,12 @@ public static class ServiceProfile
         var platform = PlatformServices.Of(world);
         var server = options.OfflineServices ? null : ServerUrl(options.ServerUrl ?? AppState.Settings.Get<string?>(ServerSetting, null));
         var outbox = new StatsOutbox(Path.Combine(options.DataFolder, StatsOutbox.FileName));
-        var statistics = new StatsManager(server is null ? outbox : HttpStatistics(server, outbox), null);
+        var statistics = new StatsManager(server is null ? outbox : HttpStatistics(server, outbox), platform.CloudAnalytics);
         var cloud = options.OfflineServices ? platform.Cloud : new LocalCloudSdk();
         ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder));
         world.Services.Add(platform with { Cloud = cloud, Statistics = statistics });
         world.Services.Add<IRoomStatistics>(statistics);
+        world.Services.Add<IPurchaseStatistics>(statistics);
         if (world.Services.Get<MatchSceneServices>() is { } match) match.Statistics = statistics;
         Log.Info(options.OfflineServices ? "Services offline" : server is null ? "Services on this machine (no server set)" : $"Services on the server {server}");
     }

@@ -232,7 +232,7 @@ public sealed class LevelExitTests : IDisposable
         Player.SetLastPlayedLevelNumber(level);
         game.Shell.Device.SystemMemoryMb = 4096;
 
-        Assert.Equal(shown, OutOfMovesView.AddBtnCanShow(grants, new ReadyVideo(ready)));
+        Assert.Equal(shown, OutOfMovesView.AddBtnCanShow(grants, ready));
     }
 
     [Theory]

@@ -7,6 +7,7 @@ using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
+using Dwellora.Game.Tests.Services.Ads.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 
@@ -159,7 +160,7 @@ public sealed class PreLevelBoosterTests : IDisposable
     [Fact]
     public void AVideoRewardArrivingWithoutALifeStartsNothing()
     {
-        shell.World.Services.Add(new Game.Services.Platform.PlatformServices { RewardedVideo = new ReadyVideo(true) });
+        FakeAdMediation.Install(shell.World, paysOnShow: true);
         Player.Lives = HealthCare.MaxLives;
         while (Player.Lives > 0) Player.DecreaseLife();
         var popup = Open(40);
@@ -185,6 +186,6 @@ public sealed class PreLevelBoosterTests : IDisposable
         Player.Lives = 5;
         shell.Device.SystemMemoryMb = 4096;
 
-        Assert.Equal(shown, LevelDetailView.ShowsAdOffer(level, new ReadyVideo(ready)));
+        Assert.Equal(shown, LevelDetailView.ShowsAdOffer(level, ready));
     }
 }

@@ -3,11 +3,12 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Services.Statistics;
 
 /// <summary>The front as start-up, the level commands and the room flows report to it, each through its own port.</summary>
-public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics
+public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics, IPurchaseStatistics
 {
     const int LastFunnelLevel = 50;
 
@@ -44,7 +45,7 @@ public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomS
 
     void ILevelStatistics.logPurchaseMoves(int level, int moves, int price, int purchasesBefore) => logPurchaseMoves(level, moves, price, purchasesBefore);
 
-    /// <summary>Nothing the player would notice: kept because the completion reports it.</summary>
+    /// <summary>Has no effect; the room completion reports it all the same.</summary>
     public void OnRoomCompleted(string roomName)
     {
     }

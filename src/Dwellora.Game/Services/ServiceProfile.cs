@@ -7,6 +7,7 @@ using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Platform.RemoteConfig;
+using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Services.Statistics;
 using Dwellora.Game.Services.Store;
 
@@ -35,6 +36,7 @@ public static class ServiceProfile
         world.Services.Add(platform with { Cloud = cloud, Statistics = statistics });
         world.Services.Add<IRoomStatistics>(statistics);
         world.Services.Add<IPurchaseStatistics>(statistics);
+        world.Services.Add<IShopStatistics>(statistics);
         if (world.Services.Get<MatchSceneServices>() is { } match) match.Statistics = statistics;
         Log.Info(options.OfflineServices ? "Services offline" : server is null ? "Services on this machine (no server set)" : $"Services on the server {server}");
     }

@@ -3,12 +3,13 @@ using Dwellora.Game.Board;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Services.Statistics;
 
 /// <summary>The front as start-up, the level commands and the room flows report to it, each through its own port.</summary>
-public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics, IPurchaseStatistics
+public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics, IPurchaseStatistics, IShopStatistics
 {
     const int LastFunnelLevel = 50;
 

@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["--scene", "room"], new CommandLine { Scene = "room" } },
         { ["--seed", "-42"], new CommandLine { Seed = -42 } },
         { ["--help"], new CommandLine { Help = true } },
+        { ["--link", "dwellora://open?newroom", "--install-link-handler"], new CommandLine { Link = "dwellora://open?newroom", InstallLinkHandler = true } },
         { ["--services", "offline"], new CommandLine { OfflineServices = true } },
         { ["--services", "local"], new CommandLine() },
         { ["--room", "br3", "--room-look", "-1"], new CommandLine { Room = "br3", RoomLook = -1 } },

@@ -24,9 +24,11 @@ public sealed record PlatformServices
     public ICloudAnalytics? CloudAnalytics { get; init; }
     public IAchievements? Achievements { get; init; }
     public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
+    public IStoreService? Purchasing { get; init; }
     public IBrowser Browser { get; init; } = new LoggingBrowser();
     public IMediaStorage? Media { get; init; }
     public IShareSheet? Share { get; init; }
+    public INotificationService? Notifications { get; init; }
 
     public static PlatformServices Offline(World world)
     {
@@ -38,6 +40,7 @@ public sealed record PlatformServices
             Cloud = new OfflineCloudSdk(),
             Achievements = new LocalAchievements(world),
             Ads = new OfflineAdMediation(),
+            Purchasing = new OfflineStore(world),
             Consent = new OfflineConsentForms(world),
             Media = gallery,
             Share = gallery is null ? null : new LocalShareSheet(world, gallery),
@@ -49,7 +52,12 @@ public sealed record PlatformServices
     {
         var offline = Offline(world);
         if (world.Services.Get<GameOptions>() is not { } options) return offline;
-        return offline with { Ads = new SandboxAdMediation(world, SandboxAdSettings.Load(options.DataFolder)) };
+        return offline with
+        {
+            Ads = new SandboxAdMediation(world, SandboxAdSettings.Load(options.DataFolder)),
+            Purchasing = SandboxStore.InDataFolder(world, options.DataFolder),
+            Notifications = FreedesktopNotifications.Session(),
+        };
     }
 
     /// <summary>The world's services, or the offline set when start-up registered none.</summary>

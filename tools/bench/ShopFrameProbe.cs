@@ -45,7 +45,9 @@ static class ShopFrameProbe
     {
         // In the window the openings also pay for drawing, text layout and the glyphs a new text needs.
         var window = args.Contains("--window");
-        args = [.. args.Where(arg => arg != "--window")];
+        // Over a long run the samples name the objects behind the room's own bytes per frame.
+        using var sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
+        args = [.. args.Where(arg => arg is not ("--window" or "--alloc-types"))];
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         var dataFolder = ReturningPlayer.PrepareDataFolder("dwellora-shop-probe-");
         if (window) Raylib.SetTargetFPS(0);
@@ -57,7 +59,11 @@ static class ShopFrameProbe
             world.Step(120);
             Player.SetLastPlayedLevelNumber(60);
             Console.WriteLine($"{"popup",-24} {"warm open ms",12} {"bytes/frame open",17}");
+            Console.WriteLine($"{"(a frame, none opened)",-24} {FrameMs(world),12:F2}");
+            sampler?.Start();
             Console.WriteLine($"{"(the room alone)",-24} {"",12} {BytesPerFrame(world, frames),17:F1}");
+            sampler?.Stop();
+            sampler?.Print();
             foreach (var (name, type, open) in Popups)
             {
                 if (!world.Templates.Has(PopupView.TemplateFolder + "/" + type))
@@ -97,6 +103,19 @@ static class ShopFrameProbe
         var perFrame = BytesPerFrame(world, frames);
         Close(world, type);
         return (best, perFrame);
+    }
+
+    /// <summary>The fastest of a few plain frames: an opening's own cost is what it takes beyond one.</summary>
+    static double FrameMs(World world)
+    {
+        var best = double.MaxValue;
+        for (var i = 0; i < WarmOpenings; i++)
+        {
+            var watch = Stopwatch.StartNew();
+            world.Step();
+            best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+        }
+        return best;
     }
 
     static double BytesPerFrame(World world, int frames)

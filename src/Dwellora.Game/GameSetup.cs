@@ -17,7 +17,12 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services.Ads;
+using Dwellora.Game.Services.Links;
+using Dwellora.Game.Services.Notifications;
+using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Shop;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game;
 
@@ -33,6 +38,10 @@ public static class GameSetup
         startUp ??= GameStartUp.Begin(windowed: !world.Backend.IsHeadless);
         world.Services.Add(options);
         AddPlatformServices(world, options);
+        world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
+        IronSourceInit.Create(world);
+        DeepLinkManager.Create(world);
+        Notify.Create(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
@@ -50,6 +59,7 @@ public static class GameSetup
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
         ShopTemplates.Register(world);
+        StoreSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

@@ -16,6 +16,9 @@ public sealed record GameOptions(string DataFolder, string? StartScene = null, i
     /// <summary>The match board is drawn and played through its real views; off, the model runs behind a stand-in.</summary>
     public bool BoardViews { get; init; }
 
+    /// <summary>Every platform service in its offline form: no store, no ads, no network.</summary>
+    public bool OfflineServices { get; init; }
+
     /// <summary>The device's clock; a test holds it still so a slow machine reads the same times.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

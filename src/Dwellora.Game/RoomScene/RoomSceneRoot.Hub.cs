@@ -31,11 +31,18 @@ public sealed partial class RoomSceneRoot
         Checks.Add(RoomCheckStep.GameUpgraded, CheckForGameUpgraded);
         Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
         Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
+        Checks.Add(RoomCheckStep.DeepLink, CheckForDeepLink);
         Checks.Add(RoomCheckStep.RandomLevel, () => InvalidateRandomLevel());
         // After the rooms' achievements, which the completion adds to the same step.
         Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
         ReportSession(PlatformServices.Of(World).Statistics);
         CheckForPreBoosterIntoduction();
+    }
+
+    /// <summary>A link's action waits for the time, so its popup queues behind those this pass opened.</summary>
+    void CheckForDeepLink()
+    {
+        if (World.Services.Get<IPendingDeepLink>() is { HasPendingAction: true } link) InternetTime.Request((now, _) => link.DoLinkAction(now));
     }
 
     static void ReportSession(IStatistics? statistics)
@@ -69,6 +76,10 @@ public sealed partial class RoomSceneRoot
     }
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);
+
+    public static void OnGemAddClick() => PopupCommand.Open(PopupType.ZN_GEM_SHOP);
+
+    public static void OnLivesAddClick() => PopupCommand.Open(PopupType.LIFE_SHOP);
 
     /// <summary>The shown room's plan: the picture its configuration names, else the plan painted from its layout.</summary>
     public Sprite? BlueprintPicture()

@@ -1,7 +1,9 @@
 namespace Dwellora.Game.Services.Platform;
 
-/// <summary>The install-attribution SDK; start-up only initialises it.</summary>
+/// <summary>The install-attribution SDK: initialised at start-up, told the revenue of shown ads.</summary>
 public interface IAttributionSdk
 {
     void Init();
+
+    void TrackAdRevenue(string adPlatform, string currency, double revenue);
 }

@@ -37,6 +37,8 @@ public sealed class RecordingPlatform : ISocialSdk, IEngineAnalytics, IAttributi
 
     void IAttributionSdk.Init() => Calls.Add("attribution init");
 
+    public void TrackAdRevenue(string adPlatform, string currency, double revenue) => Calls.Add($"ad revenue {adPlatform} {currency} {revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+
     public void SetCollectionEnabled(bool enabled) => Calls.Add($"crash reporting {(enabled ? "on" : "off")}");
 
     public Task<bool> CheckAndFixDependenciesAsync()

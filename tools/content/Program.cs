@@ -4,11 +4,13 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Runner;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
-// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
+// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-config [file]"
+// what is wrong with the shipped remote configuration, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
 // report and its plot, "retune [levels]" does so for the levels named or else for those outside
@@ -62,6 +64,8 @@ switch (command)
         return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-dialogues":
         return CheckDialogues(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "check-config":
+        return CheckConfig(args.Length > 1 ? args[1] : Path.Combine(repository, "resources", EmbeddedRemoteConfig.ResourcePath));
     case "tune":
         var first = args.Length > 1 ? Number(args[1]) : 1;
         var last = args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel;
@@ -85,7 +89,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | rooms | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | rooms | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 
@@ -170,6 +174,22 @@ static int CheckDialogues(string resources)
     }
     Console.WriteLine(faults.Count == 0 ? "all dialogues are sound" : $"{faults.Count} problems");
     return faults.Count == 0 ? 0 : 1;
+}
+
+static int CheckConfig(string file)
+{
+    if (!File.Exists(file))
+    {
+        Console.WriteLine($"no configuration file at {file}");
+        return 1;
+    }
+    var problems = RemoteConfigCheck.Problems(File.ReadAllText(file));
+    foreach (var problem in problems)
+    {
+        Console.WriteLine(problem);
+    }
+    Console.WriteLine(problems.Count == 0 ? "the remote configuration is sound" : $"{problems.Count} problems");
+    return problems.Count == 0 ? 0 : 1;
 }
 
 static string FindRepository()

@@ -19,6 +19,7 @@ using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Services.Ads;
 using Dwellora.Game.Services.Links;
+using Dwellora.Game.Services.Notifications;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Services.Store;
@@ -40,6 +41,7 @@ public static class GameSetup
         world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
+        Notify.Create(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);

@@ -77,6 +77,10 @@ public sealed partial class RoomSceneRoot
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);
 
+    public static void OnGemAddClick() => PopupCommand.Open(PopupType.ZN_GEM_SHOP);
+
+    public static void OnLivesAddClick() => PopupCommand.Open(PopupType.LIFE_SHOP);
+
     /// <summary>The shown room's plan: the picture its configuration names, else the plan painted from its layout.</summary>
     public Sprite? BlueprintPicture()
     {

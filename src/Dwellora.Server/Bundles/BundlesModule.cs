@@ -1,3 +1,4 @@
+using Dwellora.Protocol;
 using Dwellora.Server.Hosting;
 
 namespace Dwellora.Server.Bundles;

@@ -13,12 +13,12 @@ public static class RemoteConfigDocument
     public const int MaxKeyLength = 200;
 
     /// <summary>The stored form of the document, or null with the reason it was refused.</summary>
-    public static string? Normalise(ReadOnlySpan<byte> json, out string error)
+    public static string? Normalise(byte[] json, out string error)
     {
         error = "";
         try
         {
-            using var document = JsonDocument.Parse(json.ToArray());
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 error = "the document is not a JSON object";

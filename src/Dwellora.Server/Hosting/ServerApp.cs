@@ -10,7 +10,8 @@ namespace Dwellora.Server.Hosting;
 
 /// <summary>
 /// Builds the server: settings from appsettings.json beside the binary, then appsettings.json in the
-/// data folder, then the command line; one module per capability, each adding its routes.
+/// data folder, then environment variables, then the command line; one module per capability, each
+/// adding its routes.
 /// </summary>
 public static class ServerApp
 {
@@ -34,6 +35,8 @@ public static class ServerApp
         });
         builder.Configuration.AddJsonFile(Path.Combine(paths.DataFolder, "appsettings.json"), optional: true);
         if (overrides is not null) builder.Configuration.AddInMemoryCollection(overrides);
+        // Environment variables (a deployment's secrets) and then the command line win over the files.
+        builder.Configuration.AddEnvironmentVariables();
         builder.Configuration.AddCommandLine(args);
         // The framework's own request lines carry full URLs with their query strings; ours carry templates.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
@@ -68,6 +71,7 @@ public static class ServerApp
             app.UseForwardedHeaders(forwarded);
         }
         app.UseMiddleware<RequestLogMiddleware>();
+        app.UseMiddleware<StoreFailureMiddleware>();
         app.UseMiddleware<OutageMiddleware>();
         app.UseRateLimiter();
         foreach (var module in modules) module.MapRoutes(app);

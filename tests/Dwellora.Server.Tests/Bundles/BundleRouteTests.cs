@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Dwellora.Protocol;
 using Dwellora.Server.Bundles;
 using Dwellora.Server.Tests.Support;
 

@@ -39,7 +39,13 @@ public sealed partial class StatisticsKillTests
                     }
                 }
             })).ToArray();
-            while (acknowledged.Count < AcknowledgedBeforeKill) await Task.Delay(5);
+            var giveUp = DateTime.UtcNow.AddSeconds(60);
+            while (acknowledged.Count < AcknowledgedBeforeKill)
+            {
+                Assert.True(DateTime.UtcNow < giveUp && !posters.All(p => p.IsCompleted),
+                    $"Only {acknowledged.Count} records were acknowledged");
+                await Task.Delay(5);
+            }
             server.Kill();
             stop.Cancel();
             await Task.WhenAll(posters);

@@ -36,7 +36,8 @@ public sealed class RunningServer : IAsyncDisposable
     public IServerStore Store => app.Services.GetRequiredService<IServerStore>();
 
     /// <summary>Starts a server; settings lie over the test defaults (no rate limit, administration on, dummy secrets).</summary>
-    public static async Task<RunningServer> StartAsync(IReadOnlyDictionary<string, string?>? settings = null, TempFolder? data = null)
+    public static async Task<RunningServer> StartAsync(IReadOnlyDictionary<string, string?>? settings = null, TempFolder? data = null,
+        params string[] commandLine)
     {
         var owned = data is null ? new TempFolder() : null;
         var folder = data ?? owned!;
@@ -50,7 +51,7 @@ public sealed class RunningServer : IAsyncDisposable
         };
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
         var log = new CapturedLog();
-        var app = await ServerApp.BuildAsync(["--data", folder.Path, "--urls", "http://127.0.0.1:0"], merged, logging =>
+        var app = await ServerApp.BuildAsync(["--data", folder.Path, "--urls", "http://127.0.0.1:0", .. commandLine], merged, logging =>
         {
             logging.ClearProviders();
             logging.AddProvider(log);

@@ -28,6 +28,7 @@ public sealed record PlatformServices
     public IBrowser Browser { get; init; } = new LoggingBrowser();
     public IMediaStorage? Media { get; init; }
     public IShareSheet? Share { get; init; }
+    public INotificationService? Notifications { get; init; }
 
     public static PlatformServices Offline(World world)
     {
@@ -55,6 +56,7 @@ public sealed record PlatformServices
         {
             Ads = new SandboxAdMediation(world, SandboxAdSettings.Load(options.DataFolder)),
             Purchasing = SandboxStore.InDataFolder(world, options.DataFolder),
+            Notifications = FreedesktopNotifications.Session(),
         };
     }
 

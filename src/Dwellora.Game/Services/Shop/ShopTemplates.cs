@@ -35,7 +35,8 @@ public static class ShopTemplates
     {
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.BOOSTER_SHOP, BoosterShop);
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.PURCHASE_CONGRATS, PurchaseCongrats);
-        ShopNoticeTemplates.Register(world);
+        LifeShopTemplate.Register(world);
+        GemShopTemplate.Register(world);
         world.Services.Add<IBoosterShop>(new BoosterShop());
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Dwellora.Server.Bundles;
+namespace Dwellora.Protocol;
 
 /// <summary>
 /// Signs and checks object-store links: "/objects/{bucket}/{key}?X-Expires={unix seconds}&amp;X-Sig={hex}",

@@ -1,4 +1,4 @@
-namespace Dwellora.Server.Bundles;
+namespace Dwellora.Protocol;
 
 /// <summary>What checking a signed object-store link found.</summary>
 public enum SignatureCheck

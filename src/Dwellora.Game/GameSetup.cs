@@ -17,6 +17,7 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services;
 using Dwellora.Game.Services.Ads;
 using Dwellora.Game.Services.Links;
 using Dwellora.Game.Services.Notifications;
@@ -56,8 +57,10 @@ public static class GameSetup
         world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
         world.Scenes.Register(RoomScreensPreview.SceneName, RoomScreensPreview.Build);
         world.Scenes.Register(RoomPopupsPreview.SceneName, RoomPopupsPreview.Build);
+        world.Scenes.Register(StorePreview.SceneName, StorePreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
+        ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);
         StoreSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));

@@ -21,6 +21,8 @@ public sealed record CommandLine
           --room-look N          its look: -1 unfurnished, 0 and up a variant (default 0)
           --services MODE        local: the sandboxes on this machine (default);
                                  offline: no store, no ads, no network
+          --server URL           the game's own server for remote configuration and statistics
+                                 (default: "server_url" in settings.json, else none)
           --link URL             open the game with a link (dwellora://...); a game
                                  already running on the data folder gets it instead
           --install-link-handler make the desktop open dwellora:// links with this game
@@ -38,6 +40,7 @@ public sealed record CommandLine
     public string? Room { get; init; }
     public int? RoomLook { get; init; }
     public bool OfflineServices { get; init; }
+    public string? Server { get; init; }
     public string? Link { get; init; }
     public bool InstallLinkHandler { get; init; }
     public bool Help { get; init; }
@@ -70,7 +73,7 @@ public sealed record CommandLine
                 options = options with { BoardViews = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--link"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--link" or "--server"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -110,6 +113,14 @@ public sealed record CommandLine
                     return false;
                 }
                 options = options with { OfflineServices = value == "offline" };
+                return true;
+            case "--server":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+                {
+                    error = $"--server needs an http or https address, got '{value}'";
+                    return false;
+                }
+                options = options with { Server = value };
                 return true;
             case "--room-look":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var look) || look < -1)

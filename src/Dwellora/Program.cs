@@ -57,6 +57,7 @@ GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Se
     RoomLook = options.RoomLook,
     BoardViews = !options.Headless || options.BoardViews,
     OfflineServices = options.OfflineServices,
+    ServerUrl = options.Server,
 }, startUp);
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();

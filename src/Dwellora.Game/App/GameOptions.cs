@@ -19,6 +19,9 @@ public sealed record GameOptions(string DataFolder, string? StartScene = null, i
     /// <summary>Every platform service in its offline form: no store, no ads, no network.</summary>
     public bool OfflineServices { get; init; }
 
+    /// <summary>The game's own server (remote configuration, statistics); null for the settings file's, or none.</summary>
+    public string? ServerUrl { get; init; }
+
     /// <summary>The device's clock; a test holds it still so a slow machine reads the same times.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

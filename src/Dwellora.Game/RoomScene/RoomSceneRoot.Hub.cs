@@ -36,7 +36,16 @@ public sealed partial class RoomSceneRoot
         // After the rooms' achievements, which the completion adds to the same step.
         Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
         ReportSession(PlatformServices.Of(World).Statistics);
+        _ = FetchRemoteConfig();
         CheckForPreBoosterIntoduction();
+    }
+
+    // The live events read their windows at each room load; until they exist, the values are logged.
+    static async Task FetchRemoteConfig()
+    {
+        if (ZNFirebase.Instance is not { } firebase || Player.GetCCPAOptOut()) return;
+        await firebase.FetchRemoteConfigAsync();
+        ZNFirebase.LogEventValues();
     }
 
     /// <summary>A link's action waits for the time, so its popup queues behind those this pass opened.</summary>
@@ -60,19 +69,30 @@ public sealed partial class RoomSceneRoot
 
     /// <summary>
     /// Once per new build, for players past the first levels: half an hour of infinite lives, full lives
-    /// and the update notice. A first start only stores the build. The check of a newer build on the
-    /// server needs the cloud's remote configuration, which the offline services do not have.
+    /// and the update notice. A first start only stores the build. Otherwise the remote configuration
+    /// is asked whether a newer build is out.
     /// </summary>
     public static void CheckForGameUpgraded()
     {
         if (Player.LastPlayedLevelNumber < UpgradeGiftFromLevel) return;
         var stored = Player.GetBuildVersionUp();
-        if (stored >= ZNConst.VERSION_BUILD) return;
+        if (stored >= ZNConst.VERSION_BUILD)
+        {
+            _ = ZNFirebase.Instance?.FetchRemoteConfigAsync(OnFetchRemoteConfigAsyncComplete);
+            return;
+        }
         Player.SetBuildVersionUp(ZNConst.VERSION_BUILD);
         if (stored <= 0) return;
         TimerUtils.ExtendLocalTimerForMinutes(TimerUtils.INFINITE_LIFE_KEY, UpgradeGiftMinutes);
         HealthCare.SetPlayerFullLives(true);
         PopupCommand.Open(PopupType.UPDATE_CONFIRM_POPUP);
+    }
+
+    /// <summary>After a fetch that brought new values: the update notice when the newest build is above the game's.</summary>
+    public static void OnFetchRemoteConfigAsyncComplete()
+    {
+        var root = OperatingSystem.IsIOS() ? ZNConst.VERSION_BUILD_APPLE : ZNConst.VERSION_BUILD_GOOGLE;
+        if (ZNFirebase.Instance is not null && ZNFirebase.GetVersionBuild(root) > ZNConst.VERSION_BUILD) UpdatePopupView.TryOpen();
     }
 
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);

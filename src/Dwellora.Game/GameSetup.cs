@@ -17,6 +17,7 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services.Settings;
 using Dwellora.Game.Services.Shop;
 
 namespace Dwellora.Game;
@@ -50,6 +51,7 @@ public static class GameSetup
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
         ShopTemplates.Register(world);
+        SettingsTemplates.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

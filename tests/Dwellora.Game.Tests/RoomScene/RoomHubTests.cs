@@ -1,6 +1,7 @@
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Popups;
+using Dwellora.Game.Services.Settings;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.App.Support;

@@ -63,7 +63,8 @@ public static class SelectLangViewTemplate
         var group = root.AddComponent(new ToggleGroup { AllowSwitchOff = false });
         var list = root.AddUi("Languages", UiLayout.Fill(70, 80, 70, 270));
         for (var i = 0; i < languages.Count; i++) AddLanguage(list, group, i, languages[i]);
-        var view = root.AddComponent(new SelectLangView { toggleGroup = group, alignType = PopupView.AlignType.CENTER });
+        // Chosen from the settings, over which it opens at once.
+        var view = root.AddComponent(new SelectLangView { toggleGroup = group, alignType = PopupView.AlignType.CENTER, Standalone = PopupCommand.Peek() is null });
         ShellUi.CloseButton(root, view.OnCancel);
         return root;
     }

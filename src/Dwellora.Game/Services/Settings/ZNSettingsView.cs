@@ -43,7 +43,7 @@ public sealed class ZNSettingsView : PopupView
     public const string SignOutKey = "SETTINGS_SIGN_OUT";
 
     const float RowHeight = 140f;
-    static readonly Vector2 PanelSize = new(920, 1240);
+    static readonly Vector2 PanelSize = new(920, 1140);
     /// <summary>What the sign-in section adds to the panel when it shows.</summary>
     const float LoginSectionHeight = 230f;
 

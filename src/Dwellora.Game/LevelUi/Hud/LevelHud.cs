@@ -35,12 +35,12 @@ public static class LevelHud
         var moves = BuildMoves(top, banner);
         var goals = BuildGoals(top);
         var header = BuildHeader(top);
-        BuildMenu(canvas, top, header);
         top.AddComponent(new ZNGemFlightStart { Gems = [moves, goals, header, moves.SceneObject.Find("Amount")!.Transform] });
         BuildBonusCoins(canvas);
         BuildCoupons(canvas);
         BuildCollectedItems(canvas);
         banner.SetAsLastSibling();
+        BuildMenu(canvas, top, header);
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
     }
@@ -75,8 +75,9 @@ public static class LevelHud
         return header.Transform;
     }
 
-    /// <summary>The step between the unfolded menu's buttons, downwards from the settings button.</summary>
-    public const float MenuStep = 160f;
+    /// <summary>The unfolded menu's first button hangs below the top board; the others follow a step apart.</summary>
+    public const float MenuFirstDrop = 440f;
+    public const float MenuStep = 180f;
 
     /// <summary>
     /// The in-level menu: its settings button in the header, its three buttons over a shroud that
@@ -86,12 +87,14 @@ public static class LevelHud
     {
         var shroud = canvas.AddImage("Menu Shroud", UiLayout.Fill(), null, new Engine.Mathematics.Color(0.05f, 0.03f, 0.1f, 0.55f));
         shroud.SceneObject.AddComponent<Engine.UI.Controls.Button>();
+        // The board takes no swipe through it.
+        shroud.SceneObject.Tag = App.UtilsVX.SHROUD_TAG;
         shroud.SceneObject.SetSiblingIndex(top.SiblingIndex);
         shroud.SceneObject.SetActive(false);
         var gear = header.SceneObject.AddButton("Settings Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(140, 140), new Vector2(0, -20)), null,
             ShellUi.Sprite(canvas.World, HudIconSprites.Settings));
         var anchors = Enumerable.Range(1, 3)
-            .Select(i => header.SceneObject.AddUi("Menu Anchor " + i, UiLayout.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -90 - i * MenuStep))).Transform)
+            .Select(i => header.SceneObject.AddUi("Menu Anchor " + i, UiLayout.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -MenuFirstDrop - (i - 1) * MenuStep))).Transform)
             .ToArray();
         canvas.AddComponent(new GameMenuView
         {

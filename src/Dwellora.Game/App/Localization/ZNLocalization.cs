@@ -200,23 +200,31 @@ public sealed partial class ZNLocalization : Behaviour
     void LoadTables()
     {
         domains.Clear();
+        var isDefault = string.Equals(currentLocale, DEFAULT_LOCALE, StringComparison.OrdinalIgnoreCase);
         foreach (var domain in AllDomains)
+            if (LoadTable(currentLocale, domain) is { Count: > 0 } table) domains[domain] = table;
+        if (domains.Count == 0 && !isDefault)
         {
-            var table = domain == Domain.ROOM ? LoadRoomTable() : LoadDomainStrings(currentLocale, domain, null);
-            if (table is { Count: > 0 }) domains[domain] = table;
+            Log.Warning($"[ZNLocalization] no texts for locale {currentLocale}; using {DEFAULT_LOCALE}");
+            currentLocale = DEFAULT_LOCALE;
+            LoadTables();
+            return;
         }
-        if (domains.Count > 0 || string.Equals(currentLocale, DEFAULT_LOCALE, StringComparison.OrdinalIgnoreCase)) return;
-        Log.Warning($"[ZNLocalization] no texts for locale {currentLocale}; using {DEFAULT_LOCALE}");
-        currentLocale = DEFAULT_LOCALE;
-        LoadTables();
+        // A language that ships only some of its files shows the rest in the default language, never as raw keys.
+        if (isDefault) return;
+        foreach (var domain in AllDomains)
+            if (!domains.ContainsKey(domain) && LoadTable(DEFAULT_LOCALE, domain) is { Count: > 0 } fallback) domains[domain] = fallback;
     }
 
-    Dictionary<string, string>? LoadRoomTable()
+    Dictionary<string, string>? LoadTable(string locale, Domain domain) =>
+        domain == Domain.ROOM ? LoadRoomTable(locale) : LoadDomainStrings(locale, domain, null);
+
+    Dictionary<string, string>? LoadRoomTable(string locale)
     {
         if (roomAssets is null) return null;
-        var content = roomAssets.LoadRoomPoContent(currentLocale);
-        if (!string.IsNullOrWhiteSpace(content) && ParseStrings(content, currentLocale) is { Count: > 0 } bundled) return bundled;
-        return roomAssets.LastLoadedRoomName is { } room ? LoadDomainStrings(currentLocale, Domain.ROOM, room) : null;
+        var content = roomAssets.LoadRoomPoContent(locale);
+        if (!string.IsNullOrWhiteSpace(content) && ParseStrings(content, locale) is { Count: > 0 } bundled) return bundled;
+        return roomAssets.LastLoadedRoomName is { } room ? LoadDomainStrings(locale, Domain.ROOM, room) : null;
     }
 
     /// <summary>

@@ -17,8 +17,14 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Services.Settings;
+using Dwellora.Game.Services;
+using Dwellora.Game.Services.Ads;
+using Dwellora.Game.Services.Links;
+using Dwellora.Game.Services.Notifications;
+using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.GameSettings;
 using Dwellora.Game.Services.Shop;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game;
 
@@ -34,6 +40,10 @@ public static class GameSetup
         startUp ??= GameStartUp.Begin(windowed: !world.Backend.IsHeadless);
         world.Services.Add(options);
         AddPlatformServices(world, options);
+        world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
+        IronSourceInit.Create(world);
+        DeepLinkManager.Create(world);
+        Notify.Create(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
@@ -50,8 +60,10 @@ public static class GameSetup
         world.Scenes.Register(RoomPopupsPreview.SceneName, RoomPopupsPreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
+        ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);
         SettingsTemplates.Register(world);
+        StoreSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

@@ -19,6 +19,13 @@ public sealed record CommandLine
           --level N              the level scene match-game plays (default 1)
           --room NAME            the room scene room-gallery shows first (default 1)
           --room-look N          its look: -1 unfurnished, 0 and up a variant (default 0)
+          --services MODE        local: the sandboxes on this machine (default);
+                                 offline: no store, no ads, no network
+          --server URL           the game's own server for remote configuration and statistics
+                                 (default: "server_url" in settings.json, else none)
+          --link URL             open the game with a link (dwellora://...); a game
+                                 already running on the data folder gets it instead
+          --install-link-handler make the desktop open dwellora:// links with this game
           --help                 show this text
         """;
 
@@ -32,6 +39,10 @@ public sealed record CommandLine
     public int? Level { get; init; }
     public string? Room { get; init; }
     public int? RoomLook { get; init; }
+    public bool OfflineServices { get; init; }
+    public string? Server { get; init; }
+    public string? Link { get; init; }
+    public bool InstallLinkHandler { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; false with a one-line reason when one of them is wrong.</summary>
@@ -52,12 +63,17 @@ public sealed record CommandLine
                 options = options with { Headless = true };
                 continue;
             }
+            if (flag == "--install-link-handler")
+            {
+                options = options with { InstallLinkHandler = true };
+                continue;
+            }
             if (flag == "--board-views")
             {
                 options = options with { BoardViews = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--link" or "--server"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -86,6 +102,25 @@ public sealed record CommandLine
                 return true;
             case "--room":
                 options = options with { Room = value };
+                return true;
+            case "--link":
+                options = options with { Link = value };
+                return true;
+            case "--services":
+                if (value is not ("local" or "offline"))
+                {
+                    error = $"--services needs local or offline, got '{value}'";
+                    return false;
+                }
+                options = options with { OfflineServices = value == "offline" };
+                return true;
+            case "--server":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+                {
+                    error = $"--server needs an http or https address, got '{value}'";
+                    return false;
+                }
+                options = options with { Server = value };
                 return true;
             case "--room-look":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var look) || look < -1)

@@ -7,6 +7,7 @@ using Dwellora.Engine.Platform;
 using Dwellora.Engine.Raylib;
 using Dwellora.Game;
 using Dwellora.Game.App;
+using Dwellora.Game.Services.Platform;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {
@@ -20,7 +21,25 @@ if (options.Help)
     return 0;
 }
 
+if (options.InstallLinkHandler)
+{
+    var entry = LinkHandlerEntry.Contents(LinkHandlerEntry.GameCommand(), options.DataDir);
+    return LinkHandlerEntry.Install(LinkHandlerEntry.ApplicationsFolder(Environment.GetEnvironmentVariable), entry) ? 0 : 1;
+}
+
 var dataFolder = UserDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+// A link for a game that already runs is handed to it; this start then ends without opening a window.
+if (options.Link is { } link)
+{
+    switch (LinkHandover.TrySend(dataFolder, link))
+    {
+        case LinkHandover.SendResult.Delivered:
+            Console.WriteLine("The link was handed to the running game.");
+            return 0;
+        case LinkHandover.SendResult.Failed:
+            return 1;
+    }
+}
 using var logFile = FileLogSink.TryOpen(Path.Combine(dataFolder, "logs", "dwellora.log"));
 if (logFile is not null) Log.AddSink(logFile);
 // Sounds and the kept art are prepared on worker threads while the window opens.
@@ -29,11 +48,16 @@ using var backend = OpenBackend(options);
 if (backend is null) return 1;
 using var world = new World(backend);
 using var mainThread = world.MainThread.Install();
+var links = new LinkInbox(options.Link, world.MainThread);
+world.Services.Add<ILinkActivation>(links);
+using var handover = LinkHandover.Listen(dataFolder, links.Deliver);
 GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Seed, options.Level)
 {
     Room = options.Room,
     RoomLook = options.RoomLook,
     BoardViews = !options.Headless || options.BoardViews,
+    OfflineServices = options.OfflineServices,
+    ServerUrl = options.Server,
 }, startUp);
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();

@@ -4,15 +4,18 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Runner;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
-// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
+// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-config [file]"
+// what is wrong with the shipped remote configuration, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
 // report and its plot, "retune [levels]" does so for the levels named or else for those outside
-// their band on the tuning seeds or beyond its sampling error on the held-out seeds, "measure
+// their band on the tuning seeds or beyond its sampling error on the held-out seeds ("retune
+// --stale": those whose moves were set on fewer seeds than the tuning seeds now are), "measure
 // [first] [last]" plays the level files as they stand on the held-out seeds and notes the rates in
 // the tuning, and "report" prints the report of the last tuning. "--workers N" caps the bot's worker processes.
 // Paths default to the repository's own folders.
@@ -61,11 +64,17 @@ switch (command)
         return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-dialogues":
         return CheckDialogues(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "check-config":
+        return CheckConfig(args.Length > 1 ? args[1] : Path.Combine(repository, "resources", EmbeddedRemoteConfig.ResourcePath));
     case "tune":
         var first = args.Length > 1 ? Number(args[1]) : 1;
         var last = args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel;
         return Tune([.. ContentTool.Generated(recipes).Where(level => level >= first && level <= last)], TuningSeeds.Tuning);
     case "retune":
+        if (args.Length == 2 && args[1] == "--stale")
+        {
+            return Tune([.. tuning.SetOnFewerSeeds(ContentTool.Generated(recipes), TuningSeeds.Tuning.Count)], TuningSeeds.Tuning);
+        }
         var named = args[1..].Select(Number).ToList();
         return Tune(named.Count > 0 ? named : [.. ContentTool.Generated(recipes).Where(level => Misplaced(level, tuning[level]))], TuningSeeds.Tuning);
     case "report":
@@ -80,7 +89,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | rooms | dialogues | tune [first] [last] | retune [level...] | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | rooms | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 
@@ -165,6 +174,22 @@ static int CheckDialogues(string resources)
     }
     Console.WriteLine(faults.Count == 0 ? "all dialogues are sound" : $"{faults.Count} problems");
     return faults.Count == 0 ? 0 : 1;
+}
+
+static int CheckConfig(string file)
+{
+    if (!File.Exists(file))
+    {
+        Console.WriteLine($"no configuration file at {file}");
+        return 1;
+    }
+    var problems = RemoteConfigCheck.Problems(File.ReadAllText(file));
+    foreach (var problem in problems)
+    {
+        Console.WriteLine(problem);
+    }
+    Console.WriteLine(problems.Count == 0 ? "the remote configuration is sound" : $"{problems.Count} problems");
+    return problems.Count == 0 ? 0 : 1;
 }
 
 static string FindRepository()

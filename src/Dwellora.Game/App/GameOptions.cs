@@ -16,6 +16,12 @@ public sealed record GameOptions(string DataFolder, string? StartScene = null, i
     /// <summary>The match board is drawn and played through its real views; off, the model runs behind a stand-in.</summary>
     public bool BoardViews { get; init; }
 
+    /// <summary>Every platform service in its offline form: no store, no ads, no network.</summary>
+    public bool OfflineServices { get; init; }
+
+    /// <summary>The game's own server (remote configuration, statistics); null for the settings file's, or none.</summary>
+    public string? ServerUrl { get; init; }
+
     /// <summary>The device's clock; a test holds it still so a slow machine reads the same times.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -57,6 +57,7 @@ public static class SpriteCatalog
         .. RoomUi.RoomUiSprites.Recipes,
         .. Characters.CharacterSpriteCatalog.Recipes,
         .. HudIconSprites.Recipes,
+        .. Shop.ShopSprites.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

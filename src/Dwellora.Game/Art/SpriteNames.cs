@@ -65,5 +65,6 @@ public static class SpriteNames
         .. RoomUi.RoomUiSprites.All,
         .. Characters.CharacterSpriteNames.All,
         .. HudIconSprites.All,
+        .. Shop.ShopSprites.All,
     ];
 }

@@ -50,7 +50,7 @@ public sealed class RoomCompletion : RoomFeature
 
     public CompletionStage Completion { get; private set; }
 
-    /// <summary>The statistics front of the room flows, when one runs.</summary>
+    /// <summary>The statistics front of the room flows; the world's when none is given.</summary>
     public IRoomStatistics? Statistics { get; set; }
 
     /// <summary>Shows (true) or hides the pointer at the room-list button; an arrow under the button unless a test puts its own.</summary>
@@ -339,6 +339,6 @@ public sealed class RoomCompletion : RoomFeature
 
     void Post(Action<IRoomStatistics> post)
     {
-        if (Statistics is { } statistics && GDPRUtils.CanCollectPlayerData()) post(statistics);
+        if ((Statistics ?? World.Services.Get<IRoomStatistics>()) is { } statistics && GDPRUtils.CanCollectPlayerData()) post(statistics);
     }
 }

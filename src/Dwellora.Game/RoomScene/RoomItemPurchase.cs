@@ -7,7 +7,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Tutor;
-using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -233,7 +233,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     {
         try
         {
-            return !Player.GetUSAMarket() && PlatformServices.Of(World).RewardedVideo?.IsRewardedVideoReady() == true && !Player.IsLowRAM();
+            return !Player.GetUSAMarket() && IronSourceInit.IsRewardedVideoAvailable() && !Player.IsLowRAM();
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {

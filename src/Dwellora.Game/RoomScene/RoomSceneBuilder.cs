@@ -66,6 +66,8 @@ public static class RoomSceneBuilder
         var hud = world.AddCanvas(HudCanvasName, sortingOrder: HudCanvasOrder).SceneObject;
         hud.Tag = ZNConst.MAIN_CANVAS_TAG;
         var boards = ScoreBoardHud.Build(hud);
+        ScoreBoardHud.AddShopButton(boards.Gems.SceneObject, RoomSceneRoot.OnGemAddClick);
+        ScoreBoardHud.AddShopButton(boards.Lives.SceneObject, RoomSceneRoot.OnLivesAddClick);
         Slides(boards.Coins.SceneObject.Parent!, new Vector2(0, 400));
         var progress = ZNMainProgressBar.Build(hud, new Vector2(0, -230));
         var ring = ProgressRing(hud);

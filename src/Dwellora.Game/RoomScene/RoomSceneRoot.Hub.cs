@@ -31,11 +31,27 @@ public sealed partial class RoomSceneRoot
         Checks.Add(RoomCheckStep.GameUpgraded, CheckForGameUpgraded);
         Checks.Add(RoomCheckStep.Blueprint, CheckForBlueprint);
         Checks.Add(RoomCheckStep.PreBoosterIntroduction, CheckForPreBoosterIntoduction);
+        Checks.Add(RoomCheckStep.DeepLink, CheckForDeepLink);
         Checks.Add(RoomCheckStep.RandomLevel, () => InvalidateRandomLevel());
         // After the rooms' achievements, which the completion adds to the same step.
         Checks.Add(RoomCheckStep.Achievements, () => ZNLevelAchievements.TryUnlockMissingAchievements(PlatformServices.Of(World).Achievements));
         ReportSession(PlatformServices.Of(World).Statistics);
+        _ = FetchRemoteConfig();
         CheckForPreBoosterIntoduction();
+    }
+
+    // The live events read their windows at each room load; until they exist, the values are logged.
+    static async Task FetchRemoteConfig()
+    {
+        if (ZNFirebase.Instance is not { } firebase || Player.GetCCPAOptOut()) return;
+        await firebase.FetchRemoteConfigAsync();
+        ZNFirebase.LogEventValues();
+    }
+
+    /// <summary>A link's action waits for the time, so its popup queues behind those this pass opened.</summary>
+    void CheckForDeepLink()
+    {
+        if (World.Services.Get<IPendingDeepLink>() is { HasPendingAction: true } link) InternetTime.Request((now, _) => link.DoLinkAction(now));
     }
 
     static void ReportSession(IStatistics? statistics)
@@ -53,14 +69,18 @@ public sealed partial class RoomSceneRoot
 
     /// <summary>
     /// Once per new build, for players past the first levels: half an hour of infinite lives, full lives
-    /// and the update notice. A first start only stores the build. The check of a newer build on the
-    /// server needs the cloud's remote configuration, which the offline services do not have.
+    /// and the update notice. A first start only stores the build. Otherwise the remote configuration
+    /// is asked whether a newer build is out.
     /// </summary>
     public static void CheckForGameUpgraded()
     {
         if (Player.LastPlayedLevelNumber < UpgradeGiftFromLevel) return;
         var stored = Player.GetBuildVersionUp();
-        if (stored >= ZNConst.VERSION_BUILD) return;
+        if (stored >= ZNConst.VERSION_BUILD)
+        {
+            _ = ZNFirebase.Instance?.FetchRemoteConfigAsync(OnFetchRemoteConfigAsyncComplete);
+            return;
+        }
         Player.SetBuildVersionUp(ZNConst.VERSION_BUILD);
         if (stored <= 0) return;
         TimerUtils.ExtendLocalTimerForMinutes(TimerUtils.INFINITE_LIFE_KEY, UpgradeGiftMinutes);
@@ -68,7 +88,18 @@ public sealed partial class RoomSceneRoot
         PopupCommand.Open(PopupType.UPDATE_CONFIRM_POPUP);
     }
 
+    /// <summary>After a fetch that brought new values: the update notice when the newest build is above the game's.</summary>
+    public static void OnFetchRemoteConfigAsyncComplete()
+    {
+        var root = OperatingSystem.IsIOS() ? ZNConst.VERSION_BUILD_APPLE : ZNConst.VERSION_BUILD_GOOGLE;
+        if (ZNFirebase.Instance is not null && ZNFirebase.GetVersionBuild(root) > ZNConst.VERSION_BUILD) UpdatePopupView.TryOpen();
+    }
+
     public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);
+
+    public static void OnGemAddClick() => PopupCommand.Open(PopupType.ZN_GEM_SHOP);
+
+    public static void OnLivesAddClick() => PopupCommand.Open(PopupType.LIFE_SHOP);
 
     /// <summary>The shown room's plan: the picture its configuration names, else the plan painted from its layout.</summary>
     public Sprite? BlueprintPicture()

@@ -11,7 +11,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
-using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -22,7 +22,7 @@ namespace Dwellora.Game.RoomScene;
 public sealed class ZNLockedFurniturePopupView : PopupView
 {
     public const string TitleKey = "LOCKED_FURNITURE_TITLE";
-    public const string AdPlacement = "UnlockFurniture";
+    public const string AdPlacement = AdPlacements.UnlockFurniture;
     public const int GemPrice = 50;
 
     public required Image Picture { get; init; }
@@ -117,7 +117,9 @@ public sealed class ZNLockedFurniturePopupView : PopupView
     void WatchAd()
     {
         AdButton.Interactable = false;
-        PlatformServices.Of(World).RewardedVideo?.ShowRewardedVideo(AdPlacement, Succeed, () => AdButton.Interactable = true);
+        IronSourceInit.setVideoRewardCallback(Succeed);
+        IronSourceInit.setVideoRewardCallbackFail(() => AdButton.Interactable = true);
+        IronSourceInit.ShowRewardedVideoButtonClicked(AdPlacement);
     }
 
     void Succeed()

@@ -155,11 +155,10 @@ public sealed class LevelExitTests : IDisposable
         var offer = OpenedPopup<OutOfMovesView>(PopupType.OUT_OF_MOVES);
 
         game.Tap(offer.ContinueBtn!);
-        var notice = OpenedPopup<ShopNoticeView>(PopupType.ZN_GEM_SHOP);
+        OpenedPopup<PopupView>(PopupType.ZN_GEM_SHOP);
 
         Assert.True(offer.GemsBoard!.SceneObject.ActiveInHierarchy);
         Assert.Equal("5", offer.GemsBoard.Amount!.Text);
-        Assert.Equal("Not enough gems", notice.Message!.TextBox!.Text);
         Assert.True(PopupType.OUT_OF_MOVES.IsOpen());
         Assert.Equal(5, Player.Gems);
     }
@@ -232,7 +231,7 @@ public sealed class LevelExitTests : IDisposable
         Player.SetLastPlayedLevelNumber(level);
         game.Shell.Device.SystemMemoryMb = 4096;
 
-        Assert.Equal(shown, OutOfMovesView.AddBtnCanShow(grants, new ReadyVideo(ready)));
+        Assert.Equal(shown, OutOfMovesView.AddBtnCanShow(grants, ready));
     }
 
     [Theory]

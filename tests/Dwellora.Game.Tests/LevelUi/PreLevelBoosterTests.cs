@@ -7,6 +7,7 @@ using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
+using Dwellora.Game.Tests.Services.Ads.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 
@@ -18,7 +19,7 @@ public sealed class PreLevelBoosterTests : IDisposable
     public PreLevelBoosterTests()
     {
         LevelDetailTemplate.Register(shell.World);
-        ShopNoticeTemplates.Register(shell.World);
+        ShopTemplates.Register(shell.World);
         ZNGlobal.LevelConfig = new LevelConfig(new ResourceStore(ResourceStore.FindRoot()));
         Assert.True(ZNGlobal.LevelConfig.Load("1"));
         foreach (var (type, _) in PreLevelBoosterButtons.Order) PlayerPrefsExtension.SetInt(PreBoosterIntroduction.KEY(type), 1);
@@ -132,7 +133,7 @@ public sealed class PreLevelBoosterTests : IDisposable
     }
 
     [Fact]
-    public void PlayWithoutALifeSaysWhenTheNextOneComesCountsDownAndClosesWhenItCame()
+    public void PlayWithoutALifeOpensTheLifeShopOverThePopupAndLoadsNothing()
     {
         Player.Lives = HealthCare.MaxLives;
         while (Player.Lives > 0) Player.DecreaseLife();
@@ -140,26 +141,17 @@ public sealed class PreLevelBoosterTests : IDisposable
 
         popup.gPlay!.Click();
         shell.StepPastAnimation();
-        var notice = Assert.IsType<ShopNoticeView>(PopupCommand.Find(PopupType.LIFE_SHOP));
-        var first = notice.Message!.TextBox!.Text;
-        shell.Clock.Move(TimeSpan.FromSeconds(61));
-        shell.World.Step();
-        var later = notice.Message.TextBox.Text;
-        shell.Clock.Move(TimeSpan.FromMinutes(30));
-        shell.StepPastAnimation();
 
-        Assert.Matches("^No lives left: the next one comes in 29:[0-9]{2}$", first);
-        Assert.Matches("^No lives left: the next one comes in 28:[0-9]{2}$", later);
+        Assert.IsType<LifeShopView>(PopupCommand.Find(PopupType.LIFE_SHOP));
         Assert.True(popup.IsAlive);
         Assert.False(shell.World.Scenes.IsLoading);
-        Assert.False(PopupType.LIFE_SHOP.IsOpen());
-        Assert.Equal(1, Player.Lives);
+        Assert.Equal(0, Player.Lives);
     }
 
     [Fact]
     public void AVideoRewardArrivingWithoutALifeStartsNothing()
     {
-        shell.World.Services.Add(new Game.Services.Platform.PlatformServices { RewardedVideo = new ReadyVideo(true) });
+        FakeAdMediation.Install(shell.World, paysOnShow: true);
         Player.Lives = HealthCare.MaxLives;
         while (Player.Lives > 0) Player.DecreaseLife();
         var popup = Open(40);
@@ -185,6 +177,6 @@ public sealed class PreLevelBoosterTests : IDisposable
         Player.Lives = 5;
         shell.Device.SystemMemoryMb = 4096;
 
-        Assert.Equal(shown, LevelDetailView.ShowsAdOffer(level, new ReadyVideo(ready)));
+        Assert.Equal(shown, LevelDetailView.ShowsAdOffer(level, ready));
     }
 }

@@ -9,6 +9,7 @@ using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
+using Dwellora.Game.Tests.Services.Ads.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 
@@ -22,7 +23,7 @@ public sealed class WinScreenTests : IDisposable
     {
         LevelHud.Build(shell.World);
         LevelCompletedTemplate.Register(shell.World);
-        shell.World.Services.Add(new PlatformServices { Achievements = achievements, RewardedVideo = new ReadyVideo(true) });
+        FakeAdMediation.Install(shell.World, new PlatformServices { Achievements = achievements }, paysOnShow: true);
         Player.Lives = 4;
     }
 

@@ -1,9 +1,12 @@
+using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Popups;
-using Dwellora.Game.Services.Settings;
+using Dwellora.Game.Services.GameSettings;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
@@ -42,6 +45,21 @@ public sealed class RoomHubTests : IDisposable
         game.Tap(settings.toggleBGM!);
         Assert.Equal(1, game.Shell.Prefs.GetInt("AudioBGM", 0));
         Assert.True(ZNSettingsView.MusicOn);
+    }
+
+    [Fact]
+    public void TheGemsAndLivesBoardsOpenTheirShops()
+    {
+        game.OpenRoomPastItsFirstItem();
+
+        game.Tap(ZNGemsScoreBoard.FindFirst()!.GetComponent<Button>()!);
+        var gems = game.Game.Await(() => PopupCommand.Find(PopupType.ZN_GEM_SHOP) as GemShopView, what: "the gem shop");
+        game.World.Step(40);
+        gems.OnCancel();
+        game.World.Step(40);
+        game.Tap(ZNLivesScoreBoard.FindFirst()!.GetComponent<Button>()!);
+
+        game.Game.Await(() => PopupCommand.Find(PopupType.LIFE_SHOP) as LifeShopView, what: "the life shop");
     }
 
     [Theory]

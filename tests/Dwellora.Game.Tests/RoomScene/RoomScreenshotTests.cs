@@ -7,11 +7,13 @@ namespace Dwellora.Game.Tests.RoomScene;
 /// <summary>The room's camera: the photo, its buttons, saving into the Pictures folder, sharing, and the photo that ends a room.</summary>
 public sealed class RoomScreenshotTests : IDisposable
 {
-    readonly string pictures = Path.Combine(Path.GetTempPath(), $"dwellora-photos-{Guid.NewGuid():N}");
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-photos-{Guid.NewGuid():N}");
+
+    string pictures => Path.Combine(dataFolder, LocalMediaStorage.FolderName);
 
     public void Dispose()
     {
-        if (Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
     sealed class Tasks : IRoomTaskActions
@@ -32,7 +34,7 @@ public sealed class RoomScreenshotTests : IDisposable
     {
         var game = new RoomSceneWorld();
         var world = game.World;
-        var gallery = new LocalMediaStorage(world, pictures);
+        var gallery = LocalMediaStorage.InDataFolder(world, dataFolder);
         world.Services.Add(new PlatformServices { Media = gallery, Share = share ?? new LocalShareSheet(world, gallery) });
         var tasks = new Tasks();
         world.Services.Add<IRoomTaskActions>(tasks);
@@ -174,10 +176,10 @@ public sealed class RoomScreenshotTests : IDisposable
     public void AnUnsafeNameIsRefusedAndNothingIsWritten()
     {
         using var game = new RoomSceneWorld();
-        var gallery = new LocalMediaStorage(game.World, pictures);
+        var gallery = LocalMediaStorage.InDataFolder(game.World, dataFolder);
 
         Assert.False(gallery.SaveImage([1, 2, 3], "..", "x.png", null));
         Assert.False(gallery.SaveImage([], "Dwellora", "x.png", null));
-        Assert.False(Directory.Exists(pictures) && Directory.EnumerateFileSystemEntries(pictures, "*", SearchOption.AllDirectories).Any());
+        Assert.False(Directory.Exists(dataFolder) && Directory.EnumerateFileSystemEntries(dataFolder, "*", SearchOption.AllDirectories).Any());
     }
 }

@@ -2,7 +2,9 @@ using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
+using Dwellora.Game.Services.Ads;
 using Dwellora.Game.Tests.RoomScene.Support;
+using Dwellora.Game.Tests.Services.Ads.Support;
 
 namespace Dwellora.Game.Tests.RoomScene;
 
@@ -92,6 +94,30 @@ public sealed class RoomVariantsTests
         Assert.Equal(unlocked, root.Purchase!.GetItemVariantUnlocked(2));
         Assert.Equal(unlocked ? 2 : 0, slot.Variant);
         Assert.Equal(unlocked, !root.Parts.Browser.IsPriceShown(2) && !root.Parts.Browser.IsLockShown(2));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALockedLookIsUnlockedByAWatchedVideoAndStaysLockedWhenItFails(bool watched)
+    {
+        using var game = new RoomSceneWorld();
+        var ads = FakeAdMediation.Install(game.World);
+        var root = OpenRoom2(game);
+        var slot = Buy(game, root, "rug");
+
+        game.Tap(root.Parts!.Browser.Preview(2));
+        game.World.Step(40);
+        var offer = (ZNLockedFurniturePopupView)Dwellora.Game.App.Popups.PopupCommand.Find(Dwellora.Game.App.Popups.PopupType.ZN_LOCKED_FURNITURE)!;
+        game.Tap(offer.AdButton);
+        if (watched) ads.Reward(AdPlacements.UnlockFurniture);
+        else ads.Fail(AdPlacements.UnlockFurniture);
+        game.World.Step(40);
+
+        Assert.Equal([AdPlacements.UnlockFurniture], ads.Shown);
+        Assert.Equal(watched, root.Purchase!.GetItemVariantUnlocked(2));
+        Assert.Equal(watched ? 2 : 0, slot.Variant);
+        Assert.Equal(!watched, offer.IsAlive && offer.AdButton.Interactable);
     }
 
     [Theory]

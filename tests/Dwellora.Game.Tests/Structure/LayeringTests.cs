@@ -18,12 +18,13 @@ public sealed class LayeringTests
     // Lowest first; each layer may use the layers before it. The board model sits under the shell,
     // which keeps the player's boosters by the board's kinds. A layer of two folders is one whose
     // folders use each other: the shell runs on the platform ports, whose local forms keep their
-    // state in the shell's store.
+    // state in the shell's store. The ad manager sits with them, because screens of every layer arm
+    // their videos on it.
     static readonly string[][] Order =
     [
         ["Shared"],
         ["Board"],
-        ["App", "Services.Platform"],
+        ["App", "Services.Platform", "Services.Ads"],
         ["Level"],
         ["BoardView"],
         ["LevelUi"],
@@ -36,7 +37,7 @@ public sealed class LayeringTests
 
     const string Art = "Art";
     static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
-    static readonly string[] ArtUsers = ["App", "BoardView", "LevelUi", "RoomScene", "Services", "DevTools"];
+    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "DevTools"];
 
     public static TheoryData<string, string[]> Layers()
     {

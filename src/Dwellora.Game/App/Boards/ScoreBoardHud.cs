@@ -3,6 +3,7 @@ using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 
@@ -68,6 +69,15 @@ public static class ScoreBoardHud
             InfiniteLife = infinite,
             InfiniteLifeTimer = infiniteTimer,
         });
+    }
+
+    /// <summary>Makes the whole board a button, marked by a plus badge over its right end, for the shop of its currency.</summary>
+    public static Button AddShopButton(SceneObject board, Action onClick)
+    {
+        var button = board.AddComponent(new Button());
+        ShellUi.Icon(board, "Add", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(84, 84), new Vector2(12, 0), new Vector2(0.5f, 0.5f)), LevelScreenSprites.PlusBadge);
+        button.OnClick += onClick;
+        return button;
     }
 
     /// <summary>A dark slot with the icon overlapping its left end and the number beside it.</summary>

@@ -13,7 +13,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.LevelUi.Goals;
-using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.LevelUi.Detail;
 
@@ -26,7 +26,7 @@ public class LevelDetailView : PopupView
 {
     public const string LevelKey = "Level {0}";
     public const string InfinityText = "<size=180%><voffset=-0.1em><b>∞</b></voffset>";
-    public const string AdPlacement = "AdMovesLevelInfo";
+    public const string AdPlacement = AdPlacements.AdMovesLevelInfo;
     public const int AdMoves = 2;
     public const int AdOfferLevel = 35;
     const float ArrowPunch = 50f;
@@ -62,9 +62,9 @@ public class LevelDetailView : PopupView
     }
 
     /// <summary>The rewarded video for 2 extra moves: with a life, from level 35, not for a buyer in the US, not on a small device, video ready.</summary>
-    public static bool ShowsAdOffer(int levelNumber, IRewardedVideo? ads) =>
+    public static bool ShowsAdOffer(int levelNumber, bool videoReady) =>
         Player.Lives >= 1 && levelNumber >= AdOfferLevel && !(Player.IsBuyer && Player.GetUSAMarket()) && !Player.IsLowRAM()
-        && ads?.IsRewardedVideoReady() == true;
+        && videoReady;
 
     protected override void Awake()
     {
@@ -150,7 +150,7 @@ public class LevelDetailView : PopupView
 
     public virtual void ShowButtonAd(int levelNumber)
     {
-        var offer = ShowsAdOffer(levelNumber, PlatformServices.Of(World).RewardedVideo);
+        var offer = ShowsAdOffer(levelNumber, IronSourceInit.IsRewardedVideoAvailable());
         gADButton?.SceneObject.SetActive(offer);
         gPlaySmall?.SceneObject.SetActive(offer);
         gPlay?.SceneObject.SetActive(!offer);
@@ -158,8 +158,9 @@ public class LevelDetailView : PopupView
 
     public void showAd()
     {
-        if (PlatformServices.Of(World).RewardedVideo is not { } ads) return;
-        ads.ShowRewardedVideo(AdPlacement, DoAddExtraMiovesAction, () => { });
+        IronSourceInit.setVideoRewardCallback(DoAddExtraMiovesAction);
+        IronSourceInit.setVideoRewardCallbackFail(() => { });
+        IronSourceInit.ShowRewardedVideoButtonClicked(AdPlacement);
     }
 
     /// <summary>The video's 2 moves wait for the level; the life is checked again here, as Play does, so the loading screen never stays up over nothing.</summary>

@@ -15,6 +15,7 @@ using Dwellora.Game.App.Widgets;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.LevelUi.Hud;
+using Dwellora.Game.Services.Ads;
 using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.LevelUi.End;
@@ -29,7 +30,7 @@ public sealed class LevelCompletedView : PopupView
 {
     public const string LevelKey = "Level {0}";
     public const string InfinityText = "<size=180%><voffset=-0.1em><b>∞</b></voffset>";
-    public const string AdPlacement = "AdCoins";
+    public const string AdPlacement = AdPlacements.AdCoins;
     public const int AD_COINS = 150;
     public const int AD_COIN_FLIGHTS = 30;
     public const int BonusCoinBatch = 13;
@@ -98,10 +99,10 @@ public sealed class LevelCompletedView : PopupView
     }
 
     /// <summary>The 150-coin video: not with a completed party ruler, not for a buyer in the US, not on a small device, past level 30 (300 in the US).</summary>
-    public static bool ShowsAdOffer(int level, IRewardedVideo? ads, IIceCreamPartyProgress? party = null)
+    public static bool ShowsAdOffer(int level, bool videoReady, IIceCreamPartyProgress? party = null)
     {
         var usa = Player.GetUSAMarket();
-        return party?.IsComplete != true && !(Player.IsBuyer && usa) && !Player.IsLowRAM() && (usa ? level >= AdOfferLevelUsa : level > AdOfferLevel) && ads?.IsRewardedVideoReady() == true;
+        return party?.IsComplete != true && !(Player.IsBuyer && usa) && !Player.IsLowRAM() && (usa ? level >= AdOfferLevelUsa : level > AdOfferLevel) && videoReady;
     }
 
     protected override void Awake()
@@ -335,7 +336,7 @@ public sealed class LevelCompletedView : PopupView
 
     void SetButtons(bool visible)
     {
-        canShowRewardAd = visible && ShowsAdOffer(levelNumber, PlatformServices.Of(World).RewardedVideo, IceCreamParty);
+        canShowRewardAd = visible && ShowsAdOffer(levelNumber, IronSourceInit.IsRewardedVideoAvailable(), IceCreamParty);
         AdCoinsButton?.SceneObject.SetActive(canShowRewardAd);
         NextButton?.SceneObject.SetActive(visible);
         QuitButton?.SceneObject.SetActive(visible && !Player.GetBlockContinuingLevels());
@@ -346,12 +347,14 @@ public sealed class LevelCompletedView : PopupView
     void OnAdCoins()
     {
         AdCoinsButton?.SceneObject.SetActive(false);
-        PlatformServices.Of(World).RewardedVideo?.ShowRewardedVideo(AdPlacement, () =>
+        IronSourceInit.setVideoRewardCallback(() =>
         {
             if (!IsAlive) return;
             Player.RVCountdAdd();
             StartRoutine(PayAdCoins());
-        }, () => { });
+        });
+        IronSourceInit.setVideoRewardCallbackFail(() => { });
+        IronSourceInit.ShowRewardedVideoButtonClicked(AdPlacement);
     }
 
     IEnumerator PayAdCoins()

@@ -109,6 +109,7 @@ public static class LevelEndTemplates
         var board = ShellUi.Sliced(panel, "Gems Board", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(300, 110), position), SpriteNames.PanelDark, 0.9f).SceneObject;
         ShellUi.Icon(board, "Icon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(24, 2), new Vector2(0.5f, 0.5f)), SpriteNames.IconGem);
         var amount = ShellUi.Text(board, "Amount", UiLayout.Fill(84, 0, 16, 4), "", 52f, Color.White, bold: true);
+        ScoreBoardHud.AddShopButton(board, () => PopupCommand.Open(PopupType.ZN_GEM_SHOP));
         return board.AddComponent(new ZNGemsScoreBoard { Amount = amount });
     }
 

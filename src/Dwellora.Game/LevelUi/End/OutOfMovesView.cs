@@ -9,7 +9,7 @@ using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.Goals;
-using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.LevelUi.End;
 
@@ -19,7 +19,7 @@ namespace Dwellora.Game.LevelUi.End;
 /// </summary>
 public sealed class OutOfMovesView : PopupView
 {
-    public const string AdPlacement = "AdExtraMoves";
+    public const string AdPlacement = AdPlacements.AdExtraMoves;
     public const string AmountFormat = "X{0}";
 
     public AddMovesCommand? addMovesCommand { get; set; }
@@ -47,12 +47,12 @@ public sealed class OutOfMovesView : PopupView
     bool gaveUp;
 
     /// <summary>The video for moves: not for a buyer in the US, not on a small device, late enough for the market, fewer than two grants so far, video ready.</summary>
-    public static bool AddBtnCanShow(int extraMovesCount, IRewardedVideo? ads)
+    public static bool AddBtnCanShow(int extraMovesCount, bool videoReady)
     {
         var level = Player.LastPlayedLevelNumber;
         var usa = Player.GetUSAMarket();
         var lateEnough = (!usa && level >= 50) || (Player.GetMoreAdsMarket() && level >= 20) || (usa && level >= 300);
-        return !(Player.IsBuyer && usa) && !Player.IsLowRAM() && lateEnough && extraMovesCount < 2 && ads?.IsRewardedVideoReady() == true;
+        return !(Player.IsBuyer && usa) && !Player.IsLowRAM() && lateEnough && extraMovesCount < 2 && videoReady;
     }
 
     public static int AdMoves(int extraMovesCount) => extraMovesCount > 0 ? AddMovesCommand.LATER_AD_MOVES : AddMovesCommand.FIRST_AD_MOVES;
@@ -100,7 +100,7 @@ public sealed class OutOfMovesView : PopupView
         goalListView?.SceneObject.SetActive(coupons <= 0 && coins < 1);
         ObjectiveView.Current?.BuildGoalsList(goalListView, levelObjectiveData);
         var extra = addMovesCommand?.player.extraMovesCount ?? 0;
-        var offer = AddBtnCanShow(extra, PlatformServices.Of(World).RewardedVideo);
+        var offer = AddBtnCanShow(extra, IronSourceInit.IsRewardedVideoAvailable());
         adBtn?.SceneObject.SetActive(offer);
         OkayBtnSmall?.SceneObject.SetActive(offer);
         if (offer)
@@ -126,7 +126,9 @@ public sealed class OutOfMovesView : PopupView
 
     public void OnAdClicked()
     {
-        PlatformServices.Of(World).RewardedVideo?.ShowRewardedVideo(AdPlacement, DoAddExtraMovesAction, HideAdOffer);
+        IronSourceInit.setVideoRewardCallback(DoAddExtraMovesAction);
+        IronSourceInit.setVideoRewardCallbackFail(HideAdOffer);
+        IronSourceInit.ShowRewardedVideoButtonClicked(AdPlacement);
         HideAdOffer();
     }
 

@@ -1,9 +1,11 @@
 namespace Dwellora.Game.Services.Platform;
 
-/// <summary>The install-attribution SDK: start-up initialises it, the player's data choice stops or resumes its tracking.</summary>
+/// <summary>The install-attribution SDK: initialised at start-up, told the revenue of shown ads, stopped or resumed by the player's data choice.</summary>
 public interface IAttributionSdk
 {
     void Init();
+
+    void TrackAdRevenue(string adPlatform, string currency, double revenue);
 
     void StopTracking() { }
 

@@ -5,15 +5,20 @@ namespace Dwellora.Game.Services.Platform;
 
 /// <summary>
 /// The gallery of this machine: a "Pictures" folder in the player's data folder, one sub-folder per
-/// album, where the player finds what the game saved.
+/// album, where the player finds what the game saved. Pictures go through the gallery's permission
+/// handshake and its temporary copy, as on a device.
 /// </summary>
-public sealed class LocalMediaStorage(World world, string picturesFolder) : IMediaStorage
+public sealed class LocalMediaStorage(World world, string picturesFolder, ZNMediaStorage storage) : IMediaStorage
 {
     public const string FolderName = "Pictures";
 
     public string PicturesFolder { get; } = picturesFolder;
 
-    public static LocalMediaStorage InDataFolder(World world, string dataFolder) => new(world, Path.Combine(dataFolder, FolderName));
+    public static LocalMediaStorage InDataFolder(World world, string dataFolder)
+    {
+        var pictures = Path.Combine(dataFolder, FolderName);
+        return new(world, pictures, new ZNMediaStorage(new DesktopMediaNative(pictures), dataFolder));
+    }
 
     public bool SaveImage(byte[] image, string album, string fileName, Action<bool>? completed)
     {
@@ -36,11 +41,12 @@ public sealed class LocalMediaStorage(World world, string picturesFolder) : IMed
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Written aside and moved over, so a crash never leaves a half picture under the real name.
-            var partial = path + ".partial";
-            File.WriteAllBytes(partial, image);
-            File.Move(partial, path, overwrite: true);
+            var answer = storage.SavePicture(image, album, fileName, null);
+            if (answer != ZNMediaStorage.Permission.Granted)
+            {
+                Log.Warning($"Picture not saved: {path} - the gallery answered {answer}");
+                return false;
+            }
             Log.Info($"Picture saved: {path}");
             return true;
         }

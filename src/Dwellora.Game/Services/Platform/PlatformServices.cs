@@ -1,13 +1,15 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.App;
+using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.Services.Platform;
 
 /// <summary>
 /// The platform services start-up calls, each possibly absent (null): the game then skips that
-/// step, the way it does on a device without the service. <see cref="Offline"/> never touches the network.
+/// step, the way it does on a device without the service. <see cref="Offline"/> never touches the network;
+/// <see cref="Local"/> adds the sandboxes that make the flows really happen on this machine.
 /// </summary>
-public sealed class PlatformServices
+public sealed record PlatformServices
 {
     public ISocialSdk? Social { get; init; }
     public IEngineAnalytics? Analytics { get; init; }
@@ -16,12 +18,17 @@ public sealed class PlatformServices
     public ICloudSdk? Cloud { get; init; }
     public IStatistics? Statistics { get; init; }
     public IHaptics? Haptics { get; init; }
-    public IRewardedVideo? RewardedVideo { get; init; }
+    public IAdMediation? Ads { get; init; }
+    public IConsentForms? Consent { get; init; }
+    public IAudienceNetwork? AudienceNetwork { get; init; }
+    public ICloudAnalytics? CloudAnalytics { get; init; }
     public IAchievements? Achievements { get; init; }
     public IStoreInfo Store { get; init; } = new OfflineStoreInfo();
+    public IStoreService? Purchasing { get; init; }
     public IBrowser Browser { get; init; } = new LoggingBrowser();
     public IMediaStorage? Media { get; init; }
     public IShareSheet? Share { get; init; }
+    public INotificationService? Notifications { get; init; }
 
     public static PlatformServices Offline(World world)
     {
@@ -32,8 +39,24 @@ public sealed class PlatformServices
             Social = new OfflineSocialSdk(world),
             Cloud = new OfflineCloudSdk(),
             Achievements = new LocalAchievements(world),
+            Ads = new OfflineAdMediation(),
+            Purchasing = new OfflineStore(world),
+            Consent = new OfflineConsentForms(world),
             Media = gallery,
             Share = gallery is null ? null : new LocalShareSheet(world, gallery),
+        };
+    }
+
+    /// <summary>The offline set with the sandboxes of the player's data folder in place of the absent services.</summary>
+    public static PlatformServices Local(World world)
+    {
+        var offline = Offline(world);
+        if (world.Services.Get<GameOptions>() is not { } options) return offline;
+        return offline with
+        {
+            Ads = new SandboxAdMediation(world, SandboxAdSettings.Load(options.DataFolder)),
+            Purchasing = SandboxStore.InDataFolder(world, options.DataFolder),
+            Notifications = FreedesktopNotifications.Session(),
         };
     }
 

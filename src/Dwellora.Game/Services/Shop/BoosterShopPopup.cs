@@ -73,6 +73,7 @@ public sealed class BoosterShopPopup : PopupView
         Player.GemSpentAdd(priceInGems);
         ZNGemsScoreBoard.UpdateAll();
         Player.AddBooster(boosterType, amount, true);
+        World.Services.Get<IShopStatistics>()?.logPurchaseBoosters(Player.LevelNumber, boosterType, amount, priceInGems);
         World.Services.Get<PopupBoosterPurchaseCongratsCommand>()?.Open(boosterType, amount);
         var (type, bought) = (boosterType, amount);
         Close(() => PurchaseCongratsView.Create()?.OpenBoosterCongrats(type, bought));

@@ -35,7 +35,8 @@ public static class ShopTemplates
     {
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.BOOSTER_SHOP, BoosterShop);
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.PURCHASE_CONGRATS, PurchaseCongrats);
-        ShopNoticeTemplates.Register(world);
+        LifeShopTemplate.Register(world);
+        GemShopTemplate.Register(world);
         world.Services.Add<IBoosterShop>(new BoosterShop());
     }
 
@@ -83,8 +84,18 @@ public static class ShopTemplates
         root.AddComponent(new PurchaseCongratsView
         {
             alignType = PopupView.AlignType.CENTER, Standalone = false, Rays = rays, Header = header, IconsParent = group, Icon = icon, Description = description, OK = ok,
-            BoosterSprites = BoosterSprites,
+            BoosterSprites = BoosterSprites, AddIcon = CongratsIcon,
+            sprGem = SpriteNames.IconGem, sprFunds = SpriteNames.IconCoin, sprLife = SpriteNames.IconHeart, sprDailyUnlimitedLives = SpriteNames.IconHeart,
         });
         return root;
+    }
+
+    /// <summary>One booster of the several-boosters congratulation: its picture with the amount on a badge at its corner.</summary>
+    static Image CongratsIcon(SceneObject parent, string sprite, int amount)
+    {
+        var icon = ShellUi.Icon(parent, "Added Icon", UiLayout.Centered(new Vector2(260)), sprite);
+        var badge = ShellUi.Icon(icon.SceneObject, "Badge", UiLayout.At(new Vector2(1f, 0f), new Vector2(130, 110), new Vector2(-30, 30)), LevelScreenSprites.AmountBadge);
+        ShellUi.Text(badge.SceneObject, "Amount", UiLayout.Fill(), amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f, Color.White, bold: true);
+        return icon;
     }
 }

@@ -11,7 +11,7 @@ using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.Services.Settings;
+using Dwellora.Game.Services.GameSettings;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;

@@ -168,7 +168,7 @@ public sealed class RoomDialogueHooksTests : IDisposable
         Assert.Equal(bought, !slot.Locked);
         Assert.Equal(bought ? gems - 15 : gems, Player.Gems);
         Assert.Equal(!bought, view.Choice.parent.ActiveSelf);
-        Assert.Equal(!bought, PopupCommand.Find(PopupType.ZN_GEM_SHOP) is ShopNoticeView);
+        Assert.Equal(!bought, PopupCommand.Find(PopupType.ZN_GEM_SHOP) is GemShopView);
         Assert.Equal(bought, Player.LoadInstalledRoomItems("2", out var record) && record!.GetItemVariant("chandelier", -1) == ZNPlayerRoom.VARIANT_2);
         if (!bought) return;
         Tap(game);

@@ -1,0 +1,7 @@
+namespace Dwellora.Game.Services.Platform;
+
+public enum PurchaseProcessingResult
+{
+    Complete,
+    Pending,
+}

@@ -1,0 +1,32 @@
+namespace Dwellora.Game.Services.Statistics;
+
+/// <summary>The older funnel's steps; only the name of the stored one is still read.</summary>
+public enum StatsConversions
+{
+    GAME_START,
+    PRESS_START,
+    ROOM1_LOADED,
+    TUTORIAL_TAP_SOFA_MARKER,
+    TUTORIAL_TAP_PRICETAG,
+    TUTORIAL_SELECT_STUFF_VARIANT,
+    TUTORIAL_ACCEPT_STUFF_VARIANT,
+    SET_SECOND_ITEM,
+    SET_THIRD_ITEM,
+    TUTORIAL_TAP_PLAY_FIRST,
+    LEVEL_FIRST_LOADED,
+    MAKE_FIRST_MOVE,
+    MAKE_SECOND_MOVE,
+    MAKE_THIRD_MOVE,
+    FINISH_LEVEL_1,
+    COLLECT_REWARD_1,
+    TAP_PLAY_SECOND_LEVEL,
+    TAP_LEVEL2_POPUP_PLAY,
+    TASKS_INTRODUCED,
+    TASKS_AVAILABLE,
+    TASKS_GENERAL_INFO,
+    TASKS_CLOSE,
+    TASKS_FINISHED_ICON,
+    TASKS_FINISHED,
+    TASKS_UPDATED,
+    FINAL_STEP,
+}

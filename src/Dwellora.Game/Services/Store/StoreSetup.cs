@@ -1,0 +1,16 @@
+using Dwellora.Engine.Core;
+
+namespace Dwellora.Game.Services.Store;
+
+/// <summary>Plugs purchasing into the game: the grant logic, the hooks, the failure popup and the run's purchaser.</summary>
+public static class StoreSetup
+{
+    public static void Register(World world)
+    {
+        world.Services.Add(new IAPManager(world));
+        PurchaseHooks.Of(world);
+        StoreTemplates.Register(world);
+        // One purchaser for the whole run, started with the game, so purchases left unconfirmed by the last run are delivered at once.
+        Purchaser.Of(world).SceneObject.AddComponent(new CheckMarket());
+    }
+}

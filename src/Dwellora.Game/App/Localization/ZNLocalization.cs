@@ -42,6 +42,8 @@ public sealed partial class ZNLocalization : Behaviour
     }
 
     readonly Dictionary<Domain, Dictionary<string, string>> domains = [];
+    // The default language's tables under another language: what a translation lacks shows in it, never as a raw key.
+    readonly Dictionary<Domain, Dictionary<string, string>> fallbacks = [];
     IRoomTextSource? roomAssets;
 
     public static ZNLocalization? instance
@@ -80,7 +82,10 @@ public sealed partial class ZNLocalization : Behaviour
     }
 
     public static string? FindString(string key, Domain domain) =>
-        Live() is { } live && live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null;
+        Live() is { } live
+            ? (live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null)
+              ?? (live.fallbacks.TryGetValue(domain, out var fallback) ? FindString(key, domain, fallback) : null)
+            : null;
 
     public static string? FindString(string key, Domain domain, IReadOnlyDictionary<string, string>? domainTable) =>
         domainTable is not null && domainTable.TryGetValue(key.Trim(), out var value) ? value : null;
@@ -200,6 +205,7 @@ public sealed partial class ZNLocalization : Behaviour
     void LoadTables()
     {
         domains.Clear();
+        fallbacks.Clear();
         var isDefault = string.Equals(currentLocale, DEFAULT_LOCALE, StringComparison.OrdinalIgnoreCase);
         foreach (var domain in AllDomains)
             if (LoadTable(currentLocale, domain) is { Count: > 0 } table) domains[domain] = table;
@@ -210,10 +216,9 @@ public sealed partial class ZNLocalization : Behaviour
             LoadTables();
             return;
         }
-        // A language that ships only some of its files shows the rest in the default language, never as raw keys.
         if (isDefault) return;
         foreach (var domain in AllDomains)
-            if (!domains.ContainsKey(domain) && LoadTable(DEFAULT_LOCALE, domain) is { Count: > 0 } fallback) domains[domain] = fallback;
+            if (LoadTable(DEFAULT_LOCALE, domain) is { Count: > 0 } fallback) fallbacks[domain] = fallback;
     }
 
     Dictionary<string, string>? LoadTable(string locale, Domain domain) =>

@@ -150,28 +150,16 @@ public sealed class LocalizationDomainTests
     }
 
     [Fact]
-    public void ALanguageShippingOnlyItsMainTextsShowsTheOtherDomainsInEnglish()
+    public void WhatATranslationLacksShowsInEnglishNeverAsARawKey()
     {
         using var f = new LocalizationFixture("de")
-            .WithFile("_local_en", LocalizationFixture.Entry("PLAY", "Play"))
+            .WithFile("_local_en", LocalizationFixture.Entry("PLAY", "Play") + LocalizationFixture.Entry("NEW", "Brand new"))
             .WithFile("_local_tasks-en", LocalizationFixture.Entry("TASK_1", "Win a level"))
             .WithFile("_local_de", "msgctxt \"PLAY\"\nmsgid \"Play\"\nmsgstr \"Spielen\"\n");
 
         Assert.Equal("Spielen", ZNLocalization.GetString("PLAY"));
+        Assert.Equal("Brand new", ZNLocalization.GetString("NEW"));
         Assert.Equal("Win a level", ZNLocalization.GetString("TASK_1", Domain.TASKS));
         Assert.Equal("de", ZNLocalization.GetLocale());
-    }
-
-    // A key missing from a shipped translation would show the player the raw key.
-    [Fact]
-    public void EveryShippedTranslationOfTheMainTextsHasEveryEnglishKey()
-    {
-        var store = new ResourceStore(ResourceStore.FindRoot());
-        string[] Keys(string locale) =>
-            [.. ZNLocalization.ParseStrings(store.ReadText(ZNConst.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName(locale, Domain.MAIN, null))!, locale).Keys.Order()];
-        var english = Keys("en");
-
-        foreach (var (locale, _) in SelectLangViewTemplate.ShippedLanguages(store).Where(l => l.Locale != "en"))
-            Assert.Equal(english, Keys(locale));
     }
 }

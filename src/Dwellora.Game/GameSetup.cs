@@ -57,6 +57,7 @@ public static class GameSetup
         world.Scenes.Register(BoardArtGallery.SceneName, BoardArtGallery.Build);
         world.Scenes.Register(RoomScreensPreview.SceneName, RoomScreensPreview.Build);
         world.Scenes.Register(RoomPopupsPreview.SceneName, RoomPopupsPreview.Build);
+        world.Scenes.Register(StorePreview.SceneName, StorePreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
         ServiceProfile.Install(world, options);

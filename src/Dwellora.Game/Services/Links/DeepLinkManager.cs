@@ -78,8 +78,8 @@ public sealed class DeepLinkManager : Behaviour, IPendingDeepLink
         World.Services.Add<IPendingDeepLink>(this);
         if (World.Services.Get<ILinkActivation>() is { } links)
         {
-            links.LinkActivated += OnDeepLinkActivated;
-            ReleaseOnDestroy(() => links.LinkActivated -= OnDeepLinkActivated);
+            links.LinkActivated += OnLinkWhileRunning;
+            ReleaseOnDestroy(() => links.LinkActivated -= OnLinkWhileRunning);
             if (links.LaunchUrl is { } launch) OnDeepLinkActivated(launch);
         }
     }
@@ -101,6 +101,16 @@ public sealed class DeepLinkManager : Behaviour, IPendingDeepLink
         if (doAction) Log.Info($"Link received: {actionName}");
         // The link is outside input: only its action word is logged, and only when it is one of ours.
         else Log.Warning($"Link ignored: its action is not one the game knows ({actionName.Length} characters)");
+    }
+
+    /// <summary>
+    /// A link that reaches the idle room acts at once: on the desktop the player opens it from another
+    /// window, and no window of the game closes to start the room's checks. Over a window it waits for that.
+    /// </summary>
+    void OnLinkWhileRunning(string url)
+    {
+        OnDeepLinkActivated(url);
+        if (doAction && World.FindComponent<RoomSceneRoot>() is { } room) room.OnWindowClosed();
     }
 
     public void DoLinkAction(DateTime serverTime)

@@ -9,6 +9,7 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Shop;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Services.Shop;
 
@@ -27,25 +28,25 @@ public static class GemShopTemplate
     const float CardGap = 20f;
 
     /// <summary>One pack of the shop as its card shows it; the price is the label until the store tells its own.</summary>
-    public sealed record Pack(string productID, int gems, float price, string picture, string? ribbonKey = null);
+    public sealed record Pack(string productID, GemItemView.ItemTag itemTag, int gems, float price, string picture, string? ribbonKey = null);
 
     /// <summary>The gem packs, two to a column and the last alone on a tall card.</summary>
     public static readonly IReadOnlyList<Pack> Packs =
     [
-        new("dwellora.gems.55", 55, 1.99f, ShopSprites.GemPile1),
-        new("dwellora.gems.150", 150, 4.99f, ShopSprites.GemPile2),
-        new("dwellora.gems.325", 325, 9.99f, ShopSprites.GemPile3, PopularKey),
-        new("dwellora.gems.685", 685, 19.99f, ShopSprites.GemPile4),
-        new("dwellora.gems.1750", 1750, 49.99f, ShopSprites.GemPile5),
-        new("dwellora.gems.3750", 3750, 99.99f, ShopSprites.GemPile6),
-        new("dwellora.gems2.3750", 3750, 79.99f, ShopSprites.GemPile6, BestValueKey),
+        new("dwellora.gems.55", GemItemView.ItemTag.IP_01, 55, 1.99f, ShopSprites.GemPile1),
+        new("dwellora.gems.150", GemItemView.ItemTag.IP_02, 150, 4.99f, ShopSprites.GemPile2),
+        new("dwellora.gems.325", GemItemView.ItemTag.IP_03, 325, 9.99f, ShopSprites.GemPile3, PopularKey),
+        new("dwellora.gems.685", GemItemView.ItemTag.IP_04, 685, 19.99f, ShopSprites.GemPile4),
+        new("dwellora.gems.1750", GemItemView.ItemTag.IP_05, 1750, 49.99f, ShopSprites.GemPile5),
+        new("dwellora.gems.3750", GemItemView.ItemTag.IP_06, 3750, 99.99f, ShopSprites.GemPile6),
+        new("dwellora.gems2.3750", GemItemView.ItemTag.IP_07, 3750, 79.99f, ShopSprites.GemPile6, BestValueKey),
     ];
 
     /// <summary>The special packs, shown in a column of their own at the start of the list.</summary>
     public static readonly IReadOnlyList<Pack> ExtraPacks =
     [
-        new("dwellora.pack.01", 65, 2.99f, LevelScreenSprites.GiftBox, SpecialKey),
-        new("dwellora.pack.03", 65, 3.99f, LevelScreenSprites.GiftRound, SpecialKey),
+        new("dwellora.pack.01", GemItemView.ItemTag.IP_PACK_01, 65, 2.99f, LevelScreenSprites.GiftBox, SpecialKey),
+        new("dwellora.pack.03", GemItemView.ItemTag.IP_PACK_03, 65, 3.99f, LevelScreenSprites.GiftRound, SpecialKey),
     ];
 
     public static void Register(World world) =>
@@ -97,12 +98,18 @@ public static class GemShopTemplate
         ShellUi.Text(amount, "Gems", UiLayout.Fill(62, 0, 0, 0), pack.gems.ToString(CultureInfo.InvariantCulture), 52f, ShellUi.TextDark, bold: true);
         var buy = ShellUi.Button(card, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(210, 100), new Vector2(0, 14)), SpriteNames.ButtonGreen, "", 44f);
         buy.SceneObject.Find("Caption")!.SetActive(false);
-        ShellUi.Text(buy.SceneObject, "Price", UiLayout.Fill(14, 10, 14, 4), "$ " + pack.price.ToString("0.00", CultureInfo.InvariantCulture), 44f, Color.White, bold: true);
+        var price = ShellUi.Text(buy.SceneObject, "Price", UiLayout.Fill(14, 10, 14, 4), "$ " + pack.price.ToString("0.00", CultureInfo.InvariantCulture), 44f, Color.White, bold: true);
+        ShellUi.FitOneLine(price);
         if (pack.ribbonKey is { } ribbon)
         {
             var tag = ShellUi.Sliced(card, "Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(size.X + 20, 66), new Vector2(0, 14)), SpriteNames.Ribbon, 0.6f).SceneObject;
             ShellUi.FitOneLine(ShellUi.Key(tag, "Text", UiLayout.Fill(30, 14, 30, 6), ribbon, 36f, Color.White, bold: true));
         }
+        var shroud = ShopUi.BusyShroud(card);
+        card.AddComponent(new GemItemView
+        {
+            gBusyShroud = shroud, Price = price, Button = buy, amount = pack.gems, price = pack.price, itemTag = pack.itemTag, productID = pack.productID,
+        });
         return card;
     }
 }

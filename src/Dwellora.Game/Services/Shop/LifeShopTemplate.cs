@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
@@ -6,6 +7,7 @@ using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Services.Shop;
 
@@ -18,6 +20,7 @@ public static class LifeShopTemplate
     public const string DailyTextKey = "LIFE_SHOP_DAILY_TEXT";
     public const string AdLives = "+1";
 
+    const float DailyPrice = 4.99f;
     const float PanelMargin = 70f;
     const float PanelHeight = 1000f;
     const float ContentHeight = 780f;
@@ -96,7 +99,16 @@ public static class LifeShopTemplate
         ShellUi.FitOneLine(title);
         var heart = ShellUi.Icon(card, "Heart", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(250), new Vector2(0, -280), new Vector2(0.5f, 0.5f)), SpriteNames.IconHeart).SceneObject;
         ShellUi.Text(heart, "Infinity", UiLayout.Fill(20, 50, 20, 30), "∞", 130f, Color.White, bold: true);
-        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(400, 120), new Vector2(0, -475), new Vector2(0.5f, 0.5f)), DailyTextKey, 46f, ShellUi.TextBody);
+        ShellUi.Key(card, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(400, 120), new Vector2(0, -460), new Vector2(0.5f, 0.5f)), DailyTextKey, 46f, ShellUi.TextBody);
+        var buy = ShellUi.Button(card, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 150), new Vector2(0, 80)), SpriteNames.ButtonGreen, "", 56f);
+        buy.SceneObject.Find("Caption")!.SetActive(false);
+        var price = ShellUi.FitOneLine(ShellUi.Text(buy.SceneObject, "Price", UiLayout.Fill(24, 14, 24, 6), "$ " + DailyPrice.ToString("0.00", CultureInfo.InvariantCulture), 56f,
+            Color.White, bold: true));
+        card.AddComponent(new GemItemView
+        {
+            gBusyShroud = ShopUi.BusyShroud(card), Price = price, Button = buy, price = DailyPrice, itemTag = GemItemView.ItemTag.IP_DAILY_INFINITE_LIFE,
+            productID = LifeShopView.DailyInfiniteLivesProduct,
+        });
         return card;
     }
 }

@@ -37,6 +37,16 @@ public static class ShopUi
         return (button, amount);
     }
 
+    /// <summary>The veil over a product's card while the store works on its purchase; hidden until then, and it takes the taps.</summary>
+    public static SceneObject BusyShroud(SceneObject card)
+    {
+        var shroud = ShellUi.Sliced(card, "Busy Shroud", UiLayout.Fill(), SpriteNames.PanelDark, 0.9f);
+        shroud.Color = Color.White.WithAlpha(0.85f);
+        ShellUi.Text(shroud.SceneObject, "Dots", UiLayout.Fill(), "• • •", 60f, Color.White, bold: true);
+        shroud.SceneObject.SetActive(false);
+        return shroud.SceneObject;
+    }
+
     /// <summary>The root every shop is built under; the frame holder lets a shop scale its panel to the canvas.</summary>
     public static (SceneObject Root, SceneObject Frame) Root(World world, SceneObject? parent, PopupType type)
     {

@@ -21,6 +21,9 @@ public sealed class LevelTuning
         set => tunes[level] = value;
     }
 
+    /// <summary>The levels among these whose moves were set on fewer seeds than given, or never set.</summary>
+    public IEnumerable<int> SetOnFewerSeeds(IEnumerable<int> levels, int seeds) => levels.Where(level => this[level].Seeds < seeds);
+
     public static LevelTuning Read(string file)
     {
         var tuning = new LevelTuning();

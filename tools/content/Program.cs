@@ -14,7 +14,8 @@ using Dwellora.Runner;
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
 // report and its plot, "retune [levels]" does so for the levels named or else for those outside
-// their band on the tuning seeds or beyond its sampling error on the held-out seeds, "measure
+// their band on the tuning seeds or beyond its sampling error on the held-out seeds ("retune
+// --stale": those whose moves were set on fewer seeds than the tuning seeds now are), "measure
 // [first] [last]" plays the level files as they stand on the held-out seeds and notes the rates in
 // the tuning, and "report" prints the report of the last tuning. "--workers N" caps the bot's worker processes.
 // Paths default to the repository's own folders.
@@ -70,6 +71,10 @@ switch (command)
         var last = args.Length > 2 ? Number(args[2]) : ContentTool.LastLevel;
         return Tune([.. ContentTool.Generated(recipes).Where(level => level >= first && level <= last)], TuningSeeds.Tuning);
     case "retune":
+        if (args.Length == 2 && args[1] == "--stale")
+        {
+            return Tune([.. tuning.SetOnFewerSeeds(ContentTool.Generated(recipes), TuningSeeds.Tuning.Count)], TuningSeeds.Tuning);
+        }
         var named = args[1..].Select(Number).ToList();
         return Tune(named.Count > 0 ? named : [.. ContentTool.Generated(recipes).Where(level => Misplaced(level, tuning[level]))], TuningSeeds.Tuning);
     case "report":
@@ -84,7 +89,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | rooms | dialogues | tune [first] [last] | retune [level...] | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | rooms | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 

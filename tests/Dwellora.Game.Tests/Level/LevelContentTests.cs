@@ -173,16 +173,17 @@ public sealed class LevelContentTests
         }
     }
 
-    // The committed tuning is the bot's: every generated level was measured on its tuning and its
-    // held-out seeds, and each early introduction or practice level by the any-match bot too; on its
-    // tuning seeds it is inside its bands unless no moves could bring it there and its easing ran
-    // out, either at the end of its range or where one step carried it from one side to the other.
+    // The committed tuning is the bot's: every generated level's moves were set on all the tuning
+    // seeds, it was measured on its tuning and its held-out seeds, and each early introduction or
+    // practice level by the any-match bot too; on its tuning seeds it is inside its bands unless no
+    // moves could bring it there and its easing ran out, either at the end of its range or where one
+    // step carried it from one side to the other.
     [Fact]
     public void EveryGeneratedLevelWasMeasuredInsideItsBand()
     {
         var tuning = LevelTuning.Read(TuningFile);
         var outside = ContentTool.Generated(RecipeFolder)
-            .Where(level => tuning[level] is var tune && (tune.Rate is not { } rate || tune.HeldOut == null || (LevelCurve.WeakBand(level) != null && tune.Weak == null)
+            .Where(level => tuning[level] is var tune && (tune.Seeds < TuningSeeds.Tuning.Count || tune.Rate is not { } rate || tune.HeldOut == null || (LevelCurve.WeakBand(level) != null && tune.Weak == null)
                 || (!InsideItsBands(level, tune) && !AtTheEndOfItsEasing(level, tune, rate))));
 
         Assert.Empty(outside);

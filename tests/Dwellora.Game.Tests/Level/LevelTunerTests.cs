@@ -79,6 +79,24 @@ public sealed class LevelTunerTests
         Assert.Equal(misplaced, TuningSeeds.HeldOutMisplaced(Normal, heldOut, plays: 20));
     }
 
+    // Moves set on six seeds are stale once the tuning seeds are twenty, whatever the held-out column
+    // says; a level the file has no line for was never tuned, so it is stale too.
+    [Fact]
+    public void RetuningTheStaleTakesLevelsSetOnFewerSeedsThanNow()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, "62 18 0 0.667 0 6 0.700 20 - -\n65 22 0 0.500 0 20 0.400 20 - -\n");
+
+            Assert.Equal([62, 70], LevelTuning.Read(file).SetOnFewerSeeds([62, 65, 70], TuningSeeds.Tuning.Count));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     // Below zero the easing turns round: the same level asks for more and puts more in the way.
     [Fact]
     public void AHarderTuneAsksForMoreThanTheUntunedLevel()

@@ -171,6 +171,24 @@ public sealed class DeepLinkManagerTests : IDisposable
     }
 
     [Fact]
+    public void ALinkThatReachesTheIdleRoomOpensTheRoomListWithoutWaitingForAWindowToClose()
+    {
+        using var game = new RoomSceneWorld();
+        RoomSceneWorld.PassRoomTutorials();
+        var links = new Links();
+        game.World.Services.Add<ILinkActivation>(links);
+        DeepLinkManager.Create(game.World);
+        game.OpenRoomPastItsFirstItem();
+        game.World.Step(120);
+        Assert.Null(PopupCommand.Find(PopupType.ROOM_LIST));
+
+        links.Raise("dwellora://open?newroom");
+
+        Assert.True(game.World.StepUntil(() => PopupCommand.Find(PopupType.ROOM_LIST) is not null, 300), "the room list did not open");
+        Assert.False(DeepLinkManager.doAction);
+    }
+
+    [Fact]
     public void ALinkThatArrivesDuringADialogueOpensTheRoomListOnlyOnceEveryWindowHasClosed()
     {
         using var game = new RoomSceneWorld();
@@ -183,7 +201,6 @@ public sealed class DeepLinkManagerTests : IDisposable
         game.World.Step(60);
 
         links.Raise("dwellora://open?newroom");
-        root.OnWindowClosed();
         game.World.Step(120);
         Assert.Null(PopupCommand.Find(PopupType.ROOM_LIST));
         Assert.True(DeepLinkManager.doAction);

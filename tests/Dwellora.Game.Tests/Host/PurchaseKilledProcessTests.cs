@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.Board;
+using Dwellora.Game.DevTools;
+using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Store;
+
+namespace Dwellora.Game.Tests.Host;
+
+/// <summary>
+/// The runner buys a pack through the sandbox store in a child process of the real game and is killed
+/// at one point of the purchase: before the store charges, after it charged but before it answered,
+/// before, during and after the grant's commit, after the store's answer, and over the congratulation.
+/// The next start finds the pack granted exactly once wherever the store charged, and not at all where
+/// it did not; the ledger and the balance agree, and the store holds nothing more to deliver.
+/// </summary>
+public sealed class PurchaseKilledProcessTests : IDisposable
+{
+    const string Pack = IAPManager.kProductIDSPack05;
+    const int PackGems = 1500;
+    const int PackBoosters = 8;
+    static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(90);
+
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-purchase-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        AppState.Use(Prefs.InMemory());
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    public static TheoryData<string, bool> KillPoints() => new()
+    {
+        { "IAP->Purchasing product", false },
+        { "Sandbox store: charged", true },
+        { "IAP->ProcessPurchase: PASS", true },
+        { "IAP->OnPurchasePass", true },
+        { "IAP->ProcessPurchase: granted and saved", true },
+        { "Sandbox store: completed", true },
+        { "congrats", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillPoints))]
+    public void APurchaseKilledAnywhereIsGrantedExactlyOnceAfterTheRestart(string killAt, bool charged)
+    {
+        RoomCompletionSeed.SeedFolder(dataFolder, "1", null);
+        File.WriteAllText(Path.Combine(dataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
+        var (gemsBefore, _) = Stored();
+
+        var lines = RunChildAndKill(killAt);
+        var transaction = lines.Select(TransactionOf).FirstOrDefault(t => t is not null);
+        Assert.Equal(charged, transaction is not null);
+
+        RunGame();
+        RunGame();
+
+        var (gems, hammers) = Stored(() => Assert.Equal(charged, transaction is not null && PurchaseLedger.IsGranted(transaction)));
+        var grants = charged ? 1 : 0;
+        Assert.Equal(gemsBefore + grants * PackGems, gems);
+        Assert.Equal(grants * PackBoosters, hammers);
+        Assert.Empty(new SandboxTransactions(Path.Combine(dataFolder, SandboxTransactions.FileName)).Open);
+    }
+
+    static string? TransactionOf(string line)
+    {
+        const string marker = "Sandbox store: charged transaction '";
+        if (!line.StartsWith(marker, StringComparison.Ordinal)) return null;
+        return line[marker.Length..line.IndexOf('\'', marker.Length)];
+    }
+
+    /// <summary>The stored gems and hammers, after <paramref name="check"/> has looked at the store too.</summary>
+    (int Gems, int Hammers) Stored(Action? check = null)
+    {
+        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        AppState.Use(prefs);
+        try
+        {
+            check?.Invoke();
+            return (Player.Gems, PlayerPrefsExtension.GetInt(Player.BoosterKey(BoosterType.HUMMER), 0));
+        }
+        finally
+        {
+            AppState.Use(Prefs.InMemory());
+        }
+    }
+
+    List<string> RunChildAndKill(string killAt)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dwellora.Runner.dll"));
+        foreach (var arg in new[] { "buy", dataFolder, Pack, "--hold", killAt }) start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var lines = new List<string>();
+        try
+        {
+            var deadline = DateTime.UtcNow + ChildTimeout;
+            while (true)
+            {
+                var read = child.StandardOutput.ReadLineAsync();
+                if (!read.Wait(deadline - DateTime.UtcNow)) Assert.Fail($"The runner never reached '{killAt}': {string.Join(" | ", lines)}");
+                var line = read.Result;
+                if (line is null) Assert.Fail($"The runner stopped on its own: {string.Join(" | ", lines)}\n{errors.Result}");
+                lines.Add(line!);
+                // Log lines hold the child inside them; the congratulation is printed once its frame is saved.
+                if (line == "hold" || line == killAt) break;
+            }
+        }
+        finally
+        {
+            // Process.Kill sends SIGKILL: nothing of the child runs after it, no quit, no save.
+            child.Kill();
+            child.WaitForExit();
+        }
+        return lines;
+    }
+
+    /// <summary>A start of the game on the folder, in a scene without the room, until the store has delivered what it kept.</summary>
+    void RunGame()
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        using var mainThread = world.MainThread.Install();
+        try
+        {
+            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
+            Assert.True(world.StepUntil(Purchaser.IsInitialized, 600), "the sandbox store did not start");
+            world.Step(30);
+        }
+        finally
+        {
+            world.Quit();
+            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
+            world.Step();
+            world.Dispose();
+        }
+    }
+
+    static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Dwellora.Server.Hosting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Dwellora.Game.Tests.Services.Loopback;
+
+/// <summary>The game's own server in this process on a free loopback port, with its administration routes for scripting outages.</summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    readonly WebApplication app;
+
+    GameServer(WebApplication app, string url)
+    {
+        this.app = app;
+        Url = url;
+        Admin = new HttpClient { BaseAddress = new Uri(url) };
+    }
+
+    public string Url { get; }
+
+    public HttpClient Admin { get; }
+
+    public static async Task<GameServer> StartAsync(string dataFolder)
+    {
+        var app = await ServerApp.BuildAsync(["--data", dataFolder, "--urls", "http://127.0.0.1:0"],
+            new Dictionary<string, string?> { ["Limits:PermitsPerSecond"] = "0", ["Admin:Enabled"] = "true" },
+            logging => logging.ClearProviders());
+        await app.StartAsync();
+        return new GameServer(app, app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
+    }
+
+    /// <summary>The next <paramref name="count"/> requests under the path are answered 503.</summary>
+    public async Task OutageAsync(int count, string prefix) =>
+        (await Admin.PostAsync($"/admin/outage?count={count}&prefix={Uri.EscapeDataString(prefix)}", null)).EnsureSuccessStatusCode();
+
+    public async Task PublishAsync(string json) =>
+        (await Admin.PutAsync("/admin/remote-config", new StringContent(json))).EnsureSuccessStatusCode();
+
+    /// <summary>Every stored statistics record as its handle and its fields, in the order stored.</summary>
+    public async Task<List<string>> RecordsAsync()
+    {
+        using var document = JsonDocument.Parse(await Admin.GetStringAsync("/admin/statistics"));
+        return [.. document.RootElement.EnumerateArray().Select(record => record.GetProperty("handle").GetString() + " "
+            + string.Join("&", record.GetProperty("fields").EnumerateArray().Select(f => f[0].GetString() + "=" + f[1].GetString())))];
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Admin.Dispose();
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}

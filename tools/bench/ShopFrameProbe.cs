@@ -39,6 +39,8 @@ static class ShopFrameProbe
         ("game info", PopupType.ZN_GAME_INFO, () => PopupCommand.Open(PopupType.ZN_GAME_INFO)),
         ("data sale", PopupType.ZN_CCPA, () => PopupCommand.Open(PopupType.ZN_CCPA)),
         ("languages", PopupType.ZN_LANG_SELECT, () => PopupCommand.Open(PopupType.ZN_LANG_SELECT)),
+        ("player name", PopupType.ZN_PLAYER_NAME, () => PopupCommand.Open(PopupType.ZN_PLAYER_NAME)),
+        ("rate us", PopupType.RATE_US, () => PopupCommand.Open(PopupType.RATE_US)),
     ];
 
     public static int Run(string[] args)

@@ -152,6 +152,19 @@ public sealed class SandboxStoreTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedTransactionsFileIsKeptAsideAndTheStoreStartsEmpty()
+    {
+        File.WriteAllText(TransactionsPath, """[{"productId":"dwellora.gems.55","transactionID":""");
+
+        Start();
+
+        Assert.Equal(ZNConst.INITIAL_GEMS, Player.Gems);
+        Assert.StartsWith("""[{"productId""", File.ReadAllText(TransactionsPath + ".damaged"));
+        Assert.True(store.Log.Contains(LogLevel.Error, "Cannot read sandbox store transactions: " + TransactionsPath));
+        Assert.True(Purchaser.IsInitialized());
+    }
+
+    [Fact]
     public void ThePricesAreTheFilesWithTheirCurrencyAndThePricePointLessACentOtherwise()
     {
         Configure("""{ "products": { "dwellora.gems.55": { "price": 39.0, "priceText": "MX$39.00", "currency": "MXN" } } }""");

@@ -64,6 +64,8 @@ static partial class ServerLoadProbe
             Console.WriteLine("  server working set (MB) after each tenth: "
                 + string.Join(" ", memory.Select(m => (m.Bytes / 1048576.0).ToString("0", CultureInfo.InvariantCulture))));
             Console.WriteLine($"  load average after: {LoadAverage()}");
+            Console.WriteLine("  store files: " + string.Join(", ", Directory.GetFiles(data, "server.db*")
+                .Select(f => $"{Path.GetFileName(f)} {new FileInfo(f).Length / 1048576.0:0.0} MB")));
             return run.Failures == 0 ? 0 : 1;
         }
         finally

@@ -3,6 +3,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.Art.RoomUi;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Tutor;
@@ -30,6 +31,7 @@ public sealed class DeepLinkManager : Behaviour, IPendingDeepLink
     public const string BonusRoomError3 = "Deeplink_Bonus_Room_Error_3";
     public const string BonusRoomsFromLevel21 = "Hello Dwellorer! Please complete level 21 to gain access to Bonus Rooms.";
     public const string FirstBonusRoom = "br1";
+    public const string MessageTitle = "DEEPLINK_MESSAGE_TITLE";
 
     const int BonusRoomsFromLevel = 16;
     const int ComingSoonFromLevel = 21;
@@ -139,6 +141,8 @@ public sealed class DeepLinkManager : Behaviour, IPendingDeepLink
     {
         var popup = PopupCommand.Create<MessagePopupView>(PopupType.ZN_MESSAGE_POPUP);
         if (popup is null) return null;
+        // Every message a link shows is about the bonus rooms: they share a title and the room list's house.
+        popup.SetTexts(MessageTitle, messageKey, RoomUiSprites.RoomList);
         popup.SetMessage(messageKey, domain);
         if (onApply is not null) popup.SetOnApply(onApply);
         popup.Open();

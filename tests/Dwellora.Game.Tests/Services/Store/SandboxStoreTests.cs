@@ -37,6 +37,7 @@ public sealed class SandboxStoreTests : IDisposable
         store.World.Step();
         AppState.Statics<PurchaserStatics>().controller = null;
         var sandbox = SandboxStore.InDataFolder(store.World, folder);
+        sandbox.PricePoints = IAPManager.getPriceUSD;
         store.World.Services.Add(PlatformServices.Offline(store.World) with { Purchasing = offline ? new OfflineStore(store.World) : sandbox });
         Purchaser.Of(store.World);
         store.World.Step(4);

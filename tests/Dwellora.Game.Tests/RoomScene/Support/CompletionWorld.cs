@@ -27,6 +27,8 @@ public sealed class CompletionWorld : IDisposable
         mainThread = game.World.MainThread.Install();
         ItemLeft = RoomCompletionSeed.Seed(game.Shell.Prefs, room, bought, room == "1" && bought is null ? RoomOneItemLeft : null);
         GemsBefore = Player.Gems;
+        // Rooms past the second would first ask the player for a rating; these flows are about the room.
+        Player.SetRateUsShown();
         World.Services.Add(new PlatformServices { Achievements = Achievements });
     }
 

@@ -22,6 +22,7 @@ using Dwellora.Game.Services.Ads;
 using Dwellora.Game.Services.Links;
 using Dwellora.Game.Services.Notifications;
 using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.GameSettings;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Services.Store;
 
@@ -62,6 +63,7 @@ public static class GameSetup
         LevelScreensSetup.Register(world);
         ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);
+        SettingsTemplates.Register(world);
         StoreSetup.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));

@@ -10,10 +10,13 @@ public static class HudIconSprites
     public const string Music = "hud/music";
     public const string Sound = "hud/sound";
     public const string Vibration = "hud/vibration";
+    public const string Home = "hud/home";
+    /// <summary>A red bar laid over a switch's icon while what it switches is off.</summary>
+    public const string Muted = "hud/muted";
 
     const int Size = 128;
 
-    public static readonly string[] All = [Settings, Blueprint, Music, Sound, Vibration];
+    public static readonly string[] All = [Settings, Blueprint, Music, Sound, Vibration, Home, Muted];
 
     public static readonly IReadOnlyList<SpriteRecipe> Recipes =
     [
@@ -22,5 +25,7 @@ public static class HudIconSprites
         new(Music, Size, Size, HudIconPainter.Music),
         new(Sound, Size, Size, HudIconPainter.Sound),
         new(Vibration, Size, Size, HudIconPainter.Vibration),
+        new(Home, Size, Size, HudIconPainter.Home),
+        new(Muted, Size, Size, HudIconPainter.Muted),
     ];
 }

@@ -64,7 +64,11 @@ public static class MatchBoardScene
             ZNHummerHandBoosterView.Create(world, strikeLayer), ZNBrushHandBoosterView.Create(world, strikeLayer), ZNBowlHandBoosterView.Create(world, strikeLayer),
         ];
         var tutorial = TutorialTemplate.Build(canvas, new GridViewTutorialBoard(gridView));
-        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, panel, strikes, tutorial)).BackKeyOverlay = tutorial.PressButtonByBackKey;
+        // The level HUD is built first; its menu folds on the back key before the tutorial takes it.
+        var menu = world.FindComponent<Hud.GameMenuView>();
+        tutorial.gameMenuView = menu;
+        MatchGameRoot.Create(world, defaultLevel, context => Attach(context, gridView, panel, strikes, tutorial)).BackKeyOverlay =
+            () => menu?.CloseByBackKey() == true || tutorial.PressButtonByBackKey();
         return gridView;
     }
 

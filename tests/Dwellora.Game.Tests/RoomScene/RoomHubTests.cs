@@ -3,6 +3,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene.Popups;
+using Dwellora.Game.Services.GameSettings;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Services.Shop;

@@ -52,19 +52,15 @@ public static class SelectLangViewTemplate
     {
         var languages = ShippedLanguages(world.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot()));
         var rows = (languages.Count + 1) / 2;
-        var root = world.CreateUiObject("ZN_LANG_SELECT", parent);
-        UiLayout.Centered(new Vector2(PanelWidth, Math.Max(MinPanelHeight, PanelChrome + rows * (RowSize.Y + RowGap)))).ApplyTo(root.RectTransform!);
-        var shadow = root.AddImage("Shadow", UiLayout.Fill(-40, -60, -40, -20), ShellUi.Sprite(world, SpriteNames.PanelShadow));
-        shadow.RaycastTarget = false;
-        ShellUi.Sliced(root, "Panel", UiLayout.Fill(), SpriteNames.Panel);
-        var ribbon = ShellUi.Sliced(root, "Ribbon", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 190), new Vector2(0, 40)), SpriteNames.Ribbon).SceneObject;
-        LocalizeAll(ShellUi.ShadowedText(ribbon, "Title", UiLayout.Fill(40, 40, 40, 20), TitleKey, 84f).SceneObject.Parent!);
-        LocalizeAll(ShellUi.Text(root, "Hint", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(860, 80), new Vector2(0, -200)), HintKey, 46f, ShellUi.TextBody).SceneObject);
+        var root = PopupFrame.Root(world, parent, PopupType.ZN_LANG_SELECT);
+        var (panel, close) = PopupFrame.Panel(root, new Vector2(PanelWidth, Math.Max(MinPanelHeight, PanelChrome + rows * (RowSize.Y + RowGap))), TitleKey);
+        LocalizeAll(ShellUi.Text(panel, "Hint", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(860, 80), new Vector2(0, -170)), HintKey, 46f, ShellUi.TextBody).SceneObject);
         var group = root.AddComponent(new ToggleGroup { AllowSwitchOff = false });
-        var list = root.AddUi("Languages", UiLayout.Fill(70, 80, 70, 270));
+        var list = panel.AddUi("Languages", UiLayout.Fill(70, 80, 70, 250));
         for (var i = 0; i < languages.Count; i++) AddLanguage(list, group, i, languages[i]);
-        var view = root.AddComponent(new SelectLangView { toggleGroup = group, alignType = PopupView.AlignType.CENTER });
-        ShellUi.CloseButton(root, view.OnCancel);
+        // Chosen from the settings, over which it opens at once.
+        var view = root.AddComponent(new SelectLangView { toggleGroup = group, alignType = PopupView.AlignType.CENTER, Standalone = PopupCommand.Peek() is null });
+        close.OnClick += view.OnCancel;
         return root;
     }
 

@@ -42,6 +42,8 @@ public sealed partial class ZNLocalization : Behaviour
     }
 
     readonly Dictionary<Domain, Dictionary<string, string>> domains = [];
+    // The default language's tables under another language: what a translation lacks shows in it, never as a raw key.
+    readonly Dictionary<Domain, Dictionary<string, string>> fallbacks = [];
     IRoomTextSource? roomAssets;
 
     public static ZNLocalization? instance
@@ -80,7 +82,10 @@ public sealed partial class ZNLocalization : Behaviour
     }
 
     public static string? FindString(string key, Domain domain) =>
-        Live() is { } live && live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null;
+        Live() is { } live
+            ? (live.domains.TryGetValue(domain, out var table) ? FindString(key, domain, table) : null)
+              ?? (live.fallbacks.TryGetValue(domain, out var fallback) ? FindString(key, domain, fallback) : null)
+            : null;
 
     public static string? FindString(string key, Domain domain, IReadOnlyDictionary<string, string>? domainTable) =>
         domainTable is not null && domainTable.TryGetValue(key.Trim(), out var value) ? value : null;
@@ -200,23 +205,31 @@ public sealed partial class ZNLocalization : Behaviour
     void LoadTables()
     {
         domains.Clear();
+        fallbacks.Clear();
+        var isDefault = string.Equals(currentLocale, DEFAULT_LOCALE, StringComparison.OrdinalIgnoreCase);
         foreach (var domain in AllDomains)
+            if (LoadTable(currentLocale, domain) is { Count: > 0 } table) domains[domain] = table;
+        if (domains.Count == 0 && !isDefault)
         {
-            var table = domain == Domain.ROOM ? LoadRoomTable() : LoadDomainStrings(currentLocale, domain, null);
-            if (table is { Count: > 0 }) domains[domain] = table;
+            Log.Warning($"[ZNLocalization] no texts for locale {currentLocale}; using {DEFAULT_LOCALE}");
+            currentLocale = DEFAULT_LOCALE;
+            LoadTables();
+            return;
         }
-        if (domains.Count > 0 || string.Equals(currentLocale, DEFAULT_LOCALE, StringComparison.OrdinalIgnoreCase)) return;
-        Log.Warning($"[ZNLocalization] no texts for locale {currentLocale}; using {DEFAULT_LOCALE}");
-        currentLocale = DEFAULT_LOCALE;
-        LoadTables();
+        if (isDefault) return;
+        foreach (var domain in AllDomains)
+            if (LoadTable(DEFAULT_LOCALE, domain) is { Count: > 0 } fallback) fallbacks[domain] = fallback;
     }
 
-    Dictionary<string, string>? LoadRoomTable()
+    Dictionary<string, string>? LoadTable(string locale, Domain domain) =>
+        domain == Domain.ROOM ? LoadRoomTable(locale) : LoadDomainStrings(locale, domain, null);
+
+    Dictionary<string, string>? LoadRoomTable(string locale)
     {
         if (roomAssets is null) return null;
-        var content = roomAssets.LoadRoomPoContent(currentLocale);
-        if (!string.IsNullOrWhiteSpace(content) && ParseStrings(content, currentLocale) is { Count: > 0 } bundled) return bundled;
-        return roomAssets.LastLoadedRoomName is { } room ? LoadDomainStrings(currentLocale, Domain.ROOM, room) : null;
+        var content = roomAssets.LoadRoomPoContent(locale);
+        if (!string.IsNullOrWhiteSpace(content) && ParseStrings(content, locale) is { Count: > 0 } bundled) return bundled;
+        return roomAssets.LastLoadedRoomName is { } room ? LoadDomainStrings(locale, Domain.ROOM, room) : null;
     }
 
     /// <summary>

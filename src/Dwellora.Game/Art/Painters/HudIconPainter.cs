@@ -18,6 +18,18 @@ public static class HudIconPainter
 
     public static void Vibration(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonBlue, Phone);
 
+    public static void Home(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonRed, House);
+
+    // A red bar from corner to corner with a white rim, so it reads on any of the blue discs.
+    public static void Muted(SKCanvas canvas, SKRect cell)
+    {
+        var inset = cell.Width * 0.2f;
+        using var rim = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = cell.Width * 0.17f, StrokeCap = SKStrokeCap.Round };
+        using var bar = new SKPaint { IsAntialias = true, Color = ArtPalette.ButtonRed.Base, Style = SKPaintStyle.Stroke, StrokeWidth = cell.Width * 0.1f, StrokeCap = SKStrokeCap.Round };
+        canvas.DrawLine(cell.Left + inset, cell.Top + inset, cell.Right - inset, cell.Bottom - inset, rim);
+        canvas.DrawLine(cell.Left + inset, cell.Top + inset, cell.Right - inset, cell.Bottom - inset, bar);
+    }
+
     static void Disc(SKCanvas canvas, SKRect cell, Tones tones, Action<SKCanvas, SKRect, SKPaint> glyph)
     {
         var body = GemPainter.Fit(cell, 0.88f, 0.88f);
@@ -123,5 +135,23 @@ public static class HudIconPainter
             var x2 = r.MidX + side * r.Width * 0.5f;
             canvas.DrawLine(x2, r.MidY - r.Height * 0.12f, x2, r.MidY + r.Height * 0.12f, paint);
         }
+    }
+
+    // A house: a roof over a square body with a door.
+    static void House(SKCanvas canvas, SKRect r, SKPaint paint)
+    {
+        paint.Style = SKPaintStyle.Fill;
+        using var shape = new SKPath();
+        shape.MoveTo(r.MidX, r.Top);
+        shape.LineTo(r.Right, r.Top + r.Height * 0.46f);
+        shape.LineTo(r.Right - r.Width * 0.14f, r.Top + r.Height * 0.46f);
+        shape.LineTo(r.Right - r.Width * 0.14f, r.Bottom);
+        shape.LineTo(r.Left + r.Width * 0.14f, r.Bottom);
+        shape.LineTo(r.Left + r.Width * 0.14f, r.Top + r.Height * 0.46f);
+        shape.LineTo(r.Left, r.Top + r.Height * 0.46f);
+        shape.Close();
+        shape.AddRect(new SKRect(r.MidX - r.Width * 0.12f, r.Top + r.Height * 0.64f, r.MidX + r.Width * 0.12f, r.Bottom), SKPathDirection.CounterClockwise);
+        shape.FillType = SKPathFillType.EvenOdd;
+        canvas.DrawPath(shape, paint);
     }
 }

@@ -40,6 +40,7 @@ public static class LevelHud
         BuildCoupons(canvas);
         BuildCollectedItems(canvas);
         banner.SetAsLastSibling();
+        BuildMenu(canvas, top, header);
         PopupCommand.BuildCanvas(world, ShellUi.ShroudColor);
         SceneAudio.BuildEffects(world);
     }
@@ -70,9 +71,45 @@ public static class LevelHud
         var header = top.AddUi("Level Header", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(260, 270), new Vector2(-40, -10)));
         var title = ShellUi.FitOneLine(ShellUi.Key(header, "Level", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(260, 80), new Vector2(0, 60)),
             ZNLevelView.LevelKey, 54f, Engine.Mathematics.Color.White, bold: true));
-        var back = ShellUi.Button(header, "Back Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(200, 110), new Vector2(0, -30)), SpriteNames.ButtonRed, "HUD_LEAVE", 44f);
-        header.AddComponent(new ZNLevelView { levelText = title, LevelRollbackButton = back });
+        header.AddComponent(new ZNLevelView { levelText = title });
         return header.Transform;
+    }
+
+    /// <summary>The unfolded menu's first button hangs below the top board; the others follow a step apart.</summary>
+    public const float MenuFirstDrop = 440f;
+    public const float MenuStep = 180f;
+
+    /// <summary>
+    /// The in-level menu: its settings button in the header, its three buttons over a shroud that
+    /// dims the board and folds the menu when tapped.
+    /// </summary>
+    static void BuildMenu(SceneObject canvas, SceneObject top, Transform header)
+    {
+        var shroud = canvas.AddImage("Menu Shroud", UiLayout.Fill(), null, new Engine.Mathematics.Color(0.05f, 0.03f, 0.1f, 0.55f));
+        shroud.SceneObject.AddComponent<Engine.UI.Controls.Button>();
+        // The board takes no swipe through it.
+        shroud.SceneObject.Tag = App.UtilsVX.SHROUD_TAG;
+        shroud.SceneObject.SetSiblingIndex(top.SiblingIndex);
+        shroud.SceneObject.SetActive(false);
+        var gear = header.SceneObject.AddButton("Settings Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(140, 140), new Vector2(0, -20)), null,
+            ShellUi.Sprite(canvas.World, HudIconSprites.Settings));
+        var anchors = Enumerable.Range(1, 3)
+            .Select(i => header.SceneObject.AddUi("Menu Anchor " + i, UiLayout.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -MenuFirstDrop - (i - 1) * MenuStep))).Transform)
+            .ToArray();
+        canvas.AddComponent(new GameMenuView
+        {
+            gShroud = shroud.SceneObject, bSettings = gear,
+            toggleBGM = MenuButton(canvas, "Music Switch", HudIconSprites.Music, muted: true), bgmAnchor = anchors[0],
+            toggleSFX = MenuButton(canvas, "Sound Switch", HudIconSprites.Sound, muted: true), sfxAnchor = anchors[1],
+            gHome = MenuButton(canvas, "Home Button", HudIconSprites.Home, muted: false), homeAnchor = anchors[2],
+        });
+    }
+
+    static Engine.UI.Controls.Button MenuButton(SceneObject canvas, string name, string icon, bool muted)
+    {
+        var button = canvas.AddButton(name, UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(140, 140)), null, ShellUi.Sprite(canvas.World, icon));
+        if (muted) ShellUi.Icon(button.SceneObject, GameMenuView.MutedMark, UiLayout.Fill(), HudIconSprites.Muted).SceneObject.SetActive(false);
+        return button;
     }
 
     /// <summary>Only the place of the bonus-coin counter: the counter itself comes when a level has coin blockers.</summary>

@@ -32,8 +32,8 @@ public sealed class PlayerNamePopup : PopupView
 
     Action<string>? named;
 
-    /// <summary>Opens the question; <paramref name="onNamed"/> gets the stored name once the player confirms a valid one.</summary>
-    public static PlayerNamePopup? Open(Action<string> onNamed)
+    /// <summary>Opens the question; <paramref name="onNamed"/>, when given, gets the stored name once the player confirms a valid one.</summary>
+    public static PlayerNamePopup? Open(Action<string>? onNamed)
     {
         if (PopupCommand.Create<PlayerNamePopup>(PopupType.ZN_PLAYER_NAME) is not { } popup) return null;
         popup.named = onNamed;
@@ -74,7 +74,8 @@ public sealed class PlayerNamePopup : PopupView
         ShellUi.FitOneLine(note);
         var ok = ShellUi.Button(panel, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(320, 140), new Vector2(0, 120), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, "");
         ShellUi.Icon(ok.SceneObject, "Tick", UiLayout.Centered(new Vector2(90, 90), new Vector2(0, 6)), SpriteNames.IconTick);
-        root.AddComponent(new PlayerNamePopup { alignType = AlignType.CENTER, Field = field, OkButton = ok, CloseButton = close, Note = note });
+        // Asked over the settings it opens at once, above them; asked by the room it waits its turn.
+        root.AddComponent(new PlayerNamePopup { alignType = AlignType.CENTER, Standalone = PopupCommand.Peek() is null, Field = field, OkButton = ok, CloseButton = close, Note = note });
         return root;
     }
 
@@ -85,6 +86,7 @@ public sealed class PlayerNamePopup : PopupView
         OkButton.OnClick += Confirm;
         Field.OnSubmit += _ => Confirm();
         Field.OnRefused += () => Say(RefusedNoteKey);
+        if (Player.AssertName(Player.Name, ZNLocalization.GetString(DefaultNameKey))) Field.SetTextWithoutNotify(Player.Name);
     }
 
     void Say(string key) => Note.Text = ZNLocalization.GetString(key);

@@ -12,6 +12,5 @@ public static class RoomPopups
         ZNBlueprint.RegisterTemplate(world);
         ZNCoinsAwardPopup.RegisterTemplate(world);
         ZNLastLevelPopupView.RegisterTemplate(world);
-        ZNSettingsView.RegisterTemplate(world);
     }
 }

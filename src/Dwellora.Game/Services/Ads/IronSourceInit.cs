@@ -77,7 +77,7 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
     }
 
     /// <summary>Whether the SDK has a rewarded video to show now; never before it is initialised.</summary>
-    public static bool IsRewardedVideoAvailable() => Current is { IsInitialized: true } ads && ads.Ads?.IsRewardedVideoAvailable() == true;
+    public static bool IsRewardedVideoAvailable() => Current is { IsInitialized: true } manager && manager.Ads?.IsRewardedVideoAvailable() == true;
 
     /// <summary>Shows a video for the placement when one is ready; otherwise only logs, and the armed actions stay armed.</summary>
     public static void ShowRewardedVideoButtonClicked(string placement)

@@ -9,4 +9,12 @@ public interface ISocialSdk
     void Init(Action<bool> onInitialized);
 
     void ActivateApp();
+
+    /// <summary>Limits what the SDK may do with the app's events; set while the player opts out of data sale.</summary>
+    void SetLimitEventUsage(bool limited) { }
+
+    void SetAutoLogAppEventsEnabled(bool enabled) { }
+
+    /// <summary>Forgets the app link the SDK kept from the last launch.</summary>
+    void ClearAppLink() { }
 }

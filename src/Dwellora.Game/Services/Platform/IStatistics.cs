@@ -15,4 +15,7 @@ public interface IStatistics
 
     /// <summary>The first room scene of a session, with where the player stands.</summary>
     void LogSessionStart(int lastPlayedLevel, int careerRoom);
+
+    /// <summary>The player's new data-sale choice, reported after it is stored; a return to sharing is the only one sent.</summary>
+    void logPlayerOptOut(bool optOut) { }
 }

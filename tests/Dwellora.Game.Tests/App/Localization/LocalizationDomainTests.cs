@@ -148,4 +148,18 @@ public sealed class LocalizationDomainTests
         Assert.Contains("COMICS_TAP_TO_CONTINUE", table.Keys);
         Assert.All(table.Values, value => Assert.False(string.IsNullOrWhiteSpace(value)));
     }
+
+    [Fact]
+    public void WhatATranslationLacksShowsInEnglishNeverAsARawKey()
+    {
+        using var f = new LocalizationFixture("de")
+            .WithFile("_local_en", LocalizationFixture.Entry("PLAY", "Play") + LocalizationFixture.Entry("NEW", "Brand new"))
+            .WithFile("_local_tasks-en", LocalizationFixture.Entry("TASK_1", "Win a level"))
+            .WithFile("_local_de", "msgctxt \"PLAY\"\nmsgid \"Play\"\nmsgstr \"Spielen\"\n");
+
+        Assert.Equal("Spielen", ZNLocalization.GetString("PLAY"));
+        Assert.Equal("Brand new", ZNLocalization.GetString("NEW"));
+        Assert.Equal("Win a level", ZNLocalization.GetString("TASK_1", Domain.TASKS));
+        Assert.Equal("de", ZNLocalization.GetLocale());
+    }
 }

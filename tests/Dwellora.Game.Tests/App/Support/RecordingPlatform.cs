@@ -37,6 +37,18 @@ public sealed class RecordingPlatform : ISocialSdk, IEngineAnalytics, IAttributi
 
     void IAttributionSdk.Init() => Calls.Add("attribution init");
 
+    public void StopTracking() => Calls.Add("attribution stop");
+
+    public void ResumeTracking() => Calls.Add("attribution resume");
+
+    public void SetLimitEventUsage(bool limited) => Calls.Add($"social limit {limited}");
+
+    public void SetAutoLogAppEventsEnabled(bool enabled) => Calls.Add($"social auto-log {enabled}");
+
+    public void ClearAppLink() => Calls.Add("social clear link");
+
+    public void logPlayerOptOut(bool optOut) => Calls.Add($"opt-out {optOut}");
+
     public void TrackAdRevenue(string adPlatform, string currency, double revenue) => Calls.Add($"ad revenue {adPlatform} {currency} {revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
     public void SetCollectionEnabled(bool enabled) => Calls.Add($"crash reporting {(enabled ? "on" : "off")}");

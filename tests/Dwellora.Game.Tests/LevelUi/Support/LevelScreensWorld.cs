@@ -11,6 +11,7 @@ using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.GameSettings;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
@@ -32,6 +33,7 @@ public sealed class LevelScreensWorld : IDisposable
         RoomSceneBuilder.Register(World, RoomTemplates.CatalogueRooms());
         LevelScreensSetup.Register(World);
         ShopTemplates.Register(World);
+        SettingsTemplates.Register(World);
         World.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(1, boardViews: true));
         // A player who has seen level 1's tutorial: the level is played freely, not step by step.
         Dwellora.Game.App.Player.SetTutorialViewed(1, true);

@@ -27,6 +27,8 @@ public sealed class CompletionWorld : IDisposable
         mainThread = game.World.MainThread.Install();
         ItemLeft = RoomCompletionSeed.Seed(game.Shell.Prefs, room, bought, room == "1" && bought is null ? RoomOneItemLeft : null);
         GemsBefore = Player.Gems;
+        // Rooms past the second would first ask the player for a rating; these flows are about the room.
+        Player.SetRateUsShown();
         World.Services.Add(new PlatformServices { Achievements = Achievements });
     }
 
@@ -112,6 +114,10 @@ public sealed class CompletionWorld : IDisposable
         public void HalloweenLogRoomCompleted() => Posts.Add("halloween");
         public void logUniversalEventDataFinished(int level, string roomName) => Posts.Add($"universal {level} {roomName}");
         public void logCollectionEventFinished(string roomName) => Posts.Add($"collection {roomName}");
+        public void logRoomStarted(int roomNumber) => Posts.Add($"started {roomNumber}");
+        public void FireBaseLogStartGameConversion(int step) => Posts.Add($"step {step}");
+        public void FireBaseLogSaveSetBaseItemsProgress(bool isFirst) => Posts.Add($"base item {isFirst}");
+        public void FireBaseLogSaveSetItemsProgress(string itemName) => Posts.Add($"item {itemName}");
         public void logUniversalRoomData(string roomName, int itemsBought, int levelsPlayed, int couponsUsed) =>
             Posts.Add($"room data {roomName} {itemsBought} {levelsPlayed} {couponsUsed}");
     }

@@ -262,6 +262,10 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
             safeRoomItemVariant = null;
             if (!slot.IsNew) slot.Changes++;
             SaveRoomItemChanges(slot);
+            if (Player.CurrentCareerRoomNumber == 1 && RoomContentValidator.RoomOneTutorialItems.Contains(slot.Name))
+            {
+                World.Services.Get<IRoomStatistics>()?.FireBaseLogSaveSetItemsProgress(slot.Name);
+            }
             RoomTaskAction.Report(World, RoomTaskAction.STYLE_FURNITURE);
             // The sparkle plays the confirming chime.
             ZNBuySparkleEffect.Play(World, slot.Transform.Position);
@@ -299,6 +303,9 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     {
         if (slot is null || slot.Locked) return;
         rooms.room?.SaveStuffChanges(slot);
+        if (Player.CurrentCareerRoomNumber != 1 || World.Services.Get<IRoomStatistics>() is not { } statistics) return;
+        if (slot.Name == ZNRoomRoot.RENOVATION_ITEMS[0]) statistics.FireBaseLogSaveSetBaseItemsProgress(true);
+        else if (ZNRoomRoot.RENOVATION_ITEMS.Contains(slot.Name)) statistics.FireBaseLogSaveSetBaseItemsProgress(false);
     }
 
     void EndRoomItemChanging(ZNRoomStuffView slot)

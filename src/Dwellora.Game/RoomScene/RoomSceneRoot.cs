@@ -292,5 +292,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
 
     public void ShowPlayLevelButton(bool randomLevel) => parts?.PlayButton.SceneObject.SetActive(true);
 
-    public void LogRoomStarted(int roomNumber) => Log.Info($"Room {roomNumber} started");
+    public void LogRoomStarted(int roomNumber)
+    {
+        Log.Info($"Room {roomNumber} started");
+        World.Services.Get<IRoomStatistics>()?.logRoomStarted(roomNumber);
+    }
 }

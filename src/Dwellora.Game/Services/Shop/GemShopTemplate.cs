@@ -67,6 +67,7 @@ public static class GemShopTemplate
         Card(content, Packs[^1], new Vector2(CardSize.X, 2 * CardSize.Y + CardGap));
         var scroll = viewport.AddComponent(new ScrollView { Horizontal = true, Vertical = false, Content = content.RectTransform, Movement = ScrollMovement.Elastic });
         var more = ShellUi.Button(panel, "Open Extra Items Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(520, 140), new Vector2(0, 50)), SpriteNames.ButtonOrange, ExtraItemsKey, 56f);
+        // Opened over the offer that found too few gems, it shows at once and that offer waits beneath it.
         root.AddComponent(new GemShopView
         {
             alignType = PopupView.AlignType.CENTER, Standalone = false, CloseButton = close, ScrollRect = scroll, OpenExtraItemsButton = more, ExtraItems = [extras],

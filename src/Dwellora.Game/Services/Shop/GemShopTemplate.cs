@@ -91,7 +91,7 @@ public static class GemShopTemplate
     {
         var card = ShellUi.Sliced(parent, pack.productID, UiLayout.At(new Vector2(0f, 0.5f), size), SpriteNames.Panel, 0.9f).SceneObject;
         var tall = size.Y > CardSize.Y;
-        var picture = tall ? 290f : 180f;
+        var picture = tall ? 226f : 180f;
         ShellUi.Icon(card, "Glow", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture * 1.3f), new Vector2(0, tall ? 90 : 55)), SpriteNames.Highlight);
         ShellUi.Icon(card, "Picture", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture), new Vector2(0, tall ? 90 : 55)), pack.picture);
         var amount = card.AddUi("Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(210, 70), new Vector2(0, tall ? 200 : 118)));

@@ -117,8 +117,15 @@ public sealed class ZNLockedFurniturePopupView : PopupView
     void WatchAd()
     {
         AdButton.Interactable = false;
-        IronSourceInit.setVideoRewardCallback(Succeed);
-        IronSourceInit.setVideoRewardCallbackFail(() => AdButton.Interactable = true);
+        // The video's answer may come after the offer was closed; then it unlocks nothing.
+        IronSourceInit.setVideoRewardCallback(() =>
+        {
+            if (IsAlive) Succeed();
+        });
+        IronSourceInit.setVideoRewardCallbackFail(() =>
+        {
+            if (IsAlive) AdButton.Interactable = true;
+        });
         IronSourceInit.ShowRewardedVideoButtonClicked(AdPlacement);
     }
 

@@ -8,6 +8,9 @@ namespace Dwellora.Game.Rooms;
 public sealed partial class ZNRoomRoot
 {
     /// <summary>Room 1's slots that come pre-installed with the renovated room.</summary>
+    /// <summary>The funnel step of room 1 built.</summary>
+    public const int FC_ROOM1_LOADED = 3;
+
     public static readonly string[] RENOVATION_ITEMS = ["renovation_building", "renovation_deck", "renovation_pools"];
 
     public const string ROOM4_FIX_PREF = "room-4-updated-2";
@@ -128,6 +131,7 @@ public sealed partial class ZNRoomRoot
     void EnterCareerRoom(int number)
     {
         Player.CurrentCareerRoomNumber = number;
+        if (number == 1) World.Services.Get<IRoomStatistics>()?.FireBaseLogStartGameConversion(FC_ROOM1_LOADED);
         var logged = string.Format(CultureInfo.InvariantCulture, RoomStartedLogFormat, number);
         if (PlayerPrefsExtension.GetBool(logged)) return;
         Host.LogRoomStarted(number);
@@ -169,7 +173,16 @@ public sealed partial class ZNRoomRoot
         master.InvalidateProgress();
     }
 
-    public void UpdateRoomProgress() => room?.UpdateProgress();
+    /// <summary>Refreshes the room's progress; a career room's progress also goes to the statistics (room × 100 + items bought).</summary>
+    public void UpdateRoomProgress()
+    {
+        if (room is null) return;
+        room.UpdateProgress();
+        if (room.header is { isBonus: false } && World.Services.Get<IRoomStatistics>() is { } statistics)
+        {
+            statistics.logABParam(Player.CurrentCareerRoomNumber * 100 + room.PurchasedStuffCount, 2);
+        }
+    }
 
     void RestartRoom()
     {

@@ -66,4 +66,19 @@ public sealed class RoomPurchaseReportTests : IDisposable
         Assert.Equal(posts, world.Statistics.Posts.Where(p => p.StartsWith("room data", StringComparison.Ordinal)));
         Assert.Equal(paidWith == "coupons" ? 17 : 7, PlayerPrefsExtension.GetInt("br1" + ZNConst.ROOM_COUPONS_USED_KEY, 0));
     }
+
+    [Fact]
+    public void ACareerRoomReportsItsFirstEntryOnceAndItsProgressAfterEachPurchase()
+    {
+        Player.Coins = 5000;
+        var root = world.Open();
+
+        Assert.True(root.Purchase!.TryUnlockRoomItem(world.Game.Slot("fireplace")));
+        world.World.Step(120);
+        root.Purchase.OnRoomItemVariantsBrowserOkButtonClicked();
+        world.World.Step(120);
+
+        Assert.Equal(1, world.Statistics.Posts.Count(p => p == "started 2"));
+        Assert.Equal("ab 201 2", world.Statistics.Posts.Last(p => p.StartsWith("ab ", StringComparison.Ordinal)));
+    }
 }

@@ -1,10 +1,11 @@
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.App.Shell;
 
 /// <summary>
-/// The order every scene offers the back key in: the loading screen swallows it, then the scene's
+/// The order every scene offers the back key in: the loading screen and a video over the game swallow it, then the scene's
 /// overlays, then the top popup, and with nothing open the scene's quit popup opens. The result is
 /// the seconds further presses are ignored for.
 /// </summary>
@@ -14,7 +15,7 @@ public static class BackKeyChain
     /// <param name="overlays">Each hides the scene's own overlay and says whether there was one to hide.</param>
     public static float Handle(PopupType quitPopup, params ReadOnlySpan<Func<bool>> overlays)
     {
-        if (LoadingView.IsVisible) return 0f;
+        if (LoadingView.IsVisible || AppState.World is { } world && SandboxVideoCard.IsOnScreen(world)) return 0f;
         foreach (var overlay in overlays)
             if (overlay()) return 0f;
         if (PopupCommand.Peek() is { } top) return top.OnBackPressed() ? ZNAndroidBackButtonHandler.HandledLock : 0f;

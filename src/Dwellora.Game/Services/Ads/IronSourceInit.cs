@@ -31,6 +31,8 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
 
     static AdStatics state => AppState.Statics<AdStatics>();
 
+    IAdMediation? subscribed;
+
     /// <summary>Set when a reward arrived for no armed action; paid, and cleared, at the next frame.</summary>
     public bool rewardedVideoAdRewarded { get; private set; }
 
@@ -77,7 +79,7 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
     }
 
     /// <summary>Whether the SDK has a rewarded video to show now; never before it is initialised.</summary>
-    public static bool IsRewardedVideoAvailable() => Current is { IsInitialized: true } ads && ads.Ads?.IsRewardedVideoAvailable() == true;
+    public static bool IsRewardedVideoAvailable() => Current is { IsInitialized: true } manager && manager.Ads?.IsRewardedVideoAvailable() == true;
 
     /// <summary>Shows a video for the placement when one is ready; otherwise only logs, and the armed actions stay armed.</summary>
     public static void ShowRewardedVideoButtonClicked(string placement)
@@ -130,6 +132,7 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
     protected override void OnEnable()
     {
         if (IsDuplicate || Ads is not { } ads) return;
+        subscribed = ads;
         ads.RewardedVideoRewarded += OnRewarded;
         ads.RewardedVideoShowFailed += OnShowFailed;
         ads.ImpressionDataReady += OnImpression;
@@ -138,7 +141,8 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
 
     protected override void OnDisable()
     {
-        if (IsDuplicate || Ads is not { } ads) return;
+        if (subscribed is not { } ads) return;
+        subscribed = null;
         ads.RewardedVideoRewarded -= OnRewarded;
         ads.RewardedVideoShowFailed -= OnShowFailed;
         ads.ImpressionDataReady -= OnImpression;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Input;
 using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
@@ -41,6 +42,9 @@ public sealed class SandboxVideoCard : Behaviour
     public int SecondsLeft => (int)Math.Ceiling(Math.Max(0, left));
 
     public bool IsEarned => left <= 0;
+
+    /// <summary>Whether a video covers the game: the scene beneath then takes no back key.</summary>
+    public static bool IsOnScreen(World world) => world.FindComponent<SandboxVideoCard>() is { done: false };
 
     public static SandboxVideoCard Show(World world, string placement, float seconds, Action<bool> ended)
     {
@@ -88,6 +92,12 @@ public sealed class SandboxVideoCard : Behaviour
     protected override void Update()
     {
         if (done || Paused) return;
+        // The back key leaves the video as its close button does, as on the ad network's own screen.
+        if (World.Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+            return;
+        }
         var step = World.Time.UnscaledDeltaTime;
         if (!IsEarned) left -= step;
         else if ((earnedLeft -= step) <= 0) End(true);

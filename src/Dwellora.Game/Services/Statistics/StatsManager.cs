@@ -12,7 +12,8 @@ namespace Dwellora.Game.Services.Statistics;
 /// the player's store, and its eight-character form, which the player reads out to support. The
 /// identity lookups read only the store, so they serve callers before any front exists.
 /// Every record and every analytics event waits on "player data may be collected": no data of a
-/// player who opted out of data sale, or who plays in a consent region, leaves the device.
+/// player who opted out of data sale, who plays in a consent region, or who has not yet answered the
+/// consent panel leaves the device.
 /// </summary>
 public sealed partial class StatsManager
 {
@@ -90,7 +91,9 @@ public sealed partial class StatsManager
         return text.Length > MaxShortOsLength ? text[..MaxShortOsLength] : text;
     }
 
-    static bool Collect => GDPRUtils.CanCollectPlayerData();
+    // Outside the consent regions the first start asks whether play data may be collected; until the
+    // player has answered, nothing is.
+    static bool Collect => GDPRUtils.CanCollectPlayerData() && GDPRUtils.GetGDPRShowed() == 1;
 
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 

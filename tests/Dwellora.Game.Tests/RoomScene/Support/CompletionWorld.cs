@@ -114,6 +114,10 @@ public sealed class CompletionWorld : IDisposable
         public void HalloweenLogRoomCompleted() => Posts.Add("halloween");
         public void logUniversalEventDataFinished(int level, string roomName) => Posts.Add($"universal {level} {roomName}");
         public void logCollectionEventFinished(string roomName) => Posts.Add($"collection {roomName}");
+        public void logRoomStarted(int roomNumber) => Posts.Add($"started {roomNumber}");
+        public void FireBaseLogStartGameConversion(int step) => Posts.Add($"step {step}");
+        public void FireBaseLogSaveSetBaseItemsProgress(bool isFirst) => Posts.Add($"base item {isFirst}");
+        public void FireBaseLogSaveSetItemsProgress(string itemName) => Posts.Add($"item {itemName}");
         public void logUniversalRoomData(string roomName, int itemsBought, int levelsPlayed, int couponsUsed) =>
             Posts.Add($"room data {roomName} {itemsBought} {levelsPlayed} {couponsUsed}");
     }

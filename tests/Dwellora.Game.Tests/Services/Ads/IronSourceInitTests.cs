@@ -227,6 +227,23 @@ public sealed class IronSourceInitTests : IDisposable
         Assert.Equal(["pause True"], ads.Calls.Where(call => call.StartsWith("pause")));
     }
 
+    [Fact]
+    public void AnInterstitialShowsOnlyWhenReadyAndReloadsAfterItClosed()
+    {
+        Install();
+        var closed = 0;
+        IronSourceInit.setInterstitialClosedCallback(() => closed++);
+
+        ads.Ready = false;
+        Assert.False(IronSourceInit.ShowInterstitial("Menu"));
+        ads.Ready = true;
+        Assert.True(IronSourceInit.ShowInterstitial("Menu"));
+        ads.CloseInterstitial();
+
+        Assert.Equal(1, closed);
+        Assert.Equal(["interstitial Menu", "load interstitial"], ads.Calls.Where(call => !call.StartsWith("init") && call.Contains("interstitial")));
+    }
+
     sealed class RecordingAudienceNetwork : IAudienceNetwork
     {
         public List<string> Calls { get; } = [];

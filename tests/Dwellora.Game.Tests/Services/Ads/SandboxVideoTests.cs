@@ -1,4 +1,5 @@
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Input;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Scene;
@@ -91,6 +92,23 @@ public sealed class SandboxVideoTests : IDisposable
         Assert.True(offer.ContinueBtn!.SceneObject.ActiveSelf);
         Assert.False(offer.adBtn!.SceneObject.ActiveSelf);
         Assert.False(IronSourceInit.isCallbackActivated);
+    }
+
+    [Fact]
+    public void TheBackKeyDuringTheVideoClosesTheCardAndNotTheOfferBeneath()
+    {
+        var offer = OutOfMoves(new SandboxAdSettings());
+        var moves = Player.Moves;
+
+        game.Tap(offer.adBtn!);
+        game.World.Step(60);
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        game.World.Step(120);
+
+        Assert.Null(Card);
+        Assert.Equal(moves, Player.Moves);
+        Assert.True(offer.IsAlive);
+        Assert.Null(PopupCommand.Find(PopupType.LEVEL_DETAIL_MATCH));
     }
 
     [Fact]

@@ -14,7 +14,11 @@ public sealed class GameServerClientTests : ShellFixture
 {
     static readonly TimeSpan Wait = TimeSpan.FromSeconds(20);
 
-    public GameServerClientTests() => Player.SetCCPAOptOut(false);
+    public GameServerClientTests()
+    {
+        Player.SetCCPAOptOut(false);
+        GDPRUtils.SetGDPRShowed();
+    }
 
     string ServerData => Path.Combine(Folder, "server");
 

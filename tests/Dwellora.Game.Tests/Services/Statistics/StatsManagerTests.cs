@@ -16,6 +16,7 @@ public sealed class StatsManagerTests : ShellFixture
     public StatsManagerTests()
     {
         Player.SetCCPAOptOut(false);
+        GDPRUtils.SetGDPRShowed();
         StatsManager.setUserId("0a1b2c3d-0000-4000-8000-000000000001");
         stats = new StatsManager(sent, sent);
     }
@@ -61,7 +62,7 @@ public sealed class StatsManagerTests : ShellFixture
     public void TheLoginSendsTheShortOsName(string description, string shortName) =>
         Assert.Equal(shortName, StatsManager.ShortOsName(description));
 
-    public enum DataChoice { Collects, OptedOut, ConsentRegionSharing }
+    public enum DataChoice { Collects, OptedOut, ConsentRegionSharing, NotYetAsked }
 
     public static TheoryData<DataChoice, string> Reports()
     {
@@ -77,7 +78,7 @@ public sealed class StatsManagerTests : ShellFixture
     {
         ["login"] = s => s.logLogin(),
         ["popup"] = s => s.logPopUpOpened("xmsclnd"),
-        ["sharing again"] = s => s.logPlayerOptOut(false),
+        ["sharing again"] = s => ((Dwellora.Game.Services.Platform.IStatistics)s).logPlayerOptOut(false),
         ["battle pass"] = s => s.logBPProgress("bp1", 3),
         ["prize box"] = s => s.movingTruckLogBuyAttempt(0, 40),
         ["download attempt"] = s => s.logDownloadSystemAttempt(),
@@ -93,6 +94,7 @@ public sealed class StatsManagerTests : ShellFixture
     {
         if (player == DataChoice.OptedOut) Player.SetCCPAOptOut(true);
         if (player == DataChoice.ConsentRegionSharing) Device.Region = "DE";
+        if (player == DataChoice.NotYetAsked) Prefs.DeleteKey("pdataGDPRShowed");
 
         ReportsByName[report](stats);
 

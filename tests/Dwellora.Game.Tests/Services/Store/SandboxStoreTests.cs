@@ -37,6 +37,7 @@ public sealed class SandboxStoreTests : IDisposable
         store.World.Step();
         AppState.Statics<PurchaserStatics>().controller = null;
         var sandbox = SandboxStore.InDataFolder(store.World, folder);
+        sandbox.PricePoints = IAPManager.getPriceUSD;
         store.World.Services.Add(PlatformServices.Offline(store.World) with { Purchasing = offline ? new OfflineStore(store.World) : sandbox });
         Purchaser.Of(store.World);
         store.World.Step(4);
@@ -149,6 +150,19 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.Equal(new SandboxStoreConfig().purchase, damaged.purchase);
         Assert.True(store.Log.Contains(LogLevel.Error, "Cannot read sandbox store settings: " + path));
         Assert.StartsWith("""{ "purchase": "accept""", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ADamagedTransactionsFileIsKeptAsideAndTheStoreStartsEmpty()
+    {
+        File.WriteAllText(TransactionsPath, """[{"productId":"dwellora.gems.55","transactionID":""");
+
+        Start();
+
+        Assert.Equal(ZNConst.INITIAL_GEMS, Player.Gems);
+        Assert.StartsWith("""[{"productId""", File.ReadAllText(TransactionsPath + ".damaged"));
+        Assert.True(store.Log.Contains(LogLevel.Error, "Cannot read sandbox store transactions: " + TransactionsPath));
+        Assert.True(Purchaser.IsInitialized());
     }
 
     [Fact]

@@ -75,6 +75,8 @@ static class ShopFrameProbe
                 }
                 var (openMs, perFrame) = Measure(world, type, open, frames);
                 Console.WriteLine($"{name,-24} {openMs,12:F2} {perFrame,17:F1}");
+                // Lives that are not full make the HUD's board count down, a new text every second; the next popup starts full again.
+                HealthCare.SetPlayerFullLives(true);
             }
             return 0;
         }

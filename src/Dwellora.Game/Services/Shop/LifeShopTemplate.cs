@@ -47,6 +47,7 @@ public static class LifeShopTemplate
         var refill = RefillCard(content);
         var daily = DailyCard(content);
         daily.SetActive(false);
+        // Opened over the level detail that found no life, it shows at once rather than waiting for that popup to close.
         var view = root.AddComponent(new LifeShopView
         {
             alignType = PopupView.AlignType.CENTER, Standalone = false, CloseButton = close,

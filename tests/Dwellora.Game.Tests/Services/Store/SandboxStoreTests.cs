@@ -3,6 +3,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Store;
 using Dwellora.Game.Tests.Services.Store.Support;
@@ -101,6 +102,25 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.False(button.gBusyShroud!.ActiveSelf);
         Assert.Equal(ZNConst.INITIAL_GEMS, Player.Gems);
         Assert.Empty(new SandboxTransactions(TransactionsPath).Open);
+    }
+
+    [Fact]
+    public void TheBackKeyCancelsTheQuestionAndLeavesTheShopOpen()
+    {
+        var sandbox = Start();
+        var button = Button(IAPManager.kProductIDCoins55);
+        button.OnItemSelected();
+        store.World.Step(2);
+        Assert.NotNull(sandbox.Question);
+
+        BackKeyChain.Handle(PopupType.QUIT_GAME);
+        store.Shell.StepPastAnimation();
+
+        Assert.False(sandbox.Question?.IsAlive ?? false);
+        Assert.True(PopupType.ZN_GEM_SHOP.IsOpen());
+        Assert.True(PopupType.PURCHASE_FAILED.IsOpen());
+        Assert.False(PopupType.QUIT_GAME.IsOpen());
+        Assert.Equal(ZNConst.INITIAL_GEMS, Player.Gems);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class PurchaseCongratsFormsTests : IDisposable
         Assert.Equal(Dwellora.Game.App.Shell.ShellUi.Sprite(store.World, sprite), popup.Icon.Sprite);
         Assert.True(popup.OK!.SceneObject.ActiveSelf);
         Assert.Equal(1f, popup.Description!.Color.A, 2);
+        Assert.Equal(form == "daily lives", popup.InfinitySign!.ActiveSelf);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Text;
 using Dwellora.Content.Rooms;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.Rooms.Support;
@@ -104,7 +103,7 @@ public sealed class RoomBundleArchiveTests : IDisposable
     static void Write(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text, Encoding.UTF8);
+        File.WriteAllText(path, text);
     }
 
     static ZipArchiveEntry Entry(ZipArchive zip, string name, long length)

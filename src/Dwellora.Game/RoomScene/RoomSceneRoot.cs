@@ -73,7 +73,11 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public void Attach(RoomSceneParts built)
     {
         parts = built;
-        var loader = new LocalRoomBundleLoader(Path.Combine(ResourceStore.FindRoot(), LocalRoomBundleLoader.FolderName), World.MainThread);
+        var resources = ResourceStore.FindRoot();
+        var loader = new LocalRoomBundleLoader(Path.Combine(resources, LocalRoomBundleLoader.FolderName), World.MainThread)
+        {
+            BuiltBundles = Path.Combine(resources, LocalRoomBundleLoader.BuiltFolderName, RoomBundleManifest.PlatformFolder),
+        };
         var assets = ZNRoomAssets.Create(loader, World.Templates);
         Rooms = SceneObject.AddComponent(new ZNRoomRoot { Host = this, roomAssets = assets, RoomContent = built.RoomContent, mainProgressBar = built.ProgressBar, radialProgressBar = built.ProgressRing });
         ZNLocalization.SetRoomAssets(assets);

@@ -5,6 +5,7 @@ using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Bundles;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Game.Services.Shop;
@@ -36,6 +37,7 @@ public static class ServiceProfile
         var cloud = options.OfflineServices ? platform.Cloud : new LocalCloudSdk();
         ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder));
         world.Services.Add(platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics });
+        if (server is not null) world.Services.Add(BundleSourceSettings.From(server, AppState.Settings));
         world.Services.Add<IRoomStatistics>(statistics);
         world.Services.Add<IPurchaseStatistics>(statistics);
         world.Services.Add<IShopStatistics>(statistics);

@@ -99,7 +99,7 @@ public sealed class BundleSources
             message.Headers.Authorization = target.authorization;
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, stall.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
-                return new BundleFetch(null, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}", (int)response.StatusCode, storage);
+                return new BundleFetch(null, $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}", (int)response.StatusCode, storage);
             var length = response.Content.Headers.ContentLength;
             if (length > maxBytes) return new BundleFetch(null, $"{file} is larger than {maxBytes} bytes", (int)response.StatusCode, storage);
             await using var body = await response.Content.ReadAsStreamAsync(stall.Token).ConfigureAwait(false);

@@ -127,7 +127,7 @@ public sealed class BundleServerTests : IAsyncLifetime
         await server.OutageAsync(-1, "/");
         var master = Master(cache: "fresh");
         Assert.Empty(await Load(master));
-        Assert.Equal(503, Assert.Single(errors).StatusCode);
+        Assert.Equal("0.3.1.503", Assert.Single(errors).ToStatsError());
 
         (await server.Admin.DeleteAsync("/admin/outage")).EnsureSuccessStatusCode();
         Assert.Single(await Load(master));

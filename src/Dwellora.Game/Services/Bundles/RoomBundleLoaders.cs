@@ -3,6 +3,8 @@ using Dwellora.Engine.Platform;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Statistics;
 
 namespace Dwellora.Game.Services.Bundles;
 
@@ -17,10 +19,15 @@ public static class RoomBundleLoaders
         var main = world.MainThread;
         if (world.Services.Get<BundleSourceSettings>() is { } sources)
         {
-            return new ZNAssetBundlesMaster(new BundleSources(sources), UserCacheFolder.Resolve(), main)
+            var master = new ZNAssetBundlesMaster(new BundleSources(sources), UserCacheFolder.Resolve(), main)
             {
                 Progress = new Progress<float>(share => main.Post(_ => LoadingView.SetProgress(share), null)),
             };
+            // The record names only the server's host: a signed link is a bearer secret.
+            var host = new Uri(sources.Server).Host;
+            master.OnError += error => (PlatformServices.Of(world).Statistics as StatsManager)?.logDownloadSystemError(
+                error.ToStatsError(), error.Message, error.Storage.ToString(), host);
+            return master;
         }
         var resources = ResourceStore.FindRoot();
         return new LocalRoomBundleLoader(Path.Combine(resources, LocalRoomBundleLoader.FolderName), main)

@@ -81,6 +81,22 @@ public sealed class BundleServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ARebuiltSetReplacesTheCachedManifestAndBundle()
+    {
+        var master = Master();
+        Assert.Single(await Load(master));
+        var resources = Path.Combine(rooms.Folder, "resources");
+        Write(Path.Combine(resources, "Localization", "_local_4-en.po"), "msgid \"changed\"");
+        new RoomBundleBuilder(resources).Build(Path.GetDirectoryName(served)!);
+
+        var bundle = Assert.Single(await Load(master));
+
+        Assert.Equal("msgid \"changed\"", bundle.LoadText("_local_4-en"));
+        Assert.Equal(2, master.CachedVersion);
+        Assert.Single(Directory.GetFiles(Path.Combine(rooms.Folder, "cache", ZNAssetBundlesMaster.CacheFolderName, "Linux"), "room-04*"));
+    }
+
+    [Fact]
     public async Task ATamperedBundleIsRefusedOnceAndNothingOfItIsCached()
     {
         var path = Path.Combine(served, "room-04");

@@ -235,6 +235,12 @@ public sealed class PurchaseCongratsView : PopupView
         World.Tweens.Sequence()
             .Append(OK.Transform.TweenScale(Vector2.One, FORWARD_DUR))
             .AppendInterval(FORWARD_DUR)
-            .Append(OK.Transform.TweenPunchScale(new Vector2(0.05f), 1.7f, 1, 1f).SetLoops(-1));
+            .AppendCallback(PunchOkForever);
+    }
+
+    // Started on its own: a sequence plays a tween that loops forever only once.
+    void PunchOkForever()
+    {
+        if (IsAlive && OK is not null) OK.Transform.TweenPunchScale(new Vector2(0.05f), 1.7f, 1, 1f).SetLoops(-1);
     }
 }

@@ -12,7 +12,7 @@ namespace Dwellora.Game.Services.Bundles;
 /// Fetches a bundle file from the game's server: through a signed, expiring object-store link first,
 /// then from the file server with its Basic credential. The credential goes only to the configured
 /// server's file-server path, since the address is built here from the settings and nothing else.
-/// A transient failure (503, no connection) is retried a bounded number of times per source; a
+/// A busy server (502, 503, 504) is asked again a bounded number of times per source; a
 /// download whose bytes stop coming for the stall time is abandoned. Log lines name the storage, the
 /// file and the status, never a link, a signature or a credential.
 /// </summary>
@@ -45,7 +45,8 @@ public sealed class BundleSources
                 Delay = retryDelay ?? TimeSpan.FromSeconds(1),
                 BackoffType = DelayBackoffType.Exponential,
                 UseJitter = true,
-                ShouldHandle = args => ValueTask.FromResult(args.Outcome.Result is { Succeeded: false, StatusCode: 0 or 502 or 503 or 504 }),
+                // Only a server that answered it is busy is asked again: an unreachable one would keep the loading screen up for nothing.
+                ShouldHandle = args => ValueTask.FromResult(args.Outcome.Result is { Succeeded: false, StatusCode: 502 or 503 or 504 }),
             })
             .Build();
     }

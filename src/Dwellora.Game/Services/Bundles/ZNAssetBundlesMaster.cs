@@ -93,6 +93,12 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
         var text = await sources.FetchAsync(name + RoomBundleManifest.TextManifestExtension, RoomBundleManifest.MaxBytes, null, CancellationToken.None).ConfigureAwait(false);
         var remote = text.Succeeded ? RoomBundleManifest.ReadVersion(System.Text.Encoding.UTF8.GetString(text.Bytes!)) : -1;
         if (cached is not null && remote <= cached.Version) return cached;
+        if (!text.Succeeded && text.StatusCode == 0)
+        {
+            // No answer at all: the server is out of reach, and asking it for the manifest too would only wait longer.
+            errors.Add(new BundleError(BundleErrorCode.MANIFEST, text.Error!, 0, text.Storage));
+            return cached;
+        }
         var fetched = await sources.FetchAsync(name, RoomBundleManifest.MaxBytes, null, CancellationToken.None).ConfigureAwait(false);
         var manifest = fetched.Succeeded ? RoomBundleManifest.Parse(fetched.Bytes, "from the server") : null;
         if (manifest is null)

@@ -149,6 +149,18 @@ public sealed class BundleServerTests : IAsyncLifetime
         Assert.Single(await Load(master));
     }
 
+    [Fact]
+    public async Task AServerOutOfReachFailsAtOnceWithTheConnectionCode()
+    {
+        var settings = new BundleSourceSettings("http://127.0.0.1:1") { SigningKey = SigningKey };
+        var master = new ZNAssetBundlesMaster(new BundleSources(settings), Path.Combine(rooms.Folder, "cache"), rooms.World.MainThread);
+        master.OnError += errors.Add;
+
+        Assert.Empty(await Load(master));
+
+        Assert.Equal("1.1.0.0", Assert.Single(errors).ToStatsError());
+    }
+
     void AssertNoSecretLogged() =>
         Assert.DoesNotContain(rooms.LogSink.Entries, entry =>
             entry.Message.Contains("X-Sig", StringComparison.OrdinalIgnoreCase) || entry.Message.Contains(Password, StringComparison.Ordinal)

@@ -11,7 +11,8 @@ namespace Dwellora.Engine.UI;
 internal sealed class UiRaycaster
 {
     readonly List<Hit> hits = [];
-    readonly HitComparer comparer = new();
+    // A comparison delegate made once: sorting with a comparer object makes a new delegate on every call, every frame.
+    static readonly Comparison<Hit> TopmostFirst = Compare;
     readonly SortingLayers layers;
 
     public UiRaycaster(SortingLayers layers) => this.layers = layers;
@@ -33,7 +34,7 @@ internal sealed class UiRaycaster
             var index = 0;
             Visit(canvas.SceneObject, canvas.RootMatrix, point, key, ref index, isRoot: true);
         }
-        hits.Sort(comparer);
+        hits.Sort(TopmostFirst);
         foreach (var hit in hits) results.Add(hit.Graphic);
         hits.Clear();
     }
@@ -66,14 +67,11 @@ internal sealed class UiRaycaster
 
     readonly record struct Hit(Graphic Graphic, int Layer, int Order, int Canvas, int Index);
 
-    sealed class HitComparer : IComparer<Hit>
+    static int Compare(Hit a, Hit b)
     {
-        public int Compare(Hit a, Hit b)
-        {
-            if (a.Layer != b.Layer) return b.Layer.CompareTo(a.Layer);
-            if (a.Order != b.Order) return b.Order.CompareTo(a.Order);
-            if (a.Canvas != b.Canvas) return b.Canvas.CompareTo(a.Canvas);
-            return b.Index.CompareTo(a.Index);
-        }
+        if (a.Layer != b.Layer) return b.Layer.CompareTo(a.Layer);
+        if (a.Order != b.Order) return b.Order.CompareTo(a.Order);
+        if (a.Canvas != b.Canvas) return b.Canvas.CompareTo(a.Canvas);
+        return b.Index.CompareTo(a.Index);
     }
 }

@@ -70,6 +70,7 @@ public sealed class LevelScreensPreview : Behaviour
     {
         var price = BoosterShopOffer.For(BoosterType.PRE_LEVEL_STRIPE_BOMBS)!.priceInGems;
         if (Player.Gems < price) Player.Gems = price;
+        App.Boards.ZNGemsScoreBoard.UpdateAll();
         BoosterShopPopup.Open(BoosterType.PRE_LEVEL_STRIPE_BOMBS);
     }
 

@@ -29,6 +29,9 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     /// <summary>Raised when a newly bought item has appeared and settled, just before the after-window checks.</summary>
     public event Action<ZNRoomStuffView>? ItemPlaced;
 
+    /// <summary>The funnel step of room 1's first item's price tag opened.</summary>
+    public const int FC_TUTORIAL_TAP_MARKER1 = 5;
+
     /// <summary>Offers a slot's premium choice in place of its price tag or variants; true when it did.</summary>
     public Func<ZNRoomStuffView, bool>? PremiumChoice { get; set; }
 
@@ -58,6 +61,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         if (rooms.currentMode == ZNRoomRoot.Mode.STUFF_BROWSER || !slot.Locked || slot is not ZNRoomStuffView view) return;
         rooms.currentMode = ZNRoomRoot.Mode.PRICE_LIST;
         priceTag.Open(slot, coins: !IsBonusRoom, selectors.CanvasPointOf(view.SelectorWorldPosition));
+        if (rooms.room?.header?.number == 1 && slot.Data?.order == 1) World.Services.Get<IRoomStatistics>()?.FireBaseLogStartGameConversion(FC_TUTORIAL_TAP_MARKER1);
     }
 
     public void OnPriceTagPressed(IRoomStuffView slot)

@@ -233,10 +233,14 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         popup.Open();
     }
 
+    /// <summary>The funnel step of play tapped for level 1.</summary>
+    public const int FC_TUTORIAL_TAP_PLAY_FIRST = 13;
+
     void OnLevelPlayClick()
     {
         if (Mode is not (ZNRoomRoot.Mode.GENERAL or ZNRoomRoot.Mode.PRICE_LIST)) return;
         SetGeneralMode();
+        if (Player.LastPlayedLevelNumber == 1) World.Services.Get<IRoomStatistics>()?.FireBaseLogStartGameConversion(FC_TUTORIAL_TAP_PLAY_FIRST);
         PlayLevelFromRoom();
     }
 

@@ -29,11 +29,21 @@ public class UserTurnCommand : MatchGameCommand
         viewInterface.GridView?.ResetMatchSFX();
         Player.Moves--;
         services.MovesCounter?.onPlayerMovesChanged(Player.Moves, true);
+        CheckStats();
         if (Player.Moves == 0)
         {
             levelObjective.SetResult(levelObjective.Goals.Count > 0 ? GameResult.OUT_OF_MOVES : GameResult.WIN);
         }
     }
+
+    // Level 1's first three moves (11, 10 and 9 left) are steps 15 to 17 of the start-game funnel.
+    void CheckStats()
+    {
+        if (Player.LevelNumber != 1 || services.Statistics is not { } statistics || Player.Moves is < 9 or > 11) return;
+        statistics.FireBaseLogStartGameConversion(FirstMoveStep + 11 - Player.Moves);
+    }
+
+    const int FirstMoveStep = 15;
 
     /// <summary>The tutorial step on screen, none while no step is up.</summary>
     protected TutorialData? ActiveTutorialStep => viewInterface.TutorialIsActive() ? viewInterface.getCurrentTutorialData() : null;

@@ -7,6 +7,7 @@ using Dwellora.Game.App.Boards;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.Level.Commands;
+using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.Goals;
 using Dwellora.Game.Services.Ads;
@@ -99,6 +100,7 @@ public sealed class OutOfMovesView : PopupView
         OkayBtn?.SceneObject.SetActive(true);
         goalListView?.SceneObject.SetActive(coupons <= 0 && coins < 1);
         ObjectiveView.Current?.BuildGoalsList(goalListView, levelObjectiveData);
+        ReportLevelLeft();
         var extra = addMovesCommand?.player.extraMovesCount ?? 0;
         var offer = AddBtnCanShow(extra, IronSourceInit.IsRewardedVideoAvailable());
         adBtn?.SceneObject.SetActive(offer);
@@ -109,6 +111,13 @@ public sealed class OutOfMovesView : PopupView
             OkayBtn?.SceneObject.SetActive(false);
         }
         if (adMovesAmount is not null) adMovesAmount.Text = "+" + AdMoves(extra).ToString(CultureInfo.InvariantCulture);
+    }
+
+    void ReportLevelLeft()
+    {
+        if (World.Services.Get<MatchSceneServices>()?.Statistics is not { } statistics) return;
+        int Missing(int goal) => goal < levelObjectiveData.Length ? levelObjectiveData[goal].plan - levelObjectiveData[goal].fact : 0;
+        statistics.logLevelDataLeft(0, Player.LevelNumber, Player.Moves, Missing(0), Missing(1), Missing(2), Missing(3));
     }
 
     protected override void OnApply(Action? callback)

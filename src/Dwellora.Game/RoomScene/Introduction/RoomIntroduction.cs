@@ -26,6 +26,7 @@ public sealed class RoomIntroduction : RoomFeature
     /// <summary>A new install is reported once, also when the story is restarted from its beginning.</summary>
     public const string NewInstallReportedKey = "new-install-reported";
     public const int STAGE_COMPLETE = -1;
+    public const int FC_PLAYER_GET_10K = 4;
     public const int DESTROYED_HOUSE_STEP = 2;
     public const int HOUSE_SPOT_STEP = 6;
     public const float OldHouseDelay = 0.5f;
@@ -286,6 +287,7 @@ public sealed class RoomIntroduction : RoomFeature
         rooms.currentMode = ZNRoomRoot.Mode.PENDING;
         Player.Coins = Math.Max(Player.Coins, ZNConst.INITIAL_COINS);
         PlayerPrefsExtension.SetBool(CLAIMED_INITIAL_COINS_KEY, true);
+        World.Services.Get<IRoomStatistics>()?.FireBaseLogStartGameConversion(FC_PLAYER_GET_10K);
         ZNCoinsScoreBoard.UpdateAll();
         World.Tweens.DelayedCall(CoinGrantSettle, () =>
         {

@@ -31,6 +31,8 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
 
     static AdStatics state => AppState.Statics<AdStatics>();
 
+    IAdMediation? subscribed;
+
     /// <summary>Set when a reward arrived for no armed action; paid, and cleared, at the next frame.</summary>
     public bool rewardedVideoAdRewarded { get; private set; }
 
@@ -130,6 +132,7 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
     protected override void OnEnable()
     {
         if (IsDuplicate || Ads is not { } ads) return;
+        subscribed = ads;
         ads.RewardedVideoRewarded += OnRewarded;
         ads.RewardedVideoShowFailed += OnShowFailed;
         ads.ImpressionDataReady += OnImpression;
@@ -138,7 +141,8 @@ public sealed class IronSourceInit : SingletonBehaviour<IronSourceInit>
 
     protected override void OnDisable()
     {
-        if (IsDuplicate || Ads is not { } ads) return;
+        if (subscribed is not { } ads) return;
+        subscribed = null;
         ads.RewardedVideoRewarded -= OnRewarded;
         ads.RewardedVideoShowFailed -= OnShowFailed;
         ads.ImpressionDataReady -= OnImpression;

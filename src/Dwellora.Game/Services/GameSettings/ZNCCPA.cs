@@ -37,9 +37,9 @@ public sealed class ZNCCPA : PopupView
     {
         var root = PopupFrame.Root(world, parent, PopupType.ZN_CCPA);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(900, 900), TitleKey);
-        var text = UiLayout.Fill(80, 380, 80, 190);
-        var optOut = ShellUi.Key(panel, "Opt Out Text", text, OptOutTextKey, 44f, ShellUi.TextBody);
-        var optedOut = ShellUi.Key(panel, "Opted Out Text", text, OptedOutTextKey, 44f, ShellUi.TextBody);
+        var optOut = ShellUi.Key(panel, "Opt Out Text", UiLayout.Fill(80, 380, 80, 190), OptOutTextKey, 44f, ShellUi.TextBody);
+        // Alone above the one button, the opted-out text takes the opt-out button's place too.
+        var optedOut = ShellUi.Key(panel, "Opted Out Text", UiLayout.Fill(80, 230, 80, 190), OptedOutTextKey, 44f, ShellUi.TextBody);
         var button = ShellUi.Button(panel, "Opt Out Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(520, 130), new Vector2(0, 270), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonRed, OptOutButtonKey, 46f);
         var support = ShellUi.Button(panel, "Support Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(520, 130), new Vector2(0, 115), new Vector2(0.5f, 0.5f)),

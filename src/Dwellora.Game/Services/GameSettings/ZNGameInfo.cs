@@ -42,6 +42,7 @@ public sealed class ZNGameInfo : PopupView
     public Label? versionText { get; init; }
     public Label? playerIDHeader { get; init; }
     public Label? playerIDText { get; init; }
+    public SceneObject? PlayerIdCard { get; init; }
     public Label? dataShareText { get; init; }
     public Button? optInBtn { get; init; }
     public Button? optOutBtn { get; init; }
@@ -73,7 +74,7 @@ public sealed class ZNGameInfo : PopupView
         root.AddComponent(new ZNGameInfo
         {
             alignType = AlignType.CENTER, Standalone = PopupCommand.Peek() is null,
-            versionText = version, playerIDHeader = idHeader, playerIDText = id, dataShareText = share,
+            versionText = version, playerIDHeader = idHeader, playerIDText = id, PlayerIdCard = idCard, dataShareText = share,
             optOutBtn = optOut, optInBtn = optIn, PrivacyButton = privacy, TermsButton = terms, CloseButton = close,
         });
         return root;
@@ -95,6 +96,7 @@ public sealed class ZNGameInfo : PopupView
             // Without data sharing the game keeps no id to show.
             playerIDHeader?.GetComponent<ZNTextLocalization>()?.SetText("");
             if (playerIDText is not null) playerIDText.Text = "";
+            PlayerIdCard?.SetActive(false);
         }
         else if (playerIDText is not null) playerIDText.Text = StatsManager.getUIDView();
         InvalidateDataShare();

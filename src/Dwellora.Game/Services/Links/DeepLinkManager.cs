@@ -101,8 +101,15 @@ public sealed class DeepLinkManager : Behaviour, IPendingDeepLink
         actionName = ActionOf(url);
         doAction = Array.IndexOf(ActionWords, actionName) >= 0;
         if (doAction) Log.Info($"Link received: {actionName}");
-        // The link is outside input: only its action word is logged, and only when it is one of ours.
-        else Log.Warning($"Link ignored: its action is not one the game knows ({actionName.Length} characters)");
+        else Log.Warning($"Link ignored: its action '{Printable(actionName)}' is not one the game knows");
+    }
+
+    // The link is outside input: what reaches the log is short and has no control characters.
+    static string Printable(string action)
+    {
+        const int MaxShown = 40;
+        var shown = new string([.. action.Take(MaxShown).Select(c => char.IsControl(c) ? '?' : c)]);
+        return action.Length > MaxShown ? shown + "..." : shown;
     }
 
     /// <summary>

@@ -44,6 +44,14 @@ public sealed class SandboxPurchasePopup : Behaviour
         return popup;
     }
 
+    /// <summary>Cancels the question on screen; false when none is open.</summary>
+    public static bool CancelOnScreen(World world)
+    {
+        if (world.FindComponent<SandboxPurchasePopup>() is not { IsAlive: true, answer: not null } question) return false;
+        question.Answer(false);
+        return true;
+    }
+
     protected override void OnDestroy() => Answer(false);
 
     void Answer(bool bought)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
-using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Services.Platform;
 
@@ -31,6 +30,9 @@ public sealed class SandboxStore : IStoreService, IStoreController
         new(world, SandboxStoreConfig.Load(folder), new SandboxTransactions(Path.Combine(folder, SandboxTransactions.FileName)));
 
     public StoreKind Kind => StoreKind.Other;
+
+    /// <summary>The whole-dollar price point of a product, for the products the settings file does not price; set by the game's catalogue.</summary>
+    public Func<string, int> PricePoints { get; set; } = _ => 0;
 
     /// <summary>The purchase the player is asked to confirm, while the question is open.</summary>
     public SandboxPurchasePopup? Question { get; private set; }
@@ -122,7 +124,7 @@ public sealed class SandboxStore : IStoreService, IStoreController
     {
         if (config.products.TryGetValue(id, out var price))
             return new StoreProduct(id, id, price.available, price.currency, price.priceText, price.price);
-        var dollars = Math.Max(0, IAPManager.getPriceUSD(id)) - 0.01m;
+        var dollars = Math.Max(0, PricePoints(id)) - 0.01m;
         if (dollars < 0) dollars = 0.99m;
         return new StoreProduct(id, id, true, "USD", "$" + dollars.ToString("0.00", CultureInfo.InvariantCulture), dollars);
     }

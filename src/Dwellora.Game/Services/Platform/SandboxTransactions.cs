@@ -51,7 +51,22 @@ public sealed class SandboxTransactions(string path)
         {
             return File.Exists(path) ? JsonSerializer.Deserialize<List<StorePurchase>>(File.ReadAllText(path)) ?? [] : [];
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            // The paid purchases it may still name are kept for support, not overwritten by the next purchase.
+            var aside = path + ".damaged";
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                Log.Error($"Cannot read sandbox store transactions: {path} - {e.Message}; moved it to {aside}, no old purchase is delivered again");
+            }
+            catch (Exception moving) when (moving is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Cannot read sandbox store transactions: {path} - {e.Message}; cannot move it aside ({moving.Message}), no old purchase is delivered again");
+            }
+            return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot read sandbox store transactions: {path} - {e.Message}; no old purchase is delivered again");
             return [];

@@ -67,6 +67,7 @@ public static class GemShopTemplate
         Card(content, Packs[^1], new Vector2(CardSize.X, 2 * CardSize.Y + CardGap));
         var scroll = viewport.AddComponent(new ScrollView { Horizontal = true, Vertical = false, Content = content.RectTransform, Movement = ScrollMovement.Elastic });
         var more = ShellUi.Button(panel, "Open Extra Items Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(520, 140), new Vector2(0, 50)), SpriteNames.ButtonOrange, ExtraItemsKey, 56f);
+        // Opened over the offer that found too few gems, it shows at once and that offer waits beneath it.
         root.AddComponent(new GemShopView
         {
             alignType = PopupView.AlignType.CENTER, Standalone = false, CloseButton = close, ScrollRect = scroll, OpenExtraItemsButton = more, ExtraItems = [extras],
@@ -90,7 +91,7 @@ public static class GemShopTemplate
     {
         var card = ShellUi.Sliced(parent, pack.productID, UiLayout.At(new Vector2(0f, 0.5f), size), SpriteNames.Panel, 0.9f).SceneObject;
         var tall = size.Y > CardSize.Y;
-        var picture = tall ? 290f : 180f;
+        var picture = tall ? 226f : 180f;
         ShellUi.Icon(card, "Glow", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture * 1.3f), new Vector2(0, tall ? 90 : 55)), SpriteNames.Highlight);
         ShellUi.Icon(card, "Picture", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(picture), new Vector2(0, tall ? 90 : 55)), pack.picture);
         var amount = card.AddUi("Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(210, 70), new Vector2(0, tall ? 200 : 118)));

@@ -27,10 +27,10 @@ public static class LifeShopTemplate
     const float FitWidth = 1080f;
     const float RibbonMaxWidth = 1100f;
     const float DailyCardWidth = 460f;
-    static readonly Vector2 RowButtonSize = new(380, 170);
+    static readonly Vector2 RowButtonSize = new(360, 170);
     static readonly Vector2 RefillAt = new(0, 100);
-    static readonly Vector2 ButtonsAsideAt = new(-200, 100);
-    static readonly Vector2 AdAt = new(200, 100);
+    static readonly Vector2 ButtonsAsideAt = new(-192, 100);
+    static readonly Vector2 AdAt = new(192, 100);
 
     public static void Register(World world) =>
         world.Templates.Register(PopupView.TemplateFolder + "/" + PopupType.LIFE_SHOP, Build);
@@ -47,6 +47,7 @@ public static class LifeShopTemplate
         var refill = RefillCard(content);
         var daily = DailyCard(content);
         daily.SetActive(false);
+        // Opened over the level detail that found no life, it shows at once rather than waiting for that popup to close.
         var view = root.AddComponent(new LifeShopView
         {
             alignType = PopupView.AlignType.CENTER, Standalone = false, CloseButton = close,

@@ -40,15 +40,12 @@ public static class ShopTemplates
         world.Services.Add<IBoosterShop>(new BoosterShop());
     }
 
-    // Opened over the level or another popup, these two bring their own dimming, which also keeps taps off what lies beneath.
-    static void Backdrop(SceneObject root) =>
-        root.AddImage("Backdrop", UiLayout.Centered(new Vector2(4000)), null, ShellUi.ShroudColor);
-
     static SceneObject BoosterShop(World world, SceneObject? parent)
     {
         var root = PopupFrame.Root(world, parent, PopupType.BOOSTER_SHOP);
-        Backdrop(root);
+        ShopUi.Backdrop(root);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(880, 980), BoosterShopTitleKey);
+        ShopUi.GemsBoard(root, UiLayout.Centered(new Vector2(300, 110), new Vector2(0, 980 / 2f + 150)));
         var stage = ShellUi.Sliced(panel, "Stage", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(420, 340), new Vector2(0, -150)), SpriteNames.Slot, 1.2f).SceneObject;
         ShellUi.Icon(stage, "Glow", UiLayout.Centered(new Vector2(380)), SpriteNames.Highlight);
         var icons = BoosterSprites.Select(entry => (entry.Key, ShellUi.Icon(stage, entry.Key.ToString(), UiLayout.Centered(new Vector2(240), new Vector2(0, 10)), entry.Value).SceneObject)).ToList();
@@ -70,7 +67,7 @@ public static class ShopTemplates
     static SceneObject PurchaseCongrats(World world, SceneObject? parent)
     {
         var root = PopupFrame.Root(world, parent, PopupType.PURCHASE_CONGRATS);
-        Backdrop(root);
+        ShopUi.Backdrop(root);
         var rays = ShellUi.Icon(root, "Rays", UiLayout.Centered(new Vector2(1100), new Vector2(0, 120)), LevelScreenSprites.Rays).SceneObject;
         var header = root.AddUi("Header", UiLayout.Centered(new Vector2(900, 200), new Vector2(0, 560)));
         ShellUi.Sliced(header, "Ribbon", UiLayout.Fill(), SpriteNames.Ribbon, 1.3f);

@@ -45,6 +45,7 @@ public class CheckMarket : Behaviour
 
     void LogRegionCurrency()
     {
+        if (AppState.Device.Region.Length == 0) return;
         try
         {
             Log.Info("Device region currency: " + new RegionInfo(AppState.Device.Region).ISOCurrencySymbol);

@@ -6,6 +6,7 @@ using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.Services.Store;
 
@@ -32,6 +33,7 @@ public sealed class GemItemView : Behaviour
     }
 
     const float PricePollSeconds = 0.1f;
+    const string HalloweenRoom = "e1";
 
     readonly WaitForSeconds pricePoll = new(PricePollSeconds);
 
@@ -100,12 +102,16 @@ public sealed class GemItemView : Behaviour
 
     public void TurnOffSroud() => SetShroudActive(false);
 
-    /// <summary>The store sold it. A button whose popup closed meanwhile has nothing left to show.</summary>
+    /// <summary>The store sold it. A button whose popup closed meanwhile has nothing left to show, but the sale is still counted.</summary>
     public void OnPurchasedSucceeded()
     {
-        if (!IsAlive) return;
-        TurnOffSroud();
-        if (closePopupOnPurchaseSucceed) PopupCommand.FindParentPopupAndClose(SceneObject, null);
+        if (IsAlive)
+        {
+            TurnOffSroud();
+            if (closePopupOnPurchaseSucceed) PopupCommand.FindParentPopupAndClose(SceneObject, null);
+        }
+        if (ZNRoomMaster.lastRoom?.name == HalloweenRoom && World.Services.Get<IPurchaseStatistics>() is { } statistics)
+            statistics.HalloweenLogPurchaseMade((int)Math.Round(price, MidpointRounding.ToEven));
     }
 
     public void OnPurchaseFailed()

@@ -8,4 +8,7 @@ public interface IPurchaseStatistics
 
     /// <summary>A store purchase was granted.</summary>
     void logPurchaseCoins(int level, string itemName, int amount, int price, string roomName);
+
+    /// <summary>A purchase made while the Halloween room was the room last opened, in whole dollars.</summary>
+    void HalloweenLogPurchaseMade(int usdAmount);
 }

@@ -1,4 +1,5 @@
 using Dwellora.Engine.Core;
+using Dwellora.Game.Services.Platform;
 
 namespace Dwellora.Game.Services.Store;
 
@@ -9,6 +10,7 @@ public static class StoreSetup
     {
         world.Services.Add(new IAPManager(world));
         PurchaseHooks.Of(world);
+        if (PlatformServices.Of(world).Purchasing is SandboxStore sandbox) sandbox.PricePoints = IAPManager.getPriceUSD;
         StoreTemplates.Register(world);
         // One purchaser for the whole run, started with the game, so purchases left unconfirmed by the last run are delivered at once.
         Purchaser.Of(world).SceneObject.AddComponent(new CheckMarket());

@@ -15,4 +15,7 @@ public sealed class RecordingStatistics : ILevelStatistics
     public void logWinLevel(int statisticsLevel, int coins, int stars, int score, int remainingMoves) => Wins.Add(statisticsLevel);
     public void logUseBooster(int level, BoosterType type) => Uses.Add(type);
     public void logPurchaseMoves(int level, int moves, int price, int purchasesBefore) { }
+    public void logLevelDataLeft(int win, int level, int moves, int obj1, int obj2, int obj3, int obj4) { }
+    public List<int> Steps { get; } = [];
+    public void FireBaseLogStartGameConversion(int step) => Steps.Add(step);
 }

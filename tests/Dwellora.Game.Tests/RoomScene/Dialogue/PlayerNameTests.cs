@@ -112,4 +112,13 @@ public sealed class PlayerNameTests : IDisposable
         Assert.False(PlayerPrefsExtension.HasKey("player-name"));
         Assert.Equal("Welcome to the team, Friend!", ZNLocalization.GetString(GreetingKey, ZNLocalization.Domain.ROOM));
     }
+
+    [Theory]
+    [InlineData(null, "Friend")]
+    [InlineData("", "Friend")]
+    [InlineData("   ", "Friend")]
+    [InlineData("  Ann  ", "Ann")]
+    [InlineData("Ann Lee", "Ann Lee")]
+    public void TextsShowTheNameTrimmedOrTheDefaultWhenNothingIsLeft(string? value, string shown) =>
+        Assert.Equal(shown, PlayerNamePopup.InvalidatePlayerName(value));
 }

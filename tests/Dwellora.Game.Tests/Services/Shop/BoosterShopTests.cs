@@ -85,6 +85,24 @@ public sealed class BoosterShopTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(BoosterType.HUMMER, "Hammer pounces to \nremove a single piece!", 3, 50)]
+    [InlineData(BoosterType.BRUSH, "Horizontal stripe to \nremove a whole line!", 3, 95)]
+    [InlineData(BoosterType.BOWL, "Super color to \nremove a kind of color!", 3, 150)]
+    [InlineData(BoosterType.PRE_LEVEL_EXTRA_MOVES, "Start the match \nwith five extra moves!", 3, 70)]
+    [InlineData(BoosterType.PRE_LEVEL_STRIPE_BOMBS, "Start the match \nwith three rockets boosters!", 3, 60)]
+    [InlineData(BoosterType.PRE_LEVEL_SUPER_COLORS, "Start the match \nwith two super colors!", 1, 65)]
+    public void EachBoosterIsSoldInItsBundleForItsPriceWithItsOwnPicture(BoosterType type, string description, int amount, int price)
+    {
+        var shop = BoosterShopPopup.Open(type)!;
+
+        Assert.Equal((amount, price), (shop.amount, shop.priceInGems));
+        Assert.Equal("x " + amount, shop.BoostersAmount!.Text);
+        Assert.Equal(price.ToString(), shop.GemsAmount!.Text);
+        Assert.Equal(description, shop.Description!.GetComponent<ZNTextLocalization>()!.OriginText);
+        Assert.Equal([type], shop.BoosterIcons.Where(icon => icon.Icon.ActiveSelf).Select(icon => icon.Type));
+    }
+
     [Fact]
     public void AHandBoosterBoughtInTheShopIsAnnouncedForItsButton()
     {

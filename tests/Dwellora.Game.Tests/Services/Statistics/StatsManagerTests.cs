@@ -78,7 +78,7 @@ public sealed class StatsManagerTests : ShellFixture
     {
         ["login"] = s => s.logLogin(),
         ["popup"] = s => s.logPopUpOpened("xmsclnd"),
-        ["sharing again"] = s => s.logPlayerOptOut(false),
+        ["sharing again"] = s => ((Dwellora.Game.Services.Platform.IStatistics)s).logPlayerOptOut(false),
         ["battle pass"] = s => s.logBPProgress("bp1", 3),
         ["prize box"] = s => s.movingTruckLogBuyAttempt(0, 40),
         ["download attempt"] = s => s.logDownloadSystemAttempt(),

@@ -177,6 +177,23 @@ public sealed class PurchaseFlowTests : IDisposable
         Assert.Equal(ZNConst.INITIAL_GEMS + 325, Player.Gems);
     }
 
+    [Theory]
+    [InlineData("e1", 4.5f, "halloween purchase 4")]
+    [InlineData("e1", 5.5f, "halloween purchase 6")]
+    [InlineData("1", 4.99f, null)]
+    public void APurchaseInTheHalloweenRoomIsCountedInWholeDollarsHalvesToEven(string room, float price, string? counted)
+    {
+        var header = new Dwellora.Game.Rooms.ZNRoomHeader();
+        header.SetName(room);
+        Dwellora.Game.Rooms.ZNRoomMaster.lastRoom = header;
+        store.StartedPurchaser();
+        Button("dwellora.gems.55").price = price;
+
+        store.Store.Deliver("dwellora.gems.55");
+
+        Assert.Equal(counted is null ? [] : [counted], store.Calls.Where(c => c.StartsWith("halloween", StringComparison.Ordinal)));
+    }
+
     public static TheoryData<string?, string, string> Prices() => new()
     {
         { "USD", "$1.99", "$1.99" },

@@ -3,6 +3,7 @@ using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Store;
 using Dwellora.Game.Tests.Services.Store.Support;
@@ -37,6 +38,7 @@ public sealed class SandboxStoreTests : IDisposable
         store.World.Step();
         AppState.Statics<PurchaserStatics>().controller = null;
         var sandbox = SandboxStore.InDataFolder(store.World, folder);
+        sandbox.PricePoints = IAPManager.getPriceUSD;
         store.World.Services.Add(PlatformServices.Offline(store.World) with { Purchasing = offline ? new OfflineStore(store.World) : sandbox });
         Purchaser.Of(store.World);
         store.World.Step(4);
@@ -103,6 +105,25 @@ public sealed class SandboxStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyCancelsTheQuestionAndLeavesTheShopOpen()
+    {
+        var sandbox = Start();
+        var button = Button(IAPManager.kProductIDCoins55);
+        button.OnItemSelected();
+        store.World.Step(2);
+        Assert.NotNull(sandbox.Question);
+
+        BackKeyChain.Handle(PopupType.QUIT_GAME);
+        store.Shell.StepPastAnimation();
+
+        Assert.False(sandbox.Question?.IsAlive ?? false);
+        Assert.True(PopupType.ZN_GEM_SHOP.IsOpen());
+        Assert.True(PopupType.PURCHASE_FAILED.IsOpen());
+        Assert.False(PopupType.QUIT_GAME.IsOpen());
+        Assert.Equal(ZNConst.INITIAL_GEMS, Player.Gems);
+    }
+
+    [Fact]
     public void APendingPurchaseIsDeliveredAtTheNextStartAndGrantedOnce()
     {
         Configure("""{ "purchase": "pending" }""");
@@ -149,6 +170,19 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.Equal(new SandboxStoreConfig().purchase, damaged.purchase);
         Assert.True(store.Log.Contains(LogLevel.Error, "Cannot read sandbox store settings: " + path));
         Assert.StartsWith("""{ "purchase": "accept""", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ADamagedTransactionsFileIsKeptAsideAndTheStoreStartsEmpty()
+    {
+        File.WriteAllText(TransactionsPath, """[{"productId":"dwellora.gems.55","transactionID":""");
+
+        Start();
+
+        Assert.Equal(ZNConst.INITIAL_GEMS, Player.Gems);
+        Assert.StartsWith("""[{"productId""", File.ReadAllText(TransactionsPath + ".damaged"));
+        Assert.True(store.Log.Contains(LogLevel.Error, "Cannot read sandbox store transactions: " + TransactionsPath));
+        Assert.True(Purchaser.IsInitialized());
     }
 
     [Fact]

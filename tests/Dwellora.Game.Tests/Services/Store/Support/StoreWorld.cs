@@ -58,5 +58,7 @@ public sealed class StoreWorld : IDisposable
 
         public void logPurchaseCoins(int level, string itemName, int amount, int price, string roomName) =>
             calls.Add($"statistics {itemName} {amount} {price} {roomName}");
+
+        public void HalloweenLogPurchaseMade(int usdAmount) => calls.Add($"halloween purchase {usdAmount}");
     }
 }

@@ -76,7 +76,7 @@ static class StorePopupsProbe
         return PopupCommand.CloseAll;
     };
 
-    static void Measure(World world, Func<Action> open, int frames, out double milliseconds, out double bytesPerFrame)
+    internal static void Measure(World world, Func<Action> open, int frames, out double milliseconds, out double bytesPerFrame)
     {
         var watch = Stopwatch.StartNew();
         var close = open();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dwellora.Content;
+using Dwellora.Content.Rooms;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.RoomScene.Dialogue;
@@ -10,7 +11,8 @@ using Dwellora.Runner;
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-config [file]"
-// what is wrong with the shipped remote configuration, "rooms" writes every room of the theme table with its texts, "dialogues" writes the
+// what is wrong with the shipped remote configuration, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
+// pictures and texts into its bundle with the manifest of checksums (default resources/Bundles), "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
 // report and its plot, "retune [levels]" does so for the levels named or else for those outside
@@ -48,6 +50,13 @@ switch (command)
                      Path.Combine(resources, "Data", "Rooms"), Path.Combine(resources, "Localization")))
         {
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
+        }
+        return 0;
+    case "bundles":
+        var output = args.Length > 1 ? args[1] : Path.Combine(repository, "resources", "Bundles");
+        foreach (var file in new RoomBundleBuilder(Path.Combine(repository, "resources")).Build(output))
+        {
+            Console.WriteLine($"wrote {file}");
         }
         return 0;
     case "dialogues":
@@ -89,7 +98,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | rooms | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 

@@ -16,6 +16,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
+using Dwellora.Game.Services.Bundles;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -73,8 +74,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public void Attach(RoomSceneParts built)
     {
         parts = built;
-        var loader = new LocalRoomBundleLoader(Path.Combine(ResourceStore.FindRoot(), LocalRoomBundleLoader.FolderName), World.MainThread);
-        var assets = ZNRoomAssets.Create(loader, World.Templates);
+        var assets = ZNRoomAssets.Create(RoomBundleLoaders.Create(World), World.Templates);
         Rooms = SceneObject.AddComponent(new ZNRoomRoot { Host = this, roomAssets = assets, RoomContent = built.RoomContent, mainProgressBar = built.ProgressBar, radialProgressBar = built.ProgressRing });
         ZNLocalization.SetRoomAssets(assets);
         Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);

@@ -1,10 +1,10 @@
-using System.IO.Compression;
 using Dwellora.Engine.Diagnostics;
 
 namespace Dwellora.Game.Rooms;
 
 /// <summary>
-/// Room bundles from the resources folder: "Rooms/&lt;bundle&gt;/" or "Rooms/&lt;bundle&gt;.zip". Files are read
+/// Room bundles from the resources folder: "Rooms/&lt;bundle&gt;/", "Rooms/&lt;bundle&gt;.zip", or a bundle the
+/// content tool built ("Bundles/Linux/&lt;bundle&gt;", checked against its manifest). Files are read
 /// off the main thread with progress; the bundle is taken in and the completion runs on the main
 /// thread given, in a later frame, whatever thread the caller happens to be on. A missing bundle is
 /// not an error (the room's built-in data serves), an unreadable one is logged.
@@ -13,6 +13,9 @@ public sealed class LocalRoomBundleLoader(string bundlesFolder, SynchronizationC
 {
     public const string FolderName = "Rooms";
 
+    /// <summary>The resources folder where the content tool puts the bundles it builds.</summary>
+    public const string BuiltFolderName = "Bundles";
+
     readonly List<RoomBundle> loaded = [];
     int generation;
 
@@ -20,6 +23,9 @@ public sealed class LocalRoomBundleLoader(string bundlesFolder, SynchronizationC
     public bool IsAlive => true;
 
     public IReadOnlyList<RoomBundle> LoadedAssetBundles => loaded;
+
+    /// <summary>The platform folder of bundles the content tool built (with their manifest), looked in after the room folders.</summary>
+    public string? BuiltBundles { get; init; }
 
     /// <summary>Share of the current bundle's files read so far, 0 to 1.</summary>
     public IProgress<float>? Progress { get; init; }
@@ -60,15 +66,35 @@ public sealed class LocalRoomBundleLoader(string bundlesFolder, SynchronizationC
         try
         {
             if (Directory.Exists(folder)) return ReadFolder(bundleName, folder);
-            if (File.Exists(zip)) return ReadZip(bundleName, zip);
+            if (File.Exists(zip))
+            {
+                using var file = File.OpenRead(zip);
+                return RoomBundleArchive.Read(bundleName, file, Progress);
+            }
+            if (BuiltBundles is { } built && File.Exists(Path.Combine(built, bundleName))) return ReadBuilt(bundleName, built);
             Log.Info($"No local bundle {bundleName}; the room uses its built-in data");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error($"Cannot read room bundle: {bundleName} - {e.Message}");
+            Log.Error($"Cannot read room bundle: {bundleName} - {e.Message}; the room uses its built-in data");
             return null;
         }
+    }
+
+    /// <summary>A bundle the content tool built is taken only when it matches the manifest beside it.</summary>
+    RoomBundle? ReadBuilt(string bundleName, string built)
+    {
+        var manifestPath = Path.Combine(built, RoomBundleManifest.PlatformFolder);
+        var manifest = File.Exists(manifestPath) ? RoomBundleManifest.Parse(File.ReadAllBytes(manifestPath), manifestPath) : null;
+        var bytes = File.ReadAllBytes(Path.Combine(built, bundleName));
+        if (manifest is null || !manifest.Matches(bundleName, bytes))
+        {
+            Log.Error($"Refused room bundle {bundleName}: it does not match its checksum in the manifest; the room uses its built-in data");
+            return null;
+        }
+        using var memory = new MemoryStream(bytes, writable: false);
+        return RoomBundleArchive.Read(bundleName, memory, Progress);
     }
 
     RoomBundle ReadFolder(string bundleName, string folder)
@@ -79,23 +105,6 @@ public sealed class LocalRoomBundleLoader(string bundlesFolder, SynchronizationC
         {
             Add(assets, Path.GetFileName(files[i]), File.ReadAllBytes(files[i]));
             Progress?.Report((i + 1f) / files.Length);
-        }
-        return new RoomBundle(bundleName, assets);
-    }
-
-    RoomBundle ReadZip(string bundleName, string zip)
-    {
-        using var archive = ZipFile.OpenRead(zip);
-        var entries = archive.Entries.Where(entry => entry.Name.Length > 0).ToArray();
-        var assets = new Dictionary<string, RoomBundle.Asset>();
-        for (var i = 0; i < entries.Length; i++)
-        {
-            using var stream = entries[i].Open();
-            using var memory = new MemoryStream();
-            stream.CopyTo(memory);
-            // Entry names come from the archive; only the file name is kept, so none can point elsewhere.
-            Add(assets, entries[i].Name, memory.ToArray());
-            Progress?.Report((i + 1f) / entries.Length);
         }
         return new RoomBundle(bundleName, assets);
     }

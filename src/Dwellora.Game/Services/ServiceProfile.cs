@@ -5,6 +5,7 @@ using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Bundles;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Game.Services.Shop;
@@ -17,7 +18,8 @@ namespace Dwellora.Game.Services;
 /// Puts the remote configuration and the statistics in place. With the game's server (--server, or
 /// "server_url" in the settings file) both talk to it; without one the configuration is the game's own
 /// file with the player's override, and the statistics wait in the outbox until a server is set.
-/// With the services offline there is no configuration and nothing is sent, only kept.
+/// With the services offline there is no configuration and nothing is sent, only kept. Cloud analytics,
+/// where the platform has none, are lines of the game's log.
 /// </summary>
 public static class ServiceProfile
 {
@@ -30,10 +32,12 @@ public static class ServiceProfile
         var platform = PlatformServices.Of(world);
         var server = options.OfflineServices ? null : ServerUrl(options.ServerUrl ?? AppState.Settings.Get<string?>(ServerSetting, null));
         var outbox = new StatsOutbox(Path.Combine(options.DataFolder, StatsOutbox.FileName));
-        var statistics = new StatsManager(server is null ? outbox : HttpStatistics(server, outbox), platform.CloudAnalytics);
+        var analytics = platform.CloudAnalytics ?? (options.OfflineServices ? null : new LoggingCloudAnalytics());
+        var statistics = new StatsManager(server is null ? outbox : HttpStatistics(server, outbox), analytics);
         var cloud = options.OfflineServices ? platform.Cloud : new LocalCloudSdk();
         ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder));
-        world.Services.Add(platform with { Cloud = cloud, Statistics = statistics });
+        world.Services.Add(platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics });
+        if (server is not null) world.Services.Add(BundleSourceSettings.From(server, AppState.Settings));
         world.Services.Add<IRoomStatistics>(statistics);
         world.Services.Add<IPurchaseStatistics>(statistics);
         world.Services.Add<IShopStatistics>(statistics);

@@ -96,7 +96,7 @@ public sealed class RoomAssetsTests : IDisposable
         File.WriteAllBytes(Path.Combine(bundles, "room-04", "Sofa_A.png"), [1]);
         using (var zip = ZipFile.Open(Path.Combine(bundles, "room-c2.zip"), ZipArchiveMode.Create))
         {
-            using var writer = new StreamWriter(zip.CreateEntry("nested/../c2-furn.json").Open());
+            using var writer = new StreamWriter(zip.CreateEntry("nested/c2-furn.json").Open());
             writer.Write("{}");
         }
         var progress = new List<float>();

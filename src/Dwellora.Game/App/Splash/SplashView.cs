@@ -36,6 +36,7 @@ public sealed class SplashView : Behaviour
     bool isVisible;
     bool isFireBaseActive;
     bool roomRequested;
+    bool analyticsStarted;
 
     public SceneObject? privacyAndTermUseAccept { get; init; }
     public SceneObject? gdprPopup { get; init; }
@@ -163,7 +164,15 @@ public sealed class SplashView : Behaviour
             gdprPopup?.SetActive(false);
             return;
         }
-        if (Player.GetCCPAOptOut()) return;
+        StartAnalytics();
+    }
+
+    // The engine's analytics and the attribution follow the player: they start only once the consent
+    // panel was answered yes, and never after opting out of data sale.
+    void StartAnalytics()
+    {
+        if (analyticsStarted || Player.GetCCPAOptOut() || GDPRUtils.GetGDPRShowed() == 0 || GDPRUtils.GetOPTOUTDataCollecting() != 0) return;
+        analyticsStarted = true;
         Services.Analytics?.ResumeStart();
         Services.Attribution?.Init();
     }
@@ -189,6 +198,7 @@ public sealed class SplashView : Behaviour
         GDPRUtils.SetOPTOUTDataCollecting(collect ? 0 : 1);
         GDPRUtils.SetGDPRShowed();
         gdprPopup?.SetActive(false);
+        StartAnalytics();
         TryRequestRoom();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.UI;
@@ -71,8 +70,11 @@ public sealed class ZNSettingsView : PopupView
     public SceneObject? Panel { get; init; }
     public SceneObject? PanelShadow { get; init; }
 
-    /// <summary>The version the settings and the game info show: the game's own assembly version.</summary>
-    public static string Version => "v" + (typeof(ZNSettingsView).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0");
+    /// <summary>
+    /// The version the settings, the game info and support requests show: the one the loading
+    /// screen shows and every statistics record carries, so support sees what the player sees.
+    /// </summary>
+    public static string Version => ZNConst.STATS_VERSION;
 
     /// <summary>Set once a sign-in check has ended in the popup; the room asks the cloud for the saved game when it closes.</summary>
     public static bool RequestForSavedGame

@@ -46,6 +46,9 @@ public sealed class PurchaseCongratsView : PopupView
     /// <summary>Builds one more icon under the icon group with a sprite and its amount, looking like the main icon.</summary>
     public Func<SceneObject, string, int, Image>? AddIcon { get; init; }
 
+    /// <summary>The infinity sign over the main icon, shown only by the daily infinite-lives form.</summary>
+    public SceneObject? InfinitySign { get; init; }
+
     public string sprFunds { get; init; } = "";
     public string sprLife { get; init; } = "";
     public string sprGem { get; init; } = "";
@@ -90,6 +93,7 @@ public sealed class PurchaseCongratsView : PopupView
             headerGraphics = HideGraphics(Header);
         }
         if (IconsParent is not null) IconsParent.Alpha = 0f;
+        InfinitySign?.SetActive(false);
         if (Description is not null) Description.Color = Description.Color.WithAlpha(0f);
         if (OK is not null)
         {
@@ -118,6 +122,7 @@ public sealed class PurchaseCongratsView : PopupView
     public void OpenDailyInfiniteLivesCongrats()
     {
         SetIcon(sprDailyUnlimitedLives);
+        InfinitySign?.SetActive(true);
         DescriptionText?.SetText(DailyInfiniteLivesKey, ZNLocalization.Domain.MAIN);
         Open();
     }
@@ -230,6 +235,12 @@ public sealed class PurchaseCongratsView : PopupView
         World.Tweens.Sequence()
             .Append(OK.Transform.TweenScale(Vector2.One, FORWARD_DUR))
             .AppendInterval(FORWARD_DUR)
-            .Append(OK.Transform.TweenPunchScale(new Vector2(0.05f), 1.7f, 1, 1f).SetLoops(-1));
+            .AppendCallback(PunchOkForever);
+    }
+
+    // Started on its own: a sequence plays a tween that loops forever only once.
+    void PunchOkForever()
+    {
+        if (IsAlive && OK is not null) OK.Transform.TweenPunchScale(new Vector2(0.05f), 1.7f, 1, 1f).SetLoops(-1);
     }
 }

@@ -76,12 +76,14 @@ public static class ShopTemplates
         var group = root.AddUi("Icons", UiLayout.Centered(new Vector2(420), new Vector2(0, 120))).AddComponent(new CanvasGroup());
         ShellUi.Icon(group.SceneObject, "Glow", UiLayout.Centered(new Vector2(420)), SpriteNames.Highlight);
         var icon = ShellUi.Icon(group.SceneObject, "Icon", UiLayout.Centered(new Vector2(300)), LevelScreenSprites.BoosterMoves);
+        // The lives board marks infinite lives the same way: the sign drawn over the heart.
+        var infinity = ShellUi.Text(icon.SceneObject, "Infinity", UiLayout.Fill(0, 30, 0, 0), "∞", 170f, Color.White, bold: true).SceneObject;
         var description = ShellUi.Key(root, "Description", UiLayout.Centered(new Vector2(900, 200), new Vector2(0, -220)), "", 62f, Color.White, bold: true);
         var ok = ShellUi.Button(root, "OK Button", UiLayout.Centered(new Vector2(420, 170), new Vector2(0, -450)), SpriteNames.ButtonGreen, CongratsOkKey, 64f);
         root.AddComponent(new PurchaseCongratsView
         {
             alignType = PopupView.AlignType.CENTER, Standalone = false, Rays = rays, Header = header, IconsParent = group, Icon = icon, Description = description, OK = ok,
-            BoosterSprites = BoosterSprites, AddIcon = CongratsIcon,
+            BoosterSprites = BoosterSprites, AddIcon = CongratsIcon, InfinitySign = infinity,
             sprGem = SpriteNames.IconGem, sprFunds = SpriteNames.IconCoin, sprLife = SpriteNames.IconHeart, sprDailyUnlimitedLives = SpriteNames.IconHeart,
         });
         return root;

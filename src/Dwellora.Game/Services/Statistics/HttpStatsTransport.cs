@@ -51,9 +51,6 @@ public sealed class HttpStatsTransport : IStatsTransport
     /// <summary>The sender, which ends only when the queue is closed.</summary>
     public Task Sending { get; }
 
-    /// <summary>Records handed over and not yet answered.</summary>
-    public int Pending => queue.Reader.Count;
-
     public void Post(StatsPost post)
     {
         if (queue.Writer.TryWrite(post)) return;

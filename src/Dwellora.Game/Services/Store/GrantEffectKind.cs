@@ -11,6 +11,8 @@ public enum GrantEffectKind
     HOOK,
     /// <summary>Trusted time stores when the daily infinite lives were bought.</summary>
     DAILY_LIVES_PURCHASE_TIME,
+    /// <summary>Statistics hear of a starter-pack purchase of tier <see cref="GrantEffect.amount"/>.</summary>
+    STARTER_PACK_STATISTICS,
     /// <summary>Coins added and counted as earned.</summary>
     COINS,
     /// <summary>The popup <see cref="GrantEffect.popup"/> closes when open.</summary>

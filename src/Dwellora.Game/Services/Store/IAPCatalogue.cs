@@ -100,7 +100,7 @@ public static class IAPCatalogue
         effects =
         [
             GrantEffect.InfiniteLives(minutes), GrantEffect.Claimed(StarterPackKey), GrantEffect.Hook(PurchaseHook.STARTER_PACK_RECHECK, tier),
-            GrantEffect.Hook(PurchaseHook.STARTER_PACK_STATISTICS, tier),
+            GrantEffect.StarterPackStatistics(tier),
         ],
     };
 

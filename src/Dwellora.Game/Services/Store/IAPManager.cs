@@ -109,6 +109,9 @@ public sealed class IAPManager(World world)
             case GrantEffectKind.DAILY_LIVES_PURCHASE_TIME:
                 InternetTime.Request((time, _) => Player.SetDailyInfiniteLivesLastPurchase(time));
                 break;
+            case GrantEffectKind.STARTER_PACK_STATISTICS:
+                world.Services.Get<IPurchaseStatistics>()?.logStarterPackPurchase(effect.amount);
+                break;
             case GrantEffectKind.COINS:
                 Player.Coins += effect.amount;
                 Player.CoinsEarnedAdd(effect.amount);

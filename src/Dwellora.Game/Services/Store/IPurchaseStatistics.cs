@@ -9,6 +9,9 @@ public interface IPurchaseStatistics
     /// <summary>A store purchase was granted.</summary>
     void logPurchaseCoins(int level, string itemName, int amount, int price, string roomName);
 
+    /// <summary>A starter pack of that tier was bought.</summary>
+    void logStarterPackPurchase(int tier);
+
     /// <summary>A purchase made while the Halloween room was the room last opened, in whole dollars.</summary>
     void HalloweenLogPurchaseMade(int usdAmount);
 }

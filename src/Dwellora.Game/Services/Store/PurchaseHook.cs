@@ -8,8 +8,6 @@ public enum PurchaseHook
 {
     /// <summary>The room, while on screen, checks the starter-pack offer again.</summary>
     STARTER_PACK_RECHECK,
-    /// <summary>Statistics hear of a starter-pack purchase; the hook's argument is the tier.</summary>
-    STARTER_PACK_STATISTICS,
     /// <summary>The piggy bank pays out: its own congratulation, emptied, its tier raised.</summary>
     PIGGY_BANK,
     HALLOWEEN_CHEAP_RECHECK,

@@ -82,11 +82,15 @@ public sealed class SplashStartTests : IDisposable
         Assert.False(view.RoomRequested);
         view.OnPrivacyAndTermUseAcceptClick();
         Assert.True(view.gdprPopup!.ActiveSelf);
+        Assert.DoesNotContain("analytics start", platform.Calls);
         if (answer == "accept") view.AcceptDataCollecting();
         else view.DeclineDataCollecting();
         if (answer == "accept") view.AcceptDataCollecting();
         shell.World.Step(3);
         Assert.Equal(1, roomLoads);
+        var started = answer == "accept" ? 1 : 0;
+        Assert.Equal(started, platform.Calls.Count(call => call == "analytics start"));
+        Assert.Equal(started, platform.Calls.Count(call => call == "attribution init"));
         Assert.Equal(answer == "accept" ? 0 : 1, GDPRUtils.GetOPTOUTDataCollecting());
         Assert.Equal(1, GDPRUtils.GetGDPRShowed());
     }

@@ -24,10 +24,12 @@ public sealed class GameServer : IAsyncDisposable
 
     public HttpClient Admin { get; }
 
-    public static async Task<GameServer> StartAsync(string dataFolder)
+    /// <param name="settings">Settings laid over the test defaults (no rate limit, administration on).</param>
+    public static async Task<GameServer> StartAsync(string dataFolder, IReadOnlyDictionary<string, string?>? settings = null)
     {
-        var app = await ServerApp.BuildAsync(["--data", dataFolder, "--urls", "http://127.0.0.1:0"],
-            new Dictionary<string, string?> { ["Limits:PermitsPerSecond"] = "0", ["Admin:Enabled"] = "true" },
+        var merged = new Dictionary<string, string?> { ["Limits:PermitsPerSecond"] = "0", ["Admin:Enabled"] = "true" };
+        foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) merged[key] = value;
+        var app = await ServerApp.BuildAsync(["--data", dataFolder, "--urls", "http://127.0.0.1:0"], merged,
             logging => logging.ClearProviders());
         await app.StartAsync();
         return new GameServer(app, app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());

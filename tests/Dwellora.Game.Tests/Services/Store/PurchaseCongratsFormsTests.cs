@@ -1,3 +1,4 @@
+using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Art;
@@ -39,6 +40,8 @@ public sealed class PurchaseCongratsFormsTests : IDisposable
         Assert.Equal(Dwellora.Game.App.Shell.ShellUi.Sprite(store.World, sprite), popup.Icon.Sprite);
         Assert.True(popup.OK!.SceneObject.ActiveSelf);
         Assert.Equal(1f, popup.Description!.Color.A, 2);
+        Assert.Equal(form == "daily lives", popup.InfinitySign!.ActiveSelf);
+        Assert.DoesNotContain(store.Log.Entries, entry => entry.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -217,6 +217,23 @@ public sealed class PurchaseFlowTests : IDisposable
     }
 
     [Fact]
+    public void AButtonGivenItsProductLaterShowsTheDollarPriceUntilTheStoresComes()
+    {
+        var button = Button("dwellora.piggybank.02", register: false);
+        button.productID = "dwellora.piggybank.02";
+        button.price = 2.99f;
+        button.Register();
+
+        button.updatePriceManually();
+        Assert.Equal("$ 2.99", button.Price!.Text);
+
+        store.Store.Products["dwellora.piggybank.02"] = FakeStore.Priced("dwellora.piggybank.02", "GBP", "£2.49");
+        store.World.Step(10);
+        Assert.Equal("£2.49", button.Price.Text);
+        Assert.Same(button, Purchaser.ButtonOf("dwellora.piggybank.02"));
+    }
+
+    [Fact]
     public void TheMarketFlagsFollowTheCurrencyOfTheSmallestPack()
     {
         store.Store.Products["dwellora.gems.55"] = FakeStore.Priced("dwellora.gems.55", "INR", "₹99");

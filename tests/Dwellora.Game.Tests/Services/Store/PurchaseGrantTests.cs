@@ -18,8 +18,10 @@ public sealed class PurchaseGrantTests : IDisposable
     ];
 
     readonly StoreWorld store = new();
-    readonly List<string> hooks = [];
     readonly Piggy piggy = new() { Gems = 40 };
+
+    // The features' parts and the grant's statistics land in one list, so their order shows.
+    List<string> hooks => store.Calls;
 
     public PurchaseGrantTests()
     {
@@ -38,7 +40,7 @@ public sealed class PurchaseGrantTests : IDisposable
     const string Five3 = "HUMMER 3, BRUSH 3, PRE_LEVEL_STRIPE_BOMBS 3, BOWL 3, PRE_LEVEL_SUPER_COLORS 3";
 
     /// <summary>
-    /// Per product: gems added, boosters, infinite-life minutes, coins, the claimed flag stored, the features' parts in order,
+    /// Per product: gems added, boosters, infinite-life minutes, coins, the claimed flag stored, the features' parts and statistics in order,
     /// the congratulation (its form and what it says), and the dollars counted as spent.
     /// </summary>
     public static TheoryData<string, int, string, int, int, string, string, string, int> Grants() => new()
@@ -51,9 +53,9 @@ public sealed class PurchaseGrantTests : IDisposable
         { "dwellora.gems.3750", 3750, "", 0, 0, "", "", "gems 3750", 100 },
         { "dwellora.gems2.3750", 3750, "", 0, 0, "", "", "gems 3750", 80 },
         { "dwellora.pack.01", 65, "", 0, 0, "", "", "gems 65", 3 },
-        { "dwellora.pack.02", 65, "HUMMER 2", 120, 0, "SPStatus", "STARTER_PACK_RECHECK 1, STARTER_PACK_STATISTICS 1", "gems+ 65", 1 },
-        { "dwellora.starterpack.02", 100, "HUMMER 5", 240, 0, "SPStatus", "STARTER_PACK_RECHECK 2, STARTER_PACK_STATISTICS 2", "gems+ 100", 2 },
-        { "dwellora.starterpack.03", 75, "HUMMER 3", 180, 0, "SPStatus", "STARTER_PACK_RECHECK 3, STARTER_PACK_STATISTICS 3", "gems+ 75", 1 },
+        { "dwellora.pack.02", 65, "HUMMER 2", 120, 0, "SPStatus", "STARTER_PACK_RECHECK 1, starter pack 1", "gems+ 65", 1 },
+        { "dwellora.starterpack.02", 100, "HUMMER 5", 240, 0, "SPStatus", "STARTER_PACK_RECHECK 2, starter pack 2", "gems+ 100", 2 },
+        { "dwellora.starterpack.03", 75, "HUMMER 3", 180, 0, "SPStatus", "STARTER_PACK_RECHECK 3, starter pack 3", "gems+ 75", 1 },
         { "dwellora.pack.03", 65, "", 0, 0, "", "", "gems 65", 4 },
         { "dwellora.piggybank.01", 40, "", 0, 0, "", "PIGGY_BANK", "none", 3 },
         { "dwellora.piggybank.02", 40, "", 0, 0, "", "PIGGY_BANK", "none", 3 },

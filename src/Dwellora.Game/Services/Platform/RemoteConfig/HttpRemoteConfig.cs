@@ -14,8 +14,6 @@ public sealed class HttpRemoteConfig(string serverUrl, IHttp http) : RemoteConfi
 {
     public const string Route = "remote-config";
 
-    public long Version { get; private set; }
-
     public string Url { get; } = serverUrl.TrimEnd('/') + "/" + Route;
 
     protected override async Task<IReadOnlyDictionary<string, string>?> LoadAsync(TimeSpan maxCacheAge)
@@ -31,7 +29,6 @@ public sealed class HttpRemoteConfig(string serverUrl, IHttp http) : RemoteConfi
             Log.Error($"Remote configuration from the server is not a versioned document (HTTP {result.StatusCode}); keeping the active values");
             return null;
         }
-        Version = version;
         return RemoteConfigDocument.Read(values, "the server's version " + version, AppState.DeviceUtcNow);
     }
 

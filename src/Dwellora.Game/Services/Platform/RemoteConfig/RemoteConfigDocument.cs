@@ -69,6 +69,12 @@ public static class RemoteConfigDocument
             error = $"malformed JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // Valid JSON can escape half a surrogate pair, which no string can hold.
+            error = "a key or value is not valid text";
+            return null;
+        }
     }
 
     static string? Text(JsonElement value) => value.ValueKind switch

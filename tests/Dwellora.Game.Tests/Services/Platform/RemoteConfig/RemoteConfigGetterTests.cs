@@ -151,6 +151,7 @@ public sealed class RemoteConfigGetterTests : ShellFixture
     [InlineData("""{ "nested": { "a": 1 } }""")]
     [InlineData("""{ "text": "a", "text": "b" }""")]
     [InlineData("not json")]
+    [InlineData("""{ "text": "\ud800" }""")]
     public async Task AMalformedShippedFileGivesTheReadersDefaults(string json)
     {
         await Fetched(json);

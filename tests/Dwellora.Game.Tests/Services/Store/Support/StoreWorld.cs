@@ -59,6 +59,8 @@ public sealed class StoreWorld : IDisposable
         public void logPurchaseCoins(int level, string itemName, int amount, int price, string roomName) =>
             calls.Add($"statistics {itemName} {amount} {price} {roomName}");
 
+        public void logStarterPackPurchase(int tier) => calls.Add($"starter pack {tier}");
+
         public void HalloweenLogPurchaseMade(int usdAmount) => calls.Add($"halloween purchase {usdAmount}");
     }
 }

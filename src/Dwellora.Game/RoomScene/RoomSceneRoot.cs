@@ -2,7 +2,6 @@ using System.Collections;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Injection;
-using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Audio;
@@ -16,7 +15,6 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.RoomScene.Tutor;
-using Dwellora.Game.Services.Bundles;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -74,7 +72,9 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     public void Attach(RoomSceneParts built)
     {
         parts = built;
-        var assets = ZNRoomAssets.Create(RoomBundleLoaders.Create(World), World.Templates);
+        // The services put in a server's loader when one is set; otherwise the bundles shipped with the game serve.
+        var loader = World.Services.Get<Func<IRoomBundleLoader>>()?.Invoke() ?? LocalRoomBundleLoader.FromResources(World.MainThread);
+        var assets = ZNRoomAssets.Create(loader, World.Templates);
         Rooms = SceneObject.AddComponent(new ZNRoomRoot { Host = this, roomAssets = assets, RoomContent = built.RoomContent, mainProgressBar = built.ProgressBar, radialProgressBar = built.ProgressRing });
         ZNLocalization.SetRoomAssets(assets);
         Purchase = new RoomItemPurchase(this, Rooms, built.PriceTag, built.Browser, built.Selectors, HideUI, OnWindowClosed);

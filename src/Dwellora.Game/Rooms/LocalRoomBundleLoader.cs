@@ -1,4 +1,5 @@
 using Dwellora.Engine.Diagnostics;
+using Dwellora.Engine.Resources;
 
 namespace Dwellora.Game.Rooms;
 
@@ -18,6 +19,16 @@ public sealed class LocalRoomBundleLoader(string bundlesFolder, SynchronizationC
 
     readonly List<RoomBundle> loaded = [];
     int generation;
+
+    /// <summary>The loader of the game's resources folder: its room bundles, then the bundles the content tool built.</summary>
+    public static LocalRoomBundleLoader FromResources(SynchronizationContext mainThread)
+    {
+        var resources = ResourceStore.FindRoot();
+        return new LocalRoomBundleLoader(Path.Combine(resources, FolderName), mainThread)
+        {
+            BuiltBundles = Path.Combine(resources, BuiltFolderName, RoomBundleManifest.PlatformFolder),
+        };
+    }
 
     /// <summary>Files on disk never go away with a scene.</summary>
     public bool IsAlive => true;

@@ -37,7 +37,7 @@ public static class ServiceProfile
         var cloud = options.OfflineServices ? platform.Cloud : new LocalCloudSdk();
         ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder));
         world.Services.Add(platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics });
-        if (server is not null) world.Services.Add(BundleSourceSettings.From(server, AppState.Settings));
+        if (server is not null) RoomBundleLoaders.Install(world, BundleSourceSettings.From(server, AppState.Settings));
         world.Services.Add<IRoomStatistics>(statistics);
         world.Services.Add<IPurchaseStatistics>(statistics);
         world.Services.Add<IShopStatistics>(statistics);

@@ -14,7 +14,9 @@ public sealed class GameRandom
     public GameRandom(int seed)
     {
         Seed = seed;
-        state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL;
+        // The seed is mixed before it becomes the state: a plain multiple of the step would make seed s + 1
+        // replay seed s's stream one draw later, so neighbouring seeds would not be independent samples.
+        state = Mix((ulong)(uint)seed);
     }
 
     public int Seed { get; }
@@ -57,9 +59,10 @@ public sealed class GameRandom
     }
 
     /// <summary>SplitMix64: tiny, fast and well mixed, plenty for games.</summary>
-    ulong NextUInt64()
+    ulong NextUInt64() => Mix(state += 0x9E3779B97F4A7C15UL);
+
+    static ulong Mix(ulong z)
     {
-        var z = state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

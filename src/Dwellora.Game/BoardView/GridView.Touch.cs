@@ -83,7 +83,9 @@ public sealed partial class GridView
         Matrix3x2.Invert(Transform.WorldMatrix, out var worldToBoard);
         foreach (var view in elements.Values)
         {
-            if (view.TakeTouch(point, worldToBoard))
+            // A piece already taken off the board may still be flying over its old cell; the press
+            // belongs to the piece that has fallen in beneath it.
+            if (view.TakeTouch(point, worldToBoard) && Bindings!.Grid.getElement(view.Token) != null)
             {
                 return view.SceneObject.ActiveInHierarchy ? view : null;
             }

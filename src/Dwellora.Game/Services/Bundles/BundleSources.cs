@@ -31,11 +31,14 @@ public sealed class BundleSources
     readonly ObjectStoreUrlSigner? signer;
     readonly TimeProvider clock;
     readonly ResiliencePipeline<BundleFetch> retry;
+    readonly Func<string> region;
 
+    /// <param name="region">The device's two-letter region, read at every link: it picks the regional bucket.</param>
     /// <param name="retryDelay">The pause before the first retry; tests make it zero.</param>
-    public BundleSources(BundleSourceSettings settings, TimeProvider? clock = null, TimeSpan? retryDelay = null)
+    public BundleSources(BundleSourceSettings settings, TimeProvider? clock = null, TimeSpan? retryDelay = null, Func<string>? region = null)
     {
         this.settings = settings;
+        this.region = region ?? (() => "");
         this.clock = clock ?? TimeProvider.System;
         signer = settings.SigningKey.Length > 0 ? new ObjectStoreUrlSigner(settings.SigningKey) : null;
         retry = new ResiliencePipelineBuilder<BundleFetch>()
@@ -74,7 +77,7 @@ public sealed class BundleSources
         switch (storage)
         {
             case BundleStorage.AMAZON_S3 when signer is not null:
-                var bucket = settings.BucketPrefix + platform.ToLowerInvariant() + "-1";
+                var bucket = settings.BucketPrefix + platform.ToLowerInvariant() + "-" + BundleBuckets.For(region());
                 return (new Uri(settings.Server + signer.SignPath(bucket, file, clock.GetUtcNow().AddDays(1))), null);
             case BundleStorage.KELVANE:
                 var url = new Uri(settings.Server + settings.FileServerPath.TrimEnd('/') + "/" + settings.FileServerFolderPrefix + platform + "/" + Uri.EscapeDataString(file));

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Platform;
+using Dwellora.Game.App;
 using Dwellora.Game.App.Loading;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform;
@@ -19,7 +20,7 @@ public static class RoomBundleLoaders
     static ZNAssetBundlesMaster Create(World world, BundleSourceSettings sources)
     {
         var main = world.MainThread;
-        var master = new ZNAssetBundlesMaster(new BundleSources(sources), UserCacheFolder.Resolve(), main)
+        var master = new ZNAssetBundlesMaster(new BundleSources(sources, region: () => AppState.Device.Region), UserCacheFolder.Resolve(), main)
         {
             Progress = new Progress<float>(share => main.Post(_ => LoadingView.SetProgress(share), null)),
         };

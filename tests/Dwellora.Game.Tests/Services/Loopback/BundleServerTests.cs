@@ -44,7 +44,7 @@ public sealed class BundleServerTests : IAsyncLifetime
     ZNAssetBundlesMaster Master(string user = User, TimeProvider? clock = null, string cache = "cache")
     {
         var settings = new BundleSourceSettings(server.Url) { SigningKey = SigningKey, FileServerUser = user, FileServerPassword = Password };
-        var master = new ZNAssetBundlesMaster(new BundleSources(settings, clock, TimeSpan.Zero), Path.Combine(rooms.Folder, cache), rooms.World.MainThread);
+        var master = new ZNAssetBundlesMaster(new BundleSources(settings, clock, TimeSpan.Zero, () => "DE"), Path.Combine(rooms.Folder, cache), rooms.World.MainThread);
         master.OnError += errors.Add;
         return master;
     }

@@ -10,12 +10,16 @@ namespace Dwellora.Game.Services.Bundles;
 
 /// <summary>
 /// Hands the room scene a loader of the game's server for each scene: its bundles cached in the user
-/// cache folder, progress on the loading screen, the first failure of a loading posted to the statistics.
+/// cache folder, progress on the loading screen, the first failure of a loading shown to the player
+/// in the download warning and posted to the statistics.
 /// </summary>
 public static class RoomBundleLoaders
 {
-    public static void Install(World world, BundleSourceSettings sources) =>
+    public static void Install(World world, BundleSourceSettings sources)
+    {
+        ZNDownloadWarningPopup.RegisterTemplate(world);
         world.Services.Add<Func<IRoomBundleLoader>>(() => Create(world, sources));
+    }
 
     static ZNAssetBundlesMaster Create(World world, BundleSourceSettings sources)
     {
@@ -26,6 +30,7 @@ public static class RoomBundleLoaders
         };
         // The record names only the server's host: a signed link is a bearer secret.
         var host = new Uri(sources.Server).Host;
+        master.OnError += error => ZNDownloadWarningPopup.Open(error);
         master.OnError += error => (PlatformServices.Of(world).Statistics as StatsManager)?.logDownloadSystemError(
             error.ToStatsError(), error.Message, error.Storage.ToString(), host);
         return master;

@@ -7,12 +7,8 @@ if (args.Length > 0 && args[0] == "frame-probe")
     return FrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "room-frames")
     return RoomFrameProbe.Run(args[1..]);
-if (args.Length > 0 && args[0] == "shop-frames")
-    return ShopFrameProbe.Run(args[1..]);
-if (args.Length > 0 && args[0] == "store-popups")
-    return StorePopupsProbe.Run(args[1..]);
-if (args.Length > 0 && args[0] == "settings-popups")
-    return SettingsPopupsProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "popup-frames")
+    return PopupFrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start")
     return ColdStartProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "server-load")

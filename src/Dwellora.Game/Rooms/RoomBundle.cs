@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Dwellora.Game.Rooms;
 
 /// <summary>One loaded room bundle: its assets by name (file name without extension), read into memory.</summary>
@@ -18,7 +20,12 @@ public sealed class RoomBundle(string name, IReadOnlyDictionary<string, RoomBund
 
     /// <summary>The text of a text asset (anything but a sprite), or none.</summary>
     public string? LoadText(string assetName) =>
-        Assets.TryGetValue(assetName, out var asset) && asset.Extension != SpriteExtension
-            ? System.Text.Encoding.UTF8.GetString(asset.Bytes)
-            : null;
+        Assets.TryGetValue(assetName, out var asset) && asset.Extension != SpriteExtension ? Decode(asset.Bytes) : null;
+
+    // Editors save UTF-8 with a byte order mark now and then; the JSON reader refuses one.
+    static string Decode(byte[] bytes)
+    {
+        var bom = Encoding.UTF8.Preamble;
+        return bytes.AsSpan().StartsWith(bom) ? Encoding.UTF8.GetString(bytes, bom.Length, bytes.Length - bom.Length) : Encoding.UTF8.GetString(bytes);
+    }
 }

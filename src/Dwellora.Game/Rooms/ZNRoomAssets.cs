@@ -100,14 +100,15 @@ public sealed class ZNRoomAssets : IRoomTextSource
     /// <summary>The header is always the built-in one, whatever the bundle carries.</summary>
     public ZNRoomHeader? LoadHeader() => Blank(LastLoadRoomName) ? null : Data.LoadHeader(LastLoadRoomName);
 
-    /// <summary>The bundle's furniture table ("&lt;room&gt;-furn") when it has one, else the built-in table.</summary>
+    /// <summary>The bundle's furniture table ("&lt;room&gt;-furn") when it has one that reads, else the built-in table.</summary>
     public ZNRoomFurniture? LoadFurniture()
     {
         if (Blank(LastLoadRoomName)) return null;
         var assetName = string.Format(CultureInfo.InvariantCulture, ZNConst.ROOM_FURNITURE_NAME, LastLoadRoomName);
         foreach (var bundle in assetBundlesMaster.LoadedAssetBundles)
         {
-            if (bundle.LoadText(assetName) is { } text) return RoomDataStore.Read<ZNRoomFurniture>(text, bundle.Name + "/" + assetName);
+            // A damaged table is logged by the reader and the room keeps the one it ships with.
+            if (bundle.LoadText(assetName) is { } text && RoomDataStore.Read<ZNRoomFurniture>(text, bundle.Name + "/" + assetName) is { } furniture) return furniture;
         }
         return Data.LoadFurniture(LastLoadRoomName);
     }

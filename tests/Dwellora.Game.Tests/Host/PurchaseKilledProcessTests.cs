@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
@@ -7,6 +6,7 @@ using Dwellora.Game.Board;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Store;
+using Dwellora.Game.Tests.Host.Support;
 
 namespace Dwellora.Game.Tests.Host;
 
@@ -22,7 +22,6 @@ public sealed class PurchaseKilledProcessTests : IDisposable
     const string Pack = IAPManager.kProductIDSPack05;
     const int PackGems = 1500;
     const int PackBoosters = 8;
-    static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(90);
 
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-purchase-{Guid.NewGuid():N}");
 
@@ -88,42 +87,9 @@ public sealed class PurchaseKilledProcessTests : IDisposable
         }
     }
 
-    List<string> RunChildAndKill(string killAt)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dwellora.Runner.dll"));
-        foreach (var arg in new[] { "buy", dataFolder, Pack, "--hold", killAt }) start.ArgumentList.Add(arg);
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var lines = new List<string>();
-        try
-        {
-            var deadline = DateTime.UtcNow + ChildTimeout;
-            while (true)
-            {
-                var read = child.StandardOutput.ReadLineAsync();
-                if (!read.Wait(deadline - DateTime.UtcNow)) Assert.Fail($"The runner never reached '{killAt}': {string.Join(" | ", lines)}");
-                var line = read.Result;
-                if (line is null) Assert.Fail($"The runner stopped on its own: {string.Join(" | ", lines)}\n{errors.Result}");
-                lines.Add(line!);
-                // Log lines hold the child inside them; the congratulation is printed once its frame is saved.
-                if (line == "hold" || line == killAt) break;
-            }
-        }
-        finally
-        {
-            // Process.Kill sends SIGKILL: nothing of the child runs after it, no quit, no save.
-            child.Kill();
-            child.WaitForExit();
-        }
-        return lines;
-    }
+    // Log lines hold the child inside them; the congratulation is printed once its frame is saved.
+    List<string> RunChildAndKill(string killAt) =>
+        KilledRunner.RunAndKill(["buy", dataFolder, Pack, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
 
     /// <summary>A start of the game on the folder, in a scene without the room, until the store has delivered what it kept.</summary>
     void RunGame()
@@ -144,7 +110,4 @@ public sealed class PurchaseKilledProcessTests : IDisposable
             world.Dispose();
         }
     }
-
-    static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

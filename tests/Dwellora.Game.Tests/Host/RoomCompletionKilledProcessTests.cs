@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
@@ -7,6 +6,7 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Tests.Host.Support;
 
 namespace Dwellora.Game.Tests.Host;
 
@@ -19,7 +19,6 @@ namespace Dwellora.Game.Tests.Host;
 public sealed class RoomCompletionKilledProcessTests : IDisposable
 {
     const int RoomOneGems = 11;
-    static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(90);
 
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-completion-{Guid.NewGuid():N}");
 
@@ -90,42 +89,8 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
     }
 
     /// <summary>Starts the runner's completion over the data folder, reads its lines until <paramref name="killAt"/>, and kills it.</summary>
-    List<string> RunChildAndKill(bool holdDialogue, string killAt)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dwellora.Runner.dll"));
-        start.ArgumentList.Add("complete-room");
-        start.ArgumentList.Add(dataFolder);
-        if (holdDialogue) start.ArgumentList.Add("--hold-dialogue");
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var lines = new List<string>();
-        try
-        {
-            var deadline = DateTime.UtcNow + ChildTimeout;
-            while (true)
-            {
-                var read = child.StandardOutput.ReadLineAsync();
-                if (!read.Wait(deadline - DateTime.UtcNow)) Assert.Fail($"The runner never reached '{killAt}': {string.Join(" | ", lines)}");
-                var line = read.Result;
-                if (line is null) Assert.Fail($"The runner stopped on its own: {string.Join(" | ", lines)}\n{errors.Result}");
-                lines.Add(line!);
-                if (line == killAt) break;
-            }
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
-        return lines;
-    }
+    List<string> RunChildAndKill(bool holdDialogue, string killAt) =>
+        KilledRunner.RunAndKill(holdDialogue ? ["complete-room", dataFolder, "--hold-dialogue"] : ["complete-room", dataFolder], killAt, line => line == killAt);
 
     void RunGame(Action<World> play)
     {
@@ -151,7 +116,4 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
         Assert.True(world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000), "the room did not get ready");
         return world.FindComponent<RoomSceneRoot>()!;
     }
-
-    static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

@@ -87,6 +87,18 @@ public sealed class RoomAssetsTests : IDisposable
         Assert.Equal("", assets.LoadRoomPoContent("de"));
     }
 
+    [Theory]
+    [InlineData("\uFEFF{ \"items\": [ { \"id\": \"a\", \"order\": 1 } ] }", 1)]
+    [InlineData("{ \"items\": [ { \"id\": ", 2)]
+    public void ABundlesFurnitureReadsDespiteAByteOrderMarkAndADamagedOneLeavesTheBuiltInTable(string furniture, int items)
+    {
+        rooms.AddRoom("5", RoomFixtures.Table(2));
+        loader.Offer("room-05", ("5-furn", furniture));
+        LoadEntry("5");
+
+        Assert.Equal(items, assets.LoadFurniture()!.itemsCount);
+    }
+
     [Fact]
     public async Task LocalBundlesComeFromAFolderOrAZipWithProgress()
     {

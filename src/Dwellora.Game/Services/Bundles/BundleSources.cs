@@ -54,13 +54,19 @@ public sealed class BundleSources
             .Build();
     }
 
-    /// <summary>The file from the first source that has it, at most <paramref name="maxBytes"/> long; else the last source's error.</summary>
-    public async Task<BundleFetch> FetchAsync(string file, long maxBytes, IProgress<float>? progress, CancellationToken cancellation)
+    /// <summary>
+    /// The file from the first source that has it, at most <paramref name="maxBytes"/> long; else the last source's error.
+    /// <paramref name="requesting"/> learns each source asked, with the regional bucket's number for the object store.
+    /// </summary>
+    public async Task<BundleFetch> FetchAsync(string file, long maxBytes, IProgress<float>? progress, CancellationToken cancellation,
+        Action<BundleStorage, int>? requesting = null)
     {
         BundleFetch? failed = null;
         foreach (var storage in new[] { BundleStorage.AMAZON_S3, BundleStorage.KELVANE })
         {
-            if (Request(file, storage) is not { } request) continue;
+            var bucket = BundleBuckets.For(region());
+            if (Request(file, storage, bucket) is not { } request) continue;
+            requesting?.Invoke(storage, bucket);
             var fetched = await retry.ExecuteAsync(async token => await SendAsync(request, file, storage, maxBytes, progress, token).ConfigureAwait(false),
                 cancellation).ConfigureAwait(false);
             if (fetched.Succeeded) return fetched;
@@ -71,13 +77,13 @@ public sealed class BundleSources
     }
 
     /// <summary>The address and header of the file at a storage, or none when that storage is not configured.</summary>
-    (Uri url, AuthenticationHeaderValue? authorization)? Request(string file, BundleStorage storage)
+    (Uri url, AuthenticationHeaderValue? authorization)? Request(string file, BundleStorage storage, int bucketNumber)
     {
         var platform = RoomBundleManifest.PlatformFolder;
         switch (storage)
         {
             case BundleStorage.AMAZON_S3 when signer is not null:
-                var bucket = settings.BucketPrefix + platform.ToLowerInvariant() + "-" + BundleBuckets.For(region());
+                var bucket = settings.BucketPrefix + platform.ToLowerInvariant() + "-" + bucketNumber;
                 return (new Uri(settings.Server + signer.SignPath(bucket, file, clock.GetUtcNow().AddDays(1))), null);
             case BundleStorage.KELVANE:
                 var url = new Uri(settings.Server + settings.FileServerPath.TrimEnd('/') + "/" + settings.FileServerFolderPrefix + platform + "/" + Uri.EscapeDataString(file));

@@ -27,6 +27,12 @@ public static class RoomBundleLoaders
         var master = new ZNAssetBundlesMaster(new BundleSources(sources, region: () => AppState.Device.Region), UserCacheFolder.Resolve(), main)
         {
             Progress = new Progress<float>(share => main.Post(_ => LoadingView.SetProgress(share), null)),
+            Lines = (info, debug) => main.Post(_ =>
+            {
+                if (info is not null) LoadingView.SetInfo(info);
+                LoadingView.SetDebugInfo(debug);
+            }, null),
+            ServerMode = PlayerPrefsExtension.GetString(BundleLoadingLines.ServerModeKey),
         };
         // The record names only the server's host: a signed link is a bearer secret.
         var host = new Uri(sources.Server).Host;

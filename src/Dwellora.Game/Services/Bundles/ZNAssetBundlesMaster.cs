@@ -31,6 +31,12 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
     /// <summary>The loading's progress, 0 to 1, for the loading screen.</summary>
     public IProgress<float>? Progress { get; init; }
 
+    /// <summary>The loading screen's info line (none: keep it) and debug line, at each request and each failure; called off the main thread.</summary>
+    public Action<string?, string>? Lines { get; init; }
+
+    /// <summary>The developer's server mode, which only labels the debug line.</summary>
+    public string ServerMode { get; init; } = "";
+
     /// <summary>Raised on the main thread for the first failure of each loading.</summary>
     public event Action<BundleError>? OnError;
 
@@ -64,7 +70,9 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
 
     void Raise(BundleError error)
     {
-        Log.Error($"Loading failed {error.StatusCode}/ {error.Message}");
+        var line = $"Loading failed {error.StatusCode}/ {error.Message}";
+        Log.Error(line);
+        Lines?.Invoke(null, line);
         if (errorRaised) return;
         errorRaised = true;
         OnError?.Invoke(error);
@@ -72,25 +80,31 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
 
     async Task<List<RoomBundle>> LoadAsync(string bundleName, bool verifyRemote, List<BundleError> errors)
     {
-        var manifest = await ManifestAsync(verifyRemote, errors).ConfigureAwait(false);
+        var manifest = await ManifestAsync(bundleName, verifyRemote, errors).ConfigureAwait(false);
         var bundles = new List<RoomBundle>();
         if (manifest is null || !manifest.Bundles.TryGetValue(bundleName, out var main)) return bundles;
         var names = new[] { bundleName }.Concat(main.Dependencies).Distinct(StringComparer.Ordinal).ToArray();
         for (var i = 0; i < names.Length; i++)
         {
             var share = new ShareOfProgress(Progress, i, names.Length);
-            if (await BundleAsync(manifest, names[i], share, errors).ConfigureAwait(false) is { } bundle) bundles.Add(bundle);
+            if (await BundleAsync(bundleName, manifest, names[i], share, errors).ConfigureAwait(false) is { } bundle) bundles.Add(bundle);
         }
         return bundles;
     }
 
-    async Task<RoomBundleManifest?> ManifestAsync(bool verifyRemote, List<BundleError> errors)
+    async Task<RoomBundleManifest?> ManifestAsync(string mainBundle, bool verifyRemote, List<BundleError> errors)
     {
         var cached = CachedManifest();
-        // Early versions are always checked: they predate the version file being trustworthy.
-        if (cached is not null && !verifyRemote && cached.Version >= 50) return cached;
         var name = RoomBundleManifest.PlatformFolder;
-        var text = await sources.FetchAsync(name + RoomBundleManifest.TextManifestExtension, RoomBundleManifest.MaxBytes, null, CancellationToken.None).ConfigureAwait(false);
+        var version = cached?.Version ?? -1;
+        // Early versions are always checked: they predate the version file being trustworthy.
+        if (cached is not null && !verifyRemote && cached.Version >= 50)
+        {
+            WriteLines(mainBundle, null, 0, version, true, name);
+            return cached;
+        }
+        var requesting = (BundleStorage storage, int bucket) => WriteLines(mainBundle, storage, bucket, version, true, name);
+        var text = await sources.FetchAsync(name + RoomBundleManifest.TextManifestExtension, RoomBundleManifest.MaxBytes, null, CancellationToken.None, requesting).ConfigureAwait(false);
         var remote = text.Succeeded ? RoomBundleManifest.ReadVersion(System.Text.Encoding.UTF8.GetString(text.Bytes!)) : -1;
         if (cached is not null && remote <= cached.Version) return cached;
         if (!text.Succeeded && text.StatusCode == 0)
@@ -99,7 +113,7 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
             errors.Add(new BundleError(BundleErrorCode.MANIFEST, text.Error!, 0, text.Storage));
             return cached;
         }
-        var fetched = await sources.FetchAsync(name, RoomBundleManifest.MaxBytes, null, CancellationToken.None).ConfigureAwait(false);
+        var fetched = await sources.FetchAsync(name, RoomBundleManifest.MaxBytes, null, CancellationToken.None, requesting).ConfigureAwait(false);
         var manifest = fetched.Succeeded ? RoomBundleManifest.Parse(fetched.Bytes, "from the server") : null;
         if (manifest is null)
         {
@@ -111,7 +125,7 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
         return manifest;
     }
 
-    async Task<RoomBundle?> BundleAsync(RoomBundleManifest manifest, string name, IProgress<float> progress, List<BundleError> errors)
+    async Task<RoomBundle?> BundleAsync(string mainBundle, RoomBundleManifest manifest, string name, IProgress<float> progress, List<BundleError> errors)
     {
         if (!RoomNames.IsSafe(name))
         {
@@ -120,7 +134,12 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
         }
         var row = manifest.Bundles[name];
         var path = Path.Combine(folder, name + "." + row.Sha256.ToLowerInvariant());
-        byte[]? bytes = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        byte[]? bytes = null;
+        if (File.Exists(path))
+        {
+            WriteLines(mainBundle, null, 0, manifest.Version, false, name);
+            bytes = File.ReadAllBytes(path);
+        }
         if (bytes is not null && !manifest.Matches(name, bytes))
         {
             Log.Warning($"Cached bundle {name} does not match its checksum; fetching it again");
@@ -128,7 +147,8 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
         }
         if (bytes is null)
         {
-            var fetched = await sources.FetchAsync(name, Math.Min(row.Size, RoomBundleArchive.MaxTotalBytes), progress, CancellationToken.None).ConfigureAwait(false);
+            var fetched = await sources.FetchAsync(name, Math.Min(row.Size, RoomBundleArchive.MaxTotalBytes), progress, CancellationToken.None,
+                (storage, bucket) => WriteLines(mainBundle, storage, bucket, manifest.Version, false, name)).ConfigureAwait(false);
             if (!fetched.Succeeded)
             {
                 errors.Add(new BundleError(BundleErrorCode.ASSETBUNDLE, fetched.Error!, fetched.StatusCode, fetched.Storage));
@@ -156,6 +176,10 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
             return null;
         }
     }
+
+    /// <summary>The loading screen's lines for one request; a null storage is a cache load.</summary>
+    void WriteLines(string mainBundle, BundleStorage? storage, int bucket, int version, bool manifest, string name) =>
+        Lines?.Invoke(BundleLoadingLines.Info(mainBundle, storage, bucket, version), BundleLoadingLines.Debug(ServerMode, storage, version, manifest, name));
 
     RoomBundleManifest? CachedManifest()
     {

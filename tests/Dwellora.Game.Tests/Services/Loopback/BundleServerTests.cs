@@ -15,6 +15,7 @@ public sealed class BundleServerTests : IAsyncLifetime
 
     readonly RoomWorld rooms = new();
     readonly List<BundleError> errors = [];
+    readonly List<(string? info, string debug)> lines = [];
     string served = "";
     GameServer server = null!;
 
@@ -44,7 +45,10 @@ public sealed class BundleServerTests : IAsyncLifetime
     ZNAssetBundlesMaster Master(string user = User, TimeProvider? clock = null, string cache = "cache")
     {
         var settings = new BundleSourceSettings(server.Url) { SigningKey = SigningKey, FileServerUser = user, FileServerPassword = Password };
-        var master = new ZNAssetBundlesMaster(new BundleSources(settings, clock, TimeSpan.Zero, () => "DE"), Path.Combine(rooms.Folder, cache), rooms.World.MainThread);
+        var master = new ZNAssetBundlesMaster(new BundleSources(settings, clock, TimeSpan.Zero, () => "DE"), Path.Combine(rooms.Folder, cache), rooms.World.MainThread)
+        {
+            Lines = (info, debug) => { lock (lines) lines.Add((info, debug)); },
+        };
         master.OnError += errors.Add;
         return master;
     }
@@ -78,6 +82,31 @@ public sealed class BundleServerTests : IAsyncLifetime
         Assert.Equal(1, master.CachedVersion);
         Assert.Empty(errors);
         AssertNoSecretLogged();
+    }
+
+    [Fact]
+    public async Task TheLoadingScreenLinesNameEachRequestAndTheFirstLoadingFailure()
+    {
+        var master = Master();
+        Assert.Single(await Load(master));
+        Assert.Equal(
+        [
+            ("04l3\u200A-1\u200Avx2.07.2g", "General: AMAZON_S3 MV:-1 M:Linux"),
+            ("04l3\u200A-1\u200Avx2.07.2g", "General: AMAZON_S3 MV:-1 M:Linux"),
+            ("04l3\u200A1\u200Avx2.07.2g", "General: AMAZON_S3 MV:1 AB:room-04"),
+        ], lines);
+
+        lines.Clear();
+        master.StartLoading("room-04", false, () => { });
+        await master.Loading;
+        rooms.World.Step();
+        // An early manifest version is always checked against the server's; the bundle then comes from the cache.
+        Assert.Equal([("04l3\u200A1\u200Avx2.07.2g", "General: AMAZON_S3 MV:1 M:Linux"), ("04c-\u200A1\u200Avx2.07.2g", "General: CACHE MV:1 AB:room-04")], lines);
+
+        lines.Clear();
+        await server.OutageAsync(-1, "/");
+        Assert.Empty(await Load(Master(cache: "fresh")));
+        Assert.Equal((null, "Loading failed 503/ HTTP/1.1 503 Service Unavailable"), lines[^1]);
     }
 
     [Fact]

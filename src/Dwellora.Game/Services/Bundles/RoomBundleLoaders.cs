@@ -39,6 +39,8 @@ public static class RoomBundleLoaders
         master.OnError += error => ZNDownloadWarningPopup.Open(error);
         master.OnError += error => (PlatformServices.Of(world).Statistics as StatsManager)?.logDownloadSystemError(
             error.ToStatsError(), error.Message, error.Storage.ToString(), host);
+        // A player who opted out of data sale gets no remote configuration; the event room comes from this file instead.
+        if (Player.GetCCPAOptOut()) master.LoadEventScheduleManifest();
         return master;
     }
 }

@@ -68,6 +68,17 @@ public sealed class ZNAssetBundlesMaster(BundleSources sources, string cacheFold
         }, null), TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// Fetches the event-schedule file and, when it is well formed, stores its event room on the main
+    /// thread. A failure is only logged: the stored event room stays as it was.
+    /// </summary>
+    public Task LoadEventScheduleManifest() =>
+        Task.Run(() => sources.FetchAsync(EventScheduleFile.FileName, EventScheduleFile.MaxBytes, null, CancellationToken.None)).ContinueWith(done => mainThread.Post(_ =>
+        {
+            if (done.IsCompletedSuccessfully && done.Result.Succeeded) EventScheduleFile.Apply(System.Text.Encoding.UTF8.GetString(done.Result.Bytes!));
+            else Log.Warning("Event schedule not fetched: " + (done.Exception?.GetBaseException().Message ?? done.Result.Error));
+        }, null), TaskScheduler.Default);
+
     void Raise(BundleError error)
     {
         var line = $"Loading failed {error.StatusCode}/ {error.Message}";

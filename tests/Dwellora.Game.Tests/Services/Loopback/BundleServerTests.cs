@@ -1,5 +1,6 @@
 using Dwellora.Content.Rooms;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.App;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Bundles;
 using Dwellora.Game.Tests.Rooms.Support;
@@ -107,6 +108,22 @@ public sealed class BundleServerTests : IAsyncLifetime
         await server.OutageAsync(-1, "/");
         Assert.Empty(await Load(Master(cache: "fresh")));
         Assert.Equal((null, "Loading failed 503/ HTTP/1.1 503 Service Unavailable"), lines[^1]);
+    }
+
+    [Theory]
+    [InlineData("bonus-7\n2026-12-01\n2026-12-31\n", "bonus-7")]
+    [InlineData("bonus-7\n2026-12-01\n2026-12-31\nextra\n", "earlier")]
+    [InlineData(null, "earlier")]
+    public async Task TheServedEventScheduleReplacesTheStoredEventRoomOnlyWhenWellFormed(string? file, string room)
+    {
+        Player.OptOutEventRoomName = "earlier";
+        if (file is not null) File.WriteAllText(Path.Combine(served, EventScheduleFile.FileName), file);
+
+        await Master().LoadEventScheduleManifest();
+        rooms.World.Step();
+
+        Assert.Equal(room, Player.OptOutEventRoomName);
+        Assert.Equal(room == "earlier" ? "" : "2026-12-31", Player.OptOutEventRoomEnd);
     }
 
     [Fact]

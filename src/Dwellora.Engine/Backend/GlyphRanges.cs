@@ -16,6 +16,7 @@ public static class GlyphRanges
         // Cyrillic, without the two enclosing marks that are wider than any line.
         (0x0400, 0x0487),
         (0x048A, 0x04FF),
+        (0x2000, 0x200A), // the typographic spaces, such as the hair space between the loading screen's info fields
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x2030, 0x203A), // per mille, primes, angle quotes
         (0x20AC, 0x20AC), // euro sign

@@ -15,16 +15,17 @@ namespace Dwellora.Game.Services.Bundles;
 /// </summary>
 public static class RoomBundleLoaders
 {
-    public static void Install(World world, BundleSourceSettings sources)
+    /// <param name="cacheFolder">The folder that holds the bundle cache; the user cache folder unless given.</param>
+    public static void Install(World world, BundleSourceSettings sources, string? cacheFolder = null)
     {
         ZNDownloadWarningPopup.RegisterTemplate(world);
-        world.Services.Add<Func<IRoomBundleLoader>>(() => Create(world, sources));
+        world.Services.Add<Func<IRoomBundleLoader>>(() => Create(world, sources, cacheFolder ?? UserCacheFolder.Resolve()));
     }
 
-    static ZNAssetBundlesMaster Create(World world, BundleSourceSettings sources)
+    static ZNAssetBundlesMaster Create(World world, BundleSourceSettings sources, string cacheFolder)
     {
         var main = world.MainThread;
-        var master = new ZNAssetBundlesMaster(new BundleSources(sources, region: () => AppState.Device.Region), UserCacheFolder.Resolve(), main)
+        var master = new ZNAssetBundlesMaster(new BundleSources(sources, region: () => AppState.Device.Region), cacheFolder, main)
         {
             Progress = new Progress<float>(share => main.Post(_ => LoadingView.SetProgress(share), null)),
             Lines = (info, debug) => main.Post(_ =>

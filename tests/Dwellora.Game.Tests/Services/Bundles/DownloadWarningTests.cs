@@ -10,11 +10,12 @@ namespace Dwellora.Game.Tests.Services.Bundles;
 public sealed class DownloadWarningTests : IDisposable
 {
     readonly RoomSceneWorld scene = new();
+    readonly string cache = Directory.CreateTempSubdirectory("dwellora-bundle-cache-").FullName;
 
     [Fact]
     public async Task TheFirstFailureShowsItsCodeAndClosingLeadsToTheRoomList()
     {
-        RoomBundleLoaders.Install(scene.World, new BundleSourceSettings("http://127.0.0.1:1") { SigningKey = "loopback-signing-key" });
+        RoomBundleLoaders.Install(scene.World, new BundleSourceSettings("http://127.0.0.1:1") { SigningKey = "loopback-signing-key" }, cache);
         var root = scene.OpenRoom();
         var master = Assert.IsType<ZNAssetBundlesMaster>(root.Rooms!.roomAssets!.BundleLoader);
         Assert.True(root.Rooms.LoadRoom("4", false, true, true));
@@ -37,5 +38,9 @@ public sealed class DownloadWarningTests : IDisposable
         Assert.False(PopupCommand.IsOpen(PopupType.DOWNLOAD_WARNING));
     }
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        scene.Dispose();
+        Directory.Delete(cache, recursive: true);
+    }
 }

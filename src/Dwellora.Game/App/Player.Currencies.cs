@@ -13,7 +13,7 @@ public sealed partial class Player
     const string IsPlayerBuyerKey = "isPlayerBuyer";
 
     /// <summary>Above this a non-buyer's gems can only come from an edited store, so they are wiped.</summary>
-    const int NonBuyerGemsLimit = 10000;
+    public const int NonBuyerGemsLimit = 10000;
 
     const int CounterCap = 2000000000;
 

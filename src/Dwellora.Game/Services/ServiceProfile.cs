@@ -8,6 +8,7 @@ using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Bundles;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Platform.RemoteConfig;
+using Dwellora.Game.Services.Refunds;
 using Dwellora.Game.Services.Shop;
 using Dwellora.Game.Services.Statistics;
 using Dwellora.Game.Services.Store;
@@ -38,6 +39,7 @@ public static class ServiceProfile
         ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder));
         world.Services.Add(platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics });
         if (server is not null) RoomBundleLoaders.Install(world, BundleSourceSettings.From(server, AppState.Settings));
+        world.Services.Add(new RefoundManager(server is null ? null : StatisticsUrl(server), AppState.Http));
         world.Services.Add<IRoomStatistics>(statistics);
         world.Services.Add<IPurchaseStatistics>(statistics);
         world.Services.Add<IShopStatistics>(statistics);
@@ -51,10 +53,12 @@ public static class ServiceProfile
 
     static HttpStatsTransport HttpStatistics(string server, StatsOutbox outbox)
     {
-        var data = ServerUrl(AppState.Settings.Get<string?>(StatisticsSetting, null)) ?? server;
+        var data = StatisticsUrl(server);
         var downloadErrors = ServerUrl(AppState.Settings.Get<string?>(DownloadErrorsSetting, null)) ?? data;
         return new HttpStatsTransport(data, downloadErrors, new Http(HttpStatsTransport.RequestTimeout), outbox);
     }
+
+    static string StatisticsUrl(string server) => ServerUrl(AppState.Settings.Get<string?>(StatisticsSetting, null)) ?? server;
 
     /// <summary>The address as scheme, host, port and path; null (logged) when it is not an http or https address.</summary>
     static string? ServerUrl(string? text)

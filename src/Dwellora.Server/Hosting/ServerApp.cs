@@ -1,6 +1,7 @@
 using System.Net;
 using System.Threading.RateLimiting;
 using Dwellora.Server.Bundles;
+using Dwellora.Server.Compensations;
 using Dwellora.Server.Configuration;
 using Dwellora.Server.Statistics;
 using Dwellora.Server.Storage;
@@ -16,7 +17,7 @@ namespace Dwellora.Server.Hosting;
 public static class ServerApp
 {
     static IServerModule[] Modules() =>
-        [new HealthModule(), new AdminModule(), new RemoteConfigModule(), new BundlesModule(), new StatisticsModule()];
+        [new HealthModule(), new AdminModule(), new RemoteConfigModule(), new BundlesModule(), new StatisticsModule(), new CompensationsModule()];
 
     /// <param name="args">The command line: --data DIR, --urls URLS and any setting as --Section:Key value.</param>
     /// <param name="overrides">Settings laid over the files (tests), below the command line.</param>

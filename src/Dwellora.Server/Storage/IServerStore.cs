@@ -21,6 +21,15 @@ public interface IServerStore : IAsyncDisposable
     /// <summary>Publishes values as the next version unless they equal the newest; gives the newest either way.</summary>
     Task<ConfigVersion> PublishConfigAsync(string values, CancellationToken cancel = default);
 
+    /// <summary>Leaves a compensation for its short id, replacing one that still waits.</summary>
+    Task PutCompensationAsync(Compensation compensation, CancellationToken cancel = default);
+
+    /// <summary>The compensation waiting for the short id, or null.</summary>
+    Task<Compensation?> CompensationAsync(string shortId, CancellationToken cancel = default);
+
+    /// <summary>Deletes the compensation of the short id when it still has this code; whether one was deleted.</summary>
+    Task<bool> DeleteCompensationAsync(string shortId, string code, CancellationToken cancel = default);
+
     /// <summary>Whether the store answers a trivial query.</summary>
     Task<bool> IsReadyAsync(CancellationToken cancel = default);
 }

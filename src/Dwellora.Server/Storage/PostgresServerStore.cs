@@ -29,6 +29,10 @@ public sealed class PostgresServerStore : IServerStore
                 version BIGINT PRIMARY KEY,
                 body TEXT NOT NULL,
                 published_at TIMESTAMPTZ NOT NULL);
+            CREATE TABLE IF NOT EXISTS compensations (
+                short_id TEXT PRIMARY KEY,
+                code TEXT NOT NULL,
+                reply TEXT NOT NULL);
             """, cancel);
         await transaction.CommitAsync(cancel);
     }
@@ -93,6 +97,34 @@ public sealed class PostgresServerStore : IServerStore
         await insert.ExecuteNonQueryAsync(cancel);
         await transaction.CommitAsync(cancel);
         return next;
+    }
+
+    public async Task PutCompensationAsync(Compensation compensation, CancellationToken cancel = default)
+    {
+        await using var upsert = dataSource.CreateCommand("""
+            INSERT INTO compensations (short_id, code, reply) VALUES ($1, $2, $3)
+            ON CONFLICT (short_id) DO UPDATE SET code = excluded.code, reply = excluded.reply
+            """);
+        upsert.Parameters.Add(new NpgsqlParameter { Value = compensation.ShortId });
+        upsert.Parameters.Add(new NpgsqlParameter { Value = compensation.Code });
+        upsert.Parameters.Add(new NpgsqlParameter { Value = compensation.Reply });
+        await upsert.ExecuteNonQueryAsync(cancel);
+    }
+
+    public async Task<Compensation?> CompensationAsync(string shortId, CancellationToken cancel = default)
+    {
+        await using var query = dataSource.CreateCommand("SELECT code, reply FROM compensations WHERE short_id = $1");
+        query.Parameters.Add(new NpgsqlParameter { Value = shortId });
+        await using var reader = await query.ExecuteReaderAsync(cancel);
+        return await reader.ReadAsync(cancel) ? new Compensation(shortId, reader.GetString(0), reader.GetString(1)) : null;
+    }
+
+    public async Task<bool> DeleteCompensationAsync(string shortId, string code, CancellationToken cancel = default)
+    {
+        await using var delete = dataSource.CreateCommand("DELETE FROM compensations WHERE short_id = $1 AND code = $2");
+        delete.Parameters.Add(new NpgsqlParameter { Value = shortId });
+        delete.Parameters.Add(new NpgsqlParameter { Value = code });
+        return await delete.ExecuteNonQueryAsync(cancel) > 0;
     }
 
     public async Task<bool> IsReadyAsync(CancellationToken cancel = default)

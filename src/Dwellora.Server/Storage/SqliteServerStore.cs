@@ -36,6 +36,10 @@ public sealed class SqliteServerStore : IServerStore
                 version INTEGER PRIMARY KEY,
                 body TEXT NOT NULL,
                 published_at TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS compensations (
+                short_id TEXT PRIMARY KEY,
+                code TEXT NOT NULL,
+                reply TEXT NOT NULL);
             """, cancel);
     }
 
@@ -109,6 +113,40 @@ public sealed class SqliteServerStore : IServerStore
             await ExecuteAsync(connection, "ROLLBACK;", CancellationToken.None);
             throw;
         }
+    }
+
+    public async Task PutCompensationAsync(Compensation compensation, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var upsert = connection.CreateCommand();
+        upsert.CommandText = """
+            INSERT INTO compensations (short_id, code, reply) VALUES ($i, $c, $r)
+            ON CONFLICT (short_id) DO UPDATE SET code = excluded.code, reply = excluded.reply;
+            """;
+        upsert.Parameters.AddWithValue("$i", compensation.ShortId);
+        upsert.Parameters.AddWithValue("$c", compensation.Code);
+        upsert.Parameters.AddWithValue("$r", compensation.Reply);
+        await upsert.ExecuteNonQueryAsync(cancel);
+    }
+
+    public async Task<Compensation?> CompensationAsync(string shortId, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var query = connection.CreateCommand();
+        query.CommandText = "SELECT code, reply FROM compensations WHERE short_id = $i;";
+        query.Parameters.AddWithValue("$i", shortId);
+        await using var reader = await query.ExecuteReaderAsync(cancel);
+        return await reader.ReadAsync(cancel) ? new Compensation(shortId, reader.GetString(0), reader.GetString(1)) : null;
+    }
+
+    public async Task<bool> DeleteCompensationAsync(string shortId, string code, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM compensations WHERE short_id = $i AND code = $c;";
+        delete.Parameters.AddWithValue("$i", shortId);
+        delete.Parameters.AddWithValue("$c", code);
+        return await delete.ExecuteNonQueryAsync(cancel) > 0;
     }
 
     public async Task<bool> IsReadyAsync(CancellationToken cancel = default)

@@ -1,0 +1,150 @@
+using System.Net.Sockets;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Net;
+using Dwellora.Game.App;
+using Dwellora.Game.Services.Refunds;
+using Dwellora.Game.Services.Statistics;
+using Dwellora.Game.Tests.App.Support;
+using Dwellora.Game.Tests.Services.Loopback;
+
+namespace Dwellora.Game.Tests.Services.Refunds;
+
+/// <summary>Compensations left by support on the game's own server, checked and redeemed by the game over loopback.</summary>
+public sealed class CompensationServerTests : IAsyncLifetime
+{
+    const string Id = "ab12cd34";
+    const string Code = "K7-PX9Q";
+
+    readonly ShellSceneFixture shell = new();
+    readonly string folder = Path.Combine(Path.GetTempPath(), "compensations-" + Guid.NewGuid().ToString("N"));
+    readonly RecordingHttp http = new();
+    GameServer server = null!;
+    Behaviour owner = null!;
+    int succeeded;
+    int failed;
+
+    sealed class Owner : Behaviour;
+
+    /// <summary>The real client, keeping every request so the test can wait for the loopback answers before stepping.</summary>
+    sealed class RecordingHttp : IHttp
+    {
+        readonly Http http = new(TimeSpan.FromSeconds(10));
+
+        public List<(string Url, Task<HttpResult> Reply)> Posts { get; } = [];
+
+        public Task<HttpResult> GetAsync(string url, CancellationToken cancellation = default) => http.GetAsync(url, cancellation);
+
+        public Task<HttpResult> PostFormAsync(string url, IEnumerable<KeyValuePair<string, string>> fields, CancellationToken cancellation = default)
+        {
+            var reply = http.PostFormAsync(url, fields, cancellation);
+            Posts.Add((url, reply));
+            return reply;
+        }
+
+        public Task<HttpResult> DownloadAsync(string url, string filePath, IProgress<float>? progress = null, CancellationToken cancellation = default) =>
+            http.DownloadAsync(url, filePath, progress, cancellation);
+    }
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(folder);
+        server = await GameServer.StartAsync(folder);
+        owner = shell.World.CreateObject("owner").AddComponent(new Owner());
+        StatsManager.setUserId(Id + "-rest-of-the-id");
+        Player.IsBuyer = true;
+        Player.Gems = 100;
+        Player.CurrentCareerRoomNumber = 5;
+        Player.SetLastPlayedLevelNumber(300);
+        RefoundManager.ForceReloadRoom = false;
+    }
+
+    public async Task DisposeAsync()
+    {
+        RefoundManager.ForceReloadRoom = false;
+        shell.Dispose();
+        await server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    RefoundManager Manager(string? url = null) => new(url ?? server.Url, http);
+
+    async Task LeaveAsync(string reply) =>
+        (await server.Admin.PostAsync($"/admin/compensation?id={Id}&code={Uri.EscapeDataString(Code)}", new StringContent(reply))).EnsureSuccessStatusCode();
+
+    /// <summary>Waits for every request so far, then lets the routines see the answers.</summary>
+    async Task SettleAsync()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            await Task.WhenAll(http.Posts.Select(p => p.Reply));
+            shell.World.Step();
+        }
+    }
+
+    [Fact]
+    public async Task AWaitingCompensationIsRedeemedOnlyWithItsCodeAndThenIsGone()
+    {
+        var manager = Manager();
+        manager.checkRefunds(owner, () => succeeded++, () => failed++);
+        await SettleAsync();
+        Assert.Equal((0, 0), (succeeded, failed));
+
+        await LeaveAsync("rf;50;9;400");
+        manager.checkRefunds(owner, () => succeeded++, () => failed++);
+        await SettleAsync();
+        Assert.Equal((1, 0), (succeeded, failed));
+
+        manager.checkCodeRefunds(owner, "k7-px9q", () => succeeded++, () => failed++);
+        await SettleAsync();
+        Assert.Equal((1, 1), (succeeded, failed));
+        Assert.Equal(100, Player.Gems);
+        Assert.DoesNotContain(http.Posts, p => p.Url.EndsWith(RefoundManager.DeletePath));
+
+        manager.checkCodeRefunds(owner, Code, () => succeeded++, () => failed++);
+        await SettleAsync();
+        Assert.Equal((2, 1), (succeeded, failed));
+        Assert.Equal((150, 9, 400), (Player.Gems, Player.GetLastCompletedRoom(), Player.LastPlayedLevelNumber));
+        Assert.True(RefoundManager.ForceReloadRoom);
+        Assert.Equal(204, (await http.Posts.Single(p => p.Url.EndsWith(RefoundManager.DeletePath)).Reply).StatusCode);
+
+        manager.checkRefunds(owner, () => succeeded++, () => failed++);
+        manager.checkCodeRefunds(owner, Code, () => succeeded++, () => failed++);
+        await SettleAsync();
+        Assert.Equal((2, 2), (succeeded, failed));
+        Assert.Equal(150, Player.Gems);
+    }
+
+    [Fact]
+    public async Task ADeleteWithoutTheCodeLeavesTheCompensationWaiting()
+    {
+        await LeaveAsync("rf;50");
+
+        var refused = await http.PostFormAsync(server.Url + RefoundManager.DeletePath, [KeyValuePair.Create("ID", Id), KeyValuePair.Create("CODE", "guess")]);
+        Manager().checkRefunds(owner, () => succeeded++, () => failed++);
+        await SettleAsync();
+
+        Assert.Equal(403, refused.StatusCode);
+        Assert.Equal(1, succeeded);
+    }
+
+    [Fact]
+    public async Task NoServerOrAnUnreachableOneFailsEveryRequestAndAppliesNothing()
+    {
+        var unset = new RefoundManager(null, http);
+        unset.checkRefunds(owner, () => succeeded++, () => failed++);
+        unset.checkCodeRefunds(owner, Code, () => succeeded++, () => failed++);
+        Assert.Empty(http.Posts);
+
+        var closed = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        var unreachable = Manager($"http://127.0.0.1:{port}");
+        unreachable.checkRefunds(owner, () => succeeded++, () => failed++);
+        unreachable.checkCodeRefunds(owner, Code, () => succeeded++, () => failed++);
+        await SettleAsync();
+
+        Assert.Equal((0, 4), (succeeded, failed));
+        Assert.Equal(100, Player.Gems);
+    }
+}

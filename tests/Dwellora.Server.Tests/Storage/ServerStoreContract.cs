@@ -88,6 +88,22 @@ public abstract class ServerStoreContract : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task ACompensationIsKeptPerShortIdReplacedAndDeletedOnlyWithItsCode()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        await Store.PutCompensationAsync(new Compensation("ab12cd34", "old", "rf;5"));
+        await Store.PutCompensationAsync(new Compensation("ab12cd34", "new", "rf;50;9;400"));
+        await Store.PutCompensationAsync(new Compensation("zz99yy88", "other", "rf;1"));
+
+        Assert.False(await Store.DeleteCompensationAsync("ab12cd34", "old"));
+        await using var reopened = await ReopenAsync();
+        Assert.Equal(new Compensation("ab12cd34", "new", "rf;50;9;400"), await reopened.CompensationAsync("ab12cd34"));
+        Assert.True(await reopened.DeleteCompensationAsync("ab12cd34", "new"));
+        Assert.Null(await Store.CompensationAsync("ab12cd34"));
+        Assert.NotNull(await Store.CompensationAsync("zz99yy88"));
+    }
+
+    [SkippableFact]
     public async Task IsReadyOnceInitialised()
     {
         Skip.If(SkipReason is not null, SkipReason);

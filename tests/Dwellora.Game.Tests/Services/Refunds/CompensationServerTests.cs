@@ -1,6 +1,5 @@
 using System.Net.Sockets;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Net;
 using Dwellora.Game.App;
 using Dwellora.Game.Services.Refunds;
 using Dwellora.Game.Services.Statistics;
@@ -24,26 +23,6 @@ public sealed class CompensationServerTests : IAsyncLifetime
     int failed;
 
     sealed class Owner : Behaviour;
-
-    /// <summary>The real client, keeping every request so the test can wait for the loopback answers before stepping.</summary>
-    sealed class RecordingHttp : IHttp
-    {
-        readonly Http http = new(TimeSpan.FromSeconds(10));
-
-        public List<(string Url, Task<HttpResult> Reply)> Posts { get; } = [];
-
-        public Task<HttpResult> GetAsync(string url, CancellationToken cancellation = default) => http.GetAsync(url, cancellation);
-
-        public Task<HttpResult> PostFormAsync(string url, IEnumerable<KeyValuePair<string, string>> fields, CancellationToken cancellation = default)
-        {
-            var reply = http.PostFormAsync(url, fields, cancellation);
-            Posts.Add((url, reply));
-            return reply;
-        }
-
-        public Task<HttpResult> DownloadAsync(string url, string filePath, IProgress<float>? progress = null, CancellationToken cancellation = default) =>
-            http.DownloadAsync(url, filePath, progress, cancellation);
-    }
 
     public async Task InitializeAsync()
     {
@@ -72,14 +51,7 @@ public sealed class CompensationServerTests : IAsyncLifetime
         (await server.Admin.PostAsync($"/admin/compensation?id={Id}&code={Uri.EscapeDataString(Code)}", new StringContent(reply))).EnsureSuccessStatusCode();
 
     /// <summary>Waits for every request so far, then lets the routines see the answers.</summary>
-    async Task SettleAsync()
-    {
-        for (var round = 0; round < 3; round++)
-        {
-            await Task.WhenAll(http.Posts.Select(p => p.Reply));
-            shell.World.Step();
-        }
-    }
+    Task SettleAsync() => http.SettleAsync(shell.World);
 
     [Fact]
     public async Task AWaitingCompensationIsRedeemedOnlyWithItsCodeAndThenIsGone()

@@ -92,13 +92,18 @@ public sealed class ZNGameInfo : PopupView
         var input = code.AddInputField("Code Input", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(540, 110), Vector2.Zero, new Vector2(0f, 0.5f)),
             ZNLocalization.GetString(CodeHintKey), 44f, ShellUi.Sprite(world, SpriteNames.Slot));
         input.CharacterLimit = 32;
+        if (input.GetComponent<Image>() is { } field)
+        {
+            field.Type = ImageType.Sliced;
+            field.BorderScale = 0.8f;
+        }
         var confirm = ShellUi.Button(code, "Code Confirm Button", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(220, 110), Vector2.Zero, new Vector2(1f, 0.5f)),
             SpriteNames.ButtonGreen, CodeConfirmKey, 44f);
         code.SetActive(false);
         var shroud = panel.AddImage("Code Shroud", UiLayout.Fill(), color: ShellUi.ShroudColor).SceneObject;
         shroud.SetActive(false);
         var results = panel.AddImage("Code Results", UiLayout.Fill(), color: ShellUi.ShroudColor).SceneObject;
-        var resultCard = ShellUi.Sliced(results, "Card", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 420), Vector2.Zero, new Vector2(0.5f, 0.5f)), SpriteNames.Slot, 0.8f).SceneObject;
+        var resultCard = ShellUi.Sliced(results, "Card", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 420), Vector2.Zero, new Vector2(0.5f, 0.5f)), SpriteNames.Panel, 1.2f).SceneObject;
         var message = UiLayout.At(new Vector2(0.5f, 1f), new Vector2(700, 200), new Vector2(0, -130), new Vector2(0.5f, 0.5f));
         var success = ShellUi.Key(resultCard, "Success", message, CodeSuccessKey, 44f, ShellUi.TextDark).SceneObject;
         var failed = ShellUi.Key(resultCard, "Failed", message, CodeFailedKey, 44f, ShellUi.TextDark).SceneObject;

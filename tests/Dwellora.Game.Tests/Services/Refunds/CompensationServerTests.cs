@@ -119,4 +119,50 @@ public sealed class CompensationServerTests : IAsyncLifetime
         Assert.Equal((0, 4), (succeeded, failed));
         Assert.Equal(100, Player.Gems);
     }
+
+    [Fact]
+    public async Task AnErrorPageIsNoCompensationEvenWhenItsBodyReadsAsOne()
+    {
+        var listener = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var answering = Task.Run(async () =>
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                using var client = await listener.AcceptTcpClientAsync();
+                var stream = client.GetStream();
+                await ReadRequestAsync(stream);
+                await stream.WriteAsync("HTTP/1.1 500 Internal Server Error\r\nContent-Length: 5\r\nConnection: close\r\n\r\nrf;10"u8.ToArray());
+            }
+        });
+        var manager = Manager($"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}");
+
+        manager.checkRefunds(owner, () => succeeded++, () => failed++);
+        manager.checkCodeRefunds(owner, Code, () => succeeded++, () => failed++);
+        await SettleAsync();
+        await answering;
+        listener.Stop();
+
+        Assert.Equal((0, 1), (succeeded, failed));
+        Assert.Equal(100, Player.Gems);
+        Assert.DoesNotContain(http.Posts, p => p.Url.EndsWith(RefoundManager.DeletePath));
+    }
+
+    /// <summary>Reads one request, head and form body, so the answer is not cut off by a reset.</summary>
+    static async Task ReadRequestAsync(NetworkStream stream)
+    {
+        var received = new List<byte>();
+        var buffer = new byte[4096];
+        while (true)
+        {
+            var count = await stream.ReadAsync(buffer);
+            if (count == 0) return;
+            received.AddRange(buffer.AsSpan(0, count));
+            var text = System.Text.Encoding.ASCII.GetString([.. received]);
+            var headEnd = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            if (headEnd < 0) continue;
+            var length = System.Text.RegularExpressions.Regex.Match(text, @"(?i)content-length:\s*(\d+)");
+            if (received.Count >= headEnd + 4 + (length.Success ? int.Parse(length.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : 0)) return;
+        }
+    }
 }

@@ -1,7 +1,6 @@
 using Dwellora.Engine.Input;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Scene;
-using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Tests.LevelUi.Support;
 
@@ -17,12 +16,7 @@ public sealed class GameMenuTests : IDisposable
     GameMenuView StartLevel()
     {
         var room = game.OpenRoom();
-        game.Tap(room.PlayButton!);
-        var detail = game.Await(() => PopupCommand.Find(PopupType.LEVEL_DETAIL) as LevelDetailView);
-        game.World.Step(40);
-        game.Tap(detail.gPlay!);
-        game.Await(() => game.Match is not null && PlayerMovesView.Instance is { lastMovesAmount: > 0 } moves ? moves : null, what: "the match");
-        game.World.Step(60);
+        game.PlayFromRoom(room);
         return game.World.FindComponent<GameMenuView>()!;
     }
 

@@ -25,12 +25,7 @@ public sealed class LevelExitTests : IDisposable
     {
         var room = game.OpenRoom();
         livesAtStart = Player.Lives;
-        game.Tap(room.PlayButton!);
-        var detail = game.Await(() => PopupCommand.Find(PopupType.LEVEL_DETAIL) as LevelDetailView);
-        game.World.Step(40);
-        game.Tap(detail.gPlay!);
-        game.Await(() => game.Match is not null && PlayerMovesView.Instance is { } moves && moves.lastMovesAmount > 0 ? moves : null, what: "the match");
-        game.World.Step(60);
+        game.PlayFromRoom(room);
     }
 
     T OpenedPopup<T>(PopupType type) where T : PopupView

@@ -3,10 +3,13 @@ using Dwellora.Engine.Resources;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
+using Dwellora.Game.LevelUi.Detail;
+using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
@@ -84,6 +87,17 @@ public sealed class LevelScreensWorld : IDisposable
         World.Step(30);
         Tap(room.Parts.Browser.OkButton);
         Assert.True(World.StepUntil(() => room.Mode == ZNRoomRoot.Mode.GENERAL, 600), "the room did not return to general mode");
+    }
+
+    /// <summary>Plays the room's level as a player does: Play, then the level detail's play, until the match counts its moves.</summary>
+    public void PlayFromRoom(RoomSceneRoot room)
+    {
+        Tap(room.PlayButton!);
+        var detail = Await(() => PopupCommand.Find(PopupType.LEVEL_DETAIL) as LevelDetailView, what: "the level detail");
+        World.Step(40);
+        Tap(detail.gPlay!);
+        Await(() => Match is not null && PlayerMovesView.Instance is { lastMovesAmount: > 0 } moves ? moves : null, what: "the match");
+        World.Step(60);
     }
 
     public T Await<T>(Func<T?> find, int frames = 600, string what = "the screen") where T : class

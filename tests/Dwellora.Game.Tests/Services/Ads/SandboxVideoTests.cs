@@ -4,9 +4,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
-using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
-using Dwellora.Game.LevelUi.Hud;
 using Dwellora.Game.Services.Ads;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Tests.LevelUi.Support;
@@ -32,12 +30,7 @@ public sealed class SandboxVideoTests : IDisposable
     OutOfMovesView OutOfMoves(SandboxAdSettings settings)
     {
         var room = game.OpenRoom();
-        game.Tap(room.PlayButton!);
-        var detail = game.Await(() => PopupCommand.Find(PopupType.LEVEL_DETAIL) as LevelDetailView);
-        game.World.Step(40);
-        game.Tap(detail.gPlay!);
-        game.Await(() => game.Match is not null && PlayerMovesView.Instance is { lastMovesAmount: > 0 } moves ? moves : null, what: "the match");
-        game.World.Step(60);
+        game.PlayFromRoom(room);
         // Late enough in the career for the video offer.
         Player.SetLastPlayedLevelNumber(60);
         InstallAds(settings);

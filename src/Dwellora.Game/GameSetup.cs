@@ -14,6 +14,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
+using Dwellora.Game.EventRooms;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
@@ -65,6 +66,8 @@ public static class GameSetup
         ShopTemplates.Register(world);
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
+        BonusWheelTemplate.Register(world);
+        BonusWheelClaim.SettleUnclaimed();
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

@@ -37,7 +37,7 @@ public sealed class LayeringTests
 
     const string Art = "Art";
     static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
-    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "DevTools"];
+    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "EventRooms", "DevTools"];
 
     public static TheoryData<string, string[]> Layers()
     {

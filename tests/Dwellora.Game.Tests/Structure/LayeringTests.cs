@@ -31,13 +31,14 @@ public sealed class LayeringTests
         ["Rooms"],
         ["RoomScene"],
         ["Services"],
+        ["Events"],
         ["EventRooms"],
         ["DevTools"],
     ];
 
     const string Art = "Art";
     static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
-    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "EventRooms", "DevTools"];
+    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "Events", "EventRooms", "DevTools"];
 
     public static TheoryData<string, string[]> Layers()
     {

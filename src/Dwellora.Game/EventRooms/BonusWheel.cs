@@ -71,6 +71,10 @@ public sealed class BonusWheel : PopupView, IBonusWheel
     public Button? OkayButton { get; init; }
     public IReadOnlyList<Sector> sectors { get; init; } = [];
 
+    /// <summary>The claim button's place beside the video's button, and alone when no video is offered.</summary>
+    public Vector2 claimBesideVideoAt { get; init; }
+    public Vector2 claimAloneAt { get; init; }
+
     /// <summary>Where the won item is shown, above the fading wheel: its origin is the wheel's centre.</summary>
     public SceneObject? prizeStage { get; init; }
 
@@ -334,8 +338,10 @@ public sealed class BonusWheel : PopupView, IBonusWheel
     void OnPrizeShown()
     {
         if (claimed) return;
-        ClaimButton?.SceneObject.SetActive(true);
-        if (CanDoubleReward(selectedSector)) SetWatchAdButtonVisible(true);
+        var video = CanDoubleReward(selectedSector) && SetWatchAdButtonVisible(true);
+        if (ClaimButton is null) return;
+        ClaimButton.RectTransform.AnchoredPosition = video ? claimBesideVideoAt : claimAloneAt;
+        ClaimButton.SceneObject.SetActive(true);
     }
 
     /// <summary>The prize leaves the wheel for its counter, twice and a tenth of a second apart when doubled.</summary>

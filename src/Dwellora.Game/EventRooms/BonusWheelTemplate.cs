@@ -92,7 +92,7 @@ public static class BonusWheelTemplate
             alignType = PopupView.AlignType.CENTER,
             Wheel = disc.Transform, wheelFade = wheelFade, wheelFrame = frame, wheelArrow = arrow, wheelHeader = header,
             SpinButton = spin, ClaimButton = claim, WatchAdButton = watch, OkayButton = okay,
-            sectors = sectors, prizeStage = stage, prizeFx = prizeFx, excellentFx = excellent, confettiFX = confetti,
+            sectors = sectors, claimBesideVideoAt = claim.RectTransform.AnchoredPosition, claimAloneAt = ButtonsAt, prizeStage = stage, prizeFx = prizeFx, excellentFx = excellent, confettiFX = confetti,
         });
         return view.SceneObject;
     }

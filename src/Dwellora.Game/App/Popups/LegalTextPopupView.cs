@@ -100,11 +100,24 @@ public sealed class LegalTextPopupView : PopupView
         if (OkButton is not null) OkButton.OnClick += OnApply;
     }
 
-    /// <summary>The file's text; a missing file is logged and the player reads why the text is not there.</summary>
+    /// <summary>The copy of a legal text in a locale: "Legal/privacy-policy.txt" in "de" is "Legal/privacy-policy-de.txt"; English is the file itself.</summary>
+    public static string LocalizedPath(string resourcePath, string locale)
+    {
+        if (string.IsNullOrEmpty(locale) || locale.Equals(ZNLocalization.DEFAULT_LOCALE, StringComparison.OrdinalIgnoreCase)) return resourcePath;
+        var extension = Path.GetExtension(resourcePath);
+        return resourcePath[..^extension.Length] + "-" + locale + extension;
+    }
+
+    /// <summary>
+    /// The file's text in the current language, else the English one: a locale may ship without its
+    /// legal texts. A missing English file is logged and the player reads why the text is not there.
+    /// </summary>
     static string ReadText(World world, string resourcePath)
     {
         var store = world.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
-        if (store.ReadText(resourcePath) is { } text) return text.Replace("\r\n", "\n", StringComparison.Ordinal).Trim();
+        var localized = LocalizedPath(resourcePath, ZNLocalization.GetLocale());
+        var text = localized != resourcePath && store.Exists(localized) ? store.ReadText(localized) : null;
+        if ((text ?? store.ReadText(resourcePath)) is { } found) return found.Replace("\r\n", "\n", StringComparison.Ordinal).Trim();
         Log.Error($"Cannot show {resourcePath}: the file is missing from the resources");
         return ZNLocalization.GetString(MissingTextKey);
     }

@@ -31,6 +31,7 @@ public sealed class LayeringTests
         ["Rooms"],
         ["RoomScene"],
         ["Services"],
+        ["Events"],
         ["EventRooms"],
         ["DevTools"],
     ];

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Dwellora.Game.Services.Platform;
+
+namespace Dwellora.Game.Tests.Services.CloudSave.Support;
+
+/// <summary>
+/// A cloud database in memory, one JSON text per record path, answering a frame later. Reads can be
+/// made to fail, to never answer, or to wait until the test releases them in an order of its choice;
+/// writes can be made to fail, and each applies all its paths or none.
+/// </summary>
+public sealed class FakeRealtimeDatabase : IRealtimeDatabase
+{
+    readonly List<(string Path, TaskCompletionSource<DbRead> Answer)> held = [];
+
+    public Dictionary<string, string> Nodes { get; } = new(StringComparer.Ordinal);
+    public List<IReadOnlyDictionary<string, object?>> Writes { get; } = [];
+    public List<string> Reads { get; } = [];
+
+    /// <summary>Reads of paths it accepts fail.</summary>
+    public Func<string, bool> FailReadsOf { get; set; } = _ => false;
+
+    /// <summary>Reads of paths it accepts never answer.</summary>
+    public Func<string, bool> SilentReadsOf { get; set; } = _ => false;
+
+    /// <summary>Reads wait for <see cref="Release"/>.</summary>
+    public bool HoldReads { get; set; }
+
+    public int FailingWrites { get; set; }
+
+    public IReadOnlyList<string> HeldPaths => [.. held.Select(read => read.Path)];
+
+    public async Task<DbRead> ReadAsync(string path, CancellationToken cancel = default)
+    {
+        Reads.Add(path);
+        await Task.Yield();
+        if (FailReadsOf(path)) return DbRead.Failed("injected read fault");
+        if (SilentReadsOf(path)) return await new TaskCompletionSource<DbRead>().Task;
+        if (!HoldReads) return Answer(path);
+        var answer = new TaskCompletionSource<DbRead>();
+        held.Add((path, answer));
+        return await answer.Task;
+    }
+
+    DbRead Answer(string path) => Nodes.TryGetValue(path, out var json) ? DbRead.Exists(json) : DbRead.Missing;
+
+    /// <summary>Answers the held reads in the given order of their indexes.</summary>
+    public void Release(IEnumerable<int> order)
+    {
+        var reads = held.ToList();
+        held.Clear();
+        foreach (var index in order) reads[index].Answer.SetResult(Answer(reads[index].Path));
+    }
+
+    public async Task UpdateChildrenAsync(IReadOnlyDictionary<string, object?> pathToValue, CancellationToken cancel = default)
+    {
+        await Task.Yield();
+        if (FailingWrites > 0)
+        {
+            FailingWrites--;
+            throw new CloudWriteException("injected write fault");
+        }
+        Writes.Add(pathToValue);
+        foreach (var (path, value) in pathToValue)
+        {
+            if (value is null) Nodes.Remove(path);
+            else Nodes[path] = JsonSerializer.Serialize(value);
+        }
+    }
+}

@@ -11,9 +11,12 @@ namespace Dwellora.Game.Tests.Services.CloudSave.Support;
 public sealed class CloudFixture : IDisposable
 {
     readonly ShellSceneFixture shell = new();
+    readonly IDisposable mainThread;
 
     public CloudFixture(bool supported = true)
     {
+        // The whole test runs on the world's main thread, as the game does, so every await resumes in a frame.
+        mainThread = World.MainThread.Install();
         Log.AddSink(LogSink);
         Player.SetCCPAOptOut(false);
         Platform.IsSupported = supported;
@@ -42,7 +45,6 @@ public sealed class CloudFixture : IDisposable
     /// <summary>Runs the flow on the main thread and steps frames until it ends.</summary>
     public T Run<T>(Func<Task<T>> flow, int maxFrames = 2000)
     {
-        using var main = World.MainThread.Install();
         var task = flow();
         Assert.True(World.StepUntil(() => task.IsCompleted, maxFrames), "the flow did not end");
         return task.GetAwaiter().GetResult();
@@ -54,16 +56,10 @@ public sealed class CloudFixture : IDisposable
         return true;
     }, maxFrames);
 
-    /// <summary>Starts the flow on the main thread without waiting for it.</summary>
-    public Task Start(Func<Task> flow)
-    {
-        using var main = World.MainThread.Install();
-        return flow();
-    }
-
     public void Dispose()
     {
         Log.RemoveSink(LogSink);
         shell.Dispose();
+        mainThread.Dispose();
     }
 }

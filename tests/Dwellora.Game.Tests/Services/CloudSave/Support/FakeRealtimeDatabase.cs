@@ -27,7 +27,8 @@ public sealed class FakeRealtimeDatabase : IRealtimeDatabase
 
     public int FailingWrites { get; set; }
 
-    public IReadOnlyList<string> HeldPaths => [.. held.Select(read => read.Path)];
+    /// <summary>The paths of the reads still waiting, in the order they were asked.</summary>
+    public IReadOnlyList<string> HeldPaths => [.. held.Where(read => !read.Answer.Task.IsCompleted).Select(read => read.Path)];
 
     public async Task<DbRead> ReadAsync(string path, CancellationToken cancel = default)
     {
@@ -43,12 +44,10 @@ public sealed class FakeRealtimeDatabase : IRealtimeDatabase
 
     DbRead Answer(string path) => Nodes.TryGetValue(path, out var json) ? DbRead.Exists(json) : DbRead.Missing;
 
-    /// <summary>Answers the held reads in the given order of their indexes.</summary>
+    /// <summary>Answers the held reads of the given indexes (in the order they were asked), in the given order.</summary>
     public void Release(IEnumerable<int> order)
     {
-        var reads = held.ToList();
-        held.Clear();
-        foreach (var index in order) reads[index].Answer.SetResult(Answer(reads[index].Path));
+        foreach (var index in order) held[index].Answer.TrySetResult(Answer(held[index].Path));
     }
 
     public async Task UpdateChildrenAsync(IReadOnlyDictionary<string, object?> pathToValue, CancellationToken cancel = default)

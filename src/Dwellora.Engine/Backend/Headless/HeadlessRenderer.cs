@@ -65,8 +65,18 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
     {
         public FontStyle Style => style;
 
-        // Roughly the advance of a sans-serif face; enough for layout and best-fit tests.
-        public Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size * 1.2f);
+        const float Advance = 0.55f;
+
+        // A CJK face fits its ideographs and their descenders into the line box, so a full-width character is narrower than the box is tall.
+        const float WideAdvance = 0.7f;
+
+        // Roughly the advances of a sans-serif face and of a CJK face; enough for layout and best-fit tests.
+        public Vector2 Measure(ReadOnlySpan<char> text, float size)
+        {
+            var ems = 0f;
+            foreach (var rune in text.EnumerateRunes()) ems += EastAsianText.IsWide(rune.Value) ? WideAdvance : Advance;
+            return new(ems * size, size * 1.2f);
+        }
 
         public bool CanDraw(System.Text.Rune rune) => GlyphRanges.Contains(rune.Value);
     }

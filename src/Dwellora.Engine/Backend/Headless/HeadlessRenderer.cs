@@ -7,7 +7,7 @@ namespace Dwellora.Engine.Backend.Headless;
 public sealed class HeadlessRenderer(int width, int height) : IRenderer
 {
     readonly Stack<RectF> clips = new();
-    readonly HeadlessFont[] fonts = [new(FontStyle.Regular), new(FontStyle.Bold), new(FontStyle.Italic), new(FontStyle.Bold | FontStyle.Italic)];
+    readonly HeadlessFont[] fonts = [new(FontStyle.Regular, false), new(FontStyle.Bold, false), new(FontStyle.Italic, false), new(FontStyle.Bold | FontStyle.Italic, false)];
 
     public Vector2 ScreenSize { get; set; } = new(width, height);
     public int TrianglesDrawn { get; private set; }
@@ -34,7 +34,10 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
 
     public IFont GetFont(FontStyle style) => fonts[(int)style & 3];
 
-    public IFont? LoadFont(string path, FontStyle style) => File.Exists(path) ? new HeadlessFont(style) : null;
+    public IFont? LoadFont(string path, FontStyle style, int faceIndex = 0) => File.Exists(path) ? new HeadlessFont(style, eastAsian: true) : null;
+
+    /// <summary>Kept for what it is asked; the headless faces measure every script alike.</summary>
+    public IFont? FallbackFont { get; set; }
 
     public void DrawText(IFont font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
     {
@@ -61,7 +64,8 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
 
     sealed record HeadlessRenderTarget(ITexture Texture) : IRenderTarget;
 
-    sealed class HeadlessFont(FontStyle style) : IFont
+    /// <param name="eastAsian">A loaded face stands for a CJK font, which draws the full-width characters too.</param>
+    sealed class HeadlessFont(FontStyle style, bool eastAsian) : IFont
     {
         public FontStyle Style => style;
 
@@ -78,6 +82,6 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
             return new(ems * size, size * 1.2f);
         }
 
-        public bool CanDraw(System.Text.Rune rune) => GlyphRanges.Contains(rune.Value);
+        public bool CanDraw(System.Text.Rune rune) => GlyphRanges.Contains(rune.Value) || (eastAsian && EastAsianText.IsWide(rune.Value));
     }
 }

@@ -31,13 +31,14 @@ public sealed class LayeringTests
         ["Rooms"],
         ["RoomScene"],
         ["Services"],
+        ["BattlePass"],
         ["EventRooms"],
         ["DevTools"],
     ];
 
     const string Art = "Art";
     static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
-    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "DevTools"];
+    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "BattlePass", "DevTools"];
 
     public static TheoryData<string, string[]> Layers()
     {

@@ -350,11 +350,11 @@ public sealed class BonusWheel : PopupView, IBonusWheel
         var prize = BonusWheelPrize.Sectors[spin.sector];
         var flights = prize.Multiplier(spin.doubled);
         // Boosters drop toward the play button at the foot of the room.
-        prize.reward.Fly(FlightCopy(), null);
+        prize.reward.AnimateReward(FlightCopy());
         if (flights > 1)
         {
             var second = FlightCopy();
-            World.Tweens.Sequence().AppendInterval(SecondFlightDelay).AppendCallback(() => prize.reward.Fly(second, null));
+            World.Tweens.Sequence().AppendInterval(SecondFlightDelay).AppendCallback(() => prize.reward.AnimateReward(second));
         }
     }
 

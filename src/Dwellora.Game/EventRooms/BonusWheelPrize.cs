@@ -1,4 +1,4 @@
-using Dwellora.Game.RoomScene;
+using Dwellora.Game.BattlePass;
 
 namespace Dwellora.Game.EventRooms;
 
@@ -6,21 +6,21 @@ namespace Dwellora.Game.EventRooms;
 /// What one sector of the bonus wheel pays, and whether a video doubles it. The sectors of the
 /// wheel's picture follow this order, so the sector the wheel stops on is the one paid.
 /// </summary>
-public sealed record BonusWheelPrize(CelebrationReward reward, bool doubles)
+public sealed record BonusWheelPrize(QuestReward.RewardEntry reward, bool doubles)
 {
     public const int FUNDS_SECTOR = 3;
     public const int JACKPOT_SECTOR = 7;
 
     public static readonly IReadOnlyList<BonusWheelPrize> Sectors =
     [
-        new(new(CelebrationReward.Kind.HAMMER, 1), true),
-        new(new(CelebrationReward.Kind.GEMS, 75), false),
-        new(new(CelebrationReward.Kind.BRUSH, 1), true),
-        new(new(CelebrationReward.Kind.COINS, 750), true),
-        new(new(CelebrationReward.Kind.PRE_MOVES, 2), true),
-        new(new(CelebrationReward.Kind.GEMS, 35), false),
-        new(new(CelebrationReward.Kind.PRE_ROCKET, 2), true),
-        new(new(CelebrationReward.Kind.COINS, 10000), false),
+        new(new(QuestReward.Type.HAMMER, 1), true),
+        new(new(QuestReward.Type.GEMS, 75), false),
+        new(new(QuestReward.Type.BRUSH, 1), true),
+        new(new(QuestReward.Type.COINS, 750), true),
+        new(new(QuestReward.Type.PRE_MOVES, 2), true),
+        new(new(QuestReward.Type.GEMS, 35), false),
+        new(new(QuestReward.Type.PRE_ROCKET, 2), true),
+        new(new(QuestReward.Type.COINS, 10000), false),
     ];
 
     public static bool IsSector(int sector) => sector >= 0 && sector < Sectors.Count;
@@ -34,5 +34,5 @@ public sealed record BonusWheelPrize(CelebrationReward reward, bool doubles)
     public int Multiplier(bool doubled) => doubled && doubles ? 2 : 1;
 
     /// <summary>Books the prize in one payment; coins also count as earned.</summary>
-    public void Pay(bool doubled) => reward.Grant(Multiplier(doubled));
+    public void Pay(bool doubled) => reward.GetReward(Multiplier(doubled));
 }

@@ -8,6 +8,7 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Wheel;
+using Dwellora.Game.BattlePass;
 using Dwellora.Game.RoomScene;
 using BoardSprites = Dwellora.Game.Art.Match.BoardSpriteNames;
 
@@ -109,7 +110,7 @@ public static class BonusWheelTemplate
         var prize = BonusWheelPrize.Sectors[sector];
         var jackpot = sector == BonusWheelPrize.JACKPOT_SECTOR;
         ShellUi.Icon(item, "Icon", UiLayout.Centered(new Vector2(jackpot ? PrizeIconSize * 1.2f : PrizeIconSize), new Vector2(0, 30)), PrizeIcons[sector]);
-        var amount = prize.reward.kind is CelebrationReward.Kind.COINS or CelebrationReward.Kind.GEMS
+        var amount = prize.reward.type is QuestReward.Type.COINS or QuestReward.Type.GEMS
             ? prize.reward.amount.ToString("N0", CultureInfo.InvariantCulture)
             : "x" + prize.reward.amount.ToString(CultureInfo.InvariantCulture);
         ShellUi.FitOneLine(ShellUi.ShadowedText(item, "Amount", UiLayout.Centered(new Vector2(220, 76), new Vector2(0, -76)), amount, jackpot ? 58f : 54f));

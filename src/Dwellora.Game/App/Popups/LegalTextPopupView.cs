@@ -30,6 +30,9 @@ public sealed class LegalTextPopupView : PopupView
     /// <summary>Lines this short without closing punctuation are the text's headings.</summary>
     const int HeadingLength = 40;
 
+    /// <summary>A CJK sentence fits in a heading's length, so its full-width stops mark it as a sentence too.</summary>
+    const string SentenceEnds = ".:,!?。：，！？";
+
     public Label? Title { get; init; }
     public Label? TitleShadow { get; init; }
     public ScrollView? Scroll { get; init; }
@@ -100,13 +103,26 @@ public sealed class LegalTextPopupView : PopupView
         if (OkButton is not null) OkButton.OnClick += OnApply;
     }
 
-    /// <summary>The file's text; a missing file is logged and the player reads why the text is not there.</summary>
+    /// <summary>
+    /// The file's text in the current language, else the English one; a missing file is logged and the
+    /// player reads why the text is not there.
+    /// </summary>
     static string ReadText(World world, string resourcePath)
     {
         var store = world.Services.Get<ResourceStore>() ?? new ResourceStore(ResourceStore.FindRoot());
-        if (store.ReadText(resourcePath) is { } text) return text.Replace("\r\n", "\n", StringComparison.Ordinal).Trim();
+        var localized = LocalizedPath(resourcePath, ZNLocalization.GetLocale());
+        var text = (store.Exists(localized) ? store.ReadText(localized) : null) ?? store.ReadText(resourcePath);
+        if (text is not null) return text.Replace("\r\n", "\n", StringComparison.Ordinal).Trim();
         Log.Error($"Cannot show {resourcePath}: the file is missing from the resources");
         return ZNLocalization.GetString(MissingTextKey);
+    }
+
+    /// <summary>A translated text sits beside the English one, its name followed by the locale: "terms-of-use-pl.txt".</summary>
+    public static string LocalizedPath(string resourcePath, string locale)
+    {
+        if (locale.Length == 0 || locale.Equals(ZNLocalization.DEFAULT_LOCALE, StringComparison.OrdinalIgnoreCase)) return resourcePath;
+        var extension = Path.GetExtension(resourcePath);
+        return resourcePath[..^extension.Length] + "-" + locale + extension;
     }
 
     /// <summary>Sets the headings (short lines that are not list items or sentences) in bold.</summary>
@@ -116,7 +132,7 @@ public sealed class LegalTextPopupView : PopupView
         for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd();
-            var isHeading = line.Length is > 0 and <= HeadingLength && !line.StartsWith('-') && !".:,".Contains(line[^1]);
+            var isHeading = line.Length is > 0 and <= HeadingLength && !line.StartsWith('-') && !SentenceEnds.Contains(line[^1]);
             lines[i] = isHeading ? $"<b>{line}</b>" : line;
         }
         return string.Join('\n', lines);

@@ -1,4 +1,5 @@
 using Dwellora.Game.App;
+using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.App.Splash;
@@ -96,11 +97,14 @@ public sealed class SplashStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData("privacy", "everything the game stores stays in a data folder on this computer")]
-    [InlineData("terms", "By playing the game you agree to these terms.")]
-    public void ThePanelsLinksShowTheGamesOwnTextInAScrollingPopup(string link, string excerpt)
+    [InlineData("privacy", "en", "everything the game stores stays in a data folder on this computer")]
+    [InlineData("terms", "en", "By playing the game you agree to these terms.")]
+    [InlineData("privacy", "zh-CN", "本游戏不要求提供任何个人信息，适合所有年龄段。")]
+    [InlineData("terms", "zh-CN", "欢迎来到 Dwellora。玩这款游戏即表示你同意这些条款。")]
+    public void ThePanelsLinksShowTheGamesOwnTextInAScrollingPopup(string link, string locale, string excerpt)
     {
         var view = StartSplash(answered: false);
+        ZNLocalization.UpdateLang(locale, saveLocale: false);
         LegalTextPopupView.RegisterTemplate(shell.World);
 
         if (link == "privacy") view.OnPrivacyClicked();
@@ -109,6 +113,7 @@ public sealed class SplashStartTests : IDisposable
 
         var popup = Assert.IsType<LegalTextPopupView>(PopupCommand.Peek());
         Assert.Contains(excerpt, popup.Body!.Text.ReplaceLineEndings(" "), StringComparison.Ordinal);
+        Assert.DoesNotContain("<b>" + excerpt, popup.Body.Text, StringComparison.Ordinal);
         Assert.True(popup.Scroll!.Content!.Size.Y > popup.Scroll.Viewport!.Size.Y, "a long text scrolls");
         Assert.True(view.privacyAndTermUseAccept!.ActiveSelf);
         popup.OnApply();

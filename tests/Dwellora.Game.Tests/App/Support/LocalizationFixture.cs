@@ -30,6 +30,15 @@ public sealed class LocalizationFixture : IDisposable
         return this;
     }
 
+    /// <summary>Writes any other resource file, by its path under the resources folder.</summary>
+    public LocalizationFixture WithResource(string resourcePath, string text)
+    {
+        var file = Path.Combine(root, resourcePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+        return this;
+    }
+
     public static string Entry(string key, string text) => $"msgctxt \"{key}\"\nmsgid \"{text}\"\nmsgstr \"\"\n";
 
     public void Dispose()

@@ -14,6 +14,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
+using Dwellora.Game.Events;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.RoomScene;
@@ -41,6 +42,8 @@ public static class GameSetup
         world.Services.Add(options);
         AddPlatformServices(world, options);
         world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
+        // Before any scene, so every event a scene creates finds it and registers.
+        ZNEventDirector.Create(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);

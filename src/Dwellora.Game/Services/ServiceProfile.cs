@@ -7,6 +7,7 @@ using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Bundles;
 using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Platform.Cloud;
 using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Game.Services.Refunds;
 using Dwellora.Game.Services.Shop;
@@ -20,13 +21,16 @@ namespace Dwellora.Game.Services;
 /// "server_url" in the settings file) both talk to it; without one the configuration is the game's own
 /// file with the player's override, and the statistics wait in the outbox until a server is set.
 /// With the services offline there is no configuration and nothing is sent, only kept. Cloud analytics,
-/// where the platform has none, are lines of the game's log.
+/// where the platform has none, are lines of the game's log. The cloud save's sign-in and database run
+/// on the server when there is one, else inside the game over a file shared by the machine's data
+/// folders ("local_cloud_file" in the settings names another), and offline not at all.
 /// </summary>
 public static class ServiceProfile
 {
     public const string ServerSetting = "server_url";
     public const string StatisticsSetting = "statistics_url";
     public const string DownloadErrorsSetting = "statistics_login_url";
+    public const string LocalCloudFileSetting = "local_cloud_file";
 
     public static void Install(World world, GameOptions options)
     {
@@ -37,7 +41,8 @@ public static class ServiceProfile
         var statistics = new StatsManager(server is null ? outbox : HttpStatistics(server, outbox), analytics);
         var cloud = options.OfflineServices ? platform.Cloud : new LocalCloudSdk();
         ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder));
-        world.Services.Add(platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics });
+        world.Services.Add((platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics })
+            .WithCloud(options.OfflineServices ? CloudServices.Offline() : CloudServices.Over(CloudBackend(server, options), options.DataFolder, options.Clock)));
         if (server is not null) RoomBundleLoaders.Install(world, BundleSourceSettings.From(server, AppState.Settings));
         world.Services.Add(new RefoundManager(server is null ? null : StatisticsUrl(server), AppState.Http));
         world.Services.Add<IRoomStatistics>(statistics);
@@ -50,6 +55,11 @@ public static class ServiceProfile
     static IRemoteConfig RemoteConfig(string? server, string dataFolder) => server is null
         ? new EmbeddedRemoteConfig(Path.Combine(ResourceStore.FindRoot(), EmbeddedRemoteConfig.ResourcePath), Path.Combine(dataFolder, EmbeddedRemoteConfig.OverrideFileName))
         : new HttpRemoteConfig(server, AppState.Http);
+
+    static ICloudBackend CloudBackend(string? server, GameOptions options) =>
+        new EmbeddedCloudBackend(AppState.Settings.Get<string?>(LocalCloudFileSetting, null) is { Length: > 0 } file
+            ? file
+            : EmbeddedCloudBackend.PathBeside(options.DataFolder), options.Clock);
 
     static HttpStatsTransport HttpStatistics(string server, StatsOutbox outbox)
     {

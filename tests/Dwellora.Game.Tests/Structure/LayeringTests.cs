@@ -19,7 +19,8 @@ public sealed class LayeringTests
     // which keeps the player's boosters by the board's kinds. A layer of two folders is one whose
     // folders use each other: the shell runs on the platform ports, whose local forms keep their
     // state in the shell's store. The ad manager sits with them, because screens of every layer arm
-    // their videos on it.
+    // their videos on it. The live events and the battle pass use each other: the pass is a timed
+    // event, and the events pay in the pass's reward entries.
     static readonly string[][] Order =
     [
         ["Shared"],
@@ -31,14 +32,14 @@ public sealed class LayeringTests
         ["Rooms"],
         ["RoomScene"],
         ["Services"],
-        ["BattlePass"],
+        ["Events", "BattlePass"],
         ["EventRooms"],
         ["DevTools"],
     ];
 
     const string Art = "Art";
     static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
-    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "BattlePass", "DevTools"];
+    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "Events", "BattlePass", "DevTools"];
 
     public static TheoryData<string, string[]> Layers()
     {

@@ -1,6 +1,7 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.Services.Ads;
+using Dwellora.Game.Services.Platform.Cloud;
 
 namespace Dwellora.Game.Services.Platform;
 
@@ -29,12 +30,20 @@ public sealed record PlatformServices
     public IMediaStorage? Media { get; init; }
     public IShareSheet? Share { get; init; }
     public INotificationService? Notifications { get; init; }
+    public ICloudAuth? Auth { get; init; }
+    public IRealtimeDatabase? Database { get; init; }
+    public IPlatformAccountSignIn? AccountSignIn { get; init; }
+    public IDeviceLink? DeviceLink { get; init; }
+
+    /// <summary>These services with the cloud save's four, which share one account, replaced.</summary>
+    public PlatformServices WithCloud(CloudServices cloud) =>
+        this with { Auth = cloud.Auth, Database = cloud.Database, AccountSignIn = cloud.AccountSignIn, DeviceLink = cloud.DeviceLink };
 
     public static PlatformServices Offline(World world)
     {
         // The gallery is a folder of the player's data, so it needs no network; without a data folder there is none.
         var gallery = world.Services.Get<GameOptions>() is { } options ? LocalMediaStorage.InDataFolder(world, options.DataFolder) : null;
-        return new()
+        return new PlatformServices
         {
             Social = new OfflineSocialSdk(world),
             Cloud = new OfflineCloudSdk(),
@@ -44,7 +53,7 @@ public sealed record PlatformServices
             Consent = new OfflineConsentForms(world),
             Media = gallery,
             Share = gallery is null ? null : new LocalShareSheet(world, gallery),
-        };
+        }.WithCloud(CloudServices.Offline());
     }
 
     /// <summary>The offline set with the sandboxes of the player's data folder in place of the absent services.</summary>

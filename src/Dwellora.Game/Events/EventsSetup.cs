@@ -9,6 +9,6 @@ public static class EventsSetup
     public static void Register(World world)
     {
         ZNEventDirector.Create(world);
-        RoomFeatureRegistry.Of(world).Add(() => new ZNEventIconGroup());
+        RoomFeatureSources.Of(world).Add(() => new ZNEventIconGroup());
     }
 }

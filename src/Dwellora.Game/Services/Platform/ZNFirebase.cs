@@ -6,14 +6,15 @@ using Dwellora.Game.Services.Platform.RemoteConfig;
 namespace Dwellora.Game.Services.Platform;
 
 /// <summary>
-/// The cloud-services object, one per run: the availability check and the remote configuration's
-/// fetch, activation and getters. A player who opted out of data sale gets no fetch, and every getter
+/// The cloud-services object, one per run: the availability check, the remote configuration's
+/// fetch, activation and getters, the connection to the cloud database as the signed-in account, and
+/// the cloud records. A player who opted out of data sale gets no fetch, and every getter
 /// gives its default.
 /// Getter shape for every reader of live tuning: <c>GetRemoteConfig(key, default)</c> for text, int
 /// and bool, and <c>TryGetRemoteConfig(key, out text)</c> for a reader whose default is "none"; a
 /// text key the service lacks reads as "", which such readers treat as not set.
 /// </summary>
-public sealed class ZNFirebase(ICloudSdk? cloud, IRemoteConfig? remoteConfig)
+public sealed partial class ZNFirebase(ICloudSdk? cloud, IRemoteConfig? remoteConfig)
 {
     bool runningCheckAndFixDependencies;
     bool dependencyAvailable;
@@ -96,8 +97,8 @@ public sealed class ZNFirebase(ICloudSdk? cloud, IRemoteConfig? remoteConfig)
         Log.Info("Remote configuration for the live events: " + string.Join(", ", RemoteConfigKeys.EventKeys.Select(key => $"{key}='{GetRemoteConfig(key, "")}'")));
 
     /// <summary>Makes a cloud-services object the run's one, which the class-wide getters read.</summary>
-    public static ZNFirebase Install(ICloudSdk? cloud, IRemoteConfig? remoteConfig) =>
-        AppState.Statics<Run>().instance = new ZNFirebase(cloud, remoteConfig);
+    public static ZNFirebase Install(ICloudSdk? cloud, IRemoteConfig? remoteConfig, CloudAccount? account = null) =>
+        AppState.Statics<Run>().instance = new ZNFirebase(cloud, remoteConfig) { Account = account ?? CloudAccount.None };
 
     sealed class Run
     {

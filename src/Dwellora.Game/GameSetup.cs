@@ -47,6 +47,7 @@ public static class GameSetup
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
+        BattlePass.DailyTasksSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);

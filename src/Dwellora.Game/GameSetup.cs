@@ -42,8 +42,8 @@ public static class GameSetup
         world.Services.Add(options);
         AddPlatformServices(world, options);
         world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
-        // Before any scene, so every event a scene creates finds it and registers.
-        ZNEventDirector.Create(world);
+        // Before any scene, so every event a scene creates finds the director and registers.
+        EventsSetup.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);

@@ -22,14 +22,13 @@ public sealed class RaylibBackend : IBackend
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // Rasterising the text faces needs no GL, so it runs on workers while the window opens.
-        var codepoints = GlyphRanges.Codepoints();
-        var faces = SystemFonts.RasteriseAsync(codepoints);
+        var faces = SystemFonts.RasteriseAsync(GlyphRanges.Codepoints());
         OpenWindow(width, height, title);
         Rl.SetWindowMinSize(width / 4, height / 4);
         // Escape is the game's back key, not a way out of the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(TargetFrameRate);
-        renderer = new RaylibRenderer(codepoints, faces);
+        renderer = new RaylibRenderer(faces);
         AudioDevice = RaylibAudioDevice.Open();
     }
 

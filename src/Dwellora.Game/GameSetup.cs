@@ -42,11 +42,12 @@ public static class GameSetup
         world.Services.Add(options);
         AddPlatformServices(world, options);
         world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
-        // Before any scene, so every event a scene creates finds it and registers.
-        ZNEventDirector.Create(world);
+        // Before any scene, so every event a scene creates finds the director and registers.
+        EventsSetup.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
+        BattlePass.DailyTasksSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);

@@ -53,7 +53,8 @@ sealed class RecordingRenderer(IRenderer inner) : IRenderer
     }
 
     public IFont GetFont(FontStyle style) => inner.GetFont(style);
-    public IFont? LoadFont(string path, FontStyle style) => inner.LoadFont(path, style);
+    public IFont? LoadFont(string path, FontStyle style, int faceIndex = 0) => inner.LoadFont(path, style, faceIndex);
+    public IFont? FallbackFont { get => inner.FallbackFont; set => inner.FallbackFont = value; }
     public void DrawText(IFont font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color) => inner.DrawText(font, text, topLeft, size, color);
     public void PushClip(RectF screenRect) => inner.PushClip(screenRect);
     public void PopClip() => inner.PopClip();

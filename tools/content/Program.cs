@@ -3,6 +3,8 @@ using Dwellora.Content;
 using Dwellora.Content.Rooms;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.App.Localization;
+using Dwellora.Game.BattlePass;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Platform.RemoteConfig;
@@ -10,8 +12,9 @@ using Dwellora.Runner;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
-// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-config [file]"
-// what is wrong with the shipped remote configuration, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
+// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-translations [resources]"
+// what the shipped translations lack against the English texts, "check-config [file]"
+// what is wrong with the shipped remote configuration, "check-tasks [resources]" what is wrong with the daily-task catalogue, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
 // pictures and texts into its bundle with the manifest of checksums (default resources/Bundles), "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
@@ -73,6 +76,10 @@ switch (command)
         return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-dialogues":
         return CheckDialogues(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "check-translations":
+        return CheckTranslations(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "check-tasks":
+        return CheckTasks(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-config":
         return CheckConfig(args.Length > 1 ? args[1] : Path.Combine(repository, "resources", EmbeddedRemoteConfig.ResourcePath));
     case "tune":
@@ -98,7 +105,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 
@@ -183,6 +190,39 @@ static int CheckDialogues(string resources)
     }
     Console.WriteLine(faults.Count == 0 ? "all dialogues are sound" : $"{faults.Count} problems");
     return faults.Count == 0 ? 0 : 1;
+}
+
+static int CheckTranslations(string resources)
+{
+    var validator = new TranslationValidator(new ResourceStore(resources));
+    var faults = validator.ValidateAll();
+    foreach (var fault in faults)
+    {
+        Console.WriteLine(fault);
+    }
+    Console.WriteLine(faults.Count == 0 ? $"every text is translated into {string.Join(", ", validator.ShippedLocales())}" : $"{faults.Count} problems");
+    return faults.Count == 0 ? 0 : 1;
+}
+
+static int CheckTasks(string resources)
+{
+    var store = new ResourceStore(resources);
+    var problems = new List<string>();
+    var catalogue = store.ReadText(QuestCatalogue.ResourcePath) is { } text ? QuestCatalogue.Read(text, out problems) : null;
+    if (store.ReadText(QuestCatalogue.ResourcePath) is null) problems.Add($"no task catalogue at {QuestCatalogue.ResourcePath}");
+    var texts = store.ReadText("Localization/_local_tasks-en.po") ?? "";
+    if (catalogue is not null)
+    {
+        problems.AddRange(catalogue.general.Concat(catalogue.progress)
+            .Where(task => !texts.Contains($"msgctxt \"{task.description}\"", StringComparison.Ordinal))
+            .Select(task => $"task {task.id}: no English text for {task.description}"));
+    }
+    foreach (var problem in problems)
+    {
+        Console.WriteLine(problem);
+    }
+    Console.WriteLine(problems.Count == 0 ? "the task catalogue is sound" : $"{problems.Count} problems");
+    return problems.Count == 0 ? 0 : 1;
 }
 
 static int CheckConfig(string file)

@@ -29,17 +29,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     readonly Stack<RectF> clips = new();
     readonly Stack<RaylibRenderTarget> targets = new();
     readonly RaylibFont[] fonts = new RaylibFont[4];
-    readonly List<RaylibFont> extraFonts = [];
-    readonly int[] codepoints;
+    readonly Dictionary<(string Path, int Face, FontStyle Style), OnDemandFont> loadedFonts = [];
+    IGlyphFace? fallback;
     readonly uint whiteTexture;
     float surfaceHeight;
     string? screenshotPath;
 
-    /// <param name="codepoints">The characters every face is rasterised with.</param>
     /// <param name="systemFaces">The system faces by style, rasterised while the window opened.</param>
-    public RaylibRenderer(int[] codepoints, Task<FontRaster?[]> systemFaces)
+    public RaylibRenderer(Task<FontRaster?[]> systemFaces)
     {
-        this.codepoints = codepoints;
         whiteTexture = Rlgl.GetTextureIdDefault();
         UseSystemFonts(systemFaces.GetAwaiter().GetResult());
     }
@@ -121,47 +119,66 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public IFont GetFont(FontStyle style) => fonts[SystemFonts.Index(style)];
 
-    public IFont? LoadFont(string path, FontStyle style)
+    public IFont? FallbackFont
     {
+        get => fallback;
+        set
+        {
+            fallback = value as IGlyphFace;
+            foreach (var font in fonts) font.Fallback = fallback;
+        }
+    }
+
+    /// <summary>A face of a font file whose glyphs are rasterised as texts need them; asked again, the same face.</summary>
+    public IFont? LoadFont(string path, FontStyle style, int faceIndex = 0)
+    {
+        if (loadedFonts.TryGetValue((path, faceIndex, style), out var loaded)) return loaded;
         if (!File.Exists(path))
         {
             Log.Error($"Cannot load font: {path} - file not found");
             return null;
         }
-        if (FontRaster.Rasterise(path, codepoints) is not { } raster) return null;
-        var font = new RaylibFont(raster, style);
-        extraFonts.Add(font);
+        if (FontFile.Read(path, faceIndex) is not { } face) return null;
+        var font = new OnDemandFont(face, Path.GetFileName(path) + "#" + faceIndex, style);
+        loadedFonts[(path, faceIndex, style)] = font;
         return font;
     }
 
     public void DrawText(IFont font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
     {
         if (text.IsEmpty || size <= 0) return;
-        var face = font as RaylibFont ?? fonts[SystemFonts.Index(font.Style)];
-        var scale = face.Scale(size);
-        var pad = face.Padding;
+        var face = font as IGlyphFace ?? fonts[SystemFonts.Index(font.Style)];
+        (face as OnDemandFont)?.Prepare(text);
         var spacing = face.SpacingPerPixel * size;
-        var texW = face.TextureWidth;
-        var texH = face.TextureHeight;
         // Whole pixels keep glyphs sharp at the atlas size; the line box centres the glyphs vertically.
         var x = MathF.Round(topLeft.X);
-        var top = MathF.Round(topLeft.Y - size * (RaylibFont.LineHeight - 1f) * 0.5f);
+        var top = MathF.Round(topLeft.Y - size * (GlyphFaces.LineHeight - 1f) * 0.5f);
         var (r, g, b, a) = color.ToRgba8();
-        BeginBatch(face.TextureId);
+        var batchTexture = uint.MaxValue;
         for (var i = 0; i < text.Length; i++)
         {
-            var codepoint = RaylibFont.NextCodepoint(text, ref i);
-            ref readonly var glyph = ref face.GlyphAt(face.Index(codepoint));
+            var codepoint = GlyphFaces.NextCodepoint(text, ref i);
+            var (owner, glyph) = GlyphFaces.Resolve(face, codepoint);
+            var scale = owner.Scale(size);
             if (codepoint > ' ' && glyph.Source.Width > 0)
             {
+                // A character of another script comes from another face's atlas, so the batch changes texture.
+                var page = owner.Page(glyph.Page);
+                if (page.Id != batchTexture)
+                {
+                    if (batchTexture != uint.MaxValue) EndBatch();
+                    BeginBatch(page.Id);
+                    batchTexture = page.Id;
+                }
+                var pad = owner.Padding;
                 var left = x + (glyph.OffsetX - pad) * scale;
                 var right = left + (glyph.Source.Width + 2 * pad) * scale;
                 var upper = top - (glyph.OffsetY - pad) * scale;
                 var lower = upper - (glyph.Source.Height + 2 * pad) * scale;
-                var u0 = (glyph.Source.X - pad) / texW;
-                var v0 = (glyph.Source.Y - pad) / texH;
-                var u1 = (glyph.Source.X + glyph.Source.Width + pad) / texW;
-                var v1 = (glyph.Source.Y + glyph.Source.Height + pad) / texH;
+                var u0 = (glyph.Source.X - pad) / page.Width;
+                var v0 = (glyph.Source.Y - pad) / page.Height;
+                var u1 = (glyph.Source.X + glyph.Source.Width + pad) / page.Width;
+                var v1 = (glyph.Source.Y + glyph.Source.Height + pad) / page.Height;
                 Rlgl.Color4ub(r, g, b, a);
                 Corner(left, upper, u0, v0);
                 Corner(left, lower, u0, v1);
@@ -172,7 +189,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
             x += glyph.Advance * scale + spacing;
         }
-        EndBatch();
+        if (batchTexture != uint.MaxValue) EndBatch();
     }
 
     public void PushClip(RectF screenRect)
@@ -279,7 +296,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var font in extraFonts) font.Unload();
+        foreach (var font in loadedFonts.Values) font.Unload();
         foreach (var font in fonts.Distinct())
             if (font.Owned) font.Unload();
     }

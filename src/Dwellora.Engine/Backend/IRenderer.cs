@@ -30,7 +30,11 @@ public interface IRenderer
     IFont GetFont(FontStyle style);
 
     /// <summary>Loads a font file for texts the default fonts cannot show; null when it cannot be read.</summary>
-    IFont? LoadFont(string path, FontStyle style);
+    /// <param name="faceIndex">Which face of a font collection (.ttc) to take; 0 for a single-face file.</param>
+    IFont? LoadFont(string path, FontStyle style, int faceIndex = 0);
+
+    /// <summary>The face that draws the characters the default faces have no glyph for (the current language's script); null for none.</summary>
+    IFont? FallbackFont { get; set; }
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
     void DrawText(IFont font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color);

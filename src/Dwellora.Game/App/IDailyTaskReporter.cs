@@ -8,4 +8,7 @@ public interface IDailyTaskReporter
 
     /// <summary>A level was started from the room (the play-levels task).</summary>
     void ReportPlayedLevel();
+
+    /// <summary>A popup opened (the open-popup tasks).</summary>
+    void ReportPopupOpened(Popups.PopupType type);
 }

@@ -17,6 +17,9 @@ public sealed class RoomHud(SceneObject canvas, ZNOffSceneUIToggle toggle)
     /// <summary>How far a top-row button slides up while the HUD is hidden: past the top edge.</summary>
     public static readonly Vector2 TopRowHidingOffset = RoomSceneBuilder.TopRowHidingOffset;
 
+    /// <summary>The first slot value of the second row.</summary>
+    public const int SecondRowStart = 100;
+
     readonly Dictionary<RoomHudSlot, Button> buttons = [];
 
     public SceneObject Canvas { get; } = canvas;
@@ -32,7 +35,9 @@ public sealed class RoomHud(SceneObject canvas, ZNOffSceneUIToggle toggle)
     public Button TopRowButton(RoomHudSlot slot, string icon, Action onClick)
     {
         if (buttons.ContainsKey(slot)) throw new InvalidOperationException($"The HUD slot {slot} is already taken.");
-        var button = Canvas.AddButton(slot + " Button", RoomSceneBuilder.TopRowButton((int)slot), null, ShellUi.Sprite(Canvas.World, icon));
+        var place = (int)slot;
+        var layout = place >= SecondRowStart ? RoomSceneBuilder.TopRowButton(place - SecondRowStart, 1) : RoomSceneBuilder.TopRowButton(place);
+        var button = Canvas.AddButton(slot + " Button", layout, null, ShellUi.Sprite(Canvas.World, icon));
         if (button.GetComponent<Image>() is { } image) image.PreserveAspect = true;
         button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = TopRowHidingOffset });
         button.OnClick += onClick;

@@ -22,6 +22,9 @@ public static class RoomHudLayout
     /// <summary>The round buttons of the top row, by their place counted from the right edge.</summary>
     public static readonly string[] TopRow = ["camera", "room list", "settings", "blueprint"];
 
+    /// <summary>The round buttons of the second row, under the top row's, by their place counted from the right edge.</summary>
+    public static readonly string[] SecondRow = ["daily tasks"];
+
     public static readonly Vector2 PlayButtonSize = new(460, 170);
 
     /// <summary>The play button's centre above the canvas's bottom centre.</summary>
@@ -46,6 +49,7 @@ public static class RoomHudLayout
     {
         var half = Canvas.ReferenceResolution / 2f;
         for (var i = 0; i < TopRow.Length; i++) yield return (TopRow[i] + " button", Around(half + TopRowOffset(i), new Vector2(RoundButtonSize)));
+        for (var i = 0; i < SecondRow.Length; i++) yield return (SecondRow[i] + " button", Around(half + TopRowOffset(i, 1), new Vector2(RoundButtonSize)));
         yield return ("play button", Around(new Vector2(0, -half.Y) + PlayButtonOffset, PlayButtonSize));
         yield return ("score boards", Around(new Vector2(0, half.Y) + ScoreBoardHud.BarOffset, ScoreBoardHud.BarSize));
     }

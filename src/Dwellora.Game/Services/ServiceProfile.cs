@@ -60,8 +60,9 @@ public static class ServiceProfile
         ? new EmbeddedRemoteConfig(Path.Combine(ResourceStore.FindRoot(), EmbeddedRemoteConfig.ResourcePath), Path.Combine(dataFolder, EmbeddedRemoteConfig.OverrideFileName))
         : new HttpRemoteConfig(server, AppState.Http);
 
-    static ICloudBackend CloudBackend(string? server, GameOptions options) =>
-        new EmbeddedCloudBackend(AppState.Settings.Get<string?>(LocalCloudFileSetting, null) is { Length: > 0 } file
+    static ICloudBackend CloudBackend(string? server, GameOptions options) => server is not null
+        ? new HttpCloudBackend(server)
+        : new EmbeddedCloudBackend(AppState.Settings.Get<string?>(LocalCloudFileSetting, null) is { Length: > 0 } file
             ? file
             : EmbeddedCloudBackend.PathBeside(options.DataFolder), options.Clock);
 

@@ -50,7 +50,8 @@ public sealed class DeviceTests : IDisposable
     [InlineData("de-DE", "de", "DE")]
     [InlineData("en-US", "en", "US")]
     [InlineData("pt-BR", "pt", "BR")]
-    [InlineData("zh-TW", "zh", "TW")]
+    [InlineData("zh-TW", "zh_tw", "TW")]
+    [InlineData("zh-CN", "zh_cn", "CN")]
     [InlineData("fr", "fr", "")]
     [InlineData("", "en", "")]
     public void LanguageAndRegionComeFromTheCulture(string culture, string language, string region)
@@ -59,6 +60,24 @@ public sealed class DeviceTests : IDisposable
 
         Assert.Equal(language, device.Language);
         Assert.Equal(region, device.Region);
+    }
+
+    [Theory]
+    [InlineData(null, null, "de_DE.UTF-8", "de")]
+    [InlineData("ja_JP.UTF-8", "fr_FR.UTF-8", "de_DE.UTF-8", "ja")]
+    [InlineData("", "pt_BR.UTF-8", "de_DE.UTF-8", "pt")]
+    [InlineData(null, null, "zh_TW.UTF-8", "zh_tw")]
+    [InlineData(null, null, "zh_HK.UTF-8", "zh_tw")]
+    [InlineData(null, null, "zh_CN.GB2312", "zh_cn")]
+    [InlineData(null, null, "uk_UA.UTF-8@euro", "uk")]
+    [InlineData("C.UTF-8", null, "ru_RU.UTF-8", "en")]
+    [InlineData(null, null, "POSIX", "en")]
+    [InlineData(null, null, null, null)]
+    public void LanguageComesFromTheFirstLocaleVariableSet(string? all, string? messages, string? lang, string? language)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+
+        Assert.Equal(language, Device.LanguageOf(name => variables[name]));
     }
 
     [Fact]

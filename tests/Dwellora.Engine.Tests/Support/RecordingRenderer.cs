@@ -32,7 +32,8 @@ public sealed class RecordingRenderer(int width = 568, int height = 1024) : IRen
     public void EndDraw() { }
     public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices) => Batches.Add((vertices.ToArray(), texture, Clip));
     public IFont GetFont(FontStyle style) => fonts.GetFont(style);
-    public IFont? LoadFont(string path, FontStyle style) => null;
+    public IFont? LoadFont(string path, FontStyle style, int faceIndex = 0) => null;
+    public IFont? FallbackFont { get; set; }
 
     public void DrawText(IFont font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color) =>
         Texts.Add((text.ToString(), topLeft, size, color, Clip));

@@ -4,7 +4,10 @@ using Dwellora.Engine.UI.Builder;
 
 namespace Dwellora.Engine.Tests.UI;
 
-/// <summary>The headless face advances 0.55 em per character with lines 1.2 em tall, so at size 40 a character is 22 wide and a line 48 tall.</summary>
+/// <summary>
+/// The headless face advances 0.55 em per character (0.7 em for a full-width one) with lines 1.2 em
+/// tall, so at size 40 a character is 22 wide (28 full-width) and a line 48 tall.
+/// </summary>
 public sealed class LabelLayoutTests
 {
     const string Sentence = "the quick brown fox jumps";
@@ -48,6 +51,11 @@ public sealed class LabelLayoutTests
     [InlineData(Sentence, false, 300f, Sentence)]
     [InlineData("a verylongwordthatoverflows b", true, 300f, "a |verylongwordthatoverflows |b")]
     [InlineData("wrapped   spaces", true, 200f, "wrapped   |spaces")]
+    [InlineData("今日はいい天気ですね", true, 200f, "今日はいい天気|ですね")]
+    [InlineData("あいうえおかき。くけ", true, 200f, "あいうえおか|き。くけ")]
+    [InlineData("あいうえおか「きくけ", true, 200f, "あいうえおか|「きくけ")]
+    [InlineData("Level 5をクリア", true, 200f, "Level 5を|クリア")]
+    [InlineData("今日はいい天気ですね", false, 200f, "今日はいい天気ですね")]
     public void LinesBreakAtNewlinesAndWhenWrappingAtWords(string text, bool wrap, float width, string expected)
     {
         var (scene, _) = Draw(text, new Vector2(width, 400), l => l.WordWrap = wrap);

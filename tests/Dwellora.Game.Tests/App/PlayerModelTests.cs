@@ -263,5 +263,7 @@ public sealed class PlayerModelTests : ShellFixture
         public void ReportEarnedFunds(int amount) => reported.Add(amount);
 
         public void ReportPlayedLevel() { }
+
+        public void ReportPopupOpened(Dwellora.Game.App.Popups.PopupType type) { }
     }
 }

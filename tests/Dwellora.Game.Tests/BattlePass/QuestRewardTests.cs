@@ -119,5 +119,6 @@ public sealed class QuestRewardTests : ShellFixture
     {
         public void ReportEarnedFunds(int amount) => reported.Add(amount);
         public void ReportPlayedLevel() { }
+        public void ReportPopupOpened(Dwellora.Game.App.Popups.PopupType type) { }
     }
 }

@@ -150,5 +150,7 @@ public sealed class RoomHubTests : IDisposable
         public void ReportEarnedFunds(int amount) { }
 
         public void ReportPlayedLevel() => PlayedLevels++;
+
+        public void ReportPopupOpened(Dwellora.Game.App.Popups.PopupType type) { }
     }
 }

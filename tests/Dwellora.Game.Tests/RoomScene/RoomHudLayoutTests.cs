@@ -57,5 +57,9 @@ public sealed class RoomHudLayoutTests
     // The content check knows the top row only through the layout data: a new slot without its place there would go unchecked.
     [Fact]
     public void EveryHudSlotHasItsPlaceInTheLayoutTheContentCheckReads() =>
-        Assert.All(Enum.GetValues<RoomHudSlot>(), slot => Assert.InRange((int)slot, 0, RoomHudLayout.TopRow.Length - 1));
+        Assert.All(Enum.GetValues<RoomHudSlot>(), slot =>
+        {
+            if ((int)slot >= RoomHud.SecondRowStart) Assert.InRange((int)slot - RoomHud.SecondRowStart, 0, RoomHudLayout.SecondRow.Length - 1);
+            else Assert.InRange((int)slot, 0, RoomHudLayout.TopRow.Length - 1);
+        });
 }

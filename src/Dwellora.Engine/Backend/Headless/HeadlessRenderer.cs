@@ -7,7 +7,7 @@ namespace Dwellora.Engine.Backend.Headless;
 public sealed class HeadlessRenderer(int width, int height) : IRenderer
 {
     readonly Stack<RectF> clips = new();
-    readonly HeadlessFont[] fonts = [new(FontStyle.Regular), new(FontStyle.Bold), new(FontStyle.Italic), new(FontStyle.Bold | FontStyle.Italic)];
+    readonly HeadlessFont[] fonts = [new(FontStyle.Regular, false), new(FontStyle.Bold, false), new(FontStyle.Italic, false), new(FontStyle.Bold | FontStyle.Italic, false)];
 
     public Vector2 ScreenSize { get; set; } = new(width, height);
     public int TrianglesDrawn { get; private set; }
@@ -34,7 +34,10 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
 
     public IFont GetFont(FontStyle style) => fonts[(int)style & 3];
 
-    public IFont? LoadFont(string path, FontStyle style) => File.Exists(path) ? new HeadlessFont(style) : null;
+    public IFont? LoadFont(string path, FontStyle style, int faceIndex = 0) => File.Exists(path) ? new HeadlessFont(style, eastAsian: true) : null;
+
+    /// <summary>Kept for what it is asked; the headless faces measure every script alike.</summary>
+    public IFont? FallbackFont { get; set; }
 
     public void DrawText(IFont font, ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
     {
@@ -61,13 +64,24 @@ public sealed class HeadlessRenderer(int width, int height) : IRenderer
 
     sealed record HeadlessRenderTarget(ITexture Texture) : IRenderTarget;
 
-    sealed class HeadlessFont(FontStyle style) : IFont
+    /// <param name="eastAsian">A loaded face stands for a CJK font, which draws the full-width characters too.</param>
+    sealed class HeadlessFont(FontStyle style, bool eastAsian) : IFont
     {
         public FontStyle Style => style;
 
-        // Roughly the advance of a sans-serif face; enough for layout and best-fit tests.
-        public Vector2 Measure(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size * 1.2f);
+        const float Advance = 0.55f;
 
-        public bool CanDraw(System.Text.Rune rune) => GlyphRanges.Contains(rune.Value);
+        // A CJK face fits its ideographs and their descenders into the line box, so a full-width character is narrower than the box is tall.
+        const float WideAdvance = 0.7f;
+
+        // Roughly the advances of a sans-serif face and of a CJK face; enough for layout and best-fit tests.
+        public Vector2 Measure(ReadOnlySpan<char> text, float size)
+        {
+            var ems = 0f;
+            foreach (var rune in text.EnumerateRunes()) ems += EastAsianText.IsWide(rune.Value) ? WideAdvance : Advance;
+            return new(ems * size, size * 1.2f);
+        }
+
+        public bool CanDraw(System.Text.Rune rune) => GlyphRanges.Contains(rune.Value) || (eastAsian && EastAsianText.IsWide(rune.Value));
     }
 }

@@ -4,7 +4,8 @@ namespace Dwellora.Engine.UI.Text;
 
 /// <summary>
 /// Lays a text out in lines: words wrap at the width when wrapping is on, newlines always break,
-/// and spaces that a wrap moves to a new line's start are dropped. The lists are reused between builds.
+/// and spaces that a wrap moves to a new line's start are dropped. Chinese, Japanese and Korean
+/// text has no spaces to wrap at, so it wraps between characters. The lists are reused between builds.
 /// </summary>
 public sealed class TextLayout
 {
@@ -62,7 +63,8 @@ public sealed class TextLayout
                 }
                 var pieceStart = i;
                 var isSpace = text[i] == ' ';
-                while (i < end && text[i] != '\n' && (text[i] == ' ') == isSpace) i++;
+                if (isSpace) while (i < end && text[i] == ' ') i++;
+                else i = WordEnd(text, i, end);
                 var width = font.Measure(text.AsSpan(pieceStart, i - pieceStart), runSize).X;
                 if (isSpace && wrapped && lineWidth == 0f) continue;
                 if (!isSpace && settings.Wrap && lineContentWidth > 0f && lineWidth + width > settings.MaxWidth)
@@ -76,6 +78,30 @@ public sealed class TextLayout
         EndLine(emptyLineHeight, lineSpacing);
         var last = lines[^1];
         Height = last.Top + last.Height;
+    }
+
+    /// <summary>Where the word starting at <paramref name="start"/> ends: at a space, a newline, the run's end or a break between East Asian characters.</summary>
+    static int WordEnd(string text, int start, int end)
+    {
+        var i = start;
+        var previous = NextCodepoint(text, ref i, end);
+        while (i < end && text[i] is not (' ' or '\n'))
+        {
+            var next = i;
+            var codepoint = NextCodepoint(text, ref next, end);
+            if (EastAsianText.CanBreakBetween(previous, codepoint)) break;
+            previous = codepoint;
+            i = next;
+        }
+        return i;
+    }
+
+    /// <summary>Reads the codepoint at <paramref name="i"/>, a surrogate pair as one, and moves past it.</summary>
+    static int NextCodepoint(string text, ref int i, int end)
+    {
+        var c = text[i++];
+        if (char.IsHighSurrogate(c) && i < end && char.IsLowSurrogate(text[i])) return char.ConvertToUtf32(c, text[i++]);
+        return c;
     }
 
     void StartLine()

@@ -25,16 +25,13 @@ public static class SelectLangViewTemplate
     static readonly Vector2 RowSize = new(420, 132);
     const float RowGap = 16f;
 
-    /// <summary>
-    /// Each language under its own name. The scripts without glyphs in the default fonts show their
-    /// English names, so the list reads on every machine.
-    /// </summary>
-    static readonly (string Locale, string Name)[] Languages =
+    /// <summary>Each language under its own name, in its own script; the scripts the default fonts lack also carry an English name for a machine without their font.</summary>
+    static readonly (string Locale, string Name, string? LatinName)[] Languages =
     [
-        ("en", "English"), ("de", "Deutsch"), ("fr", "Français"), ("it", "Italiano"),
-        ("es-ES", "Español"), ("pt-BR", "Português"), ("pl", "Polski"), ("tr", "Türkçe"),
-        ("id", "Bahasa Indonesia"), ("ru", "Русский"), ("uk", "Українська"), ("ja", "Japanese"),
-        ("ko", "Korean"), ("zh-CN", "Chinese (Simplified)"), ("zh-TW", "Chinese (Traditional)"),
+        ("en", "English", null), ("de", "Deutsch", null), ("fr", "Français", null), ("it", "Italiano", null),
+        ("es-ES", "Español", null), ("pt-BR", "Português", null), ("pl", "Polski", null), ("tr", "Türkçe", null),
+        ("id", "Bahasa Indonesia", null), ("ru", "Русский", null), ("uk", "Українська", null), ("ja", "日本語", "Japanese"),
+        ("ko", "한국어", "Korean"), ("zh-CN", "简体中文", "Chinese (Simplified)"), ("zh-TW", "繁體中文", "Chinese (Traditional)"),
     ];
 
     public static string TemplateName => PopupView.TemplateFolder + "/" + PopupType.ZN_LANG_SELECT;
@@ -43,7 +40,7 @@ public static class SelectLangViewTemplate
     public static IReadOnlyList<string> Locales { get; } = Array.ConvertAll(Languages, l => l.Locale);
 
     /// <summary>The known languages whose texts ship: offering one without its file would switch the game to raw keys.</summary>
-    public static IReadOnlyList<(string Locale, string Name)> ShippedLanguages(ResourceStore store) =>
+    public static IReadOnlyList<(string Locale, string Name, string? LatinName)> ShippedLanguages(ResourceStore store) =>
         [.. Languages.Where(l => store.Exists(ZNConst.TRANSLATION_FOLDER + "/" + ZNLocalization.PoTextAssetName(l.Locale, ZNLocalization.Domain.MAIN, null)))];
 
     public static void Register(World world) => world.Templates.Register(TemplateName, Build);
@@ -64,14 +61,18 @@ public static class SelectLangViewTemplate
         return root;
     }
 
-    static void AddLanguage(SceneObject list, ToggleGroup group, int index, (string Locale, string Name) language)
+    static void AddLanguage(SceneObject list, ToggleGroup group, int index, (string Locale, string Name, string? LatinName) language)
     {
-        var (locale, name) = language;
+        var (locale, name, latinName) = language;
+        // A CJK name needs its own face; where that is not installed the English name shows, never empty boxes.
+        var face = latinName is null ? null : ZNTextLocalization.LoadSpecialFont(locale, list.World.Backend.Renderer);
+        if (latinName is not null && face is null) name = latinName;
         var column = index % 2;
         var row = index / 2;
         var position = new Vector2(column == 0 ? 0f : RowSize.X + 2 * RowGap, -row * (RowSize.Y + RowGap));
         var owner = ShellUi.Sliced(list, locale, UiLayout.At(new Vector2(0f, 1f), RowSize, position, new Vector2(0f, 1f)), SpriteNames.Slot, 0.8f).SceneObject;
         var label = ShellUi.Text(owner, "Name", UiLayout.Fill(36, 0, 110, 0), name, 46f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
+        label.Font = face;
         label.BestFit = true;
         label.MaxFontSize = 46f;
         var tick = ShellUi.Icon(owner, "Checkmark", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(84, 84), new Vector2(-60, 0), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick);

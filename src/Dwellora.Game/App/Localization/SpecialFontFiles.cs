@@ -4,7 +4,7 @@ namespace Dwellora.Game.App.Localization;
 
 /// <summary>
 /// Finds the installed system font file that stands in for a special font name: the Noto CJK
-/// families for Chinese, Japanese and Korean, a Cyrillic-capable sans for Russian.
+/// families for Chinese, Japanese and Korean (Debian's fonts-noto-cjk), a Cyrillic-capable sans for Russian.
 /// </summary>
 internal static class SpecialFontFiles
 {
@@ -16,13 +16,22 @@ internal static class SpecialFontFiles
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts"),
     ];
 
-    static readonly Dictionary<string, string[]> Candidates = new(StringComparer.Ordinal)
+    /// <summary>Stand-ins per special font, most preferred first: a file name and, for a collection, the face in it.</summary>
+    static readonly Dictionary<string, (string File, int Face)[]> Candidates = new(StringComparer.Ordinal)
     {
-        [ZNTextLocalization.CHINESE_FONT] = ["NotoSansSC-Bold.otf", "NotoSansSC-Bold.ttf", "NotoSansCJKsc-Bold.otf", "NotoSansCJK-Bold.ttc", "NotoSansSC-Regular.otf"],
-        [ZNTextLocalization.JAPANESE_FONT] = ["NotoSansJP-Bold.otf", "NotoSansJP-Bold.ttf", "NotoSansCJKjp-Bold.otf", "NotoSansCJK-Bold.ttc", "NotoSansJP-Regular.otf"],
-        [ZNTextLocalization.KOREAN_FONT] = ["NotoSansKR-Bold.otf", "NotoSansKR-Bold.ttf", "NotoSansCJKkr-Bold.otf", "NotoSansCJK-Bold.ttc", "NotoSansKR-Regular.otf"],
-        [ZNTextLocalization.RUSSIAN_FONT] = ["Rubik-Bold.ttf", "NotoSans-Bold.ttf", "DejaVuSans-Bold.ttf"],
+        [ZNTextLocalization.CHINESE_FONT] = [("NotoSansSC-Bold.otf", 0), ("NotoSansSC-Bold.ttf", 0), ("NotoSansCJKsc-Bold.otf", 0), ("NotoSansCJK-Bold.ttc", CollectionFace.SC), ("NotoSansCJK-Regular.ttc", CollectionFace.SC), ("NotoSansSC-Regular.otf", 0)],
+        [ZNTextLocalization.JAPANESE_FONT] = [("NotoSansJP-Bold.otf", 0), ("NotoSansJP-Bold.ttf", 0), ("NotoSansCJKjp-Bold.otf", 0), ("NotoSansCJK-Bold.ttc", CollectionFace.JP), ("NotoSansCJK-Regular.ttc", CollectionFace.JP), ("NotoSansJP-Regular.otf", 0)],
+        [ZNTextLocalization.KOREAN_FONT] = [("NotoSansKR-Bold.otf", 0), ("NotoSansKR-Bold.ttf", 0), ("NotoSansCJKkr-Bold.otf", 0), ("NotoSansCJK-Bold.ttc", CollectionFace.KR), ("NotoSansCJK-Regular.ttc", CollectionFace.KR), ("NotoSansKR-Regular.otf", 0)],
+        [ZNTextLocalization.RUSSIAN_FONT] = [("Rubik-Bold.ttf", 0), ("NotoSans-Bold.ttf", 0), ("DejaVuSans-Bold.ttf", 0)],
     };
+
+    /// <summary>The order of the regional faces in the Noto CJK collections (the Debian package's .ttc files).</summary>
+    static class CollectionFace
+    {
+        public const int JP = 0;
+        public const int KR = 1;
+        public const int SC = 2;
+    }
 
     // The system's folders are listed once per process; a run pointed elsewhere lists its own.
     static readonly Lazy<Dictionary<string, string>> systemFonts = new(() => ScanInstalled(SystemFolders));
@@ -40,13 +49,13 @@ internal static class SpecialFontFiles
 
     static SpecialFontStatics Statics => AppState.Statics<SpecialFontStatics>();
 
-    /// <summary>The file for a special font name, or null when none of its stand-ins is installed.</summary>
-    public static string? Find(string fontName)
+    /// <summary>The file (and face in it) for a special font name, or null when none of its stand-ins is installed.</summary>
+    public static (string Path, int Face)? Find(string fontName)
     {
         if (!Candidates.TryGetValue(fontName, out var names)) return null;
         var files = Statics.folders is { } own ? Statics.installed ??= ScanInstalled(own) : systemFonts.Value;
-        foreach (var name in names)
-            if (files.TryGetValue(name, out var path)) return path;
+        foreach (var (name, face) in names)
+            if (files.TryGetValue(name, out var path)) return (path, face);
         return null;
     }
 

@@ -167,6 +167,9 @@ public sealed partial class ZNLocalization : Behaviour
     {
         currentLocale = IsSafeName(locale) ? locale : DEFAULT_LOCALE;
         LoadTables();
+        // Texts put straight on a label, without a binding that switches its font, need the script's glyphs too.
+        var renderer = World.Backend.Renderer;
+        renderer.FallbackFont = ZNTextLocalization.LoadSpecialFont(currentLocale, renderer);
         if (saveLocale) PlayerPrefsExtension.SetString(LOCALE_KEY, currentLocale);
     }
 

@@ -102,9 +102,9 @@ public sealed class ZNTextLocalization : Behaviour
         if (name == cache.fontName && renderer == cache.renderer) return cache.font;
         cache.fontName = name;
         cache.renderer = renderer;
-        cache.font = SpecialFontFiles.Find(name) is { } path ? renderer.LoadFont(path, FontStyle.Bold) : null;
+        cache.font = SpecialFontFiles.Find(name) is { } file ? renderer.LoadFont(file.Path, FontStyle.Bold, file.Face) : null;
         if (cache.font is null && cache.reportedMissing.Add(name))
-            Log.Warning($"[ZNTextLocalization] no font installed for {theLocale} ({name}); texts use the default font");
+            Log.Warning($"[ZNTextLocalization] no font installed for {theLocale} ({name}{(name == RUSSIAN_FONT ? "" : "; install the Noto CJK fonts, Debian package fonts-noto-cjk")}); texts use the default font");
         return cache.font;
     }
 

@@ -211,8 +211,15 @@ public sealed class PopupCommand : Behaviour
         if (!openPopupList.Contains(popup)) openPopupList.Add(popup);
         PlaceShroud();
         popup.SceneObject.SetActive(true);
-        popup.StartOpening();
+        StartOpening(popup);
         return true;
+    }
+
+    // Every opening counts for the tasks that ask the player to open a popup.
+    static void StartOpening(PopupView popup)
+    {
+        popup.StartOpening();
+        AppState.DailyTasks?.ReportPopupOpened(popup.PopupType);
     }
 
     void ServeQueue()
@@ -226,7 +233,7 @@ public sealed class PopupCommand : Behaviour
         PlaceShroud();
         if (!head.SafeShroud) SetShroudEnabled(true, null);
         head.SceneObject.SetActive(true);
-        head.StartOpening();
+        StartOpening(head);
     }
 
     void ClosePopup(PopupView? popup, Action? callback)

@@ -20,6 +20,8 @@ public static class HudIconPainter
 
     public static void Home(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonRed, House);
 
+    public static void Tasks(SKCanvas canvas, SKRect cell) => Disc(canvas, cell, ArtPalette.ButtonOrange, Checklist);
+
     // A red bar from corner to corner with a white rim, so it reads on any of the blue discs.
     public static void Muted(SKCanvas canvas, SKRect cell)
     {
@@ -71,6 +73,28 @@ public static class HudIconPainter
     }
 
     // A sheet of plan paper with a room's outline and its door swing.
+    // A clipboard with a tick and two lines to do.
+    static void Checklist(SKCanvas canvas, SKRect r, SKPaint paint)
+    {
+        var w = r.Width;
+        var h = r.Height;
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = w * 0.08f;
+        var board = new SKRect(r.Left + w * 0.08f, r.Top + h * 0.06f, r.Right - w * 0.08f, r.Bottom);
+        canvas.DrawRoundRect(board, w * 0.08f, w * 0.08f, paint);
+        paint.Style = SKPaintStyle.Fill;
+        canvas.DrawRoundRect(new SKRect(r.MidX - w * 0.18f, r.Top - h * 0.04f, r.MidX + w * 0.18f, r.Top + h * 0.14f), w * 0.05f, w * 0.05f, paint);
+        paint.Style = SKPaintStyle.Stroke;
+        paint.StrokeWidth = w * 0.075f;
+        using var tick = new SKPath();
+        tick.MoveTo(board.Left + w * 0.14f, board.Top + h * 0.3f);
+        tick.LineTo(board.Left + w * 0.24f, board.Top + h * 0.4f);
+        tick.LineTo(board.Left + w * 0.42f, board.Top + h * 0.2f);
+        canvas.DrawPath(tick, paint);
+        canvas.DrawLine(board.Left + w * 0.5f, board.Top + h * 0.3f, board.Right - w * 0.12f, board.Top + h * 0.3f, paint);
+        canvas.DrawLine(board.Left + w * 0.14f, board.Top + h * 0.6f, board.Right - w * 0.12f, board.Top + h * 0.6f, paint);
+    }
+
     static void Plan(SKCanvas canvas, SKRect r, SKPaint paint)
     {
         paint.Style = SKPaintStyle.Stroke;

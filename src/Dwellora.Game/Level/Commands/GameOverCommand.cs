@@ -30,6 +30,9 @@ public class GameOverCommand : MatchGameCommand
     /// <summary>How the level attempt ended so far: the screen the last result opened, NONE while in play.</summary>
     public GameResult Outcome { get; private set; }
 
+    /// <summary>The daily tasks, when the game runs them.</summary>
+    public ILevelTaskReporter? Tasks { get; set; }
+
     /// <summary>Raised when a level-end screen would open, with its result.</summary>
     public event Action<GameResult>? LevelEnded;
 
@@ -167,6 +170,7 @@ public class GameOverCommand : MatchGameCommand
         var bonusCoins = BonusCoinReward.RoundUp(services.Counters?.BonusCoins ?? 0);
         services.Counters?.SetBonusCoins(bonusCoins);
         var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
+        Tasks?.LevelWon(remainingMoves);
         if (player.GetScore(level) < player.LastPlayedScore)
         {
             player.SetScore(level, player.LastPlayedScore);

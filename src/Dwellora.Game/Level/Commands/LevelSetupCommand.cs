@@ -35,6 +35,9 @@ public class LevelSetupCommand : MatchGameCommand
     [Inject] public GameRandom random { get; set; } = null!;
     [Inject] public HandBoosterSyncCommand handBoosterSyncCommand { get; set; } = null!;
 
+    /// <summary>The daily tasks, told when the level starts with boosters the player owns.</summary>
+    public Scene.ILevelTaskReporter? Tasks { get; set; }
+
     public override void Execute() => StartRoutine(SetUp());
 
     IEnumerator SetUp()
@@ -57,6 +60,7 @@ public class LevelSetupCommand : MatchGameCommand
         }
         LoadingView.Close(null);
         yield return new WaitForSeconds(0.2f);
+        if (Player.GetRewardMoves() > 0) Tasks?.PaidBoosterUsed();
         for (var reward = Player.GetRewardMoves(); reward > 0; reward--)
         {
             yield return new WaitForSeconds(0.3f);
@@ -255,6 +259,7 @@ public class LevelSetupCommand : MatchGameCommand
         {
             Player.DecreaseBooster(kind);
         }
+        Tasks?.PaidBoosterUsed();
         services.Statistics?.logUseBooster(Player.LevelNumber, kind);
     }
 }

@@ -124,6 +124,7 @@ public sealed class MatchGameContext : ZNContext
         {
             var booster = make();
             booster.booster = c.Get<ZNHandBoosterCommand>(type.ToString());
+            booster.used += _ => root.World.Services.Get<ILevelTaskReporter>()?.PaidBoosterUsed();
             return booster;
         }).ToName(type.ToString());
 
@@ -189,6 +190,7 @@ public sealed class MatchGameContext : ZNContext
         {
             Get<ZNHandBoosterCommand>(type.ToString());
         }
+        AttachTasks();
         root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {
@@ -201,6 +203,17 @@ public sealed class MatchGameContext : ZNContext
             standIn.GoalShown = goal => goals.GoalResultChanged?.Invoke(goal);
             views.GridView = standIn;
         }
+    }
+
+    // The daily tasks hear the board, the booster commands, the set-up and the win; without them each reports to no one.
+    void AttachTasks()
+    {
+        if (root.World.Services.Get<ILevelTaskReporter>() is not { } tasks) return;
+        Get<Grid>().TaskReporter = tasks;
+        Get<BoosterCommand>(BoosterType.NONE.ToString()).TaskReporter = tasks;
+        Get<BoosterCommand>(BoosterType.SUPER_COLOR.ToString()).TaskReporter = tasks;
+        Get<LevelSetupCommand>().Tasks = tasks;
+        Get<GameOverCommand>().Tasks = tasks;
     }
 
     public override void Launch()

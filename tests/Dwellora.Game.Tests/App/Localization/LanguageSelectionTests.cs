@@ -35,4 +35,38 @@ public sealed class LanguageSelectionTests
         Assert.Equal("en", f.Prefs.GetString(ZNLocalization.LOCALE_KEY));
         Assert.Equal("Language", title.Text);
     }
+
+    [Theory]
+    [InlineData(true, "日本語")]
+    [InlineData(false, "Japanese")]
+    public void LanguagesAreNamedInTheirOwnScriptWhenItsFontIsInstalled(bool installed, string name)
+    {
+        var fonts = Path.Combine(Path.GetTempPath(), "dwellora-fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(fonts);
+        if (installed) File.WriteAllText(Path.Combine(fonts, "NotoSansCJK-Bold.ttc"), "");
+        try
+        {
+            using var f = new LocalizationFixture()
+                .WithFile("_local_en", LocalizationFixture.Entry(SelectLangViewTemplate.TitleKey, "Language"))
+                .WithFile("_local_ja", $"msgctxt \"{SelectLangViewTemplate.TitleKey}\"\nmsgid \"Language\"\nmsgstr \"言語\"\n");
+            SpecialFontFiles.Folders = [fonts];
+            ShellSortingLayers.Register(f.World);
+            SelectLangViewTemplate.Register(f.World);
+            PopupCommand.BuildCanvas(f.World, Color.White);
+            f.World.Step();
+
+            var view = PopupCommand.Open<SelectLangView>(PopupType.ZN_LANG_SELECT);
+            f.World.Step(40);
+
+            var row = view!.toggleGroup!.Toggles.Single(t => t.Name == "ja");
+            var label = row.SceneObject.GetComponentsInChildren<Engine.UI.Label>().Single();
+            Assert.Equal(name, label.Text);
+            Assert.Equal(installed, label.Font is not null);
+        }
+        finally
+        {
+            SpecialFontFiles.Folders = SpecialFontFiles.SystemFolders;
+            Directory.Delete(fonts, recursive: true);
+        }
+    }
 }

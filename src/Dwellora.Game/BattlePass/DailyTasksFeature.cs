@@ -1,0 +1,51 @@
+using Dwellora.Engine.UI;
+using Dwellora.Engine.UI.Builder;
+using Dwellora.Engine.UI.Controls;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Shell;
+using Dwellora.Game.Art;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
+
+namespace Dwellora.Game.BattlePass;
+
+/// <summary>The task list's round button on the room's HUD, with a tick while a finished task waits to be claimed.</summary>
+public sealed class DailyTasksFeature : RoomFeature
+{
+    Button button = null!;
+    Image badge = null!;
+
+    public Button Button => button;
+
+    public bool BadgeShown => badge.SceneObject.ActiveSelf;
+
+    ZNQuestManager? Manager => ZNQuestManager.Instance(World);
+
+    protected override void OnAttach(RoomWindowChecks checks)
+    {
+        button = Scene.Hud.TopRowButton(RoomHudSlot.DailyTasks, HudIconSprites.Tasks, Open);
+        badge = ShellUi.Icon(button.SceneObject, "Finished Badge", UiLayout.At(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(80), new System.Numerics.Vector2(-20, -20), new System.Numerics.Vector2(0.5f, 0.5f)),
+            SpriteNames.IconTick);
+        if (Manager is { } manager)
+        {
+            manager.Changed += Refresh;
+            ReleaseOnDestroy(() => manager.Changed -= Refresh);
+        }
+        Refresh();
+    }
+
+    public override void OnRoomOpened(ZNRoomMaster room) => Refresh();
+
+    public void Open()
+    {
+        if (Manager is not { } manager) return;
+        var play = Scene.Parts.PlayButton;
+        ZNDailyTasksPopup.OpenPopup(manager, () => play.SceneObject.ActiveInHierarchy ? play.Transform.Position : null);
+    }
+
+    void Refresh()
+    {
+        button.SceneObject.SetActive(Manager is not null && Player.LastPlayedLevelNumber > ZNQuestManager.SHOW_FROM_LEVEL);
+        badge.SceneObject.SetActive(Manager?.AnyQuestFinished() == true);
+    }
+}

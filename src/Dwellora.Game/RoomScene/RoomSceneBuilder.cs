@@ -91,6 +91,7 @@ public static class RoomSceneBuilder
         root.Add(new RoomCompletion());
         root.Add(new RoomBonusItem());
         root.Add(new RoomRateUs());
+        root.Add(new RoomCloudSync());
         foreach (var make in RoomFeatureSources.Of(world).Makers) root.Add(make());
         root.AttachHub();
     }

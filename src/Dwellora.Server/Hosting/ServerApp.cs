@@ -2,7 +2,10 @@ using System.Net;
 using System.Threading.RateLimiting;
 using Dwellora.Server.Bundles;
 using Dwellora.Server.Compensations;
+using Dwellora.CloudCore.Storage;
 using Dwellora.Server.Configuration;
+using Dwellora.Server.Identity;
+using Dwellora.Server.RealtimeDatabase;
 using Dwellora.Server.Statistics;
 using Dwellora.Server.Storage;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -17,7 +20,8 @@ namespace Dwellora.Server.Hosting;
 public static class ServerApp
 {
     static IServerModule[] Modules() =>
-        [new HealthModule(), new AdminModule(), new RemoteConfigModule(), new BundlesModule(), new StatisticsModule(), new CompensationsModule()];
+        [new HealthModule(), new AdminModule(), new RemoteConfigModule(), new BundlesModule(), new StatisticsModule(), new CompensationsModule(),
+            new IdentityModule(), new RealtimeDatabaseModule()];
 
     /// <param name="args">The command line: --data DIR, --urls URLS and any setting as --Section:Key value.</param>
     /// <param name="overrides">Settings laid over the files (tests), below the command line.</param>
@@ -51,6 +55,7 @@ public static class ServerApp
         builder.Services.AddSingleton(limits);
         builder.Services.AddSingleton(Bind<AdminSettings>(builder.Configuration, "Admin"));
         builder.Services.AddSingleton(_ => ServerStoreFactory.Create(storage, paths.DataFolder));
+        builder.Services.AddSingleton(_ => ServerStoreFactory.CreateCloud(storage, paths.DataFolder));
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
@@ -78,6 +83,7 @@ public static class ServerApp
         foreach (var module in modules) module.MapRoutes(app);
 
         await app.Services.GetRequiredService<IServerStore>().InitializeAsync();
+        await app.Services.GetRequiredService<ICloudStore>().InitializeAsync();
         foreach (var module in modules) await module.StartAsync(app.Services, CancellationToken.None);
         return app;
     }

@@ -1,0 +1,122 @@
+using Dwellora.CloudCore;
+using Dwellora.CloudCore.Database;
+using Dwellora.CloudCore.Storage;
+
+namespace Dwellora.Server.Tests.Cloud;
+
+/// <summary>What every form of the cloud store must do; each form runs these through its own subclass.</summary>
+public abstract class CloudStoreContract : IAsyncLifetime
+{
+    static readonly DateTimeOffset Now = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
+
+    ICloudStore? store;
+
+    protected ICloudStore Store => store!;
+
+    /// <summary>Why this form cannot run here, or null when it can.</summary>
+    protected virtual string? SkipReason => null;
+
+    protected abstract Task<ICloudStore> CreateAsync();
+
+    /// <summary>Another handle on the same data, as a second server or a restart would open it.</summary>
+    protected abstract Task<ICloudStore> ReopenAsync();
+
+    public async Task InitializeAsync()
+    {
+        if (SkipReason is not null) return;
+        store = await CreateAsync();
+        await store.InitializeAsync();
+    }
+
+    public virtual async Task DisposeAsync()
+    {
+        if (store is not null) await store.DisposeAsync();
+    }
+
+    [SkippableFact]
+    public async Task AnUpdateThatIsRefusedHalfWayLeavesTheTreeAsItWas()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        var database = new CloudDatabase(Store, new CloudLimits { MaxAccountBytes = 200 });
+        await database.UpdateAsync("u1", """{"/game_states/u1":{"level":3},"/rooms/u1/1":{"state":1}}""");
+
+        // Each path alone is fine; together they grow the account past its limit, found only once applied.
+        await Assert.ThrowsAsync<CloudRefusedException>(() => database.UpdateAsync("u1",
+            "{\"/game_states/u1\":{\"level\":4},\"/rooms/u1/2\":{\"expiredString\":\"" + new string('x', 200) + "\"}}"));
+
+        await using var reopened = await ReopenAsync();
+        Assert.Equal("""{"game_states":{"level":3},"rooms":{"1":{"state":1}}}""", await reopened.ReadTreeAsync("u1"));
+        Assert.Null(await reopened.ReadTreeAsync("u2"));
+    }
+
+    [SkippableFact]
+    public async Task ConcurrentWritersOfOneAccountEachSeeTheOthersChange()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        var writers = Enumerable.Range(0, 16).Select(async _ =>
+        {
+            await using var other = await ReopenAsync();
+            await other.UpdateTreeAsync("u1", stored => stored is null or "{}" ? "1" : (int.Parse(stored) + 1).ToString());
+        });
+
+        await Task.WhenAll(writers);
+
+        Assert.Equal("16", await Store.ReadTreeAsync("u1"));
+    }
+
+    [SkippableFact]
+    public async Task AGrantIsTakenOnceOnlyAndNotAfterItExpired()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        Assert.True(await Store.PutGrantAsync(new CloudGrant(CloudGrantKind.LinkCode, "h1", "u1", "", Now.AddMinutes(10)), Now));
+        Assert.False(await Store.PutGrantAsync(new CloudGrant(CloudGrantKind.LinkCode, "h1", "u2", "", Now.AddMinutes(10)), Now));
+        await Store.PutGrantAsync(new CloudGrant(CloudGrantKind.AuthorizationCode, "h1", "u3", "nonce", Now.AddMinutes(5)), Now);
+        await Store.PutGrantAsync(new CloudGrant(CloudGrantKind.LinkCode, "h2", "u1", "", Now.AddMinutes(10)), Now);
+
+        var takers = await Task.WhenAll(Enumerable.Range(0, 8).Select(async _ =>
+        {
+            await using var other = await ReopenAsync();
+            return await other.TakeGrantAsync(CloudGrantKind.LinkCode, "h1", Now);
+        }));
+
+        Assert.Equal("u1", Assert.Single(takers, t => t is not null)!.UserId);
+        Assert.Equal(new CloudGrant(CloudGrantKind.AuthorizationCode, "h1", "u3", "nonce", Now.AddMinutes(5)),
+            await Store.TakeGrantAsync(CloudGrantKind.AuthorizationCode, "h1", Now));
+        Assert.Null(await Store.TakeGrantAsync(CloudGrantKind.LinkCode, "h2", Now.AddMinutes(11)));
+        Assert.Null(await Store.TakeGrantAsync(CloudGrantKind.LinkCode, "h2", Now));
+    }
+
+    [SkippableFact]
+    public async Task AccountsDevicesAndSessionsLastUntilRevokedOrExpired()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        await Store.CreateAccountAsync("u1", new CloudDevice("d1", "u1", "hash1", Now));
+        await Store.AddDeviceAsync(new CloudDevice("d2", "u1", "hash2", Now));
+        await Store.PutSessionAsync("s1", "u1", Now, Now.AddHours(1));
+        await Store.PutSessionAsync("s2", "u1", Now, Now.AddMinutes(1));
+
+        await using var reopened = await ReopenAsync();
+        Assert.True(await reopened.AccountExistsAsync("u1"));
+        Assert.False(await reopened.AccountExistsAsync("u2"));
+        Assert.Equal(new CloudDevice("d2", "u1", "hash2", DateTimeOffset.FromUnixTimeMilliseconds(Now.ToUnixTimeMilliseconds())), await reopened.DeviceAsync("d2"));
+        Assert.Equal("u1", await reopened.SessionUserAsync("s1", Now.AddMinutes(2)));
+        Assert.Null(await reopened.SessionUserAsync("s2", Now.AddMinutes(2)));
+        await reopened.DeleteSessionAsync("s1");
+        Assert.Null(await reopened.SessionUserAsync("s1", Now));
+
+        await Store.PutSessionAsync("s3", "u1", Now, Now.AddHours(1));
+        Assert.True(await Store.RevokeAccountAsync("u1"));
+        Assert.False(await Store.RevokeAccountAsync("u2"));
+        Assert.True((await Store.DeviceAsync("d1"))!.Revoked);
+        Assert.Null(await Store.SessionUserAsync("s3", Now));
+    }
+
+    [SkippableFact]
+    public async Task TheSigningKeyIsTheFirstOneProposed()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        Assert.Equal("first", await Store.SigningKeyAsync("first"));
+        await using var reopened = await ReopenAsync();
+        Assert.Equal("first", await reopened.SigningKeyAsync("second"));
+    }
+}

@@ -14,6 +14,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
+using Dwellora.Game.EventRooms;
 using Dwellora.Game.Events;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
@@ -70,6 +71,9 @@ public static class GameSetup
         ShopTemplates.Register(world);
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
+        BonusWheelTemplate.Register(world);
+        BonusWheelClaim.SettleUnclaimed();
+        ZNDailyBonus.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

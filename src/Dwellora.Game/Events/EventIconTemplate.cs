@@ -18,9 +18,9 @@ public static class EventIconTemplate
     static readonly Color Face = Color.FromRgba8(0xFF, 0xF4, 0xE0);
 
     /// <summary>Builds the icon under the group's holder and adds the icon behaviour, whose creation binds the button.</summary>
-    public static T Build<T>(SceneObject group, string picture) where T : ZNEventIcon, new()
+    public static T Build<T>(SceneObject group, string picture, string? name = null) where T : ZNEventIcon, new()
     {
-        var holder = group.AddUi(typeof(T).Name, UiLayout.Centered(Size));
+        var holder = group.AddUi(name ?? typeof(T).Name, UiLayout.Centered(Size));
         var disc = ShellUi.Sprite(group.World, SpriteNames.Disc);
         var button = holder.AddButton("Button", UiLayout.Fill(), null, disc);
         if (button.GetComponent<Image>() is { } rim) rim.Color = Rim;

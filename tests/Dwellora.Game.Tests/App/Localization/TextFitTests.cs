@@ -68,7 +68,6 @@ public sealed partial class TextFitTests
     /// </summary>
     static readonly HashSet<string> KnownMisfits = new(StringComparer.Ordinal)
     {
-        "de ROOM_COMPLETE_THANKS",
         "tr POPUP_UPDATE_CONFIRM_TITLE",
         "id POPUP_UPDATE_CONFIRM_TITLE",
     };

@@ -12,8 +12,6 @@ public sealed class TimerFormatTests
     [InlineData(61, true, "00:01:01")]
     [InlineData(61, false, "00 : 02")]
     [InlineData(90_000, true, "25:00:00")]
-    [InlineData(360_000, true, "100:00:00")]
-    [InlineData(360_000, false, "100 : 00")]
     [InlineData(-5, true, "00:00:00")]
     [InlineData(-5, false, "00 : 00")]
     [InlineData(35 * 3600, true, "35:00:00")]
@@ -29,6 +27,12 @@ public sealed class TimerFormatTests
 
         Assert.Equal(expected, text);
     }
+
+    [Theory]
+    [InlineData(360_000, true, "100:00:00")]
+    [InlineData(360_000, false, "100 : 00")]
+    public void HoursPastNinetyNineKeepEveryDigit(int seconds, bool showSeconds, string expected) =>
+        Assert.Equal(expected, ZNEvent.FormatTimer_Default(seconds, showSeconds));
 
     [Fact]
     public void TheDaysTextFollowsTheTranslationAndTheLanguageSwitch()

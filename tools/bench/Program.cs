@@ -7,10 +7,16 @@ if (args.Length > 0 && args[0] == "frame-probe")
     return FrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "room-frames")
     return RoomFrameProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "events")
+    return EventProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "popup-frames")
     return PopupFrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start")
     return ColdStartProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "locales")
+    return LocaleProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "locale-child")
+    return LocaleProbe.RunChild(args[1..]);
 if (args.Length > 0 && args[0] == "server-load")
     return ServerLoadProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start-child")

@@ -24,7 +24,7 @@ public sealed class ZNSyncRequestPopupView : PopupView
     public const string LoadKey = "SYNC_REQUEST_LOAD";
     public const string KeepKey = "SYNC_REQUEST_KEEP";
 
-    static readonly Vector2 PanelSize = new(920, 1060);
+    static readonly Vector2 PanelSize = new(920, 960);
 
     public Label? CurrentLevelNumber { get; init; }
     public Label? CurrentCoinsAmount { get; init; }
@@ -48,8 +48,8 @@ public sealed class ZNSyncRequestPopupView : PopupView
         ShellUi.Key(panel, "Text", Top(new Vector2(780, 150), -230), TextKey, 44f, ShellUi.TextBody);
         var (currentLevel, currentCoins) = Card(panel, "This Device", ThisDeviceKey, -200, SpriteNames.Slot);
         var (cloudLevel, cloudCoins) = Card(panel, "Cloud", CloudKey, 200, SpriteNames.Slot);
-        var lastSync = panel.AddUi("Last Sync", Top(new Vector2(780, 60), -800));
-        var lastSyncTime = ShellUi.Text(lastSync, "Time", UiLayout.Fill(), "", 36f, ShellUi.TextBody);
+        var lastSync = panel.AddUi("Last Sync", Top(new Vector2(780, 40), -762));
+        var lastSyncTime = ShellUi.Text(lastSync, "Time", UiLayout.Fill(), "", 32f, ShellUi.TextBody);
         var keep = ShellUi.Button(panel, "Keep Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(360, 140), new Vector2(-196, 110), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonBlue, KeepKey, 52f);
         var load = ShellUi.Button(panel, "Load Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(360, 140), new Vector2(196, 110), new Vector2(0.5f, 0.5f)),

@@ -215,6 +215,7 @@ public sealed class ZNSettingsView : PopupView
         // Without a social network that can sign in, the platform account and the sign-out take the social button's place.
         if (SignIn is { SocialSupported: false })
         {
+            foreach (var caption in SignInWithAppleButton?.SceneObject.Find("Caption")?.GetComponentsInChildren<ZNTextLocalization>() ?? []) caption.SetText(SignInKey);
             MoveX(SignInWithAppleButton, LoginLeft);
             MoveX(SignOutButton, LoginLeft);
         }

@@ -23,4 +23,9 @@ public class DemoTimedEvent : ZNEvent
 
     public override string? GetActivationPeriodStart() =>
         AppState.DeviceUtcNow.Date.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>Its icon opens its developer panel.</summary>
+    public override void OpenMainPopup() => OpenPanel();
+
+    protected virtual void OpenPanel() => EventPanelTemplate.Open<DirectorEventPanel_DEBUG<DemoTimedEvent>>(World, "Demo event");
 }

@@ -65,6 +65,31 @@ public abstract class CloudStoreContract : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task UpdatesWrittenTogetherStandOrFallEachOnItsOwn()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, 40).Select(async i =>
+        {
+            try
+            {
+                await Store.UpdateTreeAsync($"u{i % 10}", stored => i % 4 == 3 ? throw new CloudRefusedException("no") : (stored is null or "{}" ? "" : stored) + $"{i},");
+                return true;
+            }
+            catch (CloudRefusedException)
+            {
+                return false;
+            }
+        }));
+
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => i % 4 != 3), outcomes);
+        for (var account = 0; account < 10; account++)
+        {
+            var written = (await Store.ReadTreeAsync($"u{account}") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).Order();
+            Assert.Equal(Enumerable.Range(0, 40).Where(i => i % 10 == account && i % 4 != 3), written);
+        }
+    }
+
+    [SkippableFact]
     public async Task AGrantIsTakenOnceOnlyAndNotAfterItExpired()
     {
         Skip.If(SkipReason is not null, SkipReason);

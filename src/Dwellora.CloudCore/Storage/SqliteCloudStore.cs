@@ -6,14 +6,14 @@ namespace Dwellora.CloudCore.Storage;
 /// <summary>
 /// The cloud on one SQLite file: the server's default store, and the game's own when no server is set,
 /// where several data folders on one machine share the file as devices of one account. Write-ahead
-/// log with full syncs, so an acknowledged update survives a killed process; every tree change takes
-/// the write lock first (BEGIN IMMEDIATE), so two writers of one account never interleave. Writers of
+/// log with full syncs, so an acknowledged update survives a killed process; every change of an
+/// account's records takes the write lock first (BEGIN IMMEDIATE), so two writers never interleave. Writers of
 /// this process queue for one gate before they ask SQLite: SQLite's own wait for a busy file sleeps in
 /// growing steps, and with many clients at once the requests would sleep past their time-outs.
 /// </summary>
 public sealed class SqliteCloudStore : ICloudStore
 {
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
     const int MaxBatch = 256;
 
     readonly string connectionString;
@@ -38,7 +38,11 @@ public sealed class SqliteCloudStore : ICloudStore
         await ExecuteAsync(connection, "PRAGMA journal_mode=WAL;", cancel);
         await ExecuteAsync(connection, $"""
             CREATE TABLE IF NOT EXISTS cloud_settings (name TEXT PRIMARY KEY, value TEXT NOT NULL) STRICT;
-            CREATE TABLE IF NOT EXISTS cloud_trees (user_id TEXT PRIMARY KEY, tree TEXT NOT NULL) STRICT;
+            CREATE TABLE IF NOT EXISTS cloud_nodes (
+                user_id TEXT NOT NULL,
+                node_key TEXT NOT NULL,
+                json TEXT NOT NULL,
+                PRIMARY KEY (user_id, node_key)) STRICT;
             CREATE TABLE IF NOT EXISTS cloud_accounts (user_id TEXT PRIMARY KEY, created_at INTEGER NOT NULL) STRICT;
             CREATE TABLE IF NOT EXISTS cloud_devices (
                 device_id TEXT PRIMARY KEY,
@@ -77,11 +81,10 @@ public sealed class SqliteCloudStore : ICloudStore
         return (string)(await command.ExecuteScalarAsync(cancel))!;
     }
 
-    public async Task<string?> ReadTreeAsync(string userId, CancellationToken cancel = default)
+    public async Task<IReadOnlyDictionary<string, string>> ReadNodesAsync(string userId, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
-        await using var query = Command(connection, "SELECT tree FROM cloud_trees WHERE user_id = $u;", ("$u", userId));
-        return await query.ExecuteScalarAsync(cancel) as string;
+        return await NodesAsync(connection, userId, cancel);
     }
 
     /// <remarks>
@@ -89,7 +92,8 @@ public sealed class SqliteCloudStore : ICloudStore
     /// of its own: one sync to disk for the lot, and still each whole or absent. An update is acknowledged
     /// only once its transaction is committed.
     /// </remarks>
-    public Task UpdateTreeAsync(string userId, Func<string?, string> change, CancellationToken cancel = default)
+    public Task UpdateNodesAsync(string userId, Func<IReadOnlyDictionary<string, string>, IReadOnlyDictionary<string, string?>> change,
+        CancellationToken cancel = default)
     {
         var pending = new PendingUpdate(userId, change, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
         lock (updates) writer ??= Task.Run(WriteUpdatesAsync);
@@ -157,19 +161,29 @@ public sealed class SqliteCloudStore : ICloudStore
 
     static async Task ApplyAsync(SqliteConnection connection, PendingUpdate update)
     {
-        string? stored;
-        await using (var query = Command(connection, "SELECT tree FROM cloud_trees WHERE user_id = $u;", ("$u", update.UserId)))
+        var writes = update.Change(await NodesAsync(connection, update.UserId, CancellationToken.None));
+        foreach (var (key, json) in writes)
         {
-            stored = await query.ExecuteScalarAsync() as string;
+            await using var write = json is null
+                ? Command(connection, "DELETE FROM cloud_nodes WHERE user_id = $u AND node_key = $k;", ("$u", update.UserId), ("$k", key))
+                : Command(connection, """
+                    INSERT INTO cloud_nodes (user_id, node_key, json) VALUES ($u, $k, $j)
+                    ON CONFLICT (user_id, node_key) DO UPDATE SET json = excluded.json;
+                    """, ("$u", update.UserId), ("$k", key), ("$j", json));
+            await write.ExecuteNonQueryAsync();
         }
-        var changed = update.Change(stored);
-        await using var upsert = Command(connection,
-            "INSERT INTO cloud_trees (user_id, tree) VALUES ($u, $t) ON CONFLICT (user_id) DO UPDATE SET tree = excluded.tree;",
-            ("$u", update.UserId), ("$t", changed));
-        await upsert.ExecuteNonQueryAsync();
     }
 
-    sealed record PendingUpdate(string UserId, Func<string?, string> Change, TaskCompletionSource Done);
+    static async Task<IReadOnlyDictionary<string, string>> NodesAsync(SqliteConnection connection, string userId, CancellationToken cancel)
+    {
+        await using var query = Command(connection, "SELECT node_key, json FROM cloud_nodes WHERE user_id = $u;", ("$u", userId));
+        await using var reader = await query.ExecuteReaderAsync(cancel);
+        var nodes = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancel)) nodes[reader.GetString(0)] = reader.GetString(1);
+        return nodes;
+    }
+
+    sealed record PendingUpdate(string UserId, Func<IReadOnlyDictionary<string, string>, IReadOnlyDictionary<string, string?>> Change, TaskCompletionSource Done);
 
     public async Task CreateAccountAsync(string userId, CloudDevice firstDevice, CancellationToken cancel = default)
     {

@@ -14,6 +14,7 @@ using Dwellora.Game.Art;
 using Dwellora.Game.Art.Rooms;
 using Dwellora.Game.Art.Sound;
 using Dwellora.Game.DevTools;
+using Dwellora.Game.EventRooms;
 using Dwellora.Game.Events;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
@@ -42,8 +43,9 @@ public static class GameSetup
         world.Services.Add(options);
         AddPlatformServices(world, options);
         world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
-        // Before any scene, so every event a scene creates finds it and registers.
-        ZNEventDirector.Create(world);
+        // Before any scene, so every event a scene creates finds the director and registers.
+        EventsSetup.Register(world);
+        if (options.Debug) DemoEvents.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
@@ -69,6 +71,9 @@ public static class GameSetup
         ShopTemplates.Register(world);
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
+        BonusWheelTemplate.Register(world);
+        BonusWheelClaim.SettleUnclaimed();
+        ZNDailyBonus.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);

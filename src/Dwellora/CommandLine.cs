@@ -26,6 +26,9 @@ public sealed record CommandLine
           --link URL             open the game with a link (dwellora://...); a game
                                  already running on the data folder gets it instead
           --install-link-handler make the desktop open dwellora:// links with this game
+          --debug                the developer tools (development builds only)
+          --clock TIME           start the device clock at TIME, e.g. 2027-01-15T10:00:00Z
+                                 (development builds only)
           --help                 show this text
         """;
 
@@ -44,6 +47,19 @@ public sealed record CommandLine
     public string? Link { get; init; }
     public bool InstallLinkHandler { get; init; }
     public bool Help { get; init; }
+    public bool Debug { get; init; }
+    public DateTimeOffset? Clock { get; init; }
+
+    /// <summary>
+    /// The options a build of this kind honours: a release build drops the developer's flags, so no
+    /// player reaches the developer tools or a placed clock; the reason is written to the log.
+    /// </summary>
+    public CommandLine ForBuild(bool developmentBuild, Action<string> note)
+    {
+        if (developmentBuild || (!Debug && Clock is null)) return this;
+        note("--debug and --clock are ignored: this is a release build");
+        return this with { Debug = false, Clock = null };
+    }
 
     /// <summary>Reads the arguments; false with a one-line reason when one of them is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out CommandLine options, out string error)
@@ -68,12 +84,17 @@ public sealed record CommandLine
                 options = options with { InstallLinkHandler = true };
                 continue;
             }
+            if (flag == "--debug")
+            {
+                options = options with { Debug = true };
+                continue;
+            }
             if (flag == "--board-views")
             {
                 options = options with { BoardViews = true };
                 continue;
             }
-            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--link" or "--server"))
+            if (flag is not ("--data-dir" or "--frames" or "--screenshot" or "--scene" or "--seed" or "--level" or "--room" or "--room-look" or "--services" or "--link" or "--server" or "--clock"))
             {
                 error = $"Unknown option: {flag}";
                 return false;
@@ -121,6 +142,14 @@ public sealed record CommandLine
                     return false;
                 }
                 options = options with { Server = value };
+                return true;
+            case "--clock":
+                if (!DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var clock))
+                {
+                    error = $"--clock needs a date and time such as 2027-01-15T10:00:00Z, got '{value}'";
+                    return false;
+                }
+                options = options with { Clock = clock };
                 return true;
             case "--room-look":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var look) || look < -1)

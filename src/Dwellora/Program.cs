@@ -27,6 +27,7 @@ if (options.InstallLinkHandler)
     return LinkHandlerEntry.Install(LinkHandlerEntry.ApplicationsFolder(Environment.GetEnvironmentVariable), entry) ? 0 : 1;
 }
 
+options = options.ForBuild(BuildKind.IsDevelopment, Log.Warning);
 var dataFolder = UserDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
 // A link for a game that already runs is handed to it; this start then ends without opening a window.
 if (options.Link is { } link)
@@ -58,6 +59,8 @@ GameSetup.Configure(world, new GameOptions(dataFolder, options.Scene, options.Se
     BoardViews = !options.Headless || options.BoardViews,
     OfflineServices = options.OfflineServices,
     ServerUrl = options.Server,
+    Debug = options.Debug,
+    Clock = options.Clock is { } placed ? new DevelopmentClock(placed, TimeProvider.System) : TimeProvider.System,
 }, startUp);
 new GameLoop(world, options.Frames, options.Screenshot).Run();
 world.Quit();

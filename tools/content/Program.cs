@@ -3,6 +3,7 @@ using Dwellora.Content;
 using Dwellora.Content.Rooms;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Engine.Resources;
+using Dwellora.Game.App.Localization;
 using Dwellora.Game.BattlePass;
 using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
@@ -11,7 +12,8 @@ using Dwellora.Runner;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
 // "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
-// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-config [file]"
+// with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-translations [resources]"
+// what the shipped translations lack against the English texts, "check-config [file]"
 // what is wrong with the shipped remote configuration, "check-tasks [resources]" what is wrong with the daily-task catalogue, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
 // pictures and texts into its bundle with the manifest of checksums (default resources/Bundles), "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
@@ -74,6 +76,8 @@ switch (command)
         return CheckRooms(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-dialogues":
         return CheckDialogues(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "check-translations":
+        return CheckTranslations(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-tasks":
         return CheckTasks(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-config":
@@ -101,7 +105,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-config [file] | check-tasks [resources-folder] | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 
@@ -185,6 +189,18 @@ static int CheckDialogues(string resources)
         Console.WriteLine(fault);
     }
     Console.WriteLine(faults.Count == 0 ? "all dialogues are sound" : $"{faults.Count} problems");
+    return faults.Count == 0 ? 0 : 1;
+}
+
+static int CheckTranslations(string resources)
+{
+    var validator = new TranslationValidator(new ResourceStore(resources));
+    var faults = validator.ValidateAll();
+    foreach (var fault in faults)
+    {
+        Console.WriteLine(fault);
+    }
+    Console.WriteLine(faults.Count == 0 ? $"every text is translated into {string.Join(", ", validator.ShippedLocales())}" : $"{faults.Count} problems");
     return faults.Count == 0 ? 0 : 1;
 }
 

@@ -21,9 +21,9 @@ namespace Dwellora.Runner;
 /// </summary>
 public static class RoomCompletionRun
 {
-    public static int Seed(string dataFolder, string room, string? itemLeft)
+    public static int Seed(string dataFolder, string room, string? itemLeft, int? bought = null)
     {
-        var left = RoomCompletionSeed.SeedFolder(dataFolder, room, itemLeft);
+        var left = RoomCompletionSeed.SeedFolder(dataFolder, room, itemLeft, bought);
         Console.WriteLine($"seeded room {room} in {dataFolder}: buy '{left}' to finish it");
         return 0;
     }

@@ -22,6 +22,9 @@ public sealed record GameOptions(string DataFolder, string? StartScene = null, i
     /// <summary>The game's own server (remote configuration, statistics); null for the settings file's, or none.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>The developer tools are on: the one switch every developer-only feature asks.</summary>
+    public bool Debug { get; init; }
+
     /// <summary>The device's clock; a test holds it still so a slow machine reads the same times.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

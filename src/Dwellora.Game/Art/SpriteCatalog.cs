@@ -58,6 +58,7 @@ public static class SpriteCatalog
         .. Characters.CharacterSpriteCatalog.Recipes,
         .. HudIconSprites.Recipes,
         .. Shop.ShopSprites.Recipes,
+        .. Wheel.WheelSprites.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

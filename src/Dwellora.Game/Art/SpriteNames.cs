@@ -66,5 +66,6 @@ public static class SpriteNames
         .. Characters.CharacterSpriteNames.All,
         .. HudIconSprites.All,
         .. Shop.ShopSprites.All,
+        .. Wheel.WheelSprites.All,
     ];
 }

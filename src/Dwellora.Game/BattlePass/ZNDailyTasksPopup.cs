@@ -19,8 +19,8 @@ public sealed class ZNDailyTasksPopup : PopupView
     public const string TimerKey = "DAILY_TASKS_NEW_IN";
     public const string EmptyKey = "DAILY_TASKS_EMPTY";
     public const string LockedKey = "DAILY_TASKS_LOCKED";
-    public const int Cards = 4;
-    static readonly Vector2 PanelSize = new(980, 1560);
+    public const int Cards = ZNQuestManager.DailyQuestCount;
+    static readonly Vector2 PanelSize = new(980, 1300);
 
     ZNQuestManager? manager;
     ZNQuestCardView[] cards = [];
@@ -76,17 +76,19 @@ public sealed class ZNDailyTasksPopup : PopupView
         Refresh();
     }
 
-    // A claimed card keeps showing its reward while it flies; the list closes the gap when it opens again.
+    // A card keeps its task while the list is open, so nothing moves under the player's finger; a claimed
+    // card keeps showing its reward while it flies, and a task that comes meanwhile takes a free card.
     void Refresh()
     {
         if (manager is null) return;
         var quests = manager.CurrentDailyQuests;
-        for (var i = 0; i < cards.Length; i++)
+        var unshown = new Queue<ZNQuest>(quests.Where(quest => cards.All(card => card.Quest != quest)));
+        foreach (var card in cards)
         {
-            if (cards[i].Quest is { } shown && !quests.Contains(shown)) continue;
-            cards[i].Show(i < quests.Count ? quests[i] : null);
-            if (i < quests.Count) quests[i].viewed = true;
+            if (card.Quest is { } shown && !quests.Contains(shown)) continue;
+            card.Show(card.Quest ?? (unshown.Count > 0 ? unshown.Dequeue() : null));
         }
+        foreach (var quest in quests) quest.viewed = true;
         var showing = cards.Any(card => card.SceneObject.ActiveSelf);
         notice.Text = showing ? "" : ZNQuestManager.GetActive()
             ? ZNLocalization.GetString(EmptyKey)

@@ -20,11 +20,11 @@ public static class RoomCompletionSeed
     const int LevelsPerRoom = 25;
 
     /// <summary>Writes the seed into the store of a data folder (created when missing); returns the item left to buy.</summary>
-    public static string SeedFolder(string dataFolder, string roomName, string? itemLeft = null)
+    public static string SeedFolder(string dataFolder, string roomName, string? itemLeft = null, int? boughtItems = null)
     {
         Directory.CreateDirectory(dataFolder);
         using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
-        var left = Seed(prefs, roomName, itemLeft: itemLeft);
+        var left = Seed(prefs, roomName, boughtItems, itemLeft);
         if (!prefs.Save()) throw new IOException($"Cannot save the seeded store in {dataFolder}");
         return left;
     }

@@ -5,6 +5,7 @@ sealed class EventStatics
 {
     public ZNEvent.TimerUpdateEvent? timerUpdate;
     public string? daysFormat;
+    public readonly Dictionary<int, string> daysTexts = [];
     public bool followsLocale;
     public ZNEventDirector? director;
     public readonly List<ZNEvent> events = [];

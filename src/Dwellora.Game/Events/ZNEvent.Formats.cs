@@ -19,9 +19,33 @@ public abstract partial class ZNEvent
     public static string FormatTimer_Default(TimeSpan span, bool showSeconds)
     {
         if (span < TimeSpan.Zero) span = TimeSpan.Zero;
-        if (showSeconds) return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)span.TotalHours, span.Minutes, span.Seconds);
-        span += TimeSpan.FromSeconds(59);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2} : {1:D2}", (int)span.TotalHours, span.Minutes);
+        if (!showSeconds) span += TimeSpan.FromSeconds(59);
+        var hours = (int)span.TotalHours;
+        // A ticking icon asks once a second: the text is written straight into its string, with no boxing or format parsing.
+        var length = Digits(hours) + (showSeconds ? 6 : 5);
+        return string.Create(length, (hours, span.Minutes, span.Seconds, showSeconds), static (text, parts) =>
+        {
+            var at = WriteTwoDigits(text, parts.hours);
+            if (parts.showSeconds)
+            {
+                text[at] = ':';
+                at = WriteTwoDigits(text[(at + 1)..], parts.Minutes) + at + 1;
+                text[at] = ':';
+                WriteTwoDigits(text[(at + 1)..], parts.Seconds);
+                return;
+            }
+            " : ".CopyTo(text[at..]);
+            WriteTwoDigits(text[(at + 3)..], parts.Minutes);
+        });
+    }
+
+    static int Digits(int value) => value < 100 ? 2 : value.ToString(CultureInfo.InvariantCulture).Length;
+
+    /// <summary>Writes the value with at least two digits; returns how many it wrote.</summary>
+    static int WriteTwoDigits(Span<char> into, int value)
+    {
+        value.TryFormat(into, out var written, "D2", CultureInfo.InvariantCulture);
+        return written;
     }
 
     public static string FormatTimer_InDaysFormat(int seconds, bool showSeconds) => FormatTimer_InDaysFormat(TimeSpan.FromSeconds(seconds), showSeconds);
@@ -31,7 +55,13 @@ public abstract partial class ZNEvent
     {
         var days = Math.Round(span.TotalDays);
         if (days < 2) return FormatTimer_Default(span, showSeconds);
-        return DaysFormat().Replace("{0}", days.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var statics = S;
+        var format = DaysFormat();
+        // The days text stays the same for a day, so it is made once, not at every tick.
+        if (statics.daysTexts.TryGetValue((int)days, out var text)) return text;
+        text = format.Replace("{0}", days.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        statics.daysTexts[(int)days] = text;
+        return text;
     }
 
     /// <summary>Translated once, and again after the player changes language; "{0} days" without a translation.</summary>
@@ -40,7 +70,11 @@ public abstract partial class ZNEvent
         var statics = S;
         if (!statics.followsLocale)
         {
-            ZNLocalization.onLocaleChanged += () => statics.daysFormat = null;
+            ZNLocalization.onLocaleChanged += () =>
+            {
+                statics.daysFormat = null;
+                statics.daysTexts.Clear();
+            };
             statics.followsLocale = true;
         }
         if (statics.daysFormat is { } cached) return cached;

@@ -4,6 +4,7 @@ using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
+using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene;
 
@@ -39,7 +40,10 @@ public sealed class RoomHud(SceneObject canvas, ZNOffSceneUIToggle toggle)
         var layout = place >= SecondRowStart ? RoomSceneBuilder.TopRowButton(place - SecondRowStart, 1) : RoomSceneBuilder.TopRowButton(place);
         var button = Canvas.AddButton(slot + " Button", layout, null, ShellUi.Sprite(Canvas.World, icon));
         if (button.GetComponent<Image>() is { } image) image.PreserveAspect = true;
-        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = TopRowHidingOffset });
+        // A lower row slides further, so it too leaves past the top edge.
+        var row = place >= SecondRowStart ? 1 : 0;
+        var hiding = TopRowHidingOffset + row * (RoomHudLayout.TopRowOffset(0) - RoomHudLayout.TopRowOffset(0, 1));
+        button.SceneObject.AddComponent(new ZNSceneHidingItem { HidingOffset = hiding });
         button.OnClick += onClick;
         buttons[slot] = button;
         return button;

@@ -90,7 +90,9 @@ public static class RoomSceneBuilder
         root.Add(new RoomIntroduction());
         root.Add(new RoomCompletion());
         root.Add(new RoomBonusItem());
+        root.Add(new RoomDailyBonus());
         root.Add(new RoomRateUs());
+        root.Add(new RoomCloudSync());
         foreach (var make in RoomFeatureSources.Of(world).Makers) root.Add(make());
         root.AttachHub();
     }

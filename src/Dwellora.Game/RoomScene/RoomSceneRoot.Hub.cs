@@ -95,7 +95,9 @@ public sealed partial class RoomSceneRoot
         if (ZNFirebase.Instance is not null && ZNFirebase.GetVersionBuild(root) > ZNConst.VERSION_BUILD) UpdatePopupView.TryOpen();
     }
 
-    public void OnSettingBtnClecked() => PopupCommand.Open(PopupType.ZN_SETTINGS);
+    /// <summary>Opens the settings; as they close, a sign-in made there offers the cloud copy.</summary>
+    public void OnSettingBtnClecked() =>
+        PopupCommand.Open(PopupType.ZN_SETTINGS)?.SetOnCancel(() => World.Services.Get<IRoomCloudSave>()?.SettingsClosed());
 
     public static void OnGemAddClick() => PopupCommand.Open(PopupType.ZN_GEM_SHOP);
 

@@ -136,7 +136,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     /// <summary>Puts the feature on a child object of its own and attaches it to the scene.</summary>
     public T Add<T>(T feature) where T : RoomFeature
     {
-        SceneObject.CreateChild(typeof(T).Name).AddComponent(feature);
+        SceneObject.CreateChild(feature.GetType().Name).AddComponent(feature);
         features.Add(feature);
         if (feature is RoomIntroduction story) introduction = story;
         feature.Attach(this, Checks);

@@ -1,7 +1,9 @@
 namespace Dwellora.Game.Rooms;
 
-/// <summary>The bonus wheel popup's one setting the bonus item uses: the sector it stops on, or -1 for a free spin.</summary>
+/// <summary>The bonus wheel popup as its openers set it up: the bonus item presets the sector it stops on (-1 for a free spin), the daily bonus lets it offer the video.</summary>
 public interface IBonusWheel
 {
     int selectedSector { get; set; }
+
+    void SetAdWatchingEnabled(bool value);
 }

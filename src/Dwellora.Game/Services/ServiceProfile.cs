@@ -6,6 +6,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Bundles;
+using Dwellora.Game.Services.CloudSave;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Platform.Cloud;
 using Dwellora.Game.Services.Platform.RemoteConfig;
@@ -40,9 +41,12 @@ public static class ServiceProfile
         var analytics = platform.CloudAnalytics ?? (options.OfflineServices ? null : new LoggingCloudAnalytics());
         var statistics = new StatsManager(server is null ? outbox : HttpStatistics(server, outbox), analytics);
         var cloud = options.OfflineServices ? platform.Cloud : new LocalCloudSdk();
-        ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder));
-        world.Services.Add((platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics })
-            .WithCloud(options.OfflineServices ? CloudServices.Offline() : CloudServices.Over(CloudBackend(server, options), options.DataFolder, options.Clock)));
+        var services = (platform with { Cloud = cloud, Statistics = statistics, CloudAnalytics = analytics })
+            .WithCloud(options.OfflineServices ? CloudServices.Offline() : CloudServices.Over(CloudBackend(server, options), options.DataFolder, options.Clock));
+        var firebase = ZNFirebase.Install(cloud, options.OfflineServices ? null : RemoteConfig(server, options.DataFolder),
+            new CloudAccount(services.Auth, services.Database, services.AccountSignIn, services.DeviceLink));
+        world.Services.Add(services);
+        CloudSaveSetup.Install(world, firebase, services.AccountSignIn);
         if (server is not null) RoomBundleLoaders.Install(world, BundleSourceSettings.From(server, AppState.Settings));
         world.Services.Add(new RefoundManager(server is null ? null : StatisticsUrl(server), AppState.Http));
         world.Services.Add<IRoomStatistics>(statistics);

@@ -28,6 +28,12 @@ public sealed class TimerFormatTests
         Assert.Equal(expected, text);
     }
 
+    [Theory]
+    [InlineData(360_000, true, "100:00:00")]
+    [InlineData(360_000, false, "100 : 00")]
+    public void HoursPastNinetyNineKeepEveryDigit(int seconds, bool showSeconds, string expected) =>
+        Assert.Equal(expected, ZNEvent.FormatTimer_Default(seconds, showSeconds));
+
     [Fact]
     public void TheDaysTextFollowsTheTranslationAndTheLanguageSwitch()
     {

@@ -123,5 +123,7 @@ public sealed class BonusItemTests
     sealed class TestWheel : PopupView, IBonusWheel
     {
         public int selectedSector { get; set; } = -1;
+
+        public void SetAdWatchingEnabled(bool value) { }
     }
 }

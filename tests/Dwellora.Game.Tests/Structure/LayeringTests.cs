@@ -39,7 +39,7 @@ public sealed class LayeringTests
 
     const string Art = "Art";
     static readonly string[] ArtUses = ["Shared", "Board", "Rooms"];
-    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "Events", "BattlePass", "DevTools"];
+    static readonly string[] ArtUsers = ["App", "Services.Ads", "BoardView", "LevelUi", "RoomScene", "Services", "Events", "BattlePass", "EventRooms", "DevTools"];
 
     public static TheoryData<string, string[]> Layers()
     {

@@ -222,6 +222,9 @@ public sealed class SavedGameSync(World world, ZNFirebase firebase)
         return Upload(current);
     }
 
+    /// <summary>The player chose this device's progress over the cloud copy: the next upload may write it.</summary>
+    public void KeepLocalCopy() => FirstSyncDecided = true;
+
     /// <summary>The saved-game request's upload, after it found no cloud copy: that decides as a sync would.</summary>
     public Task UploadAfterRequest()
     {

@@ -40,6 +40,9 @@ public sealed class ZNSettingsView : PopupView
     public const string SignInKey = "SETTINGS_SIGN_IN";
     public const string SignInPlatformKey = "SETTINGS_SIGN_IN_PLATFORM";
     public const string SignOutKey = "SETTINGS_SIGN_OUT";
+    public const string SigningInKey = "SETTINGS_SIGNING_IN";
+    public const string LinkDeviceKey = "SETTINGS_LINK_DEVICE";
+    public const string EnterLinkCodeKey = "SETTINGS_ENTER_LINK_CODE";
 
     const float RowHeight = 140f;
     static readonly Vector2 PanelSize = new(920, 1140);
@@ -64,6 +67,8 @@ public sealed class ZNSettingsView : PopupView
     public SceneObject? CCPABtnOptOutTxt { get; init; }
     public SceneObject? CCPABtnOptInTxt { get; init; }
     public Button? ChangePlayerNameButton { get; init; }
+    public Button? LinkDeviceButton { get; init; }
+    public DeviceLinkPanel? LinkPanel { get; init; }
     public Button? GameInfoButton { get; init; }
     public Button? CCPAButton { get; init; }
     public Button? CloseButton { get; init; }
@@ -115,8 +120,8 @@ public sealed class ZNSettingsView : PopupView
             CCPABtnOptOutTxt = ccpa.SceneObject.Find("Caption"), CCPABtnOptInTxt = optInText,
             LoginSection = login.Section, SignInGroup = login.Group, SignInWithFacebookOnlyMessage = login.SocialOnly,
             SignInWithFacebookOrAppleMessage = login.SocialOrPlatform, SignInWithFacebookButton = login.Social, SignInWithAppleButton = login.Platform,
-            SignInWithAppleMessage = login.PlatformMessage, SignOutButton = login.SignOut,
-            Panel = panel, PanelShadow = root.Find("Panel Shadow"),
+            SignInWithAppleMessage = login.PlatformMessage, SignOutButton = login.SignOut, LinkDeviceButton = login.Link,
+            LinkPanel = DeviceLinkPanel.Build(panel), Panel = panel, PanelShadow = root.Find("Panel Shadow"),
         });
         return root;
     }
@@ -138,7 +143,11 @@ public sealed class ZNSettingsView : PopupView
             SpriteNames.ButtonBlue, key, 44f);
 
     sealed record LoginParts(SceneObject Section, SceneObject Group, SceneObject SocialOnly, SceneObject SocialOrPlatform, Button Social, Button Platform,
-        SceneObject PlatformMessage, Button SignOut);
+        SceneObject PlatformMessage, Button SignOut, Button Link);
+
+    /// <summary>The row's left and right places; the social button has the left one where a social network can sign in.</summary>
+    const float LoginLeft = -180f;
+    const float LoginRight = 180f;
 
     static LoginParts BuildLoginSection(SceneObject panel)
     {
@@ -149,12 +158,27 @@ public sealed class ZNSettingsView : PopupView
         var socialOnly = ShellUi.Key(group, "Social Message", message, SignInMessageKey, 38f, ShellUi.TextBody).SceneObject;
         var socialOrPlatform = ShellUi.Key(group, "Social Or Platform Message", message, SignInMessageKey, 38f, ShellUi.TextBody).SceneObject;
         var platformMessage = ShellUi.Key(group, "Platform Message", message, SignInMessageKey, 38f, ShellUi.TextBody).SceneObject;
-        var social = ShellUi.Button(group, "Sign In Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 110), new Vector2(-180, 70), new Vector2(0.5f, 0.5f)),
-            SpriteNames.ButtonBlue, SignInKey, 42f);
-        var platform = ShellUi.Button(group, "Sign In Platform Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 110), new Vector2(180, 70), new Vector2(0.5f, 0.5f)),
-            SpriteNames.ButtonBlue, SignInPlatformKey, 42f);
-        var signOut = ShellUi.Button(section, "Sign Out Button", UiLayout.Centered(new Vector2(380, 120)), SpriteNames.ButtonRed, SignOutKey, 44f);
-        return new LoginParts(section, group, socialOnly, socialOrPlatform, social, platform, platformMessage, signOut);
+        var social = SignInButton<SignInWithFacebookButton>(group, "Sign In Button", LoginLeft, SignInKey);
+        var platform = SignInButton<SignInWithAppleButton>(group, "Sign In Platform Button", LoginRight, SignInPlatformKey);
+        var signOut = ShellUi.Button(section, "Sign Out Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 110), new Vector2(0, 70), new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonRed, SignOutKey, 44f);
+        var link = ShellUi.Button(section, "Link Device Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 110), new Vector2(LoginRight, 70), new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonOrange, LinkDeviceKey, 40f);
+        foreach (var label in link.SceneObject.GetComponentsInChildren<Label>()) ShellUi.FitOneLine(label);
+        return new LoginParts(section, group, socialOnly, socialOrPlatform, social, platform, platformMessage, signOut, link);
+    }
+
+    // A sign-in button shows its caption while it offers the sign-in and a "signing in" line while it checks.
+    static Button SignInButton<T>(SceneObject group, string name, float x, string key) where T : SignInWithPlatformButton, new()
+    {
+        var button = ShellUi.Button(group, name, UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 110), new Vector2(x, 70), new Vector2(0.5f, 0.5f)),
+            SpriteNames.ButtonBlue, key, 42f);
+        var checking = ShellUi.ShadowedKey(button.SceneObject, "Signing In", UiLayout.Fill(24, 18, 24, 6), SigningInKey, 38f).SceneObject.Parent!;
+        checking.SetActive(false);
+        var signOutState = button.SceneObject.AddUi("Sign Out State", UiLayout.Fill());
+        signOutState.SetActive(false);
+        button.SceneObject.AddComponent(new T { SignInState = button.SceneObject.Find("Caption"), InProcessState = checking, SignOutState = signOutState });
+        return button;
     }
 
     protected override void Awake()
@@ -172,6 +196,8 @@ public sealed class ZNSettingsView : PopupView
         if (CCPAButton is not null) CCPAButton.OnClick += OnCCPAClicked;
         if (RateUsButton is not null) RateUsButton.OnClick += OnRateUsClicked;
         if (SignOutButton is not null) SignOutButton.OnClick += OnSignOut;
+        if (LinkDeviceButton is not null) LinkDeviceButton.OnClick += OnLinkDevice;
+        if (LinkPanel is not null) LinkPanel.Linked += InvalidateSigningUI;
         Invalidate();
     }
 
@@ -179,15 +205,36 @@ public sealed class ZNSettingsView : PopupView
     {
         if (versionText is not null) versionText.Text = Version;
         RateUsButton?.SceneObject.SetActive(!GDPRUtils.IsRateUsDisabled());
+        ListenToChecks(SignInWithFacebookButton);
         if (SignIn is not { PlatformSupported: true })
         {
             SignInWithAppleMessage?.SetActive(false);
             SignInWithAppleButton?.SceneObject.SetActive(false);
         }
+        else ListenToChecks(SignInWithAppleButton);
+        // Without a social network that can sign in, the platform account and the sign-out take the social button's place.
+        if (SignIn is { SocialSupported: false })
+        {
+            foreach (var caption in SignInWithAppleButton?.SceneObject.Find("Caption")?.GetComponentsInChildren<ZNTextLocalization>() ?? []) caption.SetText(SignInKey);
+            MoveX(SignInWithAppleButton, LoginLeft);
+            MoveX(SignOutButton, LoginLeft);
+        }
         InvalidateSigningUI();
     }
 
     ISignIn? SignIn => World.Services.Get<ISignIn>();
+
+    void ListenToChecks(Button? button)
+    {
+        if (button?.GetComponent<SignInWithPlatformButton>() is not { } signIn) return;
+        signIn.onStartChecking += OnStartCheckingForSignIn;
+        signIn.onEndChecking += OnEndCheckingForSignIn;
+    }
+
+    static void MoveX(Button? button, float x)
+    {
+        if (button?.SceneObject.RectTransform is { } rect) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+    }
 
     void Bind(Button? button, Action flip)
     {
@@ -234,13 +281,38 @@ public sealed class ZNSettingsView : PopupView
         SetLoginSectionVisible(ui.LoginSection);
         SetSignInGroupVisible(ui.SignInGroup);
         SignOutButton?.SceneObject.SetActive(ui.SignOutButton);
-        if (SignInWithFacebookButton is not null)
+        if (SignInWithFacebookButton is not null && !signIn.SocialSupported) SignInWithFacebookButton.SceneObject.SetActive(false);
+        else if (SignInWithFacebookButton is not null)
         {
             SignInWithFacebookButton.SceneObject.SetActive(ui.SocialButton);
             SignInWithFacebookOnlyMessage?.SetActive(ui.SocialOnlyMessage);
             SignInWithFacebookOrAppleMessage?.SetActive(ui.SocialOrPlatformMessage);
         }
         if (SignInWithAppleButton is not null && signIn.PlatformSupported) SignInWithAppleButton.SceneObject.SetActive(ui.PlatformButton);
+        ShowLinkDevice(ui.LoginSection && signIn.PlatformSupported, ui.SignOutButton);
+    }
+
+    // Signed in, the link shows a code for the other machine; signed out, it takes the code from it.
+    void ShowLinkDevice(bool shown, bool signedIn)
+    {
+        if (LinkDeviceButton is null) return;
+        LinkDeviceButton.SceneObject.SetActive(shown);
+        foreach (var text in LinkDeviceButton.SceneObject.GetComponentsInChildren<ZNTextLocalization>()) text.SetText(signedIn ? LinkDeviceKey : EnterLinkCodeKey);
+    }
+
+    public void OnLinkDevice()
+    {
+        if (SignIn is not { } signIn || LinkPanel is null) return;
+        if (signIn.PlatformSignedIn) LinkPanel.ShowCode(signIn);
+        else LinkPanel.EnterCode(signIn);
+    }
+
+    /// <summary>The back key closes the link panel before the settings.</summary>
+    public override bool OnBackPressed()
+    {
+        if (LinkPanel is not { IsOpen: true }) return base.OnBackPressed();
+        LinkPanel.Close();
+        return true;
     }
 
     public void SetSignInGroupVisible(bool visible) => SignInGroup?.SetActive(visible);
@@ -253,8 +325,12 @@ public sealed class ZNSettingsView : PopupView
         if (PanelShadow?.RectTransform is { } shadow) shadow.SizeDelta = PanelSize + new Vector2(70, 70) + grow;
     }
 
-    /// <summary>A sign-in button began checking the account: no second press until it ends.</summary>
-    public void OnStartCheckingForSignIn() => SetSignInInteractable(false);
+    /// <summary>A sign-in button began checking the account: the room's mirror waits, and no second press until it ends.</summary>
+    public void OnStartCheckingForSignIn()
+    {
+        if (World.Services.Get<CloudSave.RoomCloudSave>() is { } cloudSave) cloudSave.BackgroudSyncIsEnabled = false;
+        SetSignInInteractable(false);
+    }
 
     public void OnEndCheckingForSignIn()
     {

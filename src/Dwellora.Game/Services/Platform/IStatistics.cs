@@ -18,4 +18,7 @@ public interface IStatistics
 
     /// <summary>The player's new data-sale choice, reported after it is stored; a return to sharing is the only one sent.</summary>
     void logPlayerOptOut(bool optOut) { }
+
+    /// <summary>The seventh opening of the daily bonus, with where the player stands.</summary>
+    void LogSeventhLogin(int level, int careerRoom) { }
 }

@@ -21,6 +21,8 @@ public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomS
 
     void IStatistics.LogSessionStart(int lastPlayedLevel, int careerRoom) => logSessionBegin(lastPlayedLevel, careerRoom);
 
+    void IStatistics.LogSeventhLogin(int level, int careerRoom) => logSeventhLogin(level, careerRoom);
+
     bool ILevelStatistics.levelInTest(int level) => levelInTest(level);
 
     void ILevelStatistics.logLevelStart(int statisticsLevel)

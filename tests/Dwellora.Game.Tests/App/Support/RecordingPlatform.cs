@@ -49,6 +49,8 @@ public sealed class RecordingPlatform : ISocialSdk, IEngineAnalytics, IAttributi
 
     public void logPlayerOptOut(bool optOut) => Calls.Add($"opt-out {optOut}");
 
+    public void LogSeventhLogin(int level, int careerRoom) => Calls.Add($"seventh login {level} {careerRoom}");
+
     public void TrackAdRevenue(string adPlatform, string currency, double revenue) => Calls.Add($"ad revenue {adPlatform} {currency} {revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
     public void SetCollectionEnabled(bool enabled) => Calls.Add($"crash reporting {(enabled ? "on" : "off")}");

@@ -21,4 +21,21 @@ public abstract partial class ZNEvent
     public string GetExpirationDate_LOCAL() => PlayerPrefsExtension.GetString(Config.LOCAL_EXPIRATION_DATE_KEY, "");
 
     public void SetExpirationDate_LOCAL(string value) => PlayerPrefsExtension.SetString(Config.LOCAL_EXPIRATION_DATE_KEY, value);
+
+    /// <summary>Starts the event now, whatever its window says: the developer's start button.</summary>
+    public void Activate_DEBUG(DateTime now)
+    {
+        StopTimer();
+        TimerUtils.ClearTimerExpired(GetExpiredKey());
+        OnActivated(now);
+        OnValidationAfter();
+    }
+
+    /// <summary>Lets the event's time run out now, as if its expiry had passed while the game was closed.</summary>
+    public void End_DEBUG(DateTime now)
+    {
+        StopTimer();
+        TimerUtils.SetTimerExpired(GetExpiredKey(), now, now);
+        UpdateTimer(-1);
+    }
 }

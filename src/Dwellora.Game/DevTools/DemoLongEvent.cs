@@ -1,0 +1,13 @@
+using Dwellora.Game.Events;
+
+namespace Dwellora.Game.DevTools;
+
+/// <summary>The demonstration of a countdown of days, with the days text of long events.</summary>
+public sealed class DemoLongEvent : DemoTimedEvent
+{
+    public DemoLongEvent() : base("dev-demo-long-event-expired", 3 * 24 * 60) { }
+
+    public override string FormatTimer() => FormatTimer_InDaysFormat(Seconds, true);
+
+    protected override void OpenPanel() => EventPanelTemplate.Open<DirectorEventPanel_DEBUG<DemoLongEvent>>(World, "Demo long event");
+}

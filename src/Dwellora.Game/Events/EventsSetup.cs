@@ -1,0 +1,14 @@
+using Dwellora.Engine.Core;
+using Dwellora.Game.RoomScene;
+
+namespace Dwellora.Game.Events;
+
+/// <summary>Plugs the live events into the world: the director before any scene, and the icon group into every room scene.</summary>
+public static class EventsSetup
+{
+    public static void Register(World world)
+    {
+        ZNEventDirector.Create(world);
+        RoomFeatureSources.Of(world).Add(() => new ZNEventIconGroup());
+    }
+}

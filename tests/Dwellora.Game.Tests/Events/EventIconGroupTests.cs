@@ -1,0 +1,85 @@
+using Dwellora.Engine.UI;
+using Dwellora.Game.App;
+using Dwellora.Game.Art;
+using Dwellora.Game.Events;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Tests.Events.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
+
+namespace Dwellora.Game.Tests.Events;
+
+/// <summary>The room HUD's event icons over a real room scene, the director's pass started by its after-window checks.</summary>
+public sealed class EventIconGroupTests : IDisposable
+{
+    readonly RoomSceneWorld game = new();
+    readonly FixedRemoteConfig remote = new();
+
+    public EventIconGroupTests()
+    {
+        EventsSetup.Register(game.World);
+        EventIconRegistry.Of(game.World).Add(group => EventIconTemplate.Build<TestEventIcon>(group, SpriteNames.IconGem));
+        EventIconRegistry.Of(game.World).Add(group => EventIconTemplate.Build<OtherTestEventIcon>(group, SpriteNames.IconCoin));
+        ZNFirebase.Install(null, remote);
+        var now = AppState.DeviceUtcNow;
+        remote.Values[TestEvent.StartKey] = EventFixture.Text(now.AddHours(-1));
+        remote.Values[TestEvent.EndKey] = EventFixture.Text(now.AddHours(1));
+    }
+
+    public void Dispose() => game.Dispose();
+
+    T Registered<T>() where T : ZNEvent, new()
+    {
+        ZNEventDirector.Instance!.AddEvent<T>();
+        var zEvent = ZNEventDirector.GetEvent<T>()!;
+        zEvent.Config.AVAILABLE_FROM_LEVEL = 0;
+        return zEvent;
+    }
+
+    [Fact]
+    public void ARunningEventShowsItsTickingIconAfterTheRoomsChecksAndHidesAgainWhenItEnds()
+    {
+        var zEvent = Registered<TestEvent>();
+        var root = game.OpenRoom();
+        var group = root.Feature<ZNEventIconGroup>();
+        var icon = group.Group.GetComponentInChildren<TestEventIcon>(includeInactive: true)!;
+
+        Assert.True(game.World.StepUntil(() => zEvent.Seconds > 0, 30), "the room's checks never started the event");
+        Assert.True(icon.SceneObject.ActiveSelf);
+        Assert.Equal(zEvent.FormatTimer(), icon.Timer!.Text);
+        var shown = icon.Timer.Text;
+        game.World.Step(130);
+        Assert.NotEqual(shown, icon.Timer.Text);
+
+        zEvent.Reset();
+        Assert.False(icon.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AnIconIgnoresOtherEventsAndOnlyShownIconsTakeThePlacesFromTheTop()
+    {
+        var other = Registered<OtherTestEvent>();
+        var root = game.OpenRoom();
+        var group = root.Feature<ZNEventIconGroup>();
+        var mine = group.Group.GetComponentInChildren<TestEventIcon>(includeInactive: true)!;
+        var theirs = group.Group.GetComponentInChildren<OtherTestEventIcon>(includeInactive: true)!;
+
+        Assert.True(game.World.StepUntil(() => other.Seconds > 0, 30));
+
+        Assert.False(mine.SceneObject.ActiveSelf);
+        Assert.True(theirs.SceneObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, theirs.RectTransform.AnchoredPosition);
+    }
+
+    // The rooms' bubbles cover the whole picture: an icon over one would stop its item from being bought.
+    [Fact]
+    public void TheIconsLieUnderTheSelectorBubblesInDrawingAndTaps()
+    {
+        game.OpenRoom();
+        var icons = game.World.Find(ZNEventIconGroup.CanvasName)!.GetComponent<Canvas>()!;
+        var bubbles = ZNRoomStuffSelectorUISystem.Find(game.World)!.Canvas;
+
+        Assert.True(icons.SortingOrder < bubbles.SortingOrder);
+        Assert.Equal(bubbles.SortingLayer, icons.SortingLayer);
+    }
+}

@@ -13,6 +13,10 @@ if (args.Length > 0 && args[0] == "popup-frames")
     return PopupFrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start")
     return ColdStartProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "locales")
+    return LocaleProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "locale-child")
+    return LocaleProbe.RunChild(args[1..]);
 if (args.Length > 0 && args[0] == "server-load")
     return ServerLoadProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start-child")

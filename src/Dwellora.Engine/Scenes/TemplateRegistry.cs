@@ -18,6 +18,9 @@ public sealed class TemplateRegistry
 
     public bool Has(string name) => builders.ContainsKey(name);
 
+    /// <summary>Every registered name, for tools and tests that visit each template.</summary>
+    public IReadOnlyCollection<string> Names => builders.Keys;
+
     /// <summary>Builds a template; a missing name or a failing builder is logged and gives null.</summary>
     public SceneObject? Instantiate(string name, SceneObject? parent = null)
     {

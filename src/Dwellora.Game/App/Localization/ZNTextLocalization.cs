@@ -17,11 +17,15 @@ public sealed class ZNTextLocalization : Behaviour
     public const string KOREAN_FONT = "NotoSansKR-Bold SDF";
     public const string RUSSIAN_FONT = "Rubik-Bold-Cyrillic SDF";
 
+    /// <summary>How far a wrapping text may shrink to stay in its box, as a share of its design size.</summary>
+    public const float ShrinkLimit = 0.7f;
+
     Label? textBox;
     IFont? originalFont;
     FontStyle originalFontStyle;
     float originalLineSpacing;
     string locale = "";
+    bool ownsBestFit;
 
     /// <summary>The style a special font is drawn in.</summary>
     public FontStyle HieroglyphicFontStyle { get; set; } = FontStyle.Bold;
@@ -32,6 +36,16 @@ public sealed class ZNTextLocalization : Behaviour
     public ZNLocalization.Domain originalDomain { get; set; } = ZNLocalization.Domain.MAIN;
 
     public Label? TextBox => textBox;
+
+    /// <summary>
+    /// Whether the label is a wrapping text its template left at one size: such a text shrinks to fit
+    /// its box when a translation runs longer than the English, except in the scripts that wrap
+    /// between characters, as the legacy labels do.
+    /// </summary>
+    public bool ShrinksToFit => ownsBestFit && textBox is { WordWrap: true };
+
+    /// <summary>Whether a shrinking text shrinks in a locale: not in Chinese, Japanese or Korean.</summary>
+    public static bool ShrinksIn(string theLocale) => theLocale is not ("zh-CN" or "zh-TW" or "ko" or "ja");
 
     /// <summary>Binds the label of this object once, remembering its key and font settings.</summary>
     public bool Init()
@@ -128,6 +142,24 @@ public sealed class ZNTextLocalization : Behaviour
             textBox.FontStyle = originalFontStyle;
         }
         textBox.LineSpacing = originalLineSpacing;
+        FitToLocale(current);
+    }
+
+    // Templates configure a label after binding it, so a label made a one-line title since keeps the fit its template chose.
+    void FitToLocale(string current)
+    {
+        if (textBox is null || !textBox.WordWrap || (textBox.BestFit && !ownsBestFit))
+        {
+            ownsBestFit = false;
+            return;
+        }
+        if (!ownsBestFit)
+        {
+            textBox.MaxFontSize = textBox.FontSize;
+            textBox.MinFontSize = MathF.Floor(textBox.FontSize * ShrinkLimit);
+            ownsBestFit = true;
+        }
+        textBox.BestFit = ShrinksIn(current);
     }
 
     static string Format(string text, object?[] args)

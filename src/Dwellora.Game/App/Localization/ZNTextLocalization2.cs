@@ -24,7 +24,7 @@ public sealed class ZNTextLocalization2 : Behaviour
         ZNLocalization.Initialize(World);
         locale = ZNLocalization.GetLocale();
         textBox.Text = originalKeyIsMsgId ? ZNLocalization.GetString(originalKey, originalDomain) : originalKey;
-        textBox.BestFit = locale is not ("zh-CN" or "zh-TW" or "ko" or "ja");
+        textBox.BestFit = ZNTextLocalization.ShrinksIn(locale);
     }
 
     /// <summary>Shows the translation of a key formatted with arguments; the result is kept as it is from then on.</summary>

@@ -46,6 +46,7 @@ public static class GameSetup
         // Before any scene, so every event a scene creates finds the director and registers.
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
+        Events.IceCreamParty.IceCreamPartySetup.Register(world);
         if (options.Debug) DemoEvents.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);

@@ -36,7 +36,11 @@ public sealed class SqliteCloudStore : ICloudStore
     {
         await using var connection = await OpenAsync(cancel);
         await ExecuteAsync(connection, "PRAGMA journal_mode=WAL;", cancel);
-        await ExecuteAsync(connection, $"""
+        // One transaction, so a new file costs one sync to disk and is never left with half its tables.
+        await ExecuteAsync(connection, "BEGIN IMMEDIATE;", cancel);
+        try
+        {
+            await ExecuteAsync(connection, $"""
             CREATE TABLE IF NOT EXISTS cloud_settings (name TEXT PRIMARY KEY, value TEXT NOT NULL) STRICT;
             CREATE TABLE IF NOT EXISTS cloud_nodes (
                 user_id TEXT NOT NULL,
@@ -65,6 +69,13 @@ public sealed class SqliteCloudStore : ICloudStore
             CREATE INDEX IF NOT EXISTS cloud_sessions_user ON cloud_sessions (user_id);
             PRAGMA user_version = {SchemaVersion};
             """, cancel);
+            await ExecuteAsync(connection, "COMMIT;", cancel);
+        }
+        catch
+        {
+            await ExecuteAsync(connection, "ROLLBACK;", CancellationToken.None);
+            throw;
+        }
     }
 
     public async Task<string> SigningKeyAsync(string proposed, CancellationToken cancel = default)

@@ -242,7 +242,9 @@ public sealed class SqliteCloudStore : ICloudStore
         await writeGate.WaitAsync(cancel);
         using var release = new GateRelease(writeGate);
         await using var connection = await OpenAsync(cancel);
-        // Grants live minutes; clearing the expired ones here keeps the table the size of the live ones.
+        // One transaction for both, one sync to disk. Grants live minutes; clearing the expired ones
+        // here keeps the table the size of the live ones.
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
         await using (var sweep = Command(connection, "DELETE FROM cloud_grants WHERE expires_at < $n;",
             ("$n", now.ToUnixTimeMilliseconds())))
         {
@@ -253,7 +255,9 @@ public sealed class SqliteCloudStore : ICloudStore
             ON CONFLICT (kind, hash) DO NOTHING;
             """, ("$h", grant.Hash), ("$k", (long)grant.Kind), ("$u", grant.UserId), ("$b", grant.Binding),
             ("$e", grant.Expires.ToUnixTimeMilliseconds()));
-        return await insert.ExecuteNonQueryAsync(cancel) == 1;
+        var added = await insert.ExecuteNonQueryAsync(cancel) == 1;
+        await transaction.CommitAsync(cancel);
+        return added;
     }
 
     public async Task<CloudGrant?> TakeGrantAsync(CloudGrantKind kind, string hash, DateTimeOffset now, CancellationToken cancel = default)
@@ -276,11 +280,13 @@ public sealed class SqliteCloudStore : ICloudStore
         await writeGate.WaitAsync(cancel);
         using var release = new GateRelease(writeGate);
         await using var connection = await OpenAsync(cancel);
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
         await using var insert = Command(connection, """
             DELETE FROM cloud_sessions WHERE expires_at < $n;
             INSERT INTO cloud_sessions (hash, user_id, expires_at) VALUES ($h, $u, $e);
             """, ("$n", now.ToUnixTimeMilliseconds()), ("$h", hash), ("$u", userId), ("$e", expires.ToUnixTimeMilliseconds()));
         await insert.ExecuteNonQueryAsync(cancel);
+        await transaction.CommitAsync(cancel);
     }
 
     public async Task<string?> SessionUserAsync(string hash, DateTimeOffset now, CancellationToken cancel = default)

@@ -14,6 +14,7 @@ public sealed class DailyTasksFeature : RoomFeature
 {
     Button button = null!;
     Image badge = null!;
+    DailyTasksTutorial? tutorial;
 
     public Button Button => button;
 
@@ -30,11 +31,20 @@ public sealed class DailyTasksFeature : RoomFeature
         {
             manager.Changed += Refresh;
             ReleaseOnDestroy(() => manager.Changed -= Refresh);
+            tutorial = new DailyTasksTutorial(manager, button.SceneObject);
+            checks.Add(RoomCheckStep.Tutorial, CheckForTutorials);
         }
         Refresh();
     }
 
     public override void OnRoomOpened(ZNRoomMaster room) => Refresh();
+
+    public DailyTasksTutorial? Tutorial => tutorial;
+
+    void CheckForTutorials()
+    {
+        if (!Scene.AnyWindow()) tutorial?.CheckForTutorials();
+    }
 
     public void Open()
     {

@@ -36,7 +36,11 @@ public sealed class SqliteCloudStore : ICloudStore
     {
         await using var connection = await OpenAsync(cancel);
         await ExecuteAsync(connection, "PRAGMA journal_mode=WAL;", cancel);
-        await ExecuteAsync(connection, $"""
+        // One transaction, so a new file costs one sync to disk and is never left with half its tables.
+        await ExecuteAsync(connection, "BEGIN IMMEDIATE;", cancel);
+        try
+        {
+            await ExecuteAsync(connection, $"""
             CREATE TABLE IF NOT EXISTS cloud_settings (name TEXT PRIMARY KEY, value TEXT NOT NULL) STRICT;
             CREATE TABLE IF NOT EXISTS cloud_nodes (
                 user_id TEXT NOT NULL,
@@ -65,6 +69,13 @@ public sealed class SqliteCloudStore : ICloudStore
             CREATE INDEX IF NOT EXISTS cloud_sessions_user ON cloud_sessions (user_id);
             PRAGMA user_version = {SchemaVersion};
             """, cancel);
+            await ExecuteAsync(connection, "COMMIT;", cancel);
+        }
+        catch
+        {
+            await ExecuteAsync(connection, "ROLLBACK;", CancellationToken.None);
+            throw;
+        }
     }
 
     public async Task<string> SigningKeyAsync(string proposed, CancellationToken cancel = default)
@@ -231,7 +242,9 @@ public sealed class SqliteCloudStore : ICloudStore
         await writeGate.WaitAsync(cancel);
         using var release = new GateRelease(writeGate);
         await using var connection = await OpenAsync(cancel);
-        // Grants live minutes; clearing the expired ones here keeps the table the size of the live ones.
+        // One transaction for both, one sync to disk. Grants live minutes; clearing the expired ones
+        // here keeps the table the size of the live ones.
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
         await using (var sweep = Command(connection, "DELETE FROM cloud_grants WHERE expires_at < $n;",
             ("$n", now.ToUnixTimeMilliseconds())))
         {
@@ -242,7 +255,9 @@ public sealed class SqliteCloudStore : ICloudStore
             ON CONFLICT (kind, hash) DO NOTHING;
             """, ("$h", grant.Hash), ("$k", (long)grant.Kind), ("$u", grant.UserId), ("$b", grant.Binding),
             ("$e", grant.Expires.ToUnixTimeMilliseconds()));
-        return await insert.ExecuteNonQueryAsync(cancel) == 1;
+        var added = await insert.ExecuteNonQueryAsync(cancel) == 1;
+        await transaction.CommitAsync(cancel);
+        return added;
     }
 
     public async Task<CloudGrant?> TakeGrantAsync(CloudGrantKind kind, string hash, DateTimeOffset now, CancellationToken cancel = default)
@@ -265,11 +280,13 @@ public sealed class SqliteCloudStore : ICloudStore
         await writeGate.WaitAsync(cancel);
         using var release = new GateRelease(writeGate);
         await using var connection = await OpenAsync(cancel);
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
         await using var insert = Command(connection, """
             DELETE FROM cloud_sessions WHERE expires_at < $n;
             INSERT INTO cloud_sessions (hash, user_id, expires_at) VALUES ($h, $u, $e);
             """, ("$n", now.ToUnixTimeMilliseconds()), ("$h", hash), ("$u", userId), ("$e", expires.ToUnixTimeMilliseconds()));
         await insert.ExecuteNonQueryAsync(cancel);
+        await transaction.CommitAsync(cancel);
     }
 
     public async Task<string?> SessionUserAsync(string hash, DateTimeOffset now, CancellationToken cancel = default)

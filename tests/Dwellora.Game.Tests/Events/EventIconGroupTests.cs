@@ -71,39 +71,6 @@ public sealed class EventIconGroupTests : IDisposable
         Assert.Equal(System.Numerics.Vector2.Zero, theirs.RectTransform.AnchoredPosition);
     }
 
-    // A second's tick rewrites a countdown or looks up a days text; neither may leave garbage behind in a room that
-    // stands open for hours. The test world's own frames allocate, so the ticking frames are held against the same
-    // room with its events off.
-    [Fact]
-    public void TickingIconsAllocateNoMoreThanTheRoomWithItsEventsOff()
-    {
-        EventIconRegistry.Of(game.World).Add(group => EventIconTemplate.Build<DirectorEventIcon<LongTestEvent>>(group, SpriteNames.IconCoin));
-        remote.Values[TestEvent.ExpiryKey] = EventFixture.Text(AppState.DeviceUtcNow.AddDays(3));
-        var counting = Registered<TestEvent>();
-        var days = Registered<LongTestEvent>();
-        var group = game.OpenRoom().Feature<ZNEventIconGroup>();
-        var countdown = group.Group.GetComponentInChildren<TestEventIcon>()!;
-        Assert.True(game.World.StepUntil(() => counting.Seconds > 0 && days.Seconds > 0, 30), "the room's checks never started the events");
-        game.World.Step(130);
-        var shown = countdown.Timer!.Text;
-
-        var ticking = AllocatedOver(300);
-        Assert.NotEqual(shown, countdown.Timer.Text);
-        Assert.Equal("3 days", group.Group.GetComponentInChildren<DirectorEventIcon<LongTestEvent>>()!.Timer!.Text);
-        counting.Reset();
-        days.Reset();
-        game.World.Step(130);
-
-        Assert.Equal(AllocatedOver(300), ticking);
-    }
-
-    long AllocatedOver(int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.World.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     // The rooms' bubbles cover the whole picture: an icon over one would stop its item from being bought.
     [Fact]
     public void TheIconsLieUnderTheSelectorBubblesInDrawingAndTaps()

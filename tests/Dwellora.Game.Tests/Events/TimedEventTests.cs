@@ -164,6 +164,21 @@ public sealed class TimedEventTests : EventFixture
     }
 
     [Fact]
+    public void AnUnreadableRestIsForgottenAloneAndTheStoredExpiryContinues()
+    {
+        var start = Now;
+        Window(start, start.AddHours(2));
+        var zEvent = Create<TestEvent>();
+        zEvent.Invalidate(start);
+        AppState.Prefs.SetString(TestEvent.ExpiredKey + TimerUtils.SECONDS_LEFT_SUFFIX, "lots");
+
+        zEvent.Invalidate(start.AddSeconds(600));
+
+        Assert.Equal(Duration - 600, zEvent.Seconds);
+        Assert.True(LogSink.Contains(LogLevel.Warning, "is not a number of seconds"));
+    }
+
+    [Fact]
     public void ResetForgetsTheExpiryAndTurnsTheEventOff()
     {
         var start = Now;

@@ -45,7 +45,7 @@ public sealed class ZNPiggyBankCongratsPopup : PopupView
             picture.Color = tints[tier];
             tiers.Add(picture);
         }
-        var amount = ShellUi.ShadowedText(panel, "Gems Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(500, 110), new Vector2(0, 330), new Vector2(0.5f, 0.5f)), "", 80f);
+        var amount = ShellUi.ShadowedText(panel, "Gems Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(500, 110), new Vector2(0, 330), new Vector2(0.5f, 0.5f)), "", 80f, ShellUi.TextDark);
         ShellUi.Icon(amount.SceneObject.Parent!, "Gem", UiLayout.At(new Vector2(1f, 0.5f), new Vector2(100, 100), new Vector2(20, 0), new Vector2(0.5f, 0.5f)), SpriteNames.IconGem);
         var ok = ShellUi.Button(panel, "OK", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, "OK");
         root.AddComponent(new ZNPiggyBankCongratsPopup { alignType = AlignType.CENTER, OK = ok, GemsAmount = amount, PiggyTiers = tiers });

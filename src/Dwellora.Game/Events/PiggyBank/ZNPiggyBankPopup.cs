@@ -39,7 +39,7 @@ public sealed class ZNPiggyBankPopup : PopupView
         var total = ShellUi.ShadowedText(panel, "Gems Total", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(400, 90), new Vector2(0, -460), new Vector2(0.5f, 0.5f)), "", 64f);
         var banner = ShellUi.Sliced(panel, "Fullness Banner", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(360, 100), new Vector2(0, -460), new Vector2(0.5f, 0.5f)), SpriteNames.Ribbon, 0.6f).SceneObject;
         ShellUi.ShadowedKey(banner, "Full", UiLayout.Fill(40, 10, 40, 10), "PB_FULL", 48f);
-        var message = ShellUi.Key(panel, "Message", UiLayout.Fill(70, 530, 70, 320), PiggyBankPopupState.PB_TEXT_2, 44f, ShellUi.TextBody);
+        var message = ShellUi.Key(panel, "Message", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(760, 130), new Vector2(0, 395), new Vector2(0.5f, 0.5f)), PiggyBankPopupState.PB_TEXT_2, 44f, ShellUi.TextBody);
         var track = panel.AddImage("Gem Slider", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(700, 50), new Vector2(0, 290), new Vector2(0.5f, 0.5f)), ShellUi.Sprite(world, SpriteNames.BarFill), ShellUi.TextShadow);
         track.Type = ImageType.Sliced;
         var fill = track.SceneObject.AddImage("Fill", UiLayout.Fill(), ShellUi.Sprite(world, SpriteNames.BarFill));

@@ -45,6 +45,8 @@ public static class GameSetup
         world.Services.Add(options.OfflineServices ? PlatformServices.Offline(world) : PlatformServices.Local(world));
         // Before any scene, so every event a scene creates finds the director and registers.
         EventsSetup.Register(world);
+        Events.PiggyBank.ZNPiggyBank.Register(world);
+        Events.IceCreamParty.IceCreamPartySetup.Register(world);
         if (options.Debug) DemoEvents.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);

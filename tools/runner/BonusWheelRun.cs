@@ -1,18 +1,20 @@
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.EventRooms;
+using Dwellora.Game.Events;
 using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Runner;
 
 /// <summary>
-/// The runner's "bonus-wheel DIR SECTOR [--video]" command: starts the game headless on a saved game
-/// whose daily bonus is due, spins the daily wheel onto SECTOR and claims it (after the sandbox video
+/// The runner's "bonus-wheel DIR SECTOR [--video]" command: makes the daily bonus of a saved game due,
+/// starts the game headless on it, spins the daily wheel onto SECTOR and claims it (after the sandbox video
 /// with --video), printing each step: "open", "drawn" once the draw is saved, "claiming" in the
 /// claim's own frame before it is saved, "paid" once it is, then "closed". A test kills it at a line.
 /// </summary>
@@ -20,6 +22,11 @@ static class BonusWheelRun
 {
     public static int Spin(string dataFolder, int sector, bool video)
     {
+        using (var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName)))
+        {
+            prefs.DeleteKey(ZNDailyBonus.LAST_OPEN_KEY);
+            prefs.Save();
+        }
         var world = new World(new HeadlessBackend());
         using var mainThread = world.MainThread.Install();
         GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));

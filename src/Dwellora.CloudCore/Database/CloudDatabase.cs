@@ -21,8 +21,9 @@ public sealed class CloudDatabase(ICloudStore store, CloudLimits limits)
     public async Task<string?> ReadAsync(string userId, string path, CancellationToken cancel = default)
     {
         var segments = CloudPath.Scoped(userId, path, limits);
-        var tree = CloudTree.Parse(await store.ReadTreeAsync(userId, cancel));
-        return CloudTree.Find(tree, segments)?.ToJsonString();
+        var prefix = CloudTree.NodeKey(segments);
+        var records = await store.ReadNodesAsync(userId, cancel);
+        return CloudTree.Find(CloudTree.Assemble(records.Where(r => CloudTree.IsUnder(r.Key, prefix))), segments)?.ToJsonString();
     }
 
     /// <summary>Applies a JSON object of path to value as one change of the account; a refusal changes nothing.</summary>
@@ -41,15 +42,26 @@ public sealed class CloudDatabase(ICloudStore store, CloudLimits limits)
         using (document)
         {
             var changes = Changes(userId, document.RootElement);
-            await store.UpdateTreeAsync(userId, stored =>
-            {
-                var tree = CloudTree.Parse(stored);
-                foreach (var (segments, value) in changes) CloudTree.Apply(tree, segments, value);
-                var text = tree.ToJsonString();
-                if (Encoding.UTF8.GetByteCount(text) > limits.MaxAccountBytes) throw new CloudRefusedException("The account's data would grow past its limit");
-                return text;
-            }, cancel);
+            var prefixes = changes.Select(c => CloudTree.NodeKey(c.Segments)).Distinct().ToList();
+            await store.UpdateNodesAsync(userId, records => Rewrite(records, prefixes, changes), cancel);
         }
+    }
+
+    /// <summary>The records to write: those under the changed paths as the changes leave them, the ones left empty deleted.</summary>
+    IReadOnlyDictionary<string, string?> Rewrite(IReadOnlyDictionary<string, string> records, List<string> prefixes,
+        List<(string[] Segments, JsonNode? Value)> changes)
+    {
+        var touched = records.Where(r => prefixes.Any(p => CloudTree.IsUnder(r.Key, p))).ToList();
+        var tree = CloudTree.Assemble(touched);
+        foreach (var (segments, value) in changes) CloudTree.Apply(tree, segments, value?.DeepClone());
+        var rewritten = CloudTree.Split(tree);
+        var size = records.Sum(r => (long)Encoding.UTF8.GetByteCount(r.Value)) - touched.Sum(r => (long)Encoding.UTF8.GetByteCount(r.Value))
+            + rewritten.Sum(r => (long)Encoding.UTF8.GetByteCount(r.Value));
+        if (size > limits.MaxAccountBytes) throw new CloudRefusedException("The account's data would grow past its limit");
+        var writes = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (var (key, _) in touched) if (!rewritten.ContainsKey(key)) writes[key] = null;
+        foreach (var (key, json) in rewritten) if (!records.TryGetValue(key, out var before) || before != json) writes[key] = json;
+        return writes;
     }
 
     List<(string[] Segments, JsonNode? Value)> Changes(string userId, JsonElement update)
@@ -62,6 +74,8 @@ public sealed class CloudDatabase(ICloudStore store, CloudLimits limits)
             var segments = CloudPath.Scoped(userId, property.Name, limits);
             if (changes.Any(c => Overlap(c.Segments, segments))) throw new CloudRefusedException("Two paths of the update overlap");
             Check(property.Value, segments.Length);
+            if (segments is [CloudPath.Rooms] && property.Value.ValueKind is not (JsonValueKind.Object or JsonValueKind.Null))
+                throw new CloudRefusedException("The rooms are an object of one record per room");
             changes.Add((segments, JsonNode.Parse(property.Value.GetRawText())));
         }
         if (changes.Count == 0) throw new CloudRefusedException("An update writes at least one path");

@@ -6,12 +6,37 @@ namespace Dwellora.CloudCore.Database;
 /// <summary>
 /// One account's data as a JSON tree. Like the database the game was written for, a node without
 /// children does not exist: null members are dropped, an object left empty disappears with it, and
-/// writing under a value replaces that value with an object.
+/// writing under a value replaces that value with an object. The store keeps the tree as records: the
+/// game state whole, and each room on its own, so an update rewrites only the records it touches.
 /// </summary>
 public static class CloudTree
 {
-    public static JsonObject Parse(string? stored) =>
-        string.IsNullOrEmpty(stored) ? [] : JsonNode.Parse(stored) as JsonObject ?? throw new InvalidDataException("A stored account tree is not an object");
+    /// <summary>The key of the record that holds the node at these segments, or of all the records below it ("rooms").</summary>
+    public static string NodeKey(IReadOnlyList<string> segments) =>
+        string.Join('/', segments.Take(segments[0] == CloudPath.Rooms ? 2 : 1));
+
+    public static bool IsUnder(string key, string prefix) =>
+        key == prefix || (key.Length > prefix.Length && key[prefix.Length] == '/' && key.StartsWith(prefix, StringComparison.Ordinal));
+
+    /// <summary>The tree the records make up.</summary>
+    public static JsonObject Assemble(IEnumerable<KeyValuePair<string, string>> records)
+    {
+        var tree = new JsonObject();
+        foreach (var (key, json) in records) Apply(tree, key.Split('/'), JsonNode.Parse(json));
+        return tree;
+    }
+
+    /// <summary>The records that keep the tree; the rooms node must be an object of rooms.</summary>
+    public static Dictionary<string, string> Split(JsonObject tree)
+    {
+        var records = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (top, node) in tree)
+        {
+            if (top != CloudPath.Rooms) records[top] = node!.ToJsonString();
+            else foreach (var (room, record) in (JsonObject)node!) records[top + "/" + room] = record!.ToJsonString();
+        }
+        return records;
+    }
 
     public static JsonNode? Find(JsonObject tree, IReadOnlyList<string> segments)
     {

@@ -1,7 +1,7 @@
 namespace Dwellora.CloudCore.Storage;
 
 /// <summary>
-/// What the cloud database and the identity keep: one data tree per account, the accounts with their
+/// What the cloud database and the identity keep: each account's data as one record per node key, the accounts with their
 /// devices, one-time grants and sessions. Secrets arrive here only as hashes. Times are UTC.
 /// </summary>
 public interface ICloudStore : IAsyncDisposable
@@ -12,14 +12,16 @@ public interface ICloudStore : IAsyncDisposable
     /// <summary>The identity's signing key: the one kept already, else <paramref name="proposed"/>, which is kept from now on.</summary>
     Task<string> SigningKeyAsync(string proposed, CancellationToken cancel = default);
 
-    /// <summary>The account's data tree as JSON text, or null when it has none.</summary>
-    Task<string?> ReadTreeAsync(string userId, CancellationToken cancel = default);
+    /// <summary>The account's records: each node key ("game_states", "rooms/5") with its JSON text.</summary>
+    Task<IReadOnlyDictionary<string, string>> ReadNodesAsync(string userId, CancellationToken cancel = default);
 
     /// <summary>
-    /// Replaces the account's tree with what <paramref name="change"/> makes of it, in one transaction
-    /// that holds the account's tree against other writers; when change throws nothing is written.
+    /// Gives <paramref name="change"/> the account's records and writes what it gives back (null deletes
+    /// a record), in one transaction that holds the account against other writers; when change throws
+    /// nothing is written.
     /// </summary>
-    Task UpdateTreeAsync(string userId, Func<string?, string> change, CancellationToken cancel = default);
+    Task UpdateNodesAsync(string userId, Func<IReadOnlyDictionary<string, string>, IReadOnlyDictionary<string, string?>> change,
+        CancellationToken cancel = default);
 
     /// <summary>A new account with its first device, together.</summary>
     Task CreateAccountAsync(string userId, CloudDevice firstDevice, CancellationToken cancel = default);

@@ -249,6 +249,9 @@ public static class ZNConst
     public const int ABM_TIMEOUT = 600;
     public const int CACHE_TIMEOUT = 120;
 
+    public static readonly IReadOnlyList<int> ICE_CREAM_PARTY_SMALL_RULER = [2, 5, 10];
+    public static readonly IReadOnlyList<int> ICE_CREAM_PARTY_BIG_RULER = [2, 5, 10, 17, 25];
+
     public static readonly IReadOnlyList<IceCreamPartyReward> ICE_CREAM_PARTY_SMALL_RULER_REWARDS =
     [
         new(new Reward(0, 1, 1, 0), IceCreamPartyBoxShape.SQUARE_1),

@@ -6,6 +6,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.BattlePass;
 
@@ -14,6 +15,8 @@ public sealed class DailyTasksFeature : RoomFeature
 {
     Button button = null!;
     Image badge = null!;
+    DailyTasksTutorial? tutorial;
+    bool tutorialWaiting;
 
     public Button Button => button;
 
@@ -30,11 +33,26 @@ public sealed class DailyTasksFeature : RoomFeature
         {
             manager.Changed += Refresh;
             ReleaseOnDestroy(() => manager.Changed -= Refresh);
+            tutorial = new DailyTasksTutorial(manager, button.SceneObject);
+            checks.Add(RoomCheckStep.Tutorial, CheckForTutorials);
         }
         Refresh();
     }
 
     public override void OnRoomOpened(ZNRoomMaster room) => Refresh();
+
+    public DailyTasksTutorial? Tutorial => tutorial;
+
+    void CheckForTutorials() => tutorialWaiting = tutorial is not null && Manager is { } manager && DailyTasksTutorial.AnyTutorials(manager);
+
+    // A step waits until the room is quiet: no window, no other step, and no trusted-time answer still
+    // to come, since the day check and the daily bonus open what they open only when theirs arrives.
+    protected override void Update()
+    {
+        if (!tutorialWaiting || Scene.AnyWindow() || ZNRoomTutor.IsActive || InternetTime.PendingRequests > 0 || !button.SceneObject.ActiveInHierarchy) return;
+        tutorialWaiting = false;
+        tutorial?.CheckForTutorials();
+    }
 
     public void Open()
     {

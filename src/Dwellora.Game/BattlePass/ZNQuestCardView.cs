@@ -41,9 +41,9 @@ public sealed class ZNQuestCardView : Behaviour
         var view = card.AddComponent<ZNQuestCardView>();
         ShellUi.Sliced(card, "Icon Disc", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(180), new Vector2(120, 0), new Vector2(0.5f, 0.5f)), SpriteNames.Disc);
         view.icon = ShellUi.Icon(card, "Icon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(130), new Vector2(120, 0), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick);
-        view.description = ShellUi.Text(card, "Description", UiLayout.At(new Vector2(0f, 1f), new Vector2(430, 130), new Vector2(440, -80), new Vector2(0.5f, 0.5f)),
+        view.description = ShellUi.Text(card, "Description", UiLayout.At(new Vector2(0f, 1f), new Vector2(400, 130), new Vector2(425, -80), new Vector2(0.5f, 0.5f)),
             "", 44f, ShellUi.TextDark, bold: true, TextAlignment.MiddleLeft);
-        var track = ShellUi.Sliced(card, "Bar", UiLayout.At(new Vector2(0f, 0f), new Vector2(430, 64), new Vector2(440, 80), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark).SceneObject;
+        var track = ShellUi.Sliced(card, "Bar", UiLayout.At(new Vector2(0f, 0f), new Vector2(400, 64), new Vector2(425, 80), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark).SceneObject;
         view.bar = ShellUi.Icon(track, "Fill", UiLayout.Fill(6, 6, 6, 6), SpriteNames.BarFill);
         view.bar.Type = ImageType.Filled;
         view.bar.PreserveAspect = false;

@@ -218,6 +218,22 @@ public sealed partial class ZNQuestManager : Behaviour
         return finished;
     }
 
+    /// <summary>
+    /// After a restored game has set the last level played: the first reach-level task the restored level
+    /// has already passed makes way for its next task, or a general one when the chain is passed too.
+    /// </summary>
+    public void FixQuestsSync()
+    {
+        var level = Player.LastPlayedLevelNumber;
+        if (currentDailyQuests.FirstOrDefault(quest => quest.data.action == ZNQuestData.QuestAction.REACH_LEVEL && quest.target <= level) is not { } passed) return;
+        var replacement = passed.data.nextQuest is { } next && level < next.target_tier1 ? CreateProgressQuest(next) : GenerateDailyQuest();
+        currentDailyQuests.Remove(passed);
+        if (replacement is not null) AppendKeepingLockLast(replacement);
+        HandleQuestProgress();
+        SaveDailyQuests();
+        ValidateIcon();
+    }
+
     public static bool RerollUsed => PlayerPrefsExtension.GetInt(RerollKey, 0) == 1;
 
     /// <summary>Swaps a task for a new general one, once a task day; null when today's reroll is used or nothing can be drawn.</summary>

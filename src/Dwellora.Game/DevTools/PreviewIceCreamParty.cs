@@ -10,6 +10,7 @@ public sealed class PreviewIceCreamParty : IIceCreamPartyProgress
 {
     const float FillSeconds = 1f;
 
+    public void GetProgress() { }
     public bool Invalidate(bool afterWin) => true;
     public int Maximum => 1;
     public bool IsComplete => true;

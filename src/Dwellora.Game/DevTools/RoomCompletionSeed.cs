@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
+using Dwellora.Game.Events;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene.Tutor;
 
@@ -10,7 +11,7 @@ namespace Dwellora.Game.DevTools;
 /// Prepares a saved game one item short of finishing a room, for seeing and testing the room's
 /// completion: the privacy questions answered, the room current, every regular item but the last
 /// bought (in varied variants), the earlier career rooms completed, enough coins for the last item,
-/// the levels a player would have played by then, the name they gave the host and the room tutorials passed. The runner's "seed-room" command writes it
+/// the levels a player would have played by then, the name they gave the host, the room tutorials passed and the day's bonus taken. The runner's "seed-room" command writes it
 /// into a data folder; the game then opens on the room with one selector left.
 /// </summary>
 public static class RoomCompletionSeed
@@ -76,6 +77,8 @@ public static class RoomCompletionSeed
         // A player this far in has told the host their name and been walked through the room's tutorials long ago.
         Player.Name = SeededPlayerName;
         foreach (var step in Enum.GetValues<TutorStep>()) ZNRoomTutorialExtension.SetPassed(step, true);
+        // Today's daily bonus is taken, so the game opens on the room rather than on the wheel.
+        PlayerPrefsExtension.SetTime(ZNDailyBonus.LAST_OPEN_KEY, AppState.DeviceUtcNow);
         return last.id;
     }
 }

@@ -210,7 +210,6 @@ public sealed class BonusWheel : PopupView, IBonusWheel
     {
         if (!IsAlive || claimed || rewardDoubled || !BonusWheelClaim.MarkDoubled()) return;
         rewardDoubled = true;
-        Player.RVCountdAdd();
         WatchAdButton?.SceneObject.SetActive(false);
         ClaimButton?.SceneObject.SetActive(false);
         this.WaitInvoke(DoubledClaimDelay, ClaimReward);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
@@ -17,6 +18,7 @@ public static class EventPanelTemplate
     public const string CanvasName = "Event Panel Canvas";
     public const int SortingOrder = 900;
     static readonly Vector2 PanelSize = new(1040, 1500);
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static T Open<T>(World world, string title) where T : ZNEventPanel_DEBUG, new()
     {
@@ -24,12 +26,12 @@ public static class EventPanelTemplate
         // The shroud takes every tap, so the room stays still while the panel is up.
         canvas.AddImage("Shroud", UiLayout.Fill(), null, ShellUi.ShroudColor);
         var panel = ShellUi.Sliced(canvas, "Panel", UiLayout.Centered(PanelSize), SpriteNames.Panel).SceneObject;
-        ShellUi.Text(panel, "Title", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(860, 90), new Vector2(0, -80)), title, 52f, ShellUi.TextDark, bold: true);
+        ShellUi.Text(panel, "Title", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(860, 90), new Vector2(0, -80), Centre), title, 52f, ShellUi.TextDark, bold: true);
         ShellUi.CloseButton(panel, canvas.Destroy);
-        var details = ShellUi.Text(panel, "Details", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(940, 420), new Vector2(0, -360)), "", 30f, ShellUi.TextBody);
+        var details = ShellUi.Text(panel, "Details", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(940, 340), new Vector2(0, -320), Centre), "", 30f, ShellUi.TextBody);
         details.WordWrap = true;
         details.Alignment = TextAlignment.UpperLeft;
-        var toggles = panel.AddUi("Config Modes", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(940, 90), new Vector2(0, -640)));
+        var toggles = panel.AddUi("Config Modes", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(940, 90), new Vector2(0, -560), Centre));
         var group = toggles.AddComponent<ToggleGroup>();
         var modes = Enum.GetValues<ZNEvent.ConfigMode>();
         for (var i = 0; i < modes.Length; i++) ModeToggle(toggles, group, modes[i].ToString(), i, modes.Length);
@@ -50,20 +52,27 @@ public static class EventPanelTemplate
     static void ModeToggle(SceneObject row, ToggleGroup group, string mode, int index, int count)
     {
         var width = 940f / count;
-        var cell = row.AddUi(mode + " Cell", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(width, 90), new Vector2(width * (index + 0.5f), 0)));
-        var toggle = cell.AddToggle(mode, UiLayout.At(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(40, 0)), group,
+        var cell = row.AddUi(mode + " Cell", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(width, 90), new Vector2(width * (index + 0.5f), 0), Centre));
+        var toggle = cell.AddToggle(mode, UiLayout.At(new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(34, 0), Centre), group,
             ShellUi.Sprite(row.World, SpriteNames.Slot), ShellUi.Sprite(row.World, SpriteNames.IconTick));
         toggle.SceneObject.Name = mode;
-        ShellUi.Text(cell, "Label", UiLayout.Fill(84, 0, 0, 0), mode, 26f, ShellUi.TextDark).Alignment = TextAlignment.MiddleLeft;
+        ShellUi.Text(cell, "Label", UiLayout.Fill(70, 0, 0, 0), mode, 24f, ShellUi.TextDark).Alignment = TextAlignment.MiddleLeft;
     }
 
     static InputField DateField(SceneObject panel, string label, int row)
     {
-        var y = -760 - row * 110;
-        ShellUi.Text(panel, label + " Label", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(-320, y)), label, 30f, ShellUi.TextDark).Alignment = TextAlignment.MiddleLeft;
-        return panel.AddInputField(label, UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 90), new Vector2(160, y)), "none", 32f, ShellUi.Sprite(panel.World, SpriteNames.Slot));
+        var y = -680 - row * 120;
+        ShellUi.Text(panel, label + " Label", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(300, 90), new Vector2(-320, y), Centre), label, 30f, ShellUi.TextDark).Alignment = TextAlignment.MiddleLeft;
+        var field = panel.AddInputField(label, UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 90), new Vector2(160, y), Centre), "none", 32f, ShellUi.Sprite(panel.World, SpriteNames.PanelDark));
+        if (field.GetComponent<Image>() is { } background)
+        {
+            background.Type = ImageType.Sliced;
+            background.BorderScale = 0.5f;
+        }
+        if (field.TextLabel is { } text) text.Color = Color.White;
+        return field;
     }
 
     static Button ActionButton(SceneObject panel, string caption, string sprite, int column, int row) =>
-        ShellUi.Button(panel, caption + " Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 130), new Vector2(column == 0 ? -230 : 230, 250 - row * 150)), sprite, caption, 48f);
+        ShellUi.Button(panel, caption + " Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 130), new Vector2(column == 0 ? -230 : 230, 250 - row * 150), Centre), sprite, caption, 48f);
 }

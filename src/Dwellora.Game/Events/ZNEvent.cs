@@ -116,7 +116,7 @@ public abstract partial class ZNEvent : Behaviour, InternetTime.IRequestInterfac
     protected virtual void OnValidation(DateTime now)
     {
         var key = GetExpiredKey();
-        ForgetUnreadableExpiry(key);
+        ForgetUnreadableState(key);
         var remaining = TimerUtils.CheckTimerActive(key, now, out var expiry);
         if (remaining > 0 && OnContinueBefore(remaining))
         {
@@ -236,12 +236,23 @@ public abstract partial class ZNEvent : Behaviour, InternetTime.IRequestInterfac
     bool WindowStartsAfter(DateTime expiry) =>
         TimerUtils.TryParseTime(GetActivationPeriodStart(), out var start) && start > expiry;
 
-    /// <summary>An expiry stored in a form this build cannot read would otherwise block the event silently.</summary>
-    void ForgetUnreadableExpiry(string key)
+    /// <summary>
+    /// Stored state this build cannot read would otherwise block the event silently: an unreadable
+    /// expiry is forgotten with its rest, and an unreadable rest alone, so the expiry still counts.
+    /// </summary>
+    void ForgetUnreadableState(string key)
     {
-        if (!PlayerPrefsExtension.HasKey(key) || PlayerPrefsExtension.GetTime(key) != DateTime.MinValue) return;
-        Log.Warning($"{GetType().Name}: the stored expiry under '{key}' cannot be read; it is forgotten");
-        TimerUtils.ClearTimerExpired(key);
+        if (!PlayerPrefsExtension.HasKey(key)) return;
+        if (PlayerPrefsExtension.GetTime(key) == DateTime.MinValue)
+        {
+            Log.Warning($"{GetType().Name}: the stored expiry under '{key}' cannot be read; it is forgotten");
+            TimerUtils.ClearTimerExpired(key);
+            return;
+        }
+        var rest = key + TimerUtils.SECONDS_LEFT_SUFFIX;
+        if (!AppState.Prefs.HasKey(rest) || AppState.Prefs.TryGetInt(rest, out _)) return;
+        Log.Warning($"{GetType().Name}: the rest stored under '{rest}' is not a number of seconds; it is forgotten");
+        PlayerPrefsExtension.DeleteKey(rest);
     }
 
     /// <summary>False for an absent or empty text, quietly; for an unreadable one, with a warning, so a typo in the configuration is found.</summary>

@@ -8,6 +8,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
+using Dwellora.Game.LevelUi.End;
 
 namespace Dwellora.Game.LevelUi;
 
@@ -31,6 +32,7 @@ public static class LevelFlow
             return null;
         }
         Player.SetPlayingLevelNumber(level, true);
+        world.Services.Get<IIceCreamPartyProgress>()?.GetProgress();
         var popup = PopupCommand.Create<LevelDetailView>(PopupType.LEVEL_DETAIL);
         if (popup is null) return null;
         if (InMatch(world)) popup.SetOnCancel(() => BackToRoom(world));

@@ -4,9 +4,9 @@ using Npgsql;
 namespace Dwellora.Server.Storage;
 
 /// <summary>
-/// The cloud's records on PostgreSQL, shared by every server behind a load balancer. A tree change
-/// locks the account's row (SELECT ... FOR UPDATE) for its transaction, so two servers writing one
-/// account apply their updates one after the other, each whole.
+/// The cloud's records on PostgreSQL, shared by every server behind a load balancer. A change of an
+/// account's records holds a transaction lock on the account's id (an advisory lock on its hash),
+/// so two servers writing one account apply their updates one after the other, each whole.
 /// </summary>
 public sealed class PostgresCloudStore : ICloudStore
 {
@@ -25,7 +25,11 @@ public sealed class PostgresCloudStore : ICloudStore
         await ExecuteAsync(connection, "SELECT pg_advisory_xact_lock(60061);", cancel);
         await ExecuteAsync(connection, """
             CREATE TABLE IF NOT EXISTS cloud_settings (name TEXT PRIMARY KEY, value TEXT NOT NULL);
-            CREATE TABLE IF NOT EXISTS cloud_trees (user_id TEXT PRIMARY KEY, tree TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS cloud_nodes (
+                user_id TEXT NOT NULL,
+                node_key TEXT NOT NULL,
+                json TEXT NOT NULL,
+                PRIMARY KEY (user_id, node_key));
             CREATE TABLE IF NOT EXISTS cloud_accounts (user_id TEXT PRIMARY KEY, created_at BIGINT NOT NULL);
             CREATE TABLE IF NOT EXISTS cloud_devices (
                 device_id TEXT PRIMARY KEY,
@@ -60,35 +64,47 @@ public sealed class PostgresCloudStore : ICloudStore
         return (string)(await query.ExecuteScalarAsync(cancel))!;
     }
 
-    public async Task<string?> ReadTreeAsync(string userId, CancellationToken cancel = default)
+    public async Task<IReadOnlyDictionary<string, string>> ReadNodesAsync(string userId, CancellationToken cancel = default)
     {
-        await using var query = Command("SELECT tree FROM cloud_trees WHERE user_id = $1", userId);
-        return await query.ExecuteScalarAsync(cancel) as string;
+        await using var connection = await dataSource.OpenConnectionAsync(cancel);
+        return await NodesAsync(connection, null, userId, cancel);
     }
 
-    public async Task UpdateTreeAsync(string userId, Func<string?, string> change, CancellationToken cancel = default)
+    public async Task UpdateNodesAsync(string userId, Func<IReadOnlyDictionary<string, string>, IReadOnlyDictionary<string, string?>> change,
+        CancellationToken cancel = default)
     {
         await using var connection = await dataSource.OpenConnectionAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
-        await using (var ensure = new NpgsqlCommand("INSERT INTO cloud_trees (user_id, tree) VALUES ($1, '{}') ON CONFLICT (user_id) DO NOTHING", connection, transaction))
+        await using (var lockAccount = new NpgsqlCommand("SELECT pg_advisory_xact_lock(hashtextextended($1, 60062))", connection, transaction))
         {
-            ensure.Parameters.Add(new NpgsqlParameter { Value = userId });
-            await ensure.ExecuteNonQueryAsync(cancel);
+            lockAccount.Parameters.Add(new NpgsqlParameter { Value = userId });
+            await lockAccount.ExecuteNonQueryAsync(cancel);
         }
-        string? stored;
-        await using (var query = new NpgsqlCommand("SELECT tree FROM cloud_trees WHERE user_id = $1 FOR UPDATE", connection, transaction))
+        var writes = change(await NodesAsync(connection, transaction, userId, cancel));
+        await using var batch = new NpgsqlBatch(connection, transaction);
+        foreach (var (key, json) in writes)
         {
-            query.Parameters.Add(new NpgsqlParameter { Value = userId });
-            stored = await query.ExecuteScalarAsync(cancel) as string;
+            var command = new NpgsqlBatchCommand(json is null
+                ? "DELETE FROM cloud_nodes WHERE user_id = $1 AND node_key = $2"
+                : "INSERT INTO cloud_nodes (user_id, node_key, json) VALUES ($1, $2, $3) ON CONFLICT (user_id, node_key) DO UPDATE SET json = excluded.json");
+            command.Parameters.Add(new NpgsqlParameter { Value = userId });
+            command.Parameters.Add(new NpgsqlParameter { Value = key });
+            if (json is not null) command.Parameters.Add(new NpgsqlParameter { Value = json });
+            batch.BatchCommands.Add(command);
         }
-        var changed = change(stored);
-        await using (var update = new NpgsqlCommand("UPDATE cloud_trees SET tree = $2 WHERE user_id = $1", connection, transaction))
-        {
-            update.Parameters.Add(new NpgsqlParameter { Value = userId });
-            update.Parameters.Add(new NpgsqlParameter { Value = changed });
-            await update.ExecuteNonQueryAsync(cancel);
-        }
+        if (batch.BatchCommands.Count > 0) await batch.ExecuteNonQueryAsync(cancel);
         await transaction.CommitAsync(cancel);
+    }
+
+    static async Task<IReadOnlyDictionary<string, string>> NodesAsync(NpgsqlConnection connection, NpgsqlTransaction? transaction, string userId,
+        CancellationToken cancel)
+    {
+        await using var query = new NpgsqlCommand("SELECT node_key, json FROM cloud_nodes WHERE user_id = $1", connection, transaction);
+        query.Parameters.Add(new NpgsqlParameter { Value = userId });
+        await using var reader = await query.ExecuteReaderAsync(cancel);
+        var nodes = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (await reader.ReadAsync(cancel)) nodes[reader.GetString(0)] = reader.GetString(1);
+        return nodes;
     }
 
     public async Task CreateAccountAsync(string userId, CloudDevice firstDevice, CancellationToken cancel = default)

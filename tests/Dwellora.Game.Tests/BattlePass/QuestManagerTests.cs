@@ -191,4 +191,22 @@ public sealed class QuestManagerTests : IDisposable
         Assert.InRange(quest.reward.id, 0, 2);
         Assert.Contains(game.LogSink.Entries, entry => entry.Message.Contains("reward 99 is not in the reward table"));
     }
+
+    [Theory]
+    [InlineData(45, "reach60")]
+    [InlineData(70, "g")]
+    public void ARestoredLevelPastAReachTaskHandsOnItsNextTaskOrAGeneralOne(int restored, string given)
+    {
+        var json = CatalogueJson(progress: [Progress("reach40", "REACH_LEVEL", 40, Reward("GEMS", 3), next: "reach60"), Progress("reach60", "REACH_LEVEL", 60, Reward("GEMS", 5))], preset: ["reach40"]);
+        var manager = game.Start(json, firstTasksGiven: false);
+        manager.GenerateDailyQuests();
+
+        Player.SetLastPlayedLevelNumber(restored);
+        manager.FixQuestsSync();
+
+        var quest = Assert.Single(manager.CurrentDailyQuests);
+        Assert.StartsWith(given, quest.id);
+        Assert.False(quest.viewed);
+        Assert.Equal(quest.id + "\n", PlayerPrefsExtension.GetString(ZNQuestManager.ListKey));
+    }
 }

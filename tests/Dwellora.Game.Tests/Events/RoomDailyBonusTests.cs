@@ -16,6 +16,7 @@ public sealed class RoomDailyBonusTests
     {
         using var world = new CompletionWorld("2", bought: 3);
         Player.SetLastPlayedLevelNumber(level);
+        PlayerPrefsExtension.DeleteKey(ZNDailyBonus.LAST_OPEN_KEY);
         BonusWheelTemplate.Register(world.World);
         ZNDailyBonus.Register(world.World);
         world.Open();

@@ -127,21 +127,26 @@ public sealed class TimedEventTests : EventFixture
         Assert.Equal(2, zEvent.PopupsOpened);
     }
 
-    [Fact]
-    public void AnAbsoluteExpiryAlreadyPastNeitherStartsNorOpensThePopup()
+    // Either would show the event for no time at all and, with its popup, open that popup at every check.
+    [Theory]
+    [InlineData("an absolute expiry already past", "has passed")]
+    [InlineData("a duration of nothing", "is not a countdown")]
+    public void AnActivationThatWouldEndAtOnceNeitherStartsNorOpensThePopup(string name, string logged)
     {
         var start = Now;
         Window(start, start.AddHours(2));
-        Remote.Values[TestEvent.ExpiryKey] = Text(start.AddMinutes(-1));
         var zEvent = Create<TestEvent>();
+        if (logged == "has passed") Remote.Values[TestEvent.ExpiryKey] = Text(start.AddMinutes(-1));
+        else zEvent.Config.EXPIRATION_IN_MINUTES = 0;
 
         zEvent.Invalidate(start.AddMinutes(1));
+        World.Step(120);
         zEvent.Invalidate(start.AddMinutes(2));
 
-        Assert.Equal(-1, zEvent.Seconds);
+        Assert.True(zEvent.Seconds == -1, name);
         Assert.Equal(0, zEvent.PopupsOpened);
         Assert.False(PlayerPrefsExtension.HasKey(TestEvent.ExpiredKey));
-        Assert.True(LogSink.Contains(LogLevel.Warning, "has passed"));
+        Assert.True(LogSink.Contains(LogLevel.Warning, logged));
     }
 
     [Fact]
@@ -156,6 +161,21 @@ public sealed class TimedEventTests : EventFixture
 
         Assert.Equal(Duration, zEvent.Seconds);
         Assert.True(LogSink.Contains(LogLevel.Warning, "cannot be read"));
+    }
+
+    [Fact]
+    public void AnUnreadableRestIsForgottenAloneAndTheStoredExpiryContinues()
+    {
+        var start = Now;
+        Window(start, start.AddHours(2));
+        var zEvent = Create<TestEvent>();
+        zEvent.Invalidate(start);
+        AppState.Prefs.SetString(TestEvent.ExpiredKey + TimerUtils.SECONDS_LEFT_SUFFIX, "lots");
+
+        zEvent.Invalidate(start.AddSeconds(600));
+
+        Assert.Equal(Duration - 600, zEvent.Seconds);
+        Assert.True(LogSink.Contains(LogLevel.Warning, "is not a number of seconds"));
     }
 
     [Fact]

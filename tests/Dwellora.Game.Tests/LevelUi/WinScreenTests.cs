@@ -223,6 +223,7 @@ public sealed class WinScreenTests : IDisposable
 
     sealed class Party(bool complete, Reward reward, IceCreamPartyBoxShape shape) : IIceCreamPartyProgress
     {
+        public void GetProgress() { }
         public bool Invalidate(bool afterWin) => true;
         public int Maximum => 10;
         public bool IsComplete => complete;

@@ -66,7 +66,7 @@ public sealed class CloudIdentityTests : IAsyncLifetime
         var nonce = Guid.NewGuid().ToString("N");
         var login = await identity.LoginAsync(device, Secrets.Hash(nonce));
         var session = await identity.SignInAsync(CloudIdentity.ProviderId, login.IdentityToken, nonce, (await identity.LoginAsync(device, Secrets.Hash(nonce))).AuthorizationCode);
-        await store.UpdateTreeAsync(login.UserId, _ => """{"game_states":{"level":5}}""");
+        await store.UpdateNodesAsync(login.UserId, _ => new Dictionary<string, string?> { ["game_states"] = """{"level":5}""" });
 
         Assert.True(await identity.RevokeAccountAsync(login.UserId));
 
@@ -75,7 +75,7 @@ public sealed class CloudIdentityTests : IAsyncLifetime
         await Assert.ThrowsAsync<CloudRefusedException>(() => identity.LoginAsync(device, Secrets.Hash(nonce)));
         await Assert.ThrowsAsync<CloudRefusedException>(() => identity.CreateLinkCodeAsync(device));
         await Assert.ThrowsAsync<CloudRefusedException>(() => identity.SignInAsync(CloudIdentity.ProviderId, login.IdentityToken, nonce, login.AuthorizationCode));
-        Assert.Equal("""{"game_states":{"level":5}}""", await store.ReadTreeAsync(login.UserId));
+        Assert.Equal("""{"level":5}""", (await store.ReadNodesAsync(login.UserId))["game_states"]);
     }
 
     [Fact]

@@ -45,8 +45,8 @@ public abstract class CloudStoreContract : IAsyncLifetime
             "{\"/game_states/u1\":{\"level\":4},\"/rooms/u1/2\":{\"expiredString\":\"" + new string('x', 200) + "\"}}"));
 
         await using var reopened = await ReopenAsync();
-        Assert.Equal("""{"game_states":{"level":3},"rooms":{"1":{"state":1}}}""", await reopened.ReadTreeAsync("u1"));
-        Assert.Null(await reopened.ReadTreeAsync("u2"));
+        Assert.Equal(new Dictionary<string, string> { ["game_states"] = """{"level":3}""", ["rooms/1"] = """{"state":1}""" }, await reopened.ReadNodesAsync("u1"));
+        Assert.Empty(await reopened.ReadNodesAsync("u2"));
     }
 
     [SkippableFact]
@@ -56,12 +56,37 @@ public abstract class CloudStoreContract : IAsyncLifetime
         var writers = Enumerable.Range(0, 16).Select(async _ =>
         {
             await using var other = await ReopenAsync();
-            await other.UpdateTreeAsync("u1", stored => stored is null or "{}" ? "1" : (int.Parse(stored) + 1).ToString());
+            await other.UpdateNodesAsync("u1", stored => Counted(stored, "n", 1));
         });
 
         await Task.WhenAll(writers);
 
-        Assert.Equal("16", await Store.ReadTreeAsync("u1"));
+        Assert.Equal("16", (await Store.ReadNodesAsync("u1"))["n"]);
+    }
+
+    [SkippableFact]
+    public async Task UpdatesWrittenTogetherStandOrFallEachOnItsOwn()
+    {
+        Skip.If(SkipReason is not null, SkipReason);
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, 40).Select(async i =>
+        {
+            try
+            {
+                await Store.UpdateNodesAsync($"u{i % 10}", stored => i % 4 == 3 ? throw new CloudRefusedException("no") : Counted(stored, $"n{i}", i));
+                return true;
+            }
+            catch (CloudRefusedException)
+            {
+                return false;
+            }
+        }));
+
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => i % 4 != 3), outcomes);
+        for (var account = 0; account < 10; account++)
+        {
+            var written = (await Store.ReadNodesAsync($"u{account}")).Values.Select(int.Parse).Order();
+            Assert.Equal(Enumerable.Range(0, 40).Where(i => i % 10 == account && i % 4 != 3), written);
+        }
     }
 
     [SkippableFact]
@@ -110,6 +135,10 @@ public abstract class CloudStoreContract : IAsyncLifetime
         Assert.True((await Store.DeviceAsync("d1"))!.Revoked);
         Assert.Null(await Store.SessionUserAsync("s3", Now));
     }
+
+    /// <summary>The record under the key raised by the step, the others left alone.</summary>
+    static Dictionary<string, string?> Counted(IReadOnlyDictionary<string, string> stored, string key, int step) =>
+        new() { [key] = ((stored.TryGetValue(key, out var before) ? int.Parse(before) : 0) + step).ToString() };
 
     [SkippableFact]
     public async Task TheSigningKeyIsTheFirstOneProposed()

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Dwellora.CloudCore.Identity;
+using Dwellora.Server.Identity;
 using Dwellora.Server.Tests.Support;
 
 namespace Dwellora.Server.Tests.Identity;
@@ -38,6 +39,31 @@ public sealed class IdentityRouteTests
         Assert.Equal(HttpStatusCode.Unauthorized, after.StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Client.SendAsync(write)).StatusCode);
         Assert.DoesNotContain(session, server.Log.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task TheAccountsCommandRevokesWithTheServersOwnStore()
+    {
+        using var data = new TempFolder();
+        string userId, session;
+        await using (var server = await RunningServer.StartAsync(data: data))
+        {
+            (userId, session) = await SignInAsync(server.Client);
+        }
+        var output = new StringWriter();
+
+        var codes = new[]
+        {
+            await AccountsCommand.RunAsync(["revoke", userId, "--data", data.Path], output),
+            await AccountsCommand.RunAsync(["revoke", "nobody", "--data", data.Path], output),
+            await AccountsCommand.RunAsync(["forget", userId], output),
+        };
+
+        Assert.Equal([0, 1, 2], codes);
+        Assert.Contains(AccountsCommand.Usage, output.ToString());
+        await using var restarted = await RunningServer.StartAsync(data: data);
+        using var read = await restarted.Client.SendAsync(Request(HttpMethod.Get, $"/db?path=/game_states/{userId}", session));
+        Assert.Equal(HttpStatusCode.Unauthorized, read.StatusCode);
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public class GameOverCommand : MatchGameCommand
     /// <summary>The daily tasks, when the game runs them.</summary>
     public ILevelTaskReporter? Tasks { get; set; }
 
+    public ILevelWinEvents? WinEvents { get; set; }
+
     /// <summary>Raised when a level-end screen would open, with its result.</summary>
     public event Action<GameResult>? LevelEnded;
 
@@ -171,6 +173,7 @@ public class GameOverCommand : MatchGameCommand
         services.Counters?.SetBonusCoins(bonusCoins);
         var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         Tasks?.LevelWon(remainingMoves);
+        WinEvents?.OnLevelComplete(level);
         if (player.GetScore(level) < player.LastPlayedScore)
         {
             player.SetScore(level, player.LastPlayedScore);

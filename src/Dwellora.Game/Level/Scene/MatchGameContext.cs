@@ -191,6 +191,7 @@ public sealed class MatchGameContext : ZNContext
             Get<ZNHandBoosterCommand>(type.ToString());
         }
         AttachTasks();
+        Get<GameOverCommand>().WinEvents = root.World.Services.Get<ILevelWinEvents>();
         root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {

@@ -6,6 +6,9 @@ namespace Dwellora.Game.LevelUi.End;
 /// <summary>The ice-cream party's ruler as the win screen plays it; the live events own it, and without it the win shows no ruler.</summary>
 public interface IIceCreamPartyProgress
 {
+    /// <summary>Makes the ruler's records for the level about to be played.</summary>
+    void GetProgress();
+
     /// <summary>Shows the ruler, before this win when <paramref name="afterWin"/> is false; true when there is a ruler to show.</summary>
     bool Invalidate(bool afterWin);
 

@@ -98,7 +98,7 @@ public sealed class RoomCloudSave(World world, ZNFirebase firebase) : IRoomCloud
             BackgroudSyncIsEnabled = true;
             return;
         }
-        popup.SetCurrentLevel(Player.LastPlayedLevelNumber);
+        popup.SetCurrentLevel(Player.GetLastPlayedLevelNew());
         popup.SetCurrentCoinsAmount(Player.Coins);
         popup.SetLoadingLevel(cloud.level);
         popup.SetLoadingCoinsAmount(cloud.coinsAmount);

@@ -20,7 +20,7 @@ public static class SavedGameCapture
     public static GameState GetCurrentGameState() => new()
     {
         timestamp = GameState.CreateTimestamp(),
-        level = Player.LastPlayedLevelNumber,
+        level = Player.GetLastPlayedLevelNew(),
         room = Player.CurrentCareerRoomNumber,
         coinsAmount = Player.Coins,
         beansAmount = Player.Coupons,

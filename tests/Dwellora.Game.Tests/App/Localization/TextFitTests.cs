@@ -68,8 +68,6 @@ public sealed partial class TextFitTests
     /// </summary>
     static readonly HashSet<string> KnownMisfits = new(StringComparer.Ordinal)
     {
-        "tr POPUP_UPDATE_CONFIRM_TITLE",
-        "id POPUP_UPDATE_CONFIRM_TITLE",
     };
 
     static TextSite DialogueLine(RoomSceneWorld game)

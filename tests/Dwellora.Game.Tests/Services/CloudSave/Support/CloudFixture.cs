@@ -10,7 +10,7 @@ namespace Dwellora.Game.Tests.Services.CloudSave.Support;
 /// <summary>A headless run with the cloud services on fakes: the database, the authentication and the platform sign-in.</summary>
 public sealed class CloudFixture : IDisposable
 {
-    readonly ShellSceneFixture shell = new();
+    readonly ShellSceneFixture shell = new ShellSceneFixture().WithPopupScene();
     readonly IDisposable mainThread;
 
     public CloudFixture(bool supported = true)

@@ -100,6 +100,7 @@ public abstract class CloudContract : ShellFixture, IAsyncLifetime
         { """{"/game_states/uid":{"level":1},"/game_states/uid/level":2}""", "overlapping paths" },
         { """{"/rooms/uid/../x":1}""", "a path that climbs" },
         { """{"/other/uid":1}""", "a path outside the cloud save" },
+        { """{"/rooms/uid":5}""", "rooms that are not an object of rooms" },
         { """{}""", "no path at all" },
         { """[1,2]""", "not an object" },
         { """{"/game_states/uid":{"level":2}, "/rooms/uid/1":{"state":true,"x":1.25}}""", "one bad path spoils the whole update" },

@@ -1,0 +1,16 @@
+using Dwellora.Engine.Core;
+using Dwellora.Game.Level.Scene;
+using Dwellora.Game.RoomScene;
+
+namespace Dwellora.Game.Events.IceCreamParty;
+
+/// <summary>Plugs the party into the world: its object for the whole run, the win's booking and the room's checks.</summary>
+public static class IceCreamPartySetup
+{
+    public static void Register(World world)
+    {
+        ZNIceCreamPartyEvent.Create(world);
+        world.Services.Add<ILevelWinEvents>(new IceCreamPartyLevels());
+        RoomFeatureSources.Of(world).Add(() => new IceCreamPartyRoomChecks());
+    }
+}

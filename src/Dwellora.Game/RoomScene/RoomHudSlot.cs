@@ -7,5 +7,6 @@ public enum RoomHudSlot
     RoomList = 1,
     Settings = 2,
     Blueprint = 3,
+    PiggyBank = 4,
     DailyTasks = RoomHud.SecondRowStart,
 }

@@ -20,7 +20,7 @@ public static class RoomHudLayout
     const float TopRowDrop = 270f;
 
     /// <summary>The round buttons of the top row, by their place counted from the right edge.</summary>
-    public static readonly string[] TopRow = ["camera", "room list", "settings", "blueprint"];
+    public static readonly string[] TopRow = ["camera", "room list", "settings", "blueprint", "piggy bank"];
 
     /// <summary>The round buttons of the second row, under the top row's, by their place counted from the right edge.</summary>
     public static readonly string[] SecondRow = ["daily tasks"];

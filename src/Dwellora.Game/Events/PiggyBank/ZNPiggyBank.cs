@@ -35,6 +35,9 @@ public sealed class ZNPiggyBank : IPiggyBank
         world.Services.Add<IPiggyBank>(bank);
         world.Services.Add(bank);
         PurchaseHooks.Of(world).Register(PurchaseHook.PIGGY_BANK, _ => bank.OnPurchasePass());
+        ZNPiggyBankPopup.Register(world);
+        ZNPiggyBankCongratsPopup.Register(world);
+        RoomScene.RoomFeatureSources.Of(world).Add(() => new PiggyBankHud());
     }
 
     public static ZNPiggyBank? Of(World world) => world.Services.Get<ZNPiggyBank>();

@@ -31,6 +31,7 @@ public sealed class Label : Graphic
     bool richText = true;
     IFont? font;
     bool dirty = true;
+    bool layoutQueued;
     Vector2 laidOutSize;
 
     public string Text
@@ -137,11 +138,28 @@ public sealed class Label : Graphic
         }
     }
 
+    protected internal override void OnEnable() => QueueLayout();
+
+    /// <summary>Lays the text out now if it changed and shows; the frame does this for every changed label before it draws any.</summary>
+    internal void LayOutBeforeDrawing()
+    {
+        layoutQueued = false;
+        if (IsAlive && SceneObject.ActiveInHierarchy) EnsureLayout();
+    }
+
     void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         dirty = true;
+        QueueLayout();
+    }
+
+    void QueueLayout()
+    {
+        if (layoutQueued || SceneObject is null || !dirty) return;
+        layoutQueued = true;
+        World.Rendering.LayOutBeforeDrawing(this);
     }
 
     void EnsureLayout()

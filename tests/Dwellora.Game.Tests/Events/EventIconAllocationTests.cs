@@ -2,17 +2,14 @@ using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Events;
 using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Events.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.Events;
 
-/// <summary>
-/// The bytes the room's ticking event icons allocate, counted on the test's own thread; alone, so no other
-/// test's work lands on that thread in between.
-/// </summary>
-[Collection(nameof(EventIconAllocationTests))]
-[CollectionDefinition(nameof(EventIconAllocationTests), DisableParallelization = true)]
+/// <summary>The bytes the room's ticking event icons allocate from frame to frame.</summary>
+[Collection(nameof(AllocationCounting))]
 public sealed class EventIconAllocationTests : IDisposable
 {
     readonly RoomSceneWorld game = new();

@@ -238,8 +238,9 @@ public sealed class ZNRoomTutor : Behaviour
         arrow.Transform.LocalPosition = tip;
         if (arrow.GetComponentInChildren<Image>() is not { RectTransform: { } image }) return;
         liftedTexts.Clear();
-        foreach (var item in m_shroud?.Lifted ?? [])
-            if (item.IsAlive && item.ActiveInHierarchy) item.GetComponentsInChildren(liftedTexts);
+        if (m_shroud is { } shroud)
+            foreach (var item in shroud.Lifted)
+                if (item.IsAlive && item.ActiveInHierarchy) item.GetComponentsInChildren(liftedTexts);
         for (var step = 1; step <= ArrowBackOffSteps && CoversText(ArrowReach(arrow, image)); step++)
             arrow.Transform.LocalPosition = tip + back * (step * ArrowBackOffStep);
     }
@@ -309,6 +310,14 @@ public sealed class ZNRoomTutor : Behaviour
         CloseArrows();
     }
 
+    // A loop, since a method group on the rectangle would box it into a new predicate every frame.
+    bool AnyOverlaps(RectF block)
+    {
+        foreach (var obstacle in obstacles)
+            if (block.Overlaps(obstacle)) return true;
+        return false;
+    }
+
     /// <summary>
     /// The bubble, with its OK button, starts each frame from its step's place and moves up or down just
     /// enough to clear what the step lifts, its arrows and what it was asked to keep clear of, to the
@@ -320,14 +329,15 @@ public sealed class ZNRoomTutor : Behaviour
         if (tutorialBubble is not { ActiveSelf: true } bubble || bubble.RectTransform is not { } rect || bubble.Parent is not { } space) return;
         bubble.Transform.LocalPosition = bubblePlace;
         obstacles.Clear();
-        foreach (var item in m_shroud?.Lifted ?? [])
-            if (ScreenRectOf(item) is { } itemRect) obstacles.Add(itemRect);
+        if (m_shroud is { } shroud)
+            foreach (var item in shroud.Lifted)
+                if (ScreenRectOf(item) is { } itemRect) obstacles.Add(itemRect);
         foreach (var item in keepClear)
             if (ScreenRectOf(item) is { } focusRect) obstacles.Add(focusRect);
         foreach (var arrow in arrowsInUse)
             if (arrow.IsAlive && arrow.ActiveInHierarchy && arrow.GetComponentInChildren<Image>() is { RectTransform: { } arrowRect }) obstacles.Add(Canvas.ScreenRect(arrowRect));
         var block = SpeechBlock(rect);
-        if (obstacles.Exists(block.Overlaps))
+        if (AnyOverlaps(block))
         {
             var screenHeight = World.Backend.Renderer.ScreenSize.Y;
             var centre = Canvas.ScreenRect(rect).Center;
@@ -337,10 +347,11 @@ public sealed class ZNRoomTutor : Behaviour
             var bestDistance = float.MaxValue;
             foreach (var obstacle in obstacles)
             {
-                foreach (var y in new[] { obstacle.YMax + SpeechMargin + down, obstacle.Y - SpeechMargin - up })
+                for (var side = 0; side < 2; side++)
                 {
+                    var y = side == 0 ? obstacle.YMax + SpeechMargin + down : obstacle.Y - SpeechMargin - up;
                     var moved = block with { Y = block.Y + (y - centre.Y) };
-                    if (moved.Y < 0f || moved.YMax > screenHeight || obstacles.Exists(moved.Overlaps)) continue;
+                    if (moved.Y < 0f || moved.YMax > screenHeight || AnyOverlaps(moved)) continue;
                     if (MathF.Abs(y - centre.Y) >= bestDistance) continue;
                     best = y;
                     bestDistance = MathF.Abs(y - centre.Y);

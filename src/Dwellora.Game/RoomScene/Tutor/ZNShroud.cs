@@ -37,8 +37,8 @@ public sealed class ZNShroud
 
     public bool Contains(SceneObject? item) => item is not null && items.ContainsKey(item);
 
-    /// <summary>What is lifted now, first lifted first.</summary>
-    public IEnumerable<SceneObject> Lifted => items.Keys;
+    /// <summary>What is lifted now, first lifted first; the tutor walks it every frame, so its enumerator stays off the heap.</summary>
+    public Dictionary<SceneObject, ShroudItem>.KeyCollection Lifted => items.Keys;
 
     /// <summary>Whether anything lifted is still alive and shown. The tutor asks every frame, so the keys are walked without an enumerator on the heap.</summary>
     public bool AnyLiftedShown

@@ -5,8 +5,8 @@ namespace Dwellora.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Reads a TrueType or OpenType file for the rasteriser, which takes one face starting at the first
-/// byte: a collection (.ttc, as the CJK families ship) gets the chosen face's table directory put in
-/// front. The rasteriser trusts every offset it reads, so a file whose directory points outside it is refused.
+/// byte: in a collection (.ttc, as the CJK families ship) the chosen face's table directory takes
+/// the place of the collection's header. The rasteriser trusts every offset it reads, so a file whose directory points outside it is refused.
 /// </summary>
 internal static class FontFile
 {
@@ -38,18 +38,14 @@ internal static class FontFile
         if (faceIndex >= count || OffsetTableLength + 4L * (faceIndex + 1) > file.Length) return null;
         var start = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(OffsetTableLength + 4 * faceIndex));
         if (start > int.MaxValue || !IsFace(file, (int)start)) return null;
-        // Table offsets in a collection count from the file's start; with the directory in front they move by its length.
+        // Table offsets in a collection count from the file's start, so the face's directory can take the
+        // place of the collection's header as it is: the tables lie after every directory and stay where they are.
         var tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan((int)start + 4));
         var directoryLength = OffsetTableLength + TableRecordLength * tables;
-        var face = new byte[directoryLength + file.Length];
-        file.AsSpan((int)start, directoryLength).CopyTo(face);
         for (var t = 0; t < tables; t++)
-        {
-            var offset = face.AsSpan(OffsetTableLength + TableRecordLength * t + 8, 4);
-            BinaryPrimitives.WriteUInt32BigEndian(offset, BinaryPrimitives.ReadUInt32BigEndian(offset) + (uint)directoryLength);
-        }
-        file.CopyTo(face, directoryLength);
-        return face;
+            if (BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan((int)start + OffsetTableLength + TableRecordLength * t + 8)) < directoryLength) return null;
+        file.AsSpan((int)start, directoryLength).CopyTo(file);
+        return file;
     }
 
     /// <summary>Whether a face's directory starts at <paramref name="start"/> and every table it lists lies inside the file.</summary>

@@ -6,11 +6,13 @@ namespace Dwellora.Engine.Raylib.Rendering;
 
 /// <summary>
 /// One atlas page that glyphs are added to as text needs them, packed in shelves. The page lives on
-/// the CPU and goes to the GL, with its mip chain, the first time it is drawn after it grew.
+/// the CPU and goes to the GL with its mip chain, averaged here as the other atlases are (a software
+/// GL takes a tenth of a second to make one), the first time it is drawn after it grew; the frame
+/// lays changed labels out before drawing, so that is once a frame.
 /// </summary>
 internal sealed unsafe class GlyphPage
 {
-    public const int Width = 2048;
+    public const int Width = 1024;
     public const int Height = 1024;
 
     /// <summary>Grey and coverage, as raylib's own font atlases: two bytes a pixel.</summary>
@@ -80,7 +82,12 @@ internal sealed unsafe class GlyphPage
     void Upload()
     {
         changed = false;
-        Unload();
+        if (uploaded)
+        {
+            // Glyphs already batched this frame draw from the texture they were batched with before it goes.
+            Rlgl.DrawRenderBatchActive();
+            Unload();
+        }
         var chain = MipChain.Build(pixels, Width, Height, BytesPerPixel);
         fixed (byte* data = chain)
         {

@@ -14,6 +14,7 @@ public sealed class RenderPipeline
     readonly List<Entry> entries = [];
     readonly Comparison<Entry> byDrawOrder;
     readonly List<Action<FrameCapture>> captures = [];
+    readonly List<UI.Label> layoutsDue = [];
     long nextSequence;
 
     internal RenderPipeline(World world)
@@ -48,8 +49,16 @@ public sealed class RenderPipeline
     /// </summary>
     public void CaptureNextFrame(Action<FrameCapture> done) => captures.Add(done);
 
+    /// <summary>
+    /// A label whose text changed is laid out before the frame draws anything: the glyphs new to the
+    /// frame are all made first, so a font atlas that grows goes to the GL once, not once per label.
+    /// </summary>
+    internal void LayOutBeforeDrawing(UI.Label label) => layoutsDue.Add(label);
+
     internal void Draw()
     {
+        for (var i = 0; i < layoutsDue.Count; i++) layoutsDue[i].LayOutBeforeDrawing();
+        layoutsDue.Clear();
         var renderer = world.Backend.Renderer;
         var screen = renderer.ScreenSize;
         entries.Sort(byDrawOrder);

@@ -32,11 +32,13 @@ public static class LevelFlow
             return null;
         }
         Player.SetPlayingLevelNumber(level, true);
-        world.Services.Get<IIceCreamPartyProgress>()?.GetProgress();
+        var party = world.Services.Get<IIceCreamPartyProgress>();
+        party?.GetProgress();
         var popup = PopupCommand.Create<LevelDetailView>(PopupType.LEVEL_DETAIL);
         if (popup is null) return null;
         if (InMatch(world)) popup.SetOnCancel(() => BackToRoom(world));
         popup.Open();
+        party?.Invalidate(true);
         return popup;
     }
 

@@ -8,4 +8,5 @@ public enum RoomHudSlot
     Settings = 2,
     Blueprint = 3,
     DailyTasks = RoomHud.SecondRowStart,
+    PiggyBank = RoomHud.SecondRowStart + 1,
 }

@@ -23,7 +23,7 @@ public static class RoomHudLayout
     public static readonly string[] TopRow = ["camera", "room list", "settings", "blueprint"];
 
     /// <summary>The round buttons of the second row, under the top row's, by their place counted from the right edge.</summary>
-    public static readonly string[] SecondRow = ["daily tasks"];
+    public static readonly string[] SecondRow = ["daily tasks", "piggy bank"];
 
     public static readonly Vector2 PlayButtonSize = new(460, 170);
 

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game.Events.IceCreamParty;
@@ -11,6 +12,7 @@ public static class IceCreamPartySetup
     {
         ZNIceCreamPartyEvent.Create(world);
         world.Services.Add<ILevelWinEvents>(new IceCreamPartyLevels());
+        world.Services.Add<IIceCreamPartyProgress>(new IceCreamPartyLevelScreens());
         RoomFeatureSources.Of(world).Add(() => new IceCreamPartyRoomChecks());
     }
 }

@@ -35,6 +35,9 @@ public sealed class ZNPiggyBank : IPiggyBank
         world.Services.Add<IPiggyBank>(bank);
         world.Services.Add(bank);
         PurchaseHooks.Of(world).Register(PurchaseHook.PIGGY_BANK, _ => bank.OnPurchasePass());
+        ZNPiggyBankPopup.Register(world);
+        ZNPiggyBankCongratsPopup.Register(world);
+        RoomScene.RoomFeatureSources.Of(world).Add(() => new PiggyBankHud());
     }
 
     public static ZNPiggyBank? Of(World world) => world.Services.Get<ZNPiggyBank>();
@@ -108,6 +111,8 @@ public sealed class ZNPiggyBank : IPiggyBank
     /// </summary>
     public void OnPurchasePass()
     {
+        // The window still shows the full bank; the congratulation takes its place rather than waiting behind it.
+        PopupType.ZN_PIGGY_BANK.TryClose();
         PopupCommand.Open(PopupType.ZN_PIGGY_BANK_CONGRATS);
         Log.Info($"Piggy bank: bought with {Gems} gems, {OfferIndex} bought before");
         SetGems(0);

@@ -6,6 +6,16 @@ namespace Dwellora.Game.Tests.App.Localization;
 public sealed class TranslationCompletenessTests
 {
     [Fact]
+    public void EveryShippedLanguageTranslatesEveryEnglishTextWithItsPlaceholders()
+    {
+        var validator = new TranslationValidator(new ResourceStore(ResourceStore.FindRoot()));
+
+        // The check means something only while the list of shipped languages reads the files.
+        Assert.Contains("de", validator.ShippedLocales());
+        Assert.Empty(validator.ValidateAll());
+    }
+
+    [Fact]
     public void EachGapExtraKeyLostPlaceholderAndStrayFileIsReported()
     {
         var root = Path.Combine(Path.GetTempPath(), "dwellora-l10n-" + Guid.NewGuid().ToString("N"));

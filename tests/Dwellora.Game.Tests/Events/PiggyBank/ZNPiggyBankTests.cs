@@ -125,5 +125,22 @@ public sealed class ZNPiggyBankTests : IDisposable
         Assert.True(PopupCommand.IsOpen(PopupType.ZN_PIGGY_BANK_CONGRATS));
     }
 
+    [Theory]
+    [InlineData(45, 0.25f, PiggyBankPopupState.PB_TEXT_1, false)]
+    [InlineData(89, 89 / 180f, PiggyBankPopupState.PB_TEXT_1, false)]
+    [InlineData(90, 0.5f, PiggyBankPopupState.PB_TEXT_2, true)]
+    [InlineData(120, 0.75f, PiggyBankPopupState.PB_TEXT_2, true)]
+    [InlineData(150, 1f, PiggyBankPopupState.PB_TEXT_3, true)]
+    public void ThePopupFillsItsBarAroundTheThresholdAndSaysWhatTheBankNeeds(int gems, float slider, string key, bool canBuy)
+    {
+        var state = PiggyBankPopupState.For(gems, 90, 150);
+        Assert.Equal((key, canBuy), (state.messageKey, state.canBuy));
+        Assert.Equal(slider, state.slider, 4);
+    }
+
+    [Fact]
+    public void ThePopupBarStaysOnItsTrackForDamagedBounds() =>
+        Assert.Equal(1f, PiggyBankPopupState.For(40, 0, 0).slider);
+
     static void GetFullIntroduced(bool value) => ZNPiggyBank.GetFullPiggyBankIntroduced(value);
 }

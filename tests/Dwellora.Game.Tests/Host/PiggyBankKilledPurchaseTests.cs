@@ -1,0 +1,96 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.DevTools;
+using Dwellora.Game.Events.PiggyBank;
+using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Store;
+using Dwellora.Game.Tests.Host.Support;
+
+namespace Dwellora.Game.Tests.Host;
+
+/// <summary>
+/// A full piggy bank bought through the sandbox store in a child process of the real game, killed at
+/// each point of the purchase. After the restart the player holds the bank's gems exactly once where the
+/// store charged, the bank is empty and counted as bought once; where it did not charge, the bank is as it was.
+/// </summary>
+public sealed class PiggyBankKilledPurchaseTests : IDisposable
+{
+    const int BankGems = 150;
+
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-piggy-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        AppState.Use(Prefs.InMemory());
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    public static TheoryData<string, bool> KillPoints() => new()
+    {
+        { "IAP->Purchasing product", false },
+        { "Sandbox store: charged", true },
+        { "IAP->ProcessPurchase: PASS", true },
+        { "IAP->OnPurchasePass", true },
+        { "IAP->ProcessPurchase: granted and saved", true },
+        { "Sandbox store: completed", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillPoints))]
+    public void ABankPurchaseKilledAnywhereIsPaidExactlyOnceAfterTheRestart(string killAt, bool charged)
+    {
+        RoomCompletionSeed.SeedFolder(dataFolder, "1", null);
+        File.WriteAllText(Path.Combine(dataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
+        var gemsBefore = InStore(() =>
+        {
+            PlayerPrefsExtension.SetInt(ZNPiggyBank.GEMS_AMOUNT_PLAYER_PREFS_KEY, BankGems);
+            return Player.Gems;
+        });
+
+        KilledRunner.RunAndKill(["buy", dataFolder, IAPManager.kProductIDPiggy01, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
+        RunGame();
+        RunGame();
+
+        var (gems, bank, bought) = InStore(() => (Player.Gems, PlayerPrefsExtension.GetInt(ZNPiggyBank.GEMS_AMOUNT_PLAYER_PREFS_KEY), PlayerPrefsExtension.GetInt(ZNPiggyBank.OFFER_INDEX_PLAYER_PREFS_KEY)));
+        Assert.Equal(charged ? (gemsBefore + BankGems, 0, 1) : (gemsBefore, BankGems, 0), (gems, bank, bought));
+        Assert.Empty(new SandboxTransactions(Path.Combine(dataFolder, SandboxTransactions.FileName)).Open);
+    }
+
+    T InStore<T>(Func<T> read)
+    {
+        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        AppState.Use(prefs);
+        try
+        {
+            var value = read();
+            Assert.True(prefs.Save());
+            return value;
+        }
+        finally
+        {
+            AppState.Use(Prefs.InMemory());
+        }
+    }
+
+    /// <summary>A start of the game on the folder, in a scene without the room, until the store has delivered what it kept.</summary>
+    void RunGame()
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        using var mainThread = world.MainThread.Install();
+        try
+        {
+            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
+            Assert.True(world.StepUntil(Purchaser.IsInitialized, 600), "the sandbox store did not start");
+            world.Step(30);
+        }
+        finally
+        {
+            world.Quit();
+            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
+            world.Step();
+            world.Dispose();
+        }
+    }
+}

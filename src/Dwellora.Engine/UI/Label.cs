@@ -16,7 +16,10 @@ public sealed class Label : Graphic
     const float UnderlineThickness = 0.06f;
 
     readonly TextLayout layout = new();
-    string text = "";
+    // The text is a string, or, once set from characters, the start of a reused buffer; the string is made when asked for.
+    string? text = "";
+    char[] characters = [];
+    int characterCount;
     float fontSize = 36f;
     FontStyle fontStyle;
     TextAlignment alignment = TextAlignment.UpperLeft;
@@ -31,7 +34,28 @@ public sealed class Label : Graphic
     bool layoutQueued;
     Vector2 laidOutSize;
 
-    public string Text { get => text; set => Set(ref text, value ?? ""); }
+    public string Text
+    {
+        get => text ??= new string(characters, 0, characterCount);
+        set
+        {
+            value ??= "";
+            if (text != value && !(text is null && Characters.SequenceEqual(value))) dirty = true;
+            text = value;
+        }
+    }
+
+    /// <summary>Sets the text from characters the label copies, so a text that changes often (a countdown) needs no new string.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters)) return;
+        if (characters.Length < value.Length) characters = new char[Math.Max(value.Length, characters.Length * 2)];
+        value.CopyTo(characters);
+        characterCount = value.Length;
+        text = null;
+        dirty = true;
+    }
+
     public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
     public FontStyle FontStyle { get => fontStyle; set => Set(ref fontStyle, value); }
     public TextAlignment Alignment { get => alignment; set => Set(ref alignment, value); }
@@ -85,6 +109,8 @@ public sealed class Label : Graphic
 
     public float LineHeight => Layout.Lines[^1].Height;
 
+    ReadOnlySpan<char> Characters => text is null ? characters.AsSpan(0, characterCount) : text;
+
     (float X, float Y) AlignmentFactors => ((int)alignment % 3 * 0.5f, (int)alignment / 3 * 0.5f);
 
     protected override void OnDraw(IRenderer renderer, RectF rect, in Matrix3x2 toScreen, Color color)
@@ -94,6 +120,7 @@ public sealed class Label : Graphic
         var (alignX, alignY) = AlignmentFactors;
         var top = rect.YMax - alignY * (rect.Height - layout.Height);
         var settings = SettingsAt(layout.FontSize, rect.Width);
+        var shown = Characters;
         var segments = layout.Segments;
         var lines = layout.Lines;
         for (var s = 0; s < segments.Count; s++)
@@ -104,7 +131,7 @@ public sealed class Label : Graphic
             var segmentColor = segment.Color is { } own ? own with { A = own.A * color.A } : color;
             var face = settings.FontFor(renderer, segment.Style);
             var screenTopLeft = Vector2.Transform(new Vector2(left, segmentTop), toScreen);
-            renderer.DrawText(face, text.AsSpan(segment.Start, segment.Length), screenTopLeft, segment.Size * pixelsPerUnit, segmentColor);
+            renderer.DrawText(face, shown.Slice(segment.Start, segment.Length), screenTopLeft, segment.Size * pixelsPerUnit, segmentColor);
             if (!segment.Underline) continue;
             var thickness = segment.Size * UnderlineThickness;
             Quads.Fill(renderer, new RectF(left, segmentTop - segment.Height + thickness, segment.Width, thickness), toScreen, segmentColor);
@@ -169,7 +196,7 @@ public sealed class Label : Graphic
         if (layout.FontSize != best) Build(best, size, renderer);
     }
 
-    void Build(float size, Vector2 area, IRenderer renderer) => layout.Build(text, SettingsAt(size, area.X), renderer);
+    void Build(float size, Vector2 area, IRenderer renderer) => layout.Build(Characters, SettingsAt(size, area.X), renderer);
 
     TextSettings SettingsAt(float size, float width) => new(size, fontStyle, richText, wordWrap, width, lineSpacing, font);
 }

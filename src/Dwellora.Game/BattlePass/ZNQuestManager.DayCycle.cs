@@ -20,6 +20,9 @@ public sealed partial class ZNQuestManager
     public const int DaySeconds = 86400;
     const int StoreRestEverySeconds = 60;
 
+    // One wait serves every tick, so the day's countdown allocates nothing while it runs.
+    static readonly WaitForSecondsRealtime OneSecond = new(1f);
+
     RoutineHandle? countdownRoutine;
 
     /// <summary>Seconds left until the next task day as of the last tick; -1 before the first check.</summary>
@@ -113,7 +116,7 @@ public sealed partial class ZNQuestManager
             UpdateTimer(value);
             if (value % StoreRestEverySeconds == 0) StoreRest(value);
             if (value == 0) break;
-            yield return new WaitForSecondsRealtime(1f);
+            yield return OneSecond;
         }
         countdownRoutine = null;
         // The day has come by the game's own clock: the check starts it even when the device's clock lags.

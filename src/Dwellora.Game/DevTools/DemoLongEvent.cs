@@ -7,7 +7,7 @@ public sealed class DemoLongEvent : DemoTimedEvent
 {
     public DemoLongEvent() : base("dev-demo-long-event-expired", 3 * 24 * 60) { }
 
-    public override string FormatTimer() => FormatTimer_InDaysFormat(Seconds, true);
+    public override ReadOnlySpan<char> WriteTimer(Span<char> buffer) => WriteTimer_InDaysFormat(buffer, TimeSpan.FromSeconds(Seconds), true);
 
     protected override void OpenPanel() => EventPanelTemplate.Open<DirectorEventPanel_DEBUG<DemoLongEvent>>(World, "Demo long event");
 }

@@ -10,36 +10,46 @@ public abstract partial class ZNEvent
 
     const string FallbackDaysFormat = "{0} days";
 
-    /// <summary>The event's own timer text; the default format with seconds.</summary>
-    public virtual string FormatTimer() => FormatTimer_Default(Seconds, true);
+    /// <summary>Room enough for any timer text written into a buffer: the most hours a span of int seconds holds, and the separators.</summary>
+    public const int TimerBufferLength = 16;
+
+    /// <summary>The event's own timer text.</summary>
+    public string FormatTimer()
+    {
+        Span<char> buffer = stackalloc char[TimerBufferLength];
+        return new string(WriteTimer(buffer));
+    }
+
+    /// <summary>
+    /// The event's own timer text, written into the buffer (at least <see cref="TimerBufferLength"/> long) or
+    /// taken from a text kept for it; the default format with seconds. A ticking icon shows it without a new string.
+    /// </summary>
+    public virtual ReadOnlySpan<char> WriteTimer(Span<char> buffer) => buffer[..WriteTimer_Default(buffer, TimeSpan.FromSeconds(Seconds), true)];
 
     public static string FormatTimer_Default(int seconds, bool showSeconds) => FormatTimer_Default(TimeSpan.FromSeconds(seconds), showSeconds);
 
-    /// <summary>"HH:MM:SS" with as many hours as the span holds, or "HH : MM" with the minutes rounded up.</summary>
     public static string FormatTimer_Default(TimeSpan span, bool showSeconds)
+    {
+        Span<char> buffer = stackalloc char[TimerBufferLength];
+        return new string(buffer[..WriteTimer_Default(buffer, span, showSeconds)]);
+    }
+
+    /// <summary>"HH:MM:SS" with as many hours as the span holds, or "HH : MM" with the minutes rounded up; returns how many characters it wrote.</summary>
+    public static int WriteTimer_Default(Span<char> text, TimeSpan span, bool showSeconds)
     {
         if (span < TimeSpan.Zero) span = TimeSpan.Zero;
         if (!showSeconds) span += TimeSpan.FromSeconds(59);
-        var hours = (int)span.TotalHours;
-        // A ticking icon asks once a second: the text is written straight into its string, with no boxing or format parsing.
-        var length = Digits(hours) + (showSeconds ? 6 : 5);
-        return string.Create(length, (hours, span.Minutes, span.Seconds, showSeconds), static (text, parts) =>
+        var at = WriteTwoDigits(text, (int)span.TotalHours);
+        if (showSeconds)
         {
-            var at = WriteTwoDigits(text, parts.hours);
-            if (parts.showSeconds)
-            {
-                text[at] = ':';
-                at = WriteTwoDigits(text[(at + 1)..], parts.Minutes) + at + 1;
-                text[at] = ':';
-                WriteTwoDigits(text[(at + 1)..], parts.Seconds);
-                return;
-            }
-            " : ".CopyTo(text[at..]);
-            WriteTwoDigits(text[(at + 3)..], parts.Minutes);
-        });
+            text[at] = ':';
+            at += 1 + WriteTwoDigits(text[(at + 1)..], span.Minutes);
+            text[at] = ':';
+            return at + 1 + WriteTwoDigits(text[(at + 1)..], span.Seconds);
+        }
+        " : ".CopyTo(text[at..]);
+        return at + 3 + WriteTwoDigits(text[(at + 3)..], span.Minutes);
     }
-
-    static int Digits(int value) => value < 100 ? 2 : value.ToString(CultureInfo.InvariantCulture).Length;
 
     /// <summary>Writes the value with at least two digits; returns how many it wrote.</summary>
     static int WriteTwoDigits(Span<char> into, int value)
@@ -50,11 +60,17 @@ public abstract partial class ZNEvent
 
     public static string FormatTimer_InDaysFormat(int seconds, bool showSeconds) => FormatTimer_InDaysFormat(TimeSpan.FromSeconds(seconds), showSeconds);
 
-    /// <summary>From two days (rounded, halves to even) on, the days text; below, the default format.</summary>
-    public static string FormatTimer_InDaysFormat(TimeSpan span, bool showSeconds)
+    public static string FormatTimer_InDaysFormat(TimeSpan span, bool showSeconds) => DaysText(span) ?? FormatTimer_Default(span, showSeconds);
+
+    /// <summary>From two days (rounded, halves to even) on, the days text; below, the default format written into the buffer.</summary>
+    public static ReadOnlySpan<char> WriteTimer_InDaysFormat(Span<char> buffer, TimeSpan span, bool showSeconds) =>
+        DaysText(span) is { } days ? days : buffer[..WriteTimer_Default(buffer, span, showSeconds)];
+
+    /// <summary>The days text, or none below two days.</summary>
+    static string? DaysText(TimeSpan span)
     {
         var days = Math.Round(span.TotalDays);
-        if (days < 2) return FormatTimer_Default(span, showSeconds);
+        if (days < 2) return null;
         var statics = S;
         var format = DaysFormat();
         // The days text stays the same for a day, so it is made once, not at every tick.
@@ -68,18 +84,21 @@ public abstract partial class ZNEvent
     static string DaysFormat()
     {
         var statics = S;
-        if (!statics.followsLocale)
-        {
-            ZNLocalization.onLocaleChanged += () =>
-            {
-                statics.daysFormat = null;
-                statics.daysTexts.Clear();
-            };
-            statics.followsLocale = true;
-        }
+        if (!statics.followsLocale) FollowLocale(statics);
         if (statics.daysFormat is { } cached) return cached;
         // Without a translation the key itself would be shown, with no number in it.
         var text = ZNLocalization.FindString(DaysFormatKey, ZNLocalization.Domain.MAIN) is null ? "" : ZNLocalization.GetString(DaysFormatKey, ZNLocalization.Domain.MAIN);
         return statics.daysFormat = text.Length == 0 ? FallbackDaysFormat : text.Replace("%S", "{0}", StringComparison.Ordinal);
+    }
+
+    // Apart, since a lambda capturing a local of the caller would make its closure at every tick, not only the first.
+    static void FollowLocale(EventStatics statics)
+    {
+        ZNLocalization.onLocaleChanged += () =>
+        {
+            statics.daysFormat = null;
+            statics.daysTexts.Clear();
+        };
+        statics.followsLocale = true;
     }
 }

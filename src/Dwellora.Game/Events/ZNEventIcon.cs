@@ -15,6 +15,8 @@ public abstract class ZNEventIcon : Behaviour
     /// <summary>The timer's text; an icon may have none.</summary>
     public Label? Timer;
 
+    // The timer is written here and copied by the label, so a tick makes no string.
+    readonly char[] timerText = new char[ZNEvent.TimerBufferLength];
     ZNEvent.TimerUpdateEvent? listener;
 
     /// <summary>The event the icon shows, or none while it does not exist.</summary>
@@ -52,14 +54,7 @@ public abstract class ZNEventIcon : Behaviour
             return;
         }
         SetVisible(true);
-        SetTimer(FormatTimer(sender));
-    }
-
-    protected virtual string? FormatTimer(ZNEvent? sender) => sender?.FormatTimer();
-
-    public void SetTimer(string? text)
-    {
-        if (Timer is not null) Timer.Text = text ?? "";
+        Timer?.SetText(sender.WriteTimer(timerText));
     }
 
     /// <summary>An endless beat: up to 1.3 times the target's own scale in 0.6 s and back in 0.6 s.</summary>

@@ -54,8 +54,11 @@ public sealed class ZNEventIconGroup : RoomFeature
     void Arrange()
     {
         var place = 0;
-        foreach (var child in group.Children)
+        // Indexed, since a foreach over the read-only list would box its enumerator at every tick.
+        var children = group.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.RectTransform is not { } rect) continue;
             var position = new Vector2(0, -place * Pitch);
             if (rect.AnchoredPosition != position) rect.AnchoredPosition = position;

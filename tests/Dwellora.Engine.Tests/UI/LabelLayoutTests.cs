@@ -85,6 +85,33 @@ public sealed class LabelLayoutTests
         Assert.Equal(Sentence, Lines(scene));
     }
 
+    // A countdown hands its characters over from a reused buffer: each change must show and read back,
+    // whether the label's copy grows, a string comes in between or the characters stay as they are.
+    [Fact]
+    public void TextSetFromCharactersDrawsAndReadsLikeAString()
+    {
+        var (scene, label) = Draw("", new Vector2(500, 300));
+        var steps = new (Action<Label> Set, string Drawn, string Read)[]
+        {
+            (l => l.SetText("ab"), "ab", "ab"),
+            (l => l.SetText("a longer first line\nand a second"), "a longer first line|and a second", "a longer first line\nand a second"),
+            (l => l.SetText("cd"), "cd", "cd"),
+            (l => l.Text = "cd", "cd", "cd"),
+            (l => l.Text = "from a string", "from a string", "from a string"),
+            (l => l.SetText("from a string"), "from a string", "from a string"),
+            (l => l.SetText("ef".AsSpan()), "ef", "ef"),
+            (l => l.Text = "", "", ""),
+        };
+
+        foreach (var (set, drawn, read) in steps)
+        {
+            set(label);
+            scene.World.Step();
+            Assert.Equal(drawn, Lines(scene));
+            Assert.Equal(read, label.Text);
+        }
+    }
+
     [Theory]
     [InlineData(false, 300f, 100f, 49f)]
     [InlineData(true, 300f, 200f, 80f)]

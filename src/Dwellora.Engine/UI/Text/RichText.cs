@@ -15,7 +15,7 @@ public static class RichText
     [ThreadStatic]
     static State? reusedState;
 
-    public static void Parse(string source, float baseSize, List<TextRun> runs)
+    public static void Parse(ReadOnlySpan<char> source, float baseSize, List<TextRun> runs)
     {
         runs.Clear();
         var state = reusedState ??= new State();
@@ -24,8 +24,8 @@ public static class RichText
         var i = 0;
         while (i < source.Length)
         {
-            var end = source[i] == '<' ? source.IndexOf('>', i + 1) : -1;
-            if (end < 0 || !state.Apply(source.AsSpan(i + 1, end - i - 1), baseSize))
+            var end = source[i] == '<' ? ClosingBracket(source, i + 1) : -1;
+            if (end < 0 || !state.Apply(source.Slice(i + 1, end - i - 1), baseSize))
             {
                 i++;
                 continue;
@@ -37,11 +37,13 @@ public static class RichText
     }
 
     /// <summary>One run over the whole text, for labels with rich text off.</summary>
-    public static void Plain(string source, List<TextRun> runs)
+    public static void Plain(ReadOnlySpan<char> source, List<TextRun> runs)
     {
         runs.Clear();
         if (source.Length > 0) runs.Add(new TextRun(0, source.Length, FontStyle.Regular, 1f, null, false, 0f));
     }
+
+    static int ClosingBracket(ReadOnlySpan<char> source, int from) => source[from..].IndexOf('>') is var at and >= 0 ? at + from : -1;
 
     static void Emit(List<TextRun> runs, int start, int length, Style style)
     {

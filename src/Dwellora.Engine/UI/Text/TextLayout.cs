@@ -28,7 +28,7 @@ public sealed class TextLayout
     public float Height { get; private set; }
     public float FontSize { get; private set; }
 
-    public void Build(string text, in TextSettings settings, IRenderer renderer)
+    public void Build(ReadOnlySpan<char> text, in TextSettings settings, IRenderer renderer)
     {
         var size = settings.Size;
         var style = settings.Style;
@@ -65,7 +65,7 @@ public sealed class TextLayout
                 var isSpace = text[i] == ' ';
                 if (isSpace) while (i < end && text[i] == ' ') i++;
                 else i = WordEnd(text, i, end);
-                var width = font.Measure(text.AsSpan(pieceStart, i - pieceStart), runSize).X;
+                var width = font.Measure(text.Slice(pieceStart, i - pieceStart), runSize).X;
                 if (isSpace && wrapped && lineWidth == 0f) continue;
                 if (!isSpace && settings.Wrap && lineContentWidth > 0f && lineWidth + width > settings.MaxWidth)
                 {
@@ -81,7 +81,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Where the word starting at <paramref name="start"/> ends: at a space, a newline, the run's end or a break between East Asian characters.</summary>
-    static int WordEnd(string text, int start, int end)
+    static int WordEnd(ReadOnlySpan<char> text, int start, int end)
     {
         var i = start;
         var previous = NextCodepoint(text, ref i, end);
@@ -97,7 +97,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Reads the codepoint at <paramref name="i"/>, a surrogate pair as one, and moves past it.</summary>
-    static int NextCodepoint(string text, ref int i, int end)
+    static int NextCodepoint(ReadOnlySpan<char> text, ref int i, int end)
     {
         var c = text[i++];
         if (char.IsHighSurrogate(c) && i < end && char.IsLowSurrogate(text[i])) return char.ConvertToUtf32(c, text[i++]);

@@ -42,3 +42,9 @@ public sealed class LocalClockTestEvent : TestEvent
 {
     public LocalClockTestEvent() => Config.LOCAL_TIME_DEPENDENT = true;
 }
+
+/// <summary>The same event with the days text of long events.</summary>
+public sealed class LongTestEvent : TestEvent
+{
+    public override ReadOnlySpan<char> WriteTimer(Span<char> buffer) => WriteTimer_InDaysFormat(buffer, TimeSpan.FromSeconds(Seconds), true);
+}

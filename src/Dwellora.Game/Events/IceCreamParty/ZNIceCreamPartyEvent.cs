@@ -11,7 +11,7 @@ namespace Dwellora.Game.Events.IceCreamParty;
 /// <summary>
 /// The ice-cream party: a 48-hour race that starts for the player when a check falls within a day of
 /// the announced start, counts the career levels won from then on on its ruler and pays a gift at each
-/// point. Each point's gift is paid once, remembered with the gift in one frame, however the level was
+/// point. Each point's gift is booked once, remembered with the gift in one frame, however the level was
 /// started and however often the game was killed.
 /// </summary>
 public sealed partial class ZNIceCreamPartyEvent : Behaviour
@@ -221,7 +221,7 @@ public sealed partial class ZNIceCreamPartyEvent : Behaviour
         var paidNow = false;
         while (paid < points.Count && points[paid] <= passed)
         {
-            Player.ClaimReward(rewards[paid].reward);
+            Book(rewards[paid].reward);
             Log.Info($"Ice-cream party: gift of point {points[paid]} paid");
             paid++;
             paidNow = true;
@@ -229,6 +229,16 @@ public sealed partial class ZNIceCreamPartyEvent : Behaviour
         PaidPoints = paid;
         if (paidNow) Player.SetLevelRewardClaimed(level, null, true);
         completionReportRequired = paidNow && paid == points.Count;
+    }
+
+    // The gift joins the level's pending rewards, which the win screen shows and the room pays out with
+    // its celebration; booked here in the win's own frame, it survives a win screen closed early or a kill.
+    static void Book(Reward reward)
+    {
+        Player.LevelReward_Gems += reward.gemAmount;
+        Player.LevelReward_Preboosters += reward.preboosterAmount;
+        Player.LevelReward_Hammer += reward.hammerAmount;
+        Player.LevelReward_Brush += reward.brushAmount;
     }
 
     /// <summary>Opens the closing popup once after the last point was reached.</summary>

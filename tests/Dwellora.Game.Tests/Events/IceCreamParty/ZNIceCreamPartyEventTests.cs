@@ -107,7 +107,7 @@ public sealed class ZNIceCreamPartyEventTests : IDisposable
 
         Assert.Equal(new ZNProgress(0, 1, 3), ZNIceCreamPartyEvent.Progress);
         Assert.Equal(gems, Player.Gems);
-        Assert.Equal(0, Player.GetBoosterAmount(BoosterType.HUMMER));
+        Assert.Equal(0, Player.LevelReward_Hammer);
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public sealed class ZNIceCreamPartyEventTests : IDisposable
 
         WinCareerLevel();
 
-        Assert.Equal(gems + 35, Player.Gems);
-        Assert.Equal((1, 1, 1), (Player.GetBoosterAmount(BoosterType.PRE_LEVEL_STRIPE_BOMBS), Player.GetBoosterAmount(BoosterType.HUMMER), Player.GetBoosterAmount(BoosterType.BRUSH)));
+        Assert.Equal((35, 1, 1, 1), Pending());
+        Assert.Equal(gems, Player.Gems);
         Assert.True(ZNIceCreamPartyEvent.completionReportRequired);
         ZNIceCreamPartyEvent.TryReportCompletion();
         events.World.Step(2);
@@ -145,16 +145,17 @@ public sealed class ZNIceCreamPartyEventTests : IDisposable
         var gems = Player.Gems;
 
         WinCareerLevel();
-        Assert.Equal(1, Player.GetBoosterAmount(BoosterType.HUMMER));
+        Assert.Equal(1, Player.LevelReward_Hammer);
 
         // A replayed old level or an event level leaves the career where it was.
         ZNIceCreamPartyEvent.OnLevelComplete(Player.LastPlayedLevelNumber - 5);
         ZNIceCreamPartyEvent.OnLevelComplete(Player.LastPlayedLevelNumber - 5);
-        Assert.Equal(1, Player.GetBoosterAmount(BoosterType.HUMMER));
+        Assert.Equal(1, Player.LevelReward_Hammer);
 
         // Career wins that skip the play flow's records still pay each later point once.
         for (var win = 0; win < 3; win++) WinCareerLevel();
-        Assert.Equal(2, Player.GetBoosterAmount(BoosterType.HUMMER));
+        Assert.Equal(2, Player.LevelReward_Hammer);
+        Assert.Equal(0, Player.LevelReward_Gems);
         Assert.Equal(gems, Player.Gems);
     }
 
@@ -164,7 +165,7 @@ public sealed class ZNIceCreamPartyEventTests : IDisposable
         ZNIceCreamPartyEvent.GetProgress();
         WinCareerLevel();
         Assert.Equal((default(ZNProgress), default(ZNProgress)), (ZNIceCreamPartyEvent.Progress, ZNIceCreamPartyEvent.Progress2));
-        Assert.Equal(0, Player.GetBoosterAmount(BoosterType.HUMMER));
+        Assert.Equal(0, Player.LevelReward_Hammer);
         Assert.False(ZNIceCreamPartyEvent.completionReportRequired);
     }
 
@@ -176,7 +177,7 @@ public sealed class ZNIceCreamPartyEventTests : IDisposable
         Assert.Equal(0, ZNIceCreamPartyEvent.PassedLevels);
         ZNIceCreamPartyEvent.GetProgress();
         WinCareerLevel();
-        Assert.Equal(0, Player.GetBoosterAmount(BoosterType.HUMMER));
+        Assert.Equal(0, Player.LevelReward_Hammer);
     }
 
     void StartPartyWithPassed(int passed)
@@ -186,6 +187,8 @@ public sealed class ZNIceCreamPartyEventTests : IDisposable
         party.Invalidate(Start.AddMinutes(11));
         PlayerPrefsExtension.SetInt(ZNIceCreamPartyEvent.PAID_POINTS_KEY, ZNConst.ICE_CREAM_PARTY_SMALL_RULER.Count(p => p <= passed));
     }
+
+    static (int, int, int, int) Pending() => (Player.LevelReward_Gems, Player.LevelReward_Preboosters, Player.LevelReward_Hammer, Player.LevelReward_Brush);
 
     static void WinCareerLevel()
     {

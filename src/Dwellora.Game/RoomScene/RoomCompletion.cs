@@ -79,6 +79,7 @@ public sealed class RoomCompletion : RoomFeature
         var built = Scene.Parts;
         mainShroud = ZNMainShroud.Build(World);
         Scene.Ports.Add(mainShroud);
+        Scene.Ports.Add(this);
         var hud = built.OffSceneUIToggle.SceneObject;
         var hudGroup = hud.GetComponent<CanvasGroup>() ?? hud.AddComponent<CanvasGroup>();
         rewardCongratulationScreen = ZNRewardCongratulationScreen.Build(World, hudGroup);

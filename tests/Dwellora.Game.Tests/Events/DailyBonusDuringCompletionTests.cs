@@ -9,12 +9,12 @@ namespace Dwellora.Game.Tests.Events;
 
 /// <summary>
 /// The clock's answer for the daily bonus can arrive after the player has already bought the room's last item:
-/// the wheel may open over the completion, but once it is closed the completion still reaches its popup.
+/// the wheel then stays shut, so it never covers the completion, and the bonus is still due afterwards.
 /// </summary>
 public sealed class DailyBonusDuringCompletionTests
 {
     [Fact]
-    public void ALateDailyBonusDoesNotStopTheCompletion()
+    public void ALateDailyBonusWaitsForTheCompletion()
     {
         using var world = new CompletionWorld();
         Player.SetLastPlayedLevelNumber(25);
@@ -29,13 +29,9 @@ public sealed class DailyBonusDuringCompletionTests
         world.BuyLastItem();
         root.Feature<RoomDailyBonus>().CheckForDailyBonus();
 
-        // The wheel is left open for a while, as a player spinning it, then closed.
-        world.World.Step(600);
-        var wheelOpened = PopupCommand.Find(PopupType.ZN_BONUS_WHEEL) is not null;
-        Assert.True(wheelOpened, "the late bonus did not open its wheel, so the race was not played");
-        PopupCommand.Close(PopupCommand.Find(PopupType.ZN_BONUS_WHEEL), null);
-
         Assert.True(world.StepUntilDone(() => PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null, 2400),
             $"the completion stopped at {root.Feature<RoomCompletion>().Completion}");
+        Assert.Null(PopupCommand.Find(PopupType.ZN_BONUS_WHEEL));
+        Assert.False(PlayerPrefsExtension.HasKey(ZNDailyBonus.LAST_OPEN_KEY), "the bonus was taken without its wheel");
     }
 }

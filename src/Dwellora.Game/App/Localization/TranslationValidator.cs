@@ -66,13 +66,14 @@ public sealed partial class TranslationValidator(ResourceStore resources)
     static IEnumerable<string> Keys(string text) =>
         text.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("msgctxt", StringComparison.Ordinal)).Select(l => KeyLine().Match(l).Groups[1].Value);
 
-    /// <summary>The format arguments by number, the timers' count mark, and the name marker in the form the room's hook replaces.</summary>
+    /// <summary>The format arguments by number, the timers' count mark, the name marker in the form the room's hook replaces, and the markers the task and booster texts fill in.</summary>
     static HashSet<string> Placeholders(string text)
     {
         var found = new HashSet<string>(StringComparer.Ordinal);
         foreach (Match match in FormatItem().Matches(text)) found.Add("{" + match.Groups[1].Value + "}");
         foreach (Match match in CountMark().Matches(text)) found.Add(match.Value);
         if (NameMarker().IsMatch(text)) found.Add("[player name]");
+        foreach (Match match in FilledMarker().Matches(text)) found.Add(match.Value);
         return found;
     }
 
@@ -89,6 +90,9 @@ public sealed partial class TranslationValidator(ResourceStore resources)
 
     [GeneratedRegex("^msgctxt\\s*\"(.*)\"")]
     private static partial Regex KeyLine();
+
+    [GeneratedRegex(@"\[(?:D|TIME|PreBooster Name)\]")]
+    private static partial Regex FilledMarker();
 
     [GeneratedRegex(@"\[player'?s? name\]", RegexOptions.IgnoreCase)]
     private static partial Regex NameMarker();

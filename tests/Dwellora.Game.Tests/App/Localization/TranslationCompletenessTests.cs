@@ -24,10 +24,10 @@ public sealed class TranslationCompletenessTests
         void Write(string name, string text) => File.WriteAllText(Path.Combine(folder, name + ".po"), text);
         try
         {
-            Write("_local_en", Entries(("PLAY", "Play", ""), ("LEVEL", "Level {0}", ""), ("HELLO", "Hi [player name]!", ""), ("DAYS", "%S days", ""), ("COINS", "{0:N0} of {1}", "")));
+            Write("_local_en", Entries(("PLAY", "Play", ""), ("LEVEL", "Level {0}", ""), ("HELLO", "Hi [player name]!", ""), ("DAYS", "%S days", ""), ("COINS", "{0:N0} of {1}", ""), ("TASK", "Win [D] levels", "")));
             Write("_local_7-en", Entries(("ROOM_7", "Kitchen", "")));
             Write("_local_de", Entries(("PLAY", "", "Spielen"), ("PLAY", "", "Los"), ("LEVEL", "", "Level"), ("HELLO", "", "Hallo [Spielername]!"),
-                ("DAYS", "", "%S Tage"), ("COINS", "", "{1} von {0:N0}"), ("OLD", "", "Alt")));
+                ("DAYS", "", "%S Tage"), ("COINS", "", "{1} von {0:N0}"), ("TASK", "", "Gewinne Level"), ("OLD", "", "Alt")));
             Write("_local_es", Entries(("PLAY", "", "Jugar")));
 
             var faults = new TranslationValidator(new ResourceStore(root)).ValidateAll();
@@ -38,6 +38,7 @@ public sealed class TranslationCompletenessTests
                 "_local_de: PLAY is given more than once",
                 "_local_de: HELLO has placeholders [] where the English has [[player name]]",
                 "_local_de: LEVEL has placeholders [] where the English has [{0}]",
+                "_local_de: TASK has placeholders [] where the English has [[D]]",
                 "_local_de: OLD is no key of _local_en",
                 "_local_es: not the file of any language the game knows",
             ], faults);

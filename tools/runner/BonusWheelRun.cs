@@ -45,7 +45,7 @@ static class BonusWheelRun
         }
         else
         {
-            Console.WriteLine("claiming");
+            StepLine.Say("claiming");
             wheel.ClaimReward();
         }
         Saved(world, "paid");
@@ -57,7 +57,7 @@ static class BonusWheelRun
     static void Saved(World world, string line)
     {
         while (AppState.Prefs.HasUnsavedChanges) world.Step();
-        Console.WriteLine(line);
+        StepLine.Say(line);
     }
 
     static int Fail(string why)

@@ -147,7 +147,7 @@ public static class CloudSyncRun
 
     static void Print(string line)
     {
-        Console.WriteLine(line);
+        StepLine.Say(line);
         Console.Out.Flush();
     }
 

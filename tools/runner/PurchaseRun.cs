@@ -50,7 +50,7 @@ public static class PurchaseRun
 
     static void Print(string line)
     {
-        Console.WriteLine(line);
+        StepLine.Say(line);
         Console.Out.Flush();
     }
 

@@ -56,12 +56,12 @@ public static class RoomCompletionRun
             if (root.Feature<RoomCompletion>().Completion != stage)
             {
                 stage = root.Feature<RoomCompletion>().Completion;
-                Console.WriteLine("stage " + stage);
+                StepLine.Say("stage " + stage);
             }
             if (!popupShown && PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null)
             {
                 popupShown = true;
-                Console.WriteLine("popup");
+                StepLine.Say("popup");
             }
         };
         while (true)
@@ -75,7 +75,7 @@ public static class RoomCompletionRun
     static void Report(World world, string line)
     {
         while (AppState.Prefs.HasUnsavedChanges) world.Step();
-        Console.WriteLine(line);
+        StepLine.Say(line);
     }
 
     static int Fail(string why)
@@ -105,7 +105,7 @@ public static class RoomCompletionRun
     {
         public bool OpenRoomDialogue(string target, Action completed)
         {
-            Console.WriteLine("dialogue " + target);
+            StepLine.Say("dialogue " + target);
             return true;
         }
     }

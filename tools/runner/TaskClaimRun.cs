@@ -39,7 +39,7 @@ public static class TaskClaimRun
 
     static void Print(string line)
     {
-        Console.WriteLine(line);
+        StepLine.Say(line);
         Console.Out.Flush();
     }
 }

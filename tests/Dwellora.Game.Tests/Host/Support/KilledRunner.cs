@@ -7,14 +7,21 @@ static class KilledRunner
 {
     static readonly TimeSpan ChildTimeout = TimeSpan.FromSeconds(90);
 
+    // The runner's hold: after each step it prints the waiting line and goes on only when answered.
+    const string HoldVariable = "DWELLORA_RUNNER_HOLD";
+    const string Waiting = "(waiting for the test)";
+
     /// <summary>
     /// The lines the runner printed, up to the first that <paramref name="reached"/> accepts; then the
-    /// child gets SIGKILL, so nothing of it runs after that line: no quit, no save.
+    /// child gets SIGKILL, so nothing of it runs after that line: no quit, no save. A step line holds the
+    /// child until it is answered, so the kill lands at that step however slow the machine; a line of
+    /// the game's own log does not hold it.
     /// </summary>
     public static List<string> RunAndKill(IEnumerable<string> arguments, string killAt, Func<string, bool> reached)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -22,6 +29,7 @@ static class KilledRunner
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Dwellora.Runner.dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.Environment[HoldVariable] = "1";
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var lines = new List<string>();
@@ -34,6 +42,11 @@ static class KilledRunner
                 if (!read.Wait(deadline - DateTime.UtcNow)) Assert.Fail($"The runner never reached '{killAt}': {string.Join(" | ", lines)}");
                 var line = read.Result;
                 if (line is null) Assert.Fail($"The runner stopped on its own: {string.Join(" | ", lines)}\n{errors.Result}");
+                if (line == Waiting)
+                {
+                    child.StandardInput.WriteLine();
+                    continue;
+                }
                 lines.Add(line!);
                 if (reached(line!)) break;
             }

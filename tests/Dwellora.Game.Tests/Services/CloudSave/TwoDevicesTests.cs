@@ -1,3 +1,4 @@
+using Dwellora.Engine.Core;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
@@ -69,17 +70,17 @@ public sealed class TwoDevicesTests : IDisposable
             var settings = a.OpenSettings();
 
             a.Game.Tap(settings.SignInWithAppleButton!);
-            Assert.True(a.Game.World.StepUntil(() => SignInWithApple.IsSignedIn, 300), "the first machine did not sign in");
+            Assert.True(StepUntilAnswered(a.Game.World, () => SignInWithApple.IsSignedIn), "the first machine did not sign in");
             a.Game.World.Step(10);
             Assert.True(settings.SignOutButton!.SceneObject.ActiveInHierarchy);
             a.Game.Tap(settings.LinkDeviceButton!);
-            Assert.True(a.Game.World.StepUntil(() => settings.LinkPanel!.Code.Text.Length > 0, 300), "no link code showed");
+            Assert.True(StepUntilAnswered(a.Game.World, () => settings.LinkPanel!.Code.Text.Length > 0), "no link code showed");
             code = settings.LinkPanel!.Code.Text;
             Assert.NotEqual("", settings.LinkPanel.Expiry.Text);
             a.Game.Tap(settings.LinkPanel.CloseButton);
             a.Game.Tap(settings.CloseButton!);
             // No cloud copy yet: the request puts this machine's progress up.
-            Assert.True(a.Game.World.StepUntil(() => a.Game.World.Services.Get<RoomCloudSave>()!.Sync.FirstSyncDecided, 300));
+            Assert.True(StepUntilAnswered(a.Game.World, () => a.Game.World.Services.Get<RoomCloudSave>()!.Sync.FirstSyncDecided));
             a.Game.World.Step(60);
         }
 
@@ -91,7 +92,7 @@ public sealed class TwoDevicesTests : IDisposable
         b.Game.Tap(bSettings.LinkDeviceButton!);
         bSettings.LinkPanel!.CodeInput.Text = code;
         b.Game.Tap(bSettings.LinkPanel.ConfirmButton);
-        Assert.True(b.Game.World.StepUntil(() => SignInWithApple.IsSignedIn, 300), "the second machine did not sign in");
+        Assert.True(StepUntilAnswered(b.Game.World, () => SignInWithApple.IsSignedIn), "the second machine did not sign in");
         b.Game.World.Step(10);
         b.Game.Tap(bSettings.CloseButton!);
 
@@ -102,12 +103,27 @@ public sealed class TwoDevicesTests : IDisposable
         b.Game.World.Step(40);
         var shown = b.Game.Root;
         b.Game.Tap(offer.LoadButton!);
-        Assert.True(b.Game.World.StepUntil(() => b.Game.World.FindComponent<RoomSceneRoot>() is { } root && root != shown, 600), "the room was not loaded again");
+        Assert.True(StepUntilAnswered(b.Game.World, () => b.Game.World.FindComponent<RoomSceneRoot>() is { } root && root != shown), "the room was not loaded again");
         b.Game.World.StepUntilRoomReady();
 
         Assert.Equal(40, Player.LastPlayedLevelNumber);
         Assert.Equal(1234, Player.Coins);
         Assert.True(Player.LoadInstalledRoomItems("1", out var loaded));
         Assert.Equal(firstRoom, loaded!.ToJson());
+    }
+
+    /// <summary>
+    /// Steps frames until the cloud has answered. Its work is real disk I/O on other threads, so the
+    /// bound is real time, not a count of frames, which a loaded machine runs through before any answer.
+    /// </summary>
+    static bool StepUntilAnswered(World world, Func<bool> done)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(30);
+        while (!done() && DateTime.UtcNow < giveUp)
+        {
+            world.Step();
+            Thread.Sleep(1);
+        }
+        return done();
     }
 }

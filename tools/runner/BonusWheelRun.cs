@@ -30,54 +30,27 @@ static class BonusWheelRun
         var world = new World(new HeadlessBackend());
         using var mainThread = world.MainThread.Install();
         GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
-        if (!StepUntil(world, () => PopupCommand.Find(PopupType.ZN_BONUS_WHEEL) is BonusWheel, 5000)) return Fail("the daily wheel did not open");
+        if (!RunnerSteps.StepUntil(world, () => PopupCommand.Find(PopupType.ZN_BONUS_WHEEL) is BonusWheel, 5000)) return RunnerSteps.Fail("the daily wheel did not open");
         var wheel = (BonusWheel)PopupCommand.Find(PopupType.ZN_BONUS_WHEEL)!;
         wheel.selectedSector = sector;
         world.Step(60);
-        Saved(world, "open");
-        Tap(world, wheel.SpinButton!);
-        Saved(world, "drawn");
-        if (!StepUntil(world, () => wheel.ClaimButton!.SceneObject.ActiveSelf, 1200)) return Fail("the prize was not shown");
+        RunnerSteps.Saved(world, "open");
+        RunnerSteps.Tap(world, wheel.SpinButton!);
+        RunnerSteps.Saved(world, "drawn");
+        if (!RunnerSteps.StepUntil(world, () => wheel.ClaimButton!.SceneObject.ActiveSelf, 1200)) return RunnerSteps.Fail("the prize was not shown");
         if (video)
         {
-            Tap(world, wheel.WatchAdButton!);
-            if (!StepUntil(world, () => wheel.IsClaimed, 1200)) return Fail("the video did not pay");
+            RunnerSteps.Tap(world, wheel.WatchAdButton!);
+            if (!RunnerSteps.StepUntil(world, () => wheel.IsClaimed, 1200)) return RunnerSteps.Fail("the video did not pay");
         }
         else
         {
-            StepLine.Say("claiming");
+            RunnerSteps.Say("claiming");
             wheel.ClaimReward();
         }
-        Saved(world, "paid");
-        StepUntil(world, () => PopupCommand.Find(PopupType.ZN_BONUS_WHEEL) is null, 600);
-        Saved(world, "closed");
+        RunnerSteps.Saved(world, "paid");
+        RunnerSteps.StepUntil(world, () => PopupCommand.Find(PopupType.ZN_BONUS_WHEEL) is null, 600);
+        RunnerSteps.Saved(world, "closed");
         while (true) world.Step();
-    }
-
-    static void Saved(World world, string line)
-    {
-        while (AppState.Prefs.HasUnsavedChanges) world.Step();
-        StepLine.Say(line);
-    }
-
-    static int Fail(string why)
-    {
-        Console.Error.WriteLine(why);
-        return 1;
-    }
-
-    static bool StepUntil(World world, Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames && !done(); i++) world.Step();
-        return done();
-    }
-
-    static void Tap(World world, Button button)
-    {
-        var input = ((HeadlessBackend)world.Backend).Input;
-        input.PointerDown(Canvas.ScreenRect(button.RectTransform).Center);
-        world.Step();
-        input.PointerUp();
-        world.Step();
     }
 }

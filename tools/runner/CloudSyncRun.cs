@@ -28,7 +28,7 @@ public static class CloudSyncRun
     public static int Upload(string dataFolder)
     {
         using var device = Device.Start(dataFolder);
-        if (!device.SignIn()) return Fail("the device did not sign in");
+        if (!device.SignIn()) return RunnerSteps.Fail("the device did not sign in");
         device.Await(device.Sync.UploadAfterRequest());
         for (var n = 1; ; n++)
         {
@@ -39,9 +39,9 @@ public static class CloudSyncRun
                 foreach (var item in record.items.OfType<ZNPlayerRoom.Item>().Where(item => item.IsUnlocked)) item.variant = n;
                 Player.SaveInstalledRoomItems(room, record);
             }
-            Print("upload " + n);
+            RunnerSteps.Say("upload " + n);
             device.Await(device.Sync.UploadSavedGame());
-            Print("uploaded " + n);
+            RunnerSteps.Say("uploaded " + n);
         }
     }
 
@@ -50,15 +50,15 @@ public static class CloudSyncRun
         string code;
         using (var from = Device.Start(fromFolder))
         {
-            if (!from.SignIn()) return Fail("the first device did not sign in");
+            if (!from.SignIn()) return RunnerSteps.Fail("the first device did not sign in");
             from.Await(from.Sync.UploadAfterRequest());
-            if (from.Await(from.SignInAccounts.CreateLinkCodeAsync()) is not { } link) return Fail("no link code");
+            if (from.Await(from.SignInAccounts.CreateLinkCodeAsync()) is not { } link) return RunnerSteps.Fail("no link code");
             code = link.Code;
         }
         var device = Device.Start(dataFolder);
-        if (!device.Await(device.SignInAccounts.LinkDeviceAsync(code)) || !device.StepUntil(() => SignInWithApple.IsSignedIn)) return Fail("the link was refused");
+        if (!device.Await(device.SignInAccounts.LinkDeviceAsync(code)) || !device.StepUntil(() => SignInWithApple.IsSignedIn)) return RunnerSteps.Fail("the link was refused");
         var cloud = device.Await(device.Sync.FindSavedGameAsync());
-        if (cloud.Record is not { } state) return Fail("no cloud copy: " + cloud.Status);
+        if (cloud.Record is not { } state) return RunnerSteps.Fail("no cloud copy: " + cloud.Status);
         var applied = false;
         var saved = false;
         device.World.FrameEnded += () =>
@@ -66,13 +66,13 @@ public static class CloudSyncRun
             // Told only once the frame's changes are in the store, so a kill after the line loses none of them.
             if (!applied || saved || AppState.Prefs.HasUnsavedChanges) return;
             saved = true;
-            Print("saved");
+            RunnerSteps.Say("saved");
         };
-        Print("reading");
+        RunnerSteps.Say("reading");
         _ = device.Sync.DownloadSavedGame(state, () =>
         {
             applied = true;
-            Print("applied");
+            RunnerSteps.Say("applied");
         });
         while (true) device.World.Step();
     }
@@ -80,15 +80,15 @@ public static class CloudSyncRun
     public static int Read(string dataFolder)
     {
         using var device = Device.Start(dataFolder);
-        if (!device.SignIn()) return Fail("the device did not sign in");
+        if (!device.SignIn()) return RunnerSteps.Fail("the device did not sign in");
         var state = device.Await(device.Sync.FindSavedGameAsync());
-        Print("level " + (state.Record?.level.ToString(CultureInfo.InvariantCulture) ?? state.Status.ToString()));
+        RunnerSteps.Say("level " + (state.Record?.level.ToString(CultureInfo.InvariantCulture) ?? state.Status.ToString()));
         foreach (var room in SavedGameCapture.CloudRooms)
         {
             if (device.Await(device.Sync.DownloadSavedRoomAsync(room)).Record is not { } record) continue;
-            Print($"room {room} " + string.Join(",", record.stuffList.Select(stuff => stuff.variantIndex.ToString(CultureInfo.InvariantCulture))));
+            RunnerSteps.Say($"room {room} " + string.Join(",", record.stuffList.Select(stuff => stuff.variantIndex.ToString(CultureInfo.InvariantCulture))));
         }
-        Print("end");
+        RunnerSteps.Say("end");
         return 0;
     }
 
@@ -143,17 +143,5 @@ public static class CloudSyncRun
             World.Dispose();
             mainThread.Dispose();
         }
-    }
-
-    static void Print(string line)
-    {
-        StepLine.Say(line);
-        Console.Out.Flush();
-    }
-
-    static int Fail(string why)
-    {
-        Console.Error.WriteLine(why);
-        return 1;
     }
 }

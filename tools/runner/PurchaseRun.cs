@@ -39,19 +39,13 @@ public static class PurchaseRun
         {
             // Told only once the frame's changes are in the store, so a kill after the line loses none of them.
             if (AppState.Prefs.HasUnsavedChanges || PopupCommand.Find(PopupType.PURCHASE_CONGRATS) is not PurchaseCongratsView popup) return;
-            if (!congratulated) Print("congrats");
+            if (!congratulated) RunnerSteps.Say("congrats");
             congratulated = true;
             if (done || popup.OK?.SceneObject.ActiveSelf != true) return;
             done = true;
-            Print("done");
+            RunnerSteps.Say("done");
         };
         while (true) world.Step();
-    }
-
-    static void Print(string line)
-    {
-        StepLine.Say(line);
-        Console.Out.Flush();
     }
 
     sealed class PurchaseLines(string? hold) : ILogSink
@@ -59,9 +53,9 @@ public static class PurchaseRun
         public void Write(LogLevel level, string message)
         {
             if (!message.StartsWith("IAP->", StringComparison.Ordinal) && !message.StartsWith("Sandbox store:", StringComparison.Ordinal)) return;
-            Print(message);
+            RunnerSteps.Say(message);
             if (hold is null || !message.Contains(hold, StringComparison.Ordinal)) return;
-            Print("hold");
+            RunnerSteps.Say("hold");
             Thread.Sleep(Timeout.Infinite);
         }
     }

@@ -34,19 +34,19 @@ public static class RoomCompletionRun
         // As the game's host does: what a room load awaits resumes in the frame loop, not on a pool thread.
         using var mainThread = world.MainThread.Install();
         GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
-        if (!StepUntil(world, () => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 5000)) return Fail("the room did not get ready");
+        if (!RunnerSteps.StepUntil(world, () => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 5000)) return RunnerSteps.Fail("the room did not get ready");
         var root = world.FindComponent<RoomSceneRoot>()!;
         if (holdDialogue) root.Dialogues = new HeldDialogue();
         world.Step(30);
-        Report(world, "ready");
+        RunnerSteps.Saved(world, "ready");
         var selectors = ZNRoomStuffSelectorUISystem.Find(world)!;
         var slot = root.Rooms!.room!.items.OfType<ZNRoomStuffView>().FirstOrDefault(s => selectors.BubbleOf(s) is not null);
-        if (slot is null) return Fail($"no item is offered (mode {root.Mode})");
+        if (slot is null) return RunnerSteps.Fail($"no item is offered (mode {root.Mode})");
         Tap(world, selectors.BubbleOf(slot)!);
         Tap(world, root.Parts!.PriceTag.Button);
-        if (StepUntil(world, () => root.Parts.Browser.GetVisible() || root.Feature<RoomCompletion>().Completion != RoomCompletion.CompletionStage.NONE, 600) && root.Parts.Browser.GetVisible())
+        if (RunnerSteps.StepUntil(world, () => root.Parts.Browser.GetVisible() || root.Feature<RoomCompletion>().Completion != RoomCompletion.CompletionStage.NONE, 600) && root.Parts.Browser.GetVisible())
             Tap(world, root.Parts.Browser.OkButton);
-        Report(world, "bought " + slot.Name);
+        RunnerSteps.Saved(world, "bought " + slot.Name);
         var stage = RoomCompletion.CompletionStage.NONE;
         var popupShown = false;
         world.FrameEnded += () =>
@@ -56,12 +56,12 @@ public static class RoomCompletionRun
             if (root.Feature<RoomCompletion>().Completion != stage)
             {
                 stage = root.Feature<RoomCompletion>().Completion;
-                StepLine.Say("stage " + stage);
+                RunnerSteps.Say("stage " + stage);
             }
             if (!popupShown && PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null)
             {
                 popupShown = true;
-                StepLine.Say("popup");
+                RunnerSteps.Say("popup");
             }
         };
         while (true)
@@ -72,32 +72,11 @@ public static class RoomCompletionRun
         }
     }
 
-    static void Report(World world, string line)
-    {
-        while (AppState.Prefs.HasUnsavedChanges) world.Step();
-        StepLine.Say(line);
-    }
-
-    static int Fail(string why)
-    {
-        Console.Error.WriteLine(why);
-        return 1;
-    }
-
-    static bool StepUntil(World world, Func<bool> done, int frames)
-    {
-        for (var i = 0; i < frames && !done(); i++) world.Step();
-        return done();
-    }
-
+    /// <summary>A tap after the screen has settled a moment, as a player's would come.</summary>
     static void Tap(World world, Button button)
     {
         world.Step(20);
-        var input = ((HeadlessBackend)world.Backend).Input;
-        input.PointerDown(Canvas.ScreenRect(button.RectTransform).Center);
-        world.Step();
-        input.PointerUp();
-        world.Step();
+        RunnerSteps.Tap(world, button);
     }
 
     /// <summary>A dialogue that opens and is still being read when the game is killed.</summary>
@@ -105,7 +84,7 @@ public static class RoomCompletionRun
     {
         public bool OpenRoomDialogue(string target, Action completed)
         {
-            StepLine.Say("dialogue " + target);
+            RunnerSteps.Say("dialogue " + target);
             return true;
         }
     }

@@ -26,20 +26,14 @@ public static class TaskClaimRun
             return 1;
         }
         manager.Claim(quest);
-        Print("claimed " + quest.id);
+        RunnerSteps.Say("claimed " + quest.id);
         var saved = false;
         world.FrameEnded += () =>
         {
             if (saved || AppState.Prefs.HasUnsavedChanges) return;
             saved = true;
-            Print("saved");
+            RunnerSteps.Say("saved");
         };
         while (true) world.Step();
-    }
-
-    static void Print(string line)
-    {
-        StepLine.Say(line);
-        Console.Out.Flush();
     }
 }

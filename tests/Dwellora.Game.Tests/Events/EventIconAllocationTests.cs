@@ -1,7 +1,6 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Events;
-using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.Events.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
@@ -12,30 +11,20 @@ namespace Dwellora.Game.Tests.Events;
 [Collection(nameof(AllocationCounting))]
 public sealed class EventIconAllocationTests : IDisposable
 {
-    readonly RoomSceneWorld game = new();
-    readonly FixedRemoteConfig remote = new();
+    readonly EventRoomWorld events = new();
+
+    RoomSceneWorld game => events.Game;
 
     public EventIconAllocationTests()
     {
-        EventsSetup.Register(game.World);
-        EventIconRegistry.Of(game.World).Add(group => EventIconTemplate.Build<TestEventIcon>(group, SpriteNames.IconGem));
-        EventIconRegistry.Of(game.World).Add(group => EventIconTemplate.Build<DirectorEventIcon<LongTestEvent>>(group, SpriteNames.IconCoin));
-        ZNFirebase.Install(null, remote);
-        var now = AppState.DeviceUtcNow;
-        remote.Values[TestEvent.StartKey] = EventFixture.Text(now.AddHours(-1));
-        remote.Values[TestEvent.EndKey] = EventFixture.Text(now.AddHours(1));
-        remote.Values[TestEvent.ExpiryKey] = EventFixture.Text(now.AddDays(3));
+        events.Icons.Add(group => EventIconTemplate.Build<TestEventIcon>(group, SpriteNames.IconGem));
+        events.Icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<LongTestEvent>>(group, SpriteNames.IconCoin));
+        events.Remote.Values[TestEvent.ExpiryKey] = EventFixture.Text(AppState.DeviceUtcNow.AddDays(3));
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => events.Dispose();
 
-    T Registered<T>() where T : ZNEvent, new()
-    {
-        ZNEventDirector.Instance!.AddEvent<T>();
-        var zEvent = ZNEventDirector.GetEvent<T>()!;
-        zEvent.Config.AVAILABLE_FROM_LEVEL = 0;
-        return zEvent;
-    }
+    T Registered<T>() where T : ZNEvent, new() => events.Registered<T>();
 
     // A second's tick rewrites a countdown or looks up a days text; neither may leave garbage behind in a room that
     // stands open for hours. The test world's own frames allocate, so the ticking frames are held against the same

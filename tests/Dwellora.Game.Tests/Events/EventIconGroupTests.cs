@@ -1,9 +1,7 @@
 using Dwellora.Engine.UI;
-using Dwellora.Game.App;
 using Dwellora.Game.Art;
 using Dwellora.Game.Events;
 using Dwellora.Game.RoomScene;
-using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Tests.Events.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
@@ -12,29 +10,19 @@ namespace Dwellora.Game.Tests.Events;
 /// <summary>The room HUD's event icons over a real room scene, the director's pass started by its after-window checks.</summary>
 public sealed class EventIconGroupTests : IDisposable
 {
-    readonly RoomSceneWorld game = new();
-    readonly FixedRemoteConfig remote = new();
+    readonly EventRoomWorld events = new();
+
+    RoomSceneWorld game => events.Game;
 
     public EventIconGroupTests()
     {
-        EventsSetup.Register(game.World);
-        EventIconRegistry.Of(game.World).Add(group => EventIconTemplate.Build<TestEventIcon>(group, SpriteNames.IconGem));
-        EventIconRegistry.Of(game.World).Add(group => EventIconTemplate.Build<OtherTestEventIcon>(group, SpriteNames.IconCoin));
-        ZNFirebase.Install(null, remote);
-        var now = AppState.DeviceUtcNow;
-        remote.Values[TestEvent.StartKey] = EventFixture.Text(now.AddHours(-1));
-        remote.Values[TestEvent.EndKey] = EventFixture.Text(now.AddHours(1));
+        events.Icons.Add(group => EventIconTemplate.Build<TestEventIcon>(group, SpriteNames.IconGem));
+        events.Icons.Add(group => EventIconTemplate.Build<OtherTestEventIcon>(group, SpriteNames.IconCoin));
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => events.Dispose();
 
-    T Registered<T>() where T : ZNEvent, new()
-    {
-        ZNEventDirector.Instance!.AddEvent<T>();
-        var zEvent = ZNEventDirector.GetEvent<T>()!;
-        zEvent.Config.AVAILABLE_FROM_LEVEL = 0;
-        return zEvent;
-    }
+    T Registered<T>() where T : ZNEvent, new() => events.Registered<T>();
 
     [Fact]
     public void ARunningEventShowsItsTickingIconAfterTheRoomsChecksAndHidesAgainWhenItEnds()

@@ -1,37 +1,16 @@
 using Dwellora.CloudCore;
 using Dwellora.CloudCore.Database;
 using Dwellora.CloudCore.Storage;
+using Dwellora.Server.Tests.Support;
 
 namespace Dwellora.Server.Tests.Cloud;
 
 /// <summary>What every form of the cloud store must do; each form runs these through its own subclass.</summary>
-public abstract class CloudStoreContract : IAsyncLifetime
+public abstract class CloudStoreContract : StoreContract<ICloudStore>
 {
     static readonly DateTimeOffset Now = new(2026, 12, 28, 12, 0, 0, TimeSpan.Zero);
 
-    ICloudStore? store;
-
-    protected ICloudStore Store => store!;
-
-    /// <summary>Why this form cannot run here, or null when it can.</summary>
-    protected virtual string? SkipReason => null;
-
-    protected abstract Task<ICloudStore> CreateAsync();
-
-    /// <summary>Another handle on the same data, as a second server or a restart would open it.</summary>
-    protected abstract Task<ICloudStore> ReopenAsync();
-
-    public async Task InitializeAsync()
-    {
-        if (SkipReason is not null) return;
-        store = await CreateAsync();
-        await store.InitializeAsync();
-    }
-
-    public virtual async Task DisposeAsync()
-    {
-        if (store is not null) await store.DisposeAsync();
-    }
+    protected override Task InitializeAsync(ICloudStore store) => store.InitializeAsync();
 
     [SkippableFact]
     public async Task AnUpdateThatIsRefusedHalfWayLeavesTheTreeAsItWas()

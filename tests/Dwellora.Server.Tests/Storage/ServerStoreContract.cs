@@ -1,34 +1,12 @@
 using Dwellora.Server.Storage;
+using Dwellora.Server.Tests.Support;
 
 namespace Dwellora.Server.Tests.Storage;
 
 /// <summary>What every form of the store must do; each form runs these through its own subclass.</summary>
-public abstract class ServerStoreContract : IAsyncLifetime
+public abstract class ServerStoreContract : StoreContract<IServerStore>
 {
-    IServerStore? store;
-
-    protected IServerStore Store => store!;
-
-    /// <summary>Why this form cannot run here, or null when it can.</summary>
-    protected virtual string? SkipReason => null;
-
-    /// <summary>A new, empty store of this form.</summary>
-    protected abstract Task<IServerStore> CreateAsync();
-
-    /// <summary>Another handle on the same data, as a second server or a restart would open it.</summary>
-    protected abstract Task<IServerStore> ReopenAsync();
-
-    public async Task InitializeAsync()
-    {
-        if (SkipReason is not null) return;
-        store = await CreateAsync();
-        await store.InitializeAsync();
-    }
-
-    public virtual async Task DisposeAsync()
-    {
-        if (store is not null) await store.DisposeAsync();
-    }
+    protected override Task InitializeAsync(IServerStore store) => store.InitializeAsync();
 
     [SkippableFact]
     public async Task RecordsComeBackInOrderWithTheirFieldsInOrder()

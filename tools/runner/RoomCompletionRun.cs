@@ -68,6 +68,8 @@ public static class RoomCompletionRun
         {
             // Dialogues are read to their end at once, as a player tapping through them; a held one never ends.
             if (root.DialogueHooks?.View is { IsOpen: true } dialogue) dialogue.Complete();
+            // The bonus rooms' news may open first on any day a room starts; the player reads it and closes it.
+            if (PopupCommand.Find(PopupType.ZN_BONUS_ROOM_COMING_SOON) is { } news) news.OnCancel();
             world.Step();
         }
     }

@@ -51,7 +51,7 @@ public sealed class ZNEventIconGroup : RoomFeature
     }
 
     /// <summary>The shown icons take the places from the top, in their order; hidden ones take none.</summary>
-    void Arrange()
+    public void Arrange()
     {
         var place = 0;
         // Indexed, since a foreach over the read-only list would box its enumerator at every tick.

@@ -2,7 +2,9 @@ using Dwellora.Game.App;
 using Dwellora.Game.EventRooms.BonusRooms;
 using Dwellora.Game.Events;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.App.Popups;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Tests.Events.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
@@ -46,6 +48,17 @@ public sealed class BonusRoomWorld : IDisposable
         var root = Game.OpenRoom();
         Settle();
         return root;
+    }
+
+    /// <summary>Closes what the opening showed and buys room 1's first items its pointers ask for, which hold later checks back.</summary>
+    public void PassRoomOnesPointers()
+    {
+        PopupCommand.CloseAll();
+        Game.World.Step(60);
+        while (Game.Root.Tutor?.Current is TutorStep.R1_SET_FIRST_RENOVATION_ITEM or TutorStep.R1_SET_SECOND_RENOVATION_ITEM && ZNRoomTutor.IsActive)
+            Game.Game.BuyFirstOffer(Game.Root);
+        PopupCommand.CloseAll();
+        Game.World.Step(60);
     }
 
     /// <summary>Runs the checks again, as a closed window does, and waits for the clock's answer.</summary>

@@ -48,7 +48,8 @@ public partial class ZNRoomMaster : Behaviour
     public static ZNRoomMaster? EnsureView(SceneObject? roomObject, RoomEntry? entry, ZNRoomHeader? header, ZNRoomFurniture? furniture, ZNRoomConfig? config = null)
     {
         if (roomObject is null) return null;
-        var master = roomObject.GetComponent<ZNRoomMaster>() ?? roomObject.AddComponent<ZNRoomMaster>();
+        var master = roomObject.GetComponent<ZNRoomMaster>()
+            ?? (RoomMasterKinds.Of(roomObject.World).Make(header) is { } kind ? roomObject.AddComponent(kind) : roomObject.AddComponent<ZNRoomMaster>());
         master.entry = entry;
         master.header = header;
         master.furniture = furniture;

@@ -74,6 +74,7 @@ public static class GameSetup
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
         BonusWheelTemplate.Register(world);
+        EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));

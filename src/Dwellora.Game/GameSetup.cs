@@ -73,6 +73,7 @@ public static class GameSetup
         Events.DoubleFund.DoubleFundDealSetup.Register(world);
         Events.BankOffer.BankOfferSetup.Register(world);
         Events.AdRewards.AdRewardsSetup.Register(world);
+        EventRooms.Collection.CollectionEventSetup.Register(world);
         ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);
         SettingsTemplates.Register(world);

@@ -3,13 +3,12 @@ using Dwellora.Engine.Core;
 namespace Dwellora.Game.Rooms;
 
 /// <summary>
-/// The room masters that subsystems above the rooms bring for rooms of their own (the holiday rooms,
-/// the collection rooms): each registers once how to make its master for a header it claims, and a
-/// built room whose template carries no master gets the first that claims its header, else the plain one.
+/// Which master a built room gets by the kind of its catalogue row: the event rooms add theirs at
+/// set-up, and a kind with none (the career rooms) gets the plain master.
 /// </summary>
 public sealed class RoomMasterKinds
 {
-    readonly List<Func<ZNRoomHeader, ZNRoomMaster?>> makers = [];
+    readonly Dictionary<RoomEntry.Kind, Func<ZNRoomMaster>> makers = [];
 
     public static RoomMasterKinds Of(World world)
     {
@@ -19,16 +18,8 @@ public sealed class RoomMasterKinds
         return kinds;
     }
 
-    /// <summary>Adds a maker that answers a new master for the headers it claims and none for the rest.</summary>
-    public void Add(Func<ZNRoomHeader, ZNRoomMaster?> make) => makers.Add(make);
+    public void Add(RoomEntry.Kind kind, Func<ZNRoomMaster> make) => makers[kind] = make;
 
-    public ZNRoomMaster? Make(ZNRoomHeader? header)
-    {
-        if (header is null) return null;
-        foreach (var make in makers)
-        {
-            if (make(header) is { } master) return master;
-        }
-        return null;
-    }
+    public ZNRoomMaster Make(RoomEntry? entry) =>
+        entry is not null && makers.TryGetValue(entry.kind, out var make) ? make() : new ZNRoomMaster();
 }

@@ -12,7 +12,7 @@ public static class HolidayRoomsSetup
     /// <summary>After the level screens and the room templates are registered, whose parts it takes over for the holiday rooms.</summary>
     public static void Register(World world)
     {
-        RoomMasterKinds.Of(world).Add(header => header is { isBonus: true, isEventBonus: true } ? new ZNHolidayRoomMaster() : null);
+        RoomMasterKinds.Of(world).Add(RoomEntry.Kind.EVENT_BONUS, () => new ZNHolidayRoomMaster());
         RoomFeatureSources.Of(world).Add(() => new HolidayRoomFeature());
         world.Services.Add<IEventLevelChoice>(new HolidayLevelChoice());
         if (world.Services.Get<MatchSceneServices>() is { } match) match.Room = new HolidayLevelProgress(match.Room);

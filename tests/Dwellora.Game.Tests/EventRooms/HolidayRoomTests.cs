@@ -45,15 +45,19 @@ public sealed class HolidayRoomTests : IDisposable
         return master;
     }
 
+    // One pass of the after-window checks as the room runs them when a window closes. The room's other
+    // windows (the avatar choice, a rating request, a late cloud answer) are answered as they come, and
+    // each answer runs the checks again; the gift is the tests' own to claim.
     void SettleChecks(ZNHolidayRoomMaster master)
     {
         game.World.Step(5);
         game.Root.OnWindowClosed();
-        // The room's other windows (the avatar choice, a rating request) are answered as they come; the gift is the tests' own to claim.
-        for (var i = 0; i < 20 && (master.IsUnlocking || PopupCommand.Peek() is { PopupType: not PopupType.ZN_LEVEL_GIFT }); i++)
+        for (var i = 0; i < 40; i++)
         {
             if (PopupCommand.Peek() is { PopupType: not PopupType.ZN_LEVEL_GIFT } other) other.OnApply();
-            game.World.Step(60);
+            else if (!master.IsUnlocking && !game.Root.AnyWindow()) break;
+            else if (PopupCommand.Peek() is { PopupType: PopupType.ZN_LEVEL_GIFT } && !master.IsUnlocking) break;
+            game.World.Step(30);
         }
         Assert.False(master.IsUnlocking, "the unlock did not end");
         game.World.Step(30);

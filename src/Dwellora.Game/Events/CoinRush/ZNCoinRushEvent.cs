@@ -78,8 +78,8 @@ public sealed partial class ZNCoinRushEvent : ZNEvent
             return;
         }
         C.instance = this;
+        // Registering moves the rush under the director, which outlives every scene.
         base.Awake();
-        World.MarkPersistent(SceneObject);
         World.Scenes.SceneLoaded += OnSceneLoaded;
         ReleaseOnDestroy(() => World.Scenes.SceneLoaded -= OnSceneLoaded);
         CheckRewardAndLevel();

@@ -16,6 +16,8 @@ public static class CoinRushSprites
 
     const int Size = 160;
 
+    public static readonly string[] All = [Safe, Guard, GuardLock, Fifty, Rise, Bet, Chest, Step];
+
     public static readonly IReadOnlyList<SpriteRecipe> Recipes =
     [
         new(Safe, 192, 192, CoinRushPainter.Safe),

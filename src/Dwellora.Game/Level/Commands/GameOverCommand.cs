@@ -35,6 +35,8 @@ public class GameOverCommand : MatchGameCommand
 
     public ILevelWinEvents? WinEvents { get; set; }
 
+    public ILevelPassPoints? PassPoints { get; set; }
+
     /// <summary>Raised when a level-end screen would open, with its result.</summary>
     public event Action<GameResult>? LevelEnded;
 
@@ -174,6 +176,7 @@ public class GameOverCommand : MatchGameCommand
         var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         Tasks?.LevelWon(remainingMoves);
         WinEvents?.OnLevelComplete(level);
+        PassPoints?.LevelWon();
         if (player.GetScore(level) < player.LastPlayedScore)
         {
             player.SetScore(level, player.LastPlayedScore);

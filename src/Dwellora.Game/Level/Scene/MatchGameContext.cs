@@ -192,6 +192,7 @@ public sealed class MatchGameContext : ZNContext
         }
         AttachTasks();
         Get<GameOverCommand>().WinEvents = root.World.Services.Get<ILevelWinEvents>();
+        Get<GameOverCommand>().PassPoints = root.World.Services.Get<ILevelPassPoints>();
         root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {

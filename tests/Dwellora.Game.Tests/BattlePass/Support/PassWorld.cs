@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
+using Dwellora.Game.BattlePass;
 using Dwellora.Game.BattlePass.Pass;
 using Dwellora.Game.Tests.Events.Support;
 
@@ -23,6 +24,16 @@ public sealed class PassWorld : EventFixture
         Remote.Values["BattlePass_r_start"] = Text(SeasonStart);
         Remote.Values["BattlePass_r_end"] = Text(SeasonEnd);
         Remote.Values[BattlePassEvent.REMOTE_SEASON_KEY] = "bp1";
+        BattlePassSetup.Register(World);
+    }
+
+    /// <summary>Starts the daily tasks on a catalogue of win-level tasks with the first three drawn.</summary>
+    public ZNQuestManager StartQuests()
+    {
+        PlayerPrefsExtension.SetInt(ZNQuestManager.FirstQuestsKey, 1);
+        var manager = ZNQuestManager.Create(World, QuestWorld.Catalogue(QuestWorld.CatalogueJson()));
+        manager.GenerateDailyQuests();
+        return manager;
     }
 
     public string Resources { get; }
@@ -49,7 +60,7 @@ public sealed class PassWorld : EventFixture
         WriteSeason("bp1", SeasonJson(points));
         var pass = Pass;
         pass.Invalidate(Now);
-        Assert.Same(pass, BattlePassEvent.Running);
+        Assert.True(ReferenceEquals(pass, BattlePassEvent.Running), string.Join("\n", LogSink.Entries.Select(e => e.Message)) + $" seconds {pass.Seconds} season {pass.SeasonConfig?.name}");
         return pass;
     }
 }

@@ -3,6 +3,7 @@ using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Events;
+using Dwellora.Game.Services.Statistics;
 using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.BattlePass.Pass;
@@ -46,7 +47,7 @@ public sealed partial class BattlePassEvent : ZNEvent
 
     public BattlePassSeasonConfig? SeasonConfig { get; private set; }
 
-    IBattlePassStatistics? Statistics => World.Services.Get<IBattlePassStatistics>();
+    StatsManager? Statistics => World.Services.Get<StatsManager>();
 
     ZNQuestManager? Quests => ZNQuestManager.Instance(World);
 

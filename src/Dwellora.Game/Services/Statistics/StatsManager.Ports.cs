@@ -1,5 +1,4 @@
 using Dwellora.Game.App;
-using Dwellora.Game.BattlePass.Pass;
 using Dwellora.Game.Board;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Rooms;
@@ -10,7 +9,7 @@ using Dwellora.Game.Services.Store;
 namespace Dwellora.Game.Services.Statistics;
 
 /// <summary>The front as start-up, the level commands and the room flows report to it, each through its own port.</summary>
-public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics, IPurchaseStatistics, IShopStatistics, IBattlePassStatistics
+public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics, IPurchaseStatistics, IShopStatistics
 {
     const int LastFunnelLevel = 50;
 

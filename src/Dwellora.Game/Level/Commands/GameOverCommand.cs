@@ -35,6 +35,8 @@ public class GameOverCommand : MatchGameCommand
 
     public ILevelWinEvents? WinEvents { get; set; }
 
+    public ILevelPassPoints? PassPoints { get; set; }
+
     /// <summary>The coin rush, whose levels pay into its safe instead of the career.</summary>
     public ICoinRushWin? CoinRush { get; set; }
 
@@ -182,6 +184,7 @@ public class GameOverCommand : MatchGameCommand
         var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         Tasks?.LevelWon(remainingMoves);
         WinEvents?.OnLevelComplete(level);
+        PassPoints?.LevelWon();
         BookCollection();
         if (player.GetScore(level) < player.LastPlayedScore)
         {

@@ -47,11 +47,13 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
+        Events.CoinRush.CoinRushSetup.Register(world);
         if (options.Debug) DemoEvents.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
+        BattlePass.Pass.BattlePassSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);

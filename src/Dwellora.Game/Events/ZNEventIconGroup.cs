@@ -50,7 +50,10 @@ public sealed class ZNEventIconGroup : RoomFeature
         return icon;
     }
 
-    /// <summary>The shown icons take the places from the top, in their order; hidden ones take none.</summary>
+    /// <summary>
+    /// The shown icons take the places from the top, in their order; hidden ones take none. Timed
+    /// events' ticks rearrange the column; an icon shown by another timer calls it itself.
+    /// </summary>
     public void Arrange()
     {
         var place = 0;

@@ -47,7 +47,11 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
-        if (options.Debug) DemoEvents.Register(world);
+        if (options.Debug)
+        {
+            DemoEvents.Register(world);
+            DevTools.DebugTool.DebugToolSetup.Register(world);
+        }
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);

@@ -47,6 +47,7 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
+        Events.CoinRush.CoinRushSetup.Register(world);
         if (options.Debug)
         {
             DemoEvents.Register(world);
@@ -56,6 +57,7 @@ public static class GameSetup
         DeepLinkManager.Create(world);
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
+        BattlePass.Pass.BattlePassSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
@@ -73,12 +75,17 @@ public static class GameSetup
         world.Scenes.Register(StorePreview.SceneName, StorePreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
+        // After the level screens, whose win the deal doubles.
+        Events.DoubleFund.DoubleFundDealSetup.Register(world);
+        Events.BankOffer.BankOfferSetup.Register(world);
+        Events.AdRewards.AdRewardsSetup.Register(world);
         EventRooms.Collection.CollectionEventSetup.Register(world);
         ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
         BonusWheelTemplate.Register(world);
+        EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));

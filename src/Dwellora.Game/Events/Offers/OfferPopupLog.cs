@@ -1,3 +1,4 @@
+using Dwellora.Game.Services.Statistics;
 using Dwellora.Engine.Core;
 using Dwellora.Game.App.Popups;
 

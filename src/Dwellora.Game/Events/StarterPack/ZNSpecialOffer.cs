@@ -1,3 +1,4 @@
+using Dwellora.Game.Services.Statistics;
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;

@@ -1,4 +1,4 @@
-namespace Dwellora.Game.Events.Offers;
+namespace Dwellora.Game.Services.Statistics;
 
 /// <summary>What the offers report to statistics; without it they report nothing.</summary>
 public interface IOfferStatistics

@@ -70,6 +70,7 @@ public static class GameSetup
         world.Scenes.Register(StorePreview.SceneName, StorePreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
+        EventRooms.Collection.CollectionEventSetup.Register(world);
         ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);
         SettingsTemplates.Register(world);

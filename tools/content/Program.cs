@@ -11,7 +11,7 @@ using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Runner;
 
 // Level content: "build [recipes] [levels]" writes level files from recipes and the generator,
-// "check [levels]" reports what is wrong with level files, "check-rooms [resources]" what is wrong
+// "check [levels]" reports what is wrong with level files (the career, coin-rush and holiday folders below it), "check-rooms [resources]" what is wrong
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-translations [resources]"
 // what the shipped translations lack against the English texts, "check-config [file]"
 // what is wrong with the shipped remote configuration, "check-tasks [resources]" what is wrong with the daily-task catalogue, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
@@ -161,12 +161,15 @@ static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
 static int Check(string folder)
 {
+    var clock = System.Diagnostics.Stopwatch.StartNew();
     var problems = ContentTool.CheckLevels(folder);
     foreach (var problem in problems)
     {
         Console.WriteLine(problem);
     }
-    Console.WriteLine(problems.Count == 0 ? "all level files are sound" : $"{problems.Count} problems");
+    var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Count();
+    var summary = problems.Count == 0 ? "all level files are sound" : $"{problems.Count} problems";
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{summary} ({files} files checked in {clock.Elapsed.TotalSeconds:0.0} s)"));
     return problems.Count == 0 ? 0 : 1;
 }
 

@@ -50,8 +50,11 @@ public sealed class ZNEventIconGroup : RoomFeature
         return icon;
     }
 
-    /// <summary>The shown icons take the places from the top, in their order; hidden ones take none.</summary>
-    void Arrange()
+    /// <summary>
+    /// The shown icons take the places from the top, in their order; hidden ones take none. Timed
+    /// events' ticks rearrange the column; an icon shown by another timer calls it itself.
+    /// </summary>
+    public void Arrange()
     {
         var place = 0;
         // Indexed, since a foreach over the read-only list would box its enumerator at every tick.

@@ -5,7 +5,7 @@ using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game.Events.IceCreamParty;
 
-/// <summary>Plugs the party into the world: its object for the whole run, the win's booking and the room's checks.</summary>
+/// <summary>Plugs the party into the world: its object for the whole run, the win's booking, the room's checks, its icon and windows.</summary>
 public static class IceCreamPartySetup
 {
     public static void Register(World world)
@@ -14,5 +14,8 @@ public static class IceCreamPartySetup
         world.Services.Add<ILevelWinEvents>(new IceCreamPartyLevels());
         world.Services.Add<IIceCreamPartyProgress>(new IceCreamPartyLevelScreens());
         RoomFeatureSources.Of(world).Add(() => new IceCreamPartyRoomChecks());
+        EventIconRegistry.Of(world).Add(ZNIceCreamPartyIcon.Build);
+        ZNIceCreamPartyPopup.Register(world);
+        ZNIceCreamPartyOverPopup.Register(world);
     }
 }

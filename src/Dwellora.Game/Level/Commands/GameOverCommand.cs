@@ -174,6 +174,7 @@ public class GameOverCommand : MatchGameCommand
         var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         Tasks?.LevelWon(remainingMoves);
         WinEvents?.OnLevelComplete(level);
+        BookCollection();
         if (player.GetScore(level) < player.LastPlayedScore)
         {
             player.SetScore(level, player.LastPlayedScore);
@@ -217,6 +218,14 @@ public class GameOverCommand : MatchGameCommand
         Player.CoinsAdded = coins;
         Player.CoinsEarnedAdd(coins);
         return (baseReward, coins, doubleFunds);
+    }
+
+    // Coin-rush and holiday levels keep what they collected to themselves; every win counts for the statistics.
+    void BookCollection()
+    {
+        if (services.Collection is not { } collection) return;
+        if (!Player.GetIsCoinRushLevel() && services.Room?.IsEventBonus != true) collection.OnLevelWin();
+        collection.AddLevelsPassed();
     }
 
     void End(GameResult result)

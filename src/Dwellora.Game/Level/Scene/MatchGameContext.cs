@@ -124,7 +124,11 @@ public sealed class MatchGameContext : ZNContext
         {
             var booster = make();
             booster.booster = c.Get<ZNHandBoosterCommand>(type.ToString());
-            booster.used += _ => root.World.Services.Get<ILevelTaskReporter>()?.PaidBoosterUsed();
+            booster.used += _ =>
+            {
+                root.World.Services.Get<ILevelTaskReporter>()?.PaidBoosterUsed();
+                root.World.Services.Get<MatchSceneServices>()?.Collection?.AddBoostersUsed(1);
+            };
             return booster;
         }).ToName(type.ToString());
 

@@ -1,0 +1,12 @@
+using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
+
+namespace Dwellora.Game.EventRooms.Collection;
+
+/// <summary>The collection event in the room scene: its switch follows each room that opens.</summary>
+public sealed class CollectionRoomChecks : RoomFeature
+{
+    protected override void OnAttach(RoomWindowChecks checks) { }
+
+    public override void OnRoomOpened(ZNRoomMaster room) => CollectionEvent.Instance?.InvalidateUI();
+}

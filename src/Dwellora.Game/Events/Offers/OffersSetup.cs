@@ -31,6 +31,7 @@ public static class OffersSetup
         hooks.Register(PurchaseHook.STARTER_PACK_RECHECK, _ => ZNSpecialOffer.Instance?.StartChecking());
         world.Services.Add<ILevelLoseOffer>(new LevelLoseOffer());
         world.Services.Add<IStarterOfferStart>(new StarterOfferStart());
+        OfferPopups.Register(world);
         RoomFeatureSources.Of(world).Add(() => new OfferRoomChecks());
     }
 

@@ -70,6 +70,10 @@ public static class GameSetup
         world.Scenes.Register(StorePreview.SceneName, StorePreview.Build);
         var level = options.Level ?? 1;
         LevelScreensSetup.Register(world);
+        // After the level screens, whose win the deal doubles.
+        Events.DoubleFund.DoubleFundDealSetup.Register(world);
+        Events.BankOffer.BankOfferSetup.Register(world);
+        Events.AdRewards.AdRewardsSetup.Register(world);
         EventRooms.Collection.CollectionEventSetup.Register(world);
         ServiceProfile.Install(world, options);
         ShopTemplates.Register(world);

@@ -15,11 +15,18 @@ public sealed partial class CollectionEvent
         PopupCommand.Open(PopupType.COLLECTION_EVENT);
     }
 
+    /// <summary>The popup scrolled to one collection, as a room item's selector opens it.</summary>
+    public void OpenPopupAtCollection(string? collectionName)
+    {
+        if (PopupType.COLLECTION_EVENT.IsOpen()) return;
+        PopupCommand.Open<CollectionEventPopup>(PopupType.COLLECTION_EVENT)?.ScrollToCollection(collectionName);
+    }
+
     void OpenReminderPopup()
     {
         var ignored = PlayerPrefsExtension.GetInt(REMINDERS_IGNORED_KEY, 0, 0, int.MaxValue);
         if (PopupType.COLLECTION_EVENT.IsOpen() || ignored > REMINDERS_IGNORED_LIMIT) return;
-        if (PopupCommand.Create<PopupView>(PopupType.COLLECTION_EVENT) is not { } popup) return;
+        if (PopupCommand.Create<CollectionEventPopup>(PopupType.COLLECTION_EVENT) is not { } popup) return;
         popup.SetOnCancel(() => PlayerPrefsExtension.SetInt(REMINDERS_IGNORED_KEY, PlayerPrefsExtension.GetInt(REMINDERS_IGNORED_KEY, 0, 0, int.MaxValue) + 1));
         PopupCommand.TryOpen(popup);
     }

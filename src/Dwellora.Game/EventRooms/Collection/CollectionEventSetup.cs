@@ -3,6 +3,7 @@ using Dwellora.Game.App.Audio;
 using Dwellora.Game.Events;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Services.Links;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game.EventRooms.Collection;
@@ -20,6 +21,12 @@ public static class CollectionEventSetup
         world.Services.Add<ICollectionEventLink>(ports);
         world.Services.Add<ICollectionRoomState>(ports);
         if (world.Services.Get<MatchSceneServices>() is { } match) match.Collection = ports;
+        CollectionEventPopup.RegisterTemplate(world);
+        CollectionEventShopPopup.RegisterTemplate(world);
+        var icons = EventIconRegistry.Of(world);
+        icons.Add(CollectionEventIcon.Build);
+        icons.Add(CollectionEventRoomSwitch.Build);
+        RoomMasterKinds.Of(world).Add(RoomEntry.Kind.COLLECTION, () => new CollectionEventRoomMaster());
         RoomFeatureSources.Of(world).Add(() => new CollectionRoomChecks());
     }
 }

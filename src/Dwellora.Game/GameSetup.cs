@@ -48,11 +48,17 @@ public static class GameSetup
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
         Events.Offers.OffersSetup.Register(world);
-        if (options.Debug) DemoEvents.Register(world);
+        Events.CoinRush.CoinRushSetup.Register(world);
+        if (options.Debug)
+        {
+            DemoEvents.Register(world);
+            DevTools.DebugTool.DebugToolSetup.Register(world);
+        }
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
+        BattlePass.Pass.BattlePassSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
@@ -80,6 +86,7 @@ public static class GameSetup
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
         BonusWheelTemplate.Register(world);
+        EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));

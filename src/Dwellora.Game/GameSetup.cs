@@ -47,11 +47,18 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
-        if (options.Debug) DemoEvents.Register(world);
+        Events.Offers.OffersSetup.Register(world);
+        Events.CoinRush.CoinRushSetup.Register(world);
+        if (options.Debug)
+        {
+            DemoEvents.Register(world);
+            DevTools.DebugTool.DebugToolSetup.Register(world);
+        }
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
+        BattlePass.Pass.BattlePassSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
@@ -79,6 +86,7 @@ public static class GameSetup
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
         BonusWheelTemplate.Register(world);
+        EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));

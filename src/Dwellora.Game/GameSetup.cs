@@ -47,8 +47,13 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
+        Events.Offers.OffersSetup.Register(world);
         Events.CoinRush.CoinRushSetup.Register(world);
-        if (options.Debug) DemoEvents.Register(world);
+        if (options.Debug)
+        {
+            DemoEvents.Register(world);
+            DevTools.DebugTool.DebugToolSetup.Register(world);
+        }
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
@@ -81,6 +86,7 @@ public static class GameSetup
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
         BonusWheelTemplate.Register(world);
+        EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
         world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));

@@ -226,6 +226,8 @@ public class GameOverCommand : MatchGameCommand
         int coins;
         if (room.IsEventBonus)
         {
+            // A holiday room's level moves its own path on; coupons and the career stay as they are.
+            room.OnPlayingLevelWon(level, 0);
             baseReward = COINS_PER_MOVE;
             coins = COINS_PER_MOVE + remainingMoves * COINS_PER_MOVE + bonusCoins;
         }

@@ -67,7 +67,8 @@ public sealed class ZNBonusRoomsPartyMainPopup : PopupView
         fill.RaycastTarget = false;
         var marker = ShellUi.Icon(track.SceneObject, "First Gift", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(96, 96), Vector2.Zero, new Vector2(0.5f, 0.5f)), SpriteNames.Sparkle);
         marker.RaycastTarget = false;
-        var count = ShellUi.ShadowedText(track.SceneObject, "Progress Count", UiLayout.Fill(), "", 40f);
+        // Under the bar, so the first gift's mark never covers it.
+        var count = ShellUi.ShadowedText(panel, "Progress Count", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(400, 60), new Vector2(0, -6), new Vector2(0.5f, 0.5f)), "", 40f, ShellUi.TextDark);
         var rewards = root.World.CreateUiObject("Rewards", panel);
         rewards.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 130), new Vector2(0, -110));
         var gems = Cell(rewards, "Gem Reward", 0, SpriteNames.IconGem);

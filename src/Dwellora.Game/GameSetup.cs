@@ -47,6 +47,7 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
+        Events.PrizeBox.PrizeBoxSetup.Register(world);
         if (options.Debug) DemoEvents.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);

@@ -59,6 +59,7 @@ public static class SpriteCatalog
         .. HudIconSprites.Recipes,
         .. Shop.ShopSprites.Recipes,
         .. Wheel.WheelSprites.Recipes,
+        .. PrizeBoxSprites.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

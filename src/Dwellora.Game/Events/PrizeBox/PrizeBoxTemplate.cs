@@ -43,6 +43,7 @@ public static class PrizeBoxTemplate
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     const float BoxSize = 270f;
     const float BarWindow = 600f;
+    const float RowScale = 1.25f;
 
     static readonly Dictionary<Kind, string> KindSprites = new()
     {
@@ -73,7 +74,7 @@ public static class PrizeBoxTemplate
         var boxes = new List<Box>();
         for (var i = 0; i < PrizeBoxGame.BoxCount; i++) boxes.Add(BuildBox(game, i));
         var arrows = ShellUi.Icon(game, "Tutorial Arrows", UiLayout.Centered(new Vector2(110, 110), new Vector2(0, 420)), TutorialSpriteNames.Arrow).SceneObject;
-        var info = ShellUi.Button(game, "Info Button", UiLayout.At(new Vector2(1f, 1f), new Vector2(110, 110), new Vector2(-80, -390), Centre), SpriteNames.ButtonBlue, "?", 60f);
+        var info = ShellUi.Button(game, "Info Button", UiLayout.Centered(new Vector2(110, 110), new Vector2(-400, -500)), SpriteNames.ButtonBlue, "?", 60f);
         var jester = ShellUi.ShadowedKey(game, "Jester Text", UiLayout.Centered(new Vector2(800, 90), new Vector2(30, -380)), JesterKey, 54f, ShellUi.TextDark).SceneObject.Parent!;
         var footButton = UiLayout.Centered(new Vector2(440, 140), new Vector2(30, -500));
         var collect = ShellUi.Button(game, "Collect Button", footButton, SpriteNames.ButtonGreen, CollectKey);
@@ -107,7 +108,9 @@ public static class PrizeBoxTemplate
     /// <summary>The host's three moods, happy, normal and sad, stacked to fade between.</summary>
     static CanvasGroup[] Moods(SceneObject panel)
     {
-        var frame = panel.AddUi("Odalie", UiLayout.At(new Vector2(1f, 1f), new Vector2(230, 230), new Vector2(-150, -200), Centre));
+        // The portrait puppets are drawn for the dialogue panel; here the host leans in at half that size.
+        var frame = panel.AddUi("Odalie", UiLayout.At(new Vector2(1f, 1f), new Vector2(230, 230), new Vector2(-130, -170), Centre));
+        frame.Transform.LocalScale = new Vector2(0.5f);
         return new[] { "happy", "normal", "frown" }.Select(emotion =>
         {
             var mood = frame.AddUi("Odalie " + emotion, UiLayout.Fill());
@@ -136,7 +139,7 @@ public static class PrizeBoxTemplate
         }
         var marker = ShellUi.Icon(panel, "Marker", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(50, 50), new Vector2(140, 60 - BarWindow / 2f + 30f), Centre), TutorialSpriteNames.Arrow);
         marker.Transform.LocalRotation = 90f;
-        var grand = panel.AddUi("Grand Prize", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(140, 150), new Vector2(90, 60 + BarWindow / 2f + 80f), Centre));
+        var grand = panel.AddUi("Grand Prize", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(140, 150), new Vector2(90, 60 + BarWindow / 2f + 110f), Centre));
         ShellUi.Icon(grand, "Picture", UiLayout.Centered(new Vector2(110, 110), new Vector2(0, 15)), KindSprite(Kind.GEMS));
         ShellUi.ShadowedText(grand, "Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(140, 50), new Vector2(0, 10), Centre), "", 40f);
         var bar = column.AddComponent(new ZNPrizeInTheBoxProgressBar { arrows = marker.Transform, progressBar = scroll.Transform, stageIcons = icons });
@@ -179,8 +182,10 @@ public static class PrizeBoxTemplate
 
     static (CanvasGroup, Transform, RewardIcon[]) RewardRow(SceneObject panel)
     {
-        var row = panel.AddUi("Rewards Box", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(PanelSize.X - 80, 150), new Vector2(0, 110), Centre));
-        ShellUi.Sliced(row, "Shelf", UiLayout.Fill(), SpriteNames.PanelDark, 0.6f).Color = Color.White.WithAlpha(0.6f);
+        var row = panel.AddUi("Rewards Box", UiLayout.At(new Vector2(0.5f, 0f), new Vector2((PanelSize.X - 80) / RowScale, 150), new Vector2(0, 110), Centre));
+        // The whole row is scaled, so the cells and the row's shift keep the same spacing.
+        row.Transform.LocalScale = new Vector2(RowScale);
+        ShellUi.Sliced(row, "Shelf", UiLayout.Fill(), SpriteNames.PanelDark, 0.6f).Color = Color.White.WithAlpha(0.35f);
         var group = row.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         var container = row.AddUi("Rewards Container", UiLayout.Centered(Vector2.Zero));
         var icons = new RewardIcon[RewardIconCount];

@@ -124,6 +124,8 @@ public sealed partial class ZNPrizeInTheBox : PopupView
         CollectButton.SceneObject.SetActive(false);
         TutorialArrows.SetActive(false);
         foreach (var icon in rewardIcons) icon.Holder.SetActive(false);
+        // No box shows until the first stage is dealt, so the game screen never opens on stale contents.
+        foreach (var box in gameItems) box.mainObject.SetActive(false);
         RewardsBox.Alpha = 0f;
         foreach (var mood in new[] { OdalieHappy, OdalieNormal, OdalieSad }) mood.Alpha = 0f;
         Bind();

@@ -12,14 +12,15 @@ public static class ContentTool
     /// <summary>The last level of the catalogue.</summary>
     public const int LastLevel = 2200;
 
-    /// <summary>Each "N.recipe" becomes "N.json"; every other level up to the last is generated.</summary>
+    /// <summary>Each "N.recipe" becomes "N.json"; every other level up to the last is generated, and the holiday rooms' levels after them.</summary>
     public static IReadOnlyList<string> BuildLevels(string recipeFolder, string levelFolder, LevelTuning tuning)
     {
         Directory.CreateDirectory(levelFolder);
         var written = new List<string>();
-        foreach (var (name, json) in Levels(recipeFolder, tuning))
+        foreach (var (name, json) in Levels(recipeFolder, tuning).Concat(HolidayLevels.Levels(tuning)))
         {
             var output = Path.Combine(levelFolder, name + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(output)!);
             File.WriteAllText(output, json);
             written.Add(output);
         }
@@ -71,18 +72,38 @@ public static class ContentTool
     public static IReadOnlyList<string> BuildDialogues(string themeTable, string levelFolder, string dialoguesFolder, string localizationFolder) =>
         RoomWriter.WriteDialogues(RoomTheme.ReadTable(File.ReadAllText(themeTable)), GenerateRooms(themeTable, levelFolder), dialoguesFolder, localizationFolder);
 
-    /// <summary>Problems of every level file in the folder and below, as "file: problem".</summary>
+    /// <summary>
+    /// Problems of every level file in the folder and below, as "file: problem", in file order.
+    /// Files are checked side by side, a checker to each worker: each builds its own boards.
+    /// </summary>
     public static IReadOnlyList<string> CheckLevels(string levelFolder)
     {
-        var problems = new List<string>();
-        var validator = new LevelFileValidator();
-        foreach (var file in Directory.EnumerateFiles(levelFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        var files = Directory.EnumerateFiles(levelFolder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+        var found = new IReadOnlyList<string>[files.Length];
+        Parallel.For(0, files.Length, () => new LevelFileValidator(), (index, _, validator) =>
         {
-            foreach (var problem in validator.Check(File.ReadAllText(file)))
-            {
-                problems.Add($"{Path.GetRelativePath(levelFolder, file)}: {problem}");
-            }
+            found[index] = CheckLevel(validator, files[index]);
+            return validator;
+        }, _ => { });
+        var problems = new List<string>();
+        for (var index = 0; index < files.Length; index++)
+        {
+            var name = Path.GetRelativePath(levelFolder, files[index]).Replace(Path.DirectorySeparatorChar, '/');
+            problems.AddRange(found[index].Select(problem => $"{name}: {problem}"));
         }
         return problems;
+    }
+
+    /// <summary>One file's problems; a file that breaks the checker itself is one more problem, and the run goes on.</summary>
+    static IReadOnlyList<string> CheckLevel(LevelFileValidator validator, string file)
+    {
+        try
+        {
+            return validator.Check(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return [$"the checker could not read it: {e.GetType().Name}: {e.Message}"];
+        }
     }
 }

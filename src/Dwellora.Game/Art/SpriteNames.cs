@@ -68,5 +68,6 @@ public static class SpriteNames
         .. Shop.ShopSprites.All,
         .. Wheel.WheelSprites.All,
         .. PrizeBoxSprites.All,
+        .. CoinRushSprites.All,
     ];
 }

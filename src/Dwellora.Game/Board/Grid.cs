@@ -74,6 +74,9 @@ public sealed partial class Grid
     /// <summary>The bonus room's coupons; none outside a bonus room.</summary>
     public ICouponCounter? Coupons { get; set; }
 
+    /// <summary>The collection event's collectibles; none while no event runs.</summary>
+    public ICollectibleSpawner? Collectibles { get; set; }
+
     /// <summary>Reports cleared pieces and created boosters to the daily tasks, when they run.</summary>
     public IMatchTaskReporter? TaskReporter { get; set; }
 

@@ -240,7 +240,7 @@ public abstract partial class ZNEvent : Behaviour, InternetTime.IRequestInterfac
     /// Stored state this build cannot read would otherwise block the event silently: an unreadable
     /// expiry is forgotten with its rest, and an unreadable rest alone, so the expiry still counts.
     /// </summary>
-    void ForgetUnreadableState(string key)
+    protected void ForgetUnreadableState(string key)
     {
         if (!PlayerPrefsExtension.HasKey(key)) return;
         if (PlayerPrefsExtension.GetTime(key) == DateTime.MinValue)
@@ -256,7 +256,7 @@ public abstract partial class ZNEvent : Behaviour, InternetTime.IRequestInterfac
     }
 
     /// <summary>False for an absent or empty text, quietly; for an unreadable one, with a warning, so a typo in the configuration is found.</summary>
-    bool TryReadDate(string? text, string what, out DateTime date)
+    protected bool TryReadDate(string? text, string what, out DateTime date)
     {
         date = DateTime.MinValue;
         if (string.IsNullOrWhiteSpace(text)) return false;

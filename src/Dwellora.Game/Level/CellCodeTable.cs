@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Elements;
@@ -42,6 +43,24 @@ public static class CellCodeTable
     /// a code repeated, since each pattern acts once); -1 when every character is read.
     /// </summary>
     public static int FirstUnread(string code)
+    {
+        if (unreadByCode.TryGetValue(code, out var known))
+        {
+            return known;
+        }
+        var at = FindUnread(code);
+        // Layouts repeat a few codes over and over; a file of ever new codes cannot grow this past its bound.
+        if (unreadByCode.Count < MaxRememberedCodes)
+        {
+            unreadByCode.TryAdd(code, at);
+        }
+        return at;
+    }
+
+    const int MaxRememberedCodes = 4096;
+    static readonly ConcurrentDictionary<string, int> unreadByCode = new(StringComparer.Ordinal);
+
+    static int FindUnread(string code)
     {
         var covered = new bool[code.Length];
         foreach (var pattern in Patterns)

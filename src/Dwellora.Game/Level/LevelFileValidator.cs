@@ -5,13 +5,15 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.Goals;
+using Dwellora.Game.Level.Checking;
 
 namespace Dwellora.Game.Level;
 
 /// <summary>
 /// Checks a level file before it ships: every cell code known, no two elements on one layer of a
 /// cell, goals that the board can meet, valid colours and colour weights, a board within the size
-/// limits, torches that stay on the board, and a board that starts without a match. It reads the file only; nothing is built.
+/// limits, torches that stay on the board, a board that starts without a match, and the goal rules
+/// on the board the file builds.
 /// </summary>
 public sealed class LevelFileValidator
 {
@@ -21,6 +23,7 @@ public sealed class LevelFileValidator
 
     readonly List<string> problems = [];
     readonly LevelConfig level = new();
+    readonly LevelGoalCheck goalCheck = new();
     LevelRawData raw = new();
     LevelConfigData data;
     PlannedCell[,] cells = new PlannedCell[0, 0];
@@ -55,6 +58,10 @@ public sealed class LevelFileValidator
             CheckStartingMatches();
         }
         CheckGoals();
+        if (cells.Length > 0)
+        {
+            CheckGoalRules(json);
+        }
         return [.. problems];
     }
 
@@ -469,9 +476,7 @@ public sealed class LevelFileValidator
             if (amount < 1)
             {
                 Problem($"goal '{type}' asks for {amount}");
-                continue;
             }
-            CheckReachable(type, descriptor, amount);
         }
         if (count == 0)
         {
@@ -479,88 +484,20 @@ public sealed class LevelFileValidator
         }
     }
 
-    void CheckReachable(string type, GoalDescriptor descriptor, int amount)
+    /// <summary>
+    /// The goal rules on the board the file builds: each goal reachable from what the layout places
+    /// or the drop-down brings, and not too many moves. Its colour findings are the ones above, told
+    /// with the cells and colours they concern, so only its goal and move findings are taken.
+    /// </summary>
+    void CheckGoalRules(string json)
     {
-        if (descriptor.elementType == ElementType.SIMPLE)
-        {
-            if (!CanDraw(descriptor.elementColor))
-            {
-                Problem($"goal '{type}' counts {descriptor.elementColor} pieces, which never come");
-            }
-            return;
-        }
-        if (cells.Length == 0)
+        if (goalCheck.CheckRecord(json) is not { } status)
         {
             return;
         }
-        var supply = Supply(descriptor.elementType);
-        if (supply < amount)
-        {
-            Problem($"goal '{type}' asks for {amount} but the board holds only {supply}");
-        }
+        if (status.Goals.Length > 0) Problem(status.Goals);
+        if (status.Moves.Length > 0) Problem(status.Moves);
     }
-
-    /// <summary>How many the board can give of a goal kind; kinds that keep coming count as unlimited.</summary>
-    int Supply(ElementType goal)
-    {
-        if (Yields(goal, data.spawnableMechanic.elementType))
-        {
-            return int.MaxValue;
-        }
-        var distinct = new HashSet<PlannedElement>();
-        var count = 0;
-        foreach (var cell in cells)
-        {
-            foreach (var element in cell.Layers.Values)
-            {
-                if (!distinct.Add(element))
-                {
-                    continue;
-                }
-                count += Yield(goal, element.Placement) + (element.Held is { } held ? Yield(goal, held) : 0);
-                if (goal == ElementType.BUBBLE && element.Bubbled)
-                {
-                    count++;
-                }
-                if (Produces(goal, element.Placement.Type))
-                {
-                    return goal == ElementType.SPREADING_GRASS ? OpenCells() : int.MaxValue;
-                }
-            }
-        }
-        return count;
-    }
-
-    int OpenCells()
-    {
-        var open = 0;
-        foreach (var cell in cells)
-        {
-            open += cell.Hole ? 0 : 1;
-        }
-        return open;
-    }
-
-    /// <summary>The most goal items one element can give: a shelf its books, a plate one fruit per hit, a box the coconut it may hide.</summary>
-    int Yield(ElementType goal, CellPlacement placement) => (goal, placement.Type) switch
-    {
-        (ElementType.BOOK, ElementType.BOOKSHELF) => placement.Books?.Count(b => b != null) ?? 0,
-        (ElementType.FRUIT_PLATE, ElementType.FRUIT_PLATE) => ElementFruitPlate.MAX_FRUITS,
-        _ => Yields(goal, placement.Type) ? 1 : 0,
-    };
-
-    bool Yields(ElementType goal, ElementType type) =>
-        type == goal || (goal, type) is (ElementType.BLOCKER_COCOS, ElementType.SURPRISE_BOX) && data.surpriseBoxMechanic.boosterProbability < 1f;
-
-    /// <summary>Kinds whose goal items keep coming while the element stands.</summary>
-    static bool Produces(ElementType goal, ElementType type) => (goal, type) switch
-    {
-        (ElementType.SPREADING_GRASS, ElementType.SPREADING_GRASS) => true,
-        (ElementType.BUBBLE, ElementType.BUBBLE_SPONGE) => true,
-        (ElementType.BLOCKER_DJEMBE_DRUM, ElementType.BLOCKER_DJEMBE_DRUM) => true,
-        (ElementType.SAFEBOX_RING, ElementType.SAFEBOX) => true,
-        _ => false,
-    };
 
     static string Name(CellRC rc) => string.Create(CultureInfo.InvariantCulture, $"{rc.row},{rc.column}");
 }

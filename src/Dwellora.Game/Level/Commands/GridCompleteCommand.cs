@@ -386,11 +386,25 @@ public class GridCompleteCommand : MatchGameCommand
             {
                 continue;
             }
+            piece = TryMakeCollectible(piece);
             grid.setElement(piece, holder);
-            grid.Coupons?.TryPushCoupon(piece);
+            if (piece.Type != ElementType.BLOCKER_COLLECTION) grid.Coupons?.TryPushCoupon(piece);
             piece.SetElementActive();
             record.element = piece;
         }
+    }
+
+    // The event is asked for every new piece, so its draws stay in step whatever its limits say.
+    IElement TryMakeCollectible(IElement piece)
+    {
+        if (grid.Collectibles is not { } collectibles || !collectibles.TryPushItem() || elementCreator.createCollectible() is not ElementBlockerCollectible collectible)
+        {
+            return piece;
+        }
+        grid.DeleteElement(piece);
+        collectible.collectItem = collectibles.CollectItem;
+        collectibles.PushItem(collectible);
+        return collectible;
     }
 
     void StartMovingElements()

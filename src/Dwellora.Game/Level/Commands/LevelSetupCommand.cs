@@ -53,6 +53,7 @@ public class LevelSetupCommand : MatchGameCommand
             viewInterface.handBoosterCreated(type, handBoosterAssets.Find(type)!.Amount);
         }
         services.Counters?.PushCoupons(grid);
+        grid.Collectibles = services.Collection?.InitializeLevel();
         viewInterface.Initialize(grid.toGridData());
         if (grid.SelectElements(element => element.Type == ElementType.BLOCKER_COIN).Any())
         {
@@ -260,6 +261,7 @@ public class LevelSetupCommand : MatchGameCommand
             Player.DecreaseBooster(kind);
         }
         Tasks?.PaidBoosterUsed();
+        services.Collection?.AddBoostersUsed(1);
         services.Statistics?.logUseBooster(Player.LevelNumber, kind);
     }
 }

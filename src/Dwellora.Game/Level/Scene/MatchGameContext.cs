@@ -124,7 +124,11 @@ public sealed class MatchGameContext : ZNContext
         {
             var booster = make();
             booster.booster = c.Get<ZNHandBoosterCommand>(type.ToString());
-            booster.used += _ => root.World.Services.Get<ILevelTaskReporter>()?.PaidBoosterUsed();
+            booster.used += _ =>
+            {
+                root.World.Services.Get<ILevelTaskReporter>()?.PaidBoosterUsed();
+                root.World.Services.Get<MatchSceneServices>()?.Collection?.AddBoostersUsed(1);
+            };
             return booster;
         }).ToName(type.ToString());
 
@@ -192,6 +196,8 @@ public sealed class MatchGameContext : ZNContext
         }
         AttachTasks();
         Get<GameOverCommand>().WinEvents = root.World.Services.Get<ILevelWinEvents>();
+        Get<GameOverCommand>().PassPoints = root.World.Services.Get<ILevelPassPoints>();
+        Get<GameOverCommand>().CoinRush = root.World.Services.Get<ICoinRushWin>();
         root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {

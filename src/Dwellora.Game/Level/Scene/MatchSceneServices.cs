@@ -13,6 +13,7 @@ public sealed class MatchSceneServices
     public IRoomProgress? Room { get; set; }
     public ILevelCounters? Counters { get; set; }
     public IDoubleFundDeal? DoubleFunds { get; set; }
+    public ILevelCollection? Collection { get; set; }
 
     /// <summary>The name of the room opened last ("e1" and "e2" are the event rooms); empty when unknown.</summary>
     public string LastOpenRoomName { get; set; } = "";

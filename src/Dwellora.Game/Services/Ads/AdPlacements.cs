@@ -10,4 +10,5 @@ public static class AdPlacements
     public const string UnlockFurniture = "UnlockFurniture";
     public const string DefaultRewardedVideo = "DefaultRewardedVideo";
     public const string BonusWheelVideo = "BonusWheelVideo";
+    public const string AdGemsReward = "AdGemsReward";
 }

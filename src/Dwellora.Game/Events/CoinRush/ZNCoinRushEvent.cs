@@ -136,6 +136,8 @@ public sealed partial class ZNCoinRushEvent : ZNEvent
         {
             StartTimer(left);
             if ((long)GetDuration() + durationModifier - remaining >= (long)resets * DAY + DAY) RefreshChallenge();
+            // After a restart the room's first checks come before the trusted clock's answer: the result waits for this.
+            if (C.room is { } room && !room.AnyWindow()) CheckForRewardShowPopup();
             return;
         }
         if (Player.GetCoinRushReward() <= 0)

@@ -59,6 +59,7 @@ public static class GameSetup
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
         BattlePass.Pass.BattlePassSetup.Register(world);
+        EventRooms.BonusRooms.BonusRoomsSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
@@ -89,7 +90,8 @@ public static class GameSetup
         EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
-        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
+        var matchScene = LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews);
+        world.Scenes.Register(MatchGameRoot.SCENE, options.Debug ? MatchCheckPanelTemplate.WithGallery(matchScene) : matchScene);
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));

@@ -49,6 +49,8 @@ public static class GameSetup
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
         Events.CoinRush.CoinRushSetup.Register(world);
         if (options.Debug) DemoEvents.Register(world);
+        if (options.Debug) HolidayRoomKeys.Register(world);
+        if (options.Debug) LevelWinKey.Register(world);
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);

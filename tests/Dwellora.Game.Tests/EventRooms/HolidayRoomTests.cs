@@ -81,6 +81,9 @@ public sealed class HolidayRoomTests : IDisposable
         Assert.True(master.HolidayRoom.Cursor!.ActiveSelf);
         Assert.True(master.HasNextLevel);
         Assert.Equal("1", first.Selector.NumberText);
+        var selectors = ZNRoomStuffSelectorUISystem.Find(game.World)!;
+        // The career room's offer left with its room: every bubble up is a stop of the path.
+        Assert.Equal(master.items.Count, selectors.ShownCount);
     }
 
     [Fact]

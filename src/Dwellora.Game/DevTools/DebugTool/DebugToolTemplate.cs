@@ -145,8 +145,9 @@ public static class DebugToolTemplate
     static SceneObject EventsWindow(SceneObject windows)
     {
         var window = Window(windows, "Events");
-        var rows = window.AddUi("Rows", UiLayout.Fill(30, 30, 30, 30));
-        window.AddComponent(new ZNEventsPanel_DEBUG { Rows = rows });
+        var scroll = window.AddScrollView("Scroll", UiLayout.Fill(30, 30, 30, 30), new Vector2(880, 1250));
+        scroll.Movement = ScrollMovement.Clamped;
+        window.AddComponent(new ZNEventsPanel_DEBUG { Rows = scroll.Content!.SceneObject });
         return window;
     }
 }

@@ -89,7 +89,8 @@ public static class GameSetup
         EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
-        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
+        var matchScene = LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews);
+        world.Scenes.Register(MatchGameRoot.SCENE, options.Debug ? MatchCheckPanelTemplate.WithGallery(matchScene) : matchScene);
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));

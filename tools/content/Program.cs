@@ -17,7 +17,7 @@ using Dwellora.Runner;
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-translations [resources]"
 // what the shipped translations lack against the English texts, "check-config [file]"
 // what is wrong with the shipped remote configuration, "coinrush" writes the coin rush's levels its
-// table names, "measure-coinrush" plays them with the bot on the held-out seeds, "check-tasks [resources]" what is wrong with the daily-task catalogue, "check-seasons [resources]" what is wrong with the battle-pass seasons, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
+// table names, "measure-coinrush" plays them with the bot on the held-out seeds, "check-tasks [resources]" what is wrong with the daily-task catalogue, "check-seasons [resources]" what is wrong with the battle-pass seasons, "bot-scores OUT" writes nine bot scores a level into OUT, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
 // pictures and texts into its bundle with the manifest of checksums (default resources/Bundles), "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
@@ -93,6 +93,10 @@ switch (command)
         return CheckTasks(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-seasons":
         return CheckSeasons(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "bot-scores" when args.Length > 1:
+        // Development data only: the game reads none of these files, so they are not kept in the resources.
+        Dwellora.Game.DevTools.MakeBotScore.RandomOverwite(new Dwellora.Engine.Resources.ResourceStore(Path.Combine(repository, "resources")), args[1], new Dwellora.Engine.Mathematics.GameRandom());
+        return 0;
     case "check-config":
         return CheckConfig(args.Length > 1 ? args[1] : Path.Combine(repository, "resources", EmbeddedRemoteConfig.ResourcePath));
     case "tune":
@@ -118,7 +122,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | check-seasons [resources-folder] | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | coinrush | measure-coinrush | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | check-seasons [resources-folder] | bot-scores out | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | coinrush | measure-coinrush | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 

@@ -14,6 +14,8 @@ public sealed class CoinRushRoomChecks : RoomFeature
         {
             if (statics.room == Scene) statics.room = null;
         });
+        // Settled as the scene is built, before its first checks: they open the rush's popup on the result.
+        ZNCoinRushEvent.Instance?.CheckRewardAndLevel();
         checks.Add(RoomCheckStep.CoinRush, () => ZNCoinRushEvent.Instance?.CheckForRewardShowPopup());
     }
 }

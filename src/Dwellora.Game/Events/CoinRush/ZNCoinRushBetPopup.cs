@@ -64,7 +64,8 @@ public sealed class ZNCoinRushBetPopup : PopupView
             buttons.Add(button);
         }
         CoinRushTexts.InDomain(root);
-        root.AddComponent(new ZNCoinRushBetPopup { alignType = AlignType.CENTER, coinAmount = amount, betButtons = buttons, CloseButton = close });
+        // It always opens over the popup that asks for the bet: the rush's path or a replayed level's detail.
+        root.AddComponent(new ZNCoinRushBetPopup { alignType = AlignType.CENTER, Standalone = false, coinAmount = amount, betButtons = buttons, CloseButton = close });
         return root;
     }
 

@@ -111,10 +111,11 @@ public sealed partial class ZNCoinRushEvent : ZNEvent
     public override int GetDuration() =>
         ZNFirebase.GetRemoteConfig(REMOTE_RELEASE_ACTIVE_IN_HOURS_KEY, Config.EXPIRATION_IN_MINUTES / 60) * 3600;
 
+    // The day's rest is worked out before the signal, so what hears it sees both timers of the same second.
     protected override void UpdateTimer(int value)
     {
-        base.UpdateTimer(value);
         challengeRemainingSeconds = value + resets * DAY - GetDuration() + (DAY - 1);
+        base.UpdateTimer(value);
     }
 
     /// <summary>The day's countdown in hours, minutes and seconds.</summary>

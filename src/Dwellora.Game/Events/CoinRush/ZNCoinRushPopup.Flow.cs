@@ -157,6 +157,7 @@ public sealed partial class ZNCoinRushPopup
         if (sender is not ZNCoinRushEvent rush || rush != Rush || !IsAlive) return;
         if (rush.Seconds < 0)
         {
+            CallOffLevel();
             PopupType.ZN_COIN_RUSH_BET.TryClose();
             PopupType.LEVEL_DETAIL.TryClose();
             if (!closing) OnCancel();
@@ -167,13 +168,19 @@ public sealed partial class ZNCoinRushPopup
         if (rush.challengeRemainingSeconds < 0) rush.RefreshChallenge();
     }
 
+    // A level prepared but not started goes back to the career; one already started settles when it ends.
+    void CallOffLevel()
+    {
+        if (levelDetailPopup is { IsAlive: true }) ZNCoinRushEvent.CancelLevel(mainLevel);
+        levelDetailPopup = null;
+    }
+
     /// <summary>A new day: whatever was about to start is called off and the path is drawn afresh.</summary>
     void OnChallengeRefresh()
     {
+        CallOffLevel();
         PopupType.LEVEL_DETAIL.TryClose();
         PopupType.ZN_COIN_RUSH_BET.TryClose();
-        if (levelDetailPopup is { IsAlive: true } || Player.GetIsCoinRushLevel()) ZNCoinRushEvent.CancelLevel(mainLevel > 0 ? mainLevel : Player.LastPlayedLevelNumber);
-        levelDetailPopup = null;
         progressView.SetActive(Player.GetIsCoinRushInfoViewed() && Player.GetIsCoinRushAvatarSelected());
         Invalidate();
     }

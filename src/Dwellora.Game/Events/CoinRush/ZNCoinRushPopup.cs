@@ -203,7 +203,8 @@ public sealed partial class ZNCoinRushPopup : ZNEventPopup
                 break;
             default:
                 SetChallengeProgress(challengeLevel, coins);
-                CheckChallengesCompleted();
+                // Moving on to the wait has drawn the popup afresh already.
+                if (CheckChallengesCompleted()) return;
                 dayCompletedText.SetActive(challengeLevel == ZNCoinRushEvent.DAY_DONE);
                 onOpenCallback = null;
                 break;
@@ -270,9 +271,11 @@ public sealed partial class ZNCoinRushPopup : ZNEventPopup
     }
 
     /// <summary>On the last challenge day a finished path starts the waiting phase at once, free of charge.</summary>
-    public void CheckChallengesCompleted()
+    public bool CheckChallengesCompleted()
     {
-        if (challengeLevel >= ZNCoinRushEvent.DAY_DONE && day >= ZNCoinRushEvent.LAST_DAY) Rush?.StartChallengeEarly();
+        if (challengeLevel < ZNCoinRushEvent.DAY_DONE || day < ZNCoinRushEvent.LAST_DAY || Rush is not { } rush) return false;
+        rush.StartChallengeEarly();
+        return true;
     }
 
     /// <summary>The kind of the level to play is described the first time it comes up; true when it was described before.</summary>

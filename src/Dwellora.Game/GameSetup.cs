@@ -59,6 +59,7 @@ public static class GameSetup
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
         BattlePass.Pass.BattlePassSetup.Register(world);
+        EventRooms.BonusRooms.BonusRoomsSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);

@@ -47,6 +47,7 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
+        Events.PrizeBox.PrizeBoxSetup.Register(world);
         Events.Offers.OffersSetup.Register(world);
         Events.CoinRush.CoinRushSetup.Register(world);
         if (options.Debug)

@@ -193,5 +193,21 @@ public sealed class CollectionRoomTests : IDisposable
         Assert.True(row.collectionCheckmark.ActiveSelf);
     }
 
+    [Fact]
+    public void TheSwitchEntersTheRoomAndLeavesItAgain()
+    {
+        var toggle = World.FindComponent<CollectionEventRoomSwitch>()!;
+        Assert.Equal((true, false), Event.SwitchState);
+        Assert.True(toggle.SceneObject.ActiveSelf);
+
+        events.Game.Tap(toggle.SceneObject.GetComponentInChildren<Engine.UI.Controls.Button>()!);
+        Assert.True(World.StepUntil(() => root.Rooms?.room is CollectionEventRoomMaster && !World.Scenes.IsLoading, 2000), "the collection room did not open");
+        World.Step(30);
+        Assert.Equal((false, true), Event.SwitchState);
+
+        events.Game.Tap(toggle.SceneObject.GetComponentInChildren<Engine.UI.Controls.Button>()!);
+        Assert.True(World.StepUntil(() => root.Rooms?.room is { } room && room is not CollectionEventRoomMaster, 2000), "the career room did not come back");
+    }
+
     public void Dispose() => events.Dispose();
 }

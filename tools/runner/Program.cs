@@ -13,6 +13,7 @@ using Dwellora.Runner;
 // "buy DIR PRODUCT [--hold TEXT]" buys a product through the sandbox store, to be killed mid-purchase (PurchaseRun).
 // "cloud-upload DIR", "cloud-download DIR FROM" and "cloud-read DIR" sync with the embedded cloud, to be killed mid-way (CloudSyncRun).
 // "claim-task DIR" claims the first finished daily task, to be killed mid-payout (TaskClaimRun).
+// "collect DIR COLLECTION" collects a finished collection of the running collection event, to be killed mid-payout (CollectionRewardRun).
 if (args.Length >= 2 && args[0] == "seed-room")
     return RoomCompletionRun.Seed(args[1], args.Length >= 3 ? args[2] : "1", args.Length >= 4 && !args[3].StartsWith("--", StringComparison.Ordinal) ? args[3] : null,
         Array.IndexOf(args, "--bought") is var bought and >= 0 && bought + 1 < args.Length ? int.Parse(args[bought + 1], CultureInfo.InvariantCulture) : null);
@@ -23,6 +24,7 @@ if (args.Length >= 2 && args[0] == "cloud-upload") return CloudSyncRun.Upload(ar
 if (args.Length >= 3 && args[0] == "cloud-download") return CloudSyncRun.Download(args[1], args[2]);
 if (args.Length >= 2 && args[0] == "cloud-read") return CloudSyncRun.Read(args[1]);
 if (args.Length >= 2 && args[0] == "claim-task") return TaskClaimRun.Claim(args[1]);
+if (args.Length >= 3 && args[0] == "collect") return CollectionRewardRun.Collect(args[1], args[2]);
 if (args.Length >= 2 && args[0] == "complete-room") return RoomCompletionRun.Complete(args[1], args.Contains("--hold-dialogue"));
 var realViews = args.Contains("--real-views");
 var range = Array.IndexOf(args, "--levels") is var at and >= 0 && at + 1 < args.Length ? args[at + 1].Split('-') : ["1", "30"];

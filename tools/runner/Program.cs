@@ -4,7 +4,8 @@ using Dwellora.Runner;
 // Plays levels headless with the hint bot and prints one line per level; with "soak N" it plays N
 // turns per level across replays and prints the managed memory after each level; "boosters N" soaks
 // with boosters forced on every turn instead. With "--real-views" the board is played by pointer
-// events through its real views instead of the stand-in; "--levels A-B" plays only those levels.
+// events through its real views instead of the stand-in; "--levels A-B" plays only those levels, and "--room NAME"
+// plays the room's own levels ("NAME/A" to "NAME/B") in place of the career's.
 // "script N" prints the bot's game of level N as a script for the window player (seed 1).
 // "seed-room DIR [ROOM] [ITEM] [--bought N]" writes a saved game one item short of finishing ROOM (1) into DIR, ITEM left (the last),
 // or with only its first N items bought;
@@ -14,6 +15,7 @@ using Dwellora.Runner;
 // "cloud-upload DIR", "cloud-download DIR FROM" and "cloud-read DIR" sync with the embedded cloud, to be killed mid-way (CloudSyncRun).
 // "claim-task DIR" claims the first finished daily task, to be killed mid-payout (TaskClaimRun).
 // "collect DIR COLLECTION" collects a finished collection of the running collection event, to be killed mid-payout (CollectionRewardRun).
+// "ad-gems DIR [--hold]" watches the ad gems reward's video, to be killed mid-payout (AdGemsRun).
 if (args.Length >= 2 && args[0] == "seed-room")
     return RoomCompletionRun.Seed(args[1], args.Length >= 3 ? args[2] : "1", args.Length >= 4 && !args[3].StartsWith("--", StringComparison.Ordinal) ? args[3] : null,
         Array.IndexOf(args, "--bought") is var bought and >= 0 && bought + 1 < args.Length ? int.Parse(args[bought + 1], CultureInfo.InvariantCulture) : null);
@@ -25,10 +27,13 @@ if (args.Length >= 3 && args[0] == "cloud-download") return CloudSyncRun.Downloa
 if (args.Length >= 2 && args[0] == "cloud-read") return CloudSyncRun.Read(args[1]);
 if (args.Length >= 2 && args[0] == "claim-task") return TaskClaimRun.Claim(args[1]);
 if (args.Length >= 3 && args[0] == "collect") return CollectionRewardRun.Collect(args[1], args[2]);
+if (args.Length >= 2 && args[0] == "ad-gems") return AdGemsRun.Watch(args[1], args.Contains("--hold"));
 if (args.Length >= 2 && args[0] == "complete-room") return RoomCompletionRun.Complete(args[1], args.Contains("--hold-dialogue"));
 var realViews = args.Contains("--real-views");
 var range = Array.IndexOf(args, "--levels") is var at and >= 0 && at + 1 < args.Length ? args[at + 1].Split('-') : ["1", "30"];
 var (first, last) = (int.Parse(range[0], CultureInfo.InvariantCulture), int.Parse(range[^1], CultureInfo.InvariantCulture));
+var room = Array.IndexOf(args, "--room") is var named and >= 0 && named + 1 < args.Length ? args[named + 1] : null;
+string? LevelPath(int level) => room == null ? null : $"{room}/{level.ToString(CultureInfo.InvariantCulture)}";
 var soakTurns = args.Length >= 2 && args[0] is "soak" or "boosters" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
 var boosterBot = args.Length >= 2 && args[0] == "boosters" ? new BoosterBot(realViews: realViews) : null;
 var bot = new HintBot(realViews: realViews || args.FirstOrDefault() == "script");
@@ -51,16 +56,16 @@ for (var level = first; level <= last; level++)
 {
     if (soakTurns > 0)
     {
-        var rounds = boosterBot?.Soak(level, soakTurns) ?? bot.Soak(level, soakTurns);
+        var rounds = boosterBot?.Soak(level, soakTurns) ?? bot.Soak(level, soakTurns, levelPath: LevelPath(level));
         var hung = rounds.Any(round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY);
         var breaches = rounds.Sum(round => round.viewBreaches);
         failed |= hung || breaches > 0;
         GC.Collect();
         var stop = hung ? $", {rounds[^1].outcome}" : "";
-        Console.WriteLine($"level {level}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{stop}{Breaches(breaches)}, memory {GC.GetTotalMemory(true) / 1024} KiB");
+        Console.WriteLine($"level {LevelPath(level) ?? level.ToString(CultureInfo.InvariantCulture)}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{stop}{Breaches(breaches)}, memory {GC.GetTotalMemory(true) / 1024} KiB");
         continue;
     }
-    var result = bot.Play(level);
+    var result = bot.Play(level, levelPath: LevelPath(level));
     failed |= result.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.TURN_LIMIT or LevelRunOutcome.OPEN_ACTIVITY || result.viewBreaches > 0;
     Console.WriteLine($"level {level}: {result.outcome} after {result.turns} turns, {result.movesLeft} moves left, {result.frames} frames{Breaches(result.viewBreaches)}");
 }

@@ -128,6 +128,7 @@ public sealed partial class ZNQuestManager : Behaviour
                 }
                 Append(quest);
             }
+            if (PassSeasonRunning) AppendPassQuest();
         }
         else
         {
@@ -135,6 +136,42 @@ public sealed partial class ZNQuestManager : Behaviour
         }
         HandleQuestProgress();
         SaveDailyQuests();
+    }
+
+    /// <summary>A season runs that the player has not yet seen to its end: the fourth task belongs to it.</summary>
+    public static bool PassSeasonRunning =>
+        Pass.BattlePassEvent.Running is { SeasonConfig: { } season } pass && pass.GetLastLockedStageIndex() < season.StageCount;
+
+    /// <summary>The season's own task, locked until its golden ticket is bought; the only task allowed to stay locked, so it goes last.</summary>
+    bool AppendPassQuest()
+    {
+        if (Pass.BattlePassEvent.Running is not { } pass || currentDailyQuests.Count > DailyQuestCount) return false;
+        if (GenerateDailyQuest() is not { } quest) return false;
+        Append(quest);
+        quest.locked = pass.GetAllPremiumRewardsLocked();
+        foreach (var other in currentDailyQuests.Where(other => other != quest && other.locked)) other.locked = false;
+        return true;
+    }
+
+    /// <summary>A season started: its task joins the list.</summary>
+    public void GenerateBPFirstQuest()
+    {
+        if (!PassSeasonRunning || !AppendPassQuest()) return;
+        HandleQuestProgress();
+        SaveDailyQuests();
+        ValidateIcon();
+    }
+
+    /// <summary>
+    /// The season ended with its task still locked: that task alone leaves the list. Finishing it, and
+    /// with it every other task of its action, would hand out claims nobody earned.
+    /// </summary>
+    public void RemoveQuest(ZNQuest quest)
+    {
+        if (!currentDailyQuests.Remove(quest)) return;
+        Log.Info($"Daily task {quest.id} of the ended season is removed");
+        SaveDailyQuests();
+        ValidateIcon();
     }
 
     void GiveFirstQuests()
@@ -191,13 +228,14 @@ public sealed partial class ZNQuestManager : Behaviour
 
     /// <summary>
     /// Takes a finished task off the list (its chained task comes in its place at the end) and pays its
-    /// reward times the tier's multiplier, in one frame, so the store commits both or neither. A task not
+    /// reward times the tier's multiplier (and, while a season runs, the pass's points), in one frame, so the store commits all or nothing. A task not
     /// on the list, or not finished, pays nothing: a second tap on the same card cannot pay twice.
     /// </summary>
     public bool Claim(ZNQuest quest)
     {
         if (!TryFinishQuest(quest)) return false;
         quest.reward.GetReward(quest.RewardMultiplier);
+        if (PassSeasonRunning) questRewards.expReward.GetReward(1);
         return true;
     }
 
@@ -284,8 +322,8 @@ public sealed partial class ZNQuestManager : Behaviour
 
     /// <summary>
     /// Reads the stored list: ids no task of the catalogue carries are skipped (and logged), so a list
-    /// from another version loses only what this one does not know. No season of the pass runs here,
-    /// so no task keeps a lock.
+    /// from another version loses only what this one does not know. Only a fourth task, the season's,
+    /// keeps its lock: the pass's first check removes it when its season has ended meanwhile.
     /// </summary>
     void LoadDailyQuests()
     {
@@ -299,8 +337,11 @@ public sealed partial class ZNQuestManager : Behaviour
             }
             if (currentDailyQuests.Any(quest => quest.id == id)) continue;
             var quest = ZNQuest.FromStoredText(data, PlayerPrefsExtension.GetString(ProgressKeyPrefix + id, ""), questRewards, GetDefaultReward);
-            quest.locked = false;
             currentDailyQuests.Add(quest);
+        }
+        for (var i = 0; i < currentDailyQuests.Count; i++)
+        {
+            if (i < DailyQuestCount || i != currentDailyQuests.Count - 1) currentDailyQuests[i].locked = false;
         }
         questRewards.RefreshPool();
     }

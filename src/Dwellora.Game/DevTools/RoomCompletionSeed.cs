@@ -2,7 +2,10 @@ using System.Globalization;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Events;
+using Dwellora.Game.Events.Offers;
+using Dwellora.Game.Events.StarterPack;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Store;
 using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.DevTools;
@@ -19,6 +22,13 @@ public static class RoomCompletionSeed
     public const int SpareCoins = 100;
     public const string SeededPlayerName = "Robin";
     const int LevelsPerRoom = 25;
+
+    /// <summary>The packs a seeded player has bought, so none of them opens its popup over the room.</summary>
+    static readonly string[] SeededClaims =
+    [
+        IAPCatalogue.HalloweenCheapClaimedKey, IAPCatalogue.HalloweenExpensiveClaimedKey, IAPCatalogue.XmasCheapClaimedKey,
+        IAPCatalogue.XmasExpensiveClaimedKey, IAPCatalogue.LevelLoseClaimedKey,
+    ];
 
     /// <summary>Writes the seed into the store of a data folder (created when missing); returns the item left to buy.</summary>
     public static string SeedFolder(string dataFolder, string roomName, string? itemLeft = null, int? boughtItems = null)
@@ -79,6 +89,9 @@ public static class RoomCompletionSeed
         foreach (var step in Enum.GetValues<TutorStep>()) ZNRoomTutorialExtension.SetPassed(step, true);
         // Today's daily bonus is taken, so the game opens on the room rather than on the wheel.
         PlayerPrefsExtension.SetTime(ZNDailyBonus.LAST_OPEN_KEY, AppState.DeviceUtcNow);
+        // Nor on an offer: the starter pack's tiers were offered long ago, and the packs that open by themselves are claimed.
+        PlayerPrefsExtension.SetInt(ZNSpecialOffer.CURRENT_TIER_KEY, ZNSpecialOffer.LastTier);
+        foreach (var pack in SeededClaims) ClaimedFlag.Set(pack, true);
         return last.id;
     }
 }

@@ -54,7 +54,7 @@ public sealed record CelebrationReward(CelebrationReward.Kind kind, int amount)
         _ => new(Kind.NONE, amount),
     };
 
-    /// <summary>Books amount × multiplier for the kind; battle-pass points go nowhere while the game has no pass.</summary>
+    /// <summary>Books amount × multiplier for the kind; battle-pass points go nowhere while no pass takes them.</summary>
     public void Grant(int multiplier = 1)
     {
         var total = amount * multiplier;
@@ -79,7 +79,10 @@ public sealed record CelebrationReward(CelebrationReward.Kind kind, int amount)
                 Player.CoinsEarnedAdd(total);
                 break;
             case Kind.GEMS: Player.Gems += total; break;
-            case Kind.EXP: Log.Info($"No battle pass takes {total} points"); break;
+            case Kind.EXP:
+                if (AppState.World?.Services.Get<IBattlePassPoints>() is { } pass) pass.AddStar(total);
+                else Log.Info($"No battle pass takes {total} points");
+                break;
         }
     }
 

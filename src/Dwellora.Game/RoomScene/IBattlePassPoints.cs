@@ -1,0 +1,7 @@
+namespace Dwellora.Game.RoomScene;
+
+/// <summary>The battle pass as a celebration's points reach it; the pass registers it, and without it the points go nowhere.</summary>
+public interface IBattlePassPoints
+{
+    void AddStar(int points);
+}

@@ -47,6 +47,7 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
+        Events.PrizeBox.PrizeBoxSetup.Register(world);
         Events.Offers.OffersSetup.Register(world);
         Events.CoinRush.CoinRushSetup.Register(world);
         if (options.Debug)
@@ -59,6 +60,7 @@ public static class GameSetup
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
         BattlePass.Pass.BattlePassSetup.Register(world);
+        EventRooms.BonusRooms.BonusRoomsSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);

@@ -43,8 +43,8 @@ if (args.Length >= 2 && args[0] == "script")
 {
     // A window-player script of the bot's game of one level, for the same level and seed in the window.
     var level = int.Parse(args[1], CultureInfo.InvariantCulture);
-    var played = bot.Play(level);
-    Console.WriteLine($"# level {level}: {played.outcome} after {played.turns} turns");
+    var played = bot.Play(level, levelPath: LevelPath(level));
+    Console.WriteLine($"# level {LevelPath(level) ?? level.ToString(CultureInfo.InvariantCulture)}: {played.outcome} after {played.turns} turns");
     Console.WriteLine("wait 3");
     foreach (var gesture in bot.Gestures)
     {

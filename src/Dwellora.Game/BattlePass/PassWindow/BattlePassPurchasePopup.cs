@@ -53,7 +53,8 @@ public sealed class BattlePassPurchasePopup : PopupView
         var ok = ShellUi.Button(panel, "OK Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, "OK");
         var popup = root.AddComponent(new BattlePassPurchasePopup
         {
-            alignType = AlignType.CENTER, buyButton = buy, priceLabel = price, okButton = ok, premiumRewardViews = cards,
+            // Over the journal, which waits beneath it.
+            alignType = AlignType.CENTER, Standalone = false, buyButton = buy, priceLabel = price, okButton = ok, premiumRewardViews = cards,
         });
         popup.BindCancel(close);
         popup.BindCancel(ok);

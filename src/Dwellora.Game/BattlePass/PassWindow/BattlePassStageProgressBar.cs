@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Game.App;
@@ -27,7 +25,11 @@ public sealed class BattlePassStageProgressBar : Behaviour
     float value;
     int maximum;
     bool isValid = true;
-    RoutineHandle? filling;
+    Filling? fill;
+    bool smoothing;
+    int smoothFrom;
+    int smoothTo;
+    float smoothElapsed;
 
     static BarStatics S => AppState.Statics<BarStatics>();
 
@@ -36,7 +38,7 @@ public sealed class BattlePassStageProgressBar : Behaviour
 
     public int Maximum => maximum;
 
-    public bool IsFilling => filling is not null;
+    public bool IsFilling => fill is not null || smoothing;
 
     public void SetStageName(string text) => StageCaption.Text = text;
 
@@ -79,54 +81,61 @@ public sealed class BattlePassStageProgressBar : Behaviour
     /// <summary>Fills from start to end one point each half second against the maximum, then runs done; at once when there is nothing to fill.</summary>
     public void AnimateProgress(int start, int end, int max, Action? done)
     {
-        if (filling is not null) StopRoutine(filling);
         maximum = max;
+        smoothing = false;
         Show(start);
         S.progressValue = Math.Clamp(start, 0, Math.Max(0, max));
-        filling = StartRoutine(Stepping(start, end, max, done));
+        fill = new Filling(start, end, 0f, done);
+        if (end <= start) FinishStepping();
     }
 
-    IEnumerator Stepping(int start, int end, int max, Action? done)
+    // Driven by the frames rather than a routine: the journal switches its tabs and layers on and off,
+    // and a routine would stop with them, leaving the bar and the locks waiting for good.
+    protected override void Update()
     {
-        for (var k = start; k < end; k++)
+        if (fill is { } stepping)
         {
-            for (var t = 0f; t < SecondsPerPoint; t += World.Time.DeltaTime)
-            {
-                Show(k + t / SecondsPerPoint);
-                yield return null;
-            }
-            Show(k + 1);
+            var elapsed = stepping.Elapsed + World.Time.DeltaTime;
+            var total = (stepping.End - stepping.Start) * SecondsPerPoint;
+            fill = stepping with { Elapsed = elapsed };
+            if (elapsed >= total) FinishStepping();
+            else Show(stepping.Start + elapsed / SecondsPerPoint);
+            return;
         }
-        filling = null;
-        S.progressValue = Math.Clamp(end, 0, Math.Max(0, max));
+        if (!smoothing) return;
+        smoothElapsed += World.Time.DeltaTime;
+        var t = Math.Min(1f, smoothElapsed / SecondsPerPoint);
+        Show(smoothFrom + (smoothTo - smoothFrom) * Easing.Evaluate(Ease.InOutCubic, t));
+        if (t >= 1f) smoothing = false;
+    }
+
+    void FinishStepping()
+    {
+        if (fill is not { } done) return;
+        fill = null;
+        Show(done.End);
+        S.progressValue = Math.Clamp(done.End, 0, Math.Max(0, maximum));
         S.lastProgress = S.progressValue;
-        done?.Invoke();
+        done.Done?.Invoke();
     }
 
     protected override void FixedUpdate()
     {
-        if (isValid) return;
+        if (isValid || fill is not null) return;
         isValid = true;
-        if (S.lastProgress is { } last && last < S.progressValue) StartFill(last, S.progressValue);
-        else Show(S.progressValue);
-        S.lastProgress = S.progressValue;
-    }
-
-    void StartFill(int from, int to)
-    {
-        if (filling is not null) StopRoutine(filling);
-        filling = StartRoutine(Smooth(from, to));
-    }
-
-    IEnumerator Smooth(int from, int to)
-    {
-        for (var t = 0f; t < SecondsPerPoint; t += World.Time.DeltaTime)
+        if (S.lastProgress is { } last && last < S.progressValue)
         {
-            Show(from + (to - from) * Easing.Evaluate(Ease.InOutCubic, t / SecondsPerPoint));
-            yield return null;
+            smoothFrom = last;
+            smoothTo = S.progressValue;
+            smoothElapsed = 0f;
+            smoothing = true;
         }
-        Show(to);
-        filling = null;
+        else
+        {
+            smoothing = false;
+            Show(S.progressValue);
+        }
+        S.lastProgress = S.progressValue;
     }
 
     void Show(float points)
@@ -138,6 +147,8 @@ public sealed class BattlePassStageProgressBar : Behaviour
 
     /// <summary>"3/10"; nothing without a maximum.</summary>
     public static string StatusText(int points, int max) => max > 0 ? $"{points}/{max}" : "";
+
+    readonly record struct Filling(int Start, int End, float Elapsed, Action? Done);
 
     /// <summary>What every bar shares for the run: the value to show and the value shown last.</summary>
     sealed class BarStatics

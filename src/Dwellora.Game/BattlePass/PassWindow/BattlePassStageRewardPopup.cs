@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Dwellora.Engine.Core;
-using Dwellora.Engine.Routines;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.BattlePass.Pass;
@@ -16,13 +14,17 @@ namespace Dwellora.Game.BattlePass.PassWindow;
 public sealed class BattlePassStageRewardPopup : Behaviour
 {
     public const float ShowSeconds = 1.5f;
+    const float IconPitch = 220f;
 
     public Button ClaimButton { get; init; } = null!;
     public SceneObject? CongratulationsText { get; init; }
     public IReadOnlyList<BattlePassRewardView> rewardViews { get; init; } = [];
 
     Action? endAction;
-    RoutineHandle? presenting;
+    bool presenting;
+    float elapsed;
+    int count;
+    int popped;
 
     protected override void Awake() => ClaimButton.OnClick += End;
 
@@ -44,34 +46,39 @@ public sealed class BattlePassStageRewardPopup : Behaviour
             view.SceneObject.SetActive(i < shown.Count);
             if (i >= shown.Count) continue;
             view.Show(shown[i], BattlePassRewardView.AmountText(shown[i]));
+            var row = Math.Min(shown.Count, rewardViews.Count);
+            view.SceneObject.RectTransform!.AnchoredPosition = new Vector2((i - (row - 1) / 2f) * IconPitch, 0f);
             view.SceneObject.Transform.LocalScale = Vector2.Zero;
         }
-        if (presenting is not null) StopRoutine(presenting);
-        presenting = StartRoutine(Present(Math.Min(shown.Count, rewardViews.Count)));
-    }
-
-    public void Close()
-    {
-        if (presenting is not null) StopRoutine(presenting);
-        presenting = null;
-        SceneObject.SetActive(false);
-    }
-
-    IEnumerator Present(int count)
-    {
         if (CongratulationsText is { } text)
         {
             text.Transform.LocalScale = Vector2.Zero;
             text.Transform.TweenScale(1f, 0.7f);
         }
-        yield return new WaitForSeconds(0.1f);
-        for (var i = 0; i < count; i++)
+        count = Math.Min(shown.Count, rewardViews.Count);
+        popped = 0;
+        elapsed = 0f;
+        presenting = true;
+    }
+
+    public void Close()
+    {
+        presenting = false;
+        SceneObject.SetActive(false);
+    }
+
+    // The icons pop in a tenth of a second apart, then the rewards stay in view a moment before the end action.
+    protected override void Update()
+    {
+        if (!presenting) return;
+        elapsed += World.Time.DeltaTime;
+        while (popped < count && elapsed >= 0.1f * (popped + 1))
         {
-            rewardViews[i].SceneObject.Transform.TweenScale(1f, 0.3f).SetEase(Ease.InOutSine);
-            yield return new WaitForSeconds(0.1f);
+            rewardViews[popped].SceneObject.Transform.TweenScale(1f, 0.3f).SetEase(Ease.InOutSine);
+            popped++;
         }
-        yield return new WaitForSeconds(ShowSeconds);
-        presenting = null;
+        if (elapsed < 0.1f * (count + 1) + ShowSeconds) return;
+        presenting = false;
         End();
     }
 

@@ -47,12 +47,19 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
-        if (options.Debug) DemoEvents.Register(world);
+        Events.Offers.OffersSetup.Register(world);
+        Events.CoinRush.CoinRushSetup.Register(world);
+        if (options.Debug)
+        {
+            DemoEvents.Register(world);
+            DevTools.DebugTool.DebugToolSetup.Register(world);
+        }
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);
         Notify.Create(world);
         BattlePass.DailyTasksSetup.Register(world);
         BattlePass.Pass.BattlePassSetup.Register(world);
+        EventRooms.BonusRooms.BonusRoomsSetup.Register(world);
         var sprites = new SpriteRegistry(world.Backend.Renderer);
         ArtKit.Register(sprites, world.Backend.Renderer, startUp.ArtCacheFolder, startUp.CachedArt.GetAwaiter().GetResult());
         world.Services.Add(sprites);
@@ -80,9 +87,11 @@ public static class GameSetup
         SettingsTemplates.Register(world);
         StoreSetup.Register(world);
         BonusWheelTemplate.Register(world);
+        EventRooms.Holiday.HolidayRoomsSetup.Register(world);
         BonusWheelClaim.SettleUnclaimed();
         ZNDailyBonus.Register(world);
-        world.Scenes.Register(MatchGameRoot.SCENE, LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews));
+        var matchScene = LevelScreensSetup.MatchSceneBuilder(level, options.BoardViews);
+        world.Scenes.Register(MatchGameRoot.SCENE, options.Debug ? MatchCheckPanelTemplate.WithGallery(matchScene) : matchScene);
         world.Scenes.Register(LevelScreensPreview.SceneName, LevelScreensPreview.Builder(level, options.BoardViews));
         RoomArtWarmUp.Start(roomArt, world.MainThread);
         world.Scenes.LoadAsync(ChooseStartScene(world, options.StartScene));

@@ -12,14 +12,15 @@ public static class ContentTool
     /// <summary>The last level of the catalogue.</summary>
     public const int LastLevel = 2200;
 
-    /// <summary>Each "N.recipe" becomes "N.json"; every other level up to the last is generated.</summary>
+    /// <summary>Each "N.recipe" becomes "N.json"; every other level up to the last is generated, and the holiday rooms' levels after them.</summary>
     public static IReadOnlyList<string> BuildLevels(string recipeFolder, string levelFolder, LevelTuning tuning)
     {
         Directory.CreateDirectory(levelFolder);
         var written = new List<string>();
-        foreach (var (name, json) in Levels(recipeFolder, tuning))
+        foreach (var (name, json) in Levels(recipeFolder, tuning).Concat(HolidayLevels.Levels(tuning)))
         {
             var output = Path.Combine(levelFolder, name + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(output)!);
             File.WriteAllText(output, json);
             written.Add(output);
         }

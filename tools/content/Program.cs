@@ -16,7 +16,8 @@ using Dwellora.Runner;
 // "check [levels]" reports what is wrong with level files (the career, coin-rush and holiday folders below it), "check-rooms [resources]" what is wrong
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-translations [resources]"
 // what the shipped translations lack against the English texts, "check-config [file]"
-// what is wrong with the shipped remote configuration, "check-tasks [resources]" what is wrong with the daily-task catalogue, "check-seasons [resources]" what is wrong with the battle-pass seasons, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
+// what is wrong with the shipped remote configuration, "coinrush" writes the coin rush's levels its
+// table names, "measure-coinrush" plays them with the bot on the held-out seeds, "check-tasks [resources]" what is wrong with the daily-task catalogue, "check-seasons [resources]" what is wrong with the battle-pass seasons, "bot-scores OUT" writes nine bot scores a level into OUT, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
 // pictures and texts into its bundle with the manifest of checksums (default resources/Bundles), "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
@@ -72,6 +73,14 @@ switch (command)
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
         }
         return 0;
+    case "coinrush":
+        foreach (var file in CoinRushLevels.Write(Path.Combine(repository, "resources"), levels, tuning))
+        {
+            Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
+        }
+        return Check(Path.Combine(levels, Dwellora.Game.Events.CoinRush.ZNCoinRushChallengeSettings.LevelFolder));
+    case "measure-coinrush":
+        return MeasureCoinRush();
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
     case "check-rooms":
@@ -84,6 +93,10 @@ switch (command)
         return CheckTasks(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
     case "check-seasons":
         return CheckSeasons(args.Length > 1 ? args[1] : Path.Combine(repository, "resources"));
+    case "bot-scores" when args.Length > 1:
+        // Development data only: the game reads none of these files, so they are not kept in the resources.
+        Dwellora.Game.DevTools.MakeBotScore.RandomOverwite(new Dwellora.Engine.Resources.ResourceStore(Path.Combine(repository, "resources")), args[1], new Dwellora.Engine.Mathematics.GameRandom());
+        return 0;
     case "check-config":
         return CheckConfig(args.Length > 1 ? args[1] : Path.Combine(repository, "resources", EmbeddedRemoteConfig.ResourcePath));
     case "tune":
@@ -109,7 +122,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | check-seasons [resources-folder] | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | check-seasons [resources-folder] | bot-scores out | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | coinrush | measure-coinrush | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 
@@ -126,6 +139,38 @@ int Tune(List<int> tuned, IReadOnlyList<int> seeds)
     LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
     Console.Write(Report());
     return Check(levels);
+}
+
+// The coin rush's levels as they stand, played on the held-out seeds from a scratch folder that holds
+// them under their numbers, next to the band of the career level each was made from.
+int MeasureCoinRush()
+{
+    var scratch = Directory.CreateTempSubdirectory("dwellora-coinrush-");
+    try
+    {
+        var folder = Path.Combine(scratch.FullName, "Data", "Levels");
+        Directory.CreateDirectory(folder);
+        var named = Directory.EnumerateFiles(Path.Combine(levels, Dwellora.Game.Events.CoinRush.ZNCoinRushChallengeSettings.LevelFolder), "*.json")
+            .Select(file => (Number: Number(Path.GetFileNameWithoutExtension(file)), File: file)).OrderBy(level => level.Number).ToList();
+        foreach (var (number, file) in named) File.Copy(file, Path.Combine(folder, number.ToString(CultureInfo.InvariantCulture) + ".json"));
+        var trials = named.Select(level => new BotPlays.Trial(level.Number, BotPolicy.GOALS, TuningSeeds.HeldOut)).ToList();
+        var rates = BotPlays.PlayAll(scratch.FullName, trials, LevelTuner.MaxMoves, workers)
+            .GroupBy(play => play.Level).ToDictionary(group => group.Key, group => (double)group.Count(play => play.Won) / group.Count());
+        var outside = 0;
+        foreach (var (number, _) in named)
+        {
+            var band = LevelCurve.Band(CoinRushLevels.Source(number));
+            var inside = rates[number] >= band.low - 0.1 && rates[number] <= band.high + 0.1;
+            if (!inside) outside++;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"coinrush/{number} from {CoinRushLevels.Source(number)} band {band.low:0.00}-{band.high:0.00} held-out {rates[number]:0.00}{(inside ? "" : " outside")}"));
+        }
+        Console.WriteLine($"{named.Count - outside} of {named.Count} coin-rush levels play within a tenth of their band");
+        return 0;
+    }
+    finally
+    {
+        scratch.Delete(recursive: true);
+    }
 }
 
 // The shipped level files as they stand, played on the held-out seeds: their rates go into the tuning, and how many keep their band.

@@ -21,9 +21,10 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
     /// <summary>With real views, the gestures of the last level played, as the window-player script writes them.</summary>
     public IReadOnlyList<string> Gestures { get; private set; } = [];
 
-    public LevelRunResult Play(int level, int maxTurns = 500)
+    /// <summary>Plays the level once; <paramref name="levelPath"/> names its file when that is not the level's number.</summary>
+    public LevelRunResult Play(int level, int maxTurns = 500, string? levelPath = null)
     {
-        using var session = new MatchSession(level, seed, resources, realViews: realViews);
+        using var session = new MatchSession(level, seed, resources, realViews: realViews, levelPath: levelPath);
         var turns = 0;
         var outcome = PlayUntilEnd(session, maxTurns, ref turns);
         Gestures = session.Pointer?.Gestures ?? [];
@@ -31,13 +32,13 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
     }
 
     /// <summary>Plays the given number of turns on one level, across replays, calling back after each round with the turns so far.</summary>
-    public IReadOnlyList<LevelRunResult> Soak(int level, int turns, Action<int>? afterRound = null)
+    public IReadOnlyList<LevelRunResult> Soak(int level, int turns, Action<int>? afterRound = null, string? levelPath = null)
     {
         var results = new List<LevelRunResult>();
         var played = 0;
         while (played < turns)
         {
-            using var session = new MatchSession(level, seed + results.Count, resources, realViews: realViews);
+            using var session = new MatchSession(level, seed + results.Count, resources, realViews: realViews, levelPath: levelPath);
             var roundTurns = 0;
             LevelRunOutcome outcome;
             while (true)

@@ -23,9 +23,12 @@ namespace Dwellora.Runner;
 /// </summary>
 public sealed class MatchSession : IDisposable
 {
-    /// <summary>A session of its own run, over an in-memory store unless <paramref name="prefs"/> gives one.</summary>
+    /// <summary>
+    /// A session of its own run, over an in-memory store unless <paramref name="prefs"/> gives one. The level
+    /// file is the level's number unless <paramref name="levelPath"/> names another ("e1/3").
+    /// </summary>
     public MatchSession(int level, int seed = 1, ResourceStore? resources = null, Action<MatchSession>? beforeStart = null, bool realViews = false,
-        Prefs? prefs = null)
+        Prefs? prefs = null, string? levelPath = null)
     {
         World = new World(new HeadlessBackend());
         var random = new GameRandom(seed);
@@ -59,6 +62,11 @@ public sealed class MatchSession : IDisposable
             }
             Contract = new ViewContractCheck(Board, context.Get<Grid>(), context.Get<Game.Board.Routes.ElementRouteMap>());
             views.GridView = Contract;
+        }
+        // The scene alone loads the level by its number, as the game does; a room's own level replaces it before the level is set up.
+        if (levelPath != null)
+        {
+            ZNGlobal.LevelConfig.Load(levelPath);
         }
         context.Start();
         Grid = context.Get<Grid>();

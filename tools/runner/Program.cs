@@ -4,7 +4,8 @@ using Dwellora.Runner;
 // Plays levels headless with the hint bot and prints one line per level; with "soak N" it plays N
 // turns per level across replays and prints the managed memory after each level; "boosters N" soaks
 // with boosters forced on every turn instead. With "--real-views" the board is played by pointer
-// events through its real views instead of the stand-in; "--levels A-B" plays only those levels.
+// events through its real views instead of the stand-in; "--levels A-B" plays only those levels, and "--room NAME"
+// plays the room's own levels ("NAME/A" to "NAME/B") in place of the career's.
 // "script N" prints the bot's game of level N as a script for the window player (seed 1).
 // "seed-room DIR [ROOM] [ITEM] [--bought N]" writes a saved game one item short of finishing ROOM (1) into DIR, ITEM left (the last),
 // or with only its first N items bought;
@@ -29,6 +30,8 @@ if (args.Length >= 2 && args[0] == "complete-room") return RoomCompletionRun.Com
 var realViews = args.Contains("--real-views");
 var range = Array.IndexOf(args, "--levels") is var at and >= 0 && at + 1 < args.Length ? args[at + 1].Split('-') : ["1", "30"];
 var (first, last) = (int.Parse(range[0], CultureInfo.InvariantCulture), int.Parse(range[^1], CultureInfo.InvariantCulture));
+var room = Array.IndexOf(args, "--room") is var named and >= 0 && named + 1 < args.Length ? args[named + 1] : null;
+string? LevelPath(int level) => room == null ? null : $"{room}/{level.ToString(CultureInfo.InvariantCulture)}";
 var soakTurns = args.Length >= 2 && args[0] is "soak" or "boosters" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0;
 var boosterBot = args.Length >= 2 && args[0] == "boosters" ? new BoosterBot(realViews: realViews) : null;
 var bot = new HintBot(realViews: realViews || args.FirstOrDefault() == "script");
@@ -51,16 +54,16 @@ for (var level = first; level <= last; level++)
 {
     if (soakTurns > 0)
     {
-        var rounds = boosterBot?.Soak(level, soakTurns) ?? bot.Soak(level, soakTurns);
+        var rounds = boosterBot?.Soak(level, soakTurns) ?? bot.Soak(level, soakTurns, levelPath: LevelPath(level));
         var hung = rounds.Any(round => round.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY);
         var breaches = rounds.Sum(round => round.viewBreaches);
         failed |= hung || breaches > 0;
         GC.Collect();
         var stop = hung ? $", {rounds[^1].outcome}" : "";
-        Console.WriteLine($"level {level}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{stop}{Breaches(breaches)}, memory {GC.GetTotalMemory(true) / 1024} KiB");
+        Console.WriteLine($"level {LevelPath(level) ?? level.ToString(CultureInfo.InvariantCulture)}: {rounds.Sum(round => round.turns)} turns in {rounds.Count} rounds{stop}{Breaches(breaches)}, memory {GC.GetTotalMemory(true) / 1024} KiB");
         continue;
     }
-    var result = bot.Play(level);
+    var result = bot.Play(level, levelPath: LevelPath(level));
     failed |= result.outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.TURN_LIMIT or LevelRunOutcome.OPEN_ACTIVITY || result.viewBreaches > 0;
     Console.WriteLine($"level {level}: {result.outcome} after {result.turns} turns, {result.movesLeft} moves left, {result.frames} frames{Breaches(result.viewBreaches)}");
 }

@@ -16,7 +16,7 @@ namespace Dwellora.Runner;
 /// finishing the room (room 1 by default; the item left is its last unless named) into DIR. "complete-room DIR [--hold-dialogue]" plays
 /// that game headless: it buys the last item the way a player does, then prints each step of the
 /// completion as it is stored ("stage DIALOGUE", "stage POPUP", ...) and keeps running until it is
-/// killed, reading each dialogue to its end at once. With --hold-dialogue the room's "finish-room"
+/// killed, reading each dialogue to its end at once, and the player's gems each time a payout has changed them. With --hold-dialogue the room's "finish-room"
 /// dialogue opens and is never finished, as a player still reading it; the tests kill the game there.
 /// </summary>
 public static class RoomCompletionRun
@@ -49,6 +49,7 @@ public static class RoomCompletionRun
         RunnerSteps.Saved(world, "bought " + slot.Name);
         var stage = RoomCompletion.CompletionStage.NONE;
         var popupShown = false;
+        var gems = Player.Gems;
         world.FrameEnded += () =>
         {
             // Told only once the frame's changes are in the store, so a kill after the line loses none of them.
@@ -57,6 +58,11 @@ public static class RoomCompletionRun
             {
                 stage = root.Feature<RoomCompletion>().Completion;
                 RunnerSteps.Say("stage " + stage);
+            }
+            if (Player.Gems != gems)
+            {
+                gems = Player.Gems;
+                RunnerSteps.Say("gems " + gems.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
             if (!popupShown && PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null)
             {
@@ -68,6 +74,8 @@ public static class RoomCompletionRun
         {
             // Dialogues are read to their end at once, as a player tapping through them; a held one never ends.
             if (root.DialogueHooks?.View is { IsOpen: true } dialogue) dialogue.Complete();
+            // The bonus rooms' news may open first on any day a room starts; the player reads it and closes it.
+            if (PopupCommand.Find(PopupType.ZN_BONUS_ROOM_COMING_SOON) is { } news) news.OnCancel();
             world.Step();
         }
     }

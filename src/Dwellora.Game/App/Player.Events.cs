@@ -5,9 +5,9 @@ namespace Dwellora.Game.App;
 /// <summary>What live events and daily tasks keep in the player's store: coin rush, prize in the box, daily tasks.</summary>
 public sealed partial class Player
 {
-    public static int GetCoinRushLevel() => PlayerPrefsExtension.GetInt("crushlevel", 1, 1, int.MaxValue);
+    public static int GetCoinRushLevel() => PlayerPrefsExtension.GetInt("crushlevel", 1, 0, 8);
     public static void SetCoinRushLevel(int value) => PlayerPrefsExtension.SetInt("crushlevel", value);
-    public static int GetCoinRushReward() => PlayerPrefsExtension.GetInt("crushreward", 0);
+    public static int GetCoinRushReward() => ReadCount("crushreward", 0);
     public static void SetCoinRushReward(int value) => PlayerPrefsExtension.SetInt("crushreward", value);
     public static int GetCoinRushLevelReward() => PlayerPrefsExtension.GetInt("crushlevelreward", 0);
     public static void SetCoinRushLevelReward(int value) => PlayerPrefsExtension.SetInt("crushlevelreward", value);
@@ -29,9 +29,9 @@ public sealed partial class Player
     public static void SetCoinRushPastLevelResult(int value) => PlayerPrefsExtension.SetInt("crushpastlevelresult", value);
     public static bool GetCoinRushFinishDialogueViewed() => FlagIsOne("crushfinishdialogue");
     public static void SetCoinRushFinishDialogueViewed(bool value) => PlayerPrefsExtension.SetBool("crushfinishdialogue", value);
-    public static int GetCoinRushDurationModifier() => PlayerPrefsExtension.GetInt("crushdmod", 0);
+    public static int GetCoinRushDurationModifier() => ReadCount("crushdmod", 0);
     public static void SetCoinRushDurationModifier(int value) => PlayerPrefsExtension.SetInt("crushdmod", value);
-    public static int GetCoinRushBet() => PlayerPrefsExtension.GetInt("crushbet", 0);
+    public static int GetCoinRushBet() => ReadCount("crushbet", 0);
     public static void SetCoinRushBet(int value) => PlayerPrefsExtension.SetInt("crushbet", value);
     public static bool GetCoinRushLevelRewardReceived() => FlagIsOne("crushlevelrewardreceived");
     public static void SetCoinRushLevelRewardReceived(bool value) => PlayerPrefsExtension.SetBool("crushlevelrewardreceived", value);

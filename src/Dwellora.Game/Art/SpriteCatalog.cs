@@ -58,6 +58,7 @@ public static class SpriteCatalog
         .. Characters.CharacterSpriteCatalog.Recipes,
         .. HudIconSprites.Recipes,
         .. Shop.ShopSprites.Recipes,
+        .. CoinRushSprites.Recipes,
         .. Wheel.WheelSprites.Recipes,
     ];
 

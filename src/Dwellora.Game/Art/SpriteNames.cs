@@ -67,5 +67,6 @@ public static class SpriteNames
         .. HudIconSprites.All,
         .. Shop.ShopSprites.All,
         .. Wheel.WheelSprites.All,
+        .. CoinRushSprites.All,
     ];
 }

@@ -1,8 +1,12 @@
 using System.Globalization;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
+using Dwellora.Game.EventRooms.BonusRooms;
 using Dwellora.Game.Events;
+using Dwellora.Game.Events.Offers;
+using Dwellora.Game.Events.StarterPack;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Store;
 using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.DevTools;
@@ -19,6 +23,13 @@ public static class RoomCompletionSeed
     public const int SpareCoins = 100;
     public const string SeededPlayerName = "Robin";
     const int LevelsPerRoom = 25;
+
+    /// <summary>The packs a seeded player has bought, so none of them opens its popup over the room.</summary>
+    static readonly string[] SeededClaims =
+    [
+        IAPCatalogue.HalloweenCheapClaimedKey, IAPCatalogue.HalloweenExpensiveClaimedKey, IAPCatalogue.XmasCheapClaimedKey,
+        IAPCatalogue.XmasExpensiveClaimedKey, IAPCatalogue.LevelLoseClaimedKey,
+    ];
 
     /// <summary>Writes the seed into the store of a data folder (created when missing); returns the item left to buy.</summary>
     public static string SeedFolder(string dataFolder, string roomName, string? itemLeft = null, int? boughtItems = null)
@@ -63,6 +74,11 @@ public static class RoomCompletionSeed
         if (header.isBonus)
         {
             Player.Coupons = last.price + SpareCoins;
+            // A bonus room is furnished while it runs: two days left, and the game reopens in it.
+            ZNRoomRoot.GetRoomState(name, RoomState.ACTIVE);
+            ZNBonusRoomEvent.SetExpired(name, AppState.DeviceUtcNow.AddDays(2));
+            ZNBonusRoomEvent.SetExpiredLeft(name, (int)TimeSpan.FromDays(2).TotalSeconds);
+            ZNBonusRoomEvent.SetOpenRoomName(name);
         }
         else if (RoomNames.IsCareerRoom(name))
         {
@@ -77,8 +93,14 @@ public static class RoomCompletionSeed
         // A player this far in has told the host their name and been walked through the room's tutorials long ago.
         Player.Name = SeededPlayerName;
         foreach (var step in Enum.GetValues<TutorStep>()) ZNRoomTutorialExtension.SetPassed(step, true);
+        // The bonus rooms' news was told long ago, so no announcement covers the room either.
+        ZNBonusRoomEvent.SetComingSoonNotified(true);
+        ZNBonusRoomEvent.ForEachRoom(room => ZNBonusRoomEvent.SetActiveNotified(room, true));
         // Today's daily bonus is taken, so the game opens on the room rather than on the wheel.
         PlayerPrefsExtension.SetTime(ZNDailyBonus.LAST_OPEN_KEY, AppState.DeviceUtcNow);
+        // Nor on an offer: the starter pack's tiers were offered long ago, and the packs that open by themselves are claimed.
+        PlayerPrefsExtension.SetInt(ZNSpecialOffer.CURRENT_TIER_KEY, ZNSpecialOffer.LastTier);
+        foreach (var pack in SeededClaims) ClaimedFlag.Set(pack, true);
         return last.id;
     }
 }

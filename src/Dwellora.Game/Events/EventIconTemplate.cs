@@ -17,8 +17,11 @@ public static class EventIconTemplate
     static readonly Color Rim = Color.FromRgba8(0xE8, 0x8A, 0x2E);
     static readonly Color Face = Color.FromRgba8(0xFF, 0xF4, 0xE0);
 
-    /// <summary>Builds the icon under the group's holder and adds the icon behaviour, whose creation binds the button.</summary>
-    public static T Build<T>(SceneObject group, string picture, string? name = null) where T : ZNEventIcon, new()
+    /// <summary>
+    /// Builds the icon under the group's holder and adds the icon behaviour, whose creation binds the button.
+    /// An icon's own extras are added by <paramref name="decorate"/> before that, while the holder is still shown.
+    /// </summary>
+    public static T Build<T>(SceneObject group, string picture, string? name = null, Action<SceneObject>? decorate = null) where T : ZNEventIcon, new()
     {
         var holder = group.AddUi(name ?? typeof(T).Name, UiLayout.Centered(Size));
         var disc = ShellUi.Sprite(group.World, SpriteNames.Disc);
@@ -30,6 +33,7 @@ public static class EventIconTemplate
         badge.RaycastTarget = false;
         var timer = ShellUi.ShadowedText(badge.SceneObject, "Timer", UiLayout.Fill(), "", 38f);
         ShellUi.FitOneLine(timer);
+        decorate?.Invoke(holder);
         return holder.AddComponent(new T { Timer = timer });
     }
 }

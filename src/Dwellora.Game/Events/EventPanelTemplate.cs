@@ -20,7 +20,12 @@ public static class EventPanelTemplate
     static readonly Vector2 PanelSize = new(1040, 1500);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static T Open<T>(World world, string title) where T : ZNEventPanel_DEBUG, new()
+    public static T Open<T>(World world, string title) where T : ZNEventPanel_DEBUG, new() => Open(world, title, new T());
+
+    /// <summary>The panel of one event as it stands, whatever its class.</summary>
+    public static ZNEventPanel_DEBUG OpenFor(ZNEvent zEvent, string title) => Open(zEvent.World, title, new InstanceEventPanel_DEBUG(zEvent));
+
+    static T Open<T>(World world, string title, T component) where T : ZNEventPanel_DEBUG
     {
         var canvas = world.AddCanvas(CanvasName, sortingOrder: SortingOrder).SceneObject;
         // The shroud takes every tap, so the room stays still while the panel is up.
@@ -42,11 +47,16 @@ public static class EventPanelTemplate
         var finish = ActionButton(panel, "End", SpriteNames.ButtonOrange, 1, 0);
         var reset = ActionButton(panel, "Reset", SpriteNames.ButtonRed, 0, 1);
         var clock = ActionButton(panel, "Clock +1 h", SpriteNames.ButtonBlue, 1, 1);
-        return panel.AddComponent(new T
-        {
-            ConfigModeToggleGroup = group, Activated = start, PeriodEnd = end, Expiration = expiry,
-            ActivateButton = activate, EndButton = finish, ResetButton = reset, MoveClockButton = clock, Details = details,
-        });
+        component.ConfigModeToggleGroup = group;
+        component.Activated = start;
+        component.PeriodEnd = end;
+        component.Expiration = expiry;
+        component.ActivateButton = activate;
+        component.EndButton = finish;
+        component.ResetButton = reset;
+        component.MoveClockButton = clock;
+        component.Details = details;
+        return panel.AddComponent(component);
     }
 
     static void ModeToggle(SceneObject row, ToggleGroup group, string mode, int index, int count)

@@ -38,4 +38,10 @@ public abstract partial class ZNEvent
         TimerUtils.SetTimerExpired(GetExpiredKey(), now, now);
         UpdateTimer(-1);
     }
+
+    /// <summary>
+    /// Opens the event's developer panel from the debug tool's list. The common panel shows the
+    /// configuration and starts, ends and resets the event; an event with more to show opens its own.
+    /// </summary>
+    public virtual void OpenPanel_DEBUG() => EventPanelTemplate.OpenFor(this, GetType().Name);
 }

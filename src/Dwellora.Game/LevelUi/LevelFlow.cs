@@ -19,19 +19,45 @@ namespace Dwellora.Game.LevelUi;
 /// </summary>
 public static class LevelFlow
 {
-    /// <summary>Loads the player's next level, a random one once the career is played out, and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
-    public static LevelDetailView? PlayLevel(World world) => PlayLevel(world, LevelChooser.NextLevel(world));
+    /// <summary>
+    /// Loads the next level of the room last opened and opens its detail popup: a room with levels of its
+    /// own plays its next one, any other the career's next level, a random one once the career is played
+    /// out. Inside a level, cancelling it leads back to the room.
+    /// </summary>
+    public static LevelDetailView? PlayLevel(World world) =>
+        TryPlayEventLevel(world, out var popup) ? popup : PlayLevel(world, LevelChooser.NextLevel(world));
 
-    /// <summary>Loads the level and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
-    public static LevelDetailView? PlayLevel(World world, int level)
+    /// <summary>
+    /// When the room last opened plays levels of its own, plays its next one and answers true; with all
+    /// of them won there is nothing to open, and inside a level the player goes back to the room.
+    /// </summary>
+    public static bool TryPlayEventLevel(World world, out LevelDetailView? popup)
     {
-        if (!ZNGlobal.LevelConfig.Load(level.ToString(CultureInfo.InvariantCulture)))
+        popup = null;
+        if (world.Services.Get<IEventLevelChoice>() is not { } choice || !choice.TryChooseLevel(out var level, out var levelPath)) return false;
+        if (levelPath is null)
         {
-            Log.Error($"Cannot open the level detail of level {level}: its level file does not load");
+            if (InMatch(world)) BackToRoom(world);
+            return true;
+        }
+        popup = PlayLevel(world, level, levelPath, mainChain: false);
+        return true;
+    }
+
+    /// <summary>Loads the career or random level and opens its detail popup; inside a level, cancelling it leads back to the room.</summary>
+    public static LevelDetailView? PlayLevel(World world, int level) =>
+        PlayLevel(world, level, level.ToString(CultureInfo.InvariantCulture), mainChain: true);
+
+    /// <summary>Loads the level file under its path and opens the detail popup of the level it numbers.</summary>
+    public static LevelDetailView? PlayLevel(World world, int level, string levelPath, bool mainChain)
+    {
+        if (!ZNGlobal.LevelConfig.Load(levelPath))
+        {
+            Log.Error($"Cannot open the level detail of level {levelPath}: its level file does not load");
             if (InMatch(world)) BackToRoom(world);
             return null;
         }
-        Player.SetPlayingLevelNumber(level, true);
+        Player.SetPlayingLevelNumber(level, mainChain);
         var party = world.Services.Get<IIceCreamPartyProgress>();
         party?.GetProgress();
         var popup = PopupCommand.Create<LevelDetailView>(PopupType.LEVEL_DETAIL);

@@ -58,8 +58,8 @@ public sealed class RoomCompletion : RoomFeature
 
     SceneObject? roomListArrow;
 
-    /// <summary>Whether the bonus-room event shows one of its icons, once the game has that event.</summary>
-    public Func<bool> BonusRoomIconActive { get; set; } = () => false;
+    /// <summary>Whether the bonus-room event shows one of its icons.</summary>
+    bool BonusRoomIconActive() => Scene.Ports.Get<IRoomBonusRooms>()?.GetIconActive() == true;
 
     public ZNMainShroud? MainShroud => mainShroud;
     public ZNRewardCongratulationScreen? RewardCongratulationScreen => rewardCongratulationScreen;
@@ -301,6 +301,7 @@ public sealed class RoomCompletion : RoomFeature
         ZNCoinsScoreBoard.UpdateAll();
         ZNGemsScoreBoard.UpdateAll();
         rooms.currentMode = ZNRoomRoot.Mode.NONE;
+        Scene.Ports.Get<IRoomBonusRooms>()?.OnRoomComplete(header);
         Scene.OnWindowClosed();
     }
 

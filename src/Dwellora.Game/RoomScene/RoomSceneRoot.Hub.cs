@@ -147,6 +147,7 @@ public sealed partial class RoomSceneRoot
 
     void PlayLevelFromRoom()
     {
+        if (LevelFlow.TryPlayEventLevel(World, out _)) return;
         var level = LevelToPlay();
         if (ZNLastLevelPopupView.IsDue(level))
         {

@@ -266,7 +266,7 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         LoadingView.Close(closed);
     }
 
-    public bool TryOpenBonusRoom() => false;
+    public bool TryOpenBonusRoom() => Ports.Get<IRoomBonusRooms>()?.TryOpenBonusRoom() == true;
 
     public bool TryLoadRoomIntroduction(string roomName) => introduction?.TryLoadRoomIntroduction(roomName) == true;
 

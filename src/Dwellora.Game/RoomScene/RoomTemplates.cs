@@ -21,7 +21,7 @@ public static class RoomTemplates
     public static void Register(World world, IEnumerable<string> roomNames)
     {
         foreach (var room in roomNames.Select(RoomNames.ToRoomName).Distinct())
-            world.Templates.Register(ZNRoomAssets.TemplateName(room), (w, parent) => Build(w, parent, room));
+            world.Templates.Register(ZNRoomAssets.TemplateName(room), (w, parent) => BuildRoom(w, parent, room));
     }
 
     /// <summary>The game registers one cache at start; a world without one gets its own on first use.</summary>
@@ -33,7 +33,8 @@ public static class RoomTemplates
         return made;
     }
 
-    static SceneObject Build(World world, SceneObject? parent, string room)
+    /// <summary>The room's template as registered, for rooms whose templates add parts of their own to it.</summary>
+    public static SceneObject BuildRoom(World world, SceneObject? parent, string room)
     {
         var holder = parent?.CreateChild("Room " + room) ?? world.CreateObject("Room " + room);
         if (RoomPicture.Load(holder, RoomDataStore.BuiltIn, ArtCache(world), room, _ => RoomLook.Unfurnished) is not { } picture) return holder;

@@ -46,10 +46,28 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         if (wanted) Show(slot);
     }
 
+    /// <summary>Redraws the slot's shown bubble after its look or number changed.</summary>
+    public void Invalidate(ZNRoomStuffView slot)
+    {
+        if (shown.TryGetValue(slot, out var bubble)) Dress(bubble, slot);
+    }
+
+    // A level number replaces the roller icon; a look of its own replaces the green bubble.
+    void Dress(Bubble bubble, ZNRoomStuffView slot)
+    {
+        var selector = slot.Selector;
+        if (bubble.Button.SceneObject.GetComponent<Image>() is { } image)
+            image.Sprite = ShellUi.Sprite(World, selector.Look ?? SpriteNames.ButtonGreen) ?? image.Sprite;
+        bubble.Icon.SceneObject.SetActive(!selector.showLevelNumber);
+        bubble.Number.SceneObject.SetActive(selector.showLevelNumber);
+        bubble.Number.Text = selector.NumberText;
+    }
+
     void Show(ZNRoomStuffView slot)
     {
         var bubble = pool.Count > 0 ? pool.Pop() : Create();
         bubble.Slot = slot;
+        Dress(bubble, slot);
         bubble.Anchor = CanvasPointOf(slot.SelectorWorldPosition);
         bubble.Phase = shown.Count * 1.3f;
         bubble.Button.Interactable = slot.SelectorInteractable;
@@ -76,7 +94,11 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     {
         var bubble = new Bubble();
         var button = ShellUi.Button(Canvas.SceneObject, "Selector", UiLayout.Centered(new Vector2(BubbleSize)), SpriteNames.ButtonGreen, "");
-        ShellUi.Icon(button.SceneObject, "Icon", UiLayout.Fill(26, 26, 26, 26), SpriteNames.IconPaintRoller).RaycastTarget = false;
+        bubble.Icon = ShellUi.Icon(button.SceneObject, "Icon", UiLayout.Fill(26, 26, 26, 26), SpriteNames.IconPaintRoller);
+        bubble.Icon.RaycastTarget = false;
+        bubble.Number = ShellUi.Text(button.SceneObject, "Number", UiLayout.Fill(10, 20, 10, 20), "", 64f, ShellUi.TextDark, bold: true);
+        bubble.Number.RaycastTarget = false;
+        bubble.Number.SceneObject.SetActive(false);
         button.OnClick += () => bubble.Slot?.Selector.InvokeClick();
         bubble.Button = button;
         button.SceneObject.SetActive(false);
@@ -100,6 +122,8 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     sealed class Bubble
     {
         public Button Button = null!;
+        public Image Icon = null!;
+        public Label Number = null!;
         public ZNRoomStuffView? Slot;
         public Vector2 Anchor;
         public float Phase;

@@ -18,6 +18,9 @@ public sealed class ZNRoomStuffSelectorView : Behaviour
     public Vector2 initialLocalPosition { get; private set; }
     public bool Interactable { get; private set; }
 
+    /// <summary>The bubble's sprite in place of the default one: a holiday room's level-state look; none for the default.</summary>
+    public string? Look { get; set; }
+
     /// <summary>Raised by <see cref="InvokeClick"/>; the bubble's taps come here.</summary>
     public event Action? OnClick;
 

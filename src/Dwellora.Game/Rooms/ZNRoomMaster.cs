@@ -48,7 +48,8 @@ public partial class ZNRoomMaster : Behaviour
     public static ZNRoomMaster? EnsureView(SceneObject? roomObject, RoomEntry? entry, ZNRoomHeader? header, ZNRoomFurniture? furniture, ZNRoomConfig? config = null)
     {
         if (roomObject is null) return null;
-        var master = roomObject.GetComponent<ZNRoomMaster>() ?? roomObject.AddComponent(RoomMasterKinds.Of(roomObject.World).Make(entry));
+        // A room loaded by its name has no catalogue row at hand; its name finds the row, so it still gets its kind's master.
+        var master = roomObject.GetComponent<ZNRoomMaster>() ?? roomObject.AddComponent(RoomMasterKinds.Of(roomObject.World).Make(entry ?? RoomEntry.Find(header?.name)));
         master.entry = entry;
         master.header = header;
         master.furniture = furniture;

@@ -51,6 +51,7 @@ public static class ServiceProfile
         world.Services.Add(new RefoundManager(server is null ? null : StatisticsUrl(server), AppState.Http));
         world.Services.Add<IRoomStatistics>(statistics);
         world.Services.Add<IPurchaseStatistics>(statistics);
+        world.Services.Add<IOfferStatistics>(statistics);
         world.Services.Add<IShopStatistics>(statistics);
         world.Services.Add(statistics);
         if (world.Services.Get<MatchSceneServices>() is { } match) match.Statistics = statistics;

@@ -13,7 +13,7 @@ public sealed class LevelContentTests
     // The repository's own files, not the copies next to the test assembly, which may be older.
     public static readonly string Repository = FindRepository();
     static readonly string Resources = Path.Combine(Repository, ResourceStore.FolderName);
-    static readonly string LevelFolder = Path.Combine(Resources, ZNConst.DATA_FOLDER_LEVELS);
+    public static readonly string LevelFolder = Path.Combine(Resources, ZNConst.DATA_FOLDER_LEVELS);
     static readonly string RecipeFolder = Path.Combine(Repository, "tools", "content", "recipes");
     static readonly string TuningFile = Path.Combine(Repository, "tools", "content", LevelTuning.FileName);
 

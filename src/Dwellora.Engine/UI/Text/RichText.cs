@@ -6,7 +6,7 @@ namespace Dwellora.Engine.UI.Text;
 
 /// <summary>
 /// Splits marked-up text into runs. Known tags: &lt;b&gt;, &lt;i&gt;, &lt;u&gt;, &lt;size=N%&gt; (or N, in
-/// canvas units against the label's size), &lt;color=#RRGGBB[AA]&gt;, &lt;voffset=Nem&gt;, each closed by
+/// canvas units against the label's size), &lt;color=#RRGGBB[AA]&gt; or &lt;color=red&gt; (and green, blue, yellow, white, black), &lt;voffset=Nem&gt;, each closed by
 /// its closing tag. Anything else in angle brackets is shown as written.
 /// </summary>
 public static class RichText
@@ -108,7 +108,7 @@ public static class RichText
                 sizes.Push(size);
                 return true;
             }
-            if (tag.StartsWith("color=#") && Color.TryParseHex(tag[6..], out var color))
+            if (tag.StartsWith("color=") && (Color.TryParseHex(tag[6..], out var color) || TryNamedColor(tag[6..], out color)))
             {
                 colors.Push(color);
                 return true;
@@ -119,6 +119,21 @@ public static class RichText
                 return true;
             }
             return false;
+        }
+
+        static bool TryNamedColor(ReadOnlySpan<char> name, out Color color)
+        {
+            color = name switch
+            {
+                "red" => Color.FromRgba8(0xFF, 0x00, 0x00),
+                "green" => Color.FromRgba8(0x00, 0x80, 0x00),
+                "blue" => Color.FromRgba8(0x00, 0x00, 0xFF),
+                "yellow" => Color.FromRgba8(0xFF, 0xFF, 0x00),
+                "white" => Color.White,
+                "black" => Color.FromRgba8(0x00, 0x00, 0x00),
+                _ => Color.Clear,
+            };
+            return name is "red" or "green" or "blue" or "yellow" or "white" or "black";
         }
 
         static bool TryParseSize(ReadOnlySpan<char> value, float baseSize, out float scale)

@@ -59,12 +59,13 @@ public sealed class BankOfferPopup : PopupView
     static GemItemView Card(SceneObject panel, Bundle bundle, Vector2 position)
     {
         var card = ShellUi.Sliced(panel, bundle.productID, UiLayout.At(new Vector2(0.5f, 0.5f), CardSize, position + new Vector2(0, -80)), SpriteNames.Slot, 1f).SceneObject;
-        var picture = 110f + 14f * Bundles.Count(b => b.coins <= bundle.coins);
-        ShellUi.Icon(card, "Glow", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(picture * 1.3f), new Vector2(0, -120)), SpriteNames.Highlight).RaycastTarget = false;
-        ShellUi.Icon(card, "Coins", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(picture), new Vector2(0, -120)), SpriteNames.IconCoin).RaycastTarget = false;
-        ShellUi.FitOneLine(ShellUi.Text(card, "Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(250, 70), new Vector2(0, 150)),
+        // The bigger the bundle, the bigger its coin.
+        var picture = 90f + 10f * Bundles.Count(b => b.coins <= bundle.coins);
+        ShellUi.Icon(card, "Glow", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(picture * 1.3f), new Vector2(0, -125), new Vector2(0.5f, 0.5f)), SpriteNames.Highlight).RaycastTarget = false;
+        ShellUi.Icon(card, "Coins", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(picture), new Vector2(0, -125), new Vector2(0.5f, 0.5f)), SpriteNames.IconCoin).RaycastTarget = false;
+        ShellUi.FitOneLine(ShellUi.Text(card, "Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(250, 70), new Vector2(0, 165)),
             bundle.coins.ToString("N0", CultureInfo.InvariantCulture), 50f, ShellUi.TextDark, bold: true));
-        return OfferPriceButton.Build(card, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(240, 104), new Vector2(0, 64)),
+        return OfferPriceButton.Build(card, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(240, 104), new Vector2(0, 60)),
             bundle.productID, bundle.price, bundle.itemTag, 44f);
     }
 

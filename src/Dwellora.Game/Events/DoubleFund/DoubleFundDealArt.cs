@@ -17,7 +17,7 @@ public static class DoubleFundDealArt
     {
         ShellUi.Icon(parent, "Glow", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(380), offset), SpriteNames.Highlight).RaycastTarget = false;
         ShellUi.Icon(parent, "Coin", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(260), offset), SpriteNames.IconCoin).RaycastTarget = false;
-        Times2(parent, UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(150), offset + new Vector2(110, -90)), 70f);
+        Times2(parent, UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(150), offset + new Vector2(100, 80)), 70f);
     }
 
     /// <summary>The win screen's red "x2" disc, over an icon or a picture.</summary>

@@ -30,7 +30,7 @@ public sealed class DoubleFundDealEventPopup : ZNEventPopup
     {
         var root = PopupFrame.Root(world, parent, PopupType.DOUBLE_FUND_DEAL);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(900, 1000), TitleKey);
-        DoubleFundDealArt.Badge(panel, new Vector2(0, -300));
+        DoubleFundDealArt.Badge(panel, new Vector2(0, 210));
         ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 220), new Vector2(0, -60), new Vector2(0.5f, 0.5f)), TextKey, 50f, ShellUi.TextBody);
         var timerBadge = ShellUi.Sliced(panel, "Timer Badge", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 80), new Vector2(0, 300), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.7f);
         var timer = ShellUi.ShadowedText(timerBadge.SceneObject, "Timer", UiLayout.Fill(), "", 48f);

@@ -19,15 +19,12 @@ public static class DoubleFundDealSetup
         DoubleFundDealEventPopup.Register(world);
         DoubleFundDealEventInfoPopup.Register(world);
         var icons = EventIconRegistry.Of(world);
-        icons.Add(group => WithTimes2(EventIconTemplate.Build<DoubleFundDealEventIcon>(group, SpriteNames.IconCoin)));
-        icons.Add(group => WithTimes2(EventIconTemplate.Build<DoubleFundDealEventTimer>(group, SpriteNames.IconCoin)));
+        icons.Add(group => EventIconTemplate.Build<DoubleFundDealEventIcon>(group, SpriteNames.IconCoin, decorate: Times2));
+        icons.Add(group => EventIconTemplate.Build<DoubleFundDealEventTimer>(group, SpriteNames.IconCoin, decorate: Times2));
         if (world.Services.Get<MatchSceneServices>() is { } match) match.DoubleFunds = new DoubleFundDealWins();
         else Log.Error("Double-fund deal: the match scene's services are not set up yet; won levels will not be doubled");
     }
 
-    static T WithTimes2<T>(T icon) where T : ZNEventIcon
-    {
-        DoubleFundDealArt.Times2(icon.SceneObject, UiLayout.At(new Vector2(1f, 1f), new Vector2(80), new Vector2(-14, -14)), 40f);
-        return icon;
-    }
+    static void Times2(SceneObject icon) =>
+        DoubleFundDealArt.Times2(icon, UiLayout.At(new Vector2(1f, 1f), new Vector2(80), new Vector2(-14, -14)), 40f);
 }

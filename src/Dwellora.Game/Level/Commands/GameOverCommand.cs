@@ -37,6 +37,9 @@ public class GameOverCommand : MatchGameCommand
 
     public ILevelPassPoints? PassPoints { get; set; }
 
+    /// <summary>The coin rush, whose levels pay into its safe instead of the career.</summary>
+    public ICoinRushWin? CoinRush { get; set; }
+
     /// <summary>Raised when a level-end screen would open, with its result.</summary>
     public event Action<GameResult>? LevelEnded;
 
@@ -173,6 +176,11 @@ public class GameOverCommand : MatchGameCommand
         var coupons = services.Counters?.Coupons ?? 0;
         var bonusCoins = BonusCoinReward.RoundUp(services.Counters?.BonusCoins ?? 0);
         services.Counters?.SetBonusCoins(bonusCoins);
+        if (CoinRush is { } rush && rush.IsCoinRushLevel())
+        {
+            BookCoinRushWin(rush, level, remainingMoves, bonusCoins, coupons);
+            return;
+        }
         var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         Tasks?.LevelWon(remainingMoves);
         WinEvents?.OnLevelComplete(level);
@@ -192,6 +200,17 @@ public class GameOverCommand : MatchGameCommand
         services.Statistics?.logWinLevel(statisticsLevel, coins, player.LastPlayedStars, player.LastPlayedScore, remainingMoves);
     }
 
+    // A coin-rush level pays into the rush's safe only: its number is a place on the rush's path, so the
+    // career's coins, room progress, scores and stars are left alone.
+    void BookCoinRushWin(ICoinRushWin rush, int level, int remainingMoves, int bonusCoins, int coupons)
+    {
+        rush.BookWin(bonusCoins, remainingMoves);
+        Tasks?.LevelWon(remainingMoves);
+        WinEvents?.OnLevelComplete(level);
+        End(GameResult.WIN);
+        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, 0, 0, coupons, 0, false));
+    }
+
     // Without the room the level came from nothing is paid: the room's counter and its progress are the books.
     // A running double-funds deal pays the level's coins twice, except on the endless levels; the second
     // half is what the win screen counts up last.
@@ -207,6 +226,8 @@ public class GameOverCommand : MatchGameCommand
         int coins;
         if (room.IsEventBonus)
         {
+            // A holiday room's level moves its own path on; coupons and the career stay as they are.
+            room.OnPlayingLevelWon(level, 0);
             baseReward = COINS_PER_MOVE;
             coins = COINS_PER_MOVE + remainingMoves * COINS_PER_MOVE + bonusCoins;
         }

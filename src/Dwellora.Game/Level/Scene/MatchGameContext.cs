@@ -197,6 +197,7 @@ public sealed class MatchGameContext : ZNContext
         AttachTasks();
         Get<GameOverCommand>().WinEvents = root.World.Services.Get<ILevelWinEvents>();
         Get<GameOverCommand>().PassPoints = root.World.Services.Get<ILevelPassPoints>();
+        Get<GameOverCommand>().CoinRush = root.World.Services.Get<ICoinRushWin>();
         root.AttachViews?.Invoke(this);
         if (views.GridView == null)
         {

@@ -58,9 +58,10 @@ public static class LevelDetailTemplate
                 ShellUi.Sprite(world, Art.Tutorial.TutorialSpriteNames.Arrow));
             arrow.RaycastTarget = false;
             arrow.SceneObject.SetActive(false);
+            // Over an open popup (the coin rush's path) the detail opens at once on top; alone it takes its turn in the queue.
             root.AddComponent(new LevelDetailView
             {
-                alignType = PopupView.AlignType.CENTER, levelText = titles, Objective = objective, gPlay = play, gPlaySmall = playSmall, gADButton = ad,
+                alignType = PopupView.AlignType.CENTER, Standalone = PopupCommand.Peek() is null, levelText = titles, Objective = objective, gPlay = play, gPlaySmall = playSmall, gADButton = ad,
                 tutorialArrow = arrow.SceneObject,
                 CloseButton = close, prelevelBoosterStripeButton = stripes, prelevelExtraMovesButton = moves, prelevelBoosterColorButton = colors,
                 PreBoosterSpeechAnchor = speech,

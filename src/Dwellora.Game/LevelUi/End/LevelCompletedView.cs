@@ -371,10 +371,12 @@ public sealed class LevelCompletedView : PopupView
         }
     }
 
+    // After a coin-rush level the way on is the rush's path in the room, not the next career level.
     void OnNext()
     {
         var world = World;
-        Close(() => LevelFlow.PlayLevel(world));
+        if (world.Services.Get<Detail.ICoinRushEvent>()?.IsCoinRushLevel() == true) Close(() => LevelFlow.BackToRoom(world));
+        else Close(() => LevelFlow.PlayLevel(world));
     }
 
     void OnQuit()

@@ -167,6 +167,7 @@ public sealed class OutOfMovesView : PopupView
         levelObjective?.ResetGoalProgress();
         var infiniteLives = Player.HasInfiniteLives();
         Player.IncreaseLevelLostCounter();
+        World.Services.Get<ILevelLoseOffer>()?.OpenMainPopup();
         PopupCommand.Open<LevelDetailMatchView>(PopupType.LEVEL_DETAIL_MATCH)?.SetLostLifeIconVisible(!infiniteLives);
         base.OnCancel(callback);
     }

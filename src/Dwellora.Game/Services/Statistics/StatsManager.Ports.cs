@@ -9,7 +9,7 @@ using Dwellora.Game.Services.Store;
 namespace Dwellora.Game.Services.Statistics;
 
 /// <summary>The front as start-up, the level commands and the room flows report to it, each through its own port.</summary>
-public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics, IPurchaseStatistics, IShopStatistics
+public sealed partial class StatsManager : IStatistics, ILevelStatistics, IRoomStatistics, IPurchaseStatistics, IShopStatistics, IOfferStatistics
 {
     const int LastFunnelLevel = 50;
 

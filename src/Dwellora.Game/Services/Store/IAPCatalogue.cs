@@ -11,6 +11,7 @@ public static class IAPCatalogue
     public const string HalloweenCheapClaimedKey = "halloween_SP_cheap_claimed";
     public const string HalloweenExpensiveClaimedKey = "halloween_SP_expensive_claimed";
     public const string XmasCheapClaimedKey = "xmas_SP_cheap_claimed";
+    public const string XmasExpensiveClaimedKey = "xmas_SP_expensive_claimed";
     public const string LevelLoseClaimedKey = "sp_level_lose_claimed";
 
     static readonly IReadOnlyList<BoosterItemData> FiveKinds6 = FiveKinds(6);
@@ -64,7 +65,12 @@ public static class IAPCatalogue
             boosters = IAPProduct.Boosters((HUMMER, 3)),
             effects = [GrantEffect.Claimed(XmasCheapClaimedKey), GrantEffect.Hook(PurchaseHook.XMAS_CHEAP_RECHECK)],
         },
-        new(kProductIDXmasSpecialPackExpensive, 0, 0, registered: false) { gemCongrats = false },
+        // Sold at the expensive Halloween pack's price point, so the expensive Christmas offer has something to sell.
+        new(kProductIDXmasSpecialPackExpensive, 385, 10)
+        {
+            boosters = IAPProduct.Boosters((HUMMER, 3), (BRUSH, 3), (BOWL, 3)),
+            effects = [GrantEffect.InfiniteLives(720), GrantEffect.Claimed(XmasExpensiveClaimedKey), GrantEffect.Hook(PurchaseHook.XMAS_EXPENSIVE_RECHECK)],
+        },
         new(kProductIDSPackLevelLose, 0, 1)
         {
             boosters = IAPProduct.Boosters((HUMMER, 3), (BRUSH, 3), (BOWL, 3)),

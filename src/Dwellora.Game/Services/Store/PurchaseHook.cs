@@ -13,6 +13,7 @@ public enum PurchaseHook
     HALLOWEEN_CHEAP_RECHECK,
     HALLOWEEN_EXPENSIVE_RECHECK,
     XMAS_CHEAP_RECHECK,
+    XMAS_EXPENSIVE_RECHECK,
     LEVEL_LOSE_RECHECK,
     BANK_OFFER_RECHECK,
     /// <summary>The double-fund deal is marked bought, its timer restarts and its info popup opens.</summary>

@@ -27,7 +27,7 @@ public sealed class Purchaser : Behaviour, IStoreListener
         kProductIDPiggy01, kProductIDPiggy02, kProductIDPiggy03,
         kProductIDSPack01, kProductIDSPack02, kProductIDSPack03, kProductIDSPack04, kProductIDSPack05, kProductIDSPack06,
         kProductIDSeasonPack01, kProductIDSeasonPack02, kProductIDHalloweenOfferCheap, kProductIDHalloweenOfferExpensive,
-        kProductIDXmasSpecialPackCheap, kProductIDSPackLevelLose, kProductIDXmasSpecialPackAmzCheap, kProductIDDailyInfiniteLife,
+        kProductIDXmasSpecialPackCheap, kProductIDXmasSpecialPackExpensive, kProductIDSPackLevelLose, kProductIDXmasSpecialPackAmzCheap, kProductIDDailyInfiniteLife,
         kProductIDBankOfferPack01, kProductIDBankOfferPack02, kProductIDBankOfferPack03, kProductIDBankOfferPack04, kProductIDBankOfferPack05,
         kProductIDBankOfferPack06, kProductIDDoubleFundDeal, kProductIDBatlePassGoldenTicket, kProductIDBatlePassGoldenTicketFive,
     ];

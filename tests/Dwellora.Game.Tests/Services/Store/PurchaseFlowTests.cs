@@ -80,7 +80,6 @@ public sealed class PurchaseFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("dwellora.xmas.02")]
     [InlineData("dwellora.other.1")]
     [InlineData("")]
     public void AnUnrecognisedPurchaseStaysPendingGrantsNothingAndIsLoggedForSupport(string productId)

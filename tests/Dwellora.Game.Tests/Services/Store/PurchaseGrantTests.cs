@@ -14,7 +14,7 @@ public sealed class PurchaseGrantTests : IDisposable
     static readonly string[] ClaimedKeys =
     [
         IAPCatalogue.StarterPackKey, IAPCatalogue.HalloweenCheapClaimedKey, IAPCatalogue.HalloweenExpensiveClaimedKey,
-        IAPCatalogue.XmasCheapClaimedKey, IAPCatalogue.LevelLoseClaimedKey,
+        IAPCatalogue.XmasCheapClaimedKey, IAPCatalogue.XmasExpensiveClaimedKey, IAPCatalogue.LevelLoseClaimedKey,
     ];
 
     readonly StoreWorld store = new();
@@ -71,7 +71,7 @@ public sealed class PurchaseGrantTests : IDisposable
         { "dwellora.halloween.01", 125, "HUMMER 3, BRUSH 3", 0, 0, "halloween_SP_cheap_claimed", "HALLOWEEN_CHEAP_RECHECK", "gems+ 125", 2 },
         { "dwellora.halloween.02", 385, "HUMMER 3, BRUSH 3, BOWL 3", 720, 0, "halloween_SP_expensive_claimed", "HALLOWEEN_EXPENSIVE_RECHECK", "gems+ 385", 10 },
         { "dwellora.xmascheap.01", 125, "HUMMER 3", 0, 0, "xmas_SP_cheap_claimed", "XMAS_CHEAP_RECHECK", "gems+ 125", 1 },
-        { "dwellora.xmas.02", 0, "", 0, 0, "", "", "none", 0 },
+        { "dwellora.xmas.02", 385, "HUMMER 3, BRUSH 3, BOWL 3", 720, 0, "xmas_SP_expensive_claimed", "XMAS_EXPENSIVE_RECHECK", "gems+ 385", 10 },
         { "dwellora.levellose.01", 0, "HUMMER 3, BRUSH 3, BOWL 3", 0, 0, "sp_level_lose_claimed", "LEVEL_LOSE_RECHECK", "boosters 3 3 3", 1 },
         { "dwellora.lifefill.24", 0, "", 120, 0, "", "", "daily", 5 },
         { "dwellora.doublefunds.24", 0, "", 0, 0, "", "DOUBLE_FUND_DEAL", "none", 10 },

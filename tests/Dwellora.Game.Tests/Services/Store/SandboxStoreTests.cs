@@ -194,7 +194,7 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.Equal(Purchaser.UnsupportedPrice, Purchaser.GetLocalazidPrice(IAPManager.kProductIDCoins55));
         Assert.Equal("$99.99", Purchaser.GetLocalazidPrice(IAPManager.kProductIDCoins3750));
         Assert.Equal("$0.99", Purchaser.GetLocalazidPrice(IAPManager.kProductIDSPackLevelLose));
-        Assert.Equal("", Purchaser.GetLocalazidPrice(IAPManager.kProductIDXmasSpecialPackExpensive));
+        Assert.Equal("", Purchaser.GetLocalazidPrice("dwellora.not-sold.01"));
         Assert.Equal("MXN", Purchaser.checkMarketCountry());
     }
 

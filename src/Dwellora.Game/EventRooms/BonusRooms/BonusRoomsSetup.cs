@@ -1,0 +1,16 @@
+using Dwellora.Engine.Core;
+using Dwellora.Game.RoomScene;
+
+namespace Dwellora.Game.EventRooms.BonusRooms;
+
+/// <summary>Plugs the bonus rooms into the world: the event into every room scene, and its popups.</summary>
+public static class BonusRoomsSetup
+{
+    public static void Register(World world)
+    {
+        RoomFeatureSources.Of(world).Add(() => new ZNBonusRoomEvent());
+        ZNBonusRoomComingSoonPopup.Register(world);
+        CouponInfoView.Register(world);
+        foreach (var type in ZNBonusRoomsPartyConfig.All.Select(party => party.MainPopup).Distinct()) ZNBonusRoomsPartyMainPopup.Register(world, type);
+    }
+}

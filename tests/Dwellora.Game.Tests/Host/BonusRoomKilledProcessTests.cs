@@ -1,0 +1,114 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.DevTools;
+using Dwellora.Game.EventRooms.BonusRooms;
+using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene;
+using Dwellora.Game.Tests.Host.Support;
+
+namespace Dwellora.Game.Tests.Host;
+
+/// <summary>
+/// The runner plays a saved game inside a running bonus room, one item short of finishing it, in a child
+/// process: it buys the item with coupons, and the room's completion and the party's first gift follow.
+/// It is killed before the purchase, right after it, and right after the first payout. The next start
+/// reopens the bonus room and finds nothing spent when the kill came first, and otherwise the coupons
+/// spent once, the item in place, and every gift paid exactly once.
+/// </summary>
+public sealed class BonusRoomKilledProcessTests : IDisposable
+{
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-bonus-{Guid.NewGuid():N}");
+
+    string StorePath => Path.Combine(dataFolder, GameSetup.PrefsFileName);
+
+    public void Dispose()
+    {
+        AppState.Use(Prefs.InMemory());
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("ready", false)]
+    [InlineData("bought", true)]
+    [InlineData("gems", true)]
+    public void ACouponPurchaseAndThePartyGiftAreEachPaidOnceWhereverTheGameStops(string killAt, bool bought)
+    {
+        const string room = "br11";
+        var item = RoomCompletionSeed.SeedFolder(dataFolder, room, null);
+        var (couponsBefore, gemsBefore, price) = Stored(() => (Player.Coupons, Player.Gems, ZNRoomAssets.LoadRoomFurniture(room)!.items!.First(i => i!.id == item)!.price));
+        var party = ZNBonusRoomsPartyConfig.All.Single(p => p.room1 == room);
+        var roomReward = Stored(() => ZNRoomAssets.LoadRoomFurniture(room)!.reward.gemAmount);
+
+        var lines = KilledRunner.RunAndKill(["complete-room", dataFolder], killAt, line => line.StartsWith(killAt, StringComparison.Ordinal));
+        Assert.Equal(bought, lines.Any(line => line.StartsWith("bought", StringComparison.Ordinal)));
+
+        RunGame(world =>
+        {
+            var root = WaitForRoom(world);
+            Assert.Equal(room, root.Rooms!.room!.header!.name);
+            for (var pass = 0; pass < 20; pass++)
+            {
+                world.Step(60);
+                if (PopupCommand.Peek() is { } popup) popup.OnApply();
+            }
+        });
+
+        Stored(() =>
+        {
+            if (!bought)
+            {
+                Assert.Equal(couponsBefore, Player.Coupons);
+                Assert.False(Player.RoomRewardIsClaimed(party.FirstGiftKey));
+                Assert.Equal(gemsBefore, Player.Gems);
+                return 0;
+            }
+            Assert.Equal(couponsBefore - price, Player.Coupons);
+            Assert.Equal(ZNRoomAssets.LoadRoomFurniture(room)!.itemsCount, Player.GetInstalledRoomItemsCount(room));
+            Assert.True(Player.RoomRewardIsClaimed(party.FirstGiftKey));
+            Assert.Equal(gemsBefore + party.FirstGift.gemAmount + roomReward, Player.Gems);
+            return 0;
+        });
+    }
+
+    T Stored<T>(Func<T> read)
+    {
+        using var prefs = Prefs.Open(StorePath);
+        AppState.Use(prefs);
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            AppState.Use(Prefs.InMemory());
+        }
+    }
+
+    void RunGame(Action<World> play)
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        using var mainThread = world.MainThread.Install();
+        try
+        {
+            GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
+            play(world);
+            world.Step(30);
+        }
+        finally
+        {
+            world.Quit();
+            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
+            world.Step();
+            world.Dispose();
+        }
+    }
+
+    static RoomSceneRoot WaitForRoom(World world)
+    {
+        Assert.True(world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000), "the room did not get ready");
+        return world.FindComponent<RoomSceneRoot>()!;
+    }
+}

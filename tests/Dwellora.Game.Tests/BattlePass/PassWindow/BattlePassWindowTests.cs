@@ -56,4 +56,20 @@ public sealed class BattlePassWindowTests : IDisposable
         Assert.False(window.IsAnimating);
         Assert.Equal(3, pass.GetLastLockedStageIndex());
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(-3100f, 9)]
+    [InlineData(-20000f, 22)]
+    public void TheSevenCellsFollowTheRowAndNeverShowTheGrandPrizesStage(float x, int first)
+    {
+        world.Running([.. Enumerable.Range(0, 30).Select(i => i == 0 ? 0 : 3)]);
+        var window = Window();
+        var content = window.StageRowScroll.Content!;
+
+        content.AnchoredPosition = new System.Numerics.Vector2(x, content.AnchoredPosition.Y);
+        world.World.Step(2);
+
+        Assert.Equal(Enumerable.Range(first, 7), window.Cells.Select(cell => cell.Index));
+    }
 }

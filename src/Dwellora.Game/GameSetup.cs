@@ -47,12 +47,15 @@ public static class GameSetup
         EventsSetup.Register(world);
         Events.PiggyBank.ZNPiggyBank.Register(world);
         Events.IceCreamParty.IceCreamPartySetup.Register(world);
+        Events.PrizeBox.PrizeBoxSetup.Register(world);
         Events.Offers.OffersSetup.Register(world);
         Events.CoinRush.CoinRushSetup.Register(world);
         if (options.Debug)
         {
             DemoEvents.Register(world);
             DevTools.DebugTool.DebugToolSetup.Register(world);
+            HolidayRoomKeys.Register(world);
+            LevelWinKey.Register(world);
         }
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);

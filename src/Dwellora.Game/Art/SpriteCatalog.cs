@@ -60,6 +60,7 @@ public static class SpriteCatalog
         .. Shop.ShopSprites.Recipes,
         .. CoinRushSprites.Recipes,
         .. Wheel.WheelSprites.Recipes,
+        .. PrizeBoxSprites.Recipes,
     ];
 
     /// <summary>Names registered for a sprite painted under another name: alias -> painted name.</summary>

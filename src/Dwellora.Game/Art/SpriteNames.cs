@@ -67,6 +67,7 @@ public static class SpriteNames
         .. HudIconSprites.All,
         .. Shop.ShopSprites.All,
         .. Wheel.WheelSprites.All,
+        .. PrizeBoxSprites.All,
         .. CoinRushSprites.All,
     ];
 }

@@ -14,6 +14,7 @@ using Dwellora.Runner;
 // "buy DIR PRODUCT [--hold TEXT]" buys a product through the sandbox store, to be killed mid-purchase (PurchaseRun).
 // "cloud-upload DIR", "cloud-download DIR FROM" and "cloud-read DIR" sync with the embedded cloud, to be killed mid-way (CloudSyncRun).
 // "claim-task DIR" claims the first finished daily task, to be killed mid-payout (TaskClaimRun).
+// "prize-box DIR" plays the prize in the box through a paid continue to its payout, to be killed on the way (PrizeBoxRun).
 // "ad-gems DIR [--hold]" watches the ad gems reward's video, to be killed mid-payout (AdGemsRun).
 if (args.Length >= 2 && args[0] == "seed-room")
     return RoomCompletionRun.Seed(args[1], args.Length >= 3 ? args[2] : "1", args.Length >= 4 && !args[3].StartsWith("--", StringComparison.Ordinal) ? args[3] : null,
@@ -25,6 +26,7 @@ if (args.Length >= 2 && args[0] == "cloud-upload") return CloudSyncRun.Upload(ar
 if (args.Length >= 3 && args[0] == "cloud-download") return CloudSyncRun.Download(args[1], args[2]);
 if (args.Length >= 2 && args[0] == "cloud-read") return CloudSyncRun.Read(args[1]);
 if (args.Length >= 2 && args[0] == "claim-task") return TaskClaimRun.Claim(args[1]);
+if (args.Length >= 2 && args[0] == "prize-box") return PrizeBoxRun.Play(args[1]);
 if (args.Length >= 2 && args[0] == "ad-gems") return AdGemsRun.Watch(args[1], args.Contains("--hold"));
 if (args.Length >= 2 && args[0] == "complete-room") return RoomCompletionRun.Complete(args[1], args.Contains("--hold-dialogue"));
 var realViews = args.Contains("--real-views");

@@ -54,6 +54,8 @@ public static class GameSetup
         {
             DemoEvents.Register(world);
             DevTools.DebugTool.DebugToolSetup.Register(world);
+            HolidayRoomKeys.Register(world);
+            LevelWinKey.Register(world);
         }
         IronSourceInit.Create(world);
         DeepLinkManager.Create(world);

@@ -9,6 +9,8 @@ if (args.Length > 0 && args[0] == "room-frames")
     return RoomFrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "events")
     return EventProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "win-screen")
+    return WinScreenProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "popup-frames")
     return PopupFrameProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start")

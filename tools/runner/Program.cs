@@ -15,6 +15,7 @@ using Dwellora.Runner;
 // "cloud-upload DIR", "cloud-download DIR FROM" and "cloud-read DIR" sync with the embedded cloud, to be killed mid-way (CloudSyncRun).
 // "claim-task DIR" claims the first finished daily task, to be killed mid-payout (TaskClaimRun).
 // "prize-box DIR" plays the prize in the box through a paid continue to its payout, to be killed on the way (PrizeBoxRun).
+// "coin-rush DIR" brings a won coin-rush level's payout into the safe and pays the safe out, to be killed at each step (CoinRushRun).
 // "ad-gems DIR [--hold]" watches the ad gems reward's video, to be killed mid-payout (AdGemsRun).
 if (args.Length >= 2 && args[0] == "seed-room")
     return RoomCompletionRun.Seed(args[1], args.Length >= 3 ? args[2] : "1", args.Length >= 4 && !args[3].StartsWith("--", StringComparison.Ordinal) ? args[3] : null,
@@ -27,6 +28,7 @@ if (args.Length >= 3 && args[0] == "cloud-download") return CloudSyncRun.Downloa
 if (args.Length >= 2 && args[0] == "cloud-read") return CloudSyncRun.Read(args[1]);
 if (args.Length >= 2 && args[0] == "claim-task") return TaskClaimRun.Claim(args[1]);
 if (args.Length >= 2 && args[0] == "prize-box") return PrizeBoxRun.Play(args[1]);
+if (args.Length >= 2 && args[0] == "coin-rush") return CoinRushRun.Play(args[1]);
 if (args.Length >= 2 && args[0] == "ad-gems") return AdGemsRun.Watch(args[1], args.Contains("--hold"));
 if (args.Length >= 2 && args[0] == "complete-room") return RoomCompletionRun.Complete(args[1], args.Contains("--hold-dialogue"));
 var realViews = args.Contains("--real-views");
@@ -41,8 +43,8 @@ if (args.Length >= 2 && args[0] == "script")
 {
     // A window-player script of the bot's game of one level, for the same level and seed in the window.
     var level = int.Parse(args[1], CultureInfo.InvariantCulture);
-    var played = bot.Play(level);
-    Console.WriteLine($"# level {level}: {played.outcome} after {played.turns} turns");
+    var played = bot.Play(level, levelPath: LevelPath(level));
+    Console.WriteLine($"# level {LevelPath(level) ?? level.ToString(CultureInfo.InvariantCulture)}: {played.outcome} after {played.turns} turns");
     Console.WriteLine("wait 3");
     foreach (var gesture in bot.Gestures)
     {

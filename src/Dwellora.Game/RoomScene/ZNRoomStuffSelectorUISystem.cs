@@ -108,8 +108,14 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     protected override void Update()
     {
         var time = (float)World.Time.Time;
-        foreach (var bubble in shown.Values)
+        List<ZNRoomStuffView>? gone = null;
+        foreach (var (slot, bubble) in shown)
+        {
+            // A room taken down while its offer was up leaves its slots dead; their bubbles go with them.
+            if (!slot.IsAlive) (gone ??= []).Add(slot);
             bubble.Button.RectTransform.AnchoredPosition = bubble.Anchor + new Vector2(0, RoomHudLayout.BobHeight * MathF.Sin(time * BobSpeed + bubble.Phase));
+        }
+        foreach (var slot in gone ?? []) Release(slot, shown[slot]);
     }
 
     /// <summary>A world point as a position on the room's canvases.</summary>

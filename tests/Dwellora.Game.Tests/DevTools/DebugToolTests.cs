@@ -6,6 +6,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.DevTools.DebugTool;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.App.Support;
 
 namespace Dwellora.Game.Tests.DevTools;
@@ -87,6 +88,23 @@ public sealed class DebugToolTests : IDisposable
         Assert.Contains(item.Expired.Text, new[] { "01:00", "00:59" });
         World.Step(125);
         Assert.Contains(item.Expired.Text, new[] { "00:58", "00:57" });
+    }
+
+    [Fact]
+    public void TheBonusRoomCheckEndsOnlyTheRunningRoomsAndTakesTheCoupons()
+    {
+        ZNRoomRoot.GetRoomState("br1", RoomState.ACTIVE);
+        ZNRoomRoot.GetRoomState("br2", RoomState.EXPIRED);
+        ZNRoomRoot.GetRoomState("br3", RoomState.COMPLETE);
+        Player.Coupons = 40;
+        var panel = tool.SceneObject.Find("Panel/Windows/BonusRoomsDebugWindow")!.GetComponent<ZNBonusRoomPanel_DEBUG>()!;
+
+        panel.AddCoupons();
+        Assert.Equal(140, Player.Coupons);
+        panel.Check();
+
+        Assert.Equal((RoomState.UNKNOWN, RoomState.EXPIRED, RoomState.COMPLETE, 0),
+            (ZNRoomRoot.GetRoomState("br1"), ZNRoomRoot.GetRoomState("br2"), ZNRoomRoot.GetRoomState("br3"), Player.Coupons));
     }
 
     [Theory]

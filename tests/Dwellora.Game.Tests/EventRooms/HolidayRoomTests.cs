@@ -38,8 +38,9 @@ public sealed class HolidayRoomTests : IDisposable
         var root = game.OpenRoom();
         Assert.Equal("2", root.Rooms!.room!.header!.name);
         Assert.True(root.Rooms!.LoadRoom(Room, false, true, true));
-        Assert.True(game.World.StepUntil(() => root.Rooms.room is ZNHolidayRoomMaster { IsAlive: true } && !root.Rooms.roomIsLoading
-            && (PopupCommand.Find(PopupType.ZN_EVENT_AVATAR) is not null || !root.AnyWindow()), 900), "the holiday room did not open");
+        // The room's bundle is read off the main thread; the wait is on the read, not on a frame count.
+        game.World.StepUntilRoomReady(entered => entered.Rooms!.room is ZNHolidayRoomMaster { IsAlive: true } && !entered.Rooms.roomIsLoading
+            && entered.Rooms.state == ZNRoomRoot.State.NONE && !Dwellora.Game.App.Loading.LoadingView.IsVisible, 900);
         var master = (ZNHolidayRoomMaster)root.Rooms.room!;
         SettleChecks(master);
         return master;
@@ -81,6 +82,9 @@ public sealed class HolidayRoomTests : IDisposable
         Assert.True(master.HolidayRoom.Cursor!.ActiveSelf);
         Assert.True(master.HasNextLevel);
         Assert.Equal("1", first.Selector.NumberText);
+        var selectors = ZNRoomStuffSelectorUISystem.Find(game.World)!;
+        // The career room's offer left with its room: every bubble up is a stop of the path.
+        Assert.Equal(master.items.Count, selectors.ShownCount);
     }
 
     [Fact]

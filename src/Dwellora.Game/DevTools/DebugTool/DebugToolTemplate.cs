@@ -34,8 +34,9 @@ public static class DebugToolTemplate
         var boosters = BoostersWindow(windows);
         var language = LanguageWindow(windows);
         var events = EventsWindow(windows);
-        string[] captions = ["Report", "Player", "Boosters", "Language", "Events"];
-        SceneObject[] tabs = [report, player, boosters, language, events];
+        var bonusRooms = BonusRoomsWindow(windows);
+        string[] captions = ["Report", "Player", "Boosters", "Language", "Events", "Bonus rooms"];
+        SceneObject[] tabs = [report, player, boosters, language, events, bonusRooms];
         for (var i = 0; i < tabs.Length; i++)
         {
             var window = tabs[i];
@@ -129,11 +130,24 @@ public static class DebugToolTemplate
         return window;
     }
 
+    static SceneObject BonusRoomsWindow(SceneObject windows)
+    {
+        var window = Window(windows, "BonusRooms");
+        var fields = DebugUi.Text(window, "Fields", UiLayout.At(Top, new Vector2(900, 330), new Vector2(0, -200), DebugUi.Centre), "", 30f, TextAlignment.UpperLeft);
+        var panel = new ZNBonusRoomPanel_DEBUG { Fields = fields };
+        DebugUi.Button(window, "Check", UiLayout.At(Top, new Vector2(280, 110), new Vector2(-310, -450), DebugUi.Centre), SpriteNames.ButtonOrange, panel.Check);
+        DebugUi.Button(window, "Reset", UiLayout.At(Top, new Vector2(280, 110), new Vector2(0, -450), DebugUi.Centre), SpriteNames.ButtonRed, panel.Reset);
+        DebugUi.Button(window, "+100 coupons", UiLayout.At(Top, new Vector2(280, 110), new Vector2(310, -450), DebugUi.Centre), SpriteNames.ButtonGreen, panel.AddCoupons);
+        window.AddComponent(panel);
+        return window;
+    }
+
     static SceneObject EventsWindow(SceneObject windows)
     {
         var window = Window(windows, "Events");
-        var rows = window.AddUi("Rows", UiLayout.Fill(30, 30, 30, 30));
-        window.AddComponent(new ZNEventsPanel_DEBUG { Rows = rows });
+        var scroll = window.AddScrollView("Scroll", UiLayout.Fill(30, 30, 30, 30), new Vector2(880, 1250));
+        scroll.Movement = ScrollMovement.Clamped;
+        window.AddComponent(new ZNEventsPanel_DEBUG { Rows = scroll.Content!.SceneObject });
         return window;
     }
 }

@@ -9,8 +9,10 @@ namespace Dwellora.Game.DevTools.DebugTool;
 /// <summary>Every event the director holds, a row each with what it does now; a row opens the event's own panel.</summary>
 public sealed class ZNEventsPanel_DEBUG : Behaviour
 {
-    const float RowHeight = 110f;
+    const float RowHeight = 96f;
+    const float RowGap = 10f;
 
+    /// <summary>The scrolled content the rows go in.</summary>
     public required SceneObject Rows { get; init; }
 
     protected override void OnEnable() => Refresh();
@@ -19,18 +21,21 @@ public sealed class ZNEventsPanel_DEBUG : Behaviour
     {
         foreach (var row in Rows.Children.ToList()) row.Destroy();
         var events = ZNEventDirector.Events;
+        if (Rows.RectTransform is { } content) content.SizeDelta = content.SizeDelta with { Y = Math.Max(1, events.Count) * (RowHeight + RowGap) };
         if (events.Count == 0)
         {
-            DebugUi.Text(Rows, "None", UiLayout.At(DebugUi.TopLeft, new(900, RowHeight), new(0, 0), DebugUi.TopLeft), "No event is registered.");
+            DebugUi.Text(Rows, "None", UiLayout.At(DebugUi.TopLeft, new(860, RowHeight), new(0, 0), DebugUi.TopLeft), "No event is registered.");
             return;
         }
         for (var i = 0; i < events.Count; i++)
         {
             var zEvent = events[i];
-            var y = -i * (RowHeight + 12);
-            DebugUi.Text(Rows, zEvent.GetType().Name + " State", UiLayout.At(DebugUi.TopLeft, new(560, RowHeight), new(0, y), DebugUi.TopLeft), Describe(zEvent), 28f);
-            DebugUi.Button(Rows, zEvent.GetType().Name, UiLayout.At(new(1f, 1f), new(320, RowHeight), new(0, y), new(1f, 1f)), SpriteNames.ButtonBlue,
+            var name = zEvent.GetType().Name;
+            var y = -i * (RowHeight + RowGap);
+            DebugUi.Text(Rows, name + " State", UiLayout.At(DebugUi.TopLeft, new(640, RowHeight), new(0, y), DebugUi.TopLeft), Describe(zEvent), 28f);
+            var open = DebugUi.Button(Rows, "Panel", UiLayout.At(new(1f, 1f), new(200, RowHeight - 10), new(0, y - 5), new(1f, 1f)), SpriteNames.ButtonBlue,
                 () => zEvent.OpenPanel_DEBUG());
+            open.SceneObject.Name = name + " Panel Button";
         }
     }
 

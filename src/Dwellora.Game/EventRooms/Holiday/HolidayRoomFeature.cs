@@ -1,3 +1,4 @@
+using Dwellora.Game.EventRooms.BonusRooms;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
@@ -9,13 +10,14 @@ namespace Dwellora.Game.EventRooms.Holiday;
 /// fills the after-window step that unlocks won items and lays out the path, and forgets a holiday
 /// room's own progress when the room's progress is cleared.
 /// </summary>
-public sealed class HolidayRoomFeature : RoomFeature, IHolidayRoomScene
+public sealed class HolidayRoomFeature : RoomFeature, IHolidayRoomScene, IEventRoomHold
 {
     ZNHolidayRoomMaster? master;
 
     protected override void OnAttach(RoomWindowChecks checks)
     {
         checks.Add(RoomCheckStep.HolidayRoom, CheckUnlockedItems);
+        Scene.Ports.Add<IEventRoomHold>(this);
         ZNRoomRoot.RoomProgressCleared += OnRoomProgressCleared;
         ReleaseOnDestroy(() => ZNRoomRoot.RoomProgressCleared -= OnRoomProgressCleared);
     }
@@ -33,6 +35,11 @@ public sealed class HolidayRoomFeature : RoomFeature, IHolidayRoomScene
     {
         if (Scene.Rooms.room is ZNHolidayRoomMaster shown && shown == master) shown.CheckUnlockedItems();
     }
+
+    /// <summary>A holiday room on screen whose last won level's item is the one still to arrive stays until it has.</summary>
+    public bool HoldsLastItem(ZNRoomHeader header) =>
+        Scene.Rooms.room is { header.name: var shown, furniture: var furniture } && shown == header.name
+        && ZNHolidayRoomMaster.CheckOnAllLevelsCompletedButOneItemLocked(header.name, furniture);
 
     static void OnRoomProgressCleared(ZNRoomHeader header, ZNRoomFurniture? furniture) =>
         ZNHolidayRoomMaster.ClearPlayerRoomProgress_CallFromZNRoomRoot(header);

@@ -80,11 +80,13 @@ public sealed class ZNEventAvatarPopup : PopupView
 
     static (Toggle? toggle, Image? image) AvatarToggle(SceneObject parent)
     {
-        var holder = parent.AddUi("Avatar Toggle", UiLayout.Centered(ToggleSize));
-        ShellUi.Icon(holder, "Frame", UiLayout.Fill(), SpriteNames.Slot);
-        var check = ShellUi.Icon(holder, "Chosen", UiLayout.Fill(-14, -14, -14, -14), SpriteNames.Highlight);
+        // The frame is the toggle's own picture, so a tap anywhere on it reaches the toggle.
+        var holder = ShellUi.Sliced(parent, "Avatar Toggle", UiLayout.Centered(ToggleSize), SpriteNames.Slot, 0.8f).SceneObject;
         var picture = ShellUi.Icon(holder, "Avatar", UiLayout.Fill(24, 24, 24, 24), SpriteNames.Disc);
         picture.RaycastTarget = false;
+        // The chosen face carries a tick on its corner, plain enough to read at a glance.
+        var check = ShellUi.Icon(holder, "Chosen", UiLayout.At(new Vector2(1f, 1f), new Vector2(96, 96), new Vector2(-22, -22)), SpriteNames.IconTick);
+        check.RaycastTarget = false;
         var toggle = holder.AddComponent<Toggle>(made => made.Checkmark = check);
         return (toggle, picture);
     }

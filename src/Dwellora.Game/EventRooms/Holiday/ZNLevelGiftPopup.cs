@@ -29,6 +29,7 @@ public sealed class ZNLevelGiftPopup : PopupView
     public const float ClaimDelay = 2.5f;
     const float FlightSeconds = 1f;
     const float FlightArc = 1300f;
+    const float CellSpacing = 200f;
 
     Action? onClaim;
 
@@ -69,6 +70,17 @@ public sealed class ZNLevelGiftPopup : PopupView
         ShowRewardAmount(prebooster, reward.preboosterAmount);
         ShowRewardAmount(hammer, reward.hammerAmount);
         ShowRewardAmount(brush, reward.brushAmount);
+        CentreShownCells();
+    }
+
+    // The cells the gift holds stand side by side in the middle, however few there are.
+    void CentreShownCells()
+    {
+        var shown = new[] { gem, prebooster, hammer, brush }.Where(cell => cell is { IsAlive: true } && cell.SceneObject.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i]!.SceneObject.RectTransform is { } cell) cell.AnchoredPosition = new Vector2((i - (shown.Count - 1) / 2f) * CellSpacing, 0);
+        }
     }
 
     static void ShowRewardAmount(ZNRewardItem? item, int amount) => item?.SetAmount(amount, null);
@@ -158,7 +170,7 @@ public sealed class ZNLevelGiftPopup : PopupView
         var lid = ShellUi.Icon(box, "Lid", UiLayout.Centered(new Vector2(338, 197), new Vector2(0, 70)), CelebrationSprites.BoxLid).SceneObject;
         var reward = panel.AddUi("Reward", UiLayout.Centered(new Vector2(800, 240), new Vector2(0, -170)));
         var cells = new (string name, string icon)[] { ("Gem", SpriteNames.IconGem), ("Prebooster", LevelScreenSprites.BoosterStripes), ("Hammer", BoardSprites.Hammer), ("Brush", BoardSprites.Brush) }
-            .Select((cell, i) => Cell(reward, cell.name, cell.icon, new Vector2(-300 + 200 * i, 0))).ToArray();
+            .Select((cell, i) => Cell(reward, cell.name, cell.icon, new Vector2((i - 1.5f) * CellSpacing, 0))).ToArray();
         var claim = ShellUi.Button(panel, "Claim Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 125), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, ClaimKey);
         close.SceneObject.SetActive(false);

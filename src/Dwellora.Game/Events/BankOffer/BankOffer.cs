@@ -1,5 +1,6 @@
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.Events.Offers;
 using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Events.BankOffer;
@@ -9,7 +10,7 @@ namespace Dwellora.Game.Events.BankOffer;
 /// its end, with the popup opened at the activation. Buying a bundle does not end it; a window that
 /// starts no later than the last offer's end offers nothing.
 /// </summary>
-public sealed class BankOffer : ZNEvent
+public sealed class BankOffer : ZNSaleEvent
 {
     public const string EVENT_EXPIRED_KEY = "bank-offer-expired";
     public const string REMOTE_RELEASE_ACTIVATION_PERIOD_START_KEY = "bank_offer_start_rc";
@@ -28,15 +29,10 @@ public sealed class BankOffer : ZNEvent
     })
     { }
 
-    public static BankOffer? Instance => ZNEventDirector.GetEvent<BankOffer>();
+    public static BankOffer? Instance => InstanceOf<BankOffer>();
 
-    protected override void Awake()
-    {
-        base.Awake();
+    protected override void OnBecameInstance() =>
         PurchaseHooks.Of(World).Register(PurchaseHook.BANK_OFFER_RECHECK, _ => StartChecking(), this);
-    }
-
-    protected override bool OnValidationBefore(DateTime now) => !Player.GetChineseMarket() && base.OnValidationBefore(now);
 
     protected override void OnValidation(DateTime now)
     {

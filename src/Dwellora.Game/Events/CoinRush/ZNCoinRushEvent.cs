@@ -18,6 +18,8 @@ namespace Dwellora.Game.Events.CoinRush;
 public sealed partial class ZNCoinRushEvent : ZNEvent
 {
     public const int DAY = 43200;
+    /// <summary>The stored expiry's key, behind the variant's prefix when a variant runs.</summary>
+    public const string EXPIRED_KEY = "CoinRush-expired";
     public const string EVENT_ID = "coin-rush";
     public const string REMOTE_RELEASE_VARIANT_KEY = "coin_rush_type";
     public const string REMOTE_RELEASE_ACTIVE_IN_HOURS_KEY = "r_coin_rush_in_hours";
@@ -35,7 +37,7 @@ public sealed partial class ZNCoinRushEvent : ZNEvent
 
     public ZNCoinRushEvent() : base(new BaseEventConfig
     {
-        EVENT_EXPIRED_KEY = "CoinRush-expired",
+        EVENT_EXPIRED_KEY = EXPIRED_KEY,
         LOCAL_MODE_KEY = "coin-rush-debug-mode",
         LOCAL_ACTIVATION_PERIOD_START_KEY = "LOCAL-CoinRush-started",
         LOCAL_ACTIVATION_PERIOD_END_KEY = "LOCAL-CoinRush-ended",
@@ -136,6 +138,8 @@ public sealed partial class ZNCoinRushEvent : ZNEvent
         {
             StartTimer(left);
             if ((long)GetDuration() + durationModifier - remaining >= (long)resets * DAY + DAY) RefreshChallenge();
+            // After a restart the room's first checks come before the trusted clock's answer: the result waits for this.
+            if (C.room is { } room && !room.AnyWindow()) CheckForRewardShowPopup();
             return;
         }
         if (Player.GetCoinRushReward() <= 0)

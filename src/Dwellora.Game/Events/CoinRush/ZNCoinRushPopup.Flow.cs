@@ -32,7 +32,7 @@ public sealed partial class ZNCoinRushPopup
         avatarSelectionMarker.RectTransform!.AnchoredPosition = System.Numerics.Vector2.Zero;
         avatarSelectionMarker.Transform.LocalScale = System.Numerics.Vector2.One;
         avatarSelectionMarker.SetActive(true);
-        TriggerBlurb(Avatars[index].chooseBlurb, button.SceneObject, 2f);
+        TriggerBlurb(Avatars[index].chooseBlurb, avatarSelectionSpeechPos, 2f);
         cursorImage.Sprite = ShellUi.Sprite(World, Avatars[index].avatarSprite);
     }
 

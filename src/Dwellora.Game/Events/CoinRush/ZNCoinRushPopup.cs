@@ -58,6 +58,7 @@ public sealed partial class ZNCoinRushPopup : ZNEventPopup
     public required IReadOnlyList<Avatar> Avatars { get; init; }
     public required SceneObject avatarView { get; init; }
     public required SceneObject avatarSelectionMarker { get; init; }
+    public required SceneObject avatarSelectionSpeechPos { get; init; }
     public required IReadOnlyList<Button> avatarButtons { get; init; }
     public required Button avatarOkayButton { get; init; }
     public required SceneObject finishedView { get; init; }
@@ -297,6 +298,7 @@ public sealed partial class ZNCoinRushPopup : ZNEventPopup
         SpeechKey = key;
         CoinRushTexts.SetKey(speechBubbleText, key);
         speechBubble.Transform.Position = place.Transform.Position;
+        KeepBubbleOnPanel();
         speechBubble.Transform.LocalScale = Vector2.Zero;
         speechBubble.SetActive(true);
         speechBubbleTween = World.Tweens.Sequence().SetTarget(speechBubble.Transform)
@@ -308,6 +310,15 @@ public sealed partial class ZNCoinRushPopup : ZNEventPopup
                 speechBubble.SetActive(false);
                 SpeechKey = null;
             });
+    }
+
+    // A bubble over a stop at the path's edge would hang out of the panel; it slides in, keeping its height.
+    void KeepBubbleOnPanel()
+    {
+        if (speechBubble.RectTransform is not { } bubble || speechBubble.Parent?.RectTransform is not { } panel) return;
+        var room = MathF.Max(0f, (panel.Size.X - bubble.Size.X) / 2f - 20f);
+        var at = bubble.AnchoredPosition;
+        bubble.AnchoredPosition = at with { X = Math.Clamp(at.X, -room, room) };
     }
 
     ZNCoinRushPopup.Avatar ChosenAvatar() => Avatars[Math.Clamp(ZNCoinRushEvent.GetPlayerAvatar(), 0, Avatars.Count - 1)];

@@ -87,6 +87,7 @@ public static class ZNCoinRushPopupTemplate
             Avatars = Avatars,
             avatarView = avatars.View,
             avatarSelectionMarker = avatars.Marker,
+            avatarSelectionSpeechPos = avatars.SpeechPlace,
             avatarButtons = avatars.Buttons,
             avatarOkayButton = avatars.Ok,
             finishedView = finished.View,
@@ -210,7 +211,7 @@ public static class ZNCoinRushPopupTemplate
         return (view, ok);
     }
 
-    static (SceneObject View, SceneObject Marker, IReadOnlyList<Button> Buttons, Button Ok) BuildAvatars(SceneObject panel)
+    static (SceneObject View, SceneObject Marker, SceneObject SpeechPlace, IReadOnlyList<Button> Buttons, Button Ok) BuildAvatars(SceneObject panel)
     {
         var view = panel.AddUi("Avatar View", UiLayout.Fill());
         var title = CoinRushTexts.Key(view, "Choose", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(880, 120), new Vector2(0, -260), new Vector2(0.5f, 0.5f)), "CR_CHOOSE_AVATAR", 58f, ShellUi.TextDark, bold: true);
@@ -225,9 +226,10 @@ public static class ZNCoinRushPopupTemplate
         var marker = view.AddUi("Selection Marker", UiLayout.Centered(new Vector2(260, 260)));
         ShellUi.Icon(marker, "Tick", UiLayout.At(new Vector2(1f, 0f), new Vector2(100, 100), new Vector2(-20, 20), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick);
         marker.SetActive(false);
+        var speech = view.AddUi("Speech Position", UiLayout.Centered(Vector2.Zero, new Vector2(0, -190)));
         var ok = ShellUi.Button(view, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 160), new Vector2(0, 150), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, "CR_OK", 64f);
         view.SetActive(false);
-        return (view, marker, buttons, ok);
+        return (view, marker, speech, buttons, ok);
     }
 
     static (SceneObject View, Label Coins, Label Timer, Label Price, Button Open) BuildFinished(SceneObject panel)

@@ -1,6 +1,7 @@
 using Dwellora.Engine.Diagnostics;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.Events.Offers;
 using Dwellora.Game.Services.Store;
 
 namespace Dwellora.Game.Events.DoubleFund;
@@ -11,7 +12,7 @@ namespace Dwellora.Game.Events.DoubleFund;
 /// the window's end, the bought boost its 24 hours. The boost starts at the check after the purchase, so
 /// a purchase in the offer's last second still gets its whole day.
 /// </summary>
-public sealed class DoubleFundDealEvent : ZNEvent
+public sealed class DoubleFundDealEvent : ZNSaleEvent
 {
     public const string EVENT_EXPIRED_KEY = "x2-fund-deal-expired";
     public const string REMOTE_RELEASE_ACTIVATION_PERIOD_START_KEY = "x2_fund_deal_activation_period_start_rcx";
@@ -36,7 +37,7 @@ public sealed class DoubleFundDealEvent : ZNEvent
     { }
 
     /// <summary>The director's deal, or none while the director or the deal does not exist.</summary>
-    public static DoubleFundDealEvent? Instance => ZNEventDirector.GetEvent<DoubleFundDealEvent>();
+    public static DoubleFundDealEvent? Instance => InstanceOf<DoubleFundDealEvent>();
 
     /// <summary>With a value, stores and returns it; without, the stored flag: the deal was bought and its boost is pending or running.</summary>
     public static bool GetPurchased(bool? value = null) => Flag(PURCHASED_KEY, value);
@@ -54,14 +55,9 @@ public sealed class DoubleFundDealEvent : ZNEvent
     /// <summary>The running boost: bought, started, and its countdown still going.</summary>
     public bool IsBoostRunning => IsTicking && GetPurchased() && !GetPurchaseEnabled();
 
-    protected override void Awake()
-    {
-        // Registration moves it under the director, which outlives every scene.
-        base.Awake();
+    // Registration has moved it under the director, which outlives every scene.
+    protected override void OnBecameInstance() =>
         PurchaseHooks.Of(World).Register(PurchaseHook.DOUBLE_FUND_DEAL, _ => OnPurchaseSucceed(), this);
-    }
-
-    protected override bool OnValidationBefore(DateTime now) => !Player.GetChineseMarket() && base.OnValidationBefore(now);
 
     protected override void OnValidation(DateTime now)
     {

@@ -23,11 +23,11 @@ public static class OfferPopupTemplate
 {
     public const string LivesHoursKey = "OFFER_LIVES_HOURS";
 
-    const float CardHeight = 560f;
+    const float CardHeight = 660f;
     const float CardGap = 30f;
     const float CellPitch = 140f;
     const int CellsPerRow = 3;
-    static readonly Vector2 CellSize = new(120, 120);
+    static readonly Vector2 CellSize = new(104, 104);
     static readonly Vector2 SaleRootSize = new(1136f, 2048f);
 
     public static void Register(World world, OfferPopupLayout layout) =>
@@ -40,20 +40,20 @@ public static class OfferPopupTemplate
         if (layout.sale) root.RectTransform!.Place(new Vector2(0.5f, 0.5f), SaleRootSize);
         var cardWidth = layout.products.Count > 1 ? 460f : 640f;
         var width = MathF.Max(860f, layout.products.Count * (cardWidth + CardGap) + 90f);
-        var (panel, close) = PopupFrame.Panel(root, new Vector2(width, 1240), layout.titleKey);
-        ShellUi.Icon(panel, "Glow", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(420), new Vector2(0, -250), new Vector2(0.5f, 0.5f)), SpriteNames.Highlight);
-        ShellUi.Icon(panel, "Picture", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(260), new Vector2(0, -250), new Vector2(0.5f, 0.5f)), layout.picture);
-        ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(width - 140, 110), new Vector2(0, -440), new Vector2(0.5f, 0.5f)), layout.textKey, 44f,
+        var (panel, close) = PopupFrame.Panel(root, new Vector2(width, 1320), layout.titleKey);
+        ShellUi.Icon(panel, "Glow", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(380), new Vector2(0, -230), new Vector2(0.5f, 0.5f)), SpriteNames.Highlight);
+        ShellUi.Icon(panel, "Picture", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(230), new Vector2(0, -230), new Vector2(0.5f, 0.5f)), layout.picture);
+        ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(width - 140, 110), new Vector2(0, -405), new Vector2(0.5f, 0.5f)), layout.textKey, 44f,
             ShellUi.TextBody);
         Label? timer = null;
         if (layout.pack is not null)
         {
-            var badge = ShellUi.Sliced(panel, "Timer Badge", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(320, 76), new Vector2(0, -535), new Vector2(0.5f, 0.5f)),
+            var badge = ShellUi.Sliced(panel, "Timer Badge", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(320, 76), new Vector2(0, -495), new Vector2(0.5f, 0.5f)),
                 SpriteNames.PanelDark, 0.7f);
             badge.RaycastTarget = false;
             timer = ShellUi.FitOneLine(ShellUi.ShadowedText(badge.SceneObject, "Timer", UiLayout.Fill(12, 4, 12, 4), "", 46f));
         }
-        var cards = panel.AddUi("Cards", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(width - 90, CardHeight), new Vector2(0, 60), new Vector2(0.5f, 0f)));
+        var cards = panel.AddUi("Cards", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(width - 90, CardHeight), new Vector2(0, 45), new Vector2(0.5f, 0f)));
         for (var i = 0; i < layout.products.Count; i++)
         {
             var x = (i - (layout.products.Count - 1) / 2f) * (cardWidth + CardGap);
@@ -74,7 +74,7 @@ public static class OfferPopupTemplate
             var row = i / CellsPerRow;
             var inRow = Math.Min(CellsPerRow, cells.Count - row * CellsPerRow);
             var x = (i % CellsPerRow - (inRow - 1) / 2f) * CellPitch;
-            var y = -70f - row * 165f - (2 - rows) * 80f;
+            var y = -20f - row * 160f - (2 - rows) * 80f;
             Cell(card, cells[i], new Vector2(x, y));
         }
         var buy = ShellUi.Button(card, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 140), new Vector2(0, 95)), SpriteNames.ButtonGreen, "", 56f);
@@ -89,9 +89,9 @@ public static class OfferPopupTemplate
 
     static void Cell(SceneObject card, (string sprite, string amount, int hours) cell, Vector2 at)
     {
-        var holder = card.AddUi("Cell", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(CellPitch, 160), at + new Vector2(0, -40), new Vector2(0.5f, 0.5f)));
-        ShellUi.Icon(holder, "Icon", UiLayout.At(new Vector2(0.5f, 1f), CellSize, new Vector2(0, -60), new Vector2(0.5f, 0.5f)), cell.sprite);
-        var place = UiLayout.At(new Vector2(0.5f, 0f), new Vector2(CellPitch, 52), new Vector2(0, 24), new Vector2(0.5f, 0.5f));
+        var holder = card.AddUi("Cell", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(CellPitch, 150), at + new Vector2(0, -75), new Vector2(0.5f, 0.5f)));
+        ShellUi.Icon(holder, "Icon", UiLayout.At(new Vector2(0.5f, 1f), CellSize, new Vector2(0, -55), new Vector2(0.5f, 0.5f)), cell.sprite);
+        var place = UiLayout.At(new Vector2(0.5f, 0f), new Vector2(CellPitch, 48), new Vector2(0, 22), new Vector2(0.5f, 0.5f));
         var amount = cell.hours > 0 ? ShellUi.ShadowedKey(holder, "Amount", place, LivesHoursKey, 42f) : ShellUi.ShadowedText(holder, "Amount", place, cell.amount, 42f);
         foreach (var label in amount.SceneObject.Parent!.GetComponentsInChildren<Label>())
         {

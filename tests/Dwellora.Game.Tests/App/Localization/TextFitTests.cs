@@ -28,6 +28,10 @@ public sealed partial class TextFitTests
     public void EveryTextOfEveryShippedLanguageFitsTheLabelItIsShownIn()
     {
         using var game = new RoomSceneWorld();
+        // The coin rush's popups belong to the live events, set up outside the scenes.
+        Dwellora.Game.Events.CoinRush.ZNCoinRushPopupTemplate.Register(game.World);
+        Dwellora.Game.Events.CoinRush.ZNCoinRushBetPopup.Register(game.World);
+        Dwellora.Game.Events.CoinRush.ZNCoinRushRewardPopup.Register(game.World);
         var sites = Sites(game);
         var instance = ZNLocalization.instance!;
         var locales = new TranslationValidator(new ResourceStore(ResourceStore.FindRoot())).ShippedLocales().Prepend(ZNLocalization.DEFAULT_LOCALE);

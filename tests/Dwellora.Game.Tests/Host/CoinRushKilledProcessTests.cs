@@ -1,0 +1,79 @@
+using Dwellora.Engine.Backend.Headless;
+using Dwellora.Engine.Core;
+using Dwellora.Engine.Storage;
+using Dwellora.Game.App;
+using Dwellora.Game.DevTools;
+using Dwellora.Game.Tests.Host.Support;
+
+namespace Dwellora.Game.Tests.Host;
+
+/// <summary>
+/// The runner brings a won coin-rush level's payout into the safe and then pays the safe out, in a
+/// child process of the real game, and is killed at one step of it. Two later starts find the payout
+/// in the safe once and the safe in the player's coins at most once: coins and safe together always
+/// hold what was won, never more.
+/// </summary>
+public sealed class CoinRushKilledProcessTests : IDisposable
+{
+    const int Won = 1000 + 300;
+
+    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-rush-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        AppState.Use(Prefs.InMemory());
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("seeded", false)]
+    [InlineData("returned", false)]
+    [InlineData("paying", false)]
+    [InlineData("paid", true)]
+    [InlineData("claimed", true)]
+    public void ARushKilledAtAnyStepKeepsItsWinOnceInTheSafeOrInTheCoins(string killAt, bool paid)
+    {
+        RoomCompletionSeed.SeedFolder(dataFolder, "2");
+        var coins = Stored().coins;
+
+        KilledRunner.RunAndKill(["coin-rush", dataFolder], killAt, line => line == killAt);
+        RunGame();
+        RunGame();
+
+        var (after, safe) = Stored();
+        Assert.Equal(paid ? (coins + Won, 0) : (coins, Won), (after, safe));
+    }
+
+    (int coins, int safe) Stored()
+    {
+        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        AppState.Use(prefs);
+        try
+        {
+            return (Player.Coins, Player.GetCoinRushReward());
+        }
+        finally
+        {
+            AppState.Use(Prefs.InMemory());
+        }
+    }
+
+    /// <summary>A start of the game on the folder, in a scene without the room.</summary>
+    void RunGame()
+    {
+        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
+        using var mainThread = world.MainThread.Install();
+        try
+        {
+            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
+            world.Step(30);
+        }
+        finally
+        {
+            world.Quit();
+            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
+            world.Step();
+            world.Dispose();
+        }
+    }
+}

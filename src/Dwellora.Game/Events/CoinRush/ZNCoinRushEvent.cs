@@ -4,6 +4,7 @@ using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.Services.Links;
 using Dwellora.Game.Services.Platform;
 using Dwellora.Game.Services.Statistics;
 
@@ -15,7 +16,7 @@ namespace Dwellora.Game.Events.CoinRush;
 /// reward; gems open the next day early. When the time is up the whole safe is paid out as coins, once:
 /// the payout and the emptied safe are stored in the same frame.
 /// </summary>
-public sealed partial class ZNCoinRushEvent : ZNEvent
+public sealed partial class ZNCoinRushEvent : ZNEvent, ILinkedEvent
 {
     public const int DAY = 43200;
     /// <summary>The stored expiry's key, behind the variant's prefix when a variant runs.</summary>
@@ -84,6 +85,9 @@ public sealed partial class ZNCoinRushEvent : ZNEvent
         base.Awake();
         World.Scenes.SceneLoaded += OnSceneLoaded;
         ReleaseOnDestroy(() => World.Scenes.SceneLoaded -= OnSceneLoaded);
+        var links = LinkedEvents.Of(World);
+        links.Register(this);
+        ReleaseOnDestroy(() => links.Unregister(this));
         CheckRewardAndLevel();
         CheckForRewardShowPopup();
     }
@@ -99,6 +103,10 @@ public sealed partial class ZNCoinRushEvent : ZNEvent
     {
         if (scene == ZNRoomRoot.SCENE) CheckRewardAndLevel();
     }
+
+    public string LinkAction => DeepLinkManager.COINRUSH_LINK;
+
+    bool ILinkedEvent.IsTicking() => IsTicking;
 
     public string GetVariant() => ZNFirebase.GetRemoteConfig(REMOTE_RELEASE_VARIANT_KEY, "");
 

@@ -195,6 +195,9 @@ public sealed class CoinRushEventTests : EventFixture
         Assert.Equal(2000 + rush.Settings.GetDayReward(0), Player.GetCoinRushReward());
     }
 
+    [Fact]
+    public void ACoinRushLinkFindsTheRush() => Assert.Same(rush, Game.Services.Links.LinkedEvents.Of(World).Find(Game.Services.Links.DeepLinkManager.COINRUSH_LINK));
+
     [Theory]
     [InlineData("", "CoinRush-expired")]
     [InlineData("autumn", "autumn-CoinRush-expired")]

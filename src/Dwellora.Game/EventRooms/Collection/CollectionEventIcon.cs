@@ -38,10 +38,6 @@ public sealed class CollectionEventIcon : ZNEventIcon
     public void Invalidate()
     {
         var waiting = CollectionEvent.Instance is { IsTicking: true } running && running.CheckForNotification();
-        if (notification is { IsAlive: true } dot && dot.ActiveSelf != waiting)
-        {
-            dot.SetActive(waiting);
-            if (waiting) PulsatingAnim(dot.Transform);
-        }
+        if (notification is { IsAlive: true } dot && dot.ActiveSelf != waiting) dot.SetActive(waiting);
     }
 }

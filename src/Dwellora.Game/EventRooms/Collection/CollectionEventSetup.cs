@@ -23,6 +23,7 @@ public static class CollectionEventSetup
         if (world.Services.Get<MatchSceneServices>() is { } match) match.Collection = ports;
         CollectionEventPopup.RegisterTemplate(world);
         CollectionEventShopPopup.RegisterTemplate(world);
+        CollectionEventComingSoonPopup.RegisterTemplate(world);
         var icons = EventIconRegistry.Of(world);
         icons.Add(CollectionEventIcon.Build);
         icons.Add(CollectionEventRoomSwitch.Build);

@@ -48,7 +48,8 @@ public sealed class CollectionEventShopPopup : PopupView
         var price = ShellUi.ShadowedText(buy.SceneObject, "Price", UiLayout.Fill(130, 18, 24, 6), "", 60f);
         root.AddComponent(new CollectionEventShopPopup
         {
-            alignType = AlignType.CENTER, Title = title, itemParent = cells, GemsPriceText = price, BuyButton = buy, CloseButton = close,
+            // A sub-window of the event's popup: it opens over it rather than waiting for it to close.
+            alignType = AlignType.CENTER, Standalone = false, Title = title, itemParent = cells, GemsPriceText = price, BuyButton = buy, CloseButton = close,
         });
         return root;
     }

@@ -110,6 +110,8 @@ public sealed class CollectionListItem : Behaviour
     public void CollectReward()
     {
         if (CollectionEvent.Instance is not { } collectionEvent || !collectionEvent.CollectReward(collection)) return;
+        // Paid already; the flights only show it and bring the counters up to date.
+        foreach (var reward in collection.rewards) reward.AnimateReward(rewardSlot);
         Invalidate();
         mainPopup.OnRewardCollected();
     }

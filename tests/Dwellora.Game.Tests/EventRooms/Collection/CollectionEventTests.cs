@@ -218,6 +218,14 @@ public sealed class CollectionEventTests : EventFixture
         Assert.StartsWith("sofa[1/3,3/3,0/3]", Event.GetProgressSerialized());
     }
 
+    [Theory]
+    [InlineData(3600, "00:01:00:00")]
+    [InlineData(61, "00:00:01:01")]
+    [InlineData(86401, "01:00:00:01")]
+    [InlineData(59, "00:00:00:59")]
+    public void TheComingSoonCountdownShowsTheTimeThatIsLeft(int seconds, string shown) =>
+        Assert.Equal(shown, CollectionCountdown.Format(TimeSpan.FromSeconds(seconds)));
+
     [Fact]
     public void ALinkWithNoEventAndNoAnnouncementOpensNothingItCannotAndClearsItsWish()
     {

@@ -163,5 +163,51 @@ public sealed class CollectionRoomTests : IDisposable
         Assert.False(popup.PlayLevelButton.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ThePopupSellsTheLastItemAndCollectsTheCollectionByTaps()
+    {
+        var sofa = Collection("sofa");
+        Finish("sofa");
+        CollectionEvent.GetItemAmount(sofa.items[2].id, sofa.items[2].finishAmount - 1);
+        Player.Gems = 30;
+        var coins = Player.Coins;
+        Event.OpenMainPopup();
+        World.Step(40);
+        var popup = (CollectionEventPopup)PopupCommand.Find(PopupType.COLLECTION_EVENT)!;
+        var row = popup.Rows[0];
+        Assert.Equal(CollectionEvent.ITEM_PRICE, row.finishPrice);
+
+        events.Game.Tap(row.finishCollectionButton);
+        World.Step(40);
+        var shop = (CollectionEventShopPopup)PopupCommand.Find(PopupType.COLLECTION_ELEMENT_SHOP)!;
+        events.Game.Tap(shop.BuyButton);
+        World.Step(40);
+
+        Assert.Equal(30 - CollectionEvent.ITEM_PRICE, Player.Gems);
+        Assert.True(row.collectButton.SceneObject.ActiveSelf);
+        events.Game.Tap(row.collectButton);
+        World.Step(10);
+        events.Game.Tap(row.collectButton);
+
+        Assert.Equal(coins + sofa.rewards.Sum(reward => reward.amount), Player.Coins);
+        Assert.True(row.collectionCheckmark.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSwitchEntersTheRoomAndLeavesItAgain()
+    {
+        var toggle = World.FindComponent<CollectionEventRoomSwitch>()!;
+        Assert.Equal((true, false), Event.SwitchState);
+        Assert.True(toggle.SceneObject.ActiveSelf);
+
+        events.Game.Tap(toggle.SceneObject.GetComponentInChildren<Engine.UI.Controls.Button>()!);
+        Assert.True(World.StepUntil(() => root.Rooms?.room is CollectionEventRoomMaster && !World.Scenes.IsLoading, 2000), "the collection room did not open");
+        World.Step(30);
+        Assert.Equal((false, true), Event.SwitchState);
+
+        events.Game.Tap(toggle.SceneObject.GetComponentInChildren<Engine.UI.Controls.Button>()!);
+        Assert.True(World.StepUntil(() => root.Rooms?.room is { } room && room is not CollectionEventRoomMaster, 2000), "the career room did not come back");
+    }
+
     public void Dispose() => events.Dispose();
 }

@@ -13,6 +13,8 @@ if (args.Length > 0 && args[0] == "win-screen")
     return WinScreenProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "popup-frames")
     return PopupFrameProbe.Run(args[1..]);
+if (args.Length > 0 && args[0] == "pass-scroll")
+    return PassScrollProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "cold-start")
     return ColdStartProbe.Run(args[1..]);
 if (args.Length > 0 && args[0] == "locales")

@@ -36,7 +36,13 @@ static class CoinRushRun
         RunnerSteps.Say("paying");
         ZNCoinRushEvent.Instance!.EndEvent();
         RunnerSteps.Saved(world, "paid");
-        if (!RunnerSteps.StepUntil(world, () => PopupCommand.Find(PopupType.ZN_COIN_RUSH_REWARD) is ZNCoinRushRewardPopup, 1200)) return RunnerSteps.Fail("the payout did not open");
+        // The room's other windows may come up meanwhile; the payout waits in the queue behind them, so they are closed.
+        if (!RunnerSteps.StepUntil(world, () =>
+            {
+                if (PopupCommand.Peek() is { } top && top.PopupType != PopupType.ZN_COIN_RUSH_REWARD) PopupCommand.Close(top, null);
+                return PopupCommand.Find(PopupType.ZN_COIN_RUSH_REWARD) is ZNCoinRushRewardPopup;
+            }, 1200))
+            return RunnerSteps.Fail("the payout did not open");
         world.Step(60);
         RunnerSteps.Tap(world, ((ZNCoinRushRewardPopup)PopupCommand.Find(PopupType.ZN_COIN_RUSH_REWARD)!).Claim);
         RunnerSteps.StepUntil(world, () => PopupCommand.Find(PopupType.ZN_COIN_RUSH_REWARD) is null, 600);

@@ -14,6 +14,7 @@ using Dwellora.Runner;
 // "buy DIR PRODUCT [--hold TEXT]" buys a product through the sandbox store, to be killed mid-purchase (PurchaseRun).
 // "cloud-upload DIR", "cloud-download DIR FROM" and "cloud-read DIR" sync with the embedded cloud, to be killed mid-way (CloudSyncRun).
 // "claim-task DIR" claims the first finished daily task, to be killed mid-payout (TaskClaimRun).
+// "prize-box DIR" plays the prize in the box through a paid continue to its payout, to be killed on the way (PrizeBoxRun).
 // "holiday-gift DIR" shows the holiday room e1 until its level gift is paid, to be killed mid-payout (HolidayGiftRun).
 // "collect DIR COLLECTION" collects a finished collection of the running collection event, to be killed mid-payout (CollectionRewardRun).
 // "coin-rush DIR" brings a won coin-rush level's payout into the safe and pays the safe out, to be killed at each step (CoinRushRun).
@@ -28,6 +29,7 @@ if (args.Length >= 2 && args[0] == "cloud-upload") return CloudSyncRun.Upload(ar
 if (args.Length >= 3 && args[0] == "cloud-download") return CloudSyncRun.Download(args[1], args[2]);
 if (args.Length >= 2 && args[0] == "cloud-read") return CloudSyncRun.Read(args[1]);
 if (args.Length >= 2 && args[0] == "claim-task") return TaskClaimRun.Claim(args[1]);
+if (args.Length >= 2 && args[0] == "prize-box") return PrizeBoxRun.Play(args[1]);
 if (args.Length >= 2 && args[0] == "holiday-gift") return HolidayGiftRun.Pay(args[1]);
 if (args.Length >= 3 && args[0] == "collect") return CollectionRewardRun.Collect(args[1], args[2]);
 if (args.Length >= 2 && args[0] == "coin-rush") return CoinRushRun.Play(args[1]);

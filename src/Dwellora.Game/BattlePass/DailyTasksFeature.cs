@@ -10,17 +10,24 @@ using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.BattlePass;
 
-/// <summary>The task list's round button on the room's HUD, with a tick while a finished task waits to be claimed.</summary>
+/// <summary>
+/// The journal's round button on the room's HUD: a tick while a finished task waits to be claimed, a star
+/// while the pass has a reward to claim, a new season unseen or a stage reached since the tab showed it;
+/// with the star, a tap opens the pass's tab.
+/// </summary>
 public sealed class DailyTasksFeature : RoomFeature
 {
     Button button = null!;
     Image badge = null!;
+    Image passBadge = null!;
     DailyTasksTutorial? tutorial;
     bool tutorialWaiting;
 
     public Button Button => button;
 
     public bool BadgeShown => badge.SceneObject.ActiveSelf;
+
+    public bool PassBadgeShown => passBadge.SceneObject.ActiveSelf;
 
     ZNQuestManager? Manager => ZNQuestManager.Instance(World);
 
@@ -29,6 +36,8 @@ public sealed class DailyTasksFeature : RoomFeature
         button = Scene.Hud.TopRowButton(RoomHudSlot.DailyTasks, HudIconSprites.Tasks, Open);
         badge = ShellUi.Icon(button.SceneObject, "Finished Badge", UiLayout.At(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(80), new System.Numerics.Vector2(-20, -20), new System.Numerics.Vector2(0.5f, 0.5f)),
             SpriteNames.IconTick);
+        passBadge = ShellUi.Icon(button.SceneObject, "Pass Badge", UiLayout.At(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(80), new System.Numerics.Vector2(-20, -20), new System.Numerics.Vector2(0.5f, 0.5f)),
+            CelebrationSprites.GoldStar);
         if (Manager is { } manager)
         {
             manager.Changed += Refresh;
@@ -58,12 +67,18 @@ public sealed class DailyTasksFeature : RoomFeature
     {
         if (Manager is not { } manager) return;
         var play = Scene.Parts.PlayButton;
-        ZNDailyTasksPopup.OpenPopup(manager, () => play.SceneObject.ActiveInHierarchy ? play.Transform.Position : null);
+        ZNQuestJournalPopup.OpenPopup(manager, () => play.SceneObject.ActiveInHierarchy ? play.Transform.Position : null, PassBadgeShown);
     }
 
     void Refresh()
     {
         button.SceneObject.SetActive(Manager is not null && Player.LastPlayedLevelNumber > ZNQuestManager.SHOW_FROM_LEVEL);
-        badge.SceneObject.SetActive(Manager?.AnyQuestFinished() == true);
+        var finished = Manager?.AnyQuestFinished() == true;
+        badge.SceneObject.SetActive(finished);
+        passBadge.SceneObject.SetActive(!finished && Manager?.AllQuestsViewed() != false && PassWaits());
     }
+
+    // A stage reached since the tab showed it, a reward to claim or a season not yet seen.
+    static bool PassWaits() => Pass.BattlePassEvent.Running is { } pass
+        && (pass.GetLastLockedStageIndex() != pass.GetLockedStageIndex() || pass.AnyRewardsNotCollected() || !pass.GetSeasonStartedPopupViewed());
 }

@@ -10,7 +10,7 @@ using Dwellora.Game.Art;
 
 namespace Dwellora.Game.BattlePass;
 
-/// <summary>One task's card in the task list: its icon and wording, the progress bar, the reward and, once finished, the claim button.</summary>
+/// <summary>One task's card in the journal: its icon and wording, the progress bar, the reward and, once finished, the claim button; the season's task shows locked until the ticket is bought.</summary>
 public sealed class ZNQuestCardView : Behaviour
 {
     public const string ClaimKey = "DAILY_TASKS_CLAIM";
@@ -24,6 +24,7 @@ public sealed class ZNQuestCardView : Behaviour
     Label rewardAmount = null!;
     Button claim = null!;
     Image done = null!;
+    SceneObject lockedState = null!;
 
     public ZNQuest? Quest { get; private set; }
 
@@ -54,6 +55,10 @@ public sealed class ZNQuestCardView : Behaviour
         view.claim = ShellUi.Button(reward, "Claim Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(200, 90), new Vector2(0, 40), new Vector2(0.5f, 0.5f)),
             SpriteNames.ButtonGreen, ClaimKey, 40f);
         view.done = ShellUi.Icon(reward, "Done", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(90), new Vector2(0, 45), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick);
+        // The season's task waits under a lock, and counts nothing, until the golden ticket is bought.
+        view.lockedState = ShellUi.Sliced(card, "Task Locked State", UiLayout.Fill(), SpriteNames.PanelDark, 1.2f).SceneObject;
+        view.lockedState.GetComponent<Image>()!.Color = new Dwellora.Engine.Mathematics.Color(1f, 1f, 1f, 0.55f);
+        ShellUi.Icon(view.lockedState, "Lock", UiLayout.Centered(new Vector2(110), new Vector2(300, -85)), LevelScreenSprites.Lock);
         view.claim.OnClick += view.Claim;
         return view;
     }
@@ -74,7 +79,8 @@ public sealed class ZNQuestCardView : Behaviour
         rewardIcon.SceneObject.Transform.LocalScale = Vector2.One;
         if (entry is not null) rewardIcon.Sprite = ShellUi.Sprite(World, ZNQuestRewardsManager.GetRewardSprite(entry.type) ?? SpriteNames.IconCoin);
         SetShadowed(rewardAmount, entry is null ? "" : AmountText(entry, quest.RewardMultiplier));
-        claim.SceneObject.SetActive(quest.CheckFinished());
+        claim.SceneObject.SetActive(quest.CheckFinished() && !quest.locked);
+        lockedState.SetActive(quest.locked);
         done.SceneObject.SetActive(false);
     }
 

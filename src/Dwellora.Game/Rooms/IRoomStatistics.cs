@@ -9,6 +9,9 @@ public interface IRoomStatistics
     void logABParam(int value, int orderParam);
     void logBonusActions(int level, string action);
     void HalloweenLogRoomCompleted();
+
+    /// <summary>A level of the first holiday room won.</summary>
+    void HalloweenLogLevelCompleted(int level);
     void logUniversalEventDataFinished(int level, string roomName);
     void logCollectionEventFinished(string roomName);
 

@@ -82,7 +82,7 @@ public sealed class DailyTasksSoakTests : IDisposable
             game.World.Step(60);
         }
         room.Feature<DailyTasksFeature>().Open();
-        var list = game.Await(() => PopupCommand.Find(PopupType.ZN_QUEST_JOURNAL) as ZNDailyTasksPopup, what: "the task list");
+        var list = game.Await(() => PopupCommand.Find(PopupType.ZN_QUEST_JOURNAL) as ZNQuestJournalPopup, what: "the task list");
         game.World.Step(40);
         var claims = 0;
         foreach (var card in list.CardViews.Where(card => card.Quest is { } quest && quest.CheckFinished()).ToList())

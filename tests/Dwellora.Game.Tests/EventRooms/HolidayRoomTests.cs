@@ -162,6 +162,25 @@ public sealed class HolidayRoomTests : IDisposable
     }
 
     [Fact]
+    public void GiftsThatFallDueTogetherArePaidOnceAndShownTogether()
+    {
+        var master = OpenHolidayRoom();
+        var gems = Player.Gems;
+        ZNHolidayRoomMaster.GetLastCompletedLevel(Room, 4);
+        SettleChecks(master);
+
+        // Level 3's rug holds a pre-level booster and level 5's armchair five gems; the path leapt past both.
+        var gift = Assert.IsType<ZNLevelGiftPopup>(PopupCommand.Find(PopupType.ZN_LEVEL_GIFT));
+        Assert.Equal(gems + 5, Player.Gems);
+        Assert.True(Player.LevelRewardIsClaimed(3, Room) && Player.LevelRewardIsClaimed(5, Room));
+        Assert.True(gift.gem!.SceneObject.ActiveSelf && gift.prebooster!.SceneObject.ActiveSelf);
+        Assert.Equal(["5", "1"], new[] { gift.gem, gift.prebooster }.Select(cell => cell!.Amount!.Text));
+        gift.Claim();
+        SettleChecks(master);
+        Assert.Equal(gems + 5, Player.Gems);
+    }
+
+    [Fact]
     public void ALevelWonAgainNeverMovesThePathBack()
     {
         OpenHolidayRoom();

@@ -206,6 +206,8 @@ public sealed partial class CollectionEvent : ZNEvent
         GetComingSoonNotified(Room.name, false);
         PopupType.COLLECTION_EVENT_COMING_SOON.TryClose();
         PlayerPrefsExtension.SetInt(REMINDERS_IGNORED_KEY, 0);
+        // A room that opens in this run needs no reminder in it: the reminder is for a run that finds the event already running.
+        openReminder = false;
         Log.Info($"Collection event: room {Room.name} runs until {expiry:u}");
         base.OnActivated(now);
     }

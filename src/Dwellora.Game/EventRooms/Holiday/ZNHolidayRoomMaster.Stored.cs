@@ -49,6 +49,7 @@ public partial class ZNHolidayRoomMaster
         if (lastRoom is not { isBonus: true, isEventBonus: true } header) return;
         if (level <= GetLastCompletedLevel(header.name)) return;
         GetLastCompletedLevel(header.name, level);
+        if (header.name == "e1") AppState.World?.Services.Get<IRoomStatistics>()?.HalloweenLogLevelCompleted(level);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Holiday room {header.name}: level {level} won"));
     }
 

@@ -192,8 +192,7 @@ public partial class ZNHolidayRoomMaster : ZNRoomMaster
             var level = slot.GetLevel();
             DoLevelPathVisible(level, level > next, KnobFadeSeconds);
         }
-        if (HasNextLevel && gifted.Count > 0) OpenLevelReward(gifted.MaxBy(slot => slot.GetLevel())!);
-        else if (gifted.Count > 0) RefreshCurrencies();
+        if (gifted.Count > 0) OpenLevelReward(gifted);
         InvalidateFinishReward();
         HolidayRoom?.SetCursorVisible(HasNextLevel);
         UpdatePlayLevelButton();
@@ -260,14 +259,21 @@ public partial class ZNHolidayRoomMaster : ZNRoomMaster
         });
     }
 
-    void OpenLevelReward(IRoomStuffView slot)
+    /// <summary>
+    /// Shows what the path just paid. Gifts fall due together when the path leaps (a restored game, a
+    /// room whose last levels were won elsewhere), and the last level's gift has no level after it; the
+    /// popup then shows them all under the highest level, so nothing is paid unseen.
+    /// </summary>
+    void OpenLevelReward(IReadOnlyList<IRoomStuffView> gifted)
     {
         if (PopupCommand.Create<ZNLevelGiftPopup>(PopupType.ZN_LEVEL_GIFT) is not { } popup)
         {
             RefreshCurrencies();
             return;
         }
-        popup.SetLevelReward(slot.GetLevel(), slot.Data?.reward ?? default, qualified: true);
+        var total = gifted.Select(slot => slot.Data?.reward ?? default).Aggregate(default(Reward), (sum, reward) =>
+            new Reward(sum.gemAmount + reward.gemAmount, sum.preboosterAmount + reward.preboosterAmount, sum.hammerAmount + reward.hammerAmount, sum.brushAmount + reward.brushAmount));
+        popup.SetLevelReward(gifted.Max(slot => slot.GetLevel()), total, qualified: true);
         popup.OnClaim(RefreshCurrencies);
         popup.Open();
     }

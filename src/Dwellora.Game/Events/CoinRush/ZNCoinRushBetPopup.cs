@@ -52,7 +52,7 @@ public sealed class ZNCoinRushBetPopup : PopupView
         var (panel, close) = PopupFrame.Panel(root, new Vector2(900, 900), TitleKey);
         var safe = panel.AddUi("Safe", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(520, 130), new Vector2(0, -220), new Vector2(0.5f, 0.5f)));
         ShellUi.Icon(safe, "Safe Icon", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(70, 0), new Vector2(0.5f, 0.5f)), CoinRushSprites.Safe);
-        var amount = ShellUi.ShadowedText(safe, "Coin Amount", UiLayout.Fill(150, 0, 0, 0), "", 80f);
+        var amount = ShellUi.ShadowedText(safe, "Coin Amount", UiLayout.Fill(150, 0, 0, 0), "", 80f, ShellUi.TextDark);
         CoinRushTexts.Key(panel, "Bet Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(780, 160), new Vector2(0, -380), new Vector2(0.5f, 0.5f)), TextKey, 44f, ShellUi.TextBody);
         var buttons = new List<Button>();
         for (var i = 0; i < 3; i++)

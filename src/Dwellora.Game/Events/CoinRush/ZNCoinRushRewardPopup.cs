@@ -35,7 +35,7 @@ public sealed class ZNCoinRushRewardPopup : PopupView
         ShellUi.Icon(panel, "Safe", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(280, 280), new Vector2(0, -280), new Vector2(0.5f, 0.5f)), CoinRushSprites.Safe);
         var coins = panel.AddUi("Coins", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(560, 130), new Vector2(0, -40), new Vector2(0.5f, 0.5f)));
         ShellUi.Icon(coins, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(70, 0), new Vector2(0.5f, 0.5f)), SpriteNames.IconCoin);
-        var amount = ShellUi.ShadowedText(coins, "Coins Amount", UiLayout.Fill(140, 0, 0, 0), "", 90f);
+        var amount = ShellUi.ShadowedText(coins, "Coins Amount", UiLayout.Fill(140, 0, 0, 0), "", 90f, ShellUi.TextDark);
         CoinRushTexts.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(760, 120), new Vector2(0, 290), new Vector2(0.5f, 0.5f)), TextKey, 44f, ShellUi.TextBody);
         var claim = ShellUi.Button(panel, "Claim", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, ClaimKey);
         CoinRushTexts.InDomain(root);

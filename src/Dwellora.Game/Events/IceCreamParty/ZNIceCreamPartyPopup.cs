@@ -95,7 +95,7 @@ public sealed class ZNIceCreamPartyPopup : PopupView
             var gift = ShellUi.Icon(cell, "Gift", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(96, 96), new Vector2(0, -20), Centre),
                 point == points[^1] ? LevelScreenSprites.GiftRound : LevelScreenSprites.GiftBox).SceneObject;
             var check = ShellUi.Icon(cell, "Check", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(80, 80), new Vector2(0, -20), Centre), SpriteNames.IconTick).SceneObject;
-            ShellUi.ShadowedText(cell, "Number", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(110, 56), new Vector2(0, 20), Centre), point.ToString(CultureInfo.InvariantCulture), 40f);
+            ShellUi.Text(cell, "Number", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(110, 56), new Vector2(0, 20), Centre), point.ToString(CultureInfo.InvariantCulture), 40f, ShellUi.TextDark, bold: true);
             gifts.Add(cell.AddComponent(new ZNIceCreamPartyRulerPoint { Gift = gift, Check = check }));
         }
         return holder.AddComponent(new ZNIceCreamPartyRuler { GiftPoints = gifts, CurrentPoint = slider });

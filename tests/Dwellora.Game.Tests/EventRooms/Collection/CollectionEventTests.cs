@@ -113,9 +113,10 @@ public sealed class CollectionEventTests : EventFixture
     }
 
     [Fact]
-    public void ARunningRoomContinuesWithItsProgressAtTheNextCheck()
+    public void ARunningRoomContinuesWithItsProgressAtTheNextCheckWithoutAReminderInTheRunThatOpenedIt()
     {
         Event.Invalidate(start);
+        Assert.False(Event.openReminder);
         CollectionEvent.GetItemAmount("sofa_item_0", 2);
 
         Event.Invalidate(start.AddHours(2));

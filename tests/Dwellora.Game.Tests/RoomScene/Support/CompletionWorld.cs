@@ -112,6 +112,7 @@ public sealed class CompletionWorld : IDisposable
         public void logABParam(int value, int orderParam) => Posts.Add($"ab {value} {orderParam}");
         public void logBonusActions(int level, string action) => Posts.Add($"bonus {level} {action}");
         public void HalloweenLogRoomCompleted() => Posts.Add("halloween");
+        public void HalloweenLogLevelCompleted(int level) => Posts.Add("halloween level " + level);
         public void logUniversalEventDataFinished(int level, string roomName) => Posts.Add($"universal {level} {roomName}");
         public void logCollectionEventFinished(string roomName) => Posts.Add($"collection {roomName}");
         public void logRoomStarted(int roomNumber) => Posts.Add($"started {roomNumber}");

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.EventRooms.BonusRooms;
+using Dwellora.Game.EventRooms.Collection;
 using Dwellora.Game.Events;
 using Dwellora.Game.Events.Offers;
 using Dwellora.Game.Events.StarterPack;
@@ -96,6 +97,9 @@ public static class RoomCompletionSeed
         // The bonus rooms' news was told long ago, so no announcement covers the room either.
         ZNBonusRoomEvent.SetComingSoonNotified(true);
         ZNBonusRoomEvent.ForEachRoom(room => ZNBonusRoomEvent.SetActiveNotified(room, true));
+        // As were the collection rooms', and the collection's reminder was put aside.
+        foreach (var room in ZNCollectionRooms.All) CollectionEvent.GetComingSoonNotified(room.name, true);
+        PlayerPrefsExtension.SetInt(CollectionEvent.REMINDERS_IGNORED_KEY, CollectionEvent.REMINDERS_IGNORED_LIMIT + 1);
         // Today's daily bonus is taken, so the game opens on the room rather than on the wheel.
         PlayerPrefsExtension.SetTime(ZNDailyBonus.LAST_OPEN_KEY, AppState.DeviceUtcNow);
         // Nor on an offer: the starter pack's tiers were offered long ago, and the packs that open by themselves are claimed.

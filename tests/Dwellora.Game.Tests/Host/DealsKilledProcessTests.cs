@@ -1,5 +1,3 @@
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.DevTools;
@@ -51,13 +49,13 @@ public sealed class DealsKilledProcessTests : IDisposable
     [MemberData(nameof(PurchaseKills))]
     public void ADealOrBundleKilledAnywhereInItsPurchaseIsGrantedExactlyOnceAfterTheRestart(string product, string killAt, bool charged)
     {
-        var coinsBefore = InStore(() => Player.Coins);
+        var coinsBefore = KilledGameFolder.InStore(dataFolder, () => Player.Coins);
 
         KilledRunner.RunAndKill(["buy", dataFolder, product, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
-        RunGame();
-        RunGame();
+        KilledGameFolder.RunGame(dataFolder);
+        KilledGameFolder.RunGame(dataFolder);
 
-        var (coins, bought) = InStore(() => (Player.Coins, DoubleFundDealEvent.GetPurchased()));
+        var (coins, bought) = KilledGameFolder.InStore(dataFolder, () => (Player.Coins, DoubleFundDealEvent.GetPurchased()));
         var deal = product == IAPManager.kProductIDDoubleFundDeal;
         Assert.Equal((coinsBefore + (charged && !deal ? BankCoins : 0), charged && deal), (coins, bought));
         Assert.Empty(new SandboxTransactions(Path.Combine(dataFolder, SandboxTransactions.FileName)).Open);
@@ -69,52 +67,16 @@ public sealed class DealsKilledProcessTests : IDisposable
     [InlineData("paid", true)]
     public void TheAdGemsVideoKilledAnywhereIsPaidAtMostOnceAndOnlyWhenItsPayoutWasSaved(string killAt, bool paid)
     {
-        var gemsBefore = InStore(() =>
+        var gemsBefore = KilledGameFolder.InStore(dataFolder, () =>
         {
             Player.SetLastPlayedLevelNumber(ZNAdGemsRewardEvent.AVAILABLE_FROM_LEVEL + 1);
             return Player.Gems;
         });
 
         KilledRunner.RunAndKill(killAt == "hold" ? ["ad-gems", dataFolder, "--hold"] : ["ad-gems", dataFolder], killAt, line => line == killAt);
-        RunGame();
+        KilledGameFolder.RunGame(dataFolder);
 
-        var (gems, counter) = InStore(() => (Player.Gems, PlayerPrefsExtension.GetInt(ZNAdGemsRewardEvent.COUNTER_KEY)));
+        var (gems, counter) = KilledGameFolder.InStore(dataFolder, () => (Player.Gems, PlayerPrefsExtension.GetInt(ZNAdGemsRewardEvent.COUNTER_KEY)));
         Assert.Equal((gemsBefore + (paid ? ZNAdGemsRewardEvent.GEMS : 0), paid ? 1 : 0), (gems, counter));
-    }
-
-    T InStore<T>(Func<T> read)
-    {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
-        AppState.Use(prefs);
-        try
-        {
-            var value = read();
-            Assert.True(prefs.Save());
-            return value;
-        }
-        finally
-        {
-            AppState.Use(Prefs.InMemory());
-        }
-    }
-
-    /// <summary>A start of the game on the folder, in a scene without the room, until the store has delivered what it kept.</summary>
-    void RunGame()
-    {
-        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
-        using var mainThread = world.MainThread.Install();
-        try
-        {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
-            Assert.True(world.StepUntil(Purchaser.IsInitialized, 600), "the sandbox store did not start");
-            world.Step(30);
-        }
-        finally
-        {
-            world.Quit();
-            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
-            world.Step();
-            world.Dispose();
-        }
     }
 }

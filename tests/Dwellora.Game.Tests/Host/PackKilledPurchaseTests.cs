@@ -1,5 +1,3 @@
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
@@ -55,8 +53,8 @@ public sealed class PackKilledPurchaseTests : IDisposable
         var hammers = product.boosters.Where(b => b.boosterType == BoosterType.HUMMER).Sum(b => b.boosterAmount);
 
         KilledRunner.RunAndKill(["buy", dataFolder, productId, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
-        RunGame();
-        RunGame();
+        KilledGameFolder.RunGame(dataFolder);
+        KilledGameFolder.RunGame(dataFolder);
 
         var grants = charged ? 1 : 0;
         Assert.Equal((gemsBefore + grants * product.gems, hammersBefore + grants * hammers, charged), Stored(claimedKey));
@@ -78,26 +76,6 @@ public sealed class PackKilledPurchaseTests : IDisposable
         finally
         {
             AppState.Use(Prefs.InMemory());
-        }
-    }
-
-    /// <summary>A start of the game on the folder, in a scene without the room, until the store has delivered what it kept.</summary>
-    void RunGame()
-    {
-        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
-        using var mainThread = world.MainThread.Install();
-        try
-        {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
-            Assert.True(world.StepUntil(Purchaser.IsInitialized, 600), "the sandbox store did not start");
-            world.Step(30);
-        }
-        finally
-        {
-            world.Quit();
-            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
-            world.Step();
-            world.Dispose();
         }
     }
 }

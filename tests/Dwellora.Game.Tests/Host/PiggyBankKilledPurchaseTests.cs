@@ -1,5 +1,3 @@
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.DevTools;
@@ -43,54 +41,18 @@ public sealed class PiggyBankKilledPurchaseTests : IDisposable
     {
         RoomCompletionSeed.SeedFolder(dataFolder, "1", null);
         File.WriteAllText(Path.Combine(dataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
-        var gemsBefore = InStore(() =>
+        var gemsBefore = KilledGameFolder.InStore(dataFolder, () =>
         {
             PlayerPrefsExtension.SetInt(ZNPiggyBank.GEMS_AMOUNT_PLAYER_PREFS_KEY, BankGems);
             return Player.Gems;
         });
 
         KilledRunner.RunAndKill(["buy", dataFolder, IAPManager.kProductIDPiggy01, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
-        RunGame();
-        RunGame();
+        KilledGameFolder.RunGame(dataFolder);
+        KilledGameFolder.RunGame(dataFolder);
 
-        var (gems, bank, bought) = InStore(() => (Player.Gems, PlayerPrefsExtension.GetInt(ZNPiggyBank.GEMS_AMOUNT_PLAYER_PREFS_KEY), PlayerPrefsExtension.GetInt(ZNPiggyBank.OFFER_INDEX_PLAYER_PREFS_KEY)));
+        var (gems, bank, bought) = KilledGameFolder.InStore(dataFolder, () => (Player.Gems, PlayerPrefsExtension.GetInt(ZNPiggyBank.GEMS_AMOUNT_PLAYER_PREFS_KEY), PlayerPrefsExtension.GetInt(ZNPiggyBank.OFFER_INDEX_PLAYER_PREFS_KEY)));
         Assert.Equal(charged ? (gemsBefore + BankGems, 0, 1) : (gemsBefore, BankGems, 0), (gems, bank, bought));
         Assert.Empty(new SandboxTransactions(Path.Combine(dataFolder, SandboxTransactions.FileName)).Open);
-    }
-
-    T InStore<T>(Func<T> read)
-    {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
-        AppState.Use(prefs);
-        try
-        {
-            var value = read();
-            Assert.True(prefs.Save());
-            return value;
-        }
-        finally
-        {
-            AppState.Use(Prefs.InMemory());
-        }
-    }
-
-    /// <summary>A start of the game on the folder, in a scene without the room, until the store has delivered what it kept.</summary>
-    void RunGame()
-    {
-        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
-        using var mainThread = world.MainThread.Install();
-        try
-        {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
-            Assert.True(world.StepUntil(Purchaser.IsInitialized, 600), "the sandbox store did not start");
-            world.Step(30);
-        }
-        finally
-        {
-            world.Quit();
-            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
-            world.Step();
-            world.Dispose();
-        }
     }
 }

@@ -1,5 +1,3 @@
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
@@ -54,8 +52,8 @@ public sealed class PurchaseKilledProcessTests : IDisposable
         var transaction = lines.Select(TransactionOf).FirstOrDefault(t => t is not null);
         Assert.Equal(charged, transaction is not null);
 
-        RunGame();
-        RunGame();
+        KilledGameFolder.RunGame(dataFolder);
+        KilledGameFolder.RunGame(dataFolder);
 
         var (gems, hammers) = Stored(() => Assert.Equal(charged, transaction is not null && PurchaseLedger.IsGranted(transaction)));
         var grants = charged ? 1 : 0;
@@ -90,24 +88,4 @@ public sealed class PurchaseKilledProcessTests : IDisposable
     // Log lines hold the child inside them; the congratulation is printed once its frame is saved.
     List<string> RunChildAndKill(string killAt) =>
         KilledRunner.RunAndKill(["buy", dataFolder, Pack, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
-
-    /// <summary>A start of the game on the folder, in a scene without the room, until the store has delivered what it kept.</summary>
-    void RunGame()
-    {
-        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
-        using var mainThread = world.MainThread.Install();
-        try
-        {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
-            Assert.True(world.StepUntil(Purchaser.IsInitialized, 600), "the sandbox store did not start");
-            world.Step(30);
-        }
-        finally
-        {
-            world.Quit();
-            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
-            world.Step();
-            world.Dispose();
-        }
-    }
 }

@@ -47,6 +47,17 @@ public sealed class DebugToolTests : IDisposable
     }
 
     [Fact]
+    public void TheMemoryLinesCountTheSceneObjects()
+    {
+        var lines = ZNRoomDebugMode.OnShowDebugClick(World);
+
+        Assert.Equal("-----------------------------", lines[0]);
+        Assert.True(int.Parse(lines[1]["--> obj count: ".Length..], System.Globalization.CultureInfo.InvariantCulture) > 10);
+        Assert.StartsWith("--> AllocatedMemoryLong: ", lines[2]);
+        Assert.StartsWith("--> TotalUnusedReservedMemory: ", lines[3]);
+    }
+
+    [Fact]
     public void ShowingAWindowHidesTheOthersAndItsOwnTabClosesIt()
     {
         var windows = tool.SceneObject.Find("Panel/Windows")!;

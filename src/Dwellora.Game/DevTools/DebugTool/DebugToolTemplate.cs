@@ -62,9 +62,9 @@ public static class DebugToolTemplate
     static SceneObject ReportWindow(SceneObject windows, Action checkLevels, Action itemNames, Action toggleFps, out Label text)
     {
         var window = Window(windows, "Report");
-        var sheet = window.AddImage("Sheet", UiLayout.Fill(16, 150, 16, 16), color: new Color(0.12f, 0.08f, 0.14f, 0.92f));
+        var sheet = window.AddImage("Sheet", UiLayout.Fill(16, 150, 16, 110), color: new Color(0.12f, 0.08f, 0.14f, 0.92f));
         sheet.RaycastTarget = false;
-        var size = new Vector2(940 - 32, 1310 - 166);
+        var size = new Vector2(940 - 32, 1310 - 260);
         var scroll = sheet.SceneObject.AddScrollView("Scroll", UiLayout.Fill(8, 8, 8, 8), size);
         scroll.Movement = ScrollMovement.Clamped;
         text = ShellUi.Text(scroll.Content!.SceneObject, "Text", UiLayout.At(DebugUi.TopLeft, new Vector2(size.X - 32, 100), new Vector2(16, -16), DebugUi.TopLeft),
@@ -75,6 +75,8 @@ public static class DebugToolTemplate
         fps.SceneObject.Name = "FPS Button";
         DebugUi.Button(window, "Check levels", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(280, 100), new Vector2(0, 75), DebugUi.Centre), SpriteNames.ButtonGreen, checkLevels);
         DebugUi.Button(window, "Item names", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(280, 100), new Vector2(310, 75), DebugUi.Centre), SpriteNames.ButtonBlue, itemNames);
+        DebugUi.Button(window, "Memory", UiLayout.At(new Vector2(1f, 1f), new Vector2(200, 80), new Vector2(-130, -60), DebugUi.Centre), SpriteNames.ButtonGrey,
+            () => window.GetComponentInParent<ZNDebugTool>()?.ReportLines(ZNRoomDebugMode.OnShowDebugClick(window.World)));
         return window;
     }
 

@@ -63,6 +63,11 @@ public sealed class ZNDebugTool : Behaviour
         debugPanelTextUpdates++;
     }
 
+    public void ReportLines(IEnumerable<string> lines)
+    {
+        foreach (var line in lines) Report(line);
+    }
+
     public void ClearReport()
     {
         watchingProcessStatus = false;

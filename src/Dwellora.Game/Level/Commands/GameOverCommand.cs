@@ -186,6 +186,20 @@ public class GameOverCommand : MatchGameCommand
         WinEvents?.OnLevelComplete(level);
         PassPoints?.LevelWon();
         BookCollection();
+        // A level off the career's chain (a holiday room's own) shares only its number with a career
+        // level, so the career level's score and stars are left as they are.
+        if (Player.IsMainLevelsChain)
+        {
+            KeepBest(level);
+        }
+        End(GameResult.WIN);
+        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, coupons, doubleFunds, false));
+        Player.LevelRewardsAdded = true;
+        services.Statistics?.logWinLevel(statisticsLevel, coins, player.LastPlayedStars, player.LastPlayedScore, remainingMoves);
+    }
+
+    void KeepBest(int level)
+    {
         if (player.GetScore(level) < player.LastPlayedScore)
         {
             player.SetScore(level, player.LastPlayedScore);
@@ -194,10 +208,6 @@ public class GameOverCommand : MatchGameCommand
         {
             player.SetStars(level, player.LastPlayedStars);
         }
-        End(GameResult.WIN);
-        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, coupons, doubleFunds, false));
-        Player.LevelRewardsAdded = true;
-        services.Statistics?.logWinLevel(statisticsLevel, coins, player.LastPlayedStars, player.LastPlayedScore, remainingMoves);
     }
 
     // A coin-rush level pays into the rush's safe only: its number is a place on the rush's path, so the

@@ -6,6 +6,7 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.EventRooms.Collection;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.Host.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.Host;
 
@@ -84,7 +85,7 @@ public sealed class CollectionRewardKilledProcessTests : IDisposable
         try
         {
             GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
-            Assert.True(world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 5000), "the room did not get ready");
+            world.StepUntilRoomReady(frames: 5000);
             var collection = CollectionEvent.Instance!;
             collection.Invalidate(AppState.DeviceUtcNow);
             Assert.True(collection.IsTicking);

@@ -15,6 +15,7 @@ using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.RoomScene.Introduction;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.LevelUi.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.Host;
 
@@ -155,7 +156,7 @@ public sealed class MainRoadTests : IDisposable
 
     static RoomSceneRoot WaitForRoom(World world, bool skipRewards = true)
     {
-        Assert.True(world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000), "the room did not get ready");
+        world.StepUntilRoomReady(frames: 3000);
         if (skipRewards) world.Step(30);
         return world.FindComponent<RoomSceneRoot>()!;
     }

@@ -7,6 +7,7 @@ using Dwellora.Game.DevTools;
 using Dwellora.Game.RoomScene;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.Tests.Host.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.Host;
 
@@ -113,7 +114,7 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
 
     static RoomSceneRoot WaitForRoom(World world)
     {
-        Assert.True(world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000), "the room did not get ready");
+        world.StepUntilRoomReady(frames: 3000);
         return world.FindComponent<RoomSceneRoot>()!;
     }
 }

@@ -245,7 +245,7 @@ public sealed class RoomPurchaseTests : IDisposable
 
     static RoomSceneRoot WaitForRoom(World world)
     {
-        Assert.True(world.StepUntil(() => world.FindComponent<RoomSceneRoot>() is { IsReady: true }, 3000), "the room did not get ready");
+        world.StepUntilRoomReady(frames: 3000);
         world.Step(30);
         return world.FindComponent<RoomSceneRoot>()!;
     }

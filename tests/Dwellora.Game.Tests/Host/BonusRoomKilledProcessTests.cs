@@ -1,12 +1,9 @@
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.EventRooms.BonusRooms;
 using Dwellora.Game.Rooms;
-using Dwellora.Game.RoomScene;
 using Dwellora.Game.Tests.Host.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
 
@@ -46,9 +43,9 @@ public sealed class BonusRoomKilledProcessTests : IDisposable
         var lines = KilledRunner.RunAndKill(["complete-room", dataFolder], killAt, line => line.StartsWith(killAt, StringComparison.Ordinal));
         Assert.Equal(bought, lines.Any(line => line.StartsWith("bought", StringComparison.Ordinal)));
 
-        RunGame(world =>
+        KilledGameFolder.Play(dataFolder, world =>
         {
-            var root = WaitForRoom(world);
+            var root = world.StepUntilRoomReady(frames: 3000);
             Assert.Equal(room, root.Rooms!.room!.header!.name);
             for (var pass = 0; pass < 20; pass++)
             {
@@ -86,30 +83,5 @@ public sealed class BonusRoomKilledProcessTests : IDisposable
         {
             AppState.Use(Prefs.InMemory());
         }
-    }
-
-    void RunGame(Action<World> play)
-    {
-        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
-        using var mainThread = world.MainThread.Install();
-        try
-        {
-            GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
-            play(world);
-            world.Step(30);
-        }
-        finally
-        {
-            world.Quit();
-            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
-            world.Step();
-            world.Dispose();
-        }
-    }
-
-    static RoomSceneRoot WaitForRoom(World world)
-    {
-        world.StepUntilRoomReady(frames: 3000);
-        return world.FindComponent<RoomSceneRoot>()!;
     }
 }

@@ -34,14 +34,9 @@ public sealed class DealsKilledProcessTests : IDisposable
 
     public static TheoryData<string, string, bool> PurchaseKills()
     {
-        var points = new (string line, bool charged)[]
-        {
-            ("IAP->Purchasing product", false), ("Sandbox store: charged", true), ("IAP->ProcessPurchase: PASS", true), ("IAP->OnPurchasePass", true),
-            ("IAP->ProcessPurchase: granted and saved", true), ("Sandbox store: completed", true),
-        };
         var data = new TheoryData<string, string, bool>();
         foreach (var product in new[] { IAPManager.kProductIDDoubleFundDeal, IAPManager.kProductIDBankOfferPack01 })
-            foreach (var (line, charged) in points) data.Add(product, line, charged);
+            foreach (var (line, charged) in KilledGameFolder.PurchaseSteps) data.Add(product, line, charged);
         return data;
     }
 

@@ -25,15 +25,12 @@ public sealed class PiggyBankKilledPurchaseTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
-    public static TheoryData<string, bool> KillPoints() => new()
+    public static TheoryData<string, bool> KillPoints()
     {
-        { "IAP->Purchasing product", false },
-        { "Sandbox store: charged", true },
-        { "IAP->ProcessPurchase: PASS", true },
-        { "IAP->OnPurchasePass", true },
-        { "IAP->ProcessPurchase: granted and saved", true },
-        { "Sandbox store: completed", true },
-    };
+        var points = new TheoryData<string, bool>();
+        foreach (var (line, charged) in KilledGameFolder.PurchaseSteps) points.Add(line, charged);
+        return points;
+    }
 
     [Theory]
     [MemberData(nameof(KillPoints))]

@@ -29,16 +29,14 @@ public sealed class PurchaseKilledProcessTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
-    public static TheoryData<string, bool> KillPoints() => new()
+    public static TheoryData<string, bool> KillPoints()
     {
-        { "IAP->Purchasing product", false },
-        { "Sandbox store: charged", true },
-        { "IAP->ProcessPurchase: PASS", true },
-        { "IAP->OnPurchasePass", true },
-        { "IAP->ProcessPurchase: granted and saved", true },
-        { "Sandbox store: completed", true },
-        { "congrats", true },
-    };
+        var points = new TheoryData<string, bool>();
+        foreach (var (line, charged) in KilledGameFolder.PurchaseSteps) points.Add(line, charged);
+        // The congratulation is printed once its frame is saved.
+        points.Add("congrats", true);
+        return points;
+    }
 
     [Theory]
     [MemberData(nameof(KillPoints))]

@@ -1,5 +1,3 @@
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
@@ -53,9 +51,9 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
             return 0;
         });
 
-        RunGame(world =>
+        KilledGameFolder.Play(dataFolder, world =>
         {
-            var root = WaitForRoom(world);
+            var root = world.StepUntilRoomReady(frames: 3000);
             Assert.True(world.StepUntil(() => PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE) is not null, 600), "the popup was not offered again");
             Assert.Equal(gemsBefore + RoomOneGems, Player.Gems);
             var popup = (ZNRoomCompletePopupView)PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE)!;
@@ -66,9 +64,9 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
             Assert.True(ZNRoomRoot.RoomProgressIsShown("1"));
         });
 
-        RunGame(world =>
+        KilledGameFolder.Play(dataFolder, world =>
         {
-            WaitForRoom(world);
+            world.StepUntilRoomReady(frames: 3000);
             world.Step(300);
             Assert.Null(PopupCommand.Find(PopupType.ZN_ROOM_COMPLETE));
             Assert.Equal(gemsBefore + RoomOneGems, Player.Gems);
@@ -92,29 +90,4 @@ public sealed class RoomCompletionKilledProcessTests : IDisposable
     /// <summary>Starts the runner's completion over the data folder, reads its lines until <paramref name="killAt"/>, and kills it.</summary>
     List<string> RunChildAndKill(bool holdDialogue, string killAt) =>
         KilledRunner.RunAndKill(holdDialogue ? ["complete-room", dataFolder, "--hold-dialogue"] : ["complete-room", dataFolder], killAt, line => line == killAt);
-
-    void RunGame(Action<World> play)
-    {
-        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
-        using var mainThread = world.MainThread.Install();
-        try
-        {
-            GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
-            play(world);
-            world.Step(30);
-        }
-        finally
-        {
-            world.Quit();
-            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
-            world.Step();
-            world.Dispose();
-        }
-    }
-
-    static RoomSceneRoot WaitForRoom(World world)
-    {
-        world.StepUntilRoomReady(frames: 3000);
-        return world.FindComponent<RoomSceneRoot>()!;
-    }
 }

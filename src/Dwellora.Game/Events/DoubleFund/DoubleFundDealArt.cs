@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
@@ -12,6 +13,13 @@ namespace Dwellora.Game.Events.DoubleFund;
 public static class DoubleFundDealArt
 {
     static readonly Color SignColor = Color.FromRgba8(0xFF, 0x5A, 0x3C);
+
+    /// <summary>The deal's countdown on a dark badge above the panel's bottom, at the given height.</summary>
+    public static Label Timer(SceneObject panel, float height)
+    {
+        var badge = ShellUi.Sliced(panel, "Timer Badge", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 80), new Vector2(0, height), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.7f);
+        return ShellUi.ShadowedText(badge.SceneObject, "Timer", UiLayout.Fill(), "", 48f);
+    }
 
     public static void Badge(SceneObject parent, Vector2 offset)
     {

@@ -34,8 +34,7 @@ public sealed class DoubleFundDealEventInfoPopup : ZNEventPopup
         var (panel, close) = PopupFrame.Panel(root, new Vector2(900, 900), TitleKey);
         DoubleFundDealArt.Badge(panel, new Vector2(0, 190));
         ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 200), new Vector2(0, -40), new Vector2(0.5f, 0.5f)), TextKey, 48f, ShellUi.TextBody);
-        var timerBadge = ShellUi.Sliced(panel, "Timer Badge", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 80), new Vector2(0, 270), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.7f);
-        var timer = ShellUi.ShadowedText(timerBadge.SceneObject, "Timer", UiLayout.Fill(), "", 48f);
+        var timer = DoubleFundDealArt.Timer(panel, 270);
         var ok = ShellUi.Button(panel, "Ok Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(400, 150), new Vector2(0, 115), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, OkKey);
         root.AddComponent(new DoubleFundDealEventInfoPopup { alignType = AlignType.CENTER, CloseButton = close, OkButton = ok, Timer = timer });
         return root;

@@ -32,8 +32,7 @@ public sealed class DoubleFundDealEventPopup : ZNEventPopup
         var (panel, close) = PopupFrame.Panel(root, new Vector2(900, 1000), TitleKey);
         DoubleFundDealArt.Badge(panel, new Vector2(0, 210));
         ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 0.5f), new Vector2(760, 220), new Vector2(0, -60), new Vector2(0.5f, 0.5f)), TextKey, 50f, ShellUi.TextBody);
-        var timerBadge = ShellUi.Sliced(panel, "Timer Badge", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(340, 80), new Vector2(0, 300), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.7f);
-        var timer = ShellUi.ShadowedText(timerBadge.SceneObject, "Timer", UiLayout.Fill(), "", 48f);
+        var timer = DoubleFundDealArt.Timer(panel, 300);
         var buy = OfferPriceButton.Build(panel, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 130), new Vector2(0.5f, 0.5f)),
             IAPManager.kProductIDDoubleFundDeal, Price, GemItemView.ItemTag.IP_DOUBLEFUNDS_24);
         root.AddComponent(new DoubleFundDealEventPopup { alignType = AlignType.CENTER, CloseButton = close, BuyButton = buy, Timer = timer });

@@ -10,6 +10,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.BattlePass.Pass;
 using Dwellora.Game.BattlePass.PassWindow;
+using Dwellora.Game.Events;
 
 namespace Dwellora.Game.BattlePass;
 
@@ -31,6 +32,7 @@ public sealed class ZNQuestJournalPopup : PopupView
     ZNQuestManager? manager;
     ZNQuestCardView[] cards = [];
     Label timer = null!;
+    readonly TimerLine timerLine = new();
     Label notice = null!;
     SceneObject dailyContent = null!;
     SceneObject passContent = null!;
@@ -177,6 +179,13 @@ public sealed class ZNQuestJournalPopup : PopupView
     void ShowTimer()
     {
         if (manager is null) return;
-        timer.Text = manager.Seconds < 0 ? "" : ZNLocalization.GetString(TimerKey).Replace("[TIME]", ZNQuestManager.FormatTimer_Default(manager.Seconds, true));
+        if (manager.Seconds < 0)
+        {
+            timer.Text = "";
+            return;
+        }
+        Span<char> time = stackalloc char[ZNEvent.TimerBufferLength];
+        var length = ZNEvent.WriteTimer_Default(time, TimeSpan.FromSeconds(manager.Seconds), true);
+        timer.SetText(timerLine.Write(ZNLocalization.GetString(TimerKey), time[..length]));
     }
 }

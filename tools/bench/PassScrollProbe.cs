@@ -79,10 +79,11 @@ static class PassScrollProbe
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
-            var watch = Stopwatch.StartNew();
+            // A timestamp, not a stopwatch object, so the probe adds no bytes of its own to the frame's.
+            var start = Stopwatch.GetTimestamp();
             everyFrame?.Invoke();
             world.Step();
-            times[i] = watch.Elapsed.TotalMilliseconds;
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         Array.Sort(times);

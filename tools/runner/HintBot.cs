@@ -67,9 +67,11 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
         {
             return LevelRunOutcome.NOT_LOADED;
         }
+        // A board that waits for a move while none can be made is as stuck as one that never rests.
+        var refused = 0;
         while (true)
         {
-            if (!session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, framesPerTurn))
+            if (refused > framesPerTurn || !session.StepUntil(() => session.AwaitsMove || session.GameOver.Outcome != GameResult.NONE, framesPerTurn))
             {
                 return LevelRunOutcome.HUNG;
             }
@@ -89,6 +91,11 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
             if (MakeHintedMove(session))
             {
                 turns++;
+                refused = 0;
+            }
+            else
+            {
+                refused++;
             }
         }
     }

@@ -45,7 +45,12 @@ public static class PlayerPrefsExtension
     public static DateTime GetTime(string? key)
     {
         if (IsBlank(key) || !AppState.Prefs.HasKey(key!)) return DateTime.MinValue;
-        var text = AppState.Prefs.GetString(key!, "");
+        return ParseTime(AppState.Prefs.GetString(key!, ""));
+    }
+
+    /// <summary>A time text in the store's forms, a date text or a binary form; the minimum time when it reads as neither.</summary>
+    public static DateTime ParseTime(string text)
+    {
         if (TimerUtils.TryParseTime(text, out var parsed)) return parsed;
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary)) return DateTime.MinValue;
         try

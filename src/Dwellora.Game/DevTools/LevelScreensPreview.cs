@@ -37,9 +37,11 @@ public sealed class LevelScreensPreview : Behaviour
             world.CreateObject("Level Screens Preview").AddComponent<LevelScreensPreview>();
         };
 
+    LevelScreens? screens;
+
     protected override void Update()
     {
-        var screens = new LevelScreens(World);
+        var screens = this.screens ??= new LevelScreens(World);
         if (World.Input.GetKeyDown(Key.F1)) PlayerMovesView.Instance?.onPlayerMovesChanged(PlayerMovesView.FiveMovesLeft, true);
         if (World.Input.GetKeyDown(Key.F2)) screens.OpenLevelCompleted(new LevelWinReport(Player.LevelNumber, Level.ZNGlobal.LevelConfig.Data.reward, Player.Moves, 0, 0, false));
         if (World.Input.GetKeyDown(Key.F3) && LevelScreens.CurrentObjective(World) is { } goals)

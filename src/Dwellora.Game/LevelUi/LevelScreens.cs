@@ -36,6 +36,7 @@ public sealed class LevelScreens(World world) : ILevelScreens
         popup.SetBaseCoinReward(report.baseCoinReward);
         popup.remainingMoves = report.remainingMoves;
         popup.SetCoupons(report.coupons);
+        popup.SetBattlePassStars(report.battlePassStars);
         popup.SetItems(Counters.ZNCollectedItemsGroupView.Instance?.GetItemCounters());
         popup.doubleFundDealAmount = report.doubleFundDealAmount;
         var bank = world.Services.Get<IPiggyBank>();

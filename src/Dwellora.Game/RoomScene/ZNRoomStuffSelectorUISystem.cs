@@ -115,7 +115,8 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
             if (!slot.IsAlive) (gone ??= []).Add(slot);
             bubble.Button.RectTransform.AnchoredPosition = bubble.Anchor + new Vector2(0, RoomHudLayout.BobHeight * MathF.Sin(time * BobSpeed + bubble.Phase));
         }
-        foreach (var slot in gone ?? []) Release(slot, shown[slot]);
+        if (gone is null) return;
+        foreach (var slot in gone) Release(slot, shown[slot]);
     }
 
     /// <summary>A world point as a position on the room's canvases.</summary>

@@ -217,7 +217,7 @@ public sealed class BonusRoomScheduleTests
     }
 
     [Fact]
-    public void InsideTheRoomTheIconLeadsHomeOutsideItCountsTheItemsLeft()
+    public void InsideTheRoomTheIconLeadsHomeOutsideItCountsTheItemsLeftAndPointsTheWayInUntilTheFirstVisit()
     {
         using var world = new BonusRoomWorld();
         world.Announce("br15", world.Now.AddMinutes(-10));
@@ -227,6 +227,7 @@ public sealed class BonusRoomScheduleTests
         var icon = world.Event.EventIcon!;
         Assert.Equal(ZNBonusRoomIcon.Face.Enter, icon.Shown);
         Assert.Equal(ZNBonusRoomEvent.GetRoomItemCount("br15").ToString(System.Globalization.CultureInfo.InvariantCulture), icon.ItemsCountdown.Text);
+        Assert.True(icon.Arrow.activated && icon.Arrow.hintArrow!.ActiveSelf);
 
         icon.Open();
         world.WaitForRoom("br15");
@@ -234,6 +235,12 @@ public sealed class BonusRoomScheduleTests
         Assert.Equal("br15", root.Rooms!.room!.header!.name);
         Assert.Equal("br15", ZNBonusRoomEvent.GetOpenRoomName());
         Assert.Equal(ZNBonusRoomIcon.Face.Exit, icon.Shown);
+        Assert.False(icon.Arrow.activated || icon.Arrow.hintArrow!.ActiveSelf);
+
+        icon.Open();
+        world.WaitForRoom("1");
+        Assert.Equal(ZNBonusRoomIcon.Face.Enter, icon.Shown);
+        Assert.False(icon.Arrow.activated);
     }
 
     [Fact]

@@ -166,6 +166,24 @@ public sealed class TurnFlowTests
         Assert.Equal(GameResult.NONE, session.Objective.Result);
     }
 
+    [Fact]
+    public void ExtraMovesOnABoardTheLastMoveLeftWithoutAMoveShuffleIt()
+    {
+        // The last swap clears three reds; the one row it leaves to the refill has no swap that lines up three.
+        using var level = new TurnLevelFixture(".1 .1 .2 .1", moves: 1, goalAmount: 50);
+        using var session = level.Start();
+        Assert.True(session.Swaps.Execute(Swap(session, 0, 2, 0, 3)));
+        Assert.True(session.StepUntil(() => session.Screens.LastOffer != null, 2000));
+        Assert.Null(session.Grid.RandomCandidateMatches());
+
+        session.AddMoves.Execute(true, null);
+
+        Assert.True(session.StepUntil(() => session.Grid.IsEnabled || session.GameOver.Outcome != GameResult.NONE, 600));
+        Assert.True(session.Grid.RandomCandidateMatches() != null || session.GameOver.Outcome == GameResult.NO_MORE_AVAILABLE_SHUFFLES,
+            "the board waits for a move it does not have");
+        Assert.True(session.Context<GridShuffleCommand>().LastTries > 0);
+    }
+
     [Theory]
     [InlineData(0, 30)]
     [InlineData(1, 60)]

@@ -29,10 +29,10 @@ public sealed class WinScreenTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    LevelCompletedView Win(int level, int baseReward, int moves, int coupons = 0, int doubleFunds = 0, bool piggy = false)
+    LevelCompletedView Win(int level, int baseReward, int moves, int coupons = 0, int doubleFunds = 0, bool piggy = false, bool passPoint = false)
     {
         PlayerMovesView.Instance!.onPlayerMovesChanged(moves, false);
-        new LevelScreens(shell.World).OpenLevelCompleted(new LevelWinReport(level, baseReward, moves, coupons, doubleFunds, piggy));
+        new LevelScreens(shell.World).OpenLevelCompleted(new LevelWinReport(level, baseReward, moves, coupons, doubleFunds, piggy, passPoint));
         var popup = (LevelCompletedView)PopupCommand.Find(PopupType.LEVEL_COMPLETED)!;
         shell.World.Step(300);
         return popup;
@@ -71,6 +71,17 @@ public sealed class WinScreenTests : IDisposable
         Assert.Equal(batches.Length, popup.coinFlightsCounter);
         Assert.Equal(0, counter.GetAmount());
         Assert.Equal("", counter.Amount!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePassPointShowsWithTheCoinsOnlyWhenThePassTookOne(bool taken)
+    {
+        var popup = Win(40, 20, 3, passPoint: taken);
+
+        Assert.Equal(taken, popup.BattlePassStars!.ActiveInHierarchy);
+        Assert.Equal("+1", popup.BattlePassStars.GetComponentInChildren<Engine.UI.Label>(includeInactive: true)!.Text);
     }
 
     [Theory]

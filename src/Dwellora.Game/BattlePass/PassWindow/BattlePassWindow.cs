@@ -35,6 +35,8 @@ public sealed partial class BattlePassWindow : Behaviour
     string[][] amountTexts = [[], []];
     bool laidOut;
     bool animating;
+    readonly TimerLine timerLine = new();
+    readonly char[] timeText = new char[ZNEvent.TimerBufferLength];
 
     /// <summary>Raised around the purchase popup, which the journal shows over the window.</summary>
     public event Action<bool>? SubPopupShown;
@@ -76,7 +78,7 @@ public sealed partial class BattlePassWindow : Behaviour
     void UpdateTimer(ZNEvent sender)
     {
         if (Timer is null || Pass is not { } pass || sender != pass) return;
-        Timer.Text = ZNLocalization.GetString(EndsKey).Replace("[TIME]", pass.FormatTimer(), StringComparison.Ordinal);
+        Timer.SetText(timerLine.Write(ZNLocalization.GetString(EndsKey), pass.WriteTimer(timeText)));
     }
 
     /// <summary>Redraws the tab from the pass; a stage reached since the tab last showed it is played as the bar's fill and the locks' opening.</summary>

@@ -112,7 +112,7 @@ public sealed partial class ZNBonusRoomEvent
             }
         }
         var itemsLeft = Math.Max(0, GetCurrentRoomItemCount() - Player.GetInstalledRoomItemsCount(CurrentRoom?.name));
-        EnsureIcon(face)?.Show(face, itemsLeft.ToString(CultureInfo.InvariantCulture));
+        EnsureIcon(face)?.Show(face, itemsLeft.ToString(CultureInfo.InvariantCulture), hint: !PlayerPrefsExtension.GetBool(OPENED_STAT));
     }
 
     ZNBonusRoomCoupons? EnsureCoupons()

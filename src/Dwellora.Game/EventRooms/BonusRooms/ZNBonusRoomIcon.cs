@@ -7,6 +7,7 @@ using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Match;
+using Dwellora.Game.Art.Tutorial;
 using Dwellora.Game.Events;
 
 namespace Dwellora.Game.EventRooms.BonusRooms;
@@ -27,6 +28,7 @@ public sealed class ZNBonusRoomIcon : ZNEventIcon
     }
 
     static readonly Vector2 BadgeSize = new(200, 58);
+    static readonly Vector2 ArrowSize = new(72, 90);
     static readonly Color Rim = Color.FromRgba8(0x3E, 0x9E, 0xD6);
     static readonly Color Face_ = Color.FromRgba8(0xFF, 0xF4, 0xE0);
 
@@ -34,6 +36,7 @@ public sealed class ZNBonusRoomIcon : ZNEventIcon
     public Label ItemsCountdown { get; private set; } = null!;
     public SceneObject ItemsBadge { get; private set; } = null!;
     public SceneObject Countdown { get; private set; } = null!;
+    public ZNArrowBonusRoom Arrow { get; private set; } = null!;
     public Face Shown { get; private set; }
     Action? clicked;
 
@@ -55,7 +58,11 @@ public sealed class ZNBonusRoomIcon : ZNEventIcon
         var items = ShellUi.Sliced(holder, "Items Badge", UiLayout.At(new Vector2(1f, 1f), new Vector2(76, 64), new Vector2(-10, -14), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.5f);
         items.RaycastTarget = false;
         var itemsLeft = ShellUi.FitOneLine(ShellUi.ShadowedText(items.SceneObject, "Items Countdown", UiLayout.Fill(), "", 36f));
+        var arrowImage = ShellUi.Icon(holder, "Hint Arrow", UiLayout.At(new Vector2(0.5f, 1f), ArrowSize, new Vector2(0, ArrowSize.Y / 2f + 6), new Vector2(0.5f, 0.5f)), TutorialSpriteNames.Arrow);
+        arrowImage.RaycastTarget = false;
+        arrowImage.SceneObject.SetActive(false);
         var icon = holder.AddComponent(new ZNBonusRoomIcon { Timer = timer });
+        icon.Arrow = holder.AddComponent(new ZNArrowBonusRoom { hintArrow = arrowImage.SceneObject });
         icon.Picture = picture;
         icon.ItemsCountdown = itemsLeft;
         icon.ItemsBadge = items.SceneObject;
@@ -66,10 +73,15 @@ public sealed class ZNBonusRoomIcon : ZNEventIcon
 
     public override void Open() => clicked?.Invoke();
 
-    /// <summary>Shows the face, or hides the icon for none; the items left show only on the door into the room.</summary>
-    public void Show(Face face, string itemsLeft)
+    /// <summary>
+    /// Shows the face, or hides the icon for none; the items left show only on the door into the room,
+    /// and the hint arrow over the door until the player has been in.
+    /// </summary>
+    public void Show(Face face, string itemsLeft, bool hint = false)
     {
         Shown = face;
+        if (face == Face.Enter && hint) Arrow.Show();
+        else Arrow.Hide();
         SetVisible(face != Face.None);
         if (face == Face.None) return;
         Picture.Sprite = ShellUi.Sprite(World, face == Face.Exit ? HudIconSprites.Home : BoardSpriteNames.Coupon);

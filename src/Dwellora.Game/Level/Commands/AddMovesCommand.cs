@@ -9,7 +9,7 @@ namespace Dwellora.Game.Level.Commands;
 /// <summary>
 /// Carries out the out-of-moves offer: five moves for gems, or two (three after an earlier grant) for a
 /// rewarded ad. Every grant of an attempt doubles the next price. The board takes gestures again only
-/// once the last move has arrived.
+/// once the last move has arrived, and is shuffled then when it has no possible move.
 /// </summary>
 public class AddMovesCommand : MatchGameCommand
 {
@@ -19,6 +19,7 @@ public class AddMovesCommand : MatchGameCommand
     public const float MoveStepSeconds = 0.3f;
 
     [Inject] public GameOverCommand gameOverCommand { get; set; } = null!;
+    [Inject] public GridCompleteCommand gridCompleteCommand { get; set; } = null!;
 
     public int Price => ExtraMovesPrice.For(player.extraMovesCount);
 
@@ -64,6 +65,9 @@ public class AddMovesCommand : MatchGameCommand
         }
         player.extraMovesCount++;
         grid.RetainDisabled(false);
+        // The level ended before its resting board was looked at, so a last move that left no possible
+        // move would hand the player a board that can never be moved again.
+        if (grid.IsIdle && grid.IsEnabled) gridCompleteCommand.HintOrShuffle();
         callback?.Invoke();
     }
 }

@@ -441,6 +441,12 @@ public class GridCompleteCommand : MatchGameCommand
             return;
         }
         viewInterface.GridView?.OnTurnSettled();
+        HintOrShuffle();
+    }
+
+    /// <summary>A resting board that takes gestures gets a hint at a possible move, or a shuffle when it has none.</summary>
+    public void HintOrShuffle()
+    {
         if (grid.RandomCandidateMatches() is not { } candidate)
         {
             gridShuffleCommand.Execute();

@@ -57,6 +57,7 @@ public sealed class LevelCompletedView : PopupView
     public Timeline? Anim { get; init; }
     public PiggyBankView? PiggyBank { get; init; }
     public SceneObject? CouponsReward { get; init; }
+    public SceneObject? BattlePassStars { get; init; }
     public Label? CouponsAmount { get; init; }
     public SceneObject? ItemsGroup { get; init; }
     public IReadOnlyList<ZNCollectedItemsCounter> ItemCounters { get; init; } = [];
@@ -142,6 +143,9 @@ public sealed class LevelCompletedView : PopupView
         CouponsReward?.SetActive(coupons > 0);
         if (CouponsAmount is not null) CouponsAmount.Text = coupons.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The pass's point this win booked: shown only when the pass took it.</summary>
+    public void SetBattlePassStars(bool shown) => BattlePassStars?.SetActive(shown);
 
     /// <summary>The collection event's counts of this level, one slot per item kind; none hides the group.</summary>
     public void SetItems(IReadOnlyList<ZNCollectedItemsCounter>? items)

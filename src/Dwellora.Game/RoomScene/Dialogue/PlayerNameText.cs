@@ -29,12 +29,16 @@ public static partial class PlayerNameText
     /// <summary>The text with the name put in; a player who gave none is called by the default name.</summary>
     public static string Substitute(string text, string key, string? playerName)
     {
-        if (string.IsNullOrWhiteSpace(text) || text.IndexOfAny(['[', '{']) < 0) return text;
-        var name = AsPlainText(PlayerNamePopup.InvalidatePlayerName(playerName));
-        if (FormattedKeys.Contains(key)) return text.Replace(NamePlaceholder, name, StringComparison.Ordinal);
+        if (string.IsNullOrWhiteSpace(text) || text.AsSpan().IndexOfAny('[', '{') < 0) return text;
+        if (FormattedKeys.Contains(key)) return text.Replace(NamePlaceholder, PlainName(playerName), StringComparison.Ordinal);
+        // Countdown lines ("[TIME]") are looked up at every tick: a text without the marker goes back as it is, with nothing made.
+        if (!PlayerNameFilter().IsMatch(text) && !PlayerNameFilterApostrophe().IsMatch(text)) return text;
+        var name = PlainName(playerName);
         var replaced = PlayerNameFilter().Replace(text, _ => name);
         return PlayerNameFilterApostrophe().Replace(replaced, _ => name);
     }
+
+    static string PlainName(string? playerName) => AsPlainText(PlayerNamePopup.InvalidatePlayerName(playerName));
 
     /// <summary>The name with the characters that could open markup replaced by look-alikes.</summary>
     public static string AsPlainText(string name)

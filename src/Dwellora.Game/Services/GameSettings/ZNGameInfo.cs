@@ -70,12 +70,16 @@ public sealed class ZNGameInfo : PopupView
     /// <summary>The maker's web site, without a trailing "/"; a deployment setting.</summary>
     public static string WebSiteAddress => AppState.Settings.Get(WebSiteSetting, DefaultWebSite).TrimEnd('/');
 
-    public static void RegisterTemplate(World world) =>
-        world.Templates.Register(TemplateFolder + "/" + PopupType.ZN_GAME_INFO, (w, parent) => BuildTemplate(w, parent));
-
-    static SceneObject BuildTemplate(World world, SceneObject? parent)
+    /// <summary>The info from the settings, and the same info alone over the room, where an event room for sharers leads to it.</summary>
+    public static void RegisterTemplate(World world)
     {
-        var root = PopupFrame.Root(world, parent, PopupType.ZN_GAME_INFO);
+        world.Templates.Register(TemplateFolder + "/" + PopupType.ZN_GAME_INFO, (w, parent) => BuildTemplate(w, parent, PopupType.ZN_GAME_INFO));
+        world.Templates.Register(TemplateFolder + "/" + PopupType.ZN_GAME_INFO_STANDALONE, (w, parent) => BuildTemplate(w, parent, PopupType.ZN_GAME_INFO_STANDALONE));
+    }
+
+    static SceneObject BuildTemplate(World world, SceneObject? parent, PopupType type)
+    {
+        var root = PopupFrame.Root(world, parent, type);
         var (panel, close) = PopupFrame.Panel(root, PanelSize, TitleKey);
         var version = ShellUi.Text(panel, "Version", Top(new Vector2(760, 60), -190), "", 40f, ShellUi.TextBody);
         var idCard = ShellUi.Sliced(panel, "Player Id Card", Top(new Vector2(780, 190), -330), SpriteNames.Slot, 0.8f).SceneObject;

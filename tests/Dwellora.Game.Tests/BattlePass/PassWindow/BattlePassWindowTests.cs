@@ -1,7 +1,9 @@
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Localization;
 using Dwellora.Game.BattlePass.Pass;
 using Dwellora.Game.BattlePass.PassWindow;
+using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.BattlePass.Support;
 
 namespace Dwellora.Game.Tests.BattlePass.PassWindow;
@@ -71,5 +73,21 @@ public sealed class BattlePassWindowTests : IDisposable
         world.World.Step(2);
 
         Assert.Equal(Enumerable.Range(first, 7), window.Cells.Select(cell => cell.Index));
+    }
+
+    [Fact]
+    public void TheTimerShowsTheSeasonsLastDayTickByTick()
+    {
+        Directory.CreateDirectory(Path.Combine(world.Resources, "Localization"));
+        File.WriteAllText(Path.Combine(world.Resources, "Localization", "_local_en.po"), LocalizationFixture.Entry(BattlePassWindow.EndsKey, "Ends in [TIME]!"));
+        ZNLocalization.Initialize(world.World);
+        world.Remote.Values["BattlePass_r_end"] = PassWorld.Text(world.Now.AddHours(5));
+        var pass = world.Running(0, 2, 3);
+        var window = Window();
+
+        world.Wait(2);
+
+        Assert.Equal($"Ends in {pass.FormatTimer()}!", window.Timer!.Text);
+        Assert.StartsWith("Ends in 04:59:5", window.Timer.Text);
     }
 }

@@ -10,6 +10,7 @@ public static class DailyTasksSetup
     {
         if (ZNQuestManager.Create(world) is null) return;
         ZNQuestJournalPopup.RegisterTemplate(world);
+        ZNQuestJournalRerollConfirmPopup.Register(world);
         PassWindow.BattlePassPurchasePopup.Register(world);
         PassWindow.BattlePassInfoPopup.Register(world);
         world.Services.Add<Pass.IBattlePassScreen>(new QuestJournalScreen(world));

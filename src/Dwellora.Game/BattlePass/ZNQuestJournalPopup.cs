@@ -20,7 +20,7 @@ namespace Dwellora.Game.BattlePass;
 /// </summary>
 public sealed class ZNQuestJournalPopup : PopupView
 {
-    public const string TitleKey = "DAILY_TASKS_TITLE";
+    public const string TitleKey = "QUEST_JOURNAL_TITLE";
     public const string TimerKey = "DAILY_TASKS_NEW_IN";
     public const string EmptyKey = "DAILY_TASKS_EMPTY";
     public const string LockedKey = "DAILY_TASKS_LOCKED";
@@ -42,6 +42,7 @@ public sealed class ZNQuestJournalPopup : PopupView
     Button close = null!;
     BattlePassWindow window = null!;
     bool openOnPass;
+    ZNQuestCardView? replacing;
 
     public IReadOnlyList<ZNQuestCardView> CardViews => cards;
 
@@ -145,6 +146,9 @@ public sealed class ZNQuestJournalPopup : PopupView
         {
             card.OnClaim = tasks.Claim;
             card.PlayButton = playButton;
+            card.OnReroll = ConfirmReroll;
+            card.OnAdWatched = tasks.CountWatchedAd;
+            card.PassPoints = () => ZNQuestManager.PassSeasonRunning ? tasks.questRewards.expReward.rewards.FirstOrDefault() : null;
         }
         tasks.Changed += Refresh;
         tasks.OnTimerUpdate(ShowTimer, true);
@@ -163,6 +167,8 @@ public sealed class ZNQuestJournalPopup : PopupView
         if (manager is null) return;
         var quests = manager.CurrentDailyQuests;
         var unshown = new Queue<ZNQuest>(quests.Where(quest => cards.All(card => card.Quest != quest)));
+        // A swapped card takes the new task in its own place, before any free card could.
+        if (replacing is { } swapped) swapped.Show(unshown.Count > 0 ? unshown.Dequeue() : null);
         foreach (var card in cards)
         {
             if (card.Quest is { } shown && !quests.Contains(shown)) continue;
@@ -174,6 +180,23 @@ public sealed class ZNQuestJournalPopup : PopupView
             ? ZNLocalization.GetString(EmptyKey)
             : ZNLocalization.GetString(LockedKey).Replace("[D]", ZNQuestManager.AVAILABLE_FROM_LEVEL.ToString(CultureInfo.InvariantCulture));
         ShowTimer();
+    }
+
+    /// <summary>Asks before the day's one swap; once confirmed the card turns into the new task and every card loses its swap button.</summary>
+    void ConfirmReroll(ZNQuestCardView card)
+    {
+        if (manager is not { } tasks || card.Quest is not { } quest) return;
+        if (PopupCommand.Create<ZNQuestJournalRerollConfirmPopup>(PopupType.QUEST_REROLL_CONFIRMATION) is not { } popup) return;
+        popup.special = quest.data.special;
+        popup.SetOnApply(() =>
+        {
+            if (!card.IsAlive || card.Quest != quest) return;
+            replacing = card;
+            var replacement = tasks.UseDailyQuestRefresh(quest);
+            replacing = null;
+            if (replacement is not null) card.AnimateQuestRefresh();
+        });
+        popup.Open();
     }
 
     void ShowTimer()

@@ -92,6 +92,18 @@ public sealed partial class ZNQuestManager : Behaviour
         ValidateIcon();
     }
 
+    /// <summary>
+    /// A rewarded video watched from a task's card counts for that task alone: reported as an action it
+    /// would advance every video task at once, though the player watched only one.
+    /// </summary>
+    public void CountWatchedAd(ZNQuest quest)
+    {
+        var level = Player.LastPlayedLevelNumber;
+        if (level <= AVAILABLE_FROM_LEVEL || level > LastCountedLevel || !currentDailyQuests.Contains(quest)) return;
+        if (quest.data.action == ZNQuestData.QuestAction.WATCH_AD && quest.CheckAction(1, BoosterType.NONE, default)) Save(quest);
+        ValidateIcon();
+    }
+
     public void CheckWinNoBoosters()
     {
         if (!boosterUsage) CheckAction(ZNQuestData.QuestAction.WIN_NO_PAID_BOOSTERS, 1);

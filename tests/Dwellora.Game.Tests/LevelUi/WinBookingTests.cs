@@ -24,6 +24,35 @@ public sealed class WinBookingTests
         public bool GetDoubleFundEnabled() => enabled;
     }
 
+    sealed class Pass(bool takes) : ILevelPassPoints
+    {
+        public int Calls { get; private set; }
+
+        public bool LevelWon()
+        {
+            Calls++;
+            return takes;
+        }
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheWinScreenShowsThePassPointOnlyWhenThePassTookIt(bool? takes, bool shown)
+    {
+        using var level = new TurnLevelFixture(Board, moves: 2, goalAmount: 3);
+        using var session = level.Start(s => s.Services.Room = new PlaceholderRoomProgress());
+        var pass = takes is { } taken ? new Pass(taken) : null;
+        session.GameOver.PassPoints = pass;
+
+        Assert.True(session.Swaps.Execute(new ElementSwapData(session.Grid.getTopElement(new CellRC(2, 2))!.Token, session.Grid.getTopElement(new CellRC(2, 3))!.Token)));
+        Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
+
+        Assert.Equal(shown, session.Screens.LastWin!.battlePassStars);
+        Assert.Equal(pass is null ? 0 : 1, pass?.Calls ?? 0);
+    }
+
     [Theory]
     [InlineData(null, false, 0)]
     [InlineData(false, false, 0)]

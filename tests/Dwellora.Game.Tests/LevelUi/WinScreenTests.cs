@@ -29,10 +29,10 @@ public sealed class WinScreenTests : IDisposable
 
     public void Dispose() => shell.Dispose();
 
-    LevelCompletedView Win(int level, int baseReward, int moves, int coupons = 0, int doubleFunds = 0, bool piggy = false)
+    LevelCompletedView Win(int level, int baseReward, int moves, int coupons = 0, int doubleFunds = 0, bool piggy = false, bool passPoint = false)
     {
         PlayerMovesView.Instance!.onPlayerMovesChanged(moves, false);
-        new LevelScreens(shell.World).OpenLevelCompleted(new LevelWinReport(level, baseReward, moves, coupons, doubleFunds, piggy));
+        new LevelScreens(shell.World).OpenLevelCompleted(new LevelWinReport(level, baseReward, moves, coupons, doubleFunds, piggy, passPoint));
         var popup = (LevelCompletedView)PopupCommand.Find(PopupType.LEVEL_COMPLETED)!;
         shell.World.Step(300);
         return popup;
@@ -71,6 +71,17 @@ public sealed class WinScreenTests : IDisposable
         Assert.Equal(batches.Length, popup.coinFlightsCounter);
         Assert.Equal(0, counter.GetAmount());
         Assert.Equal("", counter.Amount!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePassPointShowsWithTheCoinsOnlyWhenThePassTookOne(bool taken)
+    {
+        var popup = Win(40, 20, 3, passPoint: taken);
+
+        Assert.Equal(taken, popup.BattlePassStars!.ActiveInHierarchy);
+        Assert.Equal("+1", popup.BattlePassStars.GetComponentInChildren<Engine.UI.Label>(includeInactive: true)!.Text);
     }
 
     [Theory]
@@ -277,14 +288,16 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
-    public void ACompletedCalendarStepForwardsTheKindsTheWinScreenShowsAndItsRoomItem()
+    public void ACompletedCalendarStepShowsTheKindsTheWinScreenHasCellsForAndItsRoomItemWithoutBookingThemAgain()
     {
         var calendar = new Calendar(4, true, ("GEMS", 10), ("COLOR_BALL", 2), ("GOLDEN_TICKET", 5), ("PRE_MOVES", 1));
         shell.World.Services.Add<IRoomCalendarProgress>(calendar);
 
         var popup = Win(40, 20, 0);
 
-        Assert.Equal((10, 2, 1), (Player.LevelReward_Gems, Player.LevelReward_Ball, Player.LevelReward_PreMove));
+        // The calendar pays its day with the win; pending level rewards would be paid a second time in the room.
+        Assert.Equal((0, 0, 0), (Player.LevelReward_Gems, Player.LevelReward_Ball, Player.LevelReward_PreMove));
+        Assert.Equal(["10", "2", "1"], new[] { LevelGiftCell.GEMS, LevelGiftCell.BOWLS, LevelGiftCell.EXTRA_MOVES }.Select(cell => popup.RewardCells[cell].Amount!.Text));
         Assert.True(calendar.RoomItemShown);
         Assert.True(popup.Square2!.ActiveSelf);
         Assert.True(popup.ClaimButton!.SceneObject.ActiveSelf);

@@ -184,7 +184,7 @@ public class GameOverCommand : MatchGameCommand
         var (baseReward, coins, doubleFunds) = BookRoom(level, remainingMoves, bonusCoins, coupons);
         Tasks?.LevelWon(remainingMoves);
         WinEvents?.OnLevelComplete(level);
-        PassPoints?.LevelWon();
+        var passPoint = PassPoints?.LevelWon() == true;
         BookCollection();
         // A level off the career's chain (a holiday room's own) shares only its number with a career
         // level, so the career level's score and stars are left as they are.
@@ -193,7 +193,7 @@ public class GameOverCommand : MatchGameCommand
             KeepBest(level);
         }
         End(GameResult.WIN);
-        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, coupons, doubleFunds, false));
+        services.Screens?.OpenLevelCompleted(new LevelWinReport(level, baseReward, remainingMoves, coupons, doubleFunds, false, passPoint));
         Player.LevelRewardsAdded = true;
         services.Statistics?.logWinLevel(statisticsLevel, coins, player.LastPlayedStars, player.LastPlayedScore, remainingMoves);
     }

@@ -44,6 +44,7 @@ public static class LevelCompletedTemplate
         ShellUi.Icon(coins, "Coin", UiLayout.At(new Vector2(0f, 0.5f), new Vector2(150, 150), new Vector2(40, 0)), SpriteNames.IconCoin);
         var amount = ShellUi.Text(coins, "Amount", UiLayout.Fill(190, 10, 30, 10), "0", 110f, ShellUi.TextDark, bold: true, alignment: TextAlignment.MiddleLeft);
         var doubleFunds = BuildDoubleFundsSign(coins);
+        var passPoint = BuildPassPoint(coins);
         var collected = panel.AddUi("Collected", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(820, 130), new Vector2(0, -485)));
         var (coupons, couponsAmount) = BuildCoupons(collected);
         var (items, slots) = BuildItems(collected);
@@ -58,7 +59,7 @@ public static class LevelCompletedTemplate
         {
             alignType = PopupView.AlignType.CENTER, levelText = titles, CoinReward = coins, CoinRewardAmount = amount,
             NextButton = next, QuitButton = quit, AdCoinsButton = ad, Anim = timeline, PiggyBank = piggy,
-            CouponsReward = coupons, CouponsAmount = couponsAmount, ItemsGroup = items, ItemCounters = slots, DoubleFundsSign = doubleFunds,
+            CouponsReward = coupons, BattlePassStars = passPoint, CouponsAmount = couponsAmount, ItemsGroup = items, ItemCounters = slots, DoubleFundsSign = doubleFunds,
             RewardCells = cells, RoomItemCell = roomItem, Square1 = square1, Square2 = square2, Round = round, ClaimButton = claim,
         });
         AddClips(timeline, popup);
@@ -74,6 +75,15 @@ public static class LevelCompletedTemplate
         ShellUi.ShadowedKey(sign.SceneObject, "Text", UiLayout.Fill(10, 20, 10, 20), DoubleFundsKey, 70f);
         sign.SceneObject.SetActive(false);
         return sign.SceneObject;
+    }
+
+    /// <summary>The season pass's star a won level adds, hanging off the coin reward's other corner; a win is always worth one.</summary>
+    static SceneObject BuildPassPoint(SceneObject coins)
+    {
+        var star = ShellUi.Icon(coins, "Pass Point", UiLayout.At(new Vector2(0f, 1f), new Vector2(140, 140), new Vector2(-10, 10), new Vector2(0.5f, 0.5f)), CelebrationSprites.GoldStar);
+        ShellUi.ShadowedText(star.SceneObject, "Amount", UiLayout.Fill(10, 34, 10, 26), "+1", 54f);
+        star.SceneObject.SetActive(false);
+        return star.SceneObject;
     }
 
     /// <summary>The coupons a bonus-room level won, shown only when there are some.</summary>

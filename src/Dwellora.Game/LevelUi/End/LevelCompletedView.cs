@@ -57,6 +57,7 @@ public sealed class LevelCompletedView : PopupView
     public Timeline? Anim { get; init; }
     public PiggyBankView? PiggyBank { get; init; }
     public SceneObject? CouponsReward { get; init; }
+    public SceneObject? BattlePassStars { get; init; }
     public Label? CouponsAmount { get; init; }
     public SceneObject? ItemsGroup { get; init; }
     public IReadOnlyList<ZNCollectedItemsCounter> ItemCounters { get; init; } = [];
@@ -156,6 +157,9 @@ public sealed class LevelCompletedView : PopupView
         CouponsReward?.SetActive(coupons > 0);
         if (CouponsAmount is not null) CouponsAmount.Text = coupons.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The pass's point this win booked: shown only when the pass took it.</summary>
+    public void SetBattlePassStars(bool shown) => BattlePassStars?.SetActive(shown);
 
     /// <summary>The collection event's counts of this level, one slot per item kind; none hides the group.</summary>
     public void SetItems(IReadOnlyList<ZNCollectedItemsCounter>? items)
@@ -330,8 +334,9 @@ public sealed class LevelCompletedView : PopupView
             yield return calendar.PlayProgress();
             if (calendar.Value >= calendar.Maximum)
             {
+                // The calendar paid its day with the win itself; booking them again would pay them twice.
                 foreach (var entry in calendar.StepRewards)
-                    if (LevelGiftRewards.CellOf(entry.type) is { } cell) Forward(cell, entry.amount);
+                    if (LevelGiftRewards.CellOf(entry.type) is { } cell) Show(cell, entry.amount);
                 if (RoomItemCell is not null) calendar.SetRoomItemReward(RoomItemCell);
                 Anim?.SetTrigger(ForwardRoomCalendarGift);
                 forwardGift = true;
@@ -342,8 +347,13 @@ public sealed class LevelCompletedView : PopupView
 
     void Forward(LevelGiftCell cell, int amount)
     {
-        if (RewardCells.TryGetValue(cell, out var item)) item.SetAmount(amount, null);
+        Show(cell, amount);
         LevelGiftRewards.Store(cell, amount);
+    }
+
+    void Show(LevelGiftCell cell, int amount)
+    {
+        if (RewardCells.TryGetValue(cell, out var item)) item.SetAmount(amount, null);
     }
 
     /// <summary>Shows the party's gift box in the shape of its reward row.</summary>

@@ -135,8 +135,8 @@ public sealed class RoomContentValidator(RoomDataStore data)
             if (slot.variants.Count > 0 && slot.variants.Count != item.variants) fault($"item \"{item.id}\" has {item.variants} variants but its slot draws {slot.variants.Count}");
             CheckReachable(item.id, slot, fault);
             if (!allShown) continue;
-            foreach (var other in shown.Where(other => RoomHudLayout.BubblesOverlap(slot.SelectorPoint, slots[other].SelectorPoint)))
-                fault($"item \"{item.id}\" selector bubble at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} covers item \"{other}\"'s at {slots[other].SelectorPoint.X},{slots[other].SelectorPoint.Y}");
+            foreach (var other in shown.Where(other => RoomHudLayout.PathStopsOverlap(slot.SelectorPoint, slots[other].SelectorPoint)))
+                fault($"item \"{item.id}\" stop at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} and item \"{other}\"'s at {slots[other].SelectorPoint.X},{slots[other].SelectorPoint.Y} cover each other or the cursor over them");
             shown.Add(item.id);
         }
     }

@@ -76,7 +76,7 @@ public sealed class RoomGenerator(RoomEconomy economy)
 
     /// <summary>
     /// Half the rooms are the template's mirror image, and patterns, view and sky vary by seed, so rooms of a kind differ.
-    /// With <paramref name="bubblesApart"/> no selector bubble covers another, for rooms that show them all at once.
+    /// With <paramref name="bubblesApart"/> no selector bubble covers another or the cursor over it, for rooms that show them all at once.
     /// </summary>
     static RoomLayout Layout(RoomTemplate template, RoomPalette palette, List<RoomSpot> spots, List<string> ids, Random random, bool bubblesApart)
     {

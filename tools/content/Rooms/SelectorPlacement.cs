@@ -5,8 +5,9 @@ namespace Dwellora.Content.Rooms;
 /// <summary>
 /// Where a generated slot's selector bubble floats: its centre, unless the HUD would cover the
 /// bubble there (a ceiling lamp under the top row, a front bench under Play), or one of the
-/// <c>taken</c> bubbles shown beside it would (a holiday room shows every stop of its path at
-/// once); then the nearest point to the centre where a player can always tap it and its price tag.
+/// <c>taken</c> stops shown beside it or the cursor over them would (a holiday room shows every
+/// stop of its path at once); then the nearest point to the centre where a player can always tap
+/// it and its price tag.
 /// </summary>
 public static class SelectorPlacement
 {
@@ -30,7 +31,7 @@ public static class SelectorPlacement
         {
             var point = (X: x + dx, Y: y + dy);
             if (RoomHudLayout.BubbleBlockers(point.X, point.Y).Any() || RoomHudLayout.PriceTagBlockers(point.X, point.Y).Any()) continue;
-            if (taken?.Any(other => RoomHudLayout.BubblesOverlap(point, other)) == true) continue;
+            if (taken?.Any(other => RoomHudLayout.PathStopsOverlap(point, other)) == true) continue;
             return [point.X, point.Y];
         }
         throw new InvalidOperationException($"No point near {x},{y} where a selector bubble clears the HUD");

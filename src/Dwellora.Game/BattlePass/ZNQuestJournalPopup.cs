@@ -42,6 +42,7 @@ public sealed class ZNQuestJournalPopup : PopupView
     Button close = null!;
     BattlePassWindow window = null!;
     bool openOnPass;
+    bool popupIsOpen;
     ZNQuestCardView? replacing;
 
     public IReadOnlyList<ZNQuestCardView> CardViews => cards;
@@ -131,6 +132,14 @@ public sealed class ZNQuestJournalPopup : PopupView
         }
         window.InvalidateUI();
         manager?.ValidateIcon();
+        if (popupIsOpen) window.OnOpen();
+    }
+
+    protected override void OnOpen()
+    {
+        base.OnOpen();
+        popupIsOpen = true;
+        if (IsPassTabShown) window.OnOpen();
     }
 
     public override void StartClosing(Action callback)

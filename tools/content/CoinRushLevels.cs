@@ -36,11 +36,12 @@ public static class CoinRushLevels
 
     public static int Source(int number) => FirstSource + (number - 1) * SourceStep;
 
-    /// <summary>The level's file text, from the first board at or after its source level that suits its kind.</summary>
-    public static string Build(int number, CoinRushLevelType kind, LevelTuning tuning)
+    /// <summary>The level's file text, from the first board at or after its source level (moved on by its tune) that suits its kind.</summary>
+    public static string Build(int number, CoinRushLevelType kind, LevelTuning tuning, CoinRushTune? tuned = null)
     {
+        var tune = tuned ?? CoinRushTune.Untuned;
         var generator = new LevelGenerator();
-        var source = Source(number);
+        var source = Source(number) + tune.SourceOffset;
         var plan = generator.Generate(source, tuning[source]);
         for (var step = 1; kind == CoinRushLevelType.COIN && plan.Recipe.Record.dropDowns is { Count: > 0 } && step <= SourceSearch; step++)
         {
@@ -49,13 +50,28 @@ public static class CoinRushLevels
         var record = plan.Recipe.Record;
         if (kind == CoinRushLevelType.COIN && record.dropDowns is not { Count: > 0 })
         {
-            record.dropDowns = [new() { type = CoinDropDown, concurrents = 3, probability = 20, exceptColumns = "" }];
+            record.dropDowns = [new() { type = CoinDropDown, concurrents = tune.Coins, probability = 20, exceptColumns = "" }];
         }
         return LevelWriter.Write(plan.Recipe);
     }
 
+    /// <summary>
+    /// The tunes a coin level may take, in the order they are preferred: the board its source gives
+    /// with every coin it may hold, then fewer coins at once, then the boards of the next source levels.
+    /// </summary>
+    public static IEnumerable<CoinRushTune> Tunes()
+    {
+        for (var offset = 0; offset <= SourceSearch; offset++)
+        {
+            for (var coins = CoinRushTune.MostCoins; coins >= 1; coins--)
+            {
+                yield return new CoinRushTune(offset, coins);
+            }
+        }
+    }
+
     /// <summary>Writes every level the shipped table names under the level folder's "coinrush" folder; the answer is the files written.</summary>
-    public static IReadOnlyList<string> Write(string resourceRoot, string levelFolder, LevelTuning tuning)
+    public static IReadOnlyList<string> Write(string resourceRoot, string levelFolder, LevelTuning tuning, CoinRushTuning tunes)
     {
         var settings = ZNCoinRushChallengeSettings.Load(new ResourceStore(resourceRoot));
         var folder = Path.Combine(levelFolder, ZNCoinRushChallengeSettings.LevelFolder);
@@ -64,7 +80,7 @@ public static class CoinRushLevels
         foreach (var (number, kind) in Named(settings))
         {
             var file = Path.Combine(folder, number.ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(file, Build(number, kind, tuning));
+            File.WriteAllText(file, Build(number, kind, tuning, tunes[number]));
             written.Add(file);
         }
         return written;

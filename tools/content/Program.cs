@@ -17,7 +17,8 @@ using Dwellora.Runner;
 // with room data, "check-dialogues [resources]" what is wrong with the dialogue scripts, "check-translations [resources]"
 // what the shipped translations lack against the English texts, "check-config [file]"
 // what is wrong with the shipped remote configuration, "coinrush" writes the coin rush's levels its
-// table names, "measure-coinrush" plays them with the bot on the held-out seeds, "check-tasks [resources]" what is wrong with the daily-task catalogue, "check-seasons [resources]" what is wrong with the battle-pass seasons, "bot-scores OUT" writes nine bot scores a level into OUT, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
+// table names, "measure-coinrush" plays them with the bot on the held-out seeds, "tune-coinrush N..." plays the boards
+// and coin counts those levels may take on the tuning seeds and keeps the first inside its band, "check-tasks [resources]" what is wrong with the daily-task catalogue, "check-seasons [resources]" what is wrong with the battle-pass seasons, "bot-scores OUT" writes nine bot scores a level into OUT, "rooms" writes every room of the theme table with its texts, "bundles [out]" packs each room's data,
 // pictures and texts into its bundle with the manifest of checksums (default resources/Bundles), "dialogues" writes the
 // host's dialogues of every generated room with their lines, "tune [first] [last]" plays the
 // generated levels among them with the bot to set their moves, then rebuilds them and writes the
@@ -74,13 +75,15 @@ switch (command)
         }
         return 0;
     case "coinrush":
-        foreach (var file in CoinRushLevels.Write(Path.Combine(repository, "resources"), levels, tuning))
+        foreach (var file in CoinRushLevels.Write(Path.Combine(repository, "resources"), levels, tuning, CoinRushTuning.Read(Path.Combine(content, CoinRushTuning.FileName))))
         {
             Console.WriteLine($"wrote {Path.GetRelativePath(repository, file)}");
         }
         return Check(Path.Combine(levels, Dwellora.Game.Events.CoinRush.ZNCoinRushChallengeSettings.LevelFolder));
     case "measure-coinrush":
         return MeasureCoinRush();
+    case "tune-coinrush" when args.Length > 1:
+        return TuneCoinRush([.. args[1..].Select(Number)]);
     case "check":
         return Check(args.Length > 1 ? args[1] : levels);
     case "check-rooms":
@@ -122,7 +125,7 @@ switch (command)
         LevelCurvePlot.Save(ContentTool.Plans(recipes, tuning), tuning, Path.Combine(content, LevelCurvePlot.FileName));
         return 0;
     default:
-        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | check-seasons [resources-folder] | bot-scores out | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | coinrush | measure-coinrush | report | plot  [--workers N]");
+        Console.WriteLine("usage: Dwellora.Content build [recipe-folder] [level-folder] | check [level-folder] | check-rooms [resources-folder] | check-dialogues [resources-folder] | check-translations [resources-folder] | check-config [file] | check-tasks [resources-folder] | check-seasons [resources-folder] | bot-scores out | rooms | bundles [out] | dialogues | tune [first] [last] | retune [level... | --stale] | measure [first] [last] | coinrush | measure-coinrush | tune-coinrush number... | report | plot  [--workers N]");
         return command == "help" ? 0 : 2;
 }
 
@@ -166,6 +169,54 @@ int MeasureCoinRush()
         }
         Console.WriteLine($"{named.Count - outside} of {named.Count} coin-rush levels play within a tenth of their band");
         return 0;
+    }
+    finally
+    {
+        scratch.Delete(recursive: true);
+    }
+}
+
+// Each named coin-rush level's tunes, played on the tuning seeds from a scratch folder in the order
+// they are preferred; the first inside its source's band is kept and its file written again. A
+// level none of whose tunes fits keeps the one nearest its band's target, so that is reported.
+int TuneCoinRush(List<int> numbers)
+{
+    var tunesFile = Path.Combine(content, CoinRushTuning.FileName);
+    var tunes = CoinRushTuning.Read(tunesFile);
+    var resourcesRoot = Path.Combine(repository, "resources");
+    var kinds = CoinRushLevels.Named(Dwellora.Game.Events.CoinRush.ZNCoinRushChallengeSettings.Load(new ResourceStore(resourcesRoot))).ToDictionary(level => level.Number, level => level.Kind);
+    var scratch = Directory.CreateTempSubdirectory("dwellora-coinrush-tune-");
+    try
+    {
+        var folder = Path.Combine(scratch.FullName, "Data", "Levels");
+        Directory.CreateDirectory(folder);
+        foreach (var number in numbers)
+        {
+            if (!kinds.TryGetValue(number, out var kind))
+            {
+                Console.Error.WriteLine($"coinrush/{number} is not in the rush's table");
+                return 1;
+            }
+            var candidates = CoinRushLevels.Tunes().Where(tune => kind == Dwellora.Game.LevelUi.Detail.CoinRushLevelType.COIN || tune.Coins == CoinRushTune.MostCoins).ToList();
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                File.WriteAllText(Path.Combine(folder, (i + 1).ToString(CultureInfo.InvariantCulture) + ".json"), CoinRushLevels.Build(number, kind, tuning, candidates[i]));
+            }
+            var trials = candidates.Select((_, i) => new BotPlays.Trial(i + 1, BotPolicy.GOALS, TuningSeeds.Tuning)).ToList();
+            var rates = BotPlays.PlayAll(scratch.FullName, trials, LevelTuner.MaxMoves, workers)
+                .GroupBy(play => play.Level).ToDictionary(group => group.Key - 1, group => (double)group.Count(play => play.Won) / group.Count());
+            var band = LevelCurve.Band(CoinRushLevels.Source(number));
+            var chosen = Enumerable.Range(0, candidates.Count).FirstOrDefault(i => rates[i] >= band.low - 1e-9 && rates[i] <= band.high + 1e-9, -1);
+            var fits = chosen >= 0;
+            if (!fits) chosen = Enumerable.Range(0, candidates.Count).MinBy(i => Math.Abs(rates[i] - band.target));
+            tunes[number] = candidates[chosen];
+            File.WriteAllText(Path.Combine(levels, Dwellora.Game.Events.CoinRush.ZNCoinRushChallengeSettings.LevelFolder, number.ToString(CultureInfo.InvariantCulture) + ".json"),
+                CoinRushLevels.Build(number, kind, tuning, candidates[chosen]));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"coinrush/{number} band {band.low:0.00}-{band.high:0.00}: source +{candidates[chosen].SourceOffset}, {candidates[chosen].Coins} coins, tuning seeds {rates[chosen]:0.00}{(fits ? "" : " (no tune fits)")}"));
+        }
+        tunes.Write(tunesFile);
+        return Check(Path.Combine(levels, Dwellora.Game.Events.CoinRush.ZNCoinRushChallengeSettings.LevelFolder));
     }
     finally
     {

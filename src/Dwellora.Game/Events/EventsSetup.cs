@@ -9,6 +9,8 @@ public static class EventsSetup
     public static void Register(World world)
     {
         ZNEventDirector.Create(world);
+        // The calendar is the director's first event.
+        Calendar.CalendarSetup.Register(world);
         RoomFeatureSources.Of(world).Add(() => new ZNEventIconGroup());
     }
 }

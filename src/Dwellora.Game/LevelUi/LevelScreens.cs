@@ -24,7 +24,9 @@ public sealed class LevelScreens(World world) : ILevelScreens
         popup.levelObjective = context?.Get<LevelObjective>();
         popup.SetPrice(offer.price);
         popup.levelObjectiveData = offer.goals.goals;
-        if (offer.coins != 0) popup.SetCoins(offer.coins);
+        // Giving up a coin-rush level with a stake loses the stake, and the popup says so in place of coupons.
+        var coins = offer.coins != 0 ? offer.coins : Detail.CoinRushReplay.PendingLoss(world.Services.Get<Detail.ICoinRushEvent>());
+        if (coins != 0) popup.SetCoins(coins);
         else popup.SetCoupons(offer.coupons);
         popup.Open();
     }

@@ -35,6 +35,9 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     /// <summary>Offers a slot's premium choice in place of its price tag or variants; true when it did.</summary>
     public Func<ZNRoomStuffView, bool>? PremiumChoice { get; set; }
 
+    /// <summary>Takes a tapped preview of the slot over before the browser's own road (the holiday calendar's look); true when it did.</summary>
+    public Func<ZNRoomStuffView, int, bool>? VariantChoosing { get; set; }
+
     /// <summary>Shown when the player cannot pay for an item: the hint that levels earn more.</summary>
     public Action? MoreFundsHint { get; set; }
 
@@ -215,6 +218,7 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     public void OnRoomItemVariantsBrowserSelectionChanging(int variant)
     {
         if (currentRoomItem is not { Locked: false } slot || !slot.HasVariant(variant)) return;
+        if (VariantChoosing?.Invoke(slot, variant) == true) return;
         if (!GetItemVariantUnlocked(variant))
         {
             var price = variant == 2 ? slot.Data?.variantPrice ?? 0 : 0;

@@ -87,13 +87,19 @@ public sealed class ZNRoomCalendarProgress : Behaviour
             if (Calendar is null) SceneObject.SetActive(false);
             return false;
         }
+        Show(step, current);
+        return true;
+    }
+
+    /// <summary>Shows the given step, as it stands or one level back; the win screen names the step its win counted for.</summary>
+    public void Show(CalendarStep step, bool current)
+    {
         ShowDay(step);
         ProgressSlider.SetRange(0f, step.maxValue);
         var shown = current ? step.value : step.value - 1;
         ProgressSlider.Value = shown;
         ProgressText.Text = Fraction(shown, step.maxValue);
         ShadowOf(ProgressText).Text = ProgressText.Text;
-        return true;
     }
 
     /// <summary>Fills the bar from one level back to the step's value in two seconds; the caller plays it and waits for it.</summary>

@@ -77,6 +77,40 @@ public sealed class LevelExitTests : IDisposable
         if (coupons > 0) Assert.Equal("X4", quit.LostCouponsAmount!.Text);
     }
 
+    // The stake pending since a rush level's start is what leaving or giving up loses; kinds that stake nothing show the goals.
+    [Theory]
+    [InlineData(CoinRushLevelType.BET, -500, "X500")]
+    [InlineData(CoinRushLevelType.FIFTY_FIFTY, -250, "X250")]
+    [InlineData(CoinRushLevelType.GUARD, 0, null)]
+    [InlineData(CoinRushLevelType.BET, 0, null)]
+    public void LeavingOrGivingUpARushLevelWarnsOfTheCoinsAtStake(CoinRushLevelType kind, int pending, string? shown)
+    {
+        StartLevel();
+        game.World.Services.Add<ICoinRushEvent>(new RushLevel(kind));
+        Player.SetCoinRushLevelReward(pending);
+
+        game.Shell.Backend.Input.TapKey(Key.Escape);
+        var quit = OpenedPopup<QuitLevelView>(PopupType.QUIT_LEVEL);
+        Assert.Equal(shown is not null, quit.LostCoins!.ActiveSelf);
+        Assert.Equal(shown is null, quit.goalListView!.SceneObject.ActiveSelf);
+        if (shown is not null) Assert.Equal(shown, quit.LostCoinsAmount!.Text);
+        game.Tap(quit.StayButton!);
+        game.World.Step(40);
+
+        new LevelScreens(game.World).OpenOutOfMoves(new OutOfMovesOffer(30, LevelScreens.CurrentObjective(game.World)!.ToLevelObjectiveData(), 0, 0));
+        var offer = OpenedPopup<OutOfMovesView>(PopupType.OUT_OF_MOVES);
+        Assert.Equal(shown is not null, offer.LostCoins!.ActiveSelf);
+        Assert.Equal(shown is null, offer.goalListView!.SceneObject.ActiveSelf);
+        if (shown is not null) Assert.Equal(shown, offer.LostCoinsAmount!.Text);
+    }
+
+    sealed class RushLevel(CoinRushLevelType kind) : ICoinRushEvent
+    {
+        public CoinRushLevelType currentLevelType => kind;
+        public bool IsCoinRushLevel() => true;
+        public void ApplyReward() { }
+    }
+
     sealed class GatheredCoupons(int coupons) : ILevelCounters
     {
         public int BonusCoins => 0;

@@ -286,14 +286,16 @@ public sealed class WinScreenTests : IDisposable
     }
 
     [Fact]
-    public void ACompletedCalendarStepForwardsTheKindsTheWinScreenShowsAndItsRoomItem()
+    public void ACompletedCalendarStepShowsTheKindsTheWinScreenHasCellsForAndItsRoomItemWithoutBookingThemAgain()
     {
         var calendar = new Calendar(4, true, ("GEMS", 10), ("COLOR_BALL", 2), ("GOLDEN_TICKET", 5), ("PRE_MOVES", 1));
         shell.World.Services.Add<IRoomCalendarProgress>(calendar);
 
         var popup = Win(40, 20, 0);
 
-        Assert.Equal((10, 2, 1), (Player.LevelReward_Gems, Player.LevelReward_Ball, Player.LevelReward_PreMove));
+        // The calendar pays its day with the win; pending level rewards would be paid a second time in the room.
+        Assert.Equal((0, 0, 0), (Player.LevelReward_Gems, Player.LevelReward_Ball, Player.LevelReward_PreMove));
+        Assert.Equal(["10", "2", "1"], new[] { LevelGiftCell.GEMS, LevelGiftCell.BOWLS, LevelGiftCell.EXTRA_MOVES }.Select(cell => popup.RewardCells[cell].Amount!.Text));
         Assert.True(calendar.RoomItemShown);
         Assert.True(popup.Square2!.ActiveSelf);
         Assert.True(popup.ClaimButton!.SceneObject.ActiveSelf);

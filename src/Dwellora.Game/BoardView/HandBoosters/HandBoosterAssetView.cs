@@ -121,10 +121,11 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
 
     public void setImageSprite(Sprite? sprite) => boosterImg.Sprite = sprite;
 
+    /// <summary>A locked button stays off whatever the board says, or the next turn would hand the booster back.</summary>
     public void setEnabled(bool value)
     {
-        IsEnabled = value;
-        button.Interactable = value;
+        IsEnabled = value && !IsLocked;
+        button.Interactable = IsEnabled;
     }
 
     /// <summary>Shows the button as usual, or dimmed with its badges hidden while another booster is chosen.</summary>
@@ -216,9 +217,24 @@ public sealed class HandBoosterAssetView : MatchGameViewAbstract, ObserverInterf
         }
     }
 
+    void Ungrey()
+    {
+        foreach (var image in SceneObject.GetComponentsInChildren<Image>(true))
+        {
+            if (image != lockIcon)
+            {
+                image.Tint = Color.White;
+            }
+            image.RaycastTarget = image == backgroudImg;
+        }
+    }
+
     /// <summary>The lock lifting off a booster the player has just been given: it fades, shrinks and tips away.</summary>
     public void UnlockAnimation()
     {
+        IsLocked = false;
+        World.Tweens.Kill(lockIcon.Transform);
+        Ungrey();
         setEnabled(true);
         lockIcon.SceneObject.SetActive(true);
         var rest = lockIcon.Transform.LocalPosition;

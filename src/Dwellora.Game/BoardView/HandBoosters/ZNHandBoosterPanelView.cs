@@ -148,14 +148,24 @@ public sealed class ZNHandBoosterPanelView : Behaviour, IHandBoosterPanelView
         }
     }
 
-    /// <summary>Locks one button at random; a panel with no buttons has nothing to lock and only notes that it tried.</summary>
+    /// <summary>
+    /// Locks one button still open, drawn by the game's random so a seeded game locks the same one; a
+    /// panel with nothing open to lock only notes that it tried.
+    /// </summary>
     public void LockRandom()
     {
         IsEnabled = true;
-        if (creationOrder.Count > 0)
+        var open = 0;
+        foreach (var type in creationOrder)
         {
-            var random = new Random(DateTime.Now.Millisecond);
-            handBoosterAssetMap[creationOrder[random.Next(creationOrder.Count)]].SetLocked();
+            if (!handBoosterAssetMap[type].IsLocked) open++;
+        }
+        var pick = open > 0 ? AppState.Random.Range(0, open) : -1;
+        foreach (var type in creationOrder)
+        {
+            if (handBoosterAssetMap[type].IsLocked || pick-- != 0) continue;
+            handBoosterAssetMap[type].SetLocked();
+            break;
         }
         anyLocked = true;
     }

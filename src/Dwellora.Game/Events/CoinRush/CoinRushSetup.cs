@@ -16,6 +16,7 @@ public static class CoinRushSetup
         {
             world.Services.Add<ICoinRushEvent>(rush);
             world.Services.Add<ICoinRushWin>(rush);
+            world.Services.Add<ICoinRushBoard>(rush);
         }
         ZNCoinRushPopupTemplate.Register(world);
         ZNCoinRushBetPopup.Register(world);

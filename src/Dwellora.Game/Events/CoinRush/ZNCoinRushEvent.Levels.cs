@@ -11,7 +11,7 @@ namespace Dwellora.Game.Events.CoinRush;
 /// starts, a win replaces that loss by the payout, and back in the room the pending result is added to
 /// the safe exactly once, guarded by its stored "received" flag.
 /// </summary>
-public sealed partial class ZNCoinRushEvent : ICoinRushEvent, ICoinRushWin
+public sealed partial class ZNCoinRushEvent : ICoinRushEvent, ICoinRushWin, ICoinRushBoard
 {
     public const int RESULT_NONE = 0;
     public const int RESULT_WON = 1;
@@ -22,6 +22,8 @@ public sealed partial class ZNCoinRushEvent : ICoinRushEvent, ICoinRushWin
     public bool IsCoinRushLevel() => IsTicking && Player.GetIsCoinRushLevel();
 
     public void SetLevelType(CoinRushLevelType type) => currentLevelType = type;
+
+    public bool LocksOneHandBooster() => IsCoinRushLevel() && currentLevelType == CoinRushLevelType.GUARD_ONE_BOOSTER;
 
     public static void SetEventLevelActive(bool active) => Player.SetIsCoinRushLevel(active);
 

@@ -11,7 +11,7 @@ public static class IceCreamPartySetup
     public static void Register(World world)
     {
         ZNIceCreamPartyEvent.Create(world);
-        world.Services.Add<ILevelWinEvents>(new IceCreamPartyLevels());
+        LevelWinEventsList.Of(world).Add(new IceCreamPartyLevels());
         world.Services.Add<IIceCreamPartyProgress>(new IceCreamPartyLevelScreens());
         RoomFeatureSources.Of(world).Add(() => new IceCreamPartyRoomChecks());
         EventIconRegistry.Of(world).Add(ZNIceCreamPartyIcon.Build);

@@ -6,6 +6,7 @@ using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Board.Elements.Kinds;
 using Dwellora.Game.Board.Routes;
+using Dwellora.Game.Level.Scene;
 
 namespace Dwellora.Game.Level.Commands;
 
@@ -440,6 +441,7 @@ public class GridCompleteCommand : MatchGameCommand
         {
             return;
         }
+        LockOneHandBooster();
         viewInterface.GridView?.OnTurnSettled();
         HintOrShuffle();
     }
@@ -457,6 +459,16 @@ public class GridCompleteCommand : MatchGameCommand
         {
             candidate.WriteData(hint);
             viewInterface.GridView?.HintMatchesCandidate(hint, false);
+        }
+    }
+
+    // The rush's guard level with a lock takes one hand booster away for the whole level; asking at each
+    // rest rather than once at set-up lets the lock land when the panel has its buttons.
+    void LockOneHandBooster()
+    {
+        if (!viewInterface.handBoosterAnyLocked() && contextView.World.Services.Get<ICoinRushBoard>()?.LocksOneHandBooster() == true)
+        {
+            viewInterface.handBoosterLockRandom();
         }
     }
 }

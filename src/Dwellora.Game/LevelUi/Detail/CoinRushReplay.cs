@@ -30,6 +30,15 @@ public static class CoinRushReplay
         Player.SetCoinRushLevelRewardReceived(false);
     }
 
+    /// <summary>
+    /// The coins a level in play would take from the safe if it were lost now: the stake pending since
+    /// its start, on the two kinds that stake anything; 0 outside a coin-rush level.
+    /// </summary>
+    public static int PendingLoss(ICoinRushEvent? rush) =>
+        rush is not null && rush.IsCoinRushLevel() && rush.currentLevelType is CoinRushLevelType.BET or CoinRushLevelType.FIFTY_FIFTY
+            ? Math.Max(0, -Player.GetCoinRushLevelReward())
+            : 0;
+
     /// <summary>A bet level asks for a new bet once the rush and this level have gathered enough to stake.</summary>
     public static bool AsksForBet(ICoinRushEvent? rush) =>
         rush is not null && rush.IsCoinRushLevel() && rush.currentLevelType == CoinRushLevelType.BET

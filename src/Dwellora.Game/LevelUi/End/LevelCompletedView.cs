@@ -300,8 +300,9 @@ public sealed class LevelCompletedView : PopupView
             yield return calendar.PlayProgress();
             if (calendar.Value >= calendar.Maximum)
             {
+                // The calendar paid its day with the win itself; booking them again would pay them twice.
                 foreach (var entry in calendar.StepRewards)
-                    if (LevelGiftRewards.CellOf(entry.type) is { } cell) Forward(cell, entry.amount);
+                    if (LevelGiftRewards.CellOf(entry.type) is { } cell) Show(cell, entry.amount);
                 if (RoomItemCell is not null) calendar.SetRoomItemReward(RoomItemCell);
                 Anim?.SetTrigger(ForwardRoomCalendarGift);
                 forwardGift = true;
@@ -312,8 +313,13 @@ public sealed class LevelCompletedView : PopupView
 
     void Forward(LevelGiftCell cell, int amount)
     {
-        if (RewardCells.TryGetValue(cell, out var item)) item.SetAmount(amount, null);
+        Show(cell, amount);
         LevelGiftRewards.Store(cell, amount);
+    }
+
+    void Show(LevelGiftCell cell, int amount)
+    {
+        if (RewardCells.TryGetValue(cell, out var item)) item.SetAmount(amount, null);
     }
 
     /// <summary>Shows the party's gift box in the shape of its reward row.</summary>

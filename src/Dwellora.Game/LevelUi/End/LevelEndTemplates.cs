@@ -20,6 +20,7 @@ public static class LevelEndTemplates
     public const string GiveUpKey = "OUT_OF_MOVES_GIVE_UP";
     public const string AdMovesKey = "OUT_OF_MOVES_AD";
     public const string LostCouponsKey = "LEVEL_LOST_COUPONS";
+    public const string LostCoinsKey = "LEVEL_LOST_COINS";
     public const string QuitTitleKey = "QUIT_LEVEL_TITLE";
     public const string QuitTextKey = "QUIT_LEVEL_TEXT";
     public const string QuitStayKey = "QUIT_LEVEL_STAY";
@@ -43,7 +44,7 @@ public static class LevelEndTemplates
         var root = PopupFrame.Root(world, parent, PopupType.OUT_OF_MOVES);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(920, 1200), OutOfMovesTitleKey);
         ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -150)), OutOfMovesTextKey, 54f, ShellUi.TextBody);
-        var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -320);
+        var (list, coupons, couponsAmount, coins, coinsAmount) = GoalsAndLoss(panel, -320);
         var price = PriceButton(panel, "Continue Button", new Vector2(0, 240), new Vector2(560, 200), SpriteNames.ButtonGreen, ContinueKey, out var priceLabel);
         var okay = ShellUi.Button(panel, "Okay Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 140), new Vector2(0, 70)), SpriteNames.ButtonRed, GiveUpKey, 54f);
         var okaySmall = ShellUi.Button(panel, "Okay Small Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(-200, 250)), SpriteNames.ButtonRed, GiveUpKey, 50f);
@@ -55,7 +56,7 @@ public static class LevelEndTemplates
         root.AddComponent(new OutOfMovesView
         {
             alignType = PopupView.AlignType.CENTER, txtPrice = priceLabel, goalListView = list, GemsBoard = gems,
-            LostCoupons = coupons, LostCouponsAmount = couponsAmount, ContinueBtn = price, OkayBtn = okay, OkayBtnSmall = okaySmall, adBtn = ad, adMovesAmount = adAmount,
+            LostCoupons = coupons, LostCouponsAmount = couponsAmount, LostCoins = coins, LostCoinsAmount = coinsAmount, ContinueBtn = price, OkayBtn = okay, OkayBtnSmall = okaySmall, adBtn = ad, adMovesAmount = adAmount,
         });
         // Giving up is the cancel: the corner button does what the okay button does.
         close.OnClick += () => root.GetComponent<OutOfMovesView>()?.OnCancel();
@@ -67,7 +68,7 @@ public static class LevelEndTemplates
         var root = PopupFrame.Root(world, parent, PopupType.QUIT_LEVEL);
         var (panel, close) = PopupFrame.Panel(root, new Vector2(920, 1000), QuitTitleKey);
         ShellUi.Key(panel, "Text", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(800, 150), new Vector2(0, -150)), QuitTextKey, 50f, ShellUi.TextBody);
-        var (list, coupons, couponsAmount) = GoalsAndLoss(panel, -320);
+        var (list, coupons, couponsAmount, coins, coinsAmount) = GoalsAndLoss(panel, -320);
         ShellUi.Icon(panel, "Heart", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(130, 130), new Vector2(0, 280)), SpriteNames.IconHeart);
         ShellUi.ShadowedText(panel, "Life", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(130, 130), new Vector2(0, 280)), "-1", 54f);
         var stay = ShellUi.Button(panel, "Stay Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(360, 150), new Vector2(-200, 90)), SpriteNames.ButtonGreen, QuitStayKey);
@@ -75,7 +76,7 @@ public static class LevelEndTemplates
         root.AddComponent(new QuitLevelView
         {
             alignType = PopupView.AlignType.CENTER, goalListView = list, LostCoupons = coupons, LostCouponsAmount = couponsAmount,
-            CloseButton = close, StayButton = stay, LeaveButton = leave,
+            LostCoins = coins, LostCoinsAmount = coinsAmount, CloseButton = close, StayButton = stay, LeaveButton = leave,
         });
         return root;
     }
@@ -91,16 +92,27 @@ public static class LevelEndTemplates
         return root;
     }
 
-    /// <summary>The goals on a frame, and in their place the coupons a bonus room would lose.</summary>
-    static (GoalListView List, SceneObject Coupons, Label Amount) GoalsAndLoss(SceneObject panel, float y)
+    /// <summary>
+    /// The goals on a frame, and in their place what leaving would lose: a bonus room's coupons, or the
+    /// coins a coin-rush level has at stake.
+    /// </summary>
+    static (GoalListView List, SceneObject Coupons, Label CouponsAmount, SceneObject Coins, Label CoinsAmount) GoalsAndLoss(SceneObject panel, float y)
     {
         var frame = ShellUi.Sliced(panel, "Goals", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 240), new Vector2(0, y)), SpriteNames.Frame, 1.1f).SceneObject;
         var list = frame.AddUi("Goal List", UiLayout.Centered(new Vector2(720, 200))).AddComponent(new GoalListView { Template = GoalIconTemplate.Result, Spacing = 170f });
-        var coupons = panel.AddUi("Lost Coupons", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 200), new Vector2(0, y)));
-        ShellUi.Key(coupons, "Text", UiLayout.Fill(0, 80, 0, 0), LostCouponsKey, 46f, ShellUi.TextBody);
-        var amount = ShellUi.Text(coupons, "Amount", UiLayout.Fill(0, 0, 0, 120), "", 60f, ShellUi.TextDark, bold: true);
-        coupons.SetActive(false);
-        return (list, coupons, amount);
+        var (coupons, couponsAmount) = LossLine(panel, "Lost Coupons", LostCouponsKey, y, null);
+        var (coins, coinsAmount) = LossLine(panel, "Lost Coins", LostCoinsKey, y, SpriteNames.IconCoin);
+        return (list, coupons, couponsAmount, coins, coinsAmount);
+    }
+
+    static (SceneObject Line, Label Amount) LossLine(SceneObject panel, string name, string key, float y, string? icon)
+    {
+        var line = panel.AddUi(name, UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 200), new Vector2(0, y)));
+        ShellUi.Key(line, "Text", UiLayout.Fill(0, 80, 0, 0), key, 46f, ShellUi.TextBody);
+        var amount = ShellUi.Text(line, "Amount", UiLayout.Fill(icon is null ? 0 : 110, 0, 0, 120), "", 60f, ShellUi.TextDark, bold: true);
+        if (icon is not null) ShellUi.Icon(line, "Icon", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(90, 90), new Vector2(-90, 40)), icon);
+        line.SetActive(false);
+        return (line, amount);
     }
 
     /// <summary>The player's gems beside the price, so a player short of them sees why the offer cannot be bought.</summary>

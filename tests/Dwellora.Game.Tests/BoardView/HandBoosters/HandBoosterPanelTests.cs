@@ -2,6 +2,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.HandBoosters;
 using Dwellora.Game.BoardView.HandBoosters;
+using Dwellora.Game.Level.Scene;
 using Dwellora.Game.Tests.BoardView.Support;
 
 namespace Dwellora.Game.Tests.BoardView.HandBoosters;
@@ -10,8 +11,9 @@ public sealed class HandBoosterPanelTests
 {
     static readonly BoosterType[] All = [BoosterType.HUMMER, BoosterType.BRUSH, BoosterType.BOWL];
 
-    static BoardViewSession Session(int lastPlayed, int stock = 3) => new(beforeStart: _ =>
+    static BoardViewSession Session(int lastPlayed, int stock = 3, bool locksOne = false) => new(beforeStart: match =>
     {
+        if (locksOne) match.World.Services.Add<ICoinRushBoard>(new LockingLevel());
         Player.SetLastPlayedLevelNumber(lastPlayed);
         foreach (var type in All)
         {
@@ -84,6 +86,48 @@ public sealed class HandBoosterPanelTests
         Assert.Single(All, type => Panel.Find(type)!.IsLocked);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALevelThatLocksABoosterLocksOneForTheWholeLevel(bool locksOne)
+    {
+        using var session = Session(30, locksOne: locksOne);
+        Assert.Equal(locksOne ? 1 : 0, All.Count(type => Panel.Find(type)!.IsLocked));
+        if (!locksOne) return;
+        var locked = Panel.Find(All.Single(type => Panel.Find(type)!.IsLocked))!;
+
+        // The board turns the panel off and on again around its work; the lock outlives that and the next rest brings no second lock.
+        var (token, step) = session.Session.Hint!.Value;
+        var from = session.Grid.getElement(token)!.RC;
+        session.Session.Pointer!.Drag(from, new(from.row + step.row, from.column + step.column));
+        session.Rest();
+        Panel.onGridEnabled(false);
+        Panel.onGridEnabled(true);
+        session.Wait(1.5);
+        Assert.Single(All, type => Panel.Find(type)!.IsLocked);
+        Assert.False(locked.button.Interactable);
+        Assert.True(locked.lockIcon.SceneObject.ActiveInHierarchy);
+        locked.OnSelect();
+        Assert.Equal(BoosterType.NONE, session.Session.Context<HandBoosterSelection>().Value);
+        Assert.All(All.Where(type => Panel.Find(type) != locked), type => Assert.True(Panel.Find(type)!.button.Interactable));
+    }
+
+    [Fact]
+    public void ABoosterUnlockedByItsIntroductionTakesTapsAgain()
+    {
+        using var session = Session(6);
+        var hammer = Panel.Find(BoosterType.HUMMER)!;
+        session.Wait(1.2);
+        Panel.UnlockAnimation(BoosterType.HUMMER);
+        Panel.onGridEnabled(true);
+
+        Assert.False(hammer.IsLocked);
+        Assert.True(hammer.button.Interactable);
+        Assert.True(hammer.backgroudImg.RaycastTarget);
+        hammer.OnSelect();
+        Assert.Equal(BoosterType.HUMMER, session.Session.Context<HandBoosterSelection>().Value);
+    }
+
     [Fact]
     public void RandomLockWithoutButtonsOnlyNotesTheAttempt()
     {
@@ -92,5 +136,10 @@ public sealed class HandBoosterPanelTests
         bare.LockRandom();
         Assert.True(bare.AnyLocked);
         Assert.Empty(bare.Buttons);
+    }
+
+    sealed class LockingLevel : ICoinRushBoard
+    {
+        public bool LocksOneHandBooster() => true;
     }
 }

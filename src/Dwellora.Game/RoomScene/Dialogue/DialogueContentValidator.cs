@@ -18,7 +18,11 @@ public sealed class DialogueContentValidator(ResourceStore resources)
     public const string EndTag = "END";
     const string Locale = ZNLocalization.DEFAULT_LOCALE;
 
-    static readonly string[] RoomTargets = [ZNRoomDialogue.ENTER_ROOM, ZNRoomDialogue.COMPLETED_ROOM, ZNRoomDialogue.NEXT_ROOM, ZNRoomDialogue.BONUS_WHEEL];
+    static readonly string[] RoomTargets =
+    [
+        ZNRoomDialogue.ENTER_ROOM, ZNRoomDialogue.COMPLETED_ROOM, ZNRoomDialogue.NEXT_ROOM, ZNRoomDialogue.BONUS_WHEEL,
+        ZNRoomDialogue.ENTER_ROOM_1, ZNRoomDialogue.EVENT_GIFT_FIRST, ZNRoomDialogue.EVENT_GIFT_FINAL,
+    ];
     static readonly string[] Commands = [DialogueTag.BONUS_WHEEL, DialogueTag.ORIGINAL_ITEM, DialogueTag.PREMIUM_ITEM, DialogueTag.ORIGINAL_ITEM_PREVIEW, DialogueTag.PREMIUM_ITEM_PREVIEW];
 
     readonly DialogueCast cast = new(resources);

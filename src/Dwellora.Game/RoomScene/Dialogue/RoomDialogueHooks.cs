@@ -143,6 +143,14 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
         return opened;
     }
 
+    /// <summary>A dialogue named for another room than the one shown, as a bonus-room party's, which belong to its first room.</summary>
+    public bool OpenNamedDialogue(string name, Action completed)
+    {
+        if (!Player.ReadsAnyDialogue() || !OpenDialogue(name, ZNRoomDialogue.Setting.NONE)) return false;
+        completions[name] = completed;
+        return true;
+    }
+
     /// <summary>A bought item's dialogue waits for the checks that follow its appearance.</summary>
     public void OnItemPlaced(ZNRoomStuffView slot) => boughtItem = slot;
 

@@ -20,7 +20,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     const float PopInSeconds = 0.25f;
     const float PopOutSeconds = 0.15f;
     const float BobSpeed = 3f;
-    const float TickSize = 64f;
+    const float TickSize = 70f;
 
     readonly Dictionary<ZNRoomStuffView, Bubble> shown = [];
     readonly Stack<Bubble> pool = new();
@@ -112,8 +112,10 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         bubble.Number.RaycastTarget = false;
         bubble.Number.SceneObject.SetActive(false);
         // Inside the bubble's corner, so the tick takes no room the bubble's own place does not.
-        bubble.Tick = ShellUi.Icon(button.SceneObject, "Tick", UiLayout.At(Vector2.One, new Vector2(TickSize), new Vector2(-TickSize / 2f, -TickSize / 2f), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick);
+        // On a white disc, so the green tick reads on the green bubble.
+        bubble.Tick = ShellUi.Icon(button.SceneObject, "Tick", UiLayout.At(Vector2.One, new Vector2(TickSize), new Vector2(-TickSize / 2f, -TickSize / 2f), new Vector2(0.5f, 0.5f)), SpriteNames.Disc);
         bubble.Tick.RaycastTarget = false;
+        ShellUi.Icon(bubble.Tick.SceneObject, "Mark", UiLayout.Fill(8, 8, 8, 8), SpriteNames.IconTick).RaycastTarget = false;
         bubble.Tick.SceneObject.SetActive(false);
         button.OnClick += () => bubble.Slot?.Selector.InvokeClick();
         bubble.Button = button;

@@ -34,6 +34,9 @@ public static class RoomHudLayout
 
     public const float EventIconSize = 170f;
 
+    /// <summary>The room progress ring's centre from the canvas's top-left corner, over the event column.</summary>
+    public static readonly Vector2 ProgressRingPlace = new(140, -270);
+
     /// <summary>The event column's first icon centre from the canvas's top-left corner, under the progress ring; the next go down by the pitch.</summary>
     public static readonly Vector2 EventColumnFirstPlace = new(140, -490);
     public const float EventColumnPitch = 230f;
@@ -45,9 +48,9 @@ public static class RoomHudLayout
     static readonly Vector2 EventBadgeReach = new(15, 37);
 
     /// <summary>
-    /// The event column's icons, timer badges included, as a canvas rectangle. The icons lie under the
-    /// bubbles and take no taps from them, but a room that shows every bubble at once keeps them off it
-    /// so that neither hides the other.
+    /// The progress ring and the event column's icons under it, timer badges included, as a canvas
+    /// rectangle. Both lie under the bubbles and take no taps from them, but a room that shows every
+    /// bubble at once keeps them off it so that neither hides the other.
     /// </summary>
     public static RectF EventColumn
     {
@@ -55,7 +58,7 @@ public static class RoomHudLayout
         {
             var half = Canvas.ReferenceResolution / 2f;
             var first = new Vector2(-half.X, half.Y) + EventColumnFirstPlace;
-            var top = first.Y + EventIconSize / 2f;
+            var top = half.Y + ProgressRingPlace.Y + RoundButtonSize / 2f;
             var bottom = first.Y - (EventColumnPlaces - 1) * EventColumnPitch - EventIconSize / 2f - EventBadgeReach.Y;
             var left = first.X - EventIconSize / 2f - EventBadgeReach.X;
             return new RectF(left, bottom, EventIconSize + 2f * EventBadgeReach.X, top - bottom);

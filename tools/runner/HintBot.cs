@@ -31,6 +31,13 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
         return new LevelRunResult(level, outcome, turns, session.MovesAtWin ?? Player.Moves, session.Frames, session.ViewBreaches.Count);
     }
 
+    /// <summary>Plays a session someone else set up (its store, its live events) once to its end.</summary>
+    public LevelRunOutcome Play(MatchSession session, int maxTurns = 500)
+    {
+        var turns = 0;
+        return PlayUntilEnd(session, maxTurns, ref turns);
+    }
+
     /// <summary>Plays the given number of turns on one level, across replays, calling back after each round with the turns so far.</summary>
     public IReadOnlyList<LevelRunResult> Soak(int level, int turns, Action<int>? afterRound = null, string? levelPath = null)
     {

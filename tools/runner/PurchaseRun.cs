@@ -48,7 +48,8 @@ public static class PurchaseRun
         while (true) world.Step();
     }
 
-    sealed class PurchaseLines(string? hold) : ILogSink
+    /// <summary>Prints the store's log lines as they come, and holds dead inside the first that contains the hold text.</summary>
+    internal sealed class PurchaseLines(string? hold) : ILogSink
     {
         public void Write(LogLevel level, string message)
         {

@@ -7,6 +7,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Rooms;
 
 namespace Dwellora.Runner;
@@ -16,7 +17,7 @@ namespace Dwellora.Runner;
 /// finishing the room (room 1 by default; the item left is its last unless named) into DIR. "complete-room DIR [--hold-dialogue]" plays
 /// that game headless: it buys the last item the way a player does, then prints each step of the
 /// completion as it is stored ("stage DIALOGUE", "stage POPUP", ...) and keeps running until it is
-/// killed, reading each dialogue to its end at once, and the player's gems each time a payout has changed them. With --hold-dialogue the room's "finish-room"
+/// killed, reading each dialogue to its end at once ("read NAME"), and the player's gems each time a payout has changed them. With --hold-dialogue the room's "finish-room"
 /// dialogue opens and is never finished, as a player still reading it; the tests kill the game there.
 /// </summary>
 public static class RoomCompletionRun
@@ -50,6 +51,7 @@ public static class RoomCompletionRun
         var stage = RoomCompletion.CompletionStage.NONE;
         var popupShown = false;
         var gems = Player.Gems;
+        var read = new Queue<string>();
         world.FrameEnded += () =>
         {
             // Told only once the frame's changes are in the store, so a kill after the line loses none of them.
@@ -59,6 +61,8 @@ public static class RoomCompletionRun
                 stage = root.Feature<RoomCompletion>().Completion;
                 RunnerSteps.Say("stage " + stage);
             }
+            // A dialogue is stored as read before it has closed, so this line comes before what follows its end.
+            while (read.TryDequeue(out var name)) RunnerSteps.Say("read " + name);
             if (Player.Gems != gems)
             {
                 gems = Player.Gems;
@@ -73,7 +77,11 @@ public static class RoomCompletionRun
         while (true)
         {
             // Dialogues are read to their end at once, as a player tapping through them; a held one never ends.
-            if (root.DialogueHooks?.View is { IsOpen: true } dialogue) dialogue.Complete();
+            if (root.DialogueHooks?.View is { IsOpen: true, Script: { } script } dialogue && !ZNRoomDialogue.IsComplete(script.name))
+            {
+                dialogue.Complete();
+                read.Enqueue(script.name);
+            }
             // The bonus rooms' news may open first on any day a room starts; the player reads it and closes it.
             if (PopupCommand.Find(PopupType.ZN_BONUS_ROOM_COMING_SOON) is { } news) news.OnCancel();
             world.Step();

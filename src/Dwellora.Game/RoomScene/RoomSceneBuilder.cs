@@ -73,7 +73,8 @@ public static class RoomSceneBuilder
         var ring = ProgressRing(hud);
         Slides(ring.SceneObject, new Vector2(-400, 0));
         var play = ShellUi.Button(hud, "Play Level Button", UiLayout.At(new Vector2(0.5f, 0f), RoomHudLayout.PlayButtonSize, RoomHudLayout.PlayButtonOffset, new Vector2(0.5f, 0.5f)),
-            SpriteNames.ButtonGreen, PlayKey, 72f);
+            SpriteNames.ButtonGreen, PlayKey, PlayLevelCaption.WordSize);
+        var playCaption = PlayLevelCaption.Build(play);
         Slides(play.SceneObject, new Vector2(0, -400));
         var priceTag = ZNRoomItemPriceTag.Build(hud);
         var browser = ZNRoomItemVariantsBrowser.Build(hud);
@@ -81,7 +82,7 @@ public static class RoomSceneBuilder
         SceneAudio.BuildEffects(world);
         SceneAudio.BuildRoomMusic(world);
         var roomHud = new RoomHud(hud, hud.AddComponent<ZNOffSceneUIToggle>());
-        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, roomHud));
+        root.Attach(new RoomSceneParts(content, selectors, priceTag, browser, progress, ring, play, playCaption, roomHud));
         root.Add(new RoomListFeature());
         root.Add(new RoomScreenshotFeature());
         root.Add(new RoomVariantsFeature());

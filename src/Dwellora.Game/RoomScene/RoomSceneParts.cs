@@ -13,6 +13,7 @@ public sealed record RoomSceneParts(
     ZNMainProgressBar ProgressBar,
     ZNRadialProgressBar ProgressRing,
     Button PlayButton,
+    PlayLevelCaption PlayCaption,
     RoomHud Hud)
 {
     public ZNOffSceneUIToggle OffSceneUIToggle => Hud.OffSceneUIToggle;

@@ -294,7 +294,13 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         if (Mode is ZNRoomRoot.Mode.GENERAL or ZNRoomRoot.Mode.PRICE_LIST) Purchase?.OnRoomItemSelectorClick(slot);
     }
 
-    public void ShowPlayLevelButton(bool randomLevel) => parts?.PlayButton.SceneObject.SetActive(true);
+    public void ShowPlayLevelButton(bool randomLevel)
+    {
+        if (parts is null) return;
+        parts.PlayButton.SceneObject.SetActive(true);
+        if (randomLevel) parts.PlayCaption.Hide();
+        else parts.PlayCaption.Show(Player.LastPlayedLevelNumber);
+    }
 
     public void LogRoomStarted(int roomNumber)
     {

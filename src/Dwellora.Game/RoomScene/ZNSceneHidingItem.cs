@@ -22,6 +22,9 @@ public sealed class ZNSceneHidingItem : Behaviour
 
     public bool Hidden { get; private set; }
 
+    /// <summary>In its place and still: neither hidden nor sliding either way.</summary>
+    public bool Shown => !Hidden && !waitForHidden && !waitForVisible;
+
     public void Hide(Action<ZNSceneHidingItem>? callback = null)
     {
         if (Hidden || waitForHidden || safePosition is not null) return;

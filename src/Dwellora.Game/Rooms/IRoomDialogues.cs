@@ -9,4 +9,10 @@ public interface IRoomDialogues
     /// dialogue or it cannot open now.
     /// </summary>
     bool OpenRoomDialogue(string target, Action completed);
+
+    /// <summary>
+    /// Opens the dialogue of that name, whatever room is shown, and calls <paramref name="completed"/>
+    /// when it ends; false, with nothing called, when it cannot open now.
+    /// </summary>
+    bool OpenNamedDialogue(string name, Action completed) => false;
 }

@@ -56,7 +56,7 @@ public sealed class RoomContentValidator(RoomDataStore data)
             return faults;
         }
         var items = CheckItems(room, furniture, Fault);
-        CheckSlots(room, furniture, items, Fault);
+        CheckSlots(room, furniture, items, header is { isEventBonus: true }, Fault);
         CheckCalendar(room, items, Fault);
         if (room == ZNConst.FIRST_ROOM_NAME)
         {
@@ -119,9 +119,11 @@ public sealed class RoomContentValidator(RoomDataStore data)
         foreach (var id in items.Keys.Where(Cycles)) fault($"item \"{id}\" is part of a dependency cycle");
     }
 
-    void CheckSlots(string room, ZNRoomFurniture furniture, Dictionary<string, ZNRoomFurniture.Item> items, Action<string> fault)
+    /// <summary><paramref name="allShown"/>: a holiday room shows every item's bubble at once, as the stops of its level path.</summary>
+    void CheckSlots(string room, ZNRoomFurniture furniture, Dictionary<string, ZNRoomFurniture.Item> items, bool allShown, Action<string> fault)
     {
         if (LoadLayoutSlots(room, fault) is not { } slots) return;
+        var shown = new List<string>();
         foreach (var item in items.Values.Append(furniture.ActiveBonus).OfType<ZNRoomFurniture.Item>())
         {
             if (!slots.TryGetValue(item.id, out var slot))
@@ -132,6 +134,10 @@ public sealed class RoomContentValidator(RoomDataStore data)
             // A slot that lists no variants paints every look from its archetype alone.
             if (slot.variants.Count > 0 && slot.variants.Count != item.variants) fault($"item \"{item.id}\" has {item.variants} variants but its slot draws {slot.variants.Count}");
             CheckReachable(item.id, slot, fault);
+            if (!allShown) continue;
+            foreach (var other in shown.Where(other => RoomHudLayout.BubblesOverlap(slot.SelectorPoint, slots[other].SelectorPoint)))
+                fault($"item \"{item.id}\" selector bubble at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} covers item \"{other}\"'s at {slots[other].SelectorPoint.X},{slots[other].SelectorPoint.Y}");
+            shown.Add(item.id);
         }
     }
 

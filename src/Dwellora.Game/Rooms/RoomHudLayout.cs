@@ -74,6 +74,10 @@ public static class RoomHudLayout
     /// </summary>
     public static IEnumerable<string> BubbleBlockers(float x, float y) => Blockers(BubbleSweep(CanvasPointOf(x, y)));
 
+    /// <summary>Whether the bubbles anchored at two picture pixels cover each other somewhere in their bob, so one hides the other's tap.</summary>
+    public static bool BubblesOverlap((int X, int Y) one, (int X, int Y) other) =>
+        BubbleSweep(CanvasPointOf(one.X, one.Y)).Overlaps(BubbleSweep(CanvasPointOf(other.X, other.Y)));
+
     static IEnumerable<string> Blockers(RectF area)
     {
         foreach (var (name, rect) in Buttons().Where(b => b.Rect.Overlaps(area))) yield return name;

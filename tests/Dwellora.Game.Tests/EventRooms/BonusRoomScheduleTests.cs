@@ -1,3 +1,4 @@
+using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.EventRooms.BonusRooms;
@@ -260,5 +261,42 @@ public sealed class BonusRoomScheduleTests
         Assert.Equal(3, Player.GetInstalledRoomItemsCount("br2"));
         Assert.Equal("br3", world.Event.CurrentRoom?.name);
         Assert.Equal("1", world.Game.Root.Rooms!.room!.header!.name);
+    }
+
+    [Fact]
+    public void AScheduledRoomWithNoDataIsSkippedAndTheCareerGoesOn()
+    {
+        var resources = Directory.CreateTempSubdirectory("dwellora-rooms-");
+        try
+        {
+            CopyFolder(Path.Combine(ResourceStore.FindRoot(), "Data", "Rooms"), Path.Combine(resources.FullName, "Data", "Rooms"), skip: "br3");
+            using var world = new BonusRoomWorld();
+            RoomDataStore.UseBuiltIn(new RoomDataStore(new ResourceStore(resources.FullName)));
+            world.Announce("br3", world.Now.AddMinutes(-10));
+
+            var root = world.Open(30);
+
+            Assert.Equal(RoomState.UNKNOWN, BonusRoomWorld.State("br3"));
+            Assert.Equal(0, ZNBonusRoomEvent.Progress);
+            Assert.Null(world.Event.CurrentRoom);
+            Assert.Equal("1", root.Rooms!.room!.header!.name);
+            Assert.Null(PopupCommand.Find(PopupType.ZN_BONUS_ROOM_COMING_SOON));
+        }
+        finally
+        {
+            RoomDataStore.UseBuiltIn(null);
+            resources.Delete(recursive: true);
+        }
+    }
+
+    static void CopyFolder(string from, string to, string skip)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(from, file);
+            if (relative.Split(Path.DirectorySeparatorChar)[0] == skip) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(to, relative))!);
+            File.Copy(file, Path.Combine(to, relative));
+        }
     }
 }

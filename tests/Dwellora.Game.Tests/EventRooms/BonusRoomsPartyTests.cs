@@ -2,6 +2,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.EventRooms.BonusRooms;
 using Dwellora.Game.Rooms;
+using Dwellora.Game.RoomScene.Dialogue;
 using Dwellora.Game.Tests.EventRooms.Support;
 
 namespace Dwellora.Game.Tests.EventRooms;
@@ -53,6 +54,41 @@ public sealed class BonusRoomsPartyTests
         world.Game.World.Step(60);
         world.Game.Root.OnWindowClosed();
         world.Game.World.Step(60);
+
+        Assert.Equal(gems + Party.FirstGift.gemAmount, Player.Gems);
+        Assert.True(Player.RoomRewardIsClaimed(Party.FirstGiftKey));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlayerWhoReadsDialoguesHearsTheHostBeforeTheFirstGiftAndIsPaidOnceItEnds(bool readBeforeTheGameStopped)
+    {
+        using var world = StartParty();
+        PopupCommand.CloseAll();
+        world.Event.Enter(Room1, false, true);
+        world.WaitForRoom(Room1);
+        PopupCommand.CloseAll();
+        world.Game.World.Step(60);
+        world.Game.Shell.Device.Language = "en";
+        var gems = Player.Gems;
+        Player.SetInstalledRoomItemsCount(Room1, Party.FirstGiftProgressPoint);
+        var name = "dialogue-" + Room1 + "-" + ZNBonusRoomsPartyManager.FirstGiftTarget;
+        // The game stopped after the dialogue was stored as read and before the gift was paid.
+        if (readBeforeTheGameStopped) ZNRoomDialogue.MarkCompleted(name);
+
+        world.Event.PartyManager.CheckForFirstGift();
+        world.Game.World.Step(30);
+        var dialogue = world.Game.Root.DialogueHooks!.View;
+        if (!readBeforeTheGameStopped)
+        {
+            Assert.True(dialogue is { IsOpen: true });
+            Assert.Equal(name, dialogue!.Script?.name);
+            Assert.Equal(gems, Player.Gems);
+            dialogue.Complete();
+            world.Game.World.Step(120);
+        }
+        else Assert.False(dialogue is { IsOpen: true });
 
         Assert.Equal(gems + Party.FirstGift.gemAmount, Player.Gems);
         Assert.True(Player.RoomRewardIsClaimed(Party.FirstGiftKey));

@@ -148,6 +148,20 @@ public sealed class HolidayRoomTests : IDisposable
     }
 
     [Fact]
+    public void ThePlayButtonNamesTheHolidayRoomsNextLevelThereAndTheCareersElsewhere()
+    {
+        ZNHolidayRoomMaster.GetLastCompletedLevel(Room, 2);
+        OpenHolidayRoom();
+        var caption = game.Root.Parts!.PlayCaption;
+        Assert.Equal(3, caption.Level);
+
+        Assert.True(game.Root.Rooms!.LoadRoom("2", false, true, true));
+        game.World.StepUntilRoomReady(root => root.Rooms!.room is { IsAlive: true, header.name: "2" } && !root.Rooms.roomIsLoading, 900);
+        game.World.Step(30);
+        Assert.Equal(40, caption.Level);
+    }
+
+    [Fact]
     public void ARoomWithEveryLevelWonHasNothingLeftToPlay()
     {
         var master = OpenHolidayRoom();

@@ -12,7 +12,8 @@ namespace Dwellora.Game.Tests.Host;
 /// <summary>
 /// The runner plays a saved game inside a running bonus room, one item short of finishing it, in a child
 /// process: it buys the item with coupons, and the room's completion and the party's first gift follow.
-/// It is killed before the purchase, right after it, and right after the first payout. The next start
+/// It is killed before the purchase, right after it, once the host's words before the party's first gift are
+/// stored as read (the gift follows only when the dialogue has closed), and right after the first payout. The next start
 /// reopens the bonus room and finds nothing spent when the kill came first, and otherwise the coupons
 /// spent once, the item in place, and every gift paid exactly once.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class BonusRoomKilledProcessTests : IDisposable
     [Theory]
     [InlineData("ready", false)]
     [InlineData("bought", true)]
+    [InlineData("read dialogue-br11-event-gift-first", true)]
     [InlineData("gems", true)]
     public void ACouponPurchaseAndThePartyGiftAreEachPaidOnceWhereverTheGameStops(string killAt, bool bought)
     {
@@ -50,7 +52,9 @@ public sealed class BonusRoomKilledProcessTests : IDisposable
             for (var pass = 0; pass < 20; pass++)
             {
                 world.Step(60);
-                if (PopupCommand.Peek() is { } popup) popup.OnApply();
+                // The player reads what the host says and takes what each popup offers.
+                if (root.DialogueHooks?.View is { IsOpen: true } dialogue) dialogue.Complete();
+                else if (PopupCommand.Peek() is { } popup) popup.OnApply();
             }
         });
 

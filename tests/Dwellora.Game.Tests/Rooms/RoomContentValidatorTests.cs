@@ -95,6 +95,21 @@ public sealed class RoomContentValidatorTests : IDisposable
         Assert.Contains(validator.ValidateRoom("12"), found => found.Message.Contains(fault, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AHolidayRoomWhoseStopsCoverEachOtherIsFaultedACareerRoomOffersFewAtOnce(bool holiday, bool faulted)
+    {
+        // The lamp's bubble sits 20 pixels from the sofa's; a holiday room shows both as stops of its path.
+        WriteRoom("12", """{ "items": [ { "id": "sofa", "title": "ITEM_SOFA", "order": 1 }, { "id": "lamp", "title": "ITEM_LAMP", "order": 2 } ] }""",
+            """{ "slots": [ { "id": "sofa", "rect": [200, 500, 300, 200], "selector": [350, 600] }, { "id": "lamp", "rect": [300, 500, 80, 200], "selector": [370, 620] } ] }""",
+            holiday ? """{ "title": "ROOM_12_TITLE", "isBonus": true, "isEventBonus": true }""" : """{ "title": "ROOM_12_TITLE" }""");
+
+        var faults = validator.ValidateRoom("12");
+
+        Assert.Equal(faulted, faults.Any(fault => fault.Message.Contains("item \"lamp\" selector bubble at 370,620 covers item \"sofa\"'s at 350,600", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void RoomDataMustBeCompleteAndKnown()
     {

@@ -33,7 +33,7 @@ public sealed class RoomGenerator(RoomEconomy economy)
         if (wanted > template.Spots.Count) throw new InvalidOperationException($"Room {theme.Name} wants {wanted} pieces; template {template.Name} holds {template.Spots.Count}");
         var spots = Choose(template, wanted, random);
         var ids = Ids(spots);
-        var layout = Layout(template, palette, spots, ids, random);
+        var layout = Layout(template, palette, spots, ids, random, bubblesApart: IsEventRoom(theme.Name));
         if (theme.Sky is { } sky) layout.backdrop.sky = sky;
         var count = hasBonus ? spots.Count - 1 : spots.Count;
         var furniture = Furniture(theme.Name, spots, ids, count, hasBonus);
@@ -74,9 +74,13 @@ public sealed class RoomGenerator(RoomEconomy economy)
 
     public static string TitleKey(string id) => "ITEM_" + id.ToUpperInvariant();
 
-    /// <summary>Half the rooms are the template's mirror image, and patterns, view and sky vary by seed, so rooms of a kind differ.</summary>
-    static RoomLayout Layout(RoomTemplate template, RoomPalette palette, List<RoomSpot> spots, List<string> ids, Random random)
+    /// <summary>
+    /// Half the rooms are the template's mirror image, and patterns, view and sky vary by seed, so rooms of a kind differ.
+    /// With <paramref name="bubblesApart"/> no selector bubble covers another, for rooms that show them all at once.
+    /// </summary>
+    static RoomLayout Layout(RoomTemplate template, RoomPalette palette, List<RoomSpot> spots, List<string> ids, Random random, bool bubblesApart)
     {
+        var placed = new List<(int X, int Y)>();
         var mirrored = random.Next(2) == 1;
         int Across(int x, int width) => mirrored ? RoomLayout.PictureWidth - x - width : x;
         var floorPattern = template.FloorPatterns[random.Next(template.FloorPatterns.Length)];
@@ -108,8 +112,9 @@ public sealed class RoomGenerator(RoomEconomy economy)
                 z = spot.Z,
                 initial = FurnitureLook.InitialOf(spot.Archetype),
                 variants = [.. Enumerable.Range(0, Variants).Select(v => new SlotVariantStyle { shape = (shape + v) % Variants, colors = FurnitureLook.Colours(spot.Archetype, palette, i, v) })],
-                selector = SelectorPlacement.For(x, spot.Y, spot.Width, spot.Height),
+                selector = SelectorPlacement.For(x, spot.Y, spot.Width, spot.Height, bubblesApart ? placed : null),
             });
+            placed.Add(layout.slots[^1].SelectorPoint);
         }
         return layout;
     }

@@ -4,8 +4,9 @@ namespace Dwellora.Content.Rooms;
 
 /// <summary>
 /// Where a generated slot's selector bubble floats: its centre, unless the HUD would cover the
-/// bubble there (a ceiling lamp under the top row, a front bench under Play); then the nearest
-/// point to the centre where a player can always tap it and its price tag.
+/// bubble there (a ceiling lamp under the top row, a front bench under Play), or one of the
+/// <c>taken</c> bubbles shown beside it would (a holiday room shows every stop of its path at
+/// once); then the nearest point to the centre where a player can always tap it and its price tag.
 /// </summary>
 public static class SelectorPlacement
 {
@@ -22,12 +23,15 @@ public static class SelectorPlacement
            select offset,
     ];
 
-    public static int[] For(int left, int top, int width, int height)
+    public static int[] For(int left, int top, int width, int height, IReadOnlyCollection<(int X, int Y)>? taken = null)
     {
         var (x, y) = (left + width / 2, top + height / 2);
         foreach (var (dx, dy) in Offsets)
         {
-            if (!RoomHudLayout.BubbleBlockers(x + dx, y + dy).Any() && !RoomHudLayout.PriceTagBlockers(x + dx, y + dy).Any()) return [x + dx, y + dy];
+            var point = (X: x + dx, Y: y + dy);
+            if (RoomHudLayout.BubbleBlockers(point.X, point.Y).Any() || RoomHudLayout.PriceTagBlockers(point.X, point.Y).Any()) continue;
+            if (taken?.Any(other => RoomHudLayout.BubblesOverlap(point, other)) == true) continue;
+            return [point.X, point.Y];
         }
         throw new InvalidOperationException($"No point near {x},{y} where a selector bubble clears the HUD");
     }

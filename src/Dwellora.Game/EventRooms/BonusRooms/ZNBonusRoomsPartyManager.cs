@@ -20,9 +20,9 @@ namespace Dwellora.Game.EventRooms.BonusRooms;
 /// </summary>
 public sealed class ZNBonusRoomsPartyManager(ZNBonusRoomEvent owner, IRoomScene scene, IReadOnlyList<ZNBonusRoomsPartyConfig> partyList)
 {
-    public const string EnterRoom1Target = "enter-room1";
-    public const string FirstGiftTarget = "event-gift-first";
-    public const string FinalGiftTarget = "event-gift-final";
+    public const string EnterRoom1Target = ZNRoomDialogue.ENTER_ROOM_1;
+    public const string FirstGiftTarget = ZNRoomDialogue.EVENT_GIFT_FIRST;
+    public const string FinalGiftTarget = ZNRoomDialogue.EVENT_GIFT_FINAL;
     public const float FlyerSize = 110f;
     public const float FlyerSeconds = 1f;
 
@@ -195,9 +195,14 @@ public sealed class ZNBonusRoomsPartyManager(ZNBonusRoomEvent owner, IRoomScene 
 
     static void ZNGemsScoreBoardRefresh() => App.Boards.ZNGemsScoreBoard.UpdateAll();
 
-    /// <summary>Tries the room's dialogue; false when the player reads none or a window is open, so the caller goes on at once.</summary>
+    /// <summary>
+    /// Tries the party's dialogue, named for its first room in whichever room it plays; false when the
+    /// player reads none, a window is open or it is done already, so the caller goes on at once. A gift
+    /// whose dialogue ended but was not yet paid when the game stopped is thus paid at the next check.
+    /// </summary>
     bool TryOpenDialogue(string target, Action completed) =>
-        Player.ReadsAnyDialogue() && !scene.AnyWindow() && scene.Dialogues?.OpenRoomDialogue(target, completed) == true;
+        Player.ReadsAnyDialogue() && !scene.AnyWindow() && ZNRoomDialogue.Name(ROOM1, target) is { } name
+        && scene.Dialogues?.OpenNamedDialogue(name, completed) == true;
 
     /// <summary>Number 1 (the switch shows room 1) goes to room 2 and back; 0, from the popup, to the room still to furnish.</summary>
     public void SwitchRoom(int number)

@@ -44,6 +44,7 @@ public sealed partial class CollectionEvent
             GetAddedItemAmount(item.id, left);
         }
         if (!IsFinished(collection)) return true;
+        PassFinishStep();
         TryLogStats(collection, price);
         AddGemsSpent(price);
         UpdateItemsPurchased();

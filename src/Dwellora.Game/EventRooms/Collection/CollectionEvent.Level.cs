@@ -36,6 +36,7 @@ public sealed partial class CollectionEvent : ICollectibleSpawner
         itemElements.Clear();
         itemCount = 0;
         itemLimit = 0;
+        PassPlayLevelStep();
         if (Settings is null) return;
         Settings.InitializeLevel(Random);
         itemLimit = Settings.itemTypes.Count > 0 ? Settings.GetRandomLimit(Random) : 0;

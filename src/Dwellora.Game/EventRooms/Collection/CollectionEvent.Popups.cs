@@ -12,14 +12,16 @@ public sealed partial class CollectionEvent
     public override void OpenMainPopup()
     {
         if (PopupType.COLLECTION_EVENT.IsOpen()) return;
-        PopupCommand.Open(PopupType.COLLECTION_EVENT);
+        if (PopupCommand.Open(PopupType.COLLECTION_EVENT) is not null) CheckPopupTutorials();
     }
 
     /// <summary>The popup scrolled to one collection, as a room item's selector opens it.</summary>
     public void OpenPopupAtCollection(string? collectionName)
     {
         if (PopupType.COLLECTION_EVENT.IsOpen()) return;
-        PopupCommand.Open<CollectionEventPopup>(PopupType.COLLECTION_EVENT)?.ScrollToCollection(collectionName);
+        if (PopupCommand.Open<CollectionEventPopup>(PopupType.COLLECTION_EVENT) is not { } popup) return;
+        popup.ScrollToCollection(collectionName);
+        CheckPopupTutorials();
     }
 
     void OpenReminderPopup()
@@ -28,7 +30,7 @@ public sealed partial class CollectionEvent
         if (PopupType.COLLECTION_EVENT.IsOpen() || ignored > REMINDERS_IGNORED_LIMIT) return;
         if (PopupCommand.Create<CollectionEventPopup>(PopupType.COLLECTION_EVENT) is not { } popup) return;
         popup.SetOnCancel(() => PlayerPrefsExtension.SetInt(REMINDERS_IGNORED_KEY, PlayerPrefsExtension.GetInt(REMINDERS_IGNORED_KEY, 0, 0, int.MaxValue) + 1));
-        PopupCommand.TryOpen(popup);
+        if (PopupCommand.TryOpen(popup)) CheckPopupTutorials();
     }
 
     void OpenComingSoonPopup()

@@ -184,7 +184,8 @@ public sealed partial class CollectionEvent : ZNEvent
         else if (openReminder)
         {
             openReminder = false;
-            OpenReminderPopup();
+            // A step of the event's tutorial is about to show the way; the reminder would stand over it.
+            if (!AnyTutorials()) OpenReminderPopup();
         }
     }
 

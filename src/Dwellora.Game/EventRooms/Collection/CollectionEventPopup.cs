@@ -7,6 +7,7 @@ using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.RoomScene.Tutor;
 
 namespace Dwellora.Game.EventRooms.Collection;
 
@@ -19,6 +20,7 @@ public sealed class CollectionEventPopup : PopupView
     public const float collectionHeight = 205f;
     public const string OpenRoomKey = "ROOM_LIST_ENTER";
     public const string PlayKey = "ROOM_PLAY";
+    const float TutorOpacity = 0.5f;
     static readonly Vector2 PanelSize = new(1000, 1560);
     static readonly Vector2 ListSize = new(900, 1120);
 
@@ -74,13 +76,57 @@ public sealed class CollectionEventPopup : PopupView
         var inRoom = CollectionEvent.GetOpenEventRoom() is not null;
         OpenRoomButton.SceneObject.SetActive(!inRoom);
         PlayLevelButton.SceneObject.SetActive(inRoom);
+        // The arrows stand above what the popup's steps lift: the first row's items and the way into the room.
+        if (collections.Count > 0) AnchorArrow(collections[0].itemsParent, TutorStep.COLLECTION_ITEMS);
+        AnchorArrow(OpenRoomButton.SceneObject, TutorStep.COLLECTION_ENTER_ROOM);
     }
 
     protected override void OnOpen()
     {
         base.OnOpen();
         CollectionEvent.Instance?.CheckFirstOpen();
+        CheckTutorial();
     }
+
+    /// <summary>The popup's own steps: first what the rows are, then, outside the room, the way into it.</summary>
+    void CheckTutorial()
+    {
+        CollectionEvent.CheckTutorialScript(World);
+        if (ZNRoomTutor.IsActive) return;
+        if (ZNRoomTutorialExtension.IsPassed(TutorStep.COLLECTION_ITEMS))
+        {
+            OpenEnterRoomStep();
+            return;
+        }
+        if (collections.Count == 0 || !ZNRoomTutorialExtension.OpenWithButton(TutorStep.COLLECTION_ITEMS, OpenEnterRoomStep, requireText: true, tapEnabled: true)) return;
+        ZNRoomTutor.Push(collections[0].SceneObject, TutorOpacity);
+        PopupCommand.SetPopupUnderTutorial(this);
+    }
+
+    void OpenEnterRoomStep()
+    {
+        if (ZNRoomTutor.IsActive || ZNRoomTutorialExtension.IsPassed(TutorStep.COLLECTION_ENTER_ROOM)) return;
+        // Inside a collection room there is no way in to show.
+        if (!OpenRoomButton.SceneObject.ActiveSelf)
+        {
+            ZNRoomTutorialExtension.SetPassed(TutorStep.COLLECTION_ENTER_ROOM, true);
+            return;
+        }
+        if (!ZNRoomTutorialExtension.Open(TutorStep.COLLECTION_ENTER_ROOM, "", requireText: true, tapEnabled: true)) return;
+        ZNRoomTutor.Push(OpenRoomButton.SceneObject, TutorOpacity);
+        PopupCommand.SetPopupUnderTutorial(this);
+    }
+
+    // What a step lifted belongs to the popup: a step still showing as it closes goes with it, or the
+    // lifted row or button would stay on screen over the room.
+    public override void StartClosing(Action callback)
+    {
+        if (ZNRoomTutor.Instance is { Current: TutorStep.COLLECTION_ITEMS or TutorStep.COLLECTION_ENTER_ROOM } tutor) tutor.Close();
+        base.StartClosing(callback);
+    }
+
+    static void AnchorArrow(SceneObject target, TutorStep step) =>
+        target.AddUi("Tutorial Arrow Pointer", UiLayout.At(new Vector2(0.5f, 1f), Vector2.One)).AddComponent(new ZNTutorialArrowPointer { Step = step });
 
     /// <summary>Scrolls the list so the collection's row is at the top; the first row when none has the name.</summary>
     public void ScrollToCollection(string? collectionName)
@@ -106,7 +152,16 @@ public sealed class CollectionEventPopup : PopupView
         foreach (var row in collections) row.Invalidate();
     }
 
-    void OpenRoom() => PopupCommand.Close(this, CollectionEvent.EnterCollectionRoom);
+    void OpenRoom()
+    {
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.COLLECTION_ENTER_ROOM)) ZNRoomTutorialExtension.SetPassed(TutorStep.COLLECTION_ENTER_ROOM, true);
+        PopupCommand.Close(this, CollectionEvent.EnterCollectionRoom);
+    }
 
-    void PlayLevel() => PopupCommand.Close(this, () => World.FindComponent<CollectionRoomChecks>()?.PlayLevel());
+    void PlayLevel()
+    {
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.COLLECTION_PLAY_LEVEL) && ZNRoomTutorialExtension.IsPassed(TutorStep.COLLECTION_ENTER_ROOM))
+            ZNRoomTutorialExtension.SetPassed(TutorStep.COLLECTION_PLAY_LEVEL, true);
+        PopupCommand.Close(this, () => World.FindComponent<CollectionRoomChecks>()?.PlayLevel());
+    }
 }

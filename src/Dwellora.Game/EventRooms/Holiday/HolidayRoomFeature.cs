@@ -50,6 +50,8 @@ public sealed class HolidayRoomFeature : RoomFeature, IHolidayRoomScene, IEventR
 
     public void SetPlayLevelButtonActive(bool active) => Scene.Parts.PlayButton.SceneObject.SetActive(active);
 
+    public void ShowPlayingLevel(int level) => Scene.Parts.PlayCaption.Show(level);
+
     public void PlayLevel()
     {
         Scene.SetGeneralMode();

@@ -9,6 +9,9 @@ public interface IHolidayRoomScene
 
     void SetPlayLevelButtonActive(bool active);
 
+    /// <summary>The play button's caption names the room's own level, not the career's.</summary>
+    void ShowPlayingLevel(int level);
+
     /// <summary>The play button's action: the room's next level, whichever selector was tapped.</summary>
     void PlayLevel();
 

@@ -104,8 +104,12 @@ public partial class ZNHolidayRoomMaster : ZNRoomMaster
         Scene?.PlayLevel();
     }
 
-    /// <summary>The play button belongs to the path, which shows it only while a level is left.</summary>
-    public override void UpdatePlayLevelButton() => Scene?.SetPlayLevelButtonActive(HasNextLevel);
+    /// <summary>The play button belongs to the path, which shows it only while a level is left, captioned with that level.</summary>
+    public override void UpdatePlayLevelButton()
+    {
+        Scene?.SetPlayLevelButtonActive(HasNextLevel);
+        Scene?.ShowPlayingLevel(LastWonLevel + 1);
+    }
 
     public override void SetPurchaseDisabled()
     {

@@ -132,6 +132,19 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
         return view.Open(script, index, setting, domain);
     }
 
+    /// <summary>
+    /// An event's own dialogue from its first line, with its own second character and text domain;
+    /// <paramref name="completed"/> runs once it has played to its end or been skipped. False, with
+    /// nothing run, when it cannot open.
+    /// </summary>
+    public bool OpenEventDialogue(string name, ZNRoomCharacter? character, ZNLocalization.Domain domain, ZNRoomDialogue.Setting setting, Action completed)
+    {
+        ZNRoomDialogue.Reset(name);
+        if (!OpenDialogue(0, LoadDialogueScript(name), setting, character, domain)) return false;
+        completions[name] = completed;
+        return true;
+    }
+
     /// <summary>The current room's dialogue of the target; <paramref name="completed"/> runs once it has played to its end or been skipped.</summary>
     public bool OpenRoomDialogue(string target, Action completed)
     {
@@ -141,6 +154,14 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
         var opened = target == ZNRoomDialogue.BONUS_WHEEL ? OpenDialogue(name, 0) : OpenDialogue(name, setting);
         if (opened) completions[name] = completed;
         return opened;
+    }
+
+    /// <summary>A dialogue named for another room than the one shown, as a bonus-room party's, which belong to its first room.</summary>
+    public bool OpenNamedDialogue(string name, Action completed)
+    {
+        if (!Player.ReadsAnyDialogue() || !OpenDialogue(name, ZNRoomDialogue.Setting.NONE)) return false;
+        completions[name] = completed;
+        return true;
     }
 
     /// <summary>A bought item's dialogue waits for the checks that follow its appearance.</summary>

@@ -13,6 +13,10 @@ public sealed partial class ZNRoomDialogue
     public const string COMPLETED_ROOM = "finish-room";
     public const string NEXT_ROOM = "next-room";
     public const string BONUS_WHEEL = "bonus-wheel";
+    // A bonus-room party's dialogues, named for its first room and played in either.
+    public const string ENTER_ROOM_1 = "enter-room1";
+    public const string EVENT_GIFT_FIRST = "event-gift-first";
+    public const string EVENT_GIFT_FINAL = "event-gift-final";
     public const string R1_PLAYER_NAME_1 = "dialogue-01-player-name-1";
     public const string R1_PLAYER_NAME_2 = "dialogue-01-player-name-2";
     public const string R1_PLAY_LEVEL = "dialogue-01-play-level";

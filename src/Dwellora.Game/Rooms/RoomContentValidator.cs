@@ -56,7 +56,8 @@ public sealed class RoomContentValidator(RoomDataStore data)
             return faults;
         }
         var items = CheckItems(room, furniture, Fault);
-        CheckSlots(room, furniture, items, header is { isEventBonus: true }, Fault);
+        var collection = RoomEntry.Find(RoomNames.ToCatalogueName(room)) is { kind: RoomEntry.Kind.COLLECTION };
+        CheckSlots(room, furniture, items, header is { isEventBonus: true } || collection, collection, Fault);
         CheckCalendar(room, items, Fault);
         if (room == ZNConst.FIRST_ROOM_NAME)
         {
@@ -119,8 +120,11 @@ public sealed class RoomContentValidator(RoomDataStore data)
         foreach (var id in items.Keys.Where(Cycles)) fault($"item \"{id}\" is part of a dependency cycle");
     }
 
-    /// <summary><paramref name="allShown"/>: a holiday room shows every item's bubble at once, as the stops of its level path.</summary>
-    void CheckSlots(string room, ZNRoomFurniture furniture, Dictionary<string, ZNRoomFurniture.Item> items, bool allShown, Action<string> fault)
+    /// <summary>
+    /// <paramref name="allShown"/>: a holiday room shows every item's bubble at once, as the stops of its level path,
+    /// and a collection room every item whose collection is still open, beside the event column (<paramref name="besideEventColumn"/>).
+    /// </summary>
+    void CheckSlots(string room, ZNRoomFurniture furniture, Dictionary<string, ZNRoomFurniture.Item> items, bool allShown, bool besideEventColumn, Action<string> fault)
     {
         if (LoadLayoutSlots(room, fault) is not { } slots) return;
         var shown = new List<string>();
@@ -134,6 +138,8 @@ public sealed class RoomContentValidator(RoomDataStore data)
             // A slot that lists no variants paints every look from its archetype alone.
             if (slot.variants.Count > 0 && slot.variants.Count != item.variants) fault($"item \"{item.id}\" has {item.variants} variants but its slot draws {slot.variants.Count}");
             CheckReachable(item.id, slot, fault);
+            if (besideEventColumn && RoomHudLayout.BubbleCoversEventColumn(slot.SelectorPoint.X, slot.SelectorPoint.Y))
+                fault($"item \"{item.id}\" selector bubble at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} covers the event column");
             if (!allShown) continue;
             foreach (var other in shown.Where(other => RoomHudLayout.BubblesOverlap(slot.SelectorPoint, slots[other].SelectorPoint)))
                 fault($"item \"{item.id}\" selector bubble at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} covers item \"{other}\"'s at {slots[other].SelectorPoint.X},{slots[other].SelectorPoint.Y}");

@@ -63,11 +63,21 @@ public sealed class DailyTasksFeature : RoomFeature
         tutorial?.CheckForTutorials();
     }
 
+    /// <summary>
+    /// Opens the journal; before the tasks open, the tutor says again that they are coming instead. A
+    /// tap on the button while its step shows is what the step asked for, so the step counts as seen.
+    /// </summary>
     public void Open()
     {
         if (Manager is not { } manager) return;
+        if (!ZNQuestManager.GetActive())
+        {
+            if (ZNRoomTutor.IsActive || tutorial?.ShowIntroductionAgain() == true) return;
+        }
         var play = Scene.Parts.PlayButton;
-        ZNQuestJournalPopup.OpenPopup(manager, () => play.SceneObject.ActiveInHierarchy ? play.Transform.Position : null, PassBadgeShown);
+        if (ZNQuestJournalPopup.OpenPopup(manager, () => play.SceneObject.ActiveInHierarchy ? play.Transform.Position : null, PassBadgeShown) is null) return;
+        if (ZNQuestManager.GetActive() && !ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_AVAILABLE)) ZNRoomTutorialExtension.SetPassed(TutorStep.TASKS_AVAILABLE, true);
+        if (manager.AnyQuestFinished() && !ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_FINISHED_ICON)) ZNRoomTutorialExtension.SetPassed(TutorStep.TASKS_FINISHED_ICON, true);
     }
 
     void Refresh()

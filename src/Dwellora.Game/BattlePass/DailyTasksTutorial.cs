@@ -42,6 +42,14 @@ public sealed class DailyTasksTutorial(ZNQuestManager manager, SceneObject icon)
         return manager.AnyQuestFinished() && !ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_FINISHED_ICON) && Open(TutorStep.TASKS_FINISHED_ICON);
     }
 
+    /// <summary>The introduction once more, for a tap on the button while the tasks are still locked; false when the tutor cannot show it.</summary>
+    public bool ShowIntroductionAgain()
+    {
+        AddScript();
+        ZNRoomTutorialExtension.SetPassed(TutorStep.TASKS_INTRODUCTION, false);
+        return Open(TutorStep.TASKS_INTRODUCTION);
+    }
+
     bool Open(TutorStep step)
     {
         if (!ZNRoomTutorialExtension.OpenWithButton(step, null, requireText: true, tapEnabled: false)) return false;

@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Routines;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
@@ -10,6 +12,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.BattlePass.Pass;
 using Dwellora.Game.BattlePass.PassWindow;
+using Dwellora.Game.RoomScene.Tutor;
 using Dwellora.Game.Events;
 
 namespace Dwellora.Game.BattlePass;
@@ -42,6 +45,9 @@ public sealed class ZNQuestJournalPopup : PopupView
     Button close = null!;
     BattlePassWindow window = null!;
     bool openOnPass;
+    bool popupIsOpen;
+    QuestJournalTutorial tutorial = null!;
+    RoutineHandle? tutorialWait;
     ZNQuestCardView? replacing;
 
     public IReadOnlyList<ZNQuestCardView> CardViews => cards;
@@ -51,6 +57,14 @@ public sealed class ZNQuestJournalPopup : PopupView
     public bool IsPassTabShown => passContent.ActiveSelf;
 
     public Button PassTabButton => passTab;
+
+    public Button CloseButton => close;
+
+    /// <summary>How long the row settles before the journal's tutorial looks at it.</summary>
+    public const float TutorialDelay = 1.3f;
+
+    /// <summary>How long a claim's reward flies before the tutor tells what came in its place.</summary>
+    public const float UpdatedDelay = 1f;
 
     public static void RegisterTemplate(World world) =>
         world.Templates.Register(TemplateFolder + "/" + PopupType.ZN_QUEST_JOURNAL, (w, parent) =>
@@ -79,6 +93,7 @@ public sealed class ZNQuestJournalPopup : PopupView
             popup.passBadge = badge;
             popup.window = window;
             popup.close = close;
+            popup.tutorial = new QuestJournalTutorial(popup, () => popup.cards.Where(card => card.SceneObject.ActiveInHierarchy), close.SceneObject);
             popup.BindCancel(close);
             dailyTab.OnClick += () => popup.OpenMenu(false);
             passTab.OnClick += () => popup.OpenMenu(true);
@@ -121,6 +136,7 @@ public sealed class ZNQuestJournalPopup : PopupView
         if (!onPass)
         {
             Refresh();
+            CheckTutorialsLater();
             return;
         }
         running!.GetSeasonStartedPopupViewed(true);
@@ -131,6 +147,53 @@ public sealed class ZNQuestJournalPopup : PopupView
         }
         window.InvalidateUI();
         manager?.ValidateIcon();
+        if (popupIsOpen) window.OnOpen();
+    }
+
+    protected override void OnOpen()
+    {
+        base.OnOpen();
+        popupIsOpen = true;
+        if (IsPassTabShown) window.OnOpen();
+    }
+
+    protected override void OnCancel(Action? callback)
+    {
+        base.OnCancel(callback);
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_CLOSE) && ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_GENERAL))
+            ZNRoomTutorialExtension.SetPassed(TutorStep.TASKS_CLOSE, true);
+    }
+
+    void CheckTutorialsLater()
+    {
+        if (tutorialWait is not null) StopRoutine(tutorialWait);
+        tutorialWait = StartRoutine(WaitThen(TutorialDelay, () =>
+        {
+            tutorialWait = null;
+            if (dailyContent.ActiveSelf) tutorial.CheckTutorials();
+        }));
+    }
+
+    static IEnumerator WaitThen(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    // The first claim holds the journal still until the tutor has shown what took the claimed task's place.
+    bool Claim(ZNQuestManager tasks, ZNQuestCardView card, ZNQuest quest)
+    {
+        var before = cards.Select(view => view.Quest).ToList();
+        if (!tasks.Claim(quest)) return false;
+        if (!ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_FINISHED)) ZNRoomTutorialExtension.SetPassed(TutorStep.TASKS_FINISHED, true);
+        if (ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_UPDATED)) return true;
+        SetRaycasterEnabled(false);
+        var newcomer = cards.Where((view, i) => view.Quest is not null && view.Quest != before[i]).FirstOrDefault() ?? card;
+        StartRoutine(WaitThen(UpdatedDelay, () =>
+        {
+            if (!tutorial.ShowUpdated(newcomer, () => SetRaycasterEnabled(true))) SetRaycasterEnabled(true);
+        }));
+        return true;
     }
 
     public override void StartClosing(Action callback)
@@ -144,7 +207,7 @@ public sealed class ZNQuestJournalPopup : PopupView
         manager = tasks;
         foreach (var card in cards)
         {
-            card.OnClaim = tasks.Claim;
+            card.OnClaim = quest => Claim(tasks, card, quest);
             card.PlayButton = playButton;
             card.OnReroll = ConfirmReroll;
             card.OnAdWatched = tasks.CountWatchedAd;

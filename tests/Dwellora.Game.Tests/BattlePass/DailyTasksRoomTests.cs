@@ -56,6 +56,35 @@ public sealed class DailyTasksRoomTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnTheButtonBeforeTheTasksOpenTellsAgainThatTheyAreComingAndOpensNoJournal()
+    {
+        var room = Open(12);
+        ZNRoomTutor.Instance!.ButtonOK!.Click();
+        game.World.Step(5);
+        Assert.Null(ZNRoomTutor.Instance.Current);
+
+        room.Feature<DailyTasksFeature>().Open();
+        game.World.Step(5);
+
+        Assert.Equal(TutorStep.TASKS_INTRODUCTION, ZNRoomTutor.Instance.Current);
+        Assert.False(Dwellora.Game.App.Popups.PopupCommand.IsOpen(Dwellora.Game.App.Popups.PopupType.ZN_QUEST_JOURNAL));
+    }
+
+    [Fact]
+    public void OpeningTheJournalFromItsStepCountsTheStepAsSeen()
+    {
+        var room = Open(30);
+        Assert.Equal(TutorStep.TASKS_AVAILABLE, ZNRoomTutor.Instance!.Current);
+
+        room.Feature<DailyTasksFeature>().Open();
+        game.World.Step(5);
+
+        Assert.True(ZNRoomTutorialExtension.IsPassed(TutorStep.TASKS_AVAILABLE));
+        Assert.True(Dwellora.Game.App.Popups.PopupCommand.IsOpen(Dwellora.Game.App.Popups.PopupType.ZN_QUEST_JOURNAL));
+        Assert.NotEqual(TutorStep.TASKS_AVAILABLE, ZNRoomTutor.Instance.Current);
+    }
+
+    [Fact]
     public void APlayerBlockedFromTheTasksSeesNoStep()
     {
         Open(30, blocked: true);

@@ -23,7 +23,18 @@ public sealed class BattlePassStageRewardView : Behaviour
     /// <summary>What a tap does; the window sets it with the stage each time the card shows another stage.</summary>
     public Action? Tapped { get; set; }
 
-    protected override void Awake() => CollectButton.OnClick += () => Tapped?.Invoke();
+    /// <summary>Runs once, before <see cref="Tapped"/>, at the next tap: a tutorial step that waits for this card.</summary>
+    public Action? TappedOnce { get; set; }
+
+    protected override void Awake() => CollectButton.OnClick += OnTap;
+
+    void OnTap()
+    {
+        var once = TappedOnce;
+        TappedOnce = null;
+        once?.Invoke();
+        Tapped?.Invoke();
+    }
 
     public bool GetLockVisible() => Lock?.ActiveSelf == true;
 

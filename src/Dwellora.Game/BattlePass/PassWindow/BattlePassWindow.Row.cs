@@ -60,7 +60,8 @@ public sealed partial class BattlePassWindow
         }
     }
 
-    BattlePassStageView? GetStageView(int index)
+    /// <summary>The cell showing the stage, when one does.</summary>
+    public BattlePassStageView? GetStageView(int index)
     {
         foreach (var cell in cells)
         {

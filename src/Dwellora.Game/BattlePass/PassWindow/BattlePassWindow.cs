@@ -35,6 +35,7 @@ public sealed partial class BattlePassWindow : Behaviour
     string[][] amountTexts = [[], []];
     bool laidOut;
     bool animating;
+    BattlePassTutorial? tutorial;
     readonly TimerLine timerLine = new();
     readonly char[] timeText = new char[ZNEvent.TimerBufferLength];
 
@@ -48,6 +49,11 @@ public sealed partial class BattlePassWindow : Behaviour
     public bool IsAnimating => animating;
 
     public IReadOnlyList<BattlePassStageView> Cells => cells;
+
+    public BattlePassTutorial Tutorial => tutorial ??= new BattlePassTutorial(this);
+
+    /// <summary>The journal finished opening on this tab, or switched to it while open: the tab's tutorial may start.</summary>
+    public void OnOpen() => Tutorial.CheckForTutorials();
 
     protected override void Awake()
     {

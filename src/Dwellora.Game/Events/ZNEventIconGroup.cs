@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game.Events;
@@ -15,11 +16,11 @@ namespace Dwellora.Game.Events;
 public sealed class ZNEventIconGroup : RoomFeature
 {
     public const string CanvasName = "Event Icon Canvas";
-    public const float IconSize = 170f;
+    public const float IconSize = RoomHudLayout.EventIconSize;
 
     /// <summary>The first icon's centre from the canvas's top-left corner, under the progress ring; the next go down.</summary>
-    public static readonly Vector2 FirstPlace = new(140, -490);
-    public const float Pitch = 230f;
+    public static readonly Vector2 FirstPlace = RoomHudLayout.EventColumnFirstPlace;
+    public const float Pitch = RoomHudLayout.EventColumnPitch;
 
     SceneObject group = null!;
     ZNEvent.TimerUpdateEvent? listener;

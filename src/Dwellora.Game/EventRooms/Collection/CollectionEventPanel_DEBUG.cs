@@ -52,19 +52,24 @@ public sealed class CollectionEventPanel_DEBUG : ZNEventPanel_DEBUG
 
     void BuildExtras(SceneObject panel)
     {
-        ShellUi.Text(panel, "Entry Name Label", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(300, 80), new Vector2(-320, -1005), Centre), "Room", 30f, ShellUi.TextDark).Alignment = TextAlignment.MiddleLeft;
-        EntryName = panel.AddInputField("Entry Name", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 80), new Vector2(160, -1005), Centre), "none", 32f, ShellUi.Sprite(panel.World, SpriteNames.PanelDark));
+        // Between the common panel's date fields and its buttons.
+        ShellUi.Text(panel, "Entry Name Label", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(300, 70), new Vector2(-320, -1000), Centre), "Room", 30f, ShellUi.TextDark).Alignment = TextAlignment.MiddleLeft;
+        EntryName = panel.AddInputField("Entry Name", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 70), new Vector2(160, -1000), Centre), "none", 32f, ShellUi.Sprite(panel.World, SpriteNames.PanelDark));
+        if (EntryName.GetComponent<Image>() is { } background)
+        {
+            background.Type = ImageType.Sliced;
+            background.BorderScale = 0.5f;
+        }
         if (EntryName.TextLabel is { } text) text.Color = Color.White;
-        Info = ShellUi.Text(panel, "Info", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(940, 70), new Vector2(0, -1080), Centre), "", 22f, ShellUi.TextBody);
-        Info.WordWrap = true;
-        Info.Alignment = TextAlignment.UpperLeft;
+        Info = ShellUi.Text(panel, "Info", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(940, 44), new Vector2(0, -1060), Centre), "", 24f, ShellUi.TextBody);
+        Info.Alignment = TextAlignment.MiddleLeft;
         AddItemsButton = Small(panel, "Add items", SpriteNames.ButtonGreen, -320);
         FinishButton = Small(panel, "Finish next", SpriteNames.ButtonBlue, 0);
         ResetRoomButton = Small(panel, "Reset room", SpriteNames.ButtonRed, 320);
     }
 
     static Button Small(SceneObject panel, string caption, string sprite, float x) =>
-        ShellUi.Button(panel, caption + " Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(290, 86), new Vector2(x, -1160), Centre), sprite, caption, 34f);
+        ShellUi.Button(panel, caption + " Button", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(290, 72), new Vector2(x, -1122), Centre), sprite, caption, 34f);
 
     /// <summary>The entry's name in force, editable only in the local mode, which is never the one in force.</summary>
     public override void OnConfigModeChanged(ZNEvent.ConfigMode mode)
@@ -134,9 +139,10 @@ public sealed class CollectionEventPanel_DEBUG : ZNEventPanel_DEBUG
     {
         if (Info is null) return;
         var text = new StringBuilder();
-        var collection = CollectionEvent.Instance;
-        text.Append(CultureInfo.InvariantCulture, $"Room {collection?.Room?.name ?? "none"}: {collection?.GetProgressSerialized() ?? ""}\n");
-        text.Append("Tutorial passed:");
+        var collections = CollectionEvent.Instance?.Settings?.collections ?? [];
+        var finished = collections.Count(CollectionEvent.IsFinished);
+        var collected = collections.Count(collection => CollectionEvent.GetCollectionCompleted(collection.name));
+        text.Append(CultureInfo.InvariantCulture, $"Finished {finished}/{collections.Length}, collected {collected}; tutorial passed:");
         foreach (var step in TutorialSteps) text.Append(' ').Append(ZNRoomTutorialExtension.IsPassed(step) ? (int)step : '-');
         Info.Text = text.ToString();
     }

@@ -114,6 +114,24 @@ public static class RoomHudLayout
     public static bool BubblesOverlap((int X, int Y) one, (int X, int Y) other) =>
         BubbleSweep(CanvasPointOf(one.X, one.Y)).Overlaps(BubbleSweep(CanvasPointOf(other.X, other.Y)));
 
+    /// <summary>The holiday rooms' cursor, the player's avatar standing over the next stop of the level path: its size and lift in picture pixels.</summary>
+    public const float PathCursorPixels = 120f;
+
+    public const float PathCursorLift = 110f;
+
+    /// <summary>
+    /// Whether two stops of a holiday room's level path, anchored at picture pixels, get in each
+    /// other's way: every stop shows at once, so neither's bubble may lie on the other's bubble, nor
+    /// under the cursor that stands over the other while it is the next level.
+    /// </summary>
+    public static bool PathStopsOverlap((int X, int Y) one, (int X, int Y) other)
+    {
+        var (a, b) = (CanvasPointOf(one.X, one.Y), CanvasPointOf(other.X, other.Y));
+        return BubbleSweep(a).Overlaps(BubbleSweep(b)) || BubbleSweep(a).Overlaps(CursorOver(b)) || CursorOver(a).Overlaps(BubbleSweep(b));
+    }
+
+    static RectF CursorOver(Vector2 stop) => Around(stop + new Vector2(0, PathCursorLift * PictureScale), new Vector2(PathCursorPixels * PictureScale));
+
     static IEnumerable<string> Blockers(RectF area)
     {
         foreach (var (name, rect) in Buttons().Where(b => b.Rect.Overlaps(area))) yield return name;

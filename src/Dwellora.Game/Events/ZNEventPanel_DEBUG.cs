@@ -113,7 +113,10 @@ public abstract class ZNEventPanel_DEBUG : Behaviour
 
     static DateTime Now => AppState.DeviceUtcNow;
 
-    void ShowDetails()
+    /// <summary>What the event holds besides its timer, one line each, under the common lines.</summary>
+    protected virtual void AppendDetails(StringBuilder text) { }
+
+    protected void ShowDetails()
     {
         if (Details is null || Event is not { } zEvent) return;
         var config = zEvent.Config;
@@ -125,6 +128,7 @@ public abstract class ZNEventPanel_DEBUG : Behaviour
             .AppendLine($"Stored under '{key}': {Stored(key)}; rest {PlayerPrefsExtension.GetInt(key + TimerUtils.SECONDS_LEFT_SUFFIX, -1)} s")
             .AppendLine($"Levels above {config.AVAILABLE_FROM_LEVEL} (the player's is {Player.LastPlayedLevelNumber})")
             .Append($"{(config.LOCAL_TIME_DEPENDENT ? "Device clock" : "Trusted clock")}; device UTC now {Now:yyyy-MM-dd HH:mm:ss}");
+        AppendDetails(text);
         Details.Text = text.ToString();
     }
 

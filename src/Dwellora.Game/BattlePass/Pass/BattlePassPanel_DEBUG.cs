@@ -38,6 +38,11 @@ public sealed class BattlePassPanel_DEBUG : ZNEventPanel_DEBUG
                 .Alignment = TextAlignment.MiddleLeft;
             component.Season = panel.AddInputField("Season", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(600, 80), new Vector2(160, -1030), Centre), "none", 32f,
                 ShellUi.Sprite(panel.World, SpriteNames.PanelDark));
+            if (component.Season.GetComponent<Image>() is { } background)
+            {
+                background.Type = ImageType.Sliced;
+                background.BorderScale = 0.5f;
+            }
             if (component.Season.TextLabel is { } text) text.Color = Color.White;
             component.AddPointButton = Action(panel, "+1 point", SpriteNames.ButtonGreen, 0);
             component.AlmostButton = Action(panel, "Almost", SpriteNames.ButtonBlue, 1);

@@ -228,6 +228,8 @@ public sealed class WinScreenTests : IDisposable
         Assert.InRange(piggy.BouncedGems, bounced, bounced == 0 ? 0 : Math.Min(bounced + 1, 3 * 2 + moves));
         Assert.Equal(full, piggy.PiggyBankFullnessBanner!.Transform.LocalScale.X > 0.5f);
         Assert.Equal(bank.Gems.ToString(), piggy.GemsAmount!.Text);
+        // The gems' pictures are kept for later flights, and none of them stays on the screen.
+        Assert.DoesNotContain(popup.SceneObject.GetComponentsInChildren<Dwellora.Engine.UI.Image>(), image => image.Name == "Flying Gem");
         // The coins follow the bank: the moves are still converted once the gems are in.
         Assert.Equal(20 + 5 * moves, popup.totalCoins);
     }

@@ -40,7 +40,9 @@ public sealed partial class BattlePassEvent
     {
         if (rank is not (BPRewardRank.FREE or BPRewardRank.PREMIUM)) return true;
         if (GetStage(stage) is not { } found || found.Rewards(rank).Count == 0) return true;
-        return GetOrSet(RewardCollectedKey(SeasonId, stage, rank), collected, false);
+        // A claim is only ever stored as made; one that cannot be read stays made, for paying twice is
+        // the one thing a claim must never do.
+        return GetOrSet(RewardCollectedKey(SeasonId, stage, rank), collected, false, damaged: true);
     }
 
     /// <summary>Some reward the player could claim now waits: a reached stage's free or (with the ticket) premium reward, or the grand prize.</summary>

@@ -31,13 +31,15 @@ public sealed partial class BattlePassEvent
 
     public int GetLastLockedStageIndex(int? index = null) => GetOrSet(LAST_LOCKED_STAGE_KEY, index, FIRST_LOCKED_STAGE, FIRST_LOCKED_STAGE, MaxStageIndex);
 
-    public bool GetAllPremiumRewardsLocked(bool? locked = null) => GetOrSet(LOCKED_PREMIUM_REWARDS_KEY + SeasonId, locked, true);
+    // Only the ticket's sale stores this flag unlocked; one that cannot be read is logged and keeps the
+    // premium open, so a ticket the player may have paid for is never taken away.
+    public bool GetAllPremiumRewardsLocked(bool? locked = null) => GetOrSet(LOCKED_PREMIUM_REWARDS_KEY + SeasonId, locked, true, damaged: false);
 
     /// <summary>The season's grand prize flag; storing it as claimed reports the season as finished.</summary>
     public bool GetFinalRewardCollected(bool? collected = null)
     {
         if (collected == true) Statistics?.logBPFinished(SeasonId);
-        return GetOrSet(COLLECTED_FINAL_REWARD_KEY + SeasonId, collected, false);
+        return GetOrSet(COLLECTED_FINAL_REWARD_KEY + SeasonId, collected, false, damaged: true);
     }
 
     public bool GetSeasonStartedPopupViewed(bool? value = null) => GetOrSet(SEASON_STARTED_POPUP_VIEWED, value, false);
@@ -82,5 +84,13 @@ public sealed partial class BattlePassEvent
             return given;
         }
         return PlayerPrefsExtension.GetBool(key, defaultValue);
+    }
+
+    /// <summary>A flag whose stored value may be damaged: absent reads the default, unreadable reads <paramref name="damaged"/> (logged once).</summary>
+    static bool GetOrSet(string key, bool? value, bool defaultValue, bool damaged)
+    {
+        if (value is not null || !PlayerPrefsExtension.HasKey(key)) return GetOrSet(key, value, defaultValue);
+        var fallback = damaged ? 1 : 0;
+        return PlayerPrefsExtension.GetInt(key, fallback, 0, 1) == 1;
     }
 }

@@ -84,7 +84,14 @@ public sealed partial class BattlePassEvent : ZNEvent
     public BPStage? GetStage(int index) => SeasonConfig?.GetStage(index);
 
     // A stored countdown continues only with its season's file: without it there is nothing to show.
-    protected override bool OnContinueBefore(int seconds) => base.OnContinueBefore(seconds) && LoadSeasonConfig(GetActiveSeasonId()) is not null;
+    protected override bool OnContinueBefore(int seconds)
+    {
+        if (!base.OnContinueBefore(seconds)) return false;
+        if (LoadSeasonConfig(GetActiveSeasonId()) is not null) return true;
+        if (string.IsNullOrWhiteSpace(GetActiveSeasonId()) && PlayerPrefsExtension.HasKey(ACTIVE_SEASON_KEY))
+            Log.Error($"Battle pass: the stored season under '{ACTIVE_SEASON_KEY}' cannot be read; the pass stays off until its countdown ends");
+        return false;
+    }
 
     // The season's window runs from the remote start to its absolute end, which is also when its countdown
     // ends: at the end itself there is no time left to show, so it does not open.

@@ -142,6 +142,35 @@ public sealed class BattlePassProgressTests : IDisposable
         Assert.DoesNotContain(quests.CurrentDailyQuests, quest => quest.locked);
     }
 
+    public static TheoryData<string, Action<PassWorld, BattlePassEvent>> LateSales() => new()
+    {
+        { "the season has just ended", (world, pass) => pass.Invalidate(world.SeasonEnd.AddSeconds(1)) },
+        { "the next start, before any check", (world, pass) => pass.LoadSeasonConfig(null) },
+    };
+
+    // The store may deliver a sale long after the player pressed buy; it belongs to the season they saw.
+    [Theory]
+    [MemberData(nameof(LateSales))]
+    public void ATicketTheStoreDeliversLateOpensTheSeasonItWasBoughtFor(string name, Action<PassWorld, BattlePassEvent> meanwhile)
+    {
+        var pass = world.Running(0, 2, 3);
+        meanwhile(world, pass);
+
+        new Dwellora.Game.Services.Store.IAPManager(world.World).OnPurchasePass("dwellora.battlepass.7");
+
+        Assert.False(PlayerPrefsExtension.GetBool(BattlePassEvent.LOCKED_PREMIUM_REWARDS_KEY + "bp1", true), name);
+        Assert.False(PlayerPrefsExtension.HasKey(BattlePassEvent.LOCKED_PREMIUM_REWARDS_KEY), name);
+    }
+
+    [Fact]
+    public void ATicketSoldWithNoSeasonEverShownIsLoggedAndOpensNothing()
+    {
+        world.Pass.OnGoldenTicketBought();
+
+        Assert.True(world.LogSink.Contains(Dwellora.Engine.Diagnostics.LogLevel.Error, "golden ticket"));
+        Assert.False(PlayerPrefsExtension.HasKey(BattlePassEvent.LOCKED_PREMIUM_REWARDS_KEY));
+    }
+
     [Fact]
     public void WinsAndTaskPointsReachThePassUntilTheWindowHasShownEveryStageOpen()
     {

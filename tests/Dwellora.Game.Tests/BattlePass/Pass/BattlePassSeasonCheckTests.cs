@@ -53,15 +53,24 @@ public sealed class BattlePassSeasonCheckTests : IDisposable
         Assert.False(PlayerPrefsExtension.HasKey(world.Pass.GetExpiredKey()));
     }
 
-    [Fact]
-    public void ABrokenSeasonFileIsLoggedAndThePassStaysOff()
+    public static TheoryData<string, string> BrokenSeasons() => new()
     {
-        world.WriteSeason("bp1", "{ \"stages\": [");
+        { "cut short", "{ \"stages\": [" },
+        { "an unknown reward", PassWorld.SeasonJson([PassWorld.Stage(0, [PassWorld.R("DIAMONDS", 3)], []), PassWorld.Stage(2, [], [])]) },
+        { "no stages", PassWorld.SeasonJson(stages: []) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSeasons))]
+    public void ABrokenSeasonFileIsLoggedAndThePassStaysOff(string name, string json)
+    {
+        world.WriteSeason("bp1", json);
 
         world.Pass.Invalidate(world.Now);
 
-        Assert.Null(BattlePassEvent.Running);
-        Assert.True(world.LogSink.Contains(LogLevel.Error, "Data/battle-pass/bp1"));
+        Assert.True(BattlePassEvent.Running is null, name);
+        Assert.True(world.LogSink.Contains(LogLevel.Error, "Data/battle-pass/bp1"), name);
+        Assert.Null(BattlePassEvent.GetActiveSeasonId());
     }
 
     [Fact]
@@ -135,6 +144,54 @@ public sealed class BattlePassSeasonCheckTests : IDisposable
         Assert.Equal((1, 1), (pass.GetLockedStageIndex(), pass.GetLastLockedStageIndex()));
         Assert.True(pass.GetRewardCollected(1, BPRewardRank.FREE));
         Assert.True(world.LogSink.Contains(LogLevel.Error, BattlePassEvent.LOCKED_STAGE_KEY));
+    }
+
+    public static TheoryData<string, string, Func<BattlePassEvent, bool>> DamagedKeys() => new()
+    {
+        { "points", BattlePassEvent.POINTS_KEY, pass => pass.GetPoints() == 0 && pass.GetLockedStageIndex() == 3 },
+        { "points last shown", BattlePassEvent.LAST_POINTS_KEY, pass => pass.GetLastPoints() == 0 && pass.GetPoints() == 1 },
+        { "a claim", BattlePassEvent.RewardCollectedKey("bp1", 1, BPRewardRank.FREE), pass => pass.ClaimStageReward(1, BPRewardRank.FREE) is null },
+        { "the ticket", BattlePassEvent.LOCKED_PREMIUM_REWARDS_KEY + "bp1", pass => !pass.GetAllPremiumRewardsLocked() },
+        { "the grand prize", BattlePassEvent.COLLECTED_FINAL_REWARD_KEY + "bp1", pass => pass.GetFinalRewardCollected() },
+    };
+
+    // A value that cannot be read starts over alone; what the player was paid, or paid for, stays theirs.
+    [Theory]
+    [MemberData(nameof(DamagedKeys))]
+    public void ADamagedStoredValueStartsOverAloneAndEveryClaimStaysClaimed(string name, string key, Func<BattlePassEvent, bool> readsSafely)
+    {
+        var pass = world.Running(0, 2, 3, 4, 5);
+        pass.AddStar(6);
+        pass.OnGoldenTicketBought();
+        pass.ClaimStageReward(1, BPRewardRank.FREE);
+        pass.ClaimStageReward(1, BPRewardRank.PREMIUM);
+        pass.ClaimStageReward(2, BPRewardRank.FREE);
+        var held = (Player.Coins, Player.Gems);
+
+        world.Prefs.SetString(key, "lots");
+
+        Assert.True(readsSafely(pass), name);
+        Assert.Equal(3, pass.GetLockedStageIndex());
+        Assert.All(new[] { (1, BPRewardRank.FREE), (1, BPRewardRank.PREMIUM), (2, BPRewardRank.FREE) }, claim => Assert.Null(pass.ClaimStageReward(claim.Item1, claim.Item2)));
+        Assert.Equal(held, (Player.Coins, Player.Gems));
+        Assert.True(world.LogSink.Contains(LogLevel.Error, key), name);
+    }
+
+    [Fact]
+    public void AnUnreadableStoredSeasonIsLoggedAndLeavesThePassOffWithItsClaimsKept()
+    {
+        var pass = world.Running(0, 2, 3);
+        pass.AddStar(2);
+        pass.ClaimStageReward(1, BPRewardRank.FREE);
+        world.Prefs.SetInt(BattlePassEvent.ACTIVE_SEASON_KEY, 7);
+        pass.LoadSeasonConfig(null);
+
+        pass.Invalidate(world.Now.AddMinutes(1));
+
+        Assert.Null(BattlePassEvent.Running);
+        Assert.True(world.LogSink.Contains(LogLevel.Error, BattlePassEvent.ACTIVE_SEASON_KEY));
+        Assert.True(PlayerPrefsExtension.GetBool(BattlePassEvent.RewardCollectedKey("bp1", 1, BPRewardRank.FREE)));
+        Assert.Equal(2, PlayerPrefsExtension.GetInt(BattlePassEvent.LOCKED_STAGE_KEY));
     }
 
     [Fact]

@@ -42,6 +42,38 @@ public sealed class BattlePassWindowTests : IDisposable
     }
 
     [Fact]
+    public void ASecondRefreshWhileTheProgressPlaysNeitherRestartsNorRepeatsIt()
+    {
+        var pass = world.Running(0, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        pass.AddStar(6);
+        var window = Window();
+        world.Wait(0.9);
+        var filled = window.StageProgress!.Value;
+        Assert.True(filled > 0, "the first fill has not started");
+
+        window.InvalidateUI();
+        world.World.Step();
+
+        Assert.True(window.StageProgress.Value >= filled, $"the fill went back from {filled} to {window.StageProgress.Value}");
+        world.Wait(3);
+        Assert.False(window.IsAnimating);
+        Assert.Equal((3, 1), (pass.GetLastLockedStageIndex(), pass.GetLastPoints()));
+    }
+
+    [Fact]
+    public void ASeasonShorterThanTheRowHidesTheCellsItHasNoStageFor()
+    {
+        world.Running(0, 2, 3, 4);
+        var window = Window();
+        world.Wait(1);
+
+        var shown = window.Cells.Where(cell => cell.SceneObject.ActiveSelf).Select(cell => cell.Index);
+        // The last of the four stages is the grand prize's gate, drawn by its own card.
+        Assert.Equal([0, 1, 2], shown.Order());
+        Assert.True(window.GrandPrize!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AWindowShownAfterItsTabWasHiddenStillPlaysItsProgress()
     {
         var pass = world.Running(0, 2, 3, 4, 5, 6, 7, 8, 9, 10);

@@ -75,6 +75,28 @@ public sealed class CollectionRoomTests : IDisposable
     }
 
     [Fact]
+    public void AFinishedCollectionsItemCarriesATickUntilItsRewardIsCollected()
+    {
+        Finish("sofa");
+        var master = EnterRoom();
+        World.Step(60);
+        var selectors = ZNRoomStuffSelectorUISystem.Find(World)!;
+        var slot = (ZNRoomStuffView)master.GetItem("sofa")!;
+        var other = (ZNRoomStuffView)master.GetItem("curtains")!;
+
+        Assert.True(selectors.IsCheckmarkVisible(slot));
+        Assert.False(selectors.IsCheckmarkVisible(other));
+        Assert.NotNull(selectors.BubbleOf(other));
+
+        Event.CollectReward(Collection("sofa"));
+        master.Invalidate();
+        World.Step(60);
+
+        Assert.Null(selectors.BubbleOf(slot));
+        Assert.False(selectors.IsCheckmarkVisible(slot));
+    }
+
+    [Fact]
     public void ANewActivationLocksTheRoomAgainAndForgetsWhatWasWatched()
     {
         Finish("sofa");

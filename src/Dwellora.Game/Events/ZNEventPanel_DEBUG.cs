@@ -113,9 +113,6 @@ public abstract class ZNEventPanel_DEBUG : Behaviour
 
     static DateTime Now => AppState.DeviceUtcNow;
 
-    /// <summary>What the event holds besides its timer, one line each, under the common lines.</summary>
-    protected virtual void AppendDetails(StringBuilder text) { }
-
     protected void ShowDetails()
     {
         if (Details is null || Event is not { } zEvent) return;
@@ -128,9 +125,12 @@ public abstract class ZNEventPanel_DEBUG : Behaviour
             .AppendLine($"Stored under '{key}': {Stored(key)}; rest {PlayerPrefsExtension.GetInt(key + TimerUtils.SECONDS_LEFT_SUFFIX, -1)} s")
             .AppendLine($"Levels above {config.AVAILABLE_FROM_LEVEL} (the player's is {Player.LastPlayedLevelNumber})")
             .Append($"{(config.LOCAL_TIME_DEPENDENT ? "Device clock" : "Trusted clock")}; device UTC now {Now:yyyy-MM-dd HH:mm:ss}");
-        AppendDetails(text);
+        if (EventDetails() is { } own) text.AppendLine().Append(own);
         Details.Text = text.ToString();
     }
+
+    /// <summary>What an event keeps of its own besides its timer, shown under the common lines; none by default.</summary>
+    protected virtual string? EventDetails() => null;
 
     static string Stored(string key) =>
         PlayerPrefsExtension.HasKey(key) ? PlayerPrefsExtension.GetTime(key).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) : "nothing";

@@ -89,15 +89,16 @@ public sealed class BattlePassPanel_DEBUG : ZNEventPanel_DEBUG
         base.OnConfigModeChanged(mode);
     }
 
-    protected override void AppendDetails(StringBuilder text)
+    protected override string? EventDetails()
     {
-        if (Event is not BattlePassEvent pass) return;
+        if (Event is not BattlePassEvent pass) return null;
         var count = pass.SeasonConfig?.StageCount ?? 0;
         var claimed = Enumerable.Range(0, count).Count(i => pass.GetStage(i)!.freeReward.Count > 0 && pass.GetRewardCollected(i, BPRewardRank.FREE))
             + Enumerable.Range(0, count).Count(i => pass.GetStage(i)!.premiumReward.Count > 0 && pass.GetRewardCollected(i, BPRewardRank.PREMIUM));
-        text.AppendLine()
+        return new StringBuilder()
             .AppendLine($"Season {pass.SeasonConfig?.name ?? "none"} (active '{BattlePassEvent.GetActiveSeasonId() ?? "none"}'), {count} stages")
             .AppendLine($"Points {pass.GetPoints()} in stage {pass.GetLockedStageIndex()}; shown {pass.GetLastPoints()} in stage {pass.GetLastLockedStageIndex()}")
-            .Append($"Ticket {(pass.GetAllPremiumRewardsLocked() ? "not bought" : "bought")}; {claimed} rewards claimed; grand prize {(pass.GetFinalRewardCollected() ? "claimed" : "not claimed")}");
+            .Append($"Ticket {(pass.GetAllPremiumRewardsLocked() ? "not bought" : "bought")}; {claimed} rewards claimed; grand prize {(pass.GetFinalRewardCollected() ? "claimed" : "not claimed")}")
+            .ToString();
     }
 }

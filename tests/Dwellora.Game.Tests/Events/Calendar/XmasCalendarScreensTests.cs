@@ -178,4 +178,18 @@ public sealed class XmasCalendarScreensTests : IDisposable
         Assert.Equal(CalendarRoomFeature.CalendarVariant, fireplace.Variant);
         Assert.True(Player.GetXmasPlayerSetItem("fireplace"));
     }
+
+    [Fact]
+    public void TheDeveloperPanelImitatesWinsAndListsTheDaysAndTheUnlockedItems()
+    {
+        OpenRoomWithPopup();
+        Calendar.OpenPanel_DEBUG();
+        var panel = World.FindComponent<ZNXmasCalendarPanel_DEBUG>()!;
+
+        for (var i = 0; i < 4; i++) panel.WinLevel!.Click();
+
+        Assert.Equal("mini-event: 2 / 7\nlevels: 1 / 3\nUnlocked room items: fireplace\n-------\n", panel.Info!.Text);
+        Assert.Equal(34, Player.LastPlayedLevelNumber);
+        Assert.Equal("Playing level 34", panel.PlayingLevel!.Text);
+    }
 }

@@ -41,8 +41,8 @@ public static class RoomHudLayout
     public static readonly Vector2 EventColumnFirstPlace = new(140, -490);
     public const float EventColumnPitch = 230f;
 
-    /// <summary>As many icons of the event column as a collection room shows at once: its own icon, its switch and two of the other events'.</summary>
-    public const int EventColumnPlaces = 4;
+    /// <summary>As many icons of the event column as a collection room shows at once: its own icon, its switch and three of the other events'.</summary>
+    public const int EventColumnPlaces = 5;
 
     /// <summary>How far an icon's timer badge reaches out of the icon: 200 units wide, its foot 37 units under the icon.</summary>
     static readonly Vector2 EventBadgeReach = new(15, 37);
@@ -113,6 +113,24 @@ public static class RoomHudLayout
     /// <summary>Whether the bubbles anchored at two picture pixels cover each other somewhere in their bob, so one hides the other's tap.</summary>
     public static bool BubblesOverlap((int X, int Y) one, (int X, int Y) other) =>
         BubbleSweep(CanvasPointOf(one.X, one.Y)).Overlaps(BubbleSweep(CanvasPointOf(other.X, other.Y)));
+
+    /// <summary>The holiday rooms' cursor, the player's avatar standing over the next stop of the level path: its size and lift in picture pixels.</summary>
+    public const float PathCursorPixels = 120f;
+
+    public const float PathCursorLift = 110f;
+
+    /// <summary>
+    /// Whether two stops of a holiday room's level path, anchored at picture pixels, get in each
+    /// other's way: every stop shows at once, so neither's bubble may lie on the other's bubble, nor
+    /// under the cursor that stands over the other while it is the next level.
+    /// </summary>
+    public static bool PathStopsOverlap((int X, int Y) one, (int X, int Y) other)
+    {
+        var (a, b) = (CanvasPointOf(one.X, one.Y), CanvasPointOf(other.X, other.Y));
+        return BubbleSweep(a).Overlaps(BubbleSweep(b)) || BubbleSweep(a).Overlaps(CursorOver(b)) || CursorOver(a).Overlaps(BubbleSweep(b));
+    }
+
+    static RectF CursorOver(Vector2 stop) => Around(stop + new Vector2(0, PathCursorLift * PictureScale), new Vector2(PathCursorPixels * PictureScale));
 
     static IEnumerable<string> Blockers(RectF area)
     {

@@ -154,6 +154,8 @@ public sealed class XmasCalendarScreensTests : IDisposable
     public void TheHolidayLookOfAnItemWaitsBehindItsDayAndIsChosenOnceTheDayIsWon()
     {
         Dwellora.Game.DevTools.RoomCompletionSeed.Seed(AppState.Prefs, ZNXmasCalendar.ROOM_NAME, boughtItems: 1);
+        // The seed finishes the calendar for other tests' sake; this one plays it.
+        PlayerPrefsExtension.DeleteKey(ZNXmasCalendar.ALL_STEPS_COMPLETED_KEY);
         var popup = OpenRoomWithPopup();
         events.Game.Tap(popup.CloseButton);
         Assert.True(World.StepUntil(() => !PopupCommand.IsOpen(PopupType.ZN_XMAS_CALENDAR), 120));

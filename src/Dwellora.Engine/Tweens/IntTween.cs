@@ -4,6 +4,12 @@ namespace Dwellora.Engine.Tweens;
 internal sealed class IntTween(TweenManager manager, Func<int> getter, Action<int> setter, int endValue, float duration)
     : ValueTween<int>(manager, getter, setter, endValue, duration)
 {
+    internal IntTween Reuse(Func<int> getter, Action<int> setter, int endValue, float duration)
+    {
+        Renew(getter, setter, endValue, duration);
+        return this;
+    }
+
     protected override int Add(int a, int b) => a + b;
     protected override int Subtract(int a, int b) => a - b;
     protected override int Scale(int value, float factor) => (int)MathF.Round(value * factor, MidpointRounding.AwayFromZero);

@@ -19,6 +19,8 @@ internal sealed class TransformAccessors(Transform transform)
     Action<float>? setRotation;
     Func<float>? getLocalRotation;
     Action<float>? setLocalRotation;
+    Func<Vector2>? getLocalRotationVector;
+    Action<Vector2>? setLocalRotationVector;
 
     public static TransformAccessors Of(Transform transform) => transform.TweenAccessors ??= new TransformAccessors(transform);
 
@@ -26,7 +28,7 @@ internal sealed class TransformAccessors(Transform transform)
     public void MakeAll()
     {
         _ = (GetPosition, SetPosition, GetLocalPosition, SetLocalPosition, GetLocalScale, SetLocalScale);
-        _ = (GetRotation, SetRotation, GetLocalRotation, SetLocalRotation);
+        _ = (GetRotation, SetRotation, GetLocalRotation, SetLocalRotation, GetLocalRotationVector, SetLocalRotationVector);
     }
 
     public Func<Vector2> GetPosition => getPosition ??= () => transform.Position;
@@ -39,4 +41,8 @@ internal sealed class TransformAccessors(Transform transform)
     public Action<float> SetRotation => setRotation ??= v => transform.Rotation = v;
     public Func<float> GetLocalRotation => getLocalRotation ??= () => transform.LocalRotation;
     public Action<float> SetLocalRotation => setLocalRotation ??= v => transform.LocalRotation = v;
+
+    // Punches and shakes move vectors; a rotation rides on x.
+    public Func<Vector2> GetLocalRotationVector => getLocalRotationVector ??= () => new Vector2(transform.LocalRotation, 0);
+    public Action<Vector2> SetLocalRotationVector => setLocalRotationVector ??= v => transform.LocalRotation = v.X;
 }

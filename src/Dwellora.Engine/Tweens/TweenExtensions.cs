@@ -47,14 +47,14 @@ public static class TweenExtensions
         Tweens(transform).Punch(Of(transform).GetLocalScale, Of(transform).SetLocalScale, punch, duration, vibrato, elasticity).SetTarget(transform);
 
     public static Tween TweenPunchRotation(this Transform transform, float degrees, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Tweens(transform).Punch(() => new Vector2(transform.LocalRotation, 0), v => transform.LocalRotation = v.X,
+        Tweens(transform).Punch(Of(transform).GetLocalRotationVector, Of(transform).SetLocalRotationVector,
             new Vector2(degrees, 0), duration, vibrato, elasticity).SetTarget(transform);
 
     public static Tween TweenShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10) =>
         Tweens(transform).Shake(Of(transform).GetLocalPosition, Of(transform).SetLocalPosition, new Vector2(strength), duration, vibrato).SetTarget(transform);
 
     public static Tween TweenShakeRotation(this Transform transform, float duration, float degrees = 90f, int vibrato = 10) =>
-        Tweens(transform).Shake(() => new Vector2(transform.LocalRotation, 0), v => transform.LocalRotation = v.X,
+        Tweens(transform).Shake(Of(transform).GetLocalRotationVector, Of(transform).SetLocalRotationVector,
             new Vector2(degrees, 0), duration, vibrato).SetTarget(transform);
 
     /// <summary>Travels through world positions, from the current one, at an even speed.</summary>

@@ -44,7 +44,7 @@ public sealed class TweenManager
         Register(pool.TryTake(out FloatTween spare) ? spare.Reuse(getter, setter, endValue, duration) : new FloatTween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
-        Register(new IntTween(this, getter, setter, endValue, duration));
+        Register(pool.TryTake(out IntTween spare) ? spare.Reuse(getter, setter, endValue, duration) : new IntTween(this, getter, setter, endValue, duration));
 
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         Register(pool.TryTake(out Vector2Tween spare) ? spare.Reuse(getter, setter, endValue, duration) : new Vector2Tween(this, getter, setter, endValue, duration));
@@ -83,14 +83,14 @@ public sealed class TweenManager
         Register(new PathTween(this, getter, setter, points, duration, mode));
 
     /// <summary>
-    /// Makes spare sequences, moves, value changes and punches for recyclable tweens up front, so a
-    /// scene's busiest moments take them from the pool instead of making them.
+    /// Makes spare sequences, moves, value changes, punches, counts and jumps for recyclable tweens up
+    /// front, so a scene's busiest moments take them from the pool instead of making them.
     /// </summary>
-    public void Prewarm(int sequences, int moves, int floats, int punches)
+    public void Prewarm(int sequences, int moves, int floats, int punches, int counts = 0, int jumps = 0)
     {
-        pool.Prewarm(this, sequences, moves, floats, punches);
+        pool.Prewarm(this, sequences, moves, floats, punches, counts, jumps);
         // Room to run them all at once, so the list of live tweens does not grow at that moment either.
-        tweens.EnsureCapacity(tweens.Count + sequences + moves + floats + punches);
+        tweens.EnsureCapacity(tweens.Count + sequences + moves + floats + punches + counts + jumps);
     }
 
     public Sequence Sequence() => Register(pool.TryTake(out Sequence spare) ? spare.Reuse() : new Sequence(this));

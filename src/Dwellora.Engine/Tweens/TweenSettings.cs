@@ -75,7 +75,7 @@ public static class TweenSettings
 
     /// <summary>
     /// Lets the manager take the tween back for later tweens once it ends: a sequence with the moves,
-    /// value changes and punches in it, or one such tween on its own. Only for tweens whose maker keeps
+    /// value changes, counts, punches and jumps in it, or one such tween on its own. Only for tweens whose maker keeps
     /// no handle to them or their items: a kept handle would control whatever tween reuses its object.
     /// </summary>
     public static T SetRecyclable<T>(this T tween) where T : Tween

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Dwellora.Engine.Backend;
 using Dwellora.Engine.Mathematics;
@@ -54,6 +55,14 @@ public sealed class Label : Graphic
         characterCount = value.Length;
         text = null;
         dirty = true;
+    }
+
+    /// <summary>Shows a whole number in invariant digits, through the label's own buffer, so a counter that moves often makes no string.</summary>
+    public void SetNumber(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var written, provider: CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
     }
 
     public float FontSize { get => fontSize; set => Set(ref fontSize, value); }

@@ -8,7 +8,7 @@ namespace Dwellora.Game.DevTools;
 /// <summary>An ice-cream party whose ruler this win completes, so the preview's win screen forwards its gift before the live events bring the real one.</summary>
 public sealed class PreviewIceCreamParty : IIceCreamPartyProgress
 {
-    const float FillSeconds = 1f;
+    static readonly WaitForSeconds Fill = new(1f);
 
     public void GetProgress() { }
     public bool Invalidate(bool afterWin) => true;
@@ -17,7 +17,7 @@ public sealed class PreviewIceCreamParty : IIceCreamPartyProgress
 
     public IEnumerator PlayImprovingProgress()
     {
-        yield return new WaitForSeconds(FillSeconds);
+        yield return Fill;
     }
 
     public IceCreamPartyReward LevelReward => ZNConst.ICE_CREAM_PARTY_SMALL_RULER_REWARDS[^1];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.UI.Builder;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
 
 namespace Dwellora.Game.Events;
@@ -15,11 +16,17 @@ namespace Dwellora.Game.Events;
 public sealed class ZNEventIconGroup : RoomFeature
 {
     public const string CanvasName = "Event Icon Canvas";
-    public const float IconSize = 170f;
+    public const float IconSize = RoomHudLayout.EventIconSize;
 
     /// <summary>The first icon's centre from the canvas's top-left corner, under the progress ring; the next go down.</summary>
-    public static readonly Vector2 FirstPlace = new(140, -490);
-    public const float Pitch = 230f;
+    public static readonly Vector2 FirstPlace = RoomHudLayout.EventColumnFirstPlace;
+    public const float Pitch = RoomHudLayout.EventColumnPitch;
+
+    /// <summary>
+    /// Icons a column holds: the seventh's timer badge still ends above the canvas's bottom edge. With
+    /// more events running at once (a holiday season) the next icons start a second column beside it.
+    /// </summary>
+    public const int PlacesPerColumn = 7;
 
     SceneObject group = null!;
     ZNEvent.TimerUpdateEvent? listener;
@@ -51,8 +58,9 @@ public sealed class ZNEventIconGroup : RoomFeature
     }
 
     /// <summary>
-    /// The shown icons take the places from the top, in their order; hidden ones take none. Timed
-    /// events' ticks rearrange the column; an icon shown by another timer calls it itself.
+    /// The shown icons take the places from the top, in their order, filling a column before the next;
+    /// hidden ones take none. Timed events' ticks rearrange the column; an icon shown by another timer
+    /// calls it itself.
     /// </summary>
     public void Arrange()
     {
@@ -63,7 +71,7 @@ public sealed class ZNEventIconGroup : RoomFeature
         {
             var child = children[i];
             if (!child.ActiveSelf || child.RectTransform is not { } rect) continue;
-            var position = new Vector2(0, -place * Pitch);
+            var position = new Vector2(place / PlacesPerColumn * Pitch, -(place % PlacesPerColumn) * Pitch);
             if (rect.AnchoredPosition != position) rect.AnchoredPosition = position;
             place++;
         }

@@ -38,6 +38,9 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
     /// <summary>Takes a tapped preview of the slot over before the browser's own road (the holiday calendar's look); true when it did.</summary>
     public Func<ZNRoomStuffView, int, bool>? VariantChoosing { get; set; }
 
+    /// <summary>Whether a feature holds a look of the slot back (the calendar's look of a day still to come), so its preview shows the lock.</summary>
+    public Func<ZNRoomStuffView, int, bool>? VariantHeldBack { get; set; }
+
     /// <summary>Shown when the player cannot pay for an item: the hint that levels earn more.</summary>
     public Action? MoreFundsHint { get; set; }
 
@@ -193,7 +196,8 @@ public sealed class RoomItemPurchase(Behaviour owner, ZNRoomRoot rooms, ZNRoomIt
         {
             var locked = !GetItemVariantUnlocked(i);
             var coinLocked = i == 2 && locked && coinPrice > 0;
-            previews[i] = new VariantPreview(slot.Picture.Preview(slot.Name, i), AdLocked: i is 1 or 2 && locked && adLocked, coinLocked, coinLocked ? coinPrice : 0);
+            var heldBack = VariantHeldBack?.Invoke(slot, i) == true;
+            previews[i] = new VariantPreview(slot.Picture.Preview(slot.Name, i), AdLocked: heldBack || (i is 1 or 2 && locked && adLocked), coinLocked, coinLocked ? coinPrice : 0);
         }
         browser.Open(previews, slot.Variant);
         ZNRoomTutor.KeepClearOf(slot.Picture.SpriteOf(slot.Name)?.SceneObject);

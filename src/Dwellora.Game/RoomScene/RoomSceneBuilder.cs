@@ -116,7 +116,7 @@ public static class RoomSceneBuilder
     {
         var world = hud.World;
         var dot = ShellUi.Sprite(world, SpriteNames.Disc);
-        var holder = hud.AddUi("Room Progress Ring", UiLayout.At(new Vector2(0f, 1f), new Vector2(RingSize), new Vector2(140, -270), new Vector2(0.5f, 0.5f)));
+        var holder = hud.AddUi("Room Progress Ring", UiLayout.At(new Vector2(0f, 1f), new Vector2(RingSize), RoomHudLayout.ProgressRingPlace, new Vector2(0.5f, 0.5f)));
         holder.AddImage("Track", UiLayout.Fill(), dot, ShellUi.TextShadow).RaycastTarget = false;
         var circle = holder.AddImage("Fill", UiLayout.Fill(), dot, RingFill);
         circle.RaycastTarget = false;

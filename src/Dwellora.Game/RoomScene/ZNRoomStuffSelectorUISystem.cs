@@ -20,6 +20,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     const float PopInSeconds = 0.25f;
     const float PopOutSeconds = 0.15f;
     const float BobSpeed = 3f;
+    const float TickSize = 70f;
 
     readonly Dictionary<ZNRoomStuffView, Bubble> shown = [];
     readonly Stack<Bubble> pool = new();
@@ -52,6 +53,16 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         if (shown.TryGetValue(slot, out var bubble)) Dress(bubble, slot);
     }
 
+    /// <summary>Shows or hides the tick on the slot's bubble, now and whenever the bubble shows again.</summary>
+    public void SetCheckmarkVisible(ZNRoomStuffView slot, bool visible)
+    {
+        if (slot.Selector.CheckmarkVisible == visible) return;
+        slot.Selector.CheckmarkVisible = visible;
+        Invalidate(slot);
+    }
+
+    public bool IsCheckmarkVisible(ZNRoomStuffView slot) => shown.TryGetValue(slot, out var bubble) && bubble.Tick.SceneObject.ActiveSelf;
+
     // A level number replaces the roller icon; a look of its own replaces the green bubble.
     void Dress(Bubble bubble, ZNRoomStuffView slot)
     {
@@ -61,6 +72,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         bubble.Icon.SceneObject.SetActive(!selector.showLevelNumber);
         bubble.Number.SceneObject.SetActive(selector.showLevelNumber);
         bubble.Number.Text = selector.NumberText;
+        bubble.Tick.SceneObject.SetActive(selector.CheckmarkVisible);
     }
 
     void Show(ZNRoomStuffView slot)
@@ -99,6 +111,12 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         bubble.Number = ShellUi.Text(button.SceneObject, "Number", UiLayout.Fill(10, 20, 10, 20), "", 64f, ShellUi.TextDark, bold: true);
         bubble.Number.RaycastTarget = false;
         bubble.Number.SceneObject.SetActive(false);
+        // Inside the bubble's corner, so the tick takes no room the bubble's own place does not.
+        // On a white disc, so the green tick reads on the green bubble.
+        bubble.Tick = ShellUi.Icon(button.SceneObject, "Tick", UiLayout.At(Vector2.One, new Vector2(TickSize), new Vector2(-TickSize / 2f, -TickSize / 2f), new Vector2(0.5f, 0.5f)), SpriteNames.Disc);
+        bubble.Tick.RaycastTarget = false;
+        ShellUi.Icon(bubble.Tick.SceneObject, "Mark", UiLayout.Fill(8, 8, 8, 8), SpriteNames.IconTick).RaycastTarget = false;
+        bubble.Tick.SceneObject.SetActive(false);
         button.OnClick += () => bubble.Slot?.Selector.InvokeClick();
         bubble.Button = button;
         button.SceneObject.SetActive(false);
@@ -131,6 +149,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         public Button Button = null!;
         public Image Icon = null!;
         public Label Number = null!;
+        public Image Tick = null!;
         public ZNRoomStuffView? Slot;
         public Vector2 Anchor;
         public float Phase;

@@ -21,6 +21,9 @@ public sealed class ZNRoomStuffSelectorView : Behaviour
     /// <summary>The bubble's sprite in place of the default one: a holiday room's level-state look; none for the default.</summary>
     public string? Look { get; set; }
 
+    /// <summary>A tick on the bubble: what the bubble opens is ready to be taken, such as a finished collection.</summary>
+    public bool CheckmarkVisible { get; set; }
+
     /// <summary>Raised by <see cref="InvokeClick"/>; the bubble's taps come here.</summary>
     public event Action? OnClick;
 

@@ -56,7 +56,8 @@ public sealed class RoomContentValidator(RoomDataStore data)
             return faults;
         }
         var items = CheckItems(room, furniture, Fault);
-        CheckSlots(room, furniture, items, header is { isEventBonus: true }, Fault);
+        var collection = RoomEntry.Find(RoomNames.ToCatalogueName(room)) is { kind: RoomEntry.Kind.COLLECTION };
+        CheckSlots(room, furniture, items, header is { isEventBonus: true }, collection, Fault);
         CheckCalendar(room, items, Fault);
         if (room == ZNConst.FIRST_ROOM_NAME)
         {
@@ -119,9 +120,13 @@ public sealed class RoomContentValidator(RoomDataStore data)
         foreach (var id in items.Keys.Where(Cycles)) fault($"item \"{id}\" is part of a dependency cycle");
     }
 
-    /// <summary><paramref name="allShown"/>: a holiday room shows every item's bubble at once, as the stops of its level path.</summary>
-    void CheckSlots(string room, ZNRoomFurniture furniture, Dictionary<string, ZNRoomFurniture.Item> items, bool allShown, Action<string> fault)
+    /// <summary>
+    /// A holiday room shows every item's bubble at once, as the stops of its level path with the cursor over the next,
+    /// and a collection room every item whose collection is still open, beside the event column.
+    /// </summary>
+    void CheckSlots(string room, ZNRoomFurniture furniture, Dictionary<string, ZNRoomFurniture.Item> items, bool holiday, bool collection, Action<string> fault)
     {
+        var (allShown, besideEventColumn) = (holiday || collection, collection);
         if (LoadLayoutSlots(room, fault) is not { } slots) return;
         var shown = new List<string>();
         foreach (var item in items.Values.Append(furniture.ActiveBonus).OfType<ZNRoomFurniture.Item>())
@@ -134,8 +139,12 @@ public sealed class RoomContentValidator(RoomDataStore data)
             // A slot that lists no variants paints every look from its archetype alone.
             if (slot.variants.Count > 0 && slot.variants.Count != item.variants) fault($"item \"{item.id}\" has {item.variants} variants but its slot draws {slot.variants.Count}");
             CheckReachable(item.id, slot, fault);
+            if (besideEventColumn && RoomHudLayout.BubbleCoversEventColumn(slot.SelectorPoint.X, slot.SelectorPoint.Y))
+                fault($"item \"{item.id}\" selector bubble at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} covers the event column");
             if (!allShown) continue;
-            foreach (var other in shown.Where(other => RoomHudLayout.BubblesOverlap(slot.SelectorPoint, slots[other].SelectorPoint)))
+            foreach (var other in shown.Where(other => holiday && RoomHudLayout.PathStopsOverlap(slot.SelectorPoint, slots[other].SelectorPoint)))
+                fault($"item \"{item.id}\" stop at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} and item \"{other}\"'s at {slots[other].SelectorPoint.X},{slots[other].SelectorPoint.Y} cover each other or the cursor over them");
+            foreach (var other in shown.Where(other => !holiday && RoomHudLayout.BubblesOverlap(slot.SelectorPoint, slots[other].SelectorPoint)))
                 fault($"item \"{item.id}\" selector bubble at {slot.SelectorPoint.X},{slot.SelectorPoint.Y} covers item \"{other}\"'s at {slots[other].SelectorPoint.X},{slots[other].SelectorPoint.Y}");
             shown.Add(item.id);
         }

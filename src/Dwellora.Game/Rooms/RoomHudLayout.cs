@@ -32,6 +32,42 @@ public static class RoomHudLayout
 
     public const float BubbleSize = 150f;
 
+    public const float EventIconSize = 170f;
+
+    /// <summary>The room progress ring's centre from the canvas's top-left corner, over the event column.</summary>
+    public static readonly Vector2 ProgressRingPlace = new(140, -270);
+
+    /// <summary>The event column's first icon centre from the canvas's top-left corner, under the progress ring; the next go down by the pitch.</summary>
+    public static readonly Vector2 EventColumnFirstPlace = new(140, -490);
+    public const float EventColumnPitch = 230f;
+
+    /// <summary>As many icons of the event column as a collection room shows at once: its own icon, its switch and three of the other events'.</summary>
+    public const int EventColumnPlaces = 5;
+
+    /// <summary>How far an icon's timer badge reaches out of the icon: 200 units wide, its foot 37 units under the icon.</summary>
+    static readonly Vector2 EventBadgeReach = new(15, 37);
+
+    /// <summary>
+    /// The progress ring and the event column's icons under it, timer badges included, as a canvas
+    /// rectangle. Both lie under the bubbles and take no taps from them, but a room that shows every
+    /// bubble at once keeps them off it so that neither hides the other.
+    /// </summary>
+    public static RectF EventColumn
+    {
+        get
+        {
+            var half = Canvas.ReferenceResolution / 2f;
+            var first = new Vector2(-half.X, half.Y) + EventColumnFirstPlace;
+            var top = half.Y + ProgressRingPlace.Y + RoundButtonSize / 2f;
+            var bottom = first.Y - (EventColumnPlaces - 1) * EventColumnPitch - EventIconSize / 2f - EventBadgeReach.Y;
+            var left = first.X - EventIconSize / 2f - EventBadgeReach.X;
+            return new RectF(left, bottom, EventIconSize + 2f * EventBadgeReach.X, top - bottom);
+        }
+    }
+
+    /// <summary>Whether a bubble anchored at a picture pixel covers the event column anywhere in its bob.</summary>
+    public static bool BubbleCoversEventColumn(float x, float y) => BubbleSweep(CanvasPointOf(x, y)).Overlaps(EventColumn);
+
     /// <summary>How far a bubble bobs above and below its anchor while it is shown.</summary>
     public const float BobHeight = 10f;
 
@@ -77,6 +113,24 @@ public static class RoomHudLayout
     /// <summary>Whether the bubbles anchored at two picture pixels cover each other somewhere in their bob, so one hides the other's tap.</summary>
     public static bool BubblesOverlap((int X, int Y) one, (int X, int Y) other) =>
         BubbleSweep(CanvasPointOf(one.X, one.Y)).Overlaps(BubbleSweep(CanvasPointOf(other.X, other.Y)));
+
+    /// <summary>The holiday rooms' cursor, the player's avatar standing over the next stop of the level path: its size and lift in picture pixels.</summary>
+    public const float PathCursorPixels = 120f;
+
+    public const float PathCursorLift = 110f;
+
+    /// <summary>
+    /// Whether two stops of a holiday room's level path, anchored at picture pixels, get in each
+    /// other's way: every stop shows at once, so neither's bubble may lie on the other's bubble, nor
+    /// under the cursor that stands over the other while it is the next level.
+    /// </summary>
+    public static bool PathStopsOverlap((int X, int Y) one, (int X, int Y) other)
+    {
+        var (a, b) = (CanvasPointOf(one.X, one.Y), CanvasPointOf(other.X, other.Y));
+        return BubbleSweep(a).Overlaps(BubbleSweep(b)) || BubbleSweep(a).Overlaps(CursorOver(b)) || CursorOver(a).Overlaps(BubbleSweep(b));
+    }
+
+    static RectF CursorOver(Vector2 stop) => Around(stop + new Vector2(0, PathCursorLift * PictureScale), new Vector2(PathCursorPixels * PictureScale));
 
     static IEnumerable<string> Blockers(RectF area)
     {

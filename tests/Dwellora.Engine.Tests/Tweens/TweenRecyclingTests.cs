@@ -120,13 +120,17 @@ public sealed class TweenRecyclingTests : TweenFixture
     [Fact]
     public void PrewarmedSparesPlayLikeNewTweens()
     {
-        Tweens.Prewarm(sequences: 1, moves: 1, floats: 1, punches: 1);
+        Tweens.Prewarm(sequences: 1, moves: 1, floats: 1, punches: 1, counts: 1, jumps: 1);
         P = new Vector2(1, 1);
         var done = 0;
+        var count = 0;
+        var hop = Vector2.Zero;
         Tweens.Sequence().SetRecyclable()
             .Append(Tweens.To(() => P, v => P = v, new Vector2(3, 1), 1))
             .Join(Tweens.To(() => X, v => X = v, 5f, 1))
+            .Join(Tweens.To(() => count, v => count = v, 9, 1))
             .Append(Tweens.Punch(() => P, v => P = v, new Vector2(0, 4), 0.5f))
+            .Join(Tweens.Jump(() => hop, v => hop = v, new Vector2(2, 0), 1f, 1, 0.5f))
             .AppendCallback(() => done++);
         RunFor(0.5f);
         var halfWay = P.X;
@@ -136,6 +140,29 @@ public sealed class TweenRecyclingTests : TweenFixture
         Assert.Equal(1 + 2 * Easing.Evaluate(Tweens.DefaultEase, 0.5f, Easing.DefaultOvershoot, 0), halfWay, 3);
         Assert.Equal(new Vector2(3, 1), P);
         Assert.Equal(5f, X);
+        Assert.Equal(9, count);
+        Assert.Equal(new Vector2(2, 0), hop);
         Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void ARecycledCounterCountsWholeNumbersFromItsNewStart()
+    {
+        var count = 3;
+        var seen = new List<int>();
+        var first = Tweens.To(() => count, v => count = v, 10, 1).SetEase(Ease.Linear).SetRecyclable().OnComplete(() => X++);
+        RunFor(1.5f);
+        World.Step();
+
+        var second = Tweens.To(() => count, v => seen.Add(count = v), 0, 1).SetEase(Ease.Linear);
+        RunFor(0.5f);
+        var halfWay = count;
+        RunFor(1);
+
+        Assert.Same(first, second);
+        Assert.Equal(5, halfWay);
+        Assert.Equal(0, count);
+        Assert.Equal(1, X);
+        Assert.All(seen, value => Assert.InRange(value, 0, 10));
     }
 }

@@ -85,7 +85,7 @@ public sealed class LabelLayoutTests
         Assert.Equal(Sentence, Lines(scene));
     }
 
-    // A countdown hands its characters over from a reused buffer: each change must show and read back,
+    // A countdown or a counter hands its characters over from a reused buffer: each change must show and read back,
     // whether the label's copy grows, a string comes in between or the characters stay as they are.
     [Fact]
     public void TextSetFromCharactersDrawsAndReadsLikeAString()
@@ -100,6 +100,8 @@ public sealed class LabelLayoutTests
             (l => l.Text = "from a string", "from a string", "from a string"),
             (l => l.SetText("from a string"), "from a string", "from a string"),
             (l => l.SetText("ef".AsSpan()), "ef", "ef"),
+            (l => l.SetNumber(int.MinValue), "-2147483648", "-2147483648"),
+            (l => l.SetNumber(7), "7", "7"),
             (l => l.Text = "", "", ""),
         };
 

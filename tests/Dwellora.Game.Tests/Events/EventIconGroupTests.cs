@@ -59,6 +59,26 @@ public sealed class EventIconGroupTests : IDisposable
         Assert.Equal(System.Numerics.Vector2.Zero, theirs.RectTransform.AnchoredPosition);
     }
 
+    [Fact]
+    public void IconsBeyondWhatAColumnHoldsStartASecondColumnAndAllStayOnTheCanvas()
+    {
+        var root = game.OpenRoom();
+        var group = root.Feature<ZNEventIconGroup>();
+        var icons = Enumerable.Range(0, ZNEventIconGroup.PlacesPerColumn + 2)
+            .Select(_ => group.InstantiateEventIcon(holder => EventIconTemplate.Build<TestEventIcon>(holder, SpriteNames.IconGem))!).ToList();
+        foreach (var icon in icons) icon.SceneObject.SetActive(true);
+
+        group.Arrange();
+        game.World.Step();
+
+        var canvas = Canvas.ScreenRect(game.World.Find(ZNEventIconGroup.CanvasName)!.RectTransform!);
+        var rects = icons.Select(icon => Canvas.ScreenRect(icon.RectTransform)).ToList();
+        Assert.All(rects, rect => Assert.True(canvas.Contains(new(rect.X, rect.Y)) && canvas.Contains(new(rect.XMax, rect.YMax)), $"{rect} lies off the screen {canvas}"));
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].Overlaps(rects[j]), $"icons {i} and {j} overlap");
+    }
+
     // The rooms' bubbles cover the whole picture: an icon over one would stop its item from being bought.
     [Fact]
     public void TheIconsLieUnderTheSelectorBubblesInDrawingAndTaps()

@@ -96,18 +96,19 @@ public sealed class RoomContentValidatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void AHolidayRoomWhoseStopsCoverEachOtherIsFaultedACareerRoomOffersFewAtOnce(bool holiday, bool faulted)
+    [InlineData("the lamp's bubble on the sofa's", true, 370, 620, true)]
+    [InlineData("the lamp's bubble under the cursor over the sofa's stop", true, 350, 490, true)]
+    [InlineData("the stops well apart", true, 350, 300, false)]
+    [InlineData("a career room, which offers a few items at a time", false, 370, 620, false)]
+    public void AHolidayRoomsStopsMustNotCoverEachOtherNorLieUnderTheCursor(string why, bool holiday, int lampX, int lampY, bool faulted)
     {
-        // The lamp's bubble sits 20 pixels from the sofa's; a holiday room shows both as stops of its path.
         WriteRoom("12", """{ "items": [ { "id": "sofa", "title": "ITEM_SOFA", "order": 1 }, { "id": "lamp", "title": "ITEM_LAMP", "order": 2 } ] }""",
-            """{ "slots": [ { "id": "sofa", "rect": [200, 500, 300, 200], "selector": [350, 600] }, { "id": "lamp", "rect": [300, 500, 80, 200], "selector": [370, 620] } ] }""",
+            """{ "slots": [ { "id": "sofa", "rect": [200, 500, 300, 200], "selector": [350, 600] }, { "id": "lamp", "rect": [300, 280, 80, 400], "selector": [""" + $"{lampX}, {lampY}" + """] } ] }""",
             holiday ? """{ "title": "ROOM_12_TITLE", "isBonus": true, "isEventBonus": true }""" : """{ "title": "ROOM_12_TITLE" }""");
 
         var faults = validator.ValidateRoom("12");
 
-        Assert.Equal(faulted, faults.Any(fault => fault.Message.Contains("item \"lamp\" selector bubble at 370,620 covers item \"sofa\"'s at 350,600", StringComparison.Ordinal)));
+        Assert.True(faulted == faults.Any(fault => fault.Message.Contains($"item \"lamp\" stop at {lampX},{lampY} and item \"sofa\"'s at 350,600 cover each other", StringComparison.Ordinal)), why);
     }
 
     [Fact]

@@ -33,7 +33,8 @@ public sealed class RoomGenerator(RoomEconomy economy)
         if (wanted > template.Spots.Count) throw new InvalidOperationException($"Room {theme.Name} wants {wanted} pieces; template {template.Name} holds {template.Spots.Count}");
         var spots = Choose(template, wanted, random);
         var ids = Ids(spots);
-        var layout = Layout(template, palette, spots, ids, random, bubblesApart: IsEventRoom(theme.Name));
+        var layout = Layout(template, palette, spots, ids, random, bubblesApart: IsEventRoom(theme.Name) || IsCollectionRoom(theme.Name),
+            clearOfEventColumn: IsCollectionRoom(theme.Name), cursorOverStops: IsEventRoom(theme.Name));
         if (theme.Sky is { } sky) layout.backdrop.sky = sky;
         var count = hasBonus ? spots.Count - 1 : spots.Count;
         var furniture = Furniture(theme.Name, spots, ids, count, hasBonus);
@@ -51,6 +52,7 @@ public sealed class RoomGenerator(RoomEconomy economy)
 
     static bool IsEventRoom(string name) => name.StartsWith('e');
     static bool IsBonusRoom(string name) => name.StartsWith("br", StringComparison.Ordinal);
+    static bool IsCollectionRoom(string name) => name.StartsWith('c');
     static bool IsCareerRoom(string name) => name.All(char.IsAsciiDigit);
 
     /// <summary>Every core spot, then optional spots drawn by the seed, all kept in the template's order.</summary>
@@ -76,9 +78,11 @@ public sealed class RoomGenerator(RoomEconomy economy)
 
     /// <summary>
     /// Half the rooms are the template's mirror image, and patterns, view and sky vary by seed, so rooms of a kind differ.
-    /// With <paramref name="bubblesApart"/> no selector bubble covers another, for rooms that show them all at once.
+    /// With <paramref name="bubblesApart"/> no selector bubble covers another, for rooms that show them all at once,
+    /// with <paramref name="cursorOverStops"/> nor the holiday cursor over another, and with <paramref name="clearOfEventColumn"/>
+    /// none covers the event column beside them.
     /// </summary>
-    static RoomLayout Layout(RoomTemplate template, RoomPalette palette, List<RoomSpot> spots, List<string> ids, Random random, bool bubblesApart)
+    static RoomLayout Layout(RoomTemplate template, RoomPalette palette, List<RoomSpot> spots, List<string> ids, Random random, bool bubblesApart, bool clearOfEventColumn, bool cursorOverStops)
     {
         var placed = new List<(int X, int Y)>();
         var mirrored = random.Next(2) == 1;
@@ -112,7 +116,7 @@ public sealed class RoomGenerator(RoomEconomy economy)
                 z = spot.Z,
                 initial = FurnitureLook.InitialOf(spot.Archetype),
                 variants = [.. Enumerable.Range(0, Variants).Select(v => new SlotVariantStyle { shape = (shape + v) % Variants, colors = FurnitureLook.Colours(spot.Archetype, palette, i, v) })],
-                selector = SelectorPlacement.For(x, spot.Y, spot.Width, spot.Height, bubblesApart ? placed : null),
+                selector = SelectorPlacement.For(x, spot.Y, spot.Width, spot.Height, bubblesApart ? placed : null, clearOfEventColumn, cursorOverStops),
             });
             placed.Add(layout.slots[^1].SelectorPoint);
         }

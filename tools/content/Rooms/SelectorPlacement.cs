@@ -6,7 +6,9 @@ namespace Dwellora.Content.Rooms;
 /// Where a generated slot's selector bubble floats: its centre, unless the HUD would cover the
 /// bubble there (a ceiling lamp under the top row, a front bench under Play), or one of the
 /// <c>taken</c> bubbles shown beside it would (a holiday room shows every stop of its path at
-/// once); then the nearest point to the centre where a player can always tap it and its price tag.
+/// once, with the cursor over the next one: <c>cursorOverStops</c>); then the nearest point to the
+/// centre where a player can always tap it and its price tag.
+/// A collection room shows every bubble at once beside the event column, so its bubbles keep off the column too.
 /// </summary>
 public static class SelectorPlacement
 {
@@ -23,14 +25,15 @@ public static class SelectorPlacement
            select offset,
     ];
 
-    public static int[] For(int left, int top, int width, int height, IReadOnlyCollection<(int X, int Y)>? taken = null)
+    public static int[] For(int left, int top, int width, int height, IReadOnlyCollection<(int X, int Y)>? taken = null, bool clearOfEventColumn = false, bool cursorOverStops = false)
     {
         var (x, y) = (left + width / 2, top + height / 2);
         foreach (var (dx, dy) in Offsets)
         {
             var point = (X: x + dx, Y: y + dy);
             if (RoomHudLayout.BubbleBlockers(point.X, point.Y).Any() || RoomHudLayout.PriceTagBlockers(point.X, point.Y).Any()) continue;
-            if (taken?.Any(other => RoomHudLayout.BubblesOverlap(point, other)) == true) continue;
+            if (taken?.Any(other => cursorOverStops ? RoomHudLayout.PathStopsOverlap(point, other) : RoomHudLayout.BubblesOverlap(point, other)) == true) continue;
+            if (clearOfEventColumn && RoomHudLayout.BubbleCoversEventColumn(point.X, point.Y)) continue;
             return [point.X, point.Y];
         }
         throw new InvalidOperationException($"No point near {x},{y} where a selector bubble clears the HUD");

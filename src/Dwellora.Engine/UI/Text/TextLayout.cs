@@ -9,9 +9,13 @@ namespace Dwellora.Engine.UI.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    readonly List<TextRun> runs = [];
-    readonly List<TextSegment> segments = [];
-    readonly List<TextLine> lines = [];
+    // Room for a short text from the start: a label first shown late in an animation (a "+7" that pops up)
+    // then lays out without growing its lists at that moment.
+    const int ShortText = 4;
+
+    readonly List<TextRun> runs = new(ShortText);
+    readonly List<TextSegment> segments = new(ShortText);
+    readonly List<TextLine> lines = new(ShortText);
     int lineFirstSegment;
     float lineTop;
     float lineWidth;

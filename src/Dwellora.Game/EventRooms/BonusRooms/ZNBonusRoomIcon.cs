@@ -28,7 +28,7 @@ public sealed class ZNBonusRoomIcon : ZNEventIcon
     }
 
     static readonly Vector2 BadgeSize = new(200, 58);
-    static readonly Vector2 ArrowSize = new(72, 90);
+    static readonly Vector2 ArrowSize = new(80, 100);
     static readonly Color Rim = Color.FromRgba8(0x3E, 0x9E, 0xD6);
     static readonly Color Face_ = Color.FromRgba8(0xFF, 0xF4, 0xE0);
 
@@ -58,7 +58,11 @@ public sealed class ZNBonusRoomIcon : ZNEventIcon
         var items = ShellUi.Sliced(holder, "Items Badge", UiLayout.At(new Vector2(1f, 1f), new Vector2(76, 64), new Vector2(-10, -14), new Vector2(0.5f, 0.5f)), SpriteNames.PanelDark, 0.5f);
         items.RaycastTarget = false;
         var itemsLeft = ShellUi.FitOneLine(ShellUi.ShadowedText(items.SceneObject, "Items Countdown", UiLayout.Fill(), "", 36f));
-        var arrowImage = ShellUi.Icon(holder, "Hint Arrow", UiLayout.At(new Vector2(0.5f, 1f), ArrowSize, new Vector2(0, ArrowSize.Y / 2f + 6), new Vector2(0.5f, 0.5f)), TutorialSpriteNames.Arrow);
+        // The arrow points in from the room's side, where no other icon of the column is: turned a quarter
+        // round, its holder makes the bounce "up" the arrow's own axis, away from the icon and back.
+        var arrowHolder = holder.AddUi("Hint Arrow", UiLayout.At(new Vector2(1f, 0.5f), ArrowSize, new Vector2(ArrowSize.Y / 2f + 4, 0), new Vector2(0.5f, 0.5f)));
+        arrowHolder.Transform.LocalRotation = -90f;
+        var arrowImage = ShellUi.Icon(arrowHolder, "Arrow", UiLayout.Fill(), TutorialSpriteNames.Arrow);
         arrowImage.RaycastTarget = false;
         arrowImage.SceneObject.SetActive(false);
         var icon = holder.AddComponent(new ZNBonusRoomIcon { Timer = timer });

@@ -89,14 +89,19 @@ public sealed class CollectionEventRoomMaster : ZNRoomMaster
         SetPurchaseEnabled();
     }
 
-    /// <summary>Offers the selectors of the items whose collections are still open, only while the room's event runs.</summary>
+    /// <summary>
+    /// Offers the selectors of the items whose collections are still open, only while the room's event
+    /// runs; an item whose collection is finished and waits to be collected carries a tick.
+    /// </summary>
     public override void SetPurchaseEnabled()
     {
         var open = IsOpenEventRoom;
+        var selectors = ZNRoomStuffSelectorUISystem.Find(World);
         Engine.Tweens.Sequence? highlight = null;
         foreach (var view in items)
         {
             var offered = open && CheckItemForUnlocking(view);
+            if (view is ZNRoomStuffView slot) selectors?.SetCheckmarkVisible(slot, offered && CollectionEvent.GetCollectionReady(view.Name));
             view.SetSelectorVisible(offered, true, true);
             if (offered) HighlightRoomItem(view, ref highlight);
         }

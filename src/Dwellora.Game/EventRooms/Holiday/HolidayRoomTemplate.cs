@@ -22,8 +22,6 @@ public static class HolidayRoomTemplate
     public const string NewYear = "e2";
 
     const int PathOrder = 900;
-    const float CursorPixels = 120f;
-    const float CursorLift = 110f;
     const float KnobPixels = 30f;
     const float GiftPixels = 76f;
     static readonly Vector2 GiftOffset = new(58f, 48f);
@@ -45,8 +43,8 @@ public static class HolidayRoomTemplate
             .Select(item => (item, at: picture.SelectorPosition(item.id))).Where(stop => stop.at is not null).Select(stop => (stop.item, at: stop.at!.Value)).ToList();
         var cursor = path.CreateChild("Cursor");
         var avatar = cursor.CreateChild("Avatar");
-        avatar.Transform.LocalPosition = new Vector2(0, Units(CursorLift));
-        avatar.Transform.LocalScale = new Vector2(Units(CursorPixels) / Pixels(world, AvatarNames[0]));
+        avatar.Transform.LocalPosition = new Vector2(0, Units(RoomHudLayout.PathCursorLift));
+        avatar.Transform.LocalScale = new Vector2(Units(RoomHudLayout.PathCursorPixels) / Pixels(world, AvatarNames[0]));
         avatar.AddComponent(new SpriteRenderer { SortingOrder = PathOrder + 2 });
         cursor.SetActive(false);
         var knobs = path.CreateChild("Level Path");

@@ -19,23 +19,30 @@ public sealed class CalendarRoomFeature : RoomFeature
     {
         Scene.Rooms.Calendar = items;
         Scene.Purchase.VariantChoosing = OnVariantChoosing;
+        Scene.Purchase.VariantHeldBack = (slot, variant) => IsHeldBack(slot, variant, out _);
         ReleaseOnDestroy(() =>
         {
             if (Scene.Rooms.Calendar == items) Scene.Rooms.Calendar = null;
         });
     }
 
+    /// <summary>The calendar's look of an item of room "2" whose day is still to be won.</summary>
+    bool IsHeldBack(ZNRoomStuffView slot, int variant, out string id)
+    {
+        id = slot.Data?.id ?? "";
+        return variant == CalendarVariant && items.IsEventRoomOpened && items.ContainsRoomItem(id, out var locked) && locked;
+    }
+
     bool OnVariantChoosing(ZNRoomStuffView slot, int variant)
     {
-        if (variant != CalendarVariant || !items.IsEventRoomOpened || slot.Data?.id is not { } id || !items.ContainsRoomItem(id, out var locked)) return false;
-        if (!locked)
+        if (IsHeldBack(slot, variant, out var id))
         {
-            Player.SetXmasPlayerSetItem(id);
-            return false;
+            // A look still to be earned shows what its day needs; after the calendar it simply stays locked.
+            if (items.IsEventRunning) ZNXmasCalendar.Instance?.OpenMainPopup(id);
+            return true;
         }
-        // A look still to be earned shows what its day needs; after the calendar it simply stays locked.
-        if (items.IsEventRunning) ZNXmasCalendar.Instance?.OpenMainPopup(id);
-        return true;
+        if (variant == CalendarVariant && items.IsEventRoomOpened && items.ContainsRoomItem(id, out _)) Player.SetXmasPlayerSetItem(id);
+        return false;
     }
 
     /// <summary>The popup's play: a look being tried is confirmed first, then the level starts as from the play button.</summary>

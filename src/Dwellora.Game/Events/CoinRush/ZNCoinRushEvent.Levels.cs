@@ -3,6 +3,7 @@ using Dwellora.Game.App;
 using Dwellora.Game.Level;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi.Detail;
+using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Game.Events.CoinRush;
 
@@ -18,6 +19,9 @@ public sealed partial class ZNCoinRushEvent : ICoinRushEvent, ICoinRushWin, ICoi
     public const int RESULT_STARTED_OR_LOST = CoinRushReplay.LOST_RESULT;
 
     public CoinRushLevelType currentLevelType { get; private set; }
+
+    /// <summary>The room character's picture put aside while the partner stands in for it.</summary>
+    public string? characterBackup { get; private set; }
 
     public bool IsCoinRushLevel() => IsTicking && Player.GetIsCoinRushLevel();
 
@@ -47,6 +51,7 @@ public sealed partial class ZNCoinRushEvent : ICoinRushEvent, ICoinRushWin, ICoi
         if (career != 0)
         {
             Player.SetPlayingLevelNumber(career, true);
+            RestoreBackupCharacter();
             Player.SetCoinRushMainLevelBackup(0);
             PlayerPrefsExtension.SetBool(SHOW_REWARD_ON_ROOM_SCENE_START, true);
         }
@@ -72,12 +77,26 @@ public sealed partial class ZNCoinRushEvent : ICoinRushEvent, ICoinRushWin, ICoi
         return true;
     }
 
-    /// <summary>The level detail was closed without playing: the career level and the room come back.</summary>
+    /// <summary>The level detail was closed without playing: the career level, the room and its character come back.</summary>
     public static void CancelLevel(int mainLevel)
     {
         Player.SetPlayingLevelNumber(mainLevel, true);
         Player.SetCoinRushMainLevelBackup(0);
         SetEventLevelActive(false);
+        Instance?.RestoreBackupCharacter();
+    }
+
+    /// <summary>While a rush level is prepared and played, the partner's picture stands in for the room character's.</summary>
+    public void SetCurrentCharacter(string? picture)
+    {
+        characterBackup = ZNCurrentCharacter.PopupEmotion;
+        ZNCurrentCharacter.PopupEmotion = picture;
+    }
+
+    public void RestoreBackupCharacter()
+    {
+        if (AppState.Statics<CoinRushStatics>().room is null) return;
+        ZNCurrentCharacter.PopupEmotion = characterBackup;
     }
 
     /// <summary>The level starts: its stake is pending as a loss until the level is won; the safe itself is untouched.</summary>

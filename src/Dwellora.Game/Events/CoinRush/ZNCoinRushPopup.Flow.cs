@@ -72,7 +72,8 @@ public sealed partial class ZNCoinRushPopup
         speechBubbleTween?.Complete();
         progressView.SetActive(true);
         Invalidate();
-        CheckTutorialViewed();
+        // The first kind's description follows the partner's introduction, and only once it has played.
+        ShowDialogue(ChosenAvatar().introductionDialogue, () => CheckTutorialViewed());
     }
 
     /// <summary>Play: a bet level first asks for the bet when the safe can pay one, then the level detail opens over the path.</summary>
@@ -114,6 +115,7 @@ public sealed partial class ZNCoinRushPopup
             return;
         }
         levelDetailPopup = detail;
+        rush.SetCurrentCharacter(ChosenAvatar().avatarSprite);
         var main = mainLevel;
         detail.SetOnApply(rush.RecordStake);
         detail.SetOnCancel(() => ZNCoinRushEvent.CancelLevel(main));

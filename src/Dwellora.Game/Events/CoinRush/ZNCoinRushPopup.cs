@@ -173,6 +173,7 @@ public sealed partial class ZNCoinRushPopup : ZNEventPopup
             CoinRushTexts.SetShadowed(finishCoinAmountText, Number(coins));
             CoinRushTexts.SetShadowed(openSafePriceText, Number(price));
             ShowButtons(price);
+            WhenOpen(CheckForFinishDialogue);
             return;
         }
         finishedView.SetActive(false);

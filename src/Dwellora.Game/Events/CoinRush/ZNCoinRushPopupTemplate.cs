@@ -9,6 +9,8 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.Art.Characters;
 
+using Dwellora.Game.RoomScene.Dialogue;
+
 namespace Dwellora.Game.Events.CoinRush;
 
 /// <summary>
@@ -33,9 +35,9 @@ public static class ZNCoinRushPopupTemplate
 
     public static readonly IReadOnlyList<ZNCoinRushPopup.Avatar> Avatars =
     [
-        new(CharacterSpriteNames.Portrait("host"), "CR_AVATAR_1"),
-        new(CharacterSpriteNames.Portrait("owner-2"), "CR_AVATAR_2"),
-        new(CharacterSpriteNames.Portrait("owner-3"), "CR_AVATAR_3"),
+        new(CharacterSpriteNames.Portrait("host"), "CR_AVATAR_1", DialogueCast.HostPath, "coin-rush-intro-1", "coin-rush-finish-1"),
+        new(CharacterSpriteNames.Portrait("owner-2"), "CR_AVATAR_2", "Data/Rooms/2/" + DialogueCast.RoomCharacterFile, "coin-rush-intro-2", "coin-rush-finish-2"),
+        new(CharacterSpriteNames.Portrait("owner-3"), "CR_AVATAR_3", "Data/Rooms/3/" + DialogueCast.RoomCharacterFile, "coin-rush-intro-3", "coin-rush-finish-3"),
     ];
 
     public static void Register(World world) =>

@@ -38,7 +38,7 @@ public sealed class IceCreamPartyLevelScreens : IIceCreamPartyProgress
         if (Widget() is not { } widget) yield break;
         var progress = ZNIceCreamPartyEvent.Progress;
         var sequence = widget.PlayImprovingProgress(progress, progress.MaxValue);
-        yield return new WaitUntil(() => !sequence.IsPlaying || !widget.IsAlive);
+        while (sequence.IsPlaying && widget.IsAlive) yield return null;
     }
 
     public void PlayProgress2()

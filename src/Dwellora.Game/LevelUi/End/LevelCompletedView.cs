@@ -79,6 +79,20 @@ public sealed class LevelCompletedView : PopupView
     public bool canShowRewardAd { get; private set; }
     public bool isOpening { get; private set; }
 
+    // The rewarding starts seconds after the opening; its routines, waits and callbacks are made with the
+    // opening, so the screen makes nothing while it counts.
+    IEnumerator[]? rewarding;
+    WaitForSecondsRealtime? movesPause;
+    WaitForSecondsRealtime? bonusPause;
+    int[] bonusBatches = [];
+    int bonusLanded;
+    int doubleFundCount;
+    Action? moveCoinLanded;
+    Action? bonusCoinLanded;
+    Action? showDoubleFundsSign;
+    Func<int>? getDoubleFundCount;
+    Action<int>? setDoubleFundCount;
+
     /// <summary>The life the level took comes back, unless infinite lives ran (then none was taken) or the lives are full.</summary>
     public static void GiveLifeBack()
     {
@@ -135,7 +149,7 @@ public sealed class LevelCompletedView : PopupView
     {
         totalCoins = coins;
         CoinReward?.SetActive(coins > 0);
-        if (CoinRewardAmount is not null) CoinRewardAmount.Text = coins.ToString(CultureInfo.InvariantCulture);
+        CoinRewardAmount?.SetNumber(coins);
     }
 
     public void SetCoupons(int coupons)
@@ -173,6 +187,7 @@ public sealed class LevelCompletedView : PopupView
         // The progress widgets show themselves, at the value before this win; the popup's own timeline
         // stays on the piggy bank and the coins.
         IceCreamParty?.Invalidate(false);
+        PrepareRewarding();
         Anim?.SetTrigger(piggyBankIsActive && PiggyBank is not null ? FillPiggyBank : StartRewardingCoins);
         RoomCalendar?.Invalidate(false);
         ZNLevelAchievements.TryUnlockAchievement(PlatformServices.Of(World).Achievements, levelNumber);
@@ -190,10 +205,42 @@ public sealed class LevelCompletedView : PopupView
     {
         totalCoinFlights = 0;
         coinFlightsCounter = 0;
-        StartRoutine(AnimateRewardingCoinsForRemainingMoves());
-        StartRoutine(AnimateRewardingBonusCoins());
-        StartRoutine(AnimateDoubleFund(doubleFundDealAmount));
-        StartRoutine(CoinsRewarding());
+        if (rewarding is null) PrepareRewarding();
+        foreach (var routine in rewarding!) World.Routines.StartDetached(this, routine);
+        rewarding = null;
+    }
+
+    void PrepareRewarding()
+    {
+        if (remainingMoves > 0) movesPause = new WaitForSecondsRealtime(MovesPause(remainingMoves));
+        if (ZNBonusCoinCounter.Instance is { } counter && counter.GetAmount() > 0)
+        {
+            bonusBatches = [.. BonusBatches(counter.GetAmount())];
+            bonusPause = new WaitForSecondsRealtime(BonusPause(counter.GetAmount()));
+        }
+        moveCoinLanded ??= () =>
+        {
+            AddCoinReward(GameOverCommand.COINS_PER_MOVE);
+            coinFlightsCounter++;
+        };
+        bonusCoinLanded ??= () =>
+        {
+            // The flights take the same time, so they land in the order they left.
+            AddCoinReward(bonusBatches[bonusLanded++]);
+            coinFlightsCounter++;
+        };
+        showDoubleFundsSign ??= ShowDoubleFundsSign;
+        DoubleFundsSign?.Transform.PrepareTweens();
+        getDoubleFundCount ??= () => doubleFundCount;
+        setDoubleFundCount ??= value =>
+        {
+            doubleFundCount = value;
+            if (IsAlive) SetBaseCoinReward(value);
+        };
+        rewarding = [AnimateRewardingCoinsForRemainingMoves(), AnimateRewardingBonusCoins(), AnimateDoubleFund(), CoinsRewarding()];
+        World.Routines.PrewarmDetached(rewarding.Length);
+        // The double-funds count: its sequence, the count and the sign's swell.
+        World.Tweens.Prewarm(sequences: 1, moves: 1, floats: 0, punches: 0, counts: 1);
     }
 
     public void SetButtonsActive_AnimationEvent(int value) => SetButtons(value == 1);
@@ -207,60 +254,47 @@ public sealed class LevelCompletedView : PopupView
 
     IEnumerator AnimateRewardingCoinsForRemainingMoves()
     {
-        if (totalCoins < 1 || remainingMoves < 1) yield break;
-        var pause = MovesPause(remainingMoves);
+        if (totalCoins < 1 || remainingMoves < 1 || movesPause is not { } pause) yield break;
         while (remainingMoves >= 1 && PlayerMovesView.Instance is { } moves)
         {
             AudioManager.Play(SFX.Type.COIN_ADD);
             totalCoinFlights++;
-            moves.StartCoinFlight(CoinTarget, () =>
-            {
-                AddCoinReward(GameOverCommand.COINS_PER_MOVE);
-                coinFlightsCounter++;
-            }, SceneObject);
+            moves.StartCoinFlight(CoinTarget, moveCoinLanded, SceneObject);
             remainingMoves--;
             moves.onPlayerMovesChanged(remainingMoves, false);
-            yield return new WaitForSecondsRealtime(pause);
+            yield return pause;
         }
     }
 
     IEnumerator AnimateRewardingBonusCoins()
     {
-        if (totalCoins <= 0 || ZNBonusCoinCounter.Instance is not { } counter || counter.GetAmount() <= 0) yield break;
+        if (totalCoins <= 0 || ZNBonusCoinCounter.Instance is not { } counter || bonusPause is not { } pause) yield break;
         var left = counter.GetAmount();
-        var pause = BonusPause(left);
-        foreach (var part in BonusBatches(left).ToList())
+        bonusLanded = 0;
+        foreach (var part in bonusBatches)
         {
             if (!counter.IsAlive) yield break;
             AudioManager.Play(SFX.Type.COIN_ADD);
             left -= part;
             totalCoinFlights++;
-            counter.StartCoinFlight(CoinTarget, SceneObject, () =>
-            {
-                AddCoinReward(part);
-                coinFlightsCounter++;
-            });
+            counter.StartCoinFlight(CoinTarget, SceneObject, bonusCoinLanded);
             counter.SetAmount(left);
-            yield return new WaitForSecondsRealtime(pause);
+            yield return pause;
         }
     }
 
     /// <summary>Once every coin has landed, the sign of the double-funds deal shows and the label counts up its second half.</summary>
-    IEnumerator AnimateDoubleFund(int amount)
+    IEnumerator AnimateDoubleFund()
     {
+        var amount = doubleFundDealAmount;
         if (amount <= 0 || DoubleFundsSign is null) yield break;
         while (coinFlightsCounter < totalCoinFlights) yield return null;
-        var from = totalCoins;
-        var target = totalCoins + amount;
-        World.Tweens.Sequence()
+        doubleFundCount = totalCoins;
+        World.Tweens.Sequence().SetRecyclable()
             .AppendInterval(DoubleFundPause)
-            .AppendCallback(ShowDoubleFundsSign)
+            .AppendCallback(showDoubleFundsSign!)
             .AppendInterval(DoubleFundPause)
-            .Append(World.Tweens.To(() => from, value =>
-            {
-                from = value;
-                if (IsAlive) SetBaseCoinReward(value);
-            }, target, DoubleFundCountSeconds))
+            .Append(World.Tweens.To(getDoubleFundCount!, setDoubleFundCount!, totalCoins + amount, DoubleFundCountSeconds))
             .SetTarget(Transform);
     }
 
@@ -269,7 +303,7 @@ public sealed class LevelCompletedView : PopupView
         if (DoubleFundsSign is not { IsAlive: true } sign) return;
         sign.SetActive(true);
         sign.Transform.LocalScale = Vector2.Zero;
-        sign.Transform.TweenScale(Vector2.One, DoubleFundPause).SetEase(Ease.OutBack);
+        sign.Transform.TweenScale(Vector2.One, DoubleFundPause).SetEase(Ease.OutBack).SetRecyclable();
     }
 
     IIceCreamPartyProgress? IceCreamParty => World.Services.Get<IIceCreamPartyProgress>();

@@ -22,7 +22,7 @@ namespace Dwellora.Game.LevelUi.End;
 /// </summary>
 public sealed class PiggyBankView : Behaviour
 {
-    public const string GainFormat = "+{0}";
+    const char GainSign = '+';
     public const float GEMS_TOTAL_ANIM_DELAY = 0.2f;
     public const int BURST_FLIGHTS = 3;
     const float MoveFlightSeconds = 0.5f;
@@ -34,6 +34,16 @@ public sealed class PiggyBankView : Behaviour
 
     static readonly float[] BurstDelays = [0f, 0.1f, 0.2f];
     static readonly float[] BurstDurations = [1f, 0.95f, 0.9f];
+    static readonly WaitForSeconds BetweenBursts = new(0.5f);
+    static readonly WaitForSeconds AfterBursts = new(0.6f);
+    static readonly WaitForSeconds ReadyPause = new(2f);
+    static readonly WaitForSeconds DonePause = new(1f);
+
+    // A win's gems fly by the dozen, seconds after the screen opened: their pictures are made when the
+    // filling starts and hidden between flights, so the flights themselves make nothing.
+    readonly Stack<GemFlight> spareFlights = new();
+    Action? shakeEnded;
+    Action? bannerShakeEnded;
 
     public IPiggyBank? Bank { get; set; }
     public IReadOnlyList<SceneObject> TierPictures { get; init; } = [];
@@ -52,7 +62,15 @@ public sealed class PiggyBankView : Behaviour
     /// <summary>Gems that bounced off a full bank, as shown.</summary>
     public int BouncedGems { get; private set; }
 
-    Transform PiggyBankPicture => TierPictures.FirstOrDefault(p => p.ActiveSelf)?.Transform ?? Transform;
+    Transform PiggyBankPicture
+    {
+        get
+        {
+            for (var i = 0; i < TierPictures.Count; i++)
+                if (TierPictures[i].ActiveSelf) return TierPictures[i].Transform;
+            return Transform;
+        }
+    }
 
     protected override void Start()
     {
@@ -62,10 +80,20 @@ public sealed class PiggyBankView : Behaviour
         ShowGems();
     }
 
-    public void StartFilling(LevelCompletedView popup, int remainingMoves, Action onReady, Action onDone) =>
-        StartRoutine(AnimatePiggyBank(popup, remainingMoves, onReady, onDone));
+    public void StartFilling(LevelCompletedView popup, int remainingMoves, Action onReady, Action onDone)
+    {
+        var gems = 2 * BURST_FLIGHTS + remainingMoves;
+        MakeFlights(popup.SceneObject, gems);
+        foreach (var picture in TierPictures) picture.Transform.PrepareTweens();
+        PiggyBankFullnessBanner?.Transform.PrepareTweens();
+        Gain?.Transform.PrepareTweens();
+        // Each gem's flight, and its bounce off a full bank, is a sequence with a jump; the grows, the two gains, two shakes and the ready swell.
+        World.Tweens.Prewarm(sequences: 2 * gems, moves: gems + 2, floats: gems, punches: 3, jumps: 2 * gems);
+        var movesWait = remainingMoves > 0 ? new WaitForSeconds(PiggyBankFilling.MovePause(remainingMoves) * remainingMoves) : null;
+        StartRoutine(AnimatePiggyBank(popup, remainingMoves, movesWait, onReady, onDone));
+    }
 
-    IEnumerator AnimatePiggyBank(LevelCompletedView popup, int moves, Action onReady, Action onDone)
+    IEnumerator AnimatePiggyBank(LevelCompletedView popup, int moves, WaitForSeconds? movesWait, Action onReady, Action onDone)
     {
         SetGemsBoardVisible(false);
         CheckOnPiggyBankFull();
@@ -80,9 +108,9 @@ public sealed class PiggyBankView : Behaviour
         var gain = PiggyBankFilling.PayLevel(bank);
         AudioManager.Play(SFX.Type.COIN_ADD);
         Burst(popup);
-        yield return new WaitForSeconds(0.5f);
+        yield return BetweenBursts;
         Burst(popup);
-        yield return new WaitForSeconds(0.6f);
+        yield return AfterBursts;
         if (gain > 0)
         {
             ShowGain(gain);
@@ -96,17 +124,17 @@ public sealed class PiggyBankView : Behaviour
             var full = bank.IsFull;
             FlyGem(popup, ZNGemFlightStart.Positions(3), i * pause, MoveFlightSeconds, full ? CheckOnPiggyBankFull : null);
         }
-        if (moves > 0) yield return new WaitForSeconds(pause * moves);
+        if (movesWait is not null) yield return movesWait;
         if (gain > 0) ShowGain(gain);
         if (!boardShown) SetGemsBoardVisible(true);
         var ready = bank.Gems >= bank.CurrentGemsMin;
         if (ready) onReady();
-        yield return new WaitForSeconds(ready ? 2f : 1f);
+        yield return ready ? ReadyPause : DonePause;
         onDone();
     }
 
     /// <summary>The bank's ready look: it swells once, since it can now be bought.</summary>
-    public void ShowReady() => PiggyBankPicture.TweenPunchScale(new Vector2(0.25f), 0.6f, 3);
+    public void ShowReady() => PiggyBankPicture.TweenPunchScale(new Vector2(0.25f), 0.6f, 3).SetRecyclable();
 
     void Burst(LevelCompletedView popup)
     {
@@ -123,39 +151,77 @@ public sealed class PiggyBankView : Behaviour
     void FlyGem(LevelCompletedView popup, Vector2 fromScreen, float delay, float duration, Action? onLanded)
     {
         var space = popup.SceneObject;
-        var gem = ShellUi.Icon(space, "Flying Gem", UiLayout.Centered(new Vector2(GemSize)), SpriteNames.IconGem).SceneObject;
-        var end = ToLocal(space, PiggyBankPicture);
-        gem.Transform.LocalPosition = Canvas.ScreenToLocal(space.Transform, fromScreen);
-        gem.Transform.LocalScale = Vector2.Zero;
-        World.Tweens.Sequence()
+        var flight = TakeFlight(space);
+        var gem = flight.Picture.Transform;
+        flight.Slot = ToLocal(space, PiggyBankPicture);
+        flight.OnLanded = onLanded;
+        gem.LocalPosition = Canvas.ScreenToLocal(space.Transform, fromScreen);
+        gem.LocalScale = Vector2.Zero;
+        World.Tweens.Sequence().SetRecyclable().SetTarget(gem)
             .AppendInterval(delay)
-            .Append(gem.Transform.TweenScale(Vector2.One, GrowSeconds))
-            .Append(gem.Transform.TweenLocalJump(end, JumpPoints, 1, duration - GrowSeconds).SetEase(Ease.InQuad))
-            .OnComplete(() =>
-            {
-                gem.Destroy();
-                if (!IsAlive) return;
-                if (Player.HapticFeedbackEnabled) Haptics.Medium();
-                DOShakePiggyBank();
-                ShowGems();
-                if (PiggyBankIsFull) DoGemFlightAway(space, end);
-                onLanded?.Invoke();
-            });
+            .Append(gem.TweenScale(Vector2.One, GrowSeconds))
+            .Append(gem.TweenLocalJump(flight.Slot, JumpPoints, 1, duration - GrowSeconds).SetEase(Ease.InQuad))
+            .OnComplete(flight.Landed);
+    }
+
+    void Land(GemFlight flight)
+    {
+        var onLanded = flight.OnLanded;
+        Release(flight);
+        if (!IsAlive) return;
+        if (Player.HapticFeedbackEnabled) Haptics.Medium();
+        DOShakePiggyBank();
+        ShowGems();
+        if (PiggyBankIsFull) DoGemFlightAway(flight.Picture.SceneObject.Parent!, flight.Slot);
+        onLanded?.Invoke();
     }
 
     /// <summary>A gem the full bank cannot take springs off the slot and fades.</summary>
     void DoGemFlightAway(SceneObject space, Vector2 slot)
     {
         BouncedGems++;
-        var gem = ShellUi.Icon(space, "Bounced Gem", UiLayout.Centered(new Vector2(GemSize)), SpriteNames.IconGem);
+        var flight = TakeFlight(space);
+        var gem = flight.Picture;
         gem.Transform.LocalPosition = slot;
+        gem.Transform.LocalScale = Vector2.One;
         var dx = (2f + 2f * Random.NextSingle()) * CounterFlight.PointsPerUnit * (Random.Next(2) == 0 ? -1 : 1);
         var dy = (2f + 4f * Random.NextSingle()) * CounterFlight.PointsPerUnit;
         var p = 0.8f + 0.1f * Random.NextSingle();
-        World.Tweens.Sequence()
+        World.Tweens.Sequence().SetRecyclable().SetTarget(gem.Transform)
             .Append(gem.Transform.TweenLocalJump(slot + new Vector2(dx, -dy), p * dy, 1, BounceSeconds).SetEase(Ease.InSine))
             .Join(gem.TweenFade(0f, BounceSeconds).SetEase(Ease.InBack))
-            .OnComplete(() => gem.SceneObject.Destroy());
+            .OnComplete(flight.Released);
+    }
+
+    void MakeFlights(SceneObject space, int count)
+    {
+        while (spareFlights.Count < count) spareFlights.Push(NewFlight(space));
+    }
+
+    GemFlight TakeFlight(SceneObject space)
+    {
+        var flight = spareFlights.Count > 0 ? spareFlights.Pop() : NewFlight(space);
+        var picture = flight.Picture;
+        picture.Color = picture.Color.WithAlpha(1f);
+        picture.SceneObject.SetActive(true);
+        return flight;
+    }
+
+    GemFlight NewFlight(SceneObject space)
+    {
+        var flight = new GemFlight(ShellUi.Icon(space, "Flying Gem", UiLayout.Centered(new Vector2(GemSize)), SpriteNames.IconGem));
+        flight.Landed = () => Land(flight);
+        flight.Released = () => Release(flight);
+        flight.Picture.Transform.PrepareTweens();
+        flight.Picture.SceneObject.SetActive(false);
+        return flight;
+    }
+
+    void Release(GemFlight flight)
+    {
+        flight.OnLanded = null;
+        flight.Picture.SceneObject.SetActive(false);
+        spareFlights.Push(flight);
     }
 
     void DOShakePiggyBank()
@@ -163,21 +229,25 @@ public sealed class PiggyBankView : Behaviour
         if (!waitingForPiggyBankIdle)
         {
             waitingForPiggyBankIdle = true;
-            PiggyBankPicture.TweenPunchRotation(-7f, 0.3f, 2).SetEase(Ease.OutSine).OnComplete(() => waitingForPiggyBankIdle = false);
+            PiggyBankPicture.TweenPunchRotation(-7f, 0.3f, 2).SetEase(Ease.OutSine).SetRecyclable().OnComplete(shakeEnded ??= () => waitingForPiggyBankIdle = false);
         }
         if (!PiggyBankIsFull || waitingForPiggyBankFullnessBannerIdle || PiggyBankFullnessBanner is null) return;
         waitingForPiggyBankFullnessBannerIdle = true;
-        PiggyBankFullnessBanner.Transform.TweenPunchRotation(-50f, 1.7f, 4).SetEase(Ease.OutBounce).OnComplete(() => waitingForPiggyBankFullnessBannerIdle = false);
+        PiggyBankFullnessBanner.Transform.TweenPunchRotation(-50f, 1.7f, 4).SetEase(Ease.OutBounce).SetRecyclable()
+            .OnComplete(bannerShakeEnded ??= () => waitingForPiggyBankFullnessBannerIdle = false);
     }
 
     void ShowGain(int gain)
     {
         if (Gain is null) return;
-        Gain.Text = string.Format(CultureInfo.InvariantCulture, GainFormat, gain);
+        Span<char> text = stackalloc char[12];
+        text[0] = GainSign;
+        gain.TryFormat(text[1..], out var digits, provider: CultureInfo.InvariantCulture);
+        Gain.SetText(text[..(digits + 1)]);
         Gain.SceneObject.SetActive(true);
         Gain.Transform.KillTweens(complete: true);
         Gain.Transform.LocalScale = Vector2.Zero;
-        Gain.Transform.TweenScale(Vector2.One, 0.3f).SetEase(Ease.OutBack);
+        Gain.Transform.TweenScale(Vector2.One, 0.3f).SetEase(Ease.OutBack).SetRecyclable();
     }
 
     void SetGemsBoardVisible(bool visible)
@@ -189,9 +259,19 @@ public sealed class PiggyBankView : Behaviour
 
     void ShowGems()
     {
-        if (GemsAmount is not null && Bank is not null) GemsAmount.Text = Bank.Gems.ToString(CultureInfo.InvariantCulture);
+        if (GemsAmount is not null && Bank is not null) GemsAmount.SetNumber(Bank.Gems);
     }
 
     static Vector2 ToLocal(SceneObject space, Transform target) =>
         Canvas.ScreenToLocal(space.Transform, Vector2.Transform(Vector2.Zero, Canvas.LocalToScreen(target)));
+
+    /// <summary>One gem picture and what its current flight does on landing; its callbacks are made once, with it.</summary>
+    sealed class GemFlight(Image picture)
+    {
+        public Image Picture { get; } = picture;
+        public Vector2 Slot;
+        public Action? OnLanded;
+        public Action Landed = null!;
+        public Action Released = null!;
+    }
 }

@@ -25,6 +25,9 @@ public sealed class DialogueContentValidator(ResourceStore resources)
     ];
     static readonly string[] Commands = [DialogueTag.BONUS_WHEEL, DialogueTag.ORIGINAL_ITEM, DialogueTag.PREMIUM_ITEM, DialogueTag.ORIGINAL_ITEM_PREVIEW, DialogueTag.PREMIUM_ITEM_PREVIEW];
 
+    // An event's own dialogues are told in its text file, not a room's.
+    static readonly (string Prefix, ZNLocalization.Domain Domain)[] EventScripts = [("coin-rush-", ZNLocalization.Domain.COIN_RUSH)];
+
     readonly DialogueCast cast = new(resources);
     readonly Dictionary<string, IReadOnlyDictionary<string, string>> texts = [];
 
@@ -52,7 +55,7 @@ public sealed class DialogueContentValidator(ResourceStore resources)
             yield break;
         }
         var room = RoomOf(script, out var premium);
-        var roomTexts = room is null ? null : RoomTexts(room);
+        var roomTexts = room is null ? EventTexts(name) : RoomTexts(room);
         var character = room is null ? null : cast.RoomCharacter(room);
         foreach (var fault in Tags(items)) yield return fault;
         foreach (var fault in Keys(script, roomTexts, premium)) yield return fault;
@@ -136,6 +139,13 @@ public sealed class DialogueContentValidator(ResourceStore resources)
         new RoomDataStore(resources).LoadFurniture(room) is { } furniture && (furniture.items?.Any(i => i?.id == id) == true || furniture.bonus?.id == id);
 
     IReadOnlyDictionary<string, string>? RoomTexts(string room) => Table(ZNLocalization.Domain.ROOM, room);
+
+    IReadOnlyDictionary<string, string>? EventTexts(string name)
+    {
+        foreach (var (prefix, domain) in EventScripts)
+            if (name.StartsWith(prefix, StringComparison.Ordinal)) return Table(domain, null);
+        return null;
+    }
 
     IReadOnlyDictionary<string, string>? Table(ZNLocalization.Domain domain, string? room)
     {

@@ -132,6 +132,19 @@ public sealed partial class RoomDialogueHooks : IRoomDialogues
         return view.Open(script, index, setting, domain);
     }
 
+    /// <summary>
+    /// An event's own dialogue from its first line, with its own second character and text domain;
+    /// <paramref name="completed"/> runs once it has played to its end or been skipped. False, with
+    /// nothing run, when it cannot open.
+    /// </summary>
+    public bool OpenEventDialogue(string name, ZNRoomCharacter? character, ZNLocalization.Domain domain, ZNRoomDialogue.Setting setting, Action completed)
+    {
+        ZNRoomDialogue.Reset(name);
+        if (!OpenDialogue(0, LoadDialogueScript(name), setting, character, domain)) return false;
+        completions[name] = completed;
+        return true;
+    }
+
     /// <summary>The current room's dialogue of the target; <paramref name="completed"/> runs once it has played to its end or been skipped.</summary>
     public bool OpenRoomDialogue(string target, Action completed)
     {

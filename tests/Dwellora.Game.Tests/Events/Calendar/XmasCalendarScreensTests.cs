@@ -52,7 +52,7 @@ public sealed class XmasCalendarScreensTests : IDisposable
         Assert.Equal((0f, 3f, 0f), (popup.DayProgress.MinValue, popup.DayProgress.MaxValue, popup.DayProgress.Value));
         Assert.True(popup.OkButton.SceneObject.ActiveSelf);
         Assert.False(popup.OpenRoomButton.SceneObject.ActiveSelf);
-        Assert.Equal("Win 3 more levels to unlock the Festive fireplace!", popup.Description.TextBox!.Text);
+        Assert.Equal("Levels to win: 3. Then the Festive fireplace is yours!", popup.Description.TextBox!.Text);
         Assert.Equal("1", popup.RoomItemReward.Amount!.Text);
         Assert.Equal("7 days", popup.Timer!.Text);
     }
@@ -107,7 +107,7 @@ public sealed class XmasCalendarScreensTests : IDisposable
         Assert.Single(World.FindComponents<ZNXmasCalendarPopup>());
         Assert.False(popup.OkButton.SceneObject.ActiveSelf);
         Assert.False(popup.OpenRoomButton.SceneObject.ActiveSelf);
-        Assert.Equal("Win 10 more levels to unlock the Snowflake rug!", popup.Description.TextBox!.Text);
+        Assert.Equal("Levels to win: 10. Then the Snowflake rug is yours!", popup.Description.TextBox!.Text);
     }
 
     [Fact]
@@ -148,5 +148,34 @@ public sealed class XmasCalendarScreensTests : IDisposable
 
         Assert.False(PopupCommand.IsOpen(PopupType.ZN_XMAS_CALENDAR_OVER));
         Assert.False(PlayerPrefsExtension.GetBool(ZNXmasCalendar.COMPLETION_REPORT_KEY));
+    }
+
+    [Fact]
+    public void TheHolidayLookOfAnItemWaitsBehindItsDayAndIsChosenOnceTheDayIsWon()
+    {
+        Dwellora.Game.DevTools.RoomCompletionSeed.Seed(AppState.Prefs, ZNXmasCalendar.ROOM_NAME, boughtItems: 1);
+        var popup = OpenRoomWithPopup();
+        events.Game.Tap(popup.CloseButton);
+        Assert.True(World.StepUntil(() => !PopupCommand.IsOpen(PopupType.ZN_XMAS_CALENDAR), 120));
+        var root = events.Game.Root;
+        var fireplace = events.Game.Slot("fireplace");
+        Assert.True(World.StepUntil(() => root.Mode == Dwellora.Game.Rooms.ZNRoomRoot.Mode.GENERAL, 300), $"mode {root.Mode}");
+        root.Purchase!.OnRoomItemClick(fireplace);
+        var browser = root.Parts!.Browser;
+        Assert.True(World.StepUntil(browser.GetVisible, 120), "the bought fireplace offered no looks");
+        Assert.True(browser.IsLockShown(CalendarRoomFeature.CalendarVariant));
+
+        root.Purchase.OnRoomItemVariantsBrowserSelectionChanging(CalendarRoomFeature.CalendarVariant);
+        Assert.True(World.StepUntil(() => PopupCommand.IsOpen(PopupType.ZN_XMAS_CALENDAR), 60), "a held-back look did not show its day");
+        Assert.Equal("Levels to win: 3. Then the Festive fireplace is yours!", ((ZNXmasCalendarPopup)PopupCommand.Find(PopupType.ZN_XMAS_CALENDAR)!).Description.TextBox!.Text);
+        Assert.NotEqual(CalendarRoomFeature.CalendarVariant, fireplace.Variant);
+
+        PopupCommand.FindAndClose(PopupType.ZN_XMAS_CALENDAR);
+        World.Step(60);
+        for (var i = 0; i < 3; i++) Calendar.OnLevelComplete();
+        root.Purchase.OnRoomItemVariantsBrowserSelectionChanging(CalendarRoomFeature.CalendarVariant);
+
+        Assert.Equal(CalendarRoomFeature.CalendarVariant, fireplace.Variant);
+        Assert.True(Player.GetXmasPlayerSetItem("fireplace"));
     }
 }

@@ -1,11 +1,14 @@
 using Dwellora.Engine.Backend.Headless;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Resources;
 using Dwellora.Engine.Storage;
 using Dwellora.Game;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.DevTools;
 using Dwellora.Game.Events.CoinRush;
 using Dwellora.Game.RoomScene;
+using Dwellora.Game.Services.Platform.RemoteConfig;
 
 namespace Dwellora.Runner;
 
@@ -48,6 +51,34 @@ static class CoinRushRun
         RunnerSteps.StepUntil(world, () => PopupCommand.Find(PopupType.ZN_COIN_RUSH_REWARD) is null, 600);
         RunnerSteps.Saved(world, "claimed");
         while (true) world.Step();
+    }
+
+    /// <summary>
+    /// "coin-rush-at DIR DAY POSITION [PARTNER]": a saved game in room 2 with a rush running whose rules and
+    /// partner are seen and chosen and whose path stands at that day and position, for looking at a rush
+    /// level in the window.
+    /// </summary>
+    public static int SeedAt(string dataFolder, int day, int position, int partner)
+    {
+        RoomCompletionSeed.SeedFolder(dataFolder, "2", boughtItems: 3);
+        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        AppState.Use(prefs);
+        Player.SetPlayingLevelNumber(50, true);
+        // An hour into the day: the rush's length is the shipped configuration's.
+        var config = new ResourceStore(ResourceStore.FindRoot()).ReadText(EmbeddedRemoteConfig.ResourcePath) ?? "{}";
+        var hours = System.Text.Json.JsonDocument.Parse(config).RootElement.TryGetProperty(ZNCoinRushEvent.REMOTE_RELEASE_ACTIVE_IN_HOURS_KEY, out var value) ? value.GetInt32() : 60;
+        TimerUtils.SetTimerExpired(ZNCoinRushEvent.EXPIRED_KEY, AppState.DeviceUtcNow, hours * 3600 - day * ZNCoinRushEvent.DAY - 3600);
+        Player.SetCoinRushReward(2000);
+        Player.SetCoinRushBet(500);
+        Player.SetCoinRushResets(day);
+        Player.SetCoinRushLevel(position);
+        Player.SetCoinRushLevelRewardReceived(true);
+        Player.SetIsCoinRushInfoViewed(true);
+        Player.SetIsCoinRushAvatarSelected(true);
+        ZNCoinRushEvent.SetPlayerAvatar(partner);
+        var saved = prefs.Save();
+        AppState.Use(Prefs.InMemory());
+        return saved ? 0 : RunnerSteps.Fail("the seeded store was not saved");
     }
 
     static void Seed(string dataFolder)

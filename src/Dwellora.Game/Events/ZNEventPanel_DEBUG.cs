@@ -113,7 +113,7 @@ public abstract class ZNEventPanel_DEBUG : Behaviour
 
     static DateTime Now => AppState.DeviceUtcNow;
 
-    void ShowDetails()
+    protected void ShowDetails()
     {
         if (Details is null || Event is not { } zEvent) return;
         var config = zEvent.Config;
@@ -125,8 +125,12 @@ public abstract class ZNEventPanel_DEBUG : Behaviour
             .AppendLine($"Stored under '{key}': {Stored(key)}; rest {PlayerPrefsExtension.GetInt(key + TimerUtils.SECONDS_LEFT_SUFFIX, -1)} s")
             .AppendLine($"Levels above {config.AVAILABLE_FROM_LEVEL} (the player's is {Player.LastPlayedLevelNumber})")
             .Append($"{(config.LOCAL_TIME_DEPENDENT ? "Device clock" : "Trusted clock")}; device UTC now {Now:yyyy-MM-dd HH:mm:ss}");
+        if (EventDetails() is { } own) text.AppendLine().Append(own);
         Details.Text = text.ToString();
     }
+
+    /// <summary>What an event keeps of its own besides its timer, shown under the common lines; none by default.</summary>
+    protected virtual string? EventDetails() => null;
 
     static string Stored(string key) =>
         PlayerPrefsExtension.HasKey(key) ? PlayerPrefsExtension.GetTime(key).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) : "nothing";

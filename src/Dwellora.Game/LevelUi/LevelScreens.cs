@@ -42,7 +42,9 @@ public sealed class LevelScreens(World world) : ILevelScreens
         popup.SetItems(Counters.ZNCollectedItemsGroupView.Instance?.GetItemCounters());
         popup.doubleFundDealAmount = report.doubleFundDealAmount;
         var bank = world.Services.Get<IPiggyBank>();
-        popup.piggyBankIsActive = report.piggyBankIsActive || bank?.IsActive == true;
+        // A rush level pays into the rush's safe alone; the piggy bank fills from the other wins.
+        var rushLevel = world.Services.Get<Detail.ICoinRushEvent>()?.IsCoinRushLevel() == true;
+        popup.piggyBankIsActive = !rushLevel && (report.piggyBankIsActive || bank?.IsActive == true);
         if (popup.piggyBankIsActive && popup.PiggyBank is { } piggy)
         {
             piggy.Bank = bank;

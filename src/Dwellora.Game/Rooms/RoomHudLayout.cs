@@ -41,8 +41,8 @@ public static class RoomHudLayout
     public static readonly Vector2 EventColumnFirstPlace = new(140, -490);
     public const float EventColumnPitch = 230f;
 
-    /// <summary>As many icons of the event column as a collection room shows at once: its own icon, its switch and two of the other events'.</summary>
-    public const int EventColumnPlaces = 4;
+    /// <summary>As many icons of the event column as a collection room shows at once: its own icon, its switch and three of the other events'.</summary>
+    public const int EventColumnPlaces = 5;
 
     /// <summary>How far an icon's timer badge reaches out of the icon: 200 units wide, its foot 37 units under the icon.</summary>
     static readonly Vector2 EventBadgeReach = new(15, 37);

@@ -11,6 +11,8 @@ using Dwellora.Game.Tests.App.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
 using Dwellora.Game.Tests.Services.Ads.Support;
 
+using Dwellora.Game.LevelUi.Detail;
+
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>The win screen: the life back, the coins counted up flight by flight, its buttons and its video for coins.</summary>
@@ -232,6 +234,28 @@ public sealed class WinScreenTests : IDisposable
         Assert.DoesNotContain(popup.SceneObject.GetComponentsInChildren<Dwellora.Engine.UI.Image>(), image => image.Name == "Flying Gem");
         // The coins follow the bank: the moves are still converted once the gems are in.
         Assert.Equal(20 + 5 * moves, popup.totalCoins);
+    }
+
+    [Fact]
+    public void ARushLevelsWinLeavesThePiggyBankAlone()
+    {
+        var bank = new Bank(10, 100, 50);
+        shell.World.Services.Add<IPiggyBank>(bank);
+        shell.World.Services.Add<ICoinRushEvent>(new RushLevel());
+
+        var popup = Win(3, 0, 4, piggy: true);
+        shell.World.Step(300);
+
+        Assert.False(popup.piggyBankIsActive);
+        Assert.False(popup.PiggyBank!.SceneObject.ActiveSelf);
+        Assert.Equal(10, bank.Gems);
+    }
+
+    sealed class RushLevel : ICoinRushEvent
+    {
+        public CoinRushLevelType currentLevelType => CoinRushLevelType.GUARD;
+        public bool IsCoinRushLevel() => true;
+        public void ApplyReward() { }
     }
 
     sealed class Party(bool complete, Reward reward, IceCreamPartyBoxShape shape) : IIceCreamPartyProgress

@@ -60,14 +60,14 @@ public sealed class CollectionRoomChecks : RoomFeature
     bool OpenPlayLevelStep()
     {
         var play = Scene.Parts.PlayButton;
-        if (!OpenOver(TutorStep.COLLECTION_PLAY_LEVEL, play.SceneObject)) return false;
+        // The button is watched and its arrow in place before the step opens, as the tutor puts up the arrows it finds then.
         if (playButtonWatched != play)
         {
             playButtonWatched = play;
             play.OnClick += () => ZNRoomTutorialExtension.SetPassed(TutorStep.COLLECTION_PLAY_LEVEL, true);
             Anchor(play.SceneObject, TutorStep.COLLECTION_PLAY_LEVEL, UiLayout.At(new Vector2(0.5f, 1f), Vector2.One, Vector2.Zero, new Vector2(0.5f, 0.5f)), 0f);
         }
-        return true;
+        return OpenOver(TutorStep.COLLECTION_PLAY_LEVEL, play.SceneObject);
     }
 
     /// <summary>

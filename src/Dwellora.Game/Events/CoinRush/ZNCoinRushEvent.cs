@@ -273,6 +273,9 @@ public sealed partial class ZNCoinRushEvent : ZNEvent, ILinkedEvent
         OpenMainPopup();
     }
 
+    /// <summary>The common panel, with the rush's own state under it.</summary>
+    public override void OpenPanel_DEBUG() => EventPanelTemplate.Open<ZNCoinRushPanel_DEBUG>(World, "Coin rush");
+
     public override void OpenMainPopup()
     {
         if (PopupCommand.Open(PopupType.ZN_COIN_RUSH) is null) return;

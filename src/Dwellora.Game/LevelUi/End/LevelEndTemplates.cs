@@ -107,10 +107,19 @@ public static class LevelEndTemplates
 
     static (SceneObject Line, Label Amount) LossLine(SceneObject panel, string name, string key, float y, string? icon)
     {
-        var line = panel.AddUi(name, UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 200), new Vector2(0, y)));
-        ShellUi.Key(line, "Text", UiLayout.Fill(0, 80, 0, 0), key, 46f, ShellUi.TextBody);
-        var amount = ShellUi.Text(line, "Amount", UiLayout.Fill(icon is null ? 0 : 110, 0, 0, 120), "", 60f, ShellUi.TextDark, bold: true);
-        if (icon is not null) ShellUi.Icon(line, "Icon", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(90, 90), new Vector2(-90, 40)), icon);
+        if (icon is null)
+        {
+            var plain = panel.AddUi(name, UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 200), new Vector2(0, y)));
+            ShellUi.Key(plain, "Text", UiLayout.Fill(0, 80, 0, 0), key, 46f, ShellUi.TextBody);
+            var count = ShellUi.Text(plain, "Amount", UiLayout.Fill(0, 0, 0, 120), "", 60f, ShellUi.TextDark, bold: true);
+            plain.SetActive(false);
+            return (plain, count);
+        }
+        // The whole frame, inside its border: the warning may take two lines above the amount and its icon.
+        var line = panel.AddUi(name, UiLayout.At(new Vector2(0.5f, 1f), new Vector2(760, 240), new Vector2(0, y)));
+        ShellUi.Key(line, "Text", UiLayout.Fill(36, 112, 36, 18), key, 40f, ShellUi.TextBody);
+        var amount = ShellUi.Text(line, "Amount", UiLayout.Fill(110, 10, 0, 136), "", 60f, ShellUi.TextDark, bold: true);
+        ShellUi.Icon(line, "Icon", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(80, 80), new Vector2(-95, 58)), icon);
         line.SetActive(false);
         return (line, amount);
     }

@@ -1,5 +1,6 @@
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.Events;
 using Dwellora.Game.Events.CoinRush;
 using Dwellora.Game.Tests.Events.CoinRush.Support;
 
@@ -125,5 +126,21 @@ public sealed class CoinRushScreensTests : IDisposable
         Assert.False(PopupType.ZN_COIN_RUSH_BET.IsOpen() || PopupType.LEVEL_DETAIL.IsOpen() || PopupType.ZN_COIN_RUSH.IsOpen());
         Assert.Equal(0, Player.GetCoinRushResets());
         Assert.False(Player.GetIsCoinRushLevel());
+    }
+
+    [Fact]
+    public void TheDeveloperPanelShowsTheRushsDaysPathAndStakes()
+    {
+        Player.SetCoinRushLevel(4);
+        Player.SetCoinRushBet(1000);
+        Player.SetCoinRushLevelReward(-1000);
+
+        world.Rush.OpenPanel_DEBUG();
+        world.World.Step(5);
+
+        var panel = Assert.IsType<ZNCoinRushPanel_DEBUG>(world.World.FindComponent<ZNEventPanel_DEBUG>());
+        Assert.Same(world.Rush, panel.Event);
+        Assert.Contains("path at 4", panel.Details!.Text, StringComparison.Ordinal);
+        Assert.Contains("Safe 500, bet 1000, pending -1000", panel.Details.Text, StringComparison.Ordinal);
     }
 }

@@ -32,7 +32,7 @@ public sealed class ZNQuestJournalRerollConfirmPopup : PopupView
         {
             var root = PopupFrame.Root(w, parent, PopupType.QUEST_REROLL_CONFIRMATION);
             var (panel, close) = PopupFrame.Panel(root, new Vector2(860, 640), TitleKey);
-            var notice = ShellUi.Text(panel, "Reroll Notice", UiLayout.Fill(70, 160, 70, 260), "", 46f, ShellUi.TextBody, bold: true);
+            var notice = ShellUi.Text(panel, "Reroll Notice", UiLayout.Fill(70, 220, 70, 170), "", 46f, ShellUi.TextBody, bold: true);
             notice.WordWrap = true;
             var confirm = ShellUi.Button(panel, "Confirm Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)),
                 SpriteNames.ButtonGreen, ConfirmKey);

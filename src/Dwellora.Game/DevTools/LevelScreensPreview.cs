@@ -87,6 +87,6 @@ public sealed class LevelScreensPreview : Behaviour
         World.Services.Add<IIceCreamPartyProgress>(new PreviewIceCreamParty());
         var reward = Level.ZNGlobal.LevelConfig.Data.reward;
         var coins = reward + Player.Moves * GameOverCommand.COINS_PER_MOVE;
-        screens.OpenLevelCompleted(new LevelWinReport(Player.LevelNumber, reward, Player.Moves, 4, coins, true));
+        screens.OpenLevelCompleted(new LevelWinReport(Player.LevelNumber, reward, Player.Moves, 4, coins, true, battlePassStars: true));
     }
 }

@@ -105,6 +105,8 @@ public static class RoomCompletionSeed
         // Nor on an offer: the starter pack's tiers were offered long ago, and the packs that open by themselves are claimed.
         PlayerPrefsExtension.SetInt(ZNSpecialOffer.CURRENT_TIER_KEY, ZNSpecialOffer.LastTier);
         foreach (var pack in SeededClaims) ClaimedFlag.Set(pack, true);
+        // Nor does the Christmas calendar open its window at activation: a seeded player has finished it.
+        PlayerPrefsExtension.SetBool(Events.Calendar.ZNXmasCalendar.ALL_STEPS_COMPLETED_KEY, true);
         return last.id;
     }
 }

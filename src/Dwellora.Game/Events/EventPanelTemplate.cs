@@ -25,7 +25,8 @@ public static class EventPanelTemplate
     /// <summary>The panel of one event as it stands, whatever its class.</summary>
     public static ZNEventPanel_DEBUG OpenFor(ZNEvent zEvent, string title) => Open(zEvent.World, title, new InstanceEventPanel_DEBUG(zEvent));
 
-    static T Open<T>(World world, string title, T component) where T : ZNEventPanel_DEBUG
+    /// <summary>The common panel with the event's own controls, which <paramref name="extend"/> adds to the panel (between the date fields and the buttons) before the panel wakes.</summary>
+    public static T Open<T>(World world, string title, T component, Action<SceneObject>? extend = null) where T : ZNEventPanel_DEBUG
     {
         var canvas = world.AddCanvas(CanvasName, sortingOrder: SortingOrder).SceneObject;
         // The shroud takes every tap, so the room stays still while the panel is up.
@@ -56,6 +57,7 @@ public static class EventPanelTemplate
         component.ResetButton = reset;
         component.MoveClockButton = clock;
         component.Details = details;
+        extend?.Invoke(panel);
         return panel.AddComponent(component);
     }
 

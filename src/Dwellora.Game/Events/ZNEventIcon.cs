@@ -60,8 +60,13 @@ public abstract class ZNEventIcon : Behaviour
     /// <summary>An endless beat: up to 1.3 times the target's own scale in 0.6 s and back in 0.6 s.</summary>
     public static Sequence PulsatingAnim(Transform target)
     {
+        var tweens = target.SceneObject.World.Tweens;
+        // A beat already running on the target is put back to rest and ended first: read mid-beat, the
+        // target's scale would become the new beat's rest, and every restart would leave it bigger.
+        tweens.Rewind(target);
+        tweens.Kill(target);
         var unit = target.LocalScale;
-        return target.SceneObject.World.Tweens.Sequence().SetTarget(target)
+        return tweens.Sequence().SetTarget(target)
             .Append(target.TweenScale(unit * 1.3f, 0.6f))
             .Append(target.TweenScale(unit, 0.6f))
             .SetLoops(-1);

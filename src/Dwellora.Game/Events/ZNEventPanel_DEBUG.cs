@@ -113,7 +113,7 @@ public abstract class ZNEventPanel_DEBUG : Behaviour
 
     static DateTime Now => AppState.DeviceUtcNow;
 
-    void ShowDetails()
+    protected void ShowDetails()
     {
         if (Details is null || Event is not { } zEvent) return;
         var config = zEvent.Config;

@@ -14,8 +14,8 @@ public interface IRoomCalendarEvent
     /// <summary>Seconds left in the event; below 0 once it is over.</summary>
     double RemainingSeconds { get; }
 
-    /// <summary>The event's countdown in its own format.</summary>
-    string FormatTimer();
+    /// <summary>The event's countdown in its own format, written into the buffer (at least 16 long) so a ticking window makes no string.</summary>
+    ReadOnlySpan<char> WriteTimer(Span<char> buffer);
 
     /// <summary>The events' shared timer tick.</summary>
     event Action? TimerUpdated;

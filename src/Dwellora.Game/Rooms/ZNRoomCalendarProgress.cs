@@ -32,6 +32,8 @@ public sealed class ZNRoomCalendarProgress : Behaviour
     public IReadOnlyList<Sprite?> GiftBoxOptions { get; init; } = [];
 
     IRoomCalendarEvent? calendar;
+    // Room for any countdown text; written in place each second, so the ticking widget makes no string.
+    readonly char[] timerText = new char[16];
 
     IRoomCalendarEvent? Calendar => calendar ??= World.Services.Get<IRoomCalendarEvent>();
 
@@ -127,7 +129,7 @@ public sealed class ZNRoomCalendarProgress : Behaviour
             return;
         }
         if (!SceneObject.ActiveSelf) SceneObject.SetActive(true);
-        Timer.Text = events.FormatTimer();
+        Timer.SetText(events.WriteTimer(timerText));
     }
 
     void ShowDay(CalendarStep step)

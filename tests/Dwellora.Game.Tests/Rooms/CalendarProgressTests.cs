@@ -19,7 +19,7 @@ public sealed class CalendarProgressTests : IDisposable
         public int CurrentStepIndex { get; set; }
         public CalendarStep? CurrentStep { get; set; } = new("4", 2, 5);
         public double RemainingSeconds { get; set; } = 3600;
-        public string FormatTimer() => $"{RemainingSeconds:0}s";
+        public ReadOnlySpan<char> WriteTimer(Span<char> buffer) => $"{RemainingSeconds:0}s".AsSpan();
         public event Action? TimerUpdated;
         public void Tick() => TimerUpdated?.Invoke();
     }

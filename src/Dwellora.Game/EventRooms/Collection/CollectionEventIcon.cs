@@ -7,7 +7,7 @@ using Dwellora.Game.Events;
 
 namespace Dwellora.Game.EventRooms.Collection;
 
-/// <summary>The event's icon in the room's event column: its timer, a dot while a finished collection waits to be collected, and its popup on a tap.</summary>
+/// <summary>The event's icon in the room's event column: its timer, a beating dot while a finished collection waits to be collected, and its popup on a tap.</summary>
 public sealed class CollectionEventIcon : ZNEventIcon
 {
     public const string DefaultPicture = SpriteNames.IconHeart;
@@ -27,7 +27,11 @@ public sealed class CollectionEventIcon : ZNEventIcon
         return icon;
     }
 
+    /// <summary>The dot's beat rests this long between two beats.</summary>
+    public const float PulseRest = 3f;
+
     SceneObject? notification;
+    Engine.Tweens.Sequence? pulse;
 
     protected override void OnTimerUpdateAfter(ZNEvent sender)
     {
@@ -38,6 +42,9 @@ public sealed class CollectionEventIcon : ZNEventIcon
     public void Invalidate()
     {
         var waiting = CollectionEvent.Instance is { IsTicking: true } running && running.CheckForNotification();
-        if (notification is { IsAlive: true } dot && dot.ActiveSelf != waiting) dot.SetActive(waiting);
+        if (notification is not { IsAlive: true } dot) return;
+        if (dot.ActiveSelf != waiting) dot.SetActive(waiting);
+        // Started once and left beating while the dot is hidden, so the dot's scale is only ever the beat's.
+        if (waiting && pulse is not { IsActive: true }) pulse = PulsatingAnim(dot.Transform).AppendInterval(PulseRest);
     }
 }

@@ -18,7 +18,7 @@ public sealed class CalendarEventView : IRoomCalendarEvent
 
     public double RemainingSeconds => Calendar?.Seconds ?? -1;
 
-    public string FormatTimer() => Calendar?.FormatTimer() ?? "";
+    public ReadOnlySpan<char> WriteTimer(Span<char> buffer) => Calendar is { } calendar ? calendar.WriteTimer(buffer) : [];
 
     /// <summary>Hears the events' timer only while someone listens here, so a closed window leaves nothing attached.</summary>
     public event Action? TimerUpdated

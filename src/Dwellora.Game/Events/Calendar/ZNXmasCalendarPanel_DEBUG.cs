@@ -54,7 +54,9 @@ public sealed class ZNXmasCalendarPanel_DEBUG : ZNEventPanel_DEBUG
         Info = ShellUi.Text(panel, "Info", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(940, 200), new Vector2(0, 620), Centre), "", 28f, ShellUi.TextBody);
         Info.WordWrap = true;
         Info.Alignment = TextAlignment.UpperLeft;
-        PlayingLevel = ShellUi.Text(panel, "Playing Level", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(940, 50), new Vector2(0, 500), Centre), "", 28f, ShellUi.TextDark);
+        Info.RaycastTarget = false;
+        PlayingLevel = ShellUi.Text(panel, "Playing Level", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(500, 50), new Vector2(-200, 500), Centre), "", 28f, ShellUi.TextDark);
+        PlayingLevel.RaycastTarget = false;
         var sources = panel.AddUi("Time Source", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(940, 80), new Vector2(0, 430), Centre));
         TimeSourceToggleGroup = sources.AddComponent<ToggleGroup>();
         SourceToggle(sources, TimeSourceToggleGroup, INTERNET, 0);

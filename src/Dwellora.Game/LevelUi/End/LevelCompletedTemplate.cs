@@ -80,8 +80,8 @@ public static class LevelCompletedTemplate
     /// <summary>The season pass's star a won level adds, hanging off the coin reward's other corner; a win is always worth one.</summary>
     static SceneObject BuildPassPoint(SceneObject coins)
     {
-        var star = ShellUi.Icon(coins, "Pass Point", UiLayout.At(new Vector2(0f, 1f), new Vector2(140, 140), new Vector2(-10, 10), new Vector2(0.5f, 0.5f)), CelebrationSprites.GoldStar);
-        ShellUi.ShadowedText(star.SceneObject, "Amount", UiLayout.Fill(10, 34, 10, 26), "+1", 54f);
+        var star = ShellUi.Icon(coins, "Pass Point", UiLayout.At(new Vector2(0f, 1f), new Vector2(160, 160), new Vector2(-20, 0), new Vector2(0.5f, 0.5f)), CelebrationSprites.GoldStar);
+        ShellUi.Text(star.SceneObject, "Amount", UiLayout.Fill(10, 36, 10, 30), "+1", 58f, ShellUi.TextDark, bold: true);
         star.SceneObject.SetActive(false);
         return star.SceneObject;
     }

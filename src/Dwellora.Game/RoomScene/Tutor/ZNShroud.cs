@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dwellora.Engine.Core;
 using Dwellora.Engine.Rendering;
 using Dwellora.Engine.UI;
@@ -21,6 +22,8 @@ public sealed class ZNShroud
         public bool canvasOverrideSorting;
         public SpriteRenderer? spriteRenderer;
         public string spriteSortingLayer = "";
+        public bool stretched;
+        public Vector2 anchorMin, anchorMax, sizeDelta, anchoredPosition;
     }
 
     readonly Dictionary<SceneObject, ShroudItem> items = [];
@@ -79,7 +82,20 @@ public sealed class ZNShroud
             canvas.OverrideSorting = false;
         }
         items[item] = record;
+        if (item.RectTransform is { } rect && rect.AnchorMin != rect.AnchorMax) PinSize(rect, record);
         item.SetParent(parent, keepWorldPosition: true);
+    }
+
+    // An object stretched over its parent would stretch over the shroud instead: it is held at the
+    // size it has now while lifted, and its own layout comes back with it.
+    static void PinSize(RectTransform rect, ShroudItem record)
+    {
+        (record.stretched, record.anchorMin, record.anchorMax, record.sizeDelta, record.anchoredPosition) = (true, rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition);
+        var (size, position) = (rect.Size, rect.Position);
+        var anchor = (rect.AnchorMin + rect.AnchorMax) / 2f;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.Position = position;
     }
 
     /// <summary>The object's own sprites and those of its active children.</summary>
@@ -108,6 +124,8 @@ public sealed class ZNShroud
             {
                 key.SetParent(record.parent, keepWorldPosition: true);
                 key.SetSiblingIndex(record.siblingIndex);
+                if (record.stretched && key.RectTransform is { } rect)
+                    (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition) = (record.anchorMin, record.anchorMax, record.sizeDelta, record.anchoredPosition);
             }
             if (record.canvas is { IsAlive: true } canvas) canvas.OverrideSorting = record.canvasOverrideSorting;
         }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Dwellora.Engine.Mathematics;
+using Dwellora.Engine.UI;
 using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Popups;
@@ -56,10 +58,20 @@ public sealed class BattlePassTutorialTests : IDisposable
     {
         var window = Open(passTab: true).Window;
 
+        var row = window.StageRowScroll.SceneObject.RectTransform!;
         Assert.Equal(TutorStep.BATTLEPASS_INTRO1, tutor.Current);
-        Assert.True(ZNRoomTutor.Contains(window.StageRowScroll.SceneObject));
+        Assert.True(ZNRoomTutor.Contains(row.SceneObject));
         Assert.False(window.Timer!.SceneObject.ActiveSelf);
+        var lifted = Canvas.ScreenRect(row);
         Ok();
+
+        // The row stretches over the window; lifted over the whole screen it keeps the place and size it had.
+        Assert.Equal((Vector2.Zero, Vector2.One), (row.AnchorMin, row.AnchorMax));
+        var back = Canvas.ScreenRect(row);
+        Assert.Equal(back.Min.X, lifted.Min.X, 1f);
+        Assert.Equal(back.Max.Y, lifted.Max.Y, 1f);
+        Assert.Equal(back.Size.X, lifted.Size.X, 1f);
+        Assert.Equal(back.Size.Y, lifted.Size.Y, 1f);
 
         Assert.True(ZNRoomTutorialExtension.IsPassed(TutorStep.BATTLEPASS_INTRO1));
         Assert.Equal(TutorStep.BATTLEPASS_INTRO2, tutor.Current);

@@ -97,6 +97,27 @@ public sealed class CollectionRoomTests : IDisposable
     }
 
     [Fact]
+    public void TheIconsDotBeatsWhileAFinishedCollectionWaitsRestingThreeSecondsBetweenBeats()
+    {
+        var icon = World.FindComponent<CollectionEventIcon>()!;
+        var dot = icon.SceneObject.Find("Notification")!;
+        Finish("sofa");
+        icon.Invalidate();
+        World.Step();
+
+        // 60 frames a second: a beat up in 0.6 s, down in 0.6 s, then the rest.
+        var seen = new List<float>();
+        foreach (var frames in new[] { 36, 36, 60, 120, 36 })
+        {
+            World.Step(frames);
+            seen.Add(dot.Transform.LocalScale.X);
+        }
+
+        Assert.True(dot.ActiveSelf);
+        Assert.Equal([1.3f, 1f, 1f, 1f, 1.3f], seen.Select(scale => MathF.Round(scale, 1)));
+    }
+
+    [Fact]
     public void ANewActivationLocksTheRoomAgainAndForgetsWhatWasWatched()
     {
         Finish("sofa");

@@ -154,6 +154,8 @@ public sealed class XmasCalendarScreensTests : IDisposable
     public void TheHolidayLookOfAnItemWaitsBehindItsDayAndIsChosenOnceTheDayIsWon()
     {
         Dwellora.Game.DevTools.RoomCompletionSeed.Seed(AppState.Prefs, ZNXmasCalendar.ROOM_NAME, boughtItems: 1);
+        // The seed finishes the calendar for other tests' sake; this one plays it.
+        PlayerPrefsExtension.DeleteKey(ZNXmasCalendar.ALL_STEPS_COMPLETED_KEY);
         var popup = OpenRoomWithPopup();
         events.Game.Tap(popup.CloseButton);
         Assert.True(World.StepUntil(() => !PopupCommand.IsOpen(PopupType.ZN_XMAS_CALENDAR), 120));
@@ -177,5 +179,19 @@ public sealed class XmasCalendarScreensTests : IDisposable
 
         Assert.Equal(CalendarRoomFeature.CalendarVariant, fireplace.Variant);
         Assert.True(Player.GetXmasPlayerSetItem("fireplace"));
+    }
+
+    [Fact]
+    public void TheDeveloperPanelImitatesWinsAndListsTheDaysAndTheUnlockedItems()
+    {
+        OpenRoomWithPopup();
+        Calendar.OpenPanel_DEBUG();
+        var panel = World.FindComponent<ZNXmasCalendarPanel_DEBUG>()!;
+
+        for (var i = 0; i < 4; i++) panel.WinLevel!.Click();
+
+        Assert.Equal("mini-event: 2 / 7\nlevels: 1 / 3\nUnlocked room items: fireplace\n-------\n", panel.Info!.Text);
+        Assert.Equal(34, Player.LastPlayedLevelNumber);
+        Assert.Equal("Playing level 34", panel.PlayingLevel!.Text);
     }
 }

@@ -14,6 +14,8 @@ namespace Dwellora.Engine.UI;
 public sealed class Label : Graphic
 {
     const float FitTolerance = 0.01f;
+    // The first buffer has room for a counter's digits, so a number that gains a digit does not grow it.
+    const int ShortText = 16;
     const float UnderlineThickness = 0.06f;
 
     readonly TextLayout layout = new();
@@ -50,7 +52,7 @@ public sealed class Label : Graphic
     public void SetText(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(Characters)) return;
-        if (characters.Length < value.Length) characters = new char[Math.Max(value.Length, characters.Length * 2)];
+        if (characters.Length < value.Length) characters = new char[Math.Max(Math.Max(value.Length, characters.Length * 2), ShortText)];
         value.CopyTo(characters);
         characterCount = value.Length;
         text = null;

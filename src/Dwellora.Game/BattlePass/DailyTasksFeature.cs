@@ -1,3 +1,4 @@
+using Dwellora.Engine.Core;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
@@ -21,6 +22,7 @@ public sealed class DailyTasksFeature : RoomFeature
     Image badge = null!;
     Image passBadge = null!;
     DailyTasksTutorial? tutorial;
+    readonly HashSet<SceneObject> beating = [];
     bool tutorialWaiting;
 
     public Button Button => button;
@@ -86,6 +88,14 @@ public sealed class DailyTasksFeature : RoomFeature
         var finished = Manager?.AnyQuestFinished() == true;
         badge.SceneObject.SetActive(finished);
         passBadge.SceneObject.SetActive(!finished && Manager?.AllQuestsViewed() != false && PassWaits());
+        Beat(badge.SceneObject);
+        Beat(passBadge.SceneObject);
+    }
+
+    // Each badge beats from the first time it shows, for the life of the button.
+    void Beat(SceneObject shown)
+    {
+        if (shown.ActiveSelf && beating.Add(shown)) Events.ZNEventIcon.PulsatingAnim(shown.Transform);
     }
 
     // A stage reached since the tab showed it, a reward to claim or a season not yet seen.

@@ -169,7 +169,8 @@ public sealed partial class PrefsDamagedFileTests : IDisposable
         {
             Assert.Empty(asides);
             Assert.Equal(5, Enumerable.Range(1, 5).Count(i => prefs.HasKey($"recent-{i}")));
-            Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
+            // The log sink hears the tests that run beside this one too; every error of the store names its file.
+            Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(folder.StorePath, StringComparison.Ordinal));
             return;
         }
         Assert.Equal(damagedLog, File.ReadAllBytes(Assert.Single(asides)));

@@ -52,4 +52,37 @@ public static class ShopPainter
         using var white = new SKPaint { IsAntialias = true, Color = SKColors.White, StrokeJoin = SKStrokeJoin.Round, StrokeWidth = body.Width * 0.06f, Style = SKPaintStyle.StrokeAndFill };
         canvas.DrawPath(play, white);
     }
+
+    /// <summary>A glossy ribbed pumpkin with a green stem: the Halloween packs, told apart from the other events' boxes.</summary>
+    public static void Pumpkin(SKCanvas canvas, SKRect cell)
+    {
+        var w = cell.Width;
+        var body = new SKRect(cell.Left + w * 0.08f, cell.Top + w * 0.24f, cell.Right - w * 0.08f, cell.Bottom - w * 0.06f);
+        using var shape = new SKPath();
+        // Five overlapping lobes, the outer ones first, make the ribs.
+        foreach (var (x, width) in new[] { (0.2f, 0.42f), (0.8f, 0.42f), (0.36f, 0.44f), (0.64f, 0.44f), (0.5f, 0.46f) })
+        {
+            var cx = body.Left + body.Width * x;
+            var half = body.Width * width / 2f;
+            using var lobe = new SKPath();
+            lobe.AddOval(new SKRect(cx - half, body.Top, cx + half, body.Bottom));
+            shape.AddPath(lobe);
+        }
+        using var outline = shape.Simplify() ?? shape;
+        Gloss.DropShadow(canvas, outline, w * 0.03f, w * 0.03f, 110);
+        Gloss.Body(canvas, outline, ArtPalette.Orange);
+        using (var rib = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = w * 0.025f, Color = ArtPalette.Orange.Dark.WithAlpha(170) })
+        {
+            foreach (var x in new[] { 0.36f, 0.64f })
+            {
+                var cx = body.Left + body.Width * x;
+                canvas.DrawArc(new SKRect(cx - body.Width * 0.12f, body.Top + body.Height * 0.06f, cx + body.Width * 0.12f, body.Bottom - body.Height * 0.04f), x < 0.5f ? 100 : -80, 160, false, rib);
+            }
+        }
+        Gloss.Outline(canvas, outline, ArtPalette.Orange.Outline, w * 0.03f);
+        using var stem = new SKPath();
+        stem.AddRoundRect(new SKRect(cell.MidX - w * 0.06f, cell.Top + w * 0.08f, cell.MidX + w * 0.06f, body.Top + w * 0.08f), w * 0.03f, w * 0.03f);
+        Gloss.Body(canvas, stem, ArtPalette.Green);
+        Gloss.Outline(canvas, stem, ArtPalette.Green.Outline, w * 0.025f);
+    }
 }

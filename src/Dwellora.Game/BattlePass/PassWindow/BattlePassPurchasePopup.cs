@@ -26,6 +26,7 @@ public sealed class BattlePassPurchasePopup : PopupView
     public required Label priceLabel { get; init; }
     public required Button okButton { get; init; }
     public required IReadOnlyList<BattlePassRewardView> premiumRewardViews { get; init; }
+    public required GemItemView product { get; init; }
 
     string productID = "";
 
@@ -50,15 +51,21 @@ public sealed class BattlePassPurchasePopup : PopupView
         }
         var buy = ShellUi.Button(panel, "Buy Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, "");
         var price = buy.SceneObject.GetComponentInChildren<Label>()!;
+        // The store's own product button: the store's price once it is known, the failure popup, the attempt reported.
+        var product = buy.SceneObject.AddComponent(new GemItemView
+        {
+            Price = price, Button = buy, itemTag = GemItemView.ItemTag.IP_BP_GOLDEN_TICKET, updatePriceOnStart = false,
+            // The sale applies this popup, which closes it; the button has nothing more to close.
+            closePopupOnPurchaseSucceed = false,
+        });
         var ok = ShellUi.Button(panel, "OK Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(420, 150), new Vector2(0, 120), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, "OK");
         var popup = root.AddComponent(new BattlePassPurchasePopup
         {
             // Over the journal, which waits beneath it.
-            alignType = AlignType.CENTER, Standalone = false, buyButton = buy, priceLabel = price, okButton = ok, premiumRewardViews = cards,
+            alignType = AlignType.CENTER, Standalone = false, buyButton = buy, priceLabel = price, okButton = ok, premiumRewardViews = cards, product = product,
         });
         popup.BindCancel(close);
         popup.BindCancel(ok);
-        buy.OnClick += popup.Buy;
         return root;
     }
 
@@ -72,11 +79,13 @@ public sealed class BattlePassPurchasePopup : PopupView
     }
 
     /// <summary>The ticket's product, with its price in dollars until the store's own price is known.</summary>
-    public void SetProduct(float price, string product)
+    public void SetProduct(float price, string productId)
     {
-        productID = product;
-        foreach (var label in priceLabel.SceneObject.Parent!.GetComponentsInChildren<Label>())
-            label.Text = "$ " + price.ToString("0.00", CultureInfo.InvariantCulture);
+        productID = productId;
+        product.productID = productId;
+        product.price = price;
+        product.Register();
+        product.updatePriceManually();
     }
 
     /// <summary>The premium rewards of all stages summed by kind, largest first, as many as there are cards.</summary>
@@ -89,10 +98,5 @@ public sealed class BattlePassPurchasePopup : PopupView
             view.SceneObject.SetActive(i < sums.Count);
             if (i < sums.Count) view.Show(sums[i], BattlePassRewardView.AmountText(sums[i]));
         }
-    }
-
-    void Buy()
-    {
-        if (productID.Length > 0) Purchaser.Of(World).BuyConsumable(productID);
     }
 }

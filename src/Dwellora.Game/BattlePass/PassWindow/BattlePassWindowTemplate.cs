@@ -95,7 +95,7 @@ public static class BattlePassWindowTemplate
         var button = ShellUi.Button(cell, name, UiLayout.At(anchor, CardSize, position, new Vector2(0.5f, 0.5f)), premium ? SpriteNames.ButtonOrange : SpriteNames.ButtonBlue, "", 40f);
         button.SceneObject.Find("Caption")!.SetActive(false);
         var back = button.SceneObject.GetComponent<Image>()!;
-        ShellUi.ShadowedKey(button.SceneObject, "Rank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(250, 50), new Vector2(0, -34), new Vector2(0.5f, 0.5f)), premium ? PremiumKey : FreeKey, 32f, premium ? Gold : Color.White);
+        ShellUi.ShadowedKey(button.SceneObject, "Rank", UiLayout.At(new Vector2(0.5f, 1f), new Vector2(250, 50), new Vector2(0, -34), new Vector2(0.5f, 0.5f)), premium ? PremiumKey : FreeKey, 32f, Color.White);
         var reward = RewardIcon(button.SceneObject, "Reward", UiLayout.Centered(new Vector2(220, 180), new Vector2(0, 14)), 44f);
         reward.Localize();
         var banner = ShellUi.Sliced(button.SceneObject, "Collect Banner", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(240, 66), new Vector2(0, 42), new Vector2(0.5f, 0.5f)), SpriteNames.ButtonGreen, 0.5f).SceneObject;
@@ -103,7 +103,8 @@ public static class BattlePassWindowTemplate
         banner.SetActive(false);
         var padlock = ShellUi.Icon(button.SceneObject, "Lock", UiLayout.At(new Vector2(1f, 1f), new Vector2(80), new Vector2(-45, -85), new Vector2(0.5f, 0.5f)), LevelScreenSprites.Lock).SceneObject;
         padlock.SetActive(false);
-        var tick = ShellUi.Icon(button.SceneObject, "Checkmark", UiLayout.Centered(new Vector2(130), new Vector2(0, -20)), SpriteNames.IconTick).SceneObject;
+        // In the lock's corner, which a claimed card no longer needs, so the amount stays readable.
+        var tick = ShellUi.Icon(button.SceneObject, "Checkmark", UiLayout.At(new Vector2(1f, 1f), new Vector2(100), new Vector2(-50, -90), new Vector2(0.5f, 0.5f)), SpriteNames.IconTick).SceneObject;
         tick.SetActive(false);
         return button.SceneObject.AddComponent(new BattlePassStageRewardView
         {

@@ -24,9 +24,9 @@ public static class OfferPopups
         Sale(PopupType.ZN_THANKSGIVING_SALE, "OFFER_THANKSGIVING_SALE_TITLE", ShopSprites.GemPile3),
         Sale(PopupType.ZN_XMAS_SALE, "OFFER_XMAS_SALE_TITLE", ShopSprites.GemPile6),
         Pack(PopupType.SP_HALLOWEEN_POPUP_CHEAP, "OFFER_HALLOWEEN_PACK_TITLE", new(kProductIDHalloweenOfferCheap, BUYERS_PACK_CHEAP),
-            () => ZNHalloweenSpecialPackCheap.Instance),
+            () => ZNHalloweenSpecialPackCheap.Instance, ShopSprites.Pumpkin),
         Pack(PopupType.SP_HALLOWEEN_POPUP_EXPENSIVE, "OFFER_HALLOWEEN_PACK_TITLE", new(kProductIDHalloweenOfferExpensive, BUYERS_PACK_EXPENSIVE),
-            () => ZNHalloweenSpecialPackExpensive.Instance),
+            () => ZNHalloweenSpecialPackExpensive.Instance, ShopSprites.Pumpkin),
         Pack(PopupType.SP_XMAS_POPUP_CHEAP, "OFFER_XMAS_PACK_TITLE", new(kProductIDXmasSpecialPackCheap, BUYERS_PACK_CHEAP), () => ZNXmasSpecialPackCheap.Instance),
         Pack(PopupType.SP_XMAS_POPUP_EXPENSIVE, "OFFER_XMAS_PACK_TITLE", new(kProductIDXmasSpecialPackExpensive, BUYERS_PACK_EXPENSIVE),
             () => ZNXmasSpecialPackExpensive.Instance),
@@ -48,14 +48,14 @@ public static class OfferPopups
         icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<ZNSeasonOfferEvent>>(group, ShopSprites.GemPile5, "Season Offer Icon"));
         icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<ZNThanksgivingSale>>(group, ShopSprites.GemPile3, "Thanksgiving Sale Icon"));
         icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<ZNHalloweenOfferEvent>>(group, ShopSprites.GemPile4, "Halloween Sale Icon"));
-        icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<ZNHalloweenSpecialPackCheap>>(group, CelebrationSprites.BoxBody, "Halloween Pack Icon"));
-        icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<ZNHalloweenSpecialPackExpensive>>(group, CelebrationSprites.BoxBody, "Halloween Big Pack Icon"));
+        icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<ZNHalloweenSpecialPackCheap>>(group, ShopSprites.Pumpkin, "Halloween Pack Icon"));
+        icons.Add(group => EventIconTemplate.Build<DirectorEventIcon<ZNHalloweenSpecialPackExpensive>>(group, ShopSprites.Pumpkin, "Halloween Big Pack Icon"));
     }
 
     static OfferPopupLayout Sale(PopupType type, string title, string picture) => new(type, title, "OFFER_SALE_TEXT", picture, SaleProducts, sale: true);
 
-    static OfferPopupLayout Pack(PopupType type, string title, OfferProduct product, Func<ZNEvent?> pack) =>
-        new(type, title, "OFFER_PACK_TEXT", CelebrationSprites.BoxBody, [product], pack);
+    static OfferPopupLayout Pack(PopupType type, string title, OfferProduct product, Func<ZNEvent?> pack, string picture = CelebrationSprites.BoxBody) =>
+        new(type, title, "OFFER_PACK_TEXT", picture, [product], pack);
 
     static OfferPopupLayout Starter(PopupType type, OfferProduct product) =>
         new(type, "OFFER_STARTER_TITLE", "OFFER_STARTER_TEXT", CelebrationSprites.GoldStar, [product], () => ZNSpecialOffer.Instance);

@@ -13,6 +13,7 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.LevelUi.Goals;
+using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.LevelUi.Detail;
@@ -46,6 +47,8 @@ public class LevelDetailView : PopupView
     public BoosterButtonView? prelevelBoosterColorButton { get; init; }
     /// <summary>Where the tutor's bubble stands while a pre-level booster is introduced.</summary>
     public SceneObject? PreBoosterSpeechAnchor { get; init; }
+    /// <summary>The holiday calendar's day; it stays hidden unless a calendar day runs when the popup opens.</summary>
+    public ZNRoomCalendarProgress? RoomCalendarProgress { get; init; }
 
     /// <summary>The booster whose introduction this opening showed, or none.</summary>
     public BoosterType? preBoosterTutorStep { get; private set; }
@@ -96,6 +99,7 @@ public class LevelDetailView : PopupView
         foreach (var button in BoosterButtons)
             if (PreLevelBoosterButtons.IsLocked(button.boosterType, Player.LastPlayedLevelNumber)) button.SetLocked();
         Player.RefreshBoosters();
+        if (RoomCalendarProgress?.Invalidate(current: true) == true) RoomCalendarProgress.SceneObject.SetActive(true);
         foreach (var button in BoosterButtons) button.CheckForInfiniteTimer();
     }
 

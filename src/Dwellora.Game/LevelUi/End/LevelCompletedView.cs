@@ -80,8 +80,9 @@ public sealed class LevelCompletedView : PopupView
     public bool isOpening { get; private set; }
 
     // The rewarding starts seconds after the opening; its routines, waits and callbacks are made with the
-    // opening, so the screen makes nothing while it counts.
-    IEnumerator[]? rewarding;
+    // opening and wait for it, so the screen makes nothing while it counts.
+    WaitUntil? rewardingStarts;
+    bool rewardingStarted;
     WaitForSecondsRealtime? movesPause;
     WaitForSecondsRealtime? bonusPause;
     int[] bonusBatches = [];
@@ -205,9 +206,8 @@ public sealed class LevelCompletedView : PopupView
     {
         totalCoinFlights = 0;
         coinFlightsCounter = 0;
-        if (rewarding is null) PrepareRewarding();
-        foreach (var routine in rewarding!) World.Routines.StartDetached(this, routine);
-        rewarding = null;
+        if (rewardingStarts is null) PrepareRewarding();
+        rewardingStarted = true;
     }
 
     void PrepareRewarding()
@@ -237,8 +237,11 @@ public sealed class LevelCompletedView : PopupView
             doubleFundCount = value;
             if (IsAlive) SetBaseCoinReward(value);
         };
-        rewarding = [AnimateRewardingCoinsForRemainingMoves(), AnimateRewardingBonusCoins(), AnimateDoubleFund(), CoinsRewarding()];
-        World.Routines.PrewarmDetached(rewarding.Length);
+        rewardingStarts = new WaitUntil(() => rewardingStarted);
+        StartRoutine(AnimateRewardingCoinsForRemainingMoves());
+        StartRoutine(AnimateRewardingBonusCoins());
+        StartRoutine(AnimateDoubleFund());
+        StartRoutine(CoinsRewarding());
         // The double-funds count: its sequence, the count and the sign's swell.
         World.Tweens.Prewarm(sequences: 1, moves: 1, floats: 0, punches: 0, counts: 1);
     }
@@ -254,6 +257,7 @@ public sealed class LevelCompletedView : PopupView
 
     IEnumerator AnimateRewardingCoinsForRemainingMoves()
     {
+        yield return rewardingStarts;
         if (totalCoins < 1 || remainingMoves < 1 || movesPause is not { } pause) yield break;
         while (remainingMoves >= 1 && PlayerMovesView.Instance is { } moves)
         {
@@ -268,6 +272,7 @@ public sealed class LevelCompletedView : PopupView
 
     IEnumerator AnimateRewardingBonusCoins()
     {
+        yield return rewardingStarts;
         if (totalCoins <= 0 || ZNBonusCoinCounter.Instance is not { } counter || bonusPause is not { } pause) yield break;
         var left = counter.GetAmount();
         bonusLanded = 0;
@@ -286,6 +291,7 @@ public sealed class LevelCompletedView : PopupView
     /// <summary>Once every coin has landed, the sign of the double-funds deal shows and the label counts up its second half.</summary>
     IEnumerator AnimateDoubleFund()
     {
+        yield return rewardingStarts;
         var amount = doubleFundDealAmount;
         if (amount <= 0 || DoubleFundsSign is null) yield break;
         while (coinFlightsCounter < totalCoinFlights) yield return null;
@@ -316,6 +322,7 @@ public sealed class LevelCompletedView : PopupView
     /// </summary>
     IEnumerator CoinsRewarding()
     {
+        yield return rewardingStarts;
         var forwardGift = false;
         if (IceCreamParty is { Maximum: > 0 } party)
         {

@@ -42,8 +42,8 @@ public sealed class PiggyBankView : Behaviour
     // A win's gems fly by the dozen, seconds after the screen opened: their pictures are made when the
     // filling starts and hidden between flights, so the flights themselves make nothing.
     readonly Stack<GemFlight> spareFlights = new();
-    Action? shakeEnded;
-    Action? bannerShakeEnded;
+    Action shakeEnded = null!;
+    Action bannerShakeEnded = null!;
 
     public IPiggyBank? Bank { get; set; }
     public IReadOnlyList<SceneObject> TierPictures { get; init; } = [];
@@ -72,6 +72,12 @@ public sealed class PiggyBankView : Behaviour
         }
     }
 
+    protected override void Awake()
+    {
+        shakeEnded = () => waitingForPiggyBankIdle = false;
+        bannerShakeEnded = () => waitingForPiggyBankFullnessBannerIdle = false;
+    }
+
     protected override void Start()
     {
         var tier = Bank is null ? 1 : PiggyBankFilling.Tier(Bank.OfferIndex);
@@ -87,6 +93,8 @@ public sealed class PiggyBankView : Behaviour
         foreach (var picture in TierPictures) picture.Transform.PrepareTweens();
         PiggyBankFullnessBanner?.Transform.PrepareTweens();
         Gain?.Transform.PrepareTweens();
+        // The gain label takes its characters now, while hidden, rather than when the first gain pops up.
+        Gain?.SetNumber(0);
         // Each gem's flight, and its bounce off a full bank, is a sequence with a jump; the grows, the two gains, two shakes and the ready swell.
         World.Tweens.Prewarm(sequences: 2 * gems, moves: gems + 2, floats: gems, punches: 3, jumps: 2 * gems);
         var movesWait = remainingMoves > 0 ? new WaitForSeconds(PiggyBankFilling.MovePause(remainingMoves) * remainingMoves) : null;
@@ -229,12 +237,12 @@ public sealed class PiggyBankView : Behaviour
         if (!waitingForPiggyBankIdle)
         {
             waitingForPiggyBankIdle = true;
-            PiggyBankPicture.TweenPunchRotation(-7f, 0.3f, 2).SetEase(Ease.OutSine).SetRecyclable().OnComplete(shakeEnded ??= () => waitingForPiggyBankIdle = false);
+            PiggyBankPicture.TweenPunchRotation(-7f, 0.3f, 2).SetEase(Ease.OutSine).SetRecyclable().OnComplete(shakeEnded);
         }
         if (!PiggyBankIsFull || waitingForPiggyBankFullnessBannerIdle || PiggyBankFullnessBanner is null) return;
         waitingForPiggyBankFullnessBannerIdle = true;
         PiggyBankFullnessBanner.Transform.TweenPunchRotation(-50f, 1.7f, 4).SetEase(Ease.OutBounce).SetRecyclable()
-            .OnComplete(bannerShakeEnded ??= () => waitingForPiggyBankFullnessBannerIdle = false);
+            .OnComplete(bannerShakeEnded);
     }
 
     void ShowGain(int gain)

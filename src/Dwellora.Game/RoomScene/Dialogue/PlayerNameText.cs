@@ -15,6 +15,9 @@ public static partial class PlayerNameText
 {
     public const string NamePlaceholder = "{0}";
 
+    // What both markers start with.
+    const string MarkerStart = "[player";
+
     static readonly HashSet<string> FormattedKeys = new(StringComparer.Ordinal)
     {
         "DIALOGUE_01_PLAYER_NAME_SPEECH_3",
@@ -31,9 +34,13 @@ public static partial class PlayerNameText
     {
         if (string.IsNullOrWhiteSpace(text) || text.AsSpan().IndexOfAny('[', '{') < 0) return text;
         if (FormattedKeys.Contains(key)) return text.Replace(NamePlaceholder, PlainName(playerName), StringComparison.Ordinal);
-        // Countdown lines ("[TIME]") are looked up at every tick: a text without the marker goes back as it is, with nothing made.
-        if (!PlayerNameFilter().IsMatch(text) && !PlayerNameFilterApostrophe().IsMatch(text)) return text;
-        var name = PlainName(playerName);
+        // Countdown lines ("[TIME]") are looked up at every tick: a text without a marker goes back as it is, with nothing made.
+        return text.AsSpan().Contains(MarkerStart, StringComparison.OrdinalIgnoreCase) ? ReplaceMarkers(text, PlainName(playerName)) : text;
+    }
+
+    // Apart, since the closure over the name is made where the name's scope starts: in the caller it would be made for every text.
+    static string ReplaceMarkers(string text, string name)
+    {
         var replaced = PlayerNameFilter().Replace(text, _ => name);
         return PlayerNameFilterApostrophe().Replace(replaced, _ => name);
     }

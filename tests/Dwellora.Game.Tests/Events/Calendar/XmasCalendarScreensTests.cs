@@ -181,6 +181,33 @@ public sealed class XmasCalendarScreensTests : IDisposable
         Assert.True(Player.GetXmasPlayerSetItem("fireplace"));
     }
 
+    [Theory]
+    [InlineData(1, "1/3")]
+    [InlineData(30, null)]
+    public void TheLevelDetailShowsTheDayBeingPlayedAndNothingOnceTheCalendarIsDone(int wins, string? shown)
+    {
+        OpenRoomWithPopup();
+        PopupCommand.FindAndClose(PopupType.ZN_XMAS_CALENDAR);
+        World.Step(60);
+        for (var i = 0; i < wins; i++) Calendar.OnLevelComplete();
+        Calendar.StartChecking();
+        World.Step(30);
+        PopupCommand.FindAndClose(PopupType.ZN_XMAS_CALENDAR_OVER);
+        World.Step(60);
+
+        PopupCommand.Open(PopupType.LEVEL_DETAIL);
+        Assert.True(World.StepUntil(() => PopupCommand.IsOpen(PopupType.LEVEL_DETAIL), 120), "no level detail opened");
+        World.Step(5);
+        var widget = ((Dwellora.Game.LevelUi.Detail.LevelDetailView)PopupCommand.Find(PopupType.LEVEL_DETAIL)!).RoomCalendarProgress!;
+
+        Assert.Equal(shown is not null, widget.SceneObject.ActiveInHierarchy);
+        if (shown is null) return;
+        Assert.Equal(shown, widget.ProgressText.Text);
+        Assert.Equal((3f, 1f), (widget.ProgressSlider.MaxValue, widget.ProgressSlider.Value));
+        Assert.Equal("Day 1", widget.CalendarIcon.Text);
+        Assert.Equal("7 days", widget.Timer.Text);
+    }
+
     [Fact]
     public void TheDeveloperPanelImitatesWinsAndListsTheDaysAndTheUnlockedItems()
     {

@@ -33,6 +33,7 @@ public sealed class DialogueHookTests
     [InlineData("R2_Host_Happy_Hello_01", "Hi [player name]!", "$0 ${x} $$", "Hi $0 ${x} $$!")]
     [InlineData("DIALOGUE_01_FINISH_ROOM_6", "Bye {0} {1} {", "{0}}", "Bye {0}} {1} {")]
     [InlineData("R2_Host_Happy_Hello_01", "Hi [player name]", "<color=#FF0000>Red</color>", "Hi ‹color=#FF0000›Red‹/color›")]
+    [InlineData("Battle_Pass_Ends", "Ends in [TIME]", "Ana", "Ends in [TIME]")]
     [InlineData("R2_Host_Happy_Hello_01", "  ", "Ana", "  ")]
     public void TheNameGoesInAsPlainTextNeverAsAPatternAFormatOrMarkup(string key, string text, string name, string shown) =>
         Assert.Equal(shown, PlayerNameText.Substitute(text, key, name));

@@ -18,7 +18,8 @@ using Dwellora.Runner;
 // "holiday-gift DIR" shows the holiday room e1 until its level gift is paid, to be killed mid-payout (HolidayGiftRun).
 // "collect DIR COLLECTION" collects a finished collection of the running collection event, to be killed mid-payout (CollectionRewardRun).
 // "coin-rush DIR" brings a won coin-rush level's payout into the safe and pays the safe out, to be killed at each step (CoinRushRun);
-// "coin-rush-at DIR DAY POSITION [PARTNER]" writes a saved game with a rush running at that place of its path.
+// "coin-rush-at DIR DAY POSITION [PARTNER]" writes a saved game with a rush running at that place of its path;
+// "ice-cream-party-at DIR PASSED" one with a party running and PASSED levels won in it (IceCreamPartyRun).
 // "pass DIR free|premium STAGE", "pass DIR grand" and "pass DIR ticket [--hold TEXT]" claim from the pass tab or buy its golden ticket, to be killed on the way (BattlePassRun).
 // "ad-gems DIR [--hold]" watches the ad gems reward's video, to be killed mid-payout (AdGemsRun).
 // "calendar-day DIR" books one won level into the Christmas calendar, to be killed mid-payout (CalendarDayRun).
@@ -42,6 +43,7 @@ if (args.Length >= 3 && args[0] == "pass")
     return BattlePassRun.Run(args[1], args[2], args.Length >= 4 && int.TryParse(args[3], CultureInfo.InvariantCulture, out var stage) ? stage : 0,
         Array.IndexOf(args, "--hold") is var passHold and >= 0 && passHold + 1 < args.Length ? args[passHold + 1] : null);
 if (args.Length >= 2 && args[0] == "calendar-day") return CalendarDayRun.Win(args[1]);
+if (args.Length >= 3 && args[0] == "ice-cream-party-at") return IceCreamPartyRun.Seed(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 if (args.Length >= 2 && args[0] == "ad-gems") return AdGemsRun.Watch(args[1], args.Contains("--hold"));
 if (args.Length >= 2 && args[0] == "complete-room") return RoomCompletionRun.Complete(args[1], args.Contains("--hold-dialogue"));
 var realViews = args.Contains("--real-views");

@@ -4,4 +4,7 @@ namespace Dwellora.Game.RoomScene;
 public interface IBattlePassPoints
 {
     void AddStar(int points);
+
+    /// <summary>A won level adds its point: a season with stages runs and the player has not yet seen every stage open.</summary>
+    bool TakesLevelPoint { get; }
 }

@@ -221,6 +221,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
     /// <summary>What the last won level paid is shown once back in the room; the coins join their board as the popup flies them in.</summary>
     void CheckLevelRewards()
     {
+        // The rush's own popup shows this win's payout; what is pending here keeps for a later pass.
+        if (World.Services.Get<ICoinRushPayoutPending>()?.ShowsPayout == true) return;
         var rewards = PendingLevelRewards.PayOut();
         var pending = Player.LevelRewardsAdded && Player.CoinsAdded > 0;
         Player.LevelRewardsAdded = false;
@@ -230,6 +232,8 @@ public sealed partial class RoomSceneRoot : ContextView, IRoomSceneHost, IRoomSc
         popup.SetCoupons(Player.CouponsAdded);
         Player.CouponsAdded = 0;
         foreach (var reward in rewards) popup.AddBosterReward(reward);
+        foreach (var sprite in World.Services.Get<ILevelCollectedItems>()?.GetLevelCollectedItems() ?? []) popup.AddCollectedItem(sprite);
+        if (World.Services.Get<IBattlePassPoints>()?.TakesLevelPoint == true) popup.ShowPassPoint();
         popup.Open();
     }
 

@@ -16,7 +16,8 @@ namespace Dwellora.Game.RoomScene;
 /// <summary>
 /// The popup that greets a player back from a won level: it shows what the level paid, flies the
 /// coins, the gems, the boosters and the lives to where they go and closes by itself. Everything it
-/// shows is booked before it opens; the flights only show it arriving.
+/// shows is booked before it opens; the flights only show it arriving. The collectibles and the pass
+/// point the level won sit in the same row; they were credited at the win and fly nowhere.
 /// </summary>
 public sealed class ZNLevelRewardsView : PopupView
 {
@@ -32,6 +33,13 @@ public sealed class ZNLevelRewardsView : PopupView
     public int Coins { get; private set; }
 
     readonly List<(CelebrationReward Reward, SceneObject Icon)> rewards = [];
+    readonly List<(string Sprite, int Count, SceneObject Icon)> collected = [];
+    SceneObject? passPoint;
+
+    /// <summary>The collectibles listed, one per picture with how many were won, in the order they were first won.</summary>
+    public IEnumerable<(string Sprite, int Count)> CollectedItems => collected.Select(entry => (entry.Sprite, entry.Count));
+
+    public bool PassPointShown => passPoint is not null;
 
     /// <summary>The rewards listed besides the coins and coupons, one per kind, in the order their kinds first came.</summary>
     public IEnumerable<CelebrationReward> Rewards => rewards.Select(entry => entry.Reward);
@@ -106,25 +114,66 @@ public sealed class ZNLevelRewardsView : PopupView
             ShowAmount(rewards[listed].Icon, merged);
             return;
         }
-        var icon = ShellUi.Icon(BoosterRewards, reward.kind + " Reward", UiLayout.Centered(new Vector2(110, 110)), RewardIcons.GetValueOrDefault(reward.kind, SpriteNames.IconGem)).SceneObject;
-        ShellUi.ShadowedText(icon, "Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(0, -10), new Vector2(0.5f, 0.5f)), "", 48f);
+        var icon = Cell(reward.kind + " Reward", RewardIcons.GetValueOrDefault(reward.kind, SpriteNames.IconGem));
         rewards.Add((reward, icon));
         ShowAmount(icon, reward);
         LayOutRewards();
     }
 
+    /// <summary>Lists one collectible the level won; another of the same picture adds to its count.</summary>
+    public void AddCollectedItem(string sprite)
+    {
+        if (BoosterRewards is null) return;
+        BoosterRewards.SetActive(true);
+        var listed = collected.FindIndex(entry => entry.Sprite == sprite);
+        if (listed >= 0)
+        {
+            collected[listed] = collected[listed] with { Count = collected[listed].Count + 1 };
+            SetCellText(collected[listed].Icon, Plus(collected[listed].Count));
+            return;
+        }
+        var icon = Cell("Collected " + sprite, sprite);
+        collected.Add((sprite, 1, icon));
+        SetCellText(icon, Plus(1));
+        LayOutRewards();
+    }
+
+    /// <summary>The battle pass's star a won level added.</summary>
+    public void ShowPassPoint()
+    {
+        if (BoosterRewards is null || passPoint is not null) return;
+        BoosterRewards.SetActive(true);
+        passPoint = Cell("Pass Point", CelebrationSprites.GoldStar);
+        SetCellText(passPoint, Plus(1));
+        LayOutRewards();
+    }
+
+    SceneObject Cell(string name, string sprite)
+    {
+        var icon = ShellUi.Icon(BoosterRewards!, name, UiLayout.Centered(new Vector2(110, 110)), sprite).SceneObject;
+        ShellUi.ShadowedText(icon, "Amount", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(150, 60), new Vector2(0, -10), new Vector2(0.5f, 0.5f)), "", 48f);
+        return icon;
+    }
+
+    static string Plus(int amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
+
+    static void SetCellText(SceneObject icon, string text)
+    {
+        foreach (var label in icon.GetComponentsInChildren<Label>()) label.Text = text;
+    }
+
     // Infinite lives are minutes; everything else is a count.
     static void ShowAmount(SceneObject icon, CelebrationReward reward)
     {
-        var text = reward.kind == CelebrationReward.Kind.INFINITE_LIFE ? reward.amount.ToString(CultureInfo.InvariantCulture) + "m" : "+" + reward.amount.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in icon.GetComponentsInChildren<Label>()) label.Text = text;
+        SetCellText(icon, reward.kind == CelebrationReward.Kind.INFINITE_LIFE ? reward.amount.ToString(CultureInfo.InvariantCulture) + "m" : Plus(reward.amount));
     }
 
     void LayOutRewards()
     {
         const float spacing = 150f;
-        for (var i = 0; i < rewards.Count; i++)
-            rewards[i].Icon.RectTransform!.AnchoredPosition = new Vector2((i - (rewards.Count - 1) / 2f) * spacing, 20);
+        var cells = rewards.Select(entry => entry.Icon).Concat(collected.Select(entry => entry.Icon)).Append(passPoint).OfType<SceneObject>().ToList();
+        for (var i = 0; i < cells.Count; i++)
+            cells[i].RectTransform!.AnchoredPosition = new Vector2((i - (cells.Count - 1) / 2f) * spacing, 20);
     }
 
     protected override void OnOpen() => StartRoutine(FlyRewards());

@@ -72,6 +72,57 @@ public sealed class RoomSceneTests : IDisposable
         Assert.Equal(ZNRoomRoot.Mode.GENERAL, game.Root.Mode);
     }
 
+    sealed class FakeLevelEvents(bool rushPayout, bool passPoint, string[] collected) : ICoinRushPayoutPending, IBattlePassPoints, ILevelCollectedItems
+    {
+        public bool ShowsPayout => rushPayout;
+        public bool TakesLevelPoint => passPoint;
+        public void AddStar(int points) { }
+        public IReadOnlyList<string> GetLevelCollectedItems() => collected;
+    }
+
+    void RegisterLevelEvents(bool rushPayout, bool passPoint, params string[] collected)
+    {
+        var events = new FakeLevelEvents(rushPayout, passPoint, collected);
+        game.World.Services.Add<ICoinRushPayoutPending>(events);
+        game.World.Services.Add<IBattlePassPoints>(events);
+        game.World.Services.Add<ILevelCollectedItems>(events);
+    }
+
+    [Fact]
+    public void TheRewardsPopupWaitsWhileTheCoinRushShowsItsPayoutAndKeepsWhatIsPending()
+    {
+        Player.CoinsAdded = 60;
+        Player.LevelRewardsAdded = true;
+        Player.LevelReward_Gems = 5;
+        RegisterLevelEvents(rushPayout: true, passPoint: true, "a");
+
+        game.OpenRoom();
+
+        Assert.False(PopupType.LEVEL_REWARDS.IsOpen());
+        Assert.True(Player.LevelRewardsAdded);
+        Assert.Equal(60, Player.CoinsAdded);
+        Assert.Equal(5, Player.LevelReward_Gems);
+    }
+
+    /// <summary>Collectibles are counted per picture; the pass's star shows only while the pass takes the level's point.</summary>
+    [Theory]
+    [InlineData(true, new[] { "cup", "vase", "cup" }, "cup 2,vase 1")]
+    [InlineData(false, new[] { "cup" }, "cup 1")]
+    [InlineData(true, new string[0], "")]
+    public void TheRewardsPopupListsTheLevelsCollectiblesAndThePassPoint(bool passPoint, string[] collected, string listed)
+    {
+        Player.CoinsAdded = 60;
+        Player.LevelRewardsAdded = true;
+        RegisterLevelEvents(rushPayout: false, passPoint, collected);
+
+        game.OpenRoom();
+
+        var popup = Assert.IsType<ZNLevelRewardsView>(PopupCommand.Find(PopupType.LEVEL_REWARDS));
+        Assert.Equal(listed, string.Join(",", popup.CollectedItems.Select(item => $"{item.Sprite} {item.Count}")));
+        Assert.Equal(passPoint, popup.PassPointShown);
+        Assert.True(game.World.StepUntil(() => !PopupType.LEVEL_REWARDS.IsOpen(), 400), "the rewards popup did not close by itself");
+    }
+
     [Fact]
     public void TheBackKeyClosesTheOpenPriceTagBeforeAskingToQuit()
     {

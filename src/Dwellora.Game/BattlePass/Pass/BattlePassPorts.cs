@@ -9,10 +9,12 @@ public sealed class BattlePassPorts : ILevelPassPoints, IBattlePassPoints
     /// <summary>A point counts only towards a stage the player has already seen reached; once the window shows every stage open, wins add nothing.</summary>
     public bool LevelWon()
     {
-        if (BattlePassEvent.Running is not { SeasonConfig: { } season } pass || pass.GetLastLockedStageIndex() >= season.StageCount) return false;
-        pass.AddStar(1);
+        if (!TakesLevelPoint) return false;
+        BattlePassEvent.Running!.AddStar(1);
         return true;
     }
+
+    public bool TakesLevelPoint => BattlePassEvent.Running is { SeasonConfig: { } season } pass && pass.GetLastLockedStageIndex() < season.StageCount;
 
     public void AddStar(int points) => BattlePassEvent.Running?.AddStar(points);
 }

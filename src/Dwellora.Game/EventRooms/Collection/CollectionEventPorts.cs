@@ -4,6 +4,7 @@ using Dwellora.Game.Board.Elements;
 using Dwellora.Game.BoardView;
 using Dwellora.Game.BoardView.ElementViews;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.RoomScene;
 using Dwellora.Game.Services.Links;
 using BoardCollection = Dwellora.Game.BoardView.ICollectionEvent;
 using CountersCollection = Dwellora.Game.LevelUi.Counters.ICollectionEvent;
@@ -16,7 +17,7 @@ namespace Dwellora.Game.EventRooms.Collection;
 /// the room list, the room music and links. Each asks the run's instance at the moment of asking,
 /// so a missing instance reads as no event.
 /// </summary>
-public sealed class CollectionEventPorts(World world) : ILevelCollection, BoardCollection, CountersCollection, RoomListCollection, ICollectionEventLink, ICollectionRoomState
+public sealed class CollectionEventPorts(World world) : ILevelCollection, BoardCollection, CountersCollection, RoomListCollection, ICollectionEventLink, ICollectionRoomState, ILevelCollectedItems
 {
     static CollectionEvent? Ticking => CollectionEvent.Instance is { IsTicking: true } running ? running : null;
 
@@ -28,6 +29,8 @@ public sealed class CollectionEventPorts(World world) : ILevelCollection, BoardC
     }
 
     public void OnLevelWin() => Ticking?.OnLevelWin();
+
+    public IReadOnlyList<string> GetLevelCollectedItems() => CollectionEvent.Instance?.GetLevelCollectedItems().Select(item => item.sprite).ToList() ?? [];
 
     public void AddLevelsPassed() => Ticking?.AddLevelsPassed();
 

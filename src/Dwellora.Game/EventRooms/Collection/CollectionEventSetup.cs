@@ -20,6 +20,7 @@ public static class CollectionEventSetup
         world.Services.Add<RoomScene.RoomListPopup.ICollectionEvent>(ports);
         world.Services.Add<ICollectionEventLink>(ports);
         world.Services.Add<ICollectionRoomState>(ports);
+        world.Services.Add<ILevelCollectedItems>(ports);
         if (world.Services.Get<MatchSceneServices>() is { } match) match.Collection = ports;
         CollectionEventPopup.RegisterTemplate(world);
         CollectionEventShopPopup.RegisterTemplate(world);

@@ -18,6 +18,7 @@ public static class CoinRushSetup
             world.Services.Add<ICoinRushWin>(rush);
             world.Services.Add<ICoinRushBoard>(rush);
         }
+        world.Services.Add<ICoinRushPayoutPending>(new CoinRushPayoutPending());
         ZNCoinRushPopupTemplate.Register(world);
         ZNCoinRushBetPopup.Register(world);
         ZNCoinRushRewardPopup.Register(world);

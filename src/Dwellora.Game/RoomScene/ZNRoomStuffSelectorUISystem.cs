@@ -1,11 +1,13 @@
 using System.Numerics;
 using Dwellora.Engine.Core;
+using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Tweens;
 using Dwellora.Engine.UI;
 using Dwellora.Engine.UI.Builder;
 using Dwellora.Engine.UI.Controls;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
+using Dwellora.Game.Art.Match;
 using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.RoomScene;
@@ -21,6 +23,10 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
     const float PopOutSeconds = 0.15f;
     const float BobSpeed = 3f;
     const float TickSize = 70f;
+    static readonly Color SnowflakeDiscOn = Color.FromRgba8(0x3C, 0x8D, 0xE0);
+    static readonly Color SnowflakeDiscOff = Color.FromRgba8(0x9A, 0xAE, 0xC4);
+    static readonly Color SnowflakeOn = Color.White;
+    static readonly Color SnowflakeOff = Color.FromRgba8(0xDD, 0xE6, 0xF0, 0xB0);
 
     readonly Dictionary<ZNRoomStuffView, Bubble> shown = [];
     readonly Stack<Bubble> pool = new();
@@ -40,7 +46,11 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         var wanted = slot.SelectorVisible && slot.IsAlive;
         if (shown.TryGetValue(slot, out var bubble))
         {
-            if (wanted) bubble.Button.Interactable = slot.SelectorInteractable;
+            if (wanted)
+            {
+                bubble.Button.Interactable = slot.SelectorInteractable;
+                ShowSnowflake(bubble, slot);
+            }
             else Release(slot, bubble);
             return;
         }
@@ -63,6 +73,18 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
 
     public bool IsCheckmarkVisible(ZNRoomStuffView slot) => shown.TryGetValue(slot, out var bubble) && bubble.Tick.SceneObject.ActiveSelf;
 
+    /// <summary>The calendar's snowflake on the slot's shown bubble: none, or whether it is the bright one.</summary>
+    public bool? SnowflakeOf(ZNRoomStuffView slot) =>
+        shown.TryGetValue(slot, out var bubble) && bubble.Snowflake.SceneObject.ActiveSelf ? bubble.Flake.Color == SnowflakeOn : null;
+
+    // Bright on ice blue once the day is won; a pale, frosted one while it is still to be won.
+    static void ShowSnowflake(Bubble bubble, ZNRoomStuffView slot)
+    {
+        bubble.Snowflake.SceneObject.SetActive(slot.SnowflakeVisible);
+        bubble.Snowflake.Color = slot.SnowflakeActive ? SnowflakeDiscOn : SnowflakeDiscOff;
+        bubble.Flake.Color = slot.SnowflakeActive ? SnowflakeOn : SnowflakeOff;
+    }
+
     // A level number replaces the roller icon; a look of its own replaces the green bubble.
     void Dress(Bubble bubble, ZNRoomStuffView slot)
     {
@@ -73,6 +95,7 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         bubble.Number.SceneObject.SetActive(selector.showLevelNumber);
         bubble.Number.Text = selector.NumberText;
         bubble.Tick.SceneObject.SetActive(selector.CheckmarkVisible);
+        ShowSnowflake(bubble, slot);
     }
 
     void Show(ZNRoomStuffView slot)
@@ -117,6 +140,12 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         bubble.Tick.RaycastTarget = false;
         ShellUi.Icon(bubble.Tick.SceneObject, "Mark", UiLayout.Fill(8, 8, 8, 8), SpriteNames.IconTick).RaycastTarget = false;
         bubble.Tick.SceneObject.SetActive(false);
+        // In the corner opposite the tick.
+        bubble.Snowflake = ShellUi.Icon(button.SceneObject, "Snowflake", UiLayout.At(new Vector2(0f, 1f), new Vector2(TickSize), new Vector2(TickSize / 2f, -TickSize / 2f), new Vector2(0.5f, 0.5f)), SpriteNames.Disc);
+        bubble.Snowflake.RaycastTarget = false;
+        bubble.Flake = ShellUi.Icon(bubble.Snowflake.SceneObject, "Flake", UiLayout.Fill(6, 6, 6, 6), BoardSpriteNames.Snowflake);
+        bubble.Flake.RaycastTarget = false;
+        bubble.Snowflake.SceneObject.SetActive(false);
         button.OnClick += () => bubble.Slot?.Selector.InvokeClick();
         bubble.Button = button;
         button.SceneObject.SetActive(false);
@@ -150,6 +179,8 @@ public sealed class ZNRoomStuffSelectorUISystem : Behaviour
         public Image Icon = null!;
         public Label Number = null!;
         public Image Tick = null!;
+        public Image Snowflake = null!;
+        public Image Flake = null!;
         public ZNRoomStuffView? Slot;
         public Vector2 Anchor;
         public float Phase;

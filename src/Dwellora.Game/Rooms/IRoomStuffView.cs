@@ -34,6 +34,9 @@ public interface IRoomStuffView
 
     void SetSelectorVisible(bool visible, bool highlight, bool interactable);
 
+    /// <summary>The holiday calendar's snowflake on the selector bubble; active is its look of a day won.</summary>
+    void SetSnowflake(bool visible, bool active);
+
     /// <summary>The selector bubble's highlight; none, after calling back at once, when the slot has no bubble.</summary>
     Tween? HighlightSelector(Action? callback);
 }

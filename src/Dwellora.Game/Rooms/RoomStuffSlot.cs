@@ -29,6 +29,9 @@ public class RoomStuffSlot : Behaviour, IRoomStuffView
     public bool SelectorVisible { get; private set; }
     public bool SelectorHighlighted { get; private set; }
     public bool SelectorInteractable { get; private set; }
+    /// <summary>The holiday calendar's snowflake on the bubble, and whether it shows its bright look of a day won.</summary>
+    public bool SnowflakeVisible { get; private set; }
+    public bool SnowflakeActive { get; private set; }
 
     /// <summary>Raised after every change of look or selector; the flag tells whether the new variant should play its appearance.</summary>
     public event Action<RoomStuffSlot, bool>? Changed;
@@ -78,6 +81,14 @@ public class RoomStuffSlot : Behaviour, IRoomStuffView
         SelectorVisible = visible;
         SelectorHighlighted = highlight;
         SelectorInteractable = interactable;
+        Changed?.Invoke(this, false);
+    }
+
+    public void SetSnowflake(bool visible, bool active)
+    {
+        if (!HasSelector || (SnowflakeVisible == visible && SnowflakeActive == active)) return;
+        SnowflakeVisible = visible;
+        SnowflakeActive = active;
         Changed?.Invoke(this, false);
     }
 

@@ -189,6 +189,21 @@ public partial class ZNRoomMaster : Behaviour
         }
         OfferBonusItem(ref highlight);
         ZNRoomRoot.minItemPrice = lowestPrice;
+        UpdateRoomItemSelectorSnowflakes();
+    }
+
+    /// <summary>
+    /// Marks the calendar's items in its room: a snowflake while an item's day is still to be won and
+    /// the calendar runs, a bright one once the day is won; none on a day missed after the calendar.
+    /// </summary>
+    public void UpdateRoomItemSelectorSnowflakes()
+    {
+        if (ZNRoomRoot.Instance?.Calendar is not { IsEventRoomOpened: true } calendar) return;
+        foreach (var slot in items)
+        {
+            if (slot.Data is not { } data || !calendar.ContainsRoomItem(data.id, out var locked)) continue;
+            slot.SetSnowflake(!locked || calendar.IsEventRunning, !locked);
+        }
     }
 
     int SelectorBudget()

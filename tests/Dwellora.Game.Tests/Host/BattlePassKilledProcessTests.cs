@@ -6,6 +6,7 @@ using Dwellora.Game.BattlePass.Pass;
 using Dwellora.Game.Board;
 using Dwellora.Game.DevTools;
 using Dwellora.Game.Services.Platform;
+using Dwellora.Game.Services.Platform.RemoteConfig;
 using Dwellora.Game.Services.Store;
 using Dwellora.Game.Tests.Host.Support;
 using Dwellora.Game.Tests.RoomScene.Support;
@@ -21,7 +22,9 @@ namespace Dwellora.Game.Tests.Host;
 /// </summary>
 public sealed class BattlePassKilledProcessTests : IDisposable
 {
-    const string Season = "bp1";
+    /// <summary>The season the shipped configuration runs now, which the child process reads too.</summary>
+    static readonly string Season = RemoteConfigDocument.Read(
+        File.ReadAllText(Path.Combine(ResourceStore.FindRoot(), EmbeddedRemoteConfig.ResourcePath)), "shipped", DateTime.UtcNow)![REMOTE_SEASON_KEY];
 
     readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-pass-{Guid.NewGuid():N}");
 

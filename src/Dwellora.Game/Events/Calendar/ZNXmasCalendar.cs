@@ -172,6 +172,7 @@ public sealed partial class ZNXmasCalendar : ZNEvent, ILinkedEvent
     protected override void OnValidationAfter()
     {
         base.OnValidationAfter();
+        ZNRoomRoot.Instance?.room?.UpdateRoomItemSelectorSnowflakes();
         if (PlayerPrefsExtension.GetBool(ALL_STEPS_COMPLETED_KEY) && PlayerPrefsExtension.GetBool(COMPLETION_REPORT_KEY)
             && World.Scenes.ActiveScene == ZNRoomRoot.SCENE)
         {

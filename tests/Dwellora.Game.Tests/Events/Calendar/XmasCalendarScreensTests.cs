@@ -209,6 +209,29 @@ public sealed class XmasCalendarScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheCalendarsItemsCarryASnowflakeThatBrightensOnceTheirDayIsWon()
+    {
+        Dwellora.Game.DevTools.RoomCompletionSeed.Seed(AppState.Prefs, ZNXmasCalendar.ROOM_NAME);
+        PlayerPrefsExtension.DeleteKey(ZNXmasCalendar.ALL_STEPS_COMPLETED_KEY);
+        var popup = OpenRoomWithPopup();
+        events.Game.Tap(popup.CloseButton);
+        var root = events.Game.Root;
+        Assert.True(World.StepUntil(() => root.Mode == Dwellora.Game.Rooms.ZNRoomRoot.Mode.GENERAL && !PopupCommand.IsOpen(PopupType.ZN_XMAS_CALENDAR), 300));
+        var bubbles = Dwellora.Game.RoomScene.ZNRoomStuffSelectorUISystem.Find(World)!;
+
+        Assert.False(bubbles.SnowflakeOf(events.Game.Slot("fireplace")));
+        Assert.False(bubbles.SnowflakeOf(events.Game.Slot("plant")));
+        Assert.Null(bubbles.SnowflakeOf(events.Game.Slot("plant_2")));
+
+        for (var i = 0; i < 3; i++) Calendar.OnLevelComplete();
+        Calendar.StartChecking();
+        World.Step(5);
+
+        Assert.True(bubbles.SnowflakeOf(events.Game.Slot("fireplace")));
+        Assert.False(bubbles.SnowflakeOf(events.Game.Slot("curtains")));
+    }
+
+    [Fact]
     public void TheDeveloperPanelImitatesWinsAndListsTheDaysAndTheUnlockedItems()
     {
         OpenRoomWithPopup();

@@ -52,13 +52,15 @@ public sealed partial record EventWindowRule(bool IsEnd, DateTime First, int Per
     }
 
     /// <summary>The start of the window running at the time, or of the next one when none runs.</summary>
-    public DateTime WindowStart(DateTime utcNow)
+    public DateTime WindowStart(DateTime utcNow) => Occurrence(WindowNumber(utcNow));
+
+    /// <summary>Which window, counted from 0 at the first, is running at the time, or comes next when none runs.</summary>
+    public int WindowNumber(DateTime utcNow)
     {
-        if (utcNow < First) return First;
+        if (utcNow < First) return 0;
         var k = PeriodDays == Yearly ? utcNow.Year - First.Year : (int)((utcNow - First).Ticks / TimeSpan.FromDays(PeriodDays).Ticks);
-        var start = Occurrence(k);
-        if (start > utcNow) start = Occurrence(--k);
-        return utcNow < start + Length ? start : Occurrence(k + 1);
+        if (Occurrence(k) > utcNow) k--;
+        return utcNow < Occurrence(k) + Length ? k : k + 1;
     }
 
     /// <summary>The date text of this edge of the window at the time.</summary>

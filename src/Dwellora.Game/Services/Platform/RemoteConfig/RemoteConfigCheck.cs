@@ -42,6 +42,7 @@ public static class RemoteConfigCheck
         RemoteConfigKind.Integer when !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) => $"is '{text}', not a whole number",
         RemoteConfigKind.Bool when !bool.TryParse(text, out _) => $"is '{text}', not true or false",
         RemoteConfigKind.Date => DateProblem(key, text, values),
+        RemoteConfigKind.Text when EventValueRotation.IsRotation(text) && !EventValueRotation.TryParse(text, out _, out var error) => error,
         _ => null,
     };
 

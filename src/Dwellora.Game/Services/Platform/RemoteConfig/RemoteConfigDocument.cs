@@ -6,8 +6,9 @@ namespace Dwellora.Game.Services.Platform.RemoteConfig;
 /// <summary>
 /// A configuration document: one flat JSON object of keys to texts, numbers or booleans, each kept as
 /// the text the getters parse (numbers in their written form). Window rules become the window's date
-/// text at the given time. A document that is not such an object is refused whole, with its reason;
-/// a broken rule drops only its key, so the reader's default applies there.
+/// text at the given time, and rotations the value of that window. A document that is not such an
+/// object is refused whole, with its reason; a broken rule drops only its key, so the reader's default
+/// applies there.
 /// </summary>
 public static class RemoteConfigDocument
 {
@@ -23,15 +24,19 @@ public static class RemoteConfigDocument
         var values = new Dictionary<string, string>(raw.Count, StringComparer.Ordinal);
         foreach (var (key, text) in raw)
         {
-            if (!EventWindowRule.IsRule(text))
-            {
-                values[key] = text;
-                continue;
-            }
-            if (EventWindowRule.TryParse(text, out var rule, out var ruleError)) values[key] = rule.Resolve(utcNow);
+            if (Resolve(text, utcNow, out var ruleError) is { } value) values[key] = value;
             else Log.Error($"Remote configuration {source}: '{key}' {ruleError}; the key is left out");
         }
         return values;
+    }
+
+    /// <summary>The text as the getters read it at the time: a window rule's date, a rotation's value, else the text itself; null when a rule is broken.</summary>
+    static string? Resolve(string text, DateTime utcNow, out string error)
+    {
+        error = "";
+        if (EventWindowRule.IsRule(text)) return EventWindowRule.TryParse(text, out var rule, out error) ? rule.Resolve(utcNow) : null;
+        if (EventValueRotation.IsRotation(text)) return EventValueRotation.TryParse(text, out var rotation, out error) ? rotation.Resolve(utcNow) : null;
+        return text;
     }
 
     /// <summary>The document's values as written, rules unresolved; null with the reason when it is not a flat object.</summary>

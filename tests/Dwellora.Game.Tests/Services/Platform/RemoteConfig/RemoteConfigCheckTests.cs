@@ -21,6 +21,7 @@ public sealed class RemoteConfigCheckTests
         { "CoinRush_started", "end of every 14 days for 3 days from 2026-01-02", "its rule gives the end" },
         { "collection_start", "soon", "neither a date nor a window rule" },
         { "collection_start", "start of every 3 days for 4 days from 2026-01-12", "no longer than its period" },
+        { "BattlePass_r_season", "bp1, bp2 in turn over every 28 days for 29 days from 2026-01-05", "no longer than its period" },
         { "unread_key", "1", "not read by the game" },
     };
 

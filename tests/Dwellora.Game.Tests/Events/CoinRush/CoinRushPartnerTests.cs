@@ -92,8 +92,6 @@ public sealed class CoinRushPartnerTests : IDisposable
     public void ThePartnerStandsInForTheRoomCharacterWhileItsLevelIsPreparedAndLeavesWithIt()
     {
         var popup = world.OpenPath();
-        Dialogue?.Complete();
-        world.World.Step(120);
         var roomCharacter = ZNCurrentCharacter.PopupEmotion;
 
         world.Tap(popup.playButton);

@@ -59,6 +59,7 @@ public sealed class RoomContentValidator(RoomDataStore data)
         var collection = RoomEntry.Find(RoomNames.ToCatalogueName(room)) is { kind: RoomEntry.Kind.COLLECTION };
         CheckSlots(room, furniture, items, header is { isEventBonus: true }, collection, Fault);
         CheckCalendar(room, items, Fault);
+        CheckCalendarBubbles(room, items.Keys.Append(furniture.ActiveBonus?.id).OfType<string>().ToList(), Fault);
         if (room == ZNConst.FIRST_ROOM_NAME)
         {
             foreach (var id in ZNRoomRoot.RENOVATION_ITEMS.Concat(RoomOneTutorialItems).Where(id => !items.ContainsKey(id))) Fault($"lacks room 1's item \"{id}\"");
@@ -199,6 +200,26 @@ public sealed class RoomContentValidator(RoomDataStore data)
             if (!items.TryGetValue(step.itemId, out var item)) fault($"calendar step {step.order} unlocks unknown item \"{step.itemId}\"");
             else if (item.variants != CalendarVariants) fault($"calendar item \"{step.itemId}\" needs {CalendarVariants} variants");
             CheckText(step.itemTitle, MainTextFile, $"calendar item \"{step.itemId}\" title", fault);
+        }
+    }
+
+    /// <summary>
+    /// The calendar's room offers all of the calendar's items at once, beside the event column and
+    /// together with whatever the room offers for sale and its bonus item, so their bubbles keep clear of both.
+    /// </summary>
+    void CheckCalendarBubbles(string room, IReadOnlyList<string> itemIds, Action<string> fault)
+    {
+        if (data.LoadCalendar(room)?.items is not { } steps || LoadLayoutSlots(room, _ => { }) is not { } slots) return;
+        var calendarIds = steps.OfType<ZNRoomCalendar.Item>().Select(step => step.itemId).Where(slots.ContainsKey).Distinct().ToList();
+        foreach (var id in calendarIds)
+        {
+            var point = slots[id].SelectorPoint;
+            if (RoomHudLayout.BubbleCoversEventColumn(point.X, point.Y)) fault($"calendar item \"{id}\" selector bubble at {point.X},{point.Y} covers the event column");
+            foreach (var other in itemIds.Where(other => other != id && slots.ContainsKey(other) && (!calendarIds.Contains(other) || string.CompareOrdinal(other, id) > 0)))
+            {
+                if (RoomHudLayout.BubblesOverlap(point, slots[other].SelectorPoint))
+                    fault($"calendar item \"{id}\" selector bubble at {point.X},{point.Y} covers item \"{other}\"'s at {slots[other].SelectorPoint.X},{slots[other].SelectorPoint.Y}");
+            }
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dwellora.Engine.Resources;
-using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.BattlePass.Pass;
 using Dwellora.Game.Board;
@@ -20,19 +19,11 @@ namespace Dwellora.Game.Tests.Host;
 /// ticket's purchase from its popup. After the restart each reward and the ticket are held exactly
 /// once: a claim lost with its frame is claimed again, and a stored one never pays twice.
 /// </summary>
-public sealed class BattlePassKilledProcessTests : IDisposable
+public sealed class BattlePassKilledProcessTests() : KilledGameTest("pass")
 {
     /// <summary>The season the shipped configuration runs now, which the child process reads too.</summary>
     static readonly string Season = RemoteConfigDocument.Read(
         File.ReadAllText(Path.Combine(ResourceStore.FindRoot(), EmbeddedRemoteConfig.ResourcePath)), "shipped", DateTime.UtcNow)![REMOTE_SEASON_KEY];
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-pass-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     public static TheoryData<string, int, string> Claims()
     {
@@ -55,12 +46,12 @@ public sealed class BattlePassKilledProcessTests : IDisposable
         var rewards = grand ? season.finalReward : season.stages[stage].Rewards(what == "free" ? BPRewardRank.FREE : BPRewardRank.PREMIUM);
         var before = Seed(grand ? season.StageCount : 4, ticket: what != "free");
 
-        KilledRunner.RunAndKill(["pass", dataFolder, what, stage.ToString(CultureInfo.InvariantCulture)], killAt, line => line == killAt);
+        KilledRunner.RunAndKill(["pass", DataFolder, what, stage.ToString(CultureInfo.InvariantCulture)], killAt, line => line == killAt);
         ClaimWhatIsLeft(what, stage);
         ClaimWhatIsLeft(what, stage);
 
         Assert.Equal(Add(before, rewards), Held());
-        Assert.True(KilledGameFolder.InStore(dataFolder, () => grand
+        Assert.True(KilledGameFolder.InStore(DataFolder, () => grand
             ? PlayerPrefsExtension.GetBool(COLLECTED_FINAL_REWARD_KEY + Season)
             : PlayerPrefsExtension.GetBool(RewardCollectedKey(Season, stage, what == "free" ? BPRewardRank.FREE : BPRewardRank.PREMIUM))));
     }
@@ -80,17 +71,17 @@ public sealed class BattlePassKilledProcessTests : IDisposable
     {
         var season = ShippedSeason();
         var before = Seed(4, ticket: false);
-        File.WriteAllText(Path.Combine(dataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
+        File.WriteAllText(Path.Combine(DataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
 
-        KilledRunner.RunAndKill(["pass", dataFolder, "ticket", "--hold", killAt], killAt, line => line == "hold");
-        KilledGameFolder.RunGame(dataFolder);
-        KilledGameFolder.RunGame(dataFolder);
+        KilledRunner.RunAndKill(["pass", DataFolder, "ticket", "--hold", killAt], killAt, line => line == "hold");
+        KilledGameFolder.RunGame(DataFolder);
+        KilledGameFolder.RunGame(DataFolder);
         ClaimWhatIsLeft("premium", 0);
 
         var expected = charged ? Add(before, [.. season.stages[0].premiumReward, new BPReward(BPReward.Kind.HAMMER, 3)]) : before;
         Assert.Equal(expected, Held());
-        Assert.Equal(!charged, KilledGameFolder.InStore(dataFolder, () => PlayerPrefsExtension.GetBool(LOCKED_PREMIUM_REWARDS_KEY + Season, true)));
-        Assert.Empty(new SandboxTransactions(Path.Combine(dataFolder, SandboxTransactions.FileName)).Open);
+        Assert.Equal(!charged, KilledGameFolder.InStore(DataFolder, () => PlayerPrefsExtension.GetBool(LOCKED_PREMIUM_REWARDS_KEY + Season, true)));
+        Assert.Empty(new SandboxTransactions(Path.Combine(DataFolder, SandboxTransactions.FileName)).Open);
     }
 
     static BattlePassSeasonConfig ShippedSeason() => BattlePassSeasons.Load(new ResourceStore(ResourceStore.FindRoot()), Season)!;
@@ -98,8 +89,8 @@ public sealed class BattlePassKilledProcessTests : IDisposable
     /// <summary>A saved game at level 31 in the running season, its first locked stage <paramref name="locked"/> already shown; what the player holds.</summary>
     (int Coins, int Gems, int Hammers) Seed(int locked, bool ticket)
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "2", null);
-        KilledGameFolder.InStore(dataFolder, () =>
+        RoomCompletionSeed.SeedFolder(DataFolder, "2", null);
+        KilledGameFolder.InStore(DataFolder, () =>
         {
             Player.SetLastPlayedLevelNumber(31);
             GetActiveSeasonId(Season);
@@ -113,7 +104,7 @@ public sealed class BattlePassKilledProcessTests : IDisposable
     }
 
     (int Coins, int Gems, int Hammers) Held() =>
-        KilledGameFolder.InStore(dataFolder, () => (Player.Coins, Player.Gems, PlayerPrefsExtension.GetInt(Player.BoosterKey(BoosterType.HUMMER), 0)));
+        KilledGameFolder.InStore(DataFolder, () => (Player.Coins, Player.Gems, PlayerPrefsExtension.GetInt(Player.BoosterKey(BoosterType.HUMMER), 0)));
 
     static (int Coins, int Gems, int Hammers) Add((int Coins, int Gems, int Hammers) held, IEnumerable<BPReward> rewards)
     {
@@ -128,7 +119,7 @@ public sealed class BattlePassKilledProcessTests : IDisposable
 
     /// <summary>A start of the game on the folder where the player claims the reward from the running season if it still waits.</summary>
     void ClaimWhatIsLeft(string what, int stage) =>
-        KilledGameFolder.Play(dataFolder, world =>
+        KilledGameFolder.Play(DataFolder, world =>
         {
             world.StepUntilRoomReady(frames: 5000);
             Instance!.Invalidate(AppState.DeviceUtcNow);

@@ -15,15 +15,8 @@ namespace Dwellora.Game.Tests.Host;
 /// after the doubled payment. The next starts find the spin paid exactly once, doubled only where the
 /// video's reward was saved.
 /// </summary>
-public sealed class BonusWheelKilledProcessTests : IDisposable
+public sealed class BonusWheelKilledProcessTests() : KilledGameTest("wheel")
 {
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-wheel-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     public static TheoryData<string, bool, int> KillPoints() => new()
     {
@@ -39,10 +32,10 @@ public sealed class BonusWheelKilledProcessTests : IDisposable
     [MemberData(nameof(KillPoints))]
     public void ASpinKilledAnywhereIsPaidExactlyOnceAfterTheRestart(string killAt, bool video, int coins)
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "2");
+        RoomCompletionSeed.SeedFolder(DataFolder, "2");
         var before = StoredCoins();
 
-        string[] arguments = video ? ["bonus-wheel", dataFolder, "3", "--video"] : ["bonus-wheel", dataFolder, "3"];
+        string[] arguments = video ? ["bonus-wheel", DataFolder, "3", "--video"] : ["bonus-wheel", DataFolder, "3"];
         KilledRunner.RunAndKill(arguments, killAt, line => line == killAt);
         RunGame();
         RunGame();
@@ -52,7 +45,7 @@ public sealed class BonusWheelKilledProcessTests : IDisposable
 
     int StoredCoins()
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {
@@ -72,7 +65,7 @@ public sealed class BonusWheelKilledProcessTests : IDisposable
         using var mainThread = world.MainThread.Install();
         try
         {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
+            GameSetup.Configure(world, new GameOptions(DataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
             world.Step(30);
         }
         finally

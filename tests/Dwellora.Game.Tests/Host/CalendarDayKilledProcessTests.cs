@@ -13,17 +13,9 @@ namespace Dwellora.Game.Tests.Host;
 /// game, and is killed in the frame that pays it or once that frame is stored. Across the kill and a
 /// restart the day's hammers are paid exactly when the day is stored as done, and never twice.
 /// </summary>
-public sealed class CalendarDayKilledProcessTests : IDisposable
+public sealed class CalendarDayKilledProcessTests() : KilledGameTest("calendar")
 {
     const int DayHammers = 2;
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-calendar-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     [Theory]
     [InlineData("paid", false)]
@@ -32,11 +24,11 @@ public sealed class CalendarDayKilledProcessTests : IDisposable
     {
         var before = Seed();
 
-        KilledRunner.RunAndKill(["calendar-day", dataFolder], killAt, line => line == killAt);
+        KilledRunner.RunAndKill(["calendar-day", DataFolder], killAt, line => line == killAt);
         Assert.Equal((before + (storedBeforeTheKill ? DayHammers : 0), storedBeforeTheKill ? 3 : 2), Stored());
 
         // The restart books one more win: a day lost with the kill is completed and paid now, a stored one counts for day 2.
-        KilledRunner.RunAndKill(["calendar-day", dataFolder], "saved", line => line == "saved");
+        KilledRunner.RunAndKill(["calendar-day", DataFolder], "saved", line => line == "saved");
 
         Assert.Equal((before + DayHammers, 3), Stored());
         Assert.Contains("\"name\":\"2\",\"value\":" + (storedBeforeTheKill ? "1" : "0"), StoredDays());
@@ -45,8 +37,8 @@ public sealed class CalendarDayKilledProcessTests : IDisposable
     // Room 2 almost furnished, its calendar's first day one win short.
     int Seed()
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, ZNXmasCalendar.ROOM_NAME, null);
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        RoomCompletionSeed.SeedFolder(DataFolder, ZNXmasCalendar.ROOM_NAME, null);
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         RoomSceneWorld.PassRoomTutorials();
         PlayerPrefsExtension.SetString(ZNXmasCalendar.STEPS_KEY,
@@ -70,7 +62,7 @@ public sealed class CalendarDayKilledProcessTests : IDisposable
     // Read from the store itself: the player's booster counts are cached for the run, and this test's run is not the game's.
     (int hammers, string days) Read()
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {

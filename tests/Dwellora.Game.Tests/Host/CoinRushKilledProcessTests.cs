@@ -13,17 +13,9 @@ namespace Dwellora.Game.Tests.Host;
 /// in the safe once and the safe in the player's coins at most once: coins and safe together always
 /// hold what was won, never more.
 /// </summary>
-public sealed class CoinRushKilledProcessTests : IDisposable
+public sealed class CoinRushKilledProcessTests() : KilledGameTest("rush")
 {
     const int Won = 1000 + 300;
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-rush-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     [Theory]
     [InlineData("seeded", false)]
@@ -33,10 +25,10 @@ public sealed class CoinRushKilledProcessTests : IDisposable
     [InlineData("claimed", true)]
     public void ARushKilledAtAnyStepKeepsItsWinOnceInTheSafeOrInTheCoins(string killAt, bool paid)
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "2");
+        RoomCompletionSeed.SeedFolder(DataFolder, "2");
         var coins = Stored().coins;
 
-        KilledRunner.RunAndKill(["coin-rush", dataFolder], killAt, line => line == killAt);
+        KilledRunner.RunAndKill(["coin-rush", DataFolder], killAt, line => line == killAt);
         RunGame();
         RunGame();
 
@@ -46,7 +38,7 @@ public sealed class CoinRushKilledProcessTests : IDisposable
 
     (int coins, int safe) Stored()
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {
@@ -65,7 +57,7 @@ public sealed class CoinRushKilledProcessTests : IDisposable
         using var mainThread = world.MainThread.Install();
         try
         {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
+            GameSetup.Configure(world, new GameOptions(DataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
             world.Step(30);
         }
         finally

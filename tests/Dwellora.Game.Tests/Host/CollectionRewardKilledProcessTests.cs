@@ -15,19 +15,11 @@ namespace Dwellora.Game.Tests.Host;
 /// or after the frame that pays it is stored. The next start finds it either collected and paid, or
 /// still ready, and collecting what is left pays the reward exactly once in all.
 /// </summary>
-public sealed class CollectionRewardKilledProcessTests : IDisposable
+public sealed class CollectionRewardKilledProcessTests() : KilledGameTest("collect")
 {
     const string Room = "c3";
     const string Collection = "bed";
     const int Reward = 50;
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-collect-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     [Theory]
     [InlineData("collected")]
@@ -36,7 +28,7 @@ public sealed class CollectionRewardKilledProcessTests : IDisposable
     {
         var coinsBefore = SeedFinishedCollection();
 
-        KilledRunner.RunAndKill(["collect", dataFolder, Collection], killAt, line => line.StartsWith(killAt, StringComparison.Ordinal));
+        KilledRunner.RunAndKill(["collect", DataFolder, Collection], killAt, line => line.StartsWith(killAt, StringComparison.Ordinal));
         RunGameCollectingWhatIsReady();
         RunGameCollectingWhatIsReady();
 
@@ -47,11 +39,11 @@ public sealed class CollectionRewardKilledProcessTests : IDisposable
 
     int SeedFinishedCollection()
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "4", null);
+        RoomCompletionSeed.SeedFolder(DataFolder, "4", null);
         var now = DateTime.UtcNow;
-        File.WriteAllText(Path.Combine(dataFolder, "remote-config.json"),
+        File.WriteAllText(Path.Combine(DataFolder, "remote-config.json"),
             $"{{\"collection_start\": \"{now.AddHours(-1):yyyy-MM-dd HH:mm:ss}\", \"collection_end\": \"{now.AddDays(2):yyyy-MM-dd HH:mm:ss}\", \"collection_event\": \"{Room}\"}}");
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         // Activated already, so the runner's check continues the room rather than starting it from nothing.
         PlayerPrefsExtension.SetString(CollectionEvent.ACTIVATED_ENTRY_KEY, Room);
@@ -65,7 +57,7 @@ public sealed class CollectionRewardKilledProcessTests : IDisposable
 
     (int Coins, bool Collected) Stored()
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {
@@ -84,7 +76,7 @@ public sealed class CollectionRewardKilledProcessTests : IDisposable
         using var mainThread = world.MainThread.Install();
         try
         {
-            GameSetup.Configure(world, new GameOptions(dataFolder, Seed: 1));
+            GameSetup.Configure(world, new GameOptions(DataFolder, Seed: 1));
             world.StepUntilRoomReady(frames: 5000);
             var collection = CollectionEvent.Instance!;
             collection.Invalidate(AppState.DeviceUtcNow);

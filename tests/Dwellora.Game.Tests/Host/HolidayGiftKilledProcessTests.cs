@@ -15,17 +15,9 @@ namespace Dwellora.Game.Tests.Host;
 /// level 3 and its gift, and is killed in the frame that pays it or once that frame is stored. The
 /// next start pays what was lost, and the gift is paid exactly once in all.
 /// </summary>
-public sealed class HolidayGiftKilledProcessTests : IDisposable
+public sealed class HolidayGiftKilledProcessTests() : KilledGameTest("holiday")
 {
     const string Room = HolidayGiftRun.Room;
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-holiday-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     [Theory]
     [InlineData("paid", false)]
@@ -34,9 +26,9 @@ public sealed class HolidayGiftKilledProcessTests : IDisposable
     {
         var boostersBefore = Seed();
 
-        KilledRunner.RunAndKill(["holiday-gift", dataFolder], killAt, line => line == killAt);
+        KilledRunner.RunAndKill(["holiday-gift", DataFolder], killAt, line => line == killAt);
         Assert.Equal(storedBeforeTheKill, Stored().claimed);
-        var restart = KilledRunner.RunAndKill(["holiday-gift", dataFolder], "saved", line => line == "saved");
+        var restart = KilledRunner.RunAndKill(["holiday-gift", DataFolder], "saved", line => line == "saved");
 
         Assert.Equal(storedBeforeTheKill, restart.Contains("already paid"));
         Assert.Equal((boostersBefore + 1, true), Stored());
@@ -45,8 +37,8 @@ public sealed class HolidayGiftKilledProcessTests : IDisposable
     // A player well into the career whose last holiday win was level 2, so the path now reaches level 3 and the rug's booster.
     int Seed()
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "2", null);
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        RoomCompletionSeed.SeedFolder(DataFolder, "2", null);
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         Player.SetLastPlayedLevelNumber(40);
         RoomSceneWorld.PassRoomTutorials();
@@ -64,7 +56,7 @@ public sealed class HolidayGiftKilledProcessTests : IDisposable
 
     (int boosters, bool claimed) Stored()
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {

@@ -13,15 +13,8 @@ namespace Dwellora.Game.Tests.Host;
 /// store charged, with the grant made but not saved, and with it saved. After the restart the pack is
 /// claimed and its contents are held exactly once wherever the store charged, and not at all elsewhere.
 /// </summary>
-public sealed class PackKilledPurchaseTests : IDisposable
+public sealed class PackKilledPurchaseTests() : KilledGameTest("pack")
 {
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-pack-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     public static TheoryData<string, string, string, bool> KillPoints()
     {
@@ -46,25 +39,25 @@ public sealed class PackKilledPurchaseTests : IDisposable
     [MemberData(nameof(KillPoints))]
     public void APackPurchaseKilledAnywhereIsGrantedAndClaimedExactlyOnceAfterTheRestart(string productId, string claimedKey, string killAt, bool charged)
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "1", null);
-        File.WriteAllText(Path.Combine(dataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
+        RoomCompletionSeed.SeedFolder(DataFolder, "1", null);
+        File.WriteAllText(Path.Combine(DataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
         var (gemsBefore, hammersBefore, _) = Stored(claimedKey, unclaim: true);
         var product = IAPCatalogue.Find(productId)!;
         var hammers = product.boosters.Where(b => b.boosterType == BoosterType.HUMMER).Sum(b => b.boosterAmount);
 
-        KilledRunner.RunAndKill(["buy", dataFolder, productId, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
-        KilledGameFolder.RunGame(dataFolder);
-        KilledGameFolder.RunGame(dataFolder);
+        KilledRunner.RunAndKill(["buy", DataFolder, productId, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
+        KilledGameFolder.RunGame(DataFolder);
+        KilledGameFolder.RunGame(DataFolder);
 
         var grants = charged ? 1 : 0;
         Assert.Equal((gemsBefore + grants * product.gems, hammersBefore + grants * hammers, charged), Stored(claimedKey));
-        Assert.Empty(new SandboxTransactions(Path.Combine(dataFolder, SandboxTransactions.FileName)).Open);
+        Assert.Empty(new SandboxTransactions(Path.Combine(DataFolder, SandboxTransactions.FileName)).Open);
     }
 
     /// <summary>The stored gems, hammers and claim; <paramref name="unclaim"/> takes back the claim the seed gave, so the pack is for sale.</summary>
     (int Gems, int Hammers, bool Claimed) Stored(string claimedKey, bool unclaim = false)
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {

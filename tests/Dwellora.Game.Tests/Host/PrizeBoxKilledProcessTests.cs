@@ -15,18 +15,10 @@ namespace Dwellora.Game.Tests.Host;
 /// to the payout, and is killed at each step. After two restarts the continue has cost its gems only
 /// if its prizes were kept, and every prize collected is paid exactly once.
 /// </summary>
-public sealed class PrizeBoxKilledProcessTests : IDisposable
+public sealed class PrizeBoxKilledProcessTests() : KilledGameTest("prize-box")
 {
     const int StartGems = 200;
     const int ContinuePrice = PrizeBoxGame.BASE_FAIL_PRICE;
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-prize-box-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     [Theory]
     [InlineData("continued", false)]
@@ -37,7 +29,7 @@ public sealed class PrizeBoxKilledProcessTests : IDisposable
     {
         var before = Seed();
 
-        var lines = KilledRunner.RunAndKill(["prize-box", dataFolder], killAt, line => line == killAt || line.StartsWith(killAt + " ", StringComparison.Ordinal));
+        var lines = KilledRunner.RunAndKill(["prize-box", DataFolder], killAt, line => line == killAt || line.StartsWith(killAt + " ", StringComparison.Ordinal));
         RunGame();
         RunGame();
 
@@ -59,8 +51,8 @@ public sealed class PrizeBoxKilledProcessTests : IDisposable
 
     (int Gems, int Coins, int Brushes, int Hammers, int Bowls) Seed()
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "2", null);
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        RoomCompletionSeed.SeedFolder(DataFolder, "2", null);
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         Player.SetLastPlayedLevelNumber(30);
         Player.Gems = StartGems;
@@ -74,7 +66,7 @@ public sealed class PrizeBoxKilledProcessTests : IDisposable
 
     (int Gems, int Coins, int Brushes, int Hammers, int Bowls, string Pending) Stored()
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {
@@ -98,7 +90,7 @@ public sealed class PrizeBoxKilledProcessTests : IDisposable
         using var mainThread = world.MainThread.Install();
         try
         {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
+            GameSetup.Configure(world, new GameOptions(DataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
             world.Step(10);
         }
         finally

@@ -15,19 +15,11 @@ namespace Dwellora.Game.Tests.Host;
 /// The next start finds the pack granted exactly once wherever the store charged, and not at all where
 /// it did not; the ledger and the balance agree, and the store holds nothing more to deliver.
 /// </summary>
-public sealed class PurchaseKilledProcessTests : IDisposable
+public sealed class PurchaseKilledProcessTests() : KilledGameTest("purchase")
 {
     const string Pack = IAPManager.kProductIDSPack05;
     const int PackGems = 1500;
     const int PackBoosters = 8;
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-purchase-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     public static TheoryData<string, bool> KillPoints()
     {
@@ -42,22 +34,22 @@ public sealed class PurchaseKilledProcessTests : IDisposable
     [MemberData(nameof(KillPoints))]
     public void APurchaseKilledAnywhereIsGrantedExactlyOnceAfterTheRestart(string killAt, bool charged)
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "1", null);
-        File.WriteAllText(Path.Combine(dataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
+        RoomCompletionSeed.SeedFolder(DataFolder, "1", null);
+        File.WriteAllText(Path.Combine(DataFolder, SandboxStoreConfig.FileName), """{ "purchase": "accept" }""");
         var (gemsBefore, _) = Stored();
 
         var lines = RunChildAndKill(killAt);
         var transaction = lines.Select(TransactionOf).FirstOrDefault(t => t is not null);
         Assert.Equal(charged, transaction is not null);
 
-        KilledGameFolder.RunGame(dataFolder);
-        KilledGameFolder.RunGame(dataFolder);
+        KilledGameFolder.RunGame(DataFolder);
+        KilledGameFolder.RunGame(DataFolder);
 
         var (gems, hammers) = Stored(() => Assert.Equal(charged, transaction is not null && PurchaseLedger.IsGranted(transaction)));
         var grants = charged ? 1 : 0;
         Assert.Equal(gemsBefore + grants * PackGems, gems);
         Assert.Equal(grants * PackBoosters, hammers);
-        Assert.Empty(new SandboxTransactions(Path.Combine(dataFolder, SandboxTransactions.FileName)).Open);
+        Assert.Empty(new SandboxTransactions(Path.Combine(DataFolder, SandboxTransactions.FileName)).Open);
     }
 
     static string? TransactionOf(string line)
@@ -70,7 +62,7 @@ public sealed class PurchaseKilledProcessTests : IDisposable
     /// <summary>The stored gems and hammers, after <paramref name="check"/> has looked at the store too.</summary>
     (int Gems, int Hammers) Stored(Action? check = null)
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {
@@ -85,5 +77,5 @@ public sealed class PurchaseKilledProcessTests : IDisposable
 
     // Log lines hold the child inside them; the congratulation is printed once its frame is saved.
     List<string> RunChildAndKill(string killAt) =>
-        KilledRunner.RunAndKill(["buy", dataFolder, Pack, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
+        KilledRunner.RunAndKill(["buy", DataFolder, Pack, "--hold", killAt], killAt, line => line == "hold" || line == killAt);
 }

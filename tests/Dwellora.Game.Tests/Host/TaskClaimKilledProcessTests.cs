@@ -13,18 +13,10 @@ namespace Dwellora.Game.Tests.Host;
 /// or after the frame that pays it is stored. The next start either finds the task claimed and paid,
 /// or still finished and claimable, and claiming what is left pays the reward exactly once in all.
 /// </summary>
-public sealed class TaskClaimKilledProcessTests : IDisposable
+public sealed class TaskClaimKilledProcessTests() : KilledGameTest("claim")
 {
     const string Task = "first-wins";
     const int Reward = 100;
-
-    readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"dwellora-killed-claim-{Guid.NewGuid():N}");
-
-    public void Dispose()
-    {
-        AppState.Use(Prefs.InMemory());
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
-    }
 
     [Theory]
     [InlineData("claimed")]
@@ -33,7 +25,7 @@ public sealed class TaskClaimKilledProcessTests : IDisposable
     {
         var coinsBefore = SeedFinishedTask();
 
-        KilledRunner.RunAndKill(["claim-task", dataFolder], killAt, line => line.StartsWith(killAt, StringComparison.Ordinal));
+        KilledRunner.RunAndKill(["claim-task", DataFolder], killAt, line => line.StartsWith(killAt, StringComparison.Ordinal));
         RunGameClaimingWhatIsFinished();
         RunGameClaimingWhatIsFinished();
 
@@ -45,8 +37,8 @@ public sealed class TaskClaimKilledProcessTests : IDisposable
 
     int SeedFinishedTask()
     {
-        RoomCompletionSeed.SeedFolder(dataFolder, "2", null);
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        RoomCompletionSeed.SeedFolder(DataFolder, "2", null);
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         Player.SetLastPlayedLevelNumber(27);
         PlayerPrefsExtension.SetInt(ZNQuestManager.FirstQuestsKey, 1);
@@ -60,7 +52,7 @@ public sealed class TaskClaimKilledProcessTests : IDisposable
 
     (int Coins, int Passed, string Held) Stored()
     {
-        using var prefs = Prefs.Open(Path.Combine(dataFolder, GameSetup.PrefsFileName));
+        using var prefs = Prefs.Open(Path.Combine(DataFolder, GameSetup.PrefsFileName));
         AppState.Use(prefs);
         try
         {
@@ -79,7 +71,7 @@ public sealed class TaskClaimKilledProcessTests : IDisposable
         using var mainThread = world.MainThread.Install();
         try
         {
-            GameSetup.Configure(world, new GameOptions(dataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
+            GameSetup.Configure(world, new GameOptions(DataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
             world.Step(10);
             var manager = ZNQuestManager.Instance(world)!;
             foreach (var quest in manager.CurrentDailyQuests.Where(quest => quest.CheckFinished()).ToList()) manager.Claim(quest);

@@ -47,10 +47,21 @@ public sealed class RoomContentValidatorTests : IDisposable
     [Fact]
     public void ASoundRoomHasNoFaults()
     {
-        WriteRoom("12", SoundFurniture);
+        WriteRoom("12", SoundFurniture, SoundLayout.Replace("[100, 400, 80, 200]", "[560, 1000, 80, 200]", StringComparison.Ordinal));
         rooms.WriteFile("12", RoomDataStore.CalendarFile, """{ "items": [ { "itemId": "lamp", "order": 1, "itemTitle": "CAL_LAMP" } ] }""");
 
         Assert.Empty(validator.ValidateRoom("12"));
+    }
+
+    [Theory]
+    [InlineData("[100, 400, 80, 200]", "covers the event column")]
+    [InlineData("[300, 550, 80, 100]", "covers item \"sofa\"'s")]
+    public void TheCalendarsItemsAllOfferedAtOnceKeepTheirBubblesClear(string lampRect, string fault)
+    {
+        WriteRoom("12", SoundFurniture, SoundLayout.Replace("[100, 400, 80, 200]", lampRect, StringComparison.Ordinal));
+        rooms.WriteFile("12", RoomDataStore.CalendarFile, """{ "items": [ { "itemId": "lamp", "order": 1, "itemTitle": "CAL_LAMP" } ] }""");
+
+        Assert.Contains(validator.ValidateRoom("12"), found => found.Message.Contains("calendar item \"lamp\"", StringComparison.Ordinal) && found.Message.Contains(fault, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string, string> Broken => new()

@@ -1,6 +1,8 @@
 using Dwellora.Engine.Resources;
 using Dwellora.Game.App;
 using Dwellora.Game.App.Localization;
+using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.RoomScene.Dialogue;
 
 namespace Dwellora.Game.Events.CoinRush;
@@ -12,9 +14,18 @@ public sealed partial class ZNCoinRushPopup
     /// Plays the dialogue from its start and runs <paramref name="callback"/> once it ends. A dialogue
     /// that cannot open runs nothing, so what waits on it is tried again at the next chance.
     /// </summary>
-    public bool ShowDialogue(string script, Action callback) =>
-        C.room?.Ports.Get<RoomDialogueHooks>() is { } dialogues && !dialogues.IsDialogueOpen()
-        && dialogues.OpenEventDialogue(script, AvatarCharacter(), ZNLocalization.Domain.COIN_RUSH, ZNRoomDialogue.Setting.FIRST_OPPONENT_HIDDEN, callback);
+    public bool ShowDialogue(string script, Action callback)
+    {
+        if (C.room?.Ports.Get<RoomDialogueHooks>() is not { } dialogues || dialogues.IsDialogueOpen()) return false;
+        var opened = dialogues.OpenEventDialogue(script, AvatarCharacter(), ZNLocalization.Domain.COIN_RUSH, ZNRoomDialogue.Setting.FIRST_OPPONENT_HIDDEN, () =>
+        {
+            if (IsAlive) PopupCommand.SetPopupSortingLayer(this, ShellSortingLayers.Popup, 0);
+            callback();
+        });
+        // The dialogue plays over the popup, which steps under it until the dialogue ends.
+        if (opened) PopupCommand.SetPopupUnderTutorial(this);
+        return opened;
+    }
 
     /// <summary>The finish dialogue plays once; it counts as seen only when it has played.</summary>
     void CheckForFinishDialogue()

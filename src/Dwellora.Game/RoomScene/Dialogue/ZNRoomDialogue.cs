@@ -376,7 +376,7 @@ public sealed partial class ZNRoomDialogue : Behaviour
                 Speech.parent.SetActive(false);
                 Choice.parent.SetActive(false);
                 Log.Error($"Dialogue {script?.name}: item of unknown kind {(int)item.kind}");
-                OnNextItem(() => NextItemByTag(item.nextTag, OUTPUT_STRINGS_DOMAIN));
+                OnNextItem(() => NextItemByTag(item.nextTag, domain));
                 inputEnabled = true;
                 break;
         }
@@ -394,7 +394,7 @@ public sealed partial class ZNRoomDialogue : Behaviour
         Opponent2.WriteOnBadge(script?.opponent2 ?? "", domain);
         Opponent2.HideBadge(!(second && item.opponentNumber == 2));
         Speech.output.SetText(item.text, domain);
-        OnNextItem(() => NextItemByTag(item.nextTag, OUTPUT_STRINGS_DOMAIN));
+        OnNextItem(() => NextItemByTag(item.nextTag, domain));
         inputEnabled = true;
         Events.onChanged?.Invoke(item, Speech.parent);
     }
@@ -413,12 +413,12 @@ public sealed partial class ZNRoomDialogue : Behaviour
 
     void LayOutOption(ChoiceGroup.Option option, string title, string nextTag)
     {
-        option.title.SetText(title, OUTPUT_STRINGS_DOMAIN);
+        option.title.SetText(title, domain);
         option.SetImageActive(false);
         option.HideText();
         option.OnClick(() =>
         {
-            if (CurrentItem?.kind == ZNDialogueScript.Speech.Kind.CHOICE) NextItemByTag(nextTag, OUTPUT_STRINGS_DOMAIN);
+            if (CurrentItem?.kind == ZNDialogueScript.Speech.Kind.CHOICE) NextItemByTag(nextTag, domain);
         });
     }
 

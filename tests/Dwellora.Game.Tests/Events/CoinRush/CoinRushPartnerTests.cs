@@ -1,5 +1,8 @@
 using Dwellora.Game.App;
+using Dwellora.Game.App.Localization;
 using Dwellora.Game.App.Popups;
+using Dwellora.Game.App.Shell;
+using Dwellora.Engine.UI;
 using Dwellora.Game.Events.CoinRush;
 using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.RoomScene.Dialogue;
@@ -36,10 +39,17 @@ public sealed class CoinRushPartnerTests : IDisposable
         Assert.Equal(picture, dialogue.CurrentItem.opponentEmotion2);
         Assert.True(dialogue.RoomCharacter!.FetchOrPopupEmotion(picture).HasPicture());
         Assert.Null(popup.SpeechKey);
+        Assert.Equal(ShellSortingLayers.UnderTutorial, popup.GetComponent<Canvas>()!.SortingLayer);
+        // Every line is told in the rush's texts, not only the first.
+        dialogue.OnAndroidBackButtonPressed();
+        world.World.Step(60);
+        Assert.Equal($"CR_INTRO_{partner + 1}_2", dialogue.CurrentItem!.text);
+        Assert.Equal(ZNLocalization.Domain.COIN_RUSH, dialogue.Speech.output.originalDomain);
 
         dialogue.Complete();
         world.World.Step(120);
         Assert.Null(Dialogue);
+        Assert.Equal(ShellSortingLayers.Popup, popup.GetComponent<Canvas>()!.SortingLayer);
         Assert.Equal(ZNCoinRushPopup.Description(CoinRushLevelType.COIN), popup.SpeechKey);
     }
 
@@ -82,8 +92,6 @@ public sealed class CoinRushPartnerTests : IDisposable
     public void ThePartnerStandsInForTheRoomCharacterWhileItsLevelIsPreparedAndLeavesWithIt()
     {
         var popup = world.OpenPath();
-        Dialogue?.Complete();
-        world.World.Step(120);
         var roomCharacter = ZNCurrentCharacter.PopupEmotion;
 
         world.Tap(popup.playButton);

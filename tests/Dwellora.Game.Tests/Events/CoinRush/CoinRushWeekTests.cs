@@ -74,6 +74,10 @@ public sealed class CoinRushWeekTests : IDisposable
         Assert.True(world.Rush.IsTicking);
         popup = world.OpenPopup();
         Assert.True(popup.finishedView.ActiveSelf && !popup.progressView.ActiveSelf);
+        // The partner's farewell plays over the finished page first.
+        world.Game.Root.DialogueHooks!.View!.Complete();
+        world.World.Step(120);
+        Assert.True(Player.GetCoinRushFinishDialogueViewed());
 
         world.Tap(popup.openSafeButton);
         var reward = world.Game.Game.Await(() => PopupCommand.Find(PopupType.ZN_COIN_RUSH_REWARD) as ZNCoinRushRewardPopup, what: "the payout");

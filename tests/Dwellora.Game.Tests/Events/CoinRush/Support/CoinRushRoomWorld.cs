@@ -63,13 +63,15 @@ public sealed class CoinRushRoomWorld : IDisposable
         Game.Tap(button);
     }
 
-    /// <summary>Through the rules and the partner choice to the path.</summary>
+    /// <summary>Through the rules, the partner choice and the partner's introduction to the path.</summary>
     public ZNCoinRushPopup OpenPath()
     {
         var popup = OpenPopup();
         Tap(popup.infoOkayButton);
         World.Step(10);
         Tap(popup.avatarOkayButton);
+        World.Step(60);
+        Game.Root.DialogueHooks?.View?.Complete();
         World.Step(240);
         return popup;
     }

@@ -1,5 +1,6 @@
 using Dwellora.Engine.Core;
 using Dwellora.Game.Level.Scene;
+using Dwellora.Game.LevelUi.Detail;
 using Dwellora.Game.LevelUi.End;
 using Dwellora.Game.Rooms;
 using Dwellora.Game.RoomScene;
@@ -15,6 +16,7 @@ public static class CalendarSetup
         LevelWinEventsList.Of(world).Add(new CalendarLevels());
         world.Services.Add<IRoomCalendarEvent>(new CalendarEventView());
         world.Services.Add<IRoomCalendarProgress>(new CalendarWinScreen());
+        world.Services.Add<ILevelDetailCalendar>(new CalendarLevelDetail());
         RoomFeatureSources.Of(world).Add(() => new CalendarRoomFeature());
         EventIconRegistry.Of(world).Add(ZNXmasCalendarIcon.Build);
         ZNXmasCalendarPopup.Register(world);

@@ -6,7 +6,6 @@ using Dwellora.Game.App.Popups;
 using Dwellora.Game.App.Shell;
 using Dwellora.Game.Art;
 using Dwellora.Game.LevelUi.Goals;
-using Dwellora.Game.Rooms;
 
 namespace Dwellora.Game.LevelUi.Detail;
 
@@ -21,8 +20,6 @@ public static class LevelDetailTemplate
     public const string LifeLostText = "-1";
 
     static readonly Vector2 PanelSize = new(960, 1240);
-    // Hung under the panel: the panel has no free row between the boosters and Play.
-    static readonly UiLayout CalendarPlace = UiLayout.At(new Vector2(0.5f, 0f), new Vector2(640, 150), new Vector2(0, -30), new Vector2(0.5f, 1f));
 
     public static void Register(World world)
     {
@@ -54,8 +51,6 @@ public static class LevelDetailTemplate
         var ad = ShellUi.Button(panel, "Ad Button", UiLayout.At(new Vector2(0.5f, 0f), new Vector2(380, 160), new Vector2(210, 110)), SpriteNames.ButtonBlue, AdKey, 50f);
         playSmall.SceneObject.SetActive(false);
         ad.SceneObject.SetActive(false);
-        var calendar = ZNRoomCalendarProgress.Build(panel, CalendarPlace);
-        calendar.SceneObject.SetActive(false);
         if (!match)
         {
             // The very first level points its Play out: the arrow's tip is its pivot, just above the button.
@@ -69,7 +64,7 @@ public static class LevelDetailTemplate
                 alignType = PopupView.AlignType.CENTER, Standalone = PopupCommand.Peek() is null, levelText = titles, Objective = objective, gPlay = play, gPlaySmall = playSmall, gADButton = ad,
                 tutorialArrow = arrow.SceneObject,
                 CloseButton = close, prelevelBoosterStripeButton = stripes, prelevelExtraMovesButton = moves, prelevelBoosterColorButton = colors,
-                PreBoosterSpeechAnchor = speech, RoomCalendarProgress = calendar,
+                PreBoosterSpeechAnchor = speech, CalendarPanel = panel,
             });
             return root;
         }
@@ -81,7 +76,7 @@ public static class LevelDetailTemplate
         {
             alignType = PopupView.AlignType.CENTER, levelText = titles, Objective = objective, gPlay = play, gPlaySmall = playSmall, gADButton = ad,
             CloseButton = close, prelevelBoosterStripeButton = stripes, prelevelExtraMovesButton = moves, prelevelBoosterColorButton = colors,
-            LifeReduction = lifeLost, PreBoosterSpeechAnchor = speech, RoomCalendarProgress = calendar,
+            LifeReduction = lifeLost, PreBoosterSpeechAnchor = speech, CalendarPanel = panel,
         });
         return root;
     }

@@ -13,7 +13,6 @@ using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Goals;
 using Dwellora.Game.LevelUi.Goals;
-using Dwellora.Game.Rooms;
 using Dwellora.Game.Services.Ads;
 
 namespace Dwellora.Game.LevelUi.Detail;
@@ -47,8 +46,8 @@ public class LevelDetailView : PopupView
     public BoosterButtonView? prelevelBoosterColorButton { get; init; }
     /// <summary>Where the tutor's bubble stands while a pre-level booster is introduced.</summary>
     public SceneObject? PreBoosterSpeechAnchor { get; init; }
-    /// <summary>The holiday calendar's day; it stays hidden unless a calendar day runs when the popup opens.</summary>
-    public ZNRoomCalendarProgress? RoomCalendarProgress { get; init; }
+    /// <summary>Where the holiday calendar's day hangs while a calendar day runs.</summary>
+    public SceneObject? CalendarPanel { get; init; }
 
     /// <summary>The booster whose introduction this opening showed, or none.</summary>
     public BoosterType? preBoosterTutorStep { get; private set; }
@@ -99,7 +98,7 @@ public class LevelDetailView : PopupView
         foreach (var button in BoosterButtons)
             if (PreLevelBoosterButtons.IsLocked(button.boosterType, Player.LastPlayedLevelNumber)) button.SetLocked();
         Player.RefreshBoosters();
-        if (RoomCalendarProgress?.Invalidate(current: true) == true) RoomCalendarProgress.SceneObject.SetActive(true);
+        if (CalendarPanel is not null) World.Services.Get<ILevelDetailCalendar>()?.Show(CalendarPanel);
         foreach (var button in BoosterButtons) button.CheckForInfiniteTimer();
     }
 

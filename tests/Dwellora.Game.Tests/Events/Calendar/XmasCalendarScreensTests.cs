@@ -198,10 +198,10 @@ public sealed class XmasCalendarScreensTests : IDisposable
         PopupCommand.Open(PopupType.LEVEL_DETAIL);
         Assert.True(World.StepUntil(() => PopupCommand.IsOpen(PopupType.LEVEL_DETAIL), 120), "no level detail opened");
         World.Step(5);
-        var widget = ((Dwellora.Game.LevelUi.Detail.LevelDetailView)PopupCommand.Find(PopupType.LEVEL_DETAIL)!).RoomCalendarProgress!;
+        var widget = PopupCommand.Find(PopupType.LEVEL_DETAIL)!.SceneObject.GetComponentInChildren<Dwellora.Game.Rooms.ZNRoomCalendarProgress>(includeInactive: true);
 
-        Assert.Equal(shown is not null, widget.SceneObject.ActiveInHierarchy);
-        if (shown is null) return;
+        Assert.Equal(shown is not null, widget?.SceneObject.ActiveInHierarchy == true);
+        if (shown is null || widget is null) return;
         Assert.Equal(shown, widget.ProgressText.Text);
         Assert.Equal((3f, 1f), (widget.ProgressSlider.MaxValue, widget.ProgressSlider.Value));
         Assert.Equal("Day 1", widget.CalendarIcon.Text);

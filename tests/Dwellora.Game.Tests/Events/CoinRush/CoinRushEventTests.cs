@@ -159,6 +159,18 @@ public sealed class CoinRushEventTests : EventFixture
         Assert.True(ZNCoinRushEvent.CheckForRewards());
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void TheRoomsLevelRewardsWaitOnlyWhileTheRunningRushHasItsPayoutToShow(bool running, bool payout, bool waits)
+    {
+        if (running) Activate();
+        PlayerPrefsExtension.SetBool(ZNCoinRushEvent.SHOW_REWARD_ON_ROOM_SCENE_START, payout);
+
+        Assert.Equal(waits, new CoinRushPayoutPending().ShowsPayout);
+    }
+
     [Fact]
     public void TheFinishPaysTheSafeOnceEmptiesItAndKeepsTheCampaignClosed()
     {

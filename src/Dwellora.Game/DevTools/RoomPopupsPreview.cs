@@ -11,7 +11,7 @@ namespace Dwellora.Game.DevTools;
 /// <summary>
 /// A developer scene: the room scene, where the room's small popups open one after another, each for
 /// <see cref="SecondsEach"/> seconds once the room is ready: the infinite-life countdown, the stripes'
-/// introduction, the blueprint, the last-level notice and the coins award. Opened with <c>--scene room-popups</c>.
+/// introduction, the blueprint, the last-level notice, the coins award and a won level's rewards with collectibles and the pass's star. Opened with <c>--scene room-popups</c>.
 /// </summary>
 public sealed class RoomPopupsPreview : Behaviour
 {
@@ -37,6 +37,7 @@ public sealed class RoomPopupsPreview : Behaviour
             () => World.FindComponent<RoomSceneRoot>()?.OpenBlueprint(),
             () => PopupCommand.Open(PopupType.ZN_LAST_LEVEL),
             () => ZNCoinsAwardPopup.OpenPopup(PreviewAward),
+            OpenLevelRewards,
         ];
         foreach (var open in openers)
         {
@@ -46,5 +47,16 @@ public sealed class RoomPopupsPreview : Behaviour
             yield return new WaitForSeconds(SecondsEach);
         }
         PopupCommand.CloseAll();
+    }
+
+    // Shown, not booked: the preview pays nothing.
+    static void OpenLevelRewards()
+    {
+        if (PopupCommand.Create<ZNLevelRewardsView>(PopupType.LEVEL_REWARDS) is not { } popup) return;
+        popup.SetCoinReward(PreviewAward);
+        popup.AddBosterReward(new CelebrationReward(CelebrationReward.Kind.GEMS, 5));
+        foreach (var (_, sprite) in PreviewCollection.Items.Concat(PreviewCollection.Items.Take(1))) popup.AddCollectedItem(sprite);
+        popup.ShowPassPoint();
+        popup.Open();
     }
 }

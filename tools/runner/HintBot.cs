@@ -15,6 +15,8 @@ namespace Dwellora.Runner;
 /// </summary>
 public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool realViews = false, BotPolicy policy = BotPolicy.GOALS, int framesPerTurn = HintBot.MaxFramesPerTurn)
 {
+    const int MaxRoundsWithoutAMove = 10;
+
     /// <summary>Frames a turn may take before the run counts as hung: over a minute of game time.</summary>
     public const int MaxFramesPerTurn = 6000;
 
@@ -43,6 +45,7 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
     {
         var results = new List<LevelRunResult>();
         var played = 0;
+        var roundsWithoutAMove = 0;
         while (played < turns)
         {
             using var session = new MatchSession(level, seed + results.Count, resources, realViews: realViews, levelPath: levelPath);
@@ -60,7 +63,9 @@ public sealed class HintBot(ResourceStore? resources = null, int seed = 1, bool 
             played += roundTurns;
             results.Add(new LevelRunResult(level, outcome, roundTurns, session.MovesAtWin ?? Player.Moves, session.Frames, session.ViewBreaches.Count));
             afterRound?.Invoke(played);
-            if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY || roundTurns == 0)
+            // A seed may win in the opening cascade; the soak goes on with the next, unless every seed does.
+            roundsWithoutAMove = roundTurns == 0 ? roundsWithoutAMove + 1 : 0;
+            if (outcome is LevelRunOutcome.HUNG or LevelRunOutcome.NOT_LOADED or LevelRunOutcome.OPEN_ACTIVITY || roundsWithoutAMove == MaxRoundsWithoutAMove)
             {
                 break;
             }

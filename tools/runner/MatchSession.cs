@@ -4,6 +4,7 @@ using Dwellora.Engine.Mathematics;
 using Dwellora.Engine.Resources;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
+using Dwellora.Game.App.Shell;
 using Dwellora.Game.Board;
 using Dwellora.Game.Board.Cells;
 using Dwellora.Game.BoardView;
@@ -42,6 +43,8 @@ public sealed class MatchSession : IDisposable
         {
             // Bots play as returning players: a first-time tutorial would hold the board under its shroud.
             Player.SetTutorialViewed(level, true);
+            // The level's screens draw on the shell's layers, as they do in the game.
+            ShellSortingLayers.Register(World);
             // As in the game: cleared pieces fly into the HUD's goal row, which counts them as they land.
             Services.GoalPanelSetUp = objective => LevelScreensSetup.SetUpGoalPanel(World, objective);
             Board = LevelScreensSetup.BoardWithHud(World, level);

@@ -18,6 +18,9 @@ internal readonly struct PrefValue : IEquatable<PrefValue>
     public string? Text { get; }
     public float Float => BitConverter.Int32BitsToSingle(Bits);
 
+    /// <summary>The column value as the file holds it.</summary>
+    public object Stored => Kind == PrefKind.String ? Text! : (long)Bits;
+
     public static PrefValue Of(int value) => new(PrefKind.Int, value, null);
 
     public static PrefValue Of(float value) => new(PrefKind.Float, BitConverter.SingleToInt32Bits(value), null);

@@ -1,6 +1,5 @@
 using Dwellora.Engine.Diagnostics;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Dwellora.Engine.Storage;
 
@@ -25,25 +24,16 @@ internal sealed class PrefsDatabase : IDisposable
         [("key", "TEXT", 1), ("kind", "INTEGER", 0), ("value", "ANY", 0)];
 
     readonly SqliteConnection connection;
-    // The commit runs on statements prepared once, straight on the file's handle: it comes at the end of
-    // every frame that changed a value, and the provider's commands and transactions would leave garbage
-    // at each.
-    readonly sqlite3_stmt begin;
-    readonly sqlite3_stmt commit;
-    readonly sqlite3_stmt rollback;
-    readonly sqlite3_stmt upsert;
-    readonly sqlite3_stmt delete;
-    readonly sqlite3_stmt deleteAll;
+    readonly SqliteCommand upsert;
+    readonly SqliteCommand delete;
+    readonly SqliteCommand deleteAll;
 
     PrefsDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-        begin = Prepare("BEGIN");
-        commit = Prepare("COMMIT");
-        rollback = Prepare("ROLLBACK");
-        upsert = Prepare("INSERT OR REPLACE INTO prefs (key, kind, value) VALUES (?1, ?2, ?3)");
-        delete = Prepare("DELETE FROM prefs WHERE key = ?1");
-        deleteAll = Prepare("DELETE FROM prefs");
+        upsert = Command("INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
+        delete = Command("DELETE FROM prefs WHERE key = $key", "$key");
+        deleteAll = Command("DELETE FROM prefs");
     }
 
     /// <summary>The connection, for tests that need to make the disk fail.</summary>
@@ -87,37 +77,26 @@ internal sealed class PrefsDatabase : IDisposable
     }
 
     /// <summary>Writes the changed keys (present ones upserted, missing ones deleted) in one transaction.</summary>
-    /// <remarks>Throws <see cref="SqliteException"/> when the file refuses a write; nothing of the batch is kept then.</remarks>
     public void Commit(Dictionary<string, PrefValue> values, HashSet<string> changedKeys, bool clearFirst)
     {
-        Run(begin);
-        try
+        using var transaction = connection.BeginTransaction();
+        if (clearFirst) Run(deleteAll, transaction);
+        foreach (var key in changedKeys)
         {
-            if (clearFirst) Run(deleteAll);
-            foreach (var key in changedKeys)
+            if (values.TryGetValue(key, out var value))
             {
-                if (values.TryGetValue(key, out var value))
-                {
-                    Check(raw.sqlite3_bind_text16(upsert, 1, key));
-                    Check(raw.sqlite3_bind_int64(upsert, 2, (long)value.Kind));
-                    Check(value.Kind == PrefKind.String ? raw.sqlite3_bind_text16(upsert, 3, value.Text) : raw.sqlite3_bind_int64(upsert, 3, value.Bits));
-                    Run(upsert);
-                }
-                else
-                {
-                    Check(raw.sqlite3_bind_text16(delete, 1, key));
-                    Run(delete);
-                }
+                upsert.Parameters[0].Value = key;
+                upsert.Parameters[1].Value = (long)value.Kind;
+                upsert.Parameters[2].Value = value.Stored;
+                Run(upsert, transaction);
             }
-            Run(commit);
+            else
+            {
+                delete.Parameters[0].Value = key;
+                Run(delete, transaction);
+            }
         }
-        catch (SqliteException)
-        {
-            // A full disk may already have ended the transaction; then there is nothing to roll back.
-            raw.sqlite3_step(rollback);
-            raw.sqlite3_reset(rollback);
-            throw;
-        }
+        transaction.Commit();
     }
 
     /// <summary>Moves the log into the main file; with NORMAL this is the point where commits survive a power cut.</summary>
@@ -130,8 +109,9 @@ internal sealed class PrefsDatabase : IDisposable
 
     public void Dispose()
     {
-        // The statements first: a file with statements still open would stay open after the connection closed.
-        foreach (var statement in new[] { begin, commit, rollback, upsert, delete, deleteAll }) statement.Dispose();
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
         connection.Dispose();
     }
 
@@ -191,23 +171,18 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
-    sqlite3_stmt Prepare(string sql)
+    SqliteCommand Command(string sql, params string[] parameterNames)
     {
-        Check(raw.sqlite3_prepare_v2(connection.Handle, sql, out var statement));
-        return statement;
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        return command;
     }
 
-    void Run(sqlite3_stmt statement)
+    static void Run(SqliteCommand command, SqliteTransaction transaction)
     {
-        var result = raw.sqlite3_step(statement);
-        raw.sqlite3_reset(statement);
-        raw.sqlite3_clear_bindings(statement);
-        if (result != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(result, connection.Handle);
-    }
-
-    void Check(int result)
-    {
-        if (result != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(result, connection.Handle);
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
     }
 
     static object? Scalar(SqliteConnection connection, string sql)

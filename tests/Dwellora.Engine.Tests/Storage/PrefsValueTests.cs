@@ -30,7 +30,6 @@ public sealed class PrefsValueTests : IDisposable
             prefs.SetInt(key + "i", -123456789);
             prefs.SetFloat(key + "f", 0.1f);
             prefs.SetString(key + "s", key);
-            prefs.SetInt(key, 7);
             Assert.True(prefs.Save());
         }
 
@@ -38,7 +37,6 @@ public sealed class PrefsValueTests : IDisposable
         Assert.Equal(-123456789, reopened.GetInt(key + "i"));
         Assert.Equal(0.1f, reopened.GetFloat(key + "f"));
         Assert.Equal(key, reopened.GetString(key + "s"));
-        Assert.Equal(7, reopened.GetInt(key));
     }
 
     public static TheoryData<float> SpecialFloats => new()

@@ -11,6 +11,7 @@ using Dwellora.Game.RoomScene;
 using Dwellora.Game.RoomScene.RoomListPopup;
 using Dwellora.Game.Tests.EventRooms.Support;
 using Dwellora.Game.Tests.LevelUi.Support;
+using Dwellora.Game.Tests.RoomScene.Support;
 
 namespace Dwellora.Game.Tests.EventRooms;
 
@@ -82,7 +83,7 @@ public sealed class HolidayRoomEntryTests : IDisposable
 
     // A new room scene, not the one the player left, with its room built.
     RoomSceneRoot BackInTheRoom(RoomSceneRoot? left = null) =>
-        Game.Await(() => world.Game.World.FindComponent<RoomSceneRoot>() is { IsReady: true, Rooms.roomIsLoading: false, Rooms.room: { IsAlive: true } } r && r != left ? r : null, 900, "the room");
+        world.Game.World.StepUntilRoomReady(r => r != left && r.Rooms is { roomIsLoading: false, room.IsAlive: true }, 900);
 
     [Fact]
     public void AWonLevelLeadsBackIntoTheHolidayRoomWithItsItemUnlocked()

@@ -106,7 +106,8 @@ public sealed class TwoDevicesTests : IDisposable
         Assert.True(StepUntilAnswered(b.Game.World, () => b.Game.World.FindComponent<RoomSceneRoot>() is { } root && root != shown), "the room was not loaded again");
         b.Game.World.StepUntilRoomReady();
 
-        Assert.Equal(40, Player.LastPlayedLevelNumber);
+        // Under load the restored level was once read before it arrived; wait for it as for the cloud's other answers.
+        Assert.True(StepUntilAnswered(b.Game.World, () => Player.LastPlayedLevelNumber == 40), $"the cloud copy's level was not loaded (level {Player.LastPlayedLevelNumber})");
         Assert.Equal(1234, Player.Coins);
         Assert.True(Player.LoadInstalledRoomItems("1", out var loaded));
         Assert.Equal(firstRoom, loaded!.ToJson());

@@ -1,5 +1,3 @@
-using Dwellora.Engine.Backend.Headless;
-using Dwellora.Engine.Core;
 using Dwellora.Engine.Storage;
 using Dwellora.Game.App;
 using Dwellora.Game.DevTools;
@@ -51,21 +49,5 @@ public sealed class CoinRushKilledProcessTests() : KilledGameTest("rush")
     }
 
     /// <summary>A start of the game on the folder, in a scene without the room.</summary>
-    void RunGame()
-    {
-        var world = new World(new HeadlessBackend()) { RethrowCallbackExceptions = true };
-        using var mainThread = world.MainThread.Install();
-        try
-        {
-            GameSetup.Configure(world, new GameOptions(DataFolder, StartScene: EngineGallery.SceneName, Seed: 1));
-            world.Step(30);
-        }
-        finally
-        {
-            world.Quit();
-            foreach (var obj in world.RootObjects.ToArray()) obj.Destroy();
-            world.Step();
-            world.Dispose();
-        }
-    }
+    void RunGame() => KilledGameFolder.Play(DataFolder, _ => { }, EngineGallery.SceneName);
 }

@@ -1,23 +1,15 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
-using Dwellora.Game.Board.Cells;
-using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.Tests.Level.Support;
+using Dwellora.Game.Tests.LevelUi.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>A won coin-rush level pays into the rush only: the career's coins, its room and the scores of the career level with the same number stay as they were.</summary>
 public sealed class CoinRushWinBookingTests
 {
-    // Swapping (2,2) with (2,3) lines up three reds: the level's goal of three, won with a move left.
-    const string Board = """
-        .2 .3 .4 .2
-        .3 .4 .2 .3
-        .1 .1 .2 .1
-        """;
-
     sealed class Rush(bool running) : ICoinRushWin
     {
         public List<(int coins, int moves)> Booked { get; } = [];
@@ -36,7 +28,7 @@ public sealed class CoinRushWinBookingTests
     public void ARushLevelsWinIsBookedIntoTheRushAndLeavesTheCareerAlone(bool rushLevel)
     {
         var rush = new Rush(rushLevel);
-        using var level = new TurnLevelFixture(Board, moves: 2, goalAmount: 3);
+        using var level = new TurnLevelFixture(OneSwapWin.Board, moves: 2, goalAmount: 3);
         using var session = level.Start(s =>
         {
             s.Services.Room = new PlaceholderRoomProgress();
@@ -45,7 +37,7 @@ public sealed class CoinRushWinBookingTests
         var coins = Player.Coins;
         Player.LevelRewardsAdded = false;
 
-        Assert.True(session.Swaps.Execute(new ElementSwapData(session.Grid.getTopElement(new CellRC(2, 2))!.Token, session.Grid.getTopElement(new CellRC(2, 3))!.Token)));
+        Assert.True(OneSwapWin.Swap(session));
         Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
 
         Assert.Equal(rushLevel ? [(0, 1)] : [], rush.Booked);

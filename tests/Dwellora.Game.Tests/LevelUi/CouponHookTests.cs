@@ -1,22 +1,15 @@
 using Dwellora.Engine.UI.Builder;
-using Dwellora.Game.Board.Cells;
 using Dwellora.Game.Board.Elements;
 using Dwellora.Game.LevelUi.Counters;
 using Dwellora.Game.Tests.Level.Support;
 using Dwellora.Runner;
+using Dwellora.Game.Tests.LevelUi.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>Coupons through a real turn: the refill marks new pieces, a cleared piece lets go of its coupon and its view flies it to the counter.</summary>
 public sealed class CouponHookTests : IDisposable
 {
-    // Swapping (2,2) with (2,3) lines up three reds in the bottom row.
-    const string Board = """
-        .2 .3 .4 .2
-        .3 .4 .2 .3
-        .1 .1 .2 .1
-        """;
-
     /// <summary>Every draw says "yes": the first board gets the fewest coupons, every spawned piece asks for one.</summary>
     sealed class AlwaysYes : Random
     {
@@ -24,7 +17,7 @@ public sealed class CouponHookTests : IDisposable
         public override float NextSingle() => 0f;
     }
 
-    readonly TurnLevelFixture level = new(Board, moves: 10, goalAmount: 30);
+    readonly TurnLevelFixture level = new(OneSwapWin.Board, moves: 10, goalAmount: 30);
     MatchSession? session;
 
     public void Dispose()
@@ -48,7 +41,7 @@ public sealed class CouponHookTests : IDisposable
     }
 
     static void SwapReds(MatchSession session) =>
-        Assert.True(session.Swaps.Execute(new ElementSwapData(session.Grid.getTopElement(new CellRC(2, 2))!.Token, session.Grid.getTopElement(new CellRC(2, 3))!.Token)));
+        Assert.True(OneSwapWin.Swap(session));
 
     static IElement[] Marked(MatchSession session) => session.Grid.SelectElements(element => element.GetCoupon()).ToArray();
 

@@ -1,24 +1,16 @@
 using Dwellora.Game.App;
 using Dwellora.Game.Board;
-using Dwellora.Game.Board.Cells;
-using Dwellora.Game.Board.Elements;
 using Dwellora.Game.Level.Commands;
 using Dwellora.Game.Level.Scene;
 using Dwellora.Game.LevelUi;
 using Dwellora.Game.Tests.Level.Support;
+using Dwellora.Game.Tests.LevelUi.Support;
 
 namespace Dwellora.Game.Tests.LevelUi;
 
 /// <summary>What a won level books: a running double-funds deal pays the level's coins twice, and the win screen gets the second half to count up.</summary>
 public sealed class WinBookingTests
 {
-    // Swapping (2,2) with (2,3) lines up three reds: the level's goal of three, won with a move left.
-    const string Board = """
-        .2 .3 .4 .2
-        .3 .4 .2 .3
-        .1 .1 .2 .1
-        """;
-
     sealed class Deal(bool enabled) : IDoubleFundDeal
     {
         public bool GetDoubleFundEnabled() => enabled;
@@ -41,12 +33,12 @@ public sealed class WinBookingTests
     [InlineData(true, true)]
     public void TheWinScreenShowsThePassPointOnlyWhenThePassTookIt(bool? takes, bool shown)
     {
-        using var level = new TurnLevelFixture(Board, moves: 2, goalAmount: 3);
+        using var level = new TurnLevelFixture(OneSwapWin.Board, moves: 2, goalAmount: 3);
         using var session = level.Start(s => s.Services.Room = new PlaceholderRoomProgress());
         var pass = takes is { } taken ? new Pass(taken) : null;
         session.GameOver.PassPoints = pass;
 
-        Assert.True(session.Swaps.Execute(new ElementSwapData(session.Grid.getTopElement(new CellRC(2, 2))!.Token, session.Grid.getTopElement(new CellRC(2, 3))!.Token)));
+        Assert.True(OneSwapWin.Swap(session));
         Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
 
         Assert.Equal(shown, session.Screens.LastWin!.battlePassStars);
@@ -60,7 +52,7 @@ public sealed class WinBookingTests
     [InlineData(true, true, 0)]
     public void ARunningDealDoublesTheWinOutsideTheEndlessLevels(bool? deal, bool endless, int doubled)
     {
-        using var level = new TurnLevelFixture(Board, moves: 2, goalAmount: 3);
+        using var level = new TurnLevelFixture(OneSwapWin.Board, moves: 2, goalAmount: 3);
         using var session = level.Start(s =>
         {
             s.Services.Room = new PlaceholderRoomProgress();
@@ -69,7 +61,7 @@ public sealed class WinBookingTests
         if (endless) Player.SetLastPlayedLevelNumber(ZNConst.MAX_LEVEL);
         var coins = Player.Coins;
 
-        Assert.True(session.Swaps.Execute(new ElementSwapData(session.Grid.getTopElement(new CellRC(2, 2))!.Token, session.Grid.getTopElement(new CellRC(2, 3))!.Token)));
+        Assert.True(OneSwapWin.Swap(session));
         Assert.True(session.StepUntil(() => session.GameOver.Outcome == GameResult.WIN, 2000));
 
         var report = session.Screens.LastWin!;
